@@ -1,0 +1,171 @@
+using System.Collections;
+using Heatline.Engine.Physics;
+using Heatline.Engine.Timing;
+
+namespace Heatline.Engine.Scenes;
+
+/// <summary>
+/// A behaviour attached to a game object. The world calls its moments in this order: created,
+/// enabled, first frame (before its first every-frame call), every frame, late every frame,
+/// disabled; trigger enter and exit and focus changes as they happen; quit, then destroyed.
+/// Fields that a scene or template sets before the object is finished are in place before the
+/// created moment.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private Dictionary<string, Action>? _namedCalls;
+
+    /// <summary>The object this component is attached to.</summary>
+    public GameObject GameObject { get; internal set; } = null!;
+
+    /// <summary>The transform of the object this component is attached to.</summary>
+    public Transform Transform => GameObject.Transform;
+
+    /// <summary>The world the object lives in.</summary>
+    public World World => GameObject.World;
+
+    /// <summary>
+    /// Whether the component takes part in frames. Turning it off calls the disabled moment and
+    /// on again the enabled moment, while its object is active.
+    /// </summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            GameObject?.World.ComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>True when the component is enabled and its object is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject is { ActiveInHierarchy: true };
+
+    /// <summary>True once the component or its object was destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool Created { get; set; }
+
+    internal bool EnabledDelivered { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool StartQueued { get; set; }
+
+    /// <summary>The tag of the object, as a shortcut.</summary>
+    public string Tag => GameObject.Tag;
+
+    /// <summary>True when the object carries <paramref name="tag"/>.</summary>
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+
+    /// <summary>The first component of type <typeparamref name="T"/> on the same object.</summary>
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or below it.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Starts a timed routine owned by this component; it stops when the object is deactivated or destroyed.</summary>
+    public Routine StartRoutine(IEnumerator body) => World.Routines.Start(body, this);
+
+    /// <summary>Stops a routine started before.</summary>
+    public void StopRoutine(Routine? routine) => World.Routines.Stop(routine);
+
+    /// <summary>Stops every routine this component started.</summary>
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    /// <summary>Gives a name to an operation so that it can be called later by that name.</summary>
+    public void RegisterCall(string name, Action action)
+    {
+        _namedCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        _namedCalls[name] = action;
+    }
+
+    /// <summary>Calls the operation registered as <paramref name="name"/> after <paramref name="delay"/> game seconds.</summary>
+    public void Invoke(string name, float delay) => InvokeRepeating(name, delay, 0f);
+
+    /// <summary>Calls a named operation after a delay, then every <paramref name="repeatEvery"/> game seconds.</summary>
+    public void InvokeRepeating(string name, float delay, float repeatEvery)
+    {
+        if (_namedCalls is null || !_namedCalls.TryGetValue(name, out var action))
+        {
+            World.Log.Warning($"{GetType().Name} on \"{GameObject.Name}\" has no call named \"{name}\"");
+            return;
+        }
+
+        World.DelayedCalls.Schedule(this, name, action, delay, repeatEvery);
+    }
+
+    /// <summary>Cancels the waiting calls of <paramref name="name"/>.</summary>
+    public void CancelInvoke(string name) => World.DelayedCalls.Cancel(this, name);
+
+    /// <summary>Cancels every waiting call of this component.</summary>
+    public void CancelInvoke() => World.DelayedCalls.CancelAll(this);
+
+    /// <summary>True while a call of <paramref name="name"/> is waiting.</summary>
+    public bool IsInvoking(string name) => World.DelayedCalls.IsScheduled(this, name);
+
+    /// <summary>True while any call of this component is waiting.</summary>
+    public bool IsInvoking() => World.DelayedCalls.IsAnyScheduled(this);
+
+    /// <summary>Runs once, when the component is created on an active object (or when its object is first activated).</summary>
+    protected internal virtual void OnCreated()
+    {
+    }
+
+    /// <summary>Runs whenever the component becomes enabled on an active object.</summary>
+    protected internal virtual void OnEnabled()
+    {
+    }
+
+    /// <summary>Runs once, before the component's first every-frame call.</summary>
+    protected internal virtual void OnFirstFrame()
+    {
+    }
+
+    /// <summary>Runs every frame while the component is enabled on an active object.</summary>
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    /// <summary>Runs every frame after every component's every-frame call and the routines.</summary>
+    protected internal virtual void OnLateFrame()
+    {
+    }
+
+    /// <summary>Runs whenever the component stops being enabled on an active object.</summary>
+    protected internal virtual void OnDisabled()
+    {
+    }
+
+    /// <summary>Another collider entered this object's trigger volume (or this collider entered a trigger).</summary>
+    protected internal virtual void OnTriggerEntered(Collider other)
+    {
+    }
+
+    /// <summary>Another collider left this object's trigger volume (or this collider left a trigger).</summary>
+    protected internal virtual void OnTriggerExited(Collider other)
+    {
+    }
+
+    /// <summary>The application gained or lost the input focus.</summary>
+    protected internal virtual void OnFocusChanged(bool focused)
+    {
+    }
+
+    /// <summary>The application is about to quit.</summary>
+    protected internal virtual void OnQuit()
+    {
+    }
+
+    /// <summary>Runs once when the component or its object is destroyed, after the disabled moment.</summary>
+    protected internal virtual void OnDestroyed()
+    {
+    }
+}

@@ -1,0 +1,343 @@
+using System.Globalization;
+using System.Text.Json;
+using Heatline.Engine.Diagnostics;
+using Heatline.Engine.Timing;
+
+namespace Heatline.Engine.Storage;
+
+/// <summary>
+/// The typed preference store: 32-bit integers, 32-bit floats and strings by case-sensitive key,
+/// with has-key, get with default, set and save. A key holds one value of one type; setting it
+/// with another type replaces it, and reading it as another type gives the default. Changes reach
+/// the disk only on <see cref="Save"/>, as one human-readable JSON file replaced atomically.
+/// </summary>
+/// <remarks>
+/// Service callbacks may store from other threads, so every operation takes a short lock.
+/// </remarks>
+public sealed class PreferenceStore
+{
+    /// <summary>The store's file name inside the data folder.</summary>
+    public const string FileName = "preferences.json";
+
+    private const string IntSection = "int";
+    private const string FloatSection = "float";
+    private const string StringSection = "string";
+
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly object _gate = new();
+    private readonly string? _path;
+    private readonly Log _log;
+    private bool _dirty;
+
+    private PreferenceStore(string? path, Log log)
+    {
+        _path = path;
+        _log = log;
+    }
+
+    /// <summary>The file behind the store, or <see langword="null"/> for a store kept in memory.</summary>
+    public string? FilePath => _path;
+
+    /// <summary>How many keys the store holds.</summary>
+    public int Count
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _entries.Count;
+            }
+        }
+    }
+
+    /// <summary>A store that is never written anywhere.</summary>
+    public static PreferenceStore InMemory(Log? log = null) => new(null, log ?? Log.Silent());
+
+    /// <summary>
+    /// Opens the store kept in <paramref name="path"/>. A missing file gives an empty store; a
+    /// file that cannot be read is kept aside under a new name, logged as an error, and the store
+    /// starts empty; a single bad value is skipped with a warning and the rest are kept.
+    /// </summary>
+    public static PreferenceStore Open(string path, Log log, IWallClock clock)
+    {
+        var store = new PreferenceStore(path, log);
+        if (!File.Exists(path))
+        {
+            return store;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"\"{path}\" could not be read ({e.Message}); the game starts on default settings");
+            return store;
+        }
+
+        var problem = store.Load(bytes);
+        if (problem is not null)
+        {
+            store._entries.Clear();
+            DamagedFiles.SetAside(path, problem, log, clock);
+        }
+
+        return store;
+    }
+
+    /// <summary>True when the store holds <paramref name="key"/>, of any type.</summary>
+    public bool HasKey(string key)
+    {
+        lock (_gate)
+        {
+            return _entries.ContainsKey(key);
+        }
+    }
+
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_gate)
+        {
+            return _entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+        }
+    }
+
+    /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (_gate)
+        {
+            return _entries.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+        }
+    }
+
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (_gate)
+        {
+            return _entries.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.String! : defaultValue;
+        }
+    }
+
+    /// <summary>Stores an integer.</summary>
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
+
+    /// <summary>Stores a float; a value that is not a finite number is refused with a warning.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            _log.Warning($"Preference \"{key}\" was not set: {value} is not a finite number");
+            return;
+        }
+
+        Set(key, new Entry(Kind.Float, 0, value, null));
+    }
+
+    /// <summary>Stores a string.</summary>
+    public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0f, value ?? string.Empty));
+
+    /// <summary>Removes one key.</summary>
+    public void DeleteKey(string key)
+    {
+        lock (_gate)
+        {
+            _dirty |= _entries.Remove(key);
+        }
+    }
+
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            _dirty |= _entries.Count > 0;
+            _entries.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Writes pending changes to the file. Returns false (and logs an error) when the file could
+    /// not be written; the file on disk is then the one of the last successful save.
+    /// </summary>
+    public bool Save()
+    {
+        byte[] content;
+        lock (_gate)
+        {
+            if (_path is null || !_dirty)
+            {
+                return true;
+            }
+
+            content = Serialise();
+            _dirty = false;
+        }
+
+        try
+        {
+            AtomicFile.Write(_path, content);
+            return true;
+        }
+        catch (IOException e)
+        {
+            lock (_gate)
+            {
+                _dirty = true;
+            }
+
+            _log.Error($"Settings were not saved: {e.Message}");
+            return false;
+        }
+    }
+
+    private void Set(string key, Entry entry)
+    {
+        lock (_gate)
+        {
+            if (_entries.TryGetValue(key, out var old) && old == entry)
+            {
+                return;
+            }
+
+            _entries[key] = entry;
+            _dirty = true;
+        }
+    }
+
+    private byte[] Serialise()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            WriteSection(json, IntSection, Kind.Int);
+            WriteSection(json, FloatSection, Kind.Float);
+            WriteSection(json, StringSection, Kind.String);
+            json.WriteEndObject();
+        }
+
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    private void WriteSection(Utf8JsonWriter json, string name, Kind kind)
+    {
+        json.WriteStartObject(name);
+        var keys = new List<string>();
+        foreach (var (key, entry) in _entries)
+        {
+            if (entry.Kind == kind)
+            {
+                keys.Add(key);
+            }
+        }
+
+        keys.Sort(StringComparer.Ordinal);
+        foreach (var key in keys)
+        {
+            var entry = _entries[key];
+            switch (kind)
+            {
+                case Kind.Int:
+                    json.WriteNumber(key, entry.Int);
+                    break;
+                case Kind.Float:
+                    // The shortest text that reads back as the same float.
+                    json.WritePropertyName(key);
+                    json.WriteRawValue(entry.Float.ToString("R", CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    json.WriteString(key, entry.String);
+                    break;
+            }
+        }
+
+        json.WriteEndObject();
+    }
+
+    /// <summary>Reads the file's content; returns what is wrong with it when it cannot be read at all.</summary>
+    private string? Load(byte[] bytes)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8 });
+        }
+        catch (JsonException e)
+        {
+            return $"not a settings file: {e.Message}";
+        }
+        catch (ArgumentException)
+        {
+            return "not a settings file: not UTF-8 text";
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return "not a settings file: the top level is not an object";
+            }
+
+            foreach (var section in document.RootElement.EnumerateObject())
+            {
+                var kind = section.Name switch
+                {
+                    IntSection => Kind.Int,
+                    FloatSection => Kind.Float,
+                    StringSection => Kind.String,
+                    _ => (Kind?)null,
+                };
+                if (kind is null || section.Value.ValueKind != JsonValueKind.Object)
+                {
+                    _log.Warning($"Settings: the section \"{section.Name}\" is not known and was skipped");
+                    continue;
+                }
+
+                foreach (var property in section.Value.EnumerateObject())
+                {
+                    LoadValue(kind.Value, property);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void LoadValue(Kind kind, JsonProperty property)
+    {
+        var value = property.Value;
+        Entry? entry = kind switch
+        {
+            Kind.Int when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => new Entry(Kind.Int, i, 0f, null),
+            Kind.Float when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f) => new Entry(Kind.Float, 0, f, null),
+            Kind.String when value.ValueKind == JsonValueKind.String => new Entry(Kind.String, 0, 0f, value.GetString()),
+            _ => null,
+        };
+
+        if (entry is null)
+        {
+            _log.Warning($"Settings: \"{property.Name}\" is not a valid {kind.ToString().ToLowerInvariant()} and was left at its default");
+            return;
+        }
+
+        if (!_entries.TryAdd(property.Name, entry.Value))
+        {
+            _log.Warning($"Settings: \"{property.Name}\" appears twice; the first value was kept");
+        }
+    }
+
+    private enum Kind
+    {
+        Int,
+        Float,
+        String,
+    }
+
+    private readonly record struct Entry(Kind Kind, int Int, float Float, string? String);
+}
