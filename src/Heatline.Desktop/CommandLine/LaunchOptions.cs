@@ -1,0 +1,20 @@
+namespace Heatline.Desktop.CommandLine;
+
+/// <summary>What the player asked for on the command line, checked and ready to use.</summary>
+internal sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+
+    public int Seed { get; init; }
+
+    public WindowSize Window { get; init; } = WindowSize.Default;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public bool Headless { get; init; }
+}

@@ -1,0 +1,69 @@
+using Heatline.Engine.Diagnostics;
+using Heatline.Engine.Hosting;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.Storage;
+using Heatline.Engine.Timing;
+using Heatline.Game;
+
+namespace Heatline.Desktop;
+
+/// <summary>
+/// One run of the game: the log (console and a rotated file in the data folder), the preference
+/// store, the world with the game installed, and the fixed-step host. Disposing it ends the run
+/// the way quitting does and saves the settings.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    public const string LogFileName = "heatline.log";
+
+    private readonly RotatingFileLogSink _logFile;
+
+    private GameSession(string dataFolder, int seed, TextWriter console)
+    {
+        var clock = new SystemWallClock();
+        Log = new Log(clock);
+        Log.AddSink(new TextWriterLogSink(console));
+        _logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFileName));
+        Log.AddSink(_logFile);
+
+        Preferences = PreferenceStore.Open(Path.Combine(dataFolder, PreferenceStore.FileName), Log, clock);
+        World = new World(new WorldOptions
+        {
+            Seed = seed,
+            Clock = clock,
+            Log = Log,
+            Preferences = Preferences,
+            DataFolder = dataFolder,
+        });
+        Host = new GameHost(World);
+        DataFolder = dataFolder;
+    }
+
+    public string DataFolder { get; }
+
+    public Log Log { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public World World { get; }
+
+    public GameHost Host { get; }
+
+    /// <summary>Opens the run and launches the game into its first scene.</summary>
+    public static GameSession Start(string dataFolder, int seed, TextWriter console)
+    {
+        var session = new GameSession(dataFolder, seed, console);
+        session.Log.Info($"Heatline {typeof(GameSession).Assembly.GetName().Version} starting; data in \"{dataFolder}\", seed {seed}");
+        HeatlineGame.Launch(session.World);
+        return session;
+    }
+
+    public void Dispose()
+    {
+        World.Quit();
+        Preferences.Save();
+        Log.Info("Heatline stopped");
+        Log.RemoveSink(_logFile);
+        _logFile.Dispose();
+    }
+}

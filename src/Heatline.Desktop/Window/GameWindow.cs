@@ -1,0 +1,94 @@
+using Heatline.Desktop.CommandLine;
+using Raylib_cs;
+
+namespace Heatline.Desktop.Window;
+
+/// <summary>
+/// The native window: a resizable raylib window titled "Heatline" that runs the session's fixed
+/// step, draws, toggles fullscreen on F11 and Alt+Enter, reports focus changes, and with
+/// --screenshot writes its last frame as a PNG.
+/// </summary>
+internal static class GameWindow
+{
+    public const string Title = "Heatline";
+
+    public static int Run(GameSession session, LaunchOptions options, TextWriter error, Func<IFrameView> createView)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(options.Window.Width, options.Window.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("heatline: the window could not be opened (no usable OpenGL 3.3 display)");
+            return DesktopCommandLine.Failure;
+        }
+
+        try
+        {
+            // Esc belongs to the game (pause and back), not to raylib's quit.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);
+            if (options.Fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            using var view = createView();
+            return Loop(session, options, view, error);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(GameSession session, LaunchOptions options, IFrameView view, TextWriter error)
+    {
+        var focused = true;
+        var framesDrawn = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)
+                || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            var nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                session.World.NotifyFocus(focused);
+            }
+
+            // A counted run steps exactly once per drawn frame, so that what it shows depends
+            // only on the frame count and not on how fast the machine draws.
+            if (options.Frames is null)
+            {
+                session.Host.Advance(Raylib.GetFrameTime());
+            }
+            else
+            {
+                session.Host.StepFrame();
+            }
+
+            framesDrawn++;
+            var last = options.Frames is { } total && framesDrawn >= total;
+            Raylib.BeginDrawing();
+            view.Draw(session.World);
+            if (last && options.Screenshot is not null && !FrameCapture.Save(options.Screenshot, error))
+            {
+                Raylib.EndDrawing();
+                return DesktopCommandLine.Failure;
+            }
+
+            Raylib.EndDrawing();
+            if (last)
+            {
+                break;
+            }
+        }
+
+        return DesktopCommandLine.Ok;
+    }
+}
