@@ -48,4 +48,21 @@ public sealed class AtomicFileTests
         Assert.True(Directory.Exists(path));
         Assert.Single(Directory.GetFileSystemEntries(folder.Path));
     }
+
+    [Fact]
+    public void A_backup_that_cannot_be_replaced_fails_the_write_and_leaves_no_temporary_file()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("data.save");
+        File.WriteAllBytes(path, [1, 2, 3]);
+
+        // A folder where the backup belongs: the rename onto it fails.
+        Directory.CreateDirectory(AtomicFile.BackupPathOf(path));
+        File.WriteAllText(Path.Combine(AtomicFile.BackupPathOf(path), "keep"), "x");
+
+        Assert.Throws<IOException>(() => AtomicFile.Write(path, [9, 9], keepBackup: true));
+
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(path));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp", SearchOption.AllDirectories));
+    }
 }
