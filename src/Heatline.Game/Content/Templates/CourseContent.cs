@@ -1,0 +1,67 @@
+using Heatline.Game.Content.Levels;
+using Heatline.Game.Race;
+
+namespace Heatline.Game.Content.Templates;
+
+/// <summary>
+/// Everything the course is built from: the section, obstacle and prop templates by name, and the
+/// names of the skies, flares and fog modes that level files may use. One instance serves every
+/// race; templates keep no state between instances.
+/// </summary>
+public sealed class CourseContent
+{
+    private CourseContent(CourseCatalogue catalogue)
+    {
+        Catalogue = catalogue;
+        FinishLine = Prop(CourseTemplateNames.FinishLine);
+        StandingPoint = Prop(CourseTemplateNames.StandingPoint);
+        Bicycle = Prop(CourseTemplateNames.Bicycle);
+        Racer = Prop(CourseTemplateNames.Racer);
+        TutorialTrigger = Prop(CourseTemplateNames.TutorialTrigger);
+        TutorialCanvas = Prop(CourseTemplateNames.TutorialCanvas);
+        var skies = new HashSet<string>(CourseTemplateNames.LevelSkies, StringComparer.Ordinal) { CourseTemplateNames.DefaultSky };
+        AssetNames = new LevelAssetNames(
+            skies,
+            new HashSet<string>(StringComparer.Ordinal) { CourseTemplateNames.SunFlare, CourseTemplateNames.MoonGlow },
+            new HashSet<string>(StringComparer.Ordinal) { "Linear", "Exponential", "ExponentialSquared" });
+    }
+
+    public CourseCatalogue Catalogue { get; }
+
+    public LevelAssetNames AssetNames { get; }
+
+    public CourseTemplate FinishLine { get; }
+
+    public CourseTemplate StandingPoint { get; }
+
+    public CourseTemplate Bicycle { get; }
+
+    public CourseTemplate Racer { get; }
+
+    public CourseTemplate TutorialTrigger { get; }
+
+    public CourseTemplate TutorialCanvas { get; }
+
+    /// <summary>The game's content: every theme's sections, the obstacles and the props.</summary>
+    public static CourseContent CreateDefault()
+    {
+        var catalogue = new CourseCatalogue();
+        foreach (var theme in CourseTheme.All)
+        {
+            catalogue.Add(new RunningSectionTemplate(CourseTemplateNames.Themed(theme, CourseTemplateNames.Track), theme));
+            catalogue.Add(new RunningSectionTemplate(CourseTemplateNames.Themed(theme, CourseTemplateNames.TrackFlags), theme));
+            catalogue.Add(new SwimmingSectionTemplate(CourseTemplateNames.Themed(theme, CourseTemplateNames.Pool), theme));
+            catalogue.Add(new SwimmingSectionTemplate(CourseTemplateNames.Themed(theme, CourseTemplateNames.OpenWater), theme));
+            catalogue.Add(new CyclingSectionTemplate(CourseTemplateNames.Themed(theme, CourseTemplateNames.RoadStraight), theme, CyclingCurve.Straight));
+            catalogue.Add(new CyclingSectionTemplate(CourseTemplateNames.Themed(theme, CourseTemplateNames.RoadLeft), theme, CyclingCurve.Left));
+            catalogue.Add(new CyclingSectionTemplate(CourseTemplateNames.Themed(theme, CourseTemplateNames.RoadRight), theme, CyclingCurve.Right));
+        }
+
+        CourseObstacles.AddTo(catalogue);
+        CourseProps.AddTo(catalogue);
+        return new CourseContent(catalogue);
+    }
+
+    private CourseTemplate Prop(string name) =>
+        Catalogue.Find(name) ?? throw new InvalidOperationException($"the course content has no \"{name}\"");
+}
