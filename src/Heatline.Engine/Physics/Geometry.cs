@@ -281,7 +281,7 @@ internal static class Geometry
 
         SphereCap(origin, direction, pa, r, ref best, ref bestNormal);
         SphereCap(origin, direction, pb, r, ref best, ref bestNormal);
-        if (best > maxDistance)
+        if (float.IsPositiveInfinity(best) || best > maxDistance)
         {
             return false;
         }

@@ -6,7 +6,7 @@ using Heatline.Engine.Scenes;
 namespace Heatline.Engine.Tests.Physics;
 
 /// <summary>A world with physics and helpers to place boxes, balls and movers.</summary>
-internal sealed class PhysicsRig
+public sealed class PhysicsRig
 {
     public const float Frame = 1f / 30f;
 
@@ -58,7 +58,7 @@ internal sealed class PhysicsRig
 }
 
 /// <summary>Writes down every trigger enter and exit its object hears of.</summary>
-internal sealed class TriggerLog : Component
+public sealed class TriggerLog : Component
 {
     public List<string> Events { get; } = [];
 
