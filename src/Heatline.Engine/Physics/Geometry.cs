@@ -31,8 +31,8 @@ internal static class Geometry
     /// <summary>Signed distance from segment a-b to a box: negative by the depth of the nearest face when the segment enters it.</summary>
     public static float SegmentBox(Vector3 a, Vector3 b, in WorldShape box, out Vector3 normal)
     {
-        var la = Vector3.Transform(a - box.Centre, box.InverseRotation);
-        var lb = Vector3.Transform(b - box.Centre, box.InverseRotation);
+        var la = box.ToLocal(a);
+        var lb = box.ToLocal(b);
         var d = lb - la;
         var h = box.HalfExtents;
 
@@ -91,7 +91,7 @@ internal static class Geometry
         {
             var q = Vector3.Clamp(p, -h, h);
             var distance = MathF.Sqrt(best);
-            normal = Vector3.Transform((p - q) / distance, box.Rotation);
+            normal = box.DirectionToWorld((p - q) / distance);
             return distance;
         }
 
@@ -103,7 +103,7 @@ internal static class Geometry
             1 => new Vector3(0f, sign, 0f),
             _ => new Vector3(0f, 0f, sign),
         };
-        normal = Vector3.Transform(local, box.Rotation);
+        normal = box.DirectionToWorld(local);
         return -depth;
     }
 
@@ -177,8 +177,8 @@ internal static class Geometry
     {
         distance = 0f;
         normal = default;
-        var o = Vector3.Transform(origin - box.Centre, box.InverseRotation);
-        var d = Vector3.Transform(direction, box.InverseRotation);
+        var o = box.ToLocal(origin);
+        var d = box.DirectionToLocal(direction);
         var h = box.HalfExtents;
         if (MathF.Abs(o.X) <= h.X && MathF.Abs(o.Y) <= h.Y && MathF.Abs(o.Z) <= h.Z)
         {
@@ -236,7 +236,7 @@ internal static class Geometry
             1 => new Vector3(0f, sign, 0f),
             _ => new Vector3(0f, 0f, sign),
         };
-        normal = Vector3.Transform(local, box.Rotation);
+        normal = box.DirectionToWorld(local);
         return true;
     }
 

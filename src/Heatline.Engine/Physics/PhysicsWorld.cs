@@ -304,8 +304,10 @@ public sealed class PhysicsWorld : IWorldSystem
 
         // Stand clear of anything the capsule already overlaps (a grown height, a spawned prop).
         var offset = Vector3.Zero;
-        for (var pass = 0; pass < 2; pass++)
+        var overlapped = true;
+        for (var pass = 0; pass < 2 && overlapped; pass++)
         {
+            overlapped = false;
             for (var i = 0; i < _candidateCount; i++)
             {
                 var other = _candidates[i];
@@ -319,6 +321,7 @@ public sealed class PhysicsWorld : IWorldSystem
                 {
                     offset += normal * (skin * 0.5f - gap);
                     flags |= Classify(normal);
+                    overlapped = true;
                 }
             }
         }
@@ -698,6 +701,11 @@ public sealed class PhysicsWorld : IWorldSystem
             return;
         }
 
+        if (RayMissesBounds(origin, d, best, collider.Shape.Bounds))
+        {
+            return;
+        }
+
         if (Geometry.Ray(origin, d, best, collider.Shape, out var distance, out var normal) &&
             (distance < best || (distance == best && (bestCollider is null || collider.Id < bestCollider.Id))))
         {
@@ -766,6 +774,15 @@ public sealed class PhysicsWorld : IWorldSystem
                 return;
             }
         }
+    }
+
+    private static bool RayMissesBounds(Vector3 origin, Vector3 d, float length, in Aabb bounds)
+    {
+        var enter = 0f;
+        var leave = length;
+        return !Clip(origin.X, d.X, bounds.Min.X, bounds.Max.X, ref enter, ref leave) ||
+               !Clip(origin.Y, d.Y, bounds.Min.Y, bounds.Max.Y, ref enter, ref leave) ||
+               !Clip(origin.Z, d.Z, bounds.Min.Z, bounds.Max.Z, ref enter, ref leave);
     }
 
     private static bool Clip(float origin, float direction, float min, float max, ref float enter, ref float leave)

@@ -19,6 +19,9 @@ internal struct WorldShape
     public Aabb Bounds;
     public bool Valid;
 
+    /// <summary>True for an unturned box, which lets the tests skip turning points into its space.</summary>
+    public bool AxisAligned;
+
     public static WorldShape Box(Vector3 centre, Quaternion rotation, Vector3 halfExtents)
     {
         var shape = new WorldShape
@@ -28,6 +31,7 @@ internal struct WorldShape
             Rotation = rotation,
             InverseRotation = Quaternion.Conjugate(rotation),
             HalfExtents = halfExtents,
+            AxisAligned = MathF.Abs(rotation.W) >= 0.9999999f,
         };
 
         // The world box around a turned box: each world axis gathers the turned half extents.
@@ -40,6 +44,15 @@ internal struct WorldShape
         shape.Valid = IsFinite(shape.Bounds.Min) && IsFinite(shape.Bounds.Max) && halfExtents.X >= 0f && halfExtents.Y >= 0f && halfExtents.Z >= 0f;
         return shape;
     }
+
+    /// <summary>A world point in the box's own space.</summary>
+    public readonly Vector3 ToLocal(Vector3 point) => AxisAligned ? point - Centre : Vector3.Transform(point - Centre, InverseRotation);
+
+    /// <summary>A world direction in the box's own space.</summary>
+    public readonly Vector3 DirectionToLocal(Vector3 direction) => AxisAligned ? direction : Vector3.Transform(direction, InverseRotation);
+
+    /// <summary>A direction in the box's own space turned into world space.</summary>
+    public readonly Vector3 DirectionToWorld(Vector3 direction) => AxisAligned ? direction : Vector3.Transform(direction, Rotation);
 
     public static WorldShape Capsule(Vector3 p0, Vector3 p1, float radius)
     {
