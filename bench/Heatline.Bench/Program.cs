@@ -1,5 +1,7 @@
 using System.Globalization;
 using Heatline.Bench.Core;
+using Heatline.Bench.Input;
+using Heatline.Bench.Physics;
 using Heatline.Bench.Storage;
 
 // Every suite yields its figures as (name, value, unit). With --json the bench prints one JSON line
@@ -7,6 +9,8 @@ using Heatline.Bench.Storage;
 var suites = new List<Func<IEnumerable<(string Name, double Value, string Unit)>>>
 {
     FrameBench.Run,
+    PhysicsBench.Run,
+    GestureBench.Run,
     SaveBench.Run,
 };
 

@@ -57,15 +57,15 @@ public static class GestureBench
 
         const int Frames = 60000;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        var started = Stopwatch.GetTimestamp();
         for (var i = 0; i < Frames; i++)
         {
             world.Step(1f / 30f);
         }
 
-        clock.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(started);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        yield return (name + "_frame_time", clock.Elapsed.TotalMicroseconds / Frames, "us");
+        yield return (name + "_frame_time", elapsed.TotalMicroseconds / Frames, "us");
         yield return (name + "_frame_alloc", (double)bytes / Frames, "bytes");
     }
 }

@@ -65,16 +65,16 @@ public static class PhysicsBench
 
         const int Frames = 20000;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        var started = Stopwatch.GetTimestamp();
         for (var i = 0; i < Frames; i++)
         {
             Frame_();
         }
 
-        clock.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(started);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         GC.KeepAlive(hits);
-        yield return ("physics_race_frame_time", clock.Elapsed.TotalMicroseconds / Frames, "us");
+        yield return ("physics_race_frame_time", elapsed.TotalMicroseconds / Frames, "us");
         yield return ("physics_race_frame_alloc", (double)bytes / Frames, "bytes");
         yield return ("physics_course_colliders", physics.ColliderCount - movers.Length, "colliders");
     }

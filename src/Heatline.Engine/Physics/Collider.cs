@@ -108,14 +108,14 @@ public abstract class Collider : Component, ITransformObserver
         new Vector3(m.M31, m.M32, m.M33).Length());
 
     /// <inheritdoc />
-    protected internal sealed override void OnEnabled()
+    protected sealed override void OnEnabled()
     {
         Transform.AddObserver(this);
         World.GetSystem<PhysicsWorld>()?.Register(this);
     }
 
     /// <inheritdoc />
-    protected internal sealed override void OnDisabled()
+    protected sealed override void OnDisabled()
     {
         Transform.RemoveObserver(this);
         Physics?.Unregister(this);

@@ -569,11 +569,11 @@ public sealed class PhysicsWorld : IWorldSystem
 
             if (enter)
             {
-                component.OnTriggerEntered(other);
+                component.CallTriggerEntered(other);
             }
             else
             {
-                component.OnTriggerExited(other);
+                component.CallTriggerExited(other);
             }
         }
     }

@@ -62,7 +62,7 @@ public sealed class TriggerLog : Component
 {
     public List<string> Events { get; } = [];
 
-    protected internal override void OnTriggerEntered(Collider other) => Events.Add("enter " + other.GameObject.Name);
+    protected override void OnTriggerEntered(Collider other) => Events.Add("enter " + other.GameObject.Name);
 
-    protected internal override void OnTriggerExited(Collider other) => Events.Add("exit " + other.GameObject.Name);
+    protected override void OnTriggerExited(Collider other) => Events.Add("exit " + other.GameObject.Name);
 }
