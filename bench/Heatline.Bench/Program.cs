@@ -2,6 +2,7 @@ using System.Globalization;
 using Heatline.Bench.Core;
 using Heatline.Bench.Input;
 using Heatline.Bench.Physics;
+using Heatline.Bench.Rendering;
 using Heatline.Bench.Storage;
 
 // Every suite yields its figures as (name, value, unit). With --json the bench prints one JSON line
@@ -12,6 +13,7 @@ var suites = new List<Func<IEnumerable<(string Name, double Value, string Unit)>
     PhysicsBench.Run,
     GestureBench.Run,
     SaveBench.Run,
+    RenderBench.Run,
 };
 
 var json = args.Contains("--json");
