@@ -1,11 +1,19 @@
 using System.Globalization;
 using Heatline.Bench.Core;
+using Heatline.Bench.Input;
+using Heatline.Bench.Physics;
+using Heatline.Bench.Rendering;
+using Heatline.Bench.Storage;
 
 // Every suite yields its figures as (name, value, unit). With --json the bench prints one JSON line
 // per figure and nothing else on stdout; without it, a readable table.
 var suites = new List<Func<IEnumerable<(string Name, double Value, string Unit)>>>
 {
     FrameBench.Run,
+    PhysicsBench.Run,
+    GestureBench.Run,
+    SaveBench.Run,
+    RenderBench.Run,
 };
 
 var json = args.Contains("--json");

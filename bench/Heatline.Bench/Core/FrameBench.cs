@@ -23,7 +23,7 @@ internal static class FrameBench
 
         var host = new GameHost(world);
         var result = Measure.Run(host.StepFrame);
-        yield return ("empty_frame_500_objects", result.MicrosecondsPerRun, "us/frame");
-        yield return ("empty_frame_500_objects_alloc", result.BytesPerRun, "bytes/frame");
+        yield return ("frame.empty_500_objects", result.MicrosecondsPerRun, "us/frame");
+        yield return ("frame.empty_500_objects_alloc", result.BytesPerRun, "bytes/frame");
     }
 }
