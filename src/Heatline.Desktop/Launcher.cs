@@ -1,4 +1,5 @@
 using Heatline.Desktop.CommandLine;
+using Heatline.Desktop.Rendering;
 using Heatline.Desktop.Window;
 using Heatline.Engine.Storage;
 
@@ -34,6 +35,6 @@ internal static class Launcher
             return DesktopCommandLine.Ok;
         }
 
-        return GameWindow.Run(session, options, error, static () => new PlaceholderView());
+        return GameWindow.Run(session, options, error, () => new SceneView(error));
     }
 }

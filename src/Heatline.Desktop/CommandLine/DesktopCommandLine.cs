@@ -53,11 +53,24 @@ internal static class DesktopCommandLine
             Description = "Write the last frame as a PNG to this file, then exit",
             HelpName = "file",
         };
+        var fps = new Option<int>("--fps")
+        {
+            Description = "Frame cap in frames per second; 0 leaves the pace to vsync",
+            HelpName = "N",
+            DefaultValueFactory = _ => 0,
+        };
+        fps.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() is < 0 or > 1000)
+            {
+                result.AddError("--fps must be a whole number from 0 (vsync) to 1000");
+            }
+        });
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window (for servers and tests)" };
 
         var root = new RootCommand("Heatline: swim, run and cycle against four rivals.")
         {
-            dataDir, seed, window, fullscreen, frames, screenshot, headless,
+            dataDir, seed, window, fullscreen, frames, screenshot, fps, headless,
         };
         root.Validators.Add(result =>
         {
@@ -75,6 +88,7 @@ internal static class DesktopCommandLine
                 Fullscreen = parse.GetValue(fullscreen),
                 Frames = parse.GetValue(frames) ?? (parse.GetValue(headless) ? DefaultHeadlessFrames : parse.GetValue(screenshot) is null ? null : 1),
                 Screenshot = parse.GetValue(screenshot),
+                TargetFps = parse.GetValue(fps),
                 Headless = parse.GetValue(headless),
             },
             output,

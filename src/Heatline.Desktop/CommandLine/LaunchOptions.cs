@@ -16,5 +16,8 @@ internal sealed record LaunchOptions
 
     public string? Screenshot { get; init; }
 
+    /// <summary>Frame cap; 0 paces frames by vsync alone.</summary>
+    public int TargetFps { get; init; }
+
     public bool Headless { get; init; }
 }

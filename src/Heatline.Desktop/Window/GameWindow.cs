@@ -1,4 +1,7 @@
+using Heatline.Desktop.Audio;
 using Heatline.Desktop.CommandLine;
+using Heatline.Engine.Audio;
+using Heatline.Engine.Rendering;
 using Raylib_cs;
 
 namespace Heatline.Desktop.Window;
@@ -15,7 +18,16 @@ internal static class GameWindow
     public static int Run(GameSession session, LaunchOptions options, TextWriter error, Func<IFrameView> createView)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        // Multisampling is fixed when the window opens: take it from the level each run starts on.
+        var quality = RenderWorld.Of(session.World).Quality;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
+        if (quality.Current.AntiAliasing > 0)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        quality.ExpensiveChangesPending = false;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Window.Width, options.Window.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -33,8 +45,23 @@ internal static class GameWindow
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            using var view = createView();
-            return Loop(session, options, view, error);
+            if (options.TargetFps > 0)
+            {
+                Raylib.SetTargetFPS(options.TargetFps);
+            }
+
+            var audio = AudioSystem.Of(session.World);
+            audio.UseBackend(RaylibAudioBackend.Open(session.Log)).Dispose();
+            try
+            {
+                using var view = createView();
+                return Loop(session, options, view, error);
+            }
+            finally
+            {
+                // The device closes before the window; what still plays carries on silently.
+                audio.UseBackend(new SilentAudioBackend()).Dispose();
+            }
         }
         finally
         {
