@@ -40,14 +40,8 @@ internal static class DesktopCommandLine
         {
             Description = "Run this many frames, then exit",
             HelpName = "N",
+            CustomParser = result => ParseCount(result, "--frames"),
         };
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-            {
-                result.AddError("--frames must be a whole number of at least 1");
-            }
-        });
         var screenshot = new Option<string?>("--screenshot")
         {
             Description = "Write the last frame as a PNG to this file, then exit",
@@ -107,6 +101,24 @@ internal static class DesktopCommandLine
         }
 
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = true });
+    }
+
+    /// <summary>A whole number of at least 1, for counts of frames, races and the like.</summary>
+    public static int? ParseCount(ArgumentResult result, string option)
+    {
+        if (result.Tokens.Count == 0)
+        {
+            return null;
+        }
+
+        var text = result.Tokens[0].Value;
+        if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var count) && count >= 1)
+        {
+            return count;
+        }
+
+        result.AddError($"{option} takes a whole number of at least 1, not '{text}'");
+        return null;
     }
 
     private static WindowSize ParseWindow(ArgumentResult result)

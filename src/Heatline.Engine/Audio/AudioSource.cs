@@ -92,7 +92,7 @@ public sealed class AudioSource : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (PlayOnEnable)
         {
@@ -101,8 +101,8 @@ public sealed class AudioSource : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisabled() => Stop();
+    protected override void OnDisabled() => Stop();
 
     /// <inheritdoc />
-    protected internal override void OnDestroyed() => AudioSystem.Of(World).Release(this);
+    protected override void OnDestroyed() => AudioSystem.Of(World).Release(this);
 }

@@ -39,5 +39,5 @@ public sealed class Animator : Component
     public bool HasParameter(string name) => _bools.ContainsKey(name) || _floats.ContainsKey(name);
 
     /// <inheritdoc />
-    protected internal override void OnFrame() => PlaybackTime += World.Time.DeltaTime * _speed;
+    protected override void OnFrame() => PlaybackTime += World.Time.DeltaTime * _speed;
 }

@@ -91,8 +91,8 @@ public sealed class Camera : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnabled() => RenderWorld.Of(World).Register(this);
+    protected override void OnEnabled() => RenderWorld.Of(World).Register(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisabled() => RenderWorld.Of(World).Unregister(this);
+    protected override void OnDisabled() => RenderWorld.Of(World).Unregister(this);
 }

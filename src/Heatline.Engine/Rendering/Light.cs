@@ -25,8 +25,8 @@ public sealed class Light : Component
     public Vector3 Direction => Transform.Forward;
 
     /// <inheritdoc />
-    protected internal override void OnEnabled() => RenderWorld.Of(World).Register(this);
+    protected override void OnEnabled() => RenderWorld.Of(World).Register(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisabled() => RenderWorld.Of(World).Unregister(this);
+    protected override void OnDisabled() => RenderWorld.Of(World).Unregister(this);
 }

@@ -86,8 +86,8 @@ public sealed class MeshRenderer : Component
         _materials.Length == 0 ? null : _materials[Math.Min(subMesh, _materials.Length - 1)];
 
     /// <inheritdoc />
-    protected internal override void OnEnabled() => RenderWorld.Of(World).Register(this);
+    protected override void OnEnabled() => RenderWorld.Of(World).Register(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisabled() => RenderWorld.Of(World).Unregister(this);
+    protected override void OnDisabled() => RenderWorld.Of(World).Unregister(this);
 }
