@@ -1,5 +1,7 @@
 using Heatline.Desktop.Audio;
 using Heatline.Desktop.CommandLine;
+using Heatline.Desktop.Input;
+using Heatline.Engine.Input;
 using Heatline.Engine.Audio;
 using Heatline.Engine.Rendering;
 using Raylib_cs;
@@ -50,12 +52,14 @@ internal static class GameWindow
                 Raylib.SetTargetFPS(options.TargetFps);
             }
 
+            var input = new RaylibInputBackend(session.Host.FixedStep);
+            InstallInput(session, input);
             var audio = AudioSystem.Of(session.World);
             audio.UseBackend(RaylibAudioBackend.Open(session.Log)).Dispose();
             try
             {
                 using var view = createView();
-                return Loop(session, options, view, error);
+                return Loop(session, options, view, input, error);
             }
             finally
             {
@@ -69,7 +73,20 @@ internal static class GameWindow
         }
     }
 
-    private static int Loop(GameSession session, LaunchOptions options, IFrameView view, TextWriter error)
+    private static void InstallInput(GameSession session, RaylibInputBackend backend)
+    {
+        var system = session.World.GetSystem<InputSystem>();
+        if (system is null)
+        {
+            session.World.AddSystem(new InputSystem(backend, session.Log));
+        }
+        else
+        {
+            system.Backend = backend;
+        }
+    }
+
+    private static int Loop(GameSession session, LaunchOptions options, IFrameView view, RaylibInputBackend input, TextWriter error)
     {
         var focused = true;
         var framesDrawn = 0;
@@ -87,6 +104,8 @@ internal static class GameWindow
                 focused = nowFocused;
                 session.World.NotifyFocus(focused);
             }
+
+            input.BeginWindowFrame();
 
             // A counted run steps exactly once per drawn frame, so that what it shows depends
             // only on the frame count and not on how fast the machine draws.
