@@ -64,14 +64,8 @@ internal static class DesktopCommandLine
         {
             Description = "Go straight into a race of level N (0 is the training course)",
             HelpName = "N",
+            CustomParser = ParseLevel,
         };
-        level.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 0)
-            {
-                result.AddError("--level takes a level number of 0 or more");
-            }
-        });
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window (for servers and tests)" };
 
         var root = new RootCommand("Heatline: swim, run and cycle against four rivals.")
@@ -132,6 +126,23 @@ internal static class DesktopCommandLine
         }
 
         result.AddError($"{option} takes a whole number of at least 1, not '{text}'");
+        return null;
+    }
+
+    private static int? ParseLevel(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0)
+        {
+            return null;
+        }
+
+        var text = result.Tokens[0].Value;
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level))
+        {
+            return level;
+        }
+
+        result.AddError($"--level takes a level number of 0 or more, not '{text}'");
         return null;
     }
 
