@@ -85,7 +85,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
         _dragging = true;
         _velocity = Vector2.Zero;
-        _dragStartPointer = Content.ScreenToCanvas(data.Position);
+        // From the press point, so that the content stays under the finger across the drag threshold.
+        _dragStartPointer = Content.ScreenToCanvas(data.PressPosition);
         _dragStartContent = Content.AnchoredPosition;
     }
 
@@ -171,9 +172,12 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
                 var value = axis == 0 ? position.X : position.Y;
                 if (MovementType == ScrollMovement.Elastic && over != 0f)
                 {
-                    value = SmoothDamp(value, value + over, ref spring, Elasticity, dt);
-                    if (MathF.Abs(value - (axis == 0 ? position.X : position.Y) - over) < 0.5f)
+                    var target = value + over;
+                    value = SmoothDamp(value, target, ref spring, Elasticity, dt);
+                    if (MathF.Abs(target - value) < 0.1f)
                     {
+                        // Settle exactly, or the spring creeps towards the edge for ever.
+                        value = target;
                         spring = 0f;
                     }
 
