@@ -1,6 +1,8 @@
 using Heatline.Desktop.CommandLine;
+using Heatline.Desktop.UI;
 using Heatline.Desktop.Window;
 using Heatline.Engine.Storage;
+using Heatline.Game.Menus;
 
 namespace Heatline.Desktop;
 
@@ -26,12 +28,17 @@ internal static class Launcher
             return DesktopCommandLine.Failure;
         }
 
-        using var session = GameSession.Start(folder, options.Seed, error);
+        using var session = GameSession.Start(folder, options.Seed, error, options.UiGallery ? static world => UiGallery.Build(world) : null);
         if (options.Headless)
         {
             session.Host.RunFrames(options.Frames ?? DesktopCommandLine.DefaultHeadlessFrames);
             session.Log.Info($"Ran {session.Host.FramesRun} frames headless");
             return DesktopCommandLine.Ok;
+        }
+
+        if (options.UiGallery)
+        {
+            return GameWindow.Run(session, options, error, () => new UiView(error));
         }
 
         return GameWindow.Run(session, options, error, static () => new PlaceholderView());

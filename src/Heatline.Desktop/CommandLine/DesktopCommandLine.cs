@@ -54,10 +54,11 @@ internal static class DesktopCommandLine
             HelpName = "file",
         };
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window (for servers and tests)" };
+        var uiGallery = new Option<bool>("--ui-gallery") { Description = "Show every interface widget and icon on one screen, in place of the game" };
 
         var root = new RootCommand("Heatline: swim, run and cycle against four rivals.")
         {
-            dataDir, seed, window, fullscreen, frames, screenshot, headless,
+            dataDir, seed, window, fullscreen, frames, screenshot, headless, uiGallery,
         };
         root.Validators.Add(result =>
         {
@@ -76,6 +77,7 @@ internal static class DesktopCommandLine
                 Frames = parse.GetValue(frames) ?? (parse.GetValue(headless) ? DefaultHeadlessFrames : parse.GetValue(screenshot) is null ? null : 1),
                 Screenshot = parse.GetValue(screenshot),
                 Headless = parse.GetValue(headless),
+                UiGallery = parse.GetValue(uiGallery),
             },
             output,
             error));

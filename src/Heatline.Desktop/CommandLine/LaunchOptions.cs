@@ -17,4 +17,7 @@ internal sealed record LaunchOptions
     public string? Screenshot { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>Shows the interface gallery (every widget and icon) in place of the game.</summary>
+    public bool UiGallery { get; init; }
 }

@@ -11,15 +11,19 @@ namespace Heatline.Engine.UI;
 public sealed class Sprite
 {
     /// <summary>Creates a sprite.</summary>
-    public Sprite(string name, float cornerRadius = 0f, Vector4 border = default)
+    public Sprite(string name, float cornerRadius = 0f, Vector4 border = default, UiColor? tint = null)
     {
         Name = name;
+        Tint = tint ?? UiColor.White;
         CornerRadius = cornerRadius;
         Border = border == default && cornerRadius > 0f ? new Vector4(cornerRadius) : border;
     }
 
     /// <summary>The name the painter knows this picture by.</summary>
     public string Name { get; }
+
+    /// <summary>A colour the picture carries itself, multiplied with the image's colour (state sprites of tabs differ by it).</summary>
+    public UiColor Tint { get; }
 
     /// <summary>Radius of the rounded corners in canvas units; 0 for square corners.</summary>
     public float CornerRadius { get; }
