@@ -13,7 +13,9 @@ namespace Heatline.Bench.UI;
 /// </summary>
 public static class UiBench
 {
-    private const int Warmup = 600;
+    // Long enough for the tween pool to reach its peak: the restarted tweens fall into step and
+    // end together about every twenty seconds.
+    private const int Warmup = 2400;
     private const int Frames = 3000;
 
     public static IEnumerable<(string Name, double Value, string Unit)> Run()
@@ -29,21 +31,23 @@ public static class UiBench
             Frame(world, input, restarter, i);
         }
 
+        var running = 0L;
+        var started = Stopwatch.GetTimestamp();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
         for (var i = 0; i < Frames; i++)
         {
-            Frame(world, input, restarter, Warmup + i);
+            running += Frame(world, input, restarter, Warmup + i);
         }
 
-        clock.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        yield return ("ui.frame.time", clock.Elapsed.TotalMilliseconds * 1000.0 / Frames, "us");
+        var elapsed = Stopwatch.GetElapsedTime(started);
+        yield return ("ui.frame.time", elapsed.TotalMilliseconds * 1000.0 / Frames, "us");
         yield return ("ui.frame.alloc", bytes / (double)Frames, "bytes");
-        yield return ("ui.tweens.active", tweens.ActiveCount, "tweens");
+        yield return ("ui.frame.tweens", running / (double)Frames, "tweens");
     }
 
-    private static void Frame(World world, ScriptedUiInput input, TweenRestarter restarter, int frame)
+    /// <summary>Runs one frame; returns how many tweens were playing as it began.</summary>
+    private static int Frame(World world, ScriptedUiInput input, TweenRestarter restarter, int frame)
     {
         // Sweep the pointer over the grid, press and drag in the middle of every second.
         var t = frame % 120;
@@ -51,7 +55,9 @@ public static class UiBench
         input.PointerHeld = t is > 40 and < 80;
         input.Navigation = t == 100 ? UiNavigation.Right : UiNavigation.None;
         restarter.Top();
+        var running = restarter.Count;
         world.Step(1f / 60f);
+        return running;
     }
 
     private static TweenRestarter Build(World world, TweenSystem tweens)
@@ -120,6 +126,8 @@ public static class UiBench
             _targets = targets;
             _graphics = graphics;
         }
+
+        public int Count => _tweens.ActiveCount;
 
         public void Top()
         {

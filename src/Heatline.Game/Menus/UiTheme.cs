@@ -74,7 +74,7 @@ public static class UiTheme
     public static readonly ButtonStyle PrimaryButton = new(Primary, Paper, ButtonTints);
     public static readonly ButtonStyle SecondaryButton = new(PaperShade, Ink, ButtonTints);
     public static readonly ButtonStyle DangerButton = new(Danger, Paper, ButtonTints);
-    public static readonly ButtonStyle CoinButton = new(Coin, Ink, ButtonTints);
+    public static readonly ButtonStyle CoinButton = new(Coin, Ink, ButtonTints, Paper);
     public static readonly ButtonStyle LockedButton = new(Locked, Paper, ButtonTints);
 
     /// <summary>The icons the painter draws.</summary>
