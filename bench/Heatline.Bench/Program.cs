@@ -1,15 +1,42 @@
 using System.Globalization;
+using Heatline.Bench.Core;
+using Heatline.Bench.Input;
+using Heatline.Bench.Physics;
+using Heatline.Bench.Rendering;
+using Heatline.Bench.Storage;
 using Heatline.Bench.UI;
 
-// Each suite yields (name, value, unit); --json prints one JSON line per figure for tooling.
+// Every suite yields its figures as (name, value, unit). With --json the bench prints one JSON line
+// per figure and nothing else on stdout; without it, a readable table.
+var suites = new List<Func<IEnumerable<(string Name, double Value, string Unit)>>>
+{
+    FrameBench.Run,
+    PhysicsBench.Run,
+    GestureBench.Run,
+    SaveBench.Run,
+    RenderBench.Run,
+    UiBench.Run,
+};
+
 var json = args.Contains("--json");
-var suites = new List<Func<IEnumerable<(string Name, double Value, string Unit)>>> { UiBench.Run };
+var filter = args.SkipWhile(a => a != "--filter").Skip(1).FirstOrDefault();
+if (!json)
+{
+    Console.WriteLine($"{"figure",-48} {"value",14}  unit");
+}
+
 foreach (var suite in suites)
 {
     foreach (var (name, value, unit) in suite())
     {
+        if (filter is not null && !name.Contains(filter, StringComparison.OrdinalIgnoreCase))
+        {
+            continue;
+        }
+
+        var number = Math.Round(value, 3).ToString("0.###", CultureInfo.InvariantCulture);
         Console.WriteLine(json
-            ? string.Create(CultureInfo.InvariantCulture, $$"""{"bench":"{{name}}","value":{{value:0.###}},"unit":"{{unit}}"}""")
-            : string.Create(CultureInfo.InvariantCulture, $"{name,-28} {value,12:0.###} {unit}"));
+            ? $"{{\"bench\":\"{name}\",\"value\":{number},\"unit\":\"{unit}\"}}"
+            : $"{name,-48} {number,14}  {unit}");
     }
 }

@@ -1,4 +1,5 @@
 using Heatline.Desktop.CommandLine;
+using Heatline.Desktop.Rendering;
 using Heatline.Desktop.UI;
 using Heatline.Desktop.Window;
 using Heatline.Engine.Storage;
@@ -41,6 +42,6 @@ internal static class Launcher
             return GameWindow.Run(session, options, error, () => new UiView(error));
         }
 
-        return GameWindow.Run(session, options, error, static () => new PlaceholderView());
+        return GameWindow.Run(session, options, error, () => new SceneView(error));
     }
 }

@@ -10,7 +10,7 @@ public static class HeatlineGame
     /// <summary>Registers every scene of the game with <paramref name="world"/>.</summary>
     public static void Install(World world)
     {
-        world.Scenes.Register((int)ScenceConect.GameManger, new PlaceholderScene("GameManager", "GameManager", "CameraParent"));
+        world.Scenes.Register((int)ScenceConect.GameManger, new RootScene());
         world.Scenes.Register((int)ScenceConect.StartMenu, new PlaceholderScene("StartMenu", "Canvas"));
         world.Scenes.Register((int)ScenceConect.LevelSelction, new PlaceholderScene("LevelSelection", "Canvas"));
         world.Scenes.Register((int)ScenceConect.Game, new PlaceholderScene("Game", "SpawnHolder", "Canvas"));

@@ -40,25 +40,32 @@ internal static class DesktopCommandLine
         {
             Description = "Run this many frames, then exit",
             HelpName = "N",
+            CustomParser = result => ParseCount(result, "--frames"),
         };
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-            {
-                result.AddError("--frames must be a whole number of at least 1");
-            }
-        });
         var screenshot = new Option<string?>("--screenshot")
         {
             Description = "Write the last frame as a PNG to this file, then exit",
             HelpName = "file",
         };
+        var fps = new Option<int>("--fps")
+        {
+            Description = "Frame cap in frames per second; 0 leaves the pace to vsync",
+            HelpName = "N",
+            DefaultValueFactory = _ => 0,
+        };
+        fps.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() is < 0 or > 1000)
+            {
+                result.AddError("--fps must be a whole number from 0 (vsync) to 1000");
+            }
+        });
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window (for servers and tests)" };
         var uiGallery = new Option<bool>("--ui-gallery") { Description = "Show every interface widget and icon on one screen, in place of the game" };
 
         var root = new RootCommand("Heatline: swim, run and cycle against four rivals.")
         {
-            dataDir, seed, window, fullscreen, frames, screenshot, headless, uiGallery,
+            dataDir, seed, window, fullscreen, frames, screenshot, fps, headless, uiGallery,
         };
         root.Validators.Add(result =>
         {
@@ -76,6 +83,7 @@ internal static class DesktopCommandLine
                 Fullscreen = parse.GetValue(fullscreen),
                 Frames = parse.GetValue(frames) ?? (parse.GetValue(headless) ? DefaultHeadlessFrames : parse.GetValue(screenshot) is null ? null : 1),
                 Screenshot = parse.GetValue(screenshot),
+                TargetFps = parse.GetValue(fps),
                 Headless = parse.GetValue(headless),
                 UiGallery = parse.GetValue(uiGallery),
             },
@@ -95,6 +103,24 @@ internal static class DesktopCommandLine
         }
 
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = true });
+    }
+
+    /// <summary>A whole number of at least 1, for counts of frames, races and the like.</summary>
+    public static int? ParseCount(ArgumentResult result, string option)
+    {
+        if (result.Tokens.Count == 0)
+        {
+            return null;
+        }
+
+        var text = result.Tokens[0].Value;
+        if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var count) && count >= 1)
+        {
+            return count;
+        }
+
+        result.AddError($"{option} takes a whole number of at least 1, not '{text}'");
+        return null;
     }
 
     private static WindowSize ParseWindow(ArgumentResult result)

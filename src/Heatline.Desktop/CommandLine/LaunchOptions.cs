@@ -16,6 +16,9 @@ internal sealed record LaunchOptions
 
     public string? Screenshot { get; init; }
 
+    /// <summary>Frame cap; 0 paces frames by vsync alone.</summary>
+    public int TargetFps { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>Shows the interface gallery (every widget and icon) in place of the game.</summary>

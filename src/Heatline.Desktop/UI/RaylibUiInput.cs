@@ -35,6 +35,27 @@ internal sealed class RaylibUiInput : IUiInput
         }
     }
 
+    /// <summary>Navigation from the first gamepad only: d-pad, A and B.</summary>
+    public UiNavigation GamepadNavigation
+    {
+        get
+        {
+            if (!Raylib.IsGamepadAvailable(0))
+            {
+                return UiNavigation.None;
+            }
+
+            var keys = UiNavigation.None;
+            keys |= Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceUp) ? UiNavigation.Up : 0;
+            keys |= Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceDown) ? UiNavigation.Down : 0;
+            keys |= Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceLeft) ? UiNavigation.Left : 0;
+            keys |= Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceRight) ? UiNavigation.Right : 0;
+            keys |= Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown) ? UiNavigation.Submit : 0;
+            keys |= Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight) ? UiNavigation.Cancel : 0;
+            return keys;
+        }
+    }
+
     private static bool Pressed(KeyboardKey key, GamepadButton button) =>
         Raylib.IsKeyPressed(key) || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, button));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heatline.Desktop.Window;
+using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Raylib_cs;
@@ -12,8 +13,10 @@ namespace Heatline.Desktop.UI;
 /// Paints the world's canvases over whatever was drawn before, lowest sorting order first, each
 /// tree in order so that children cover parents: rounded and sliced panels with soft shadows,
 /// filled bars and rings, procedural icons and textures, and SDF text with outlines; masks clip
-/// with the scissor, canvas groups fade. On its first frame it takes over the event system's
-/// input and text measuring from the window and the real font. Draws only the interface.
+/// with the scissor, canvas groups fade. On its first frame it gives the event system the real
+/// font for measuring and the window's input: the engine's input system (so each key press is
+/// seen once) with the mouse's hover, the wheel and the gamepad added, or raylib directly when
+/// the world has no input system. Draws only the interface.
 /// </summary>
 internal sealed class UiView : IFrameView
 {
@@ -24,6 +27,7 @@ internal sealed class UiView : IFrameView
     private readonly RaylibUiInput _input = new();
     private readonly Stack<Rectangle> _clips = new(8);
     private EventSystem? _attached;
+    private InputSystemUiInput? _engineInput;
     private bool _inText;
 
     public UiView(TextWriter error)
@@ -43,9 +47,19 @@ internal sealed class UiView : IFrameView
         if (!ReferenceEquals(_attached, events))
         {
             _attached = events;
-            events.Input = _input;
+            var engineInput = world.GetSystem<InputSystem>();
+            _engineInput = engineInput is null ? null : new InputSystemUiInput(engineInput);
+            events.Input = _engineInput ?? (IUiInput)_input;
             events.TextMeasurer = _font;
             events.LayoutAll();
+        }
+
+        if (_engineInput is not null)
+        {
+            // Read for the next step: what the engine's finger model leaves out on a desktop.
+            _engineInput.Hover = _input.PointerPosition;
+            _engineInput.ScrollDelta = _input.ScrollDelta;
+            _engineInput.ExtraNavigation = _input.GamepadNavigation;
         }
 
         var screen = _input.ScreenSize;

@@ -106,7 +106,8 @@ public sealed class RandomSource
     {
         var product = (ulong)NextWord() * bound;
         var low = (uint)product;
-        if (low < bound)
+        // Scripted words are there to reach the ends of a range; rejecting them would loop forever.
+        if (low < bound && _script is null)
         {
             var threshold = (0u - bound) % bound;
             while (low < threshold)

@@ -114,58 +114,83 @@ public abstract class Component
     /// <summary>True while any call of this component is waiting.</summary>
     public bool IsInvoking() => World.DelayedCalls.IsAnyScheduled(this);
 
+
+    // The world calls the moments through these, so that overriders in any assembly write plain
+    // protected overrides.
+    internal void CallCreated() => OnCreated();
+
+    internal void CallEnabled() => OnEnabled();
+
+    internal void CallFirstFrame() => OnFirstFrame();
+
+    internal void CallFrame() => OnFrame();
+
+    internal void CallLateFrame() => OnLateFrame();
+
+    internal void CallDisabled() => OnDisabled();
+
+    internal void CallTriggerEntered(Collider other) => OnTriggerEntered(other);
+
+    internal void CallTriggerExited(Collider other) => OnTriggerExited(other);
+
+    internal void CallFocusChanged(bool focused) => OnFocusChanged(focused);
+
+    internal void CallQuit() => OnQuit();
+
+    internal void CallDestroyed() => OnDestroyed();
+
     /// <summary>Runs once, when the component is created on an active object (or when its object is first activated).</summary>
-    protected internal virtual void OnCreated()
+    protected virtual void OnCreated()
     {
     }
 
     /// <summary>Runs whenever the component becomes enabled on an active object.</summary>
-    protected internal virtual void OnEnabled()
+    protected virtual void OnEnabled()
     {
     }
 
     /// <summary>Runs once, before the component's first every-frame call.</summary>
-    protected internal virtual void OnFirstFrame()
+    protected virtual void OnFirstFrame()
     {
     }
 
     /// <summary>Runs every frame while the component is enabled on an active object.</summary>
-    protected internal virtual void OnFrame()
+    protected virtual void OnFrame()
     {
     }
 
     /// <summary>Runs every frame after every component's every-frame call and the routines.</summary>
-    protected internal virtual void OnLateFrame()
+    protected virtual void OnLateFrame()
     {
     }
 
     /// <summary>Runs whenever the component stops being enabled on an active object.</summary>
-    protected internal virtual void OnDisabled()
+    protected virtual void OnDisabled()
     {
     }
 
     /// <summary>Another collider entered this object's trigger volume (or this collider entered a trigger).</summary>
-    protected internal virtual void OnTriggerEntered(Collider other)
+    protected virtual void OnTriggerEntered(Collider other)
     {
     }
 
     /// <summary>Another collider left this object's trigger volume (or this collider left a trigger).</summary>
-    protected internal virtual void OnTriggerExited(Collider other)
+    protected virtual void OnTriggerExited(Collider other)
     {
     }
 
     /// <summary>The application gained or lost the input focus.</summary>
-    protected internal virtual void OnFocusChanged(bool focused)
+    protected virtual void OnFocusChanged(bool focused)
     {
     }
 
     /// <summary>The application is about to quit.</summary>
-    protected internal virtual void OnQuit()
+    protected virtual void OnQuit()
     {
     }
 
     /// <summary>Runs once when the component or its object is destroyed, after the disabled moment.</summary>
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
     }
 }

@@ -17,6 +17,7 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private List<ITransformObserver>? _observers;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -329,6 +330,11 @@ public sealed class Transform
         Rotation = rotation;
     }
 
+    /// <summary>Asks to be told whenever this transform's world pose goes stale (parents moving included).</summary>
+    internal void AddObserver(ITransformObserver observer) => (_observers ??= new List<ITransformObserver>(1)).Add(observer);
+
+    internal void RemoveObserver(ITransformObserver observer) => _observers?.Remove(observer);
+
     internal void DetachForDestroy()
     {
         if (Parent is not null)
@@ -355,6 +361,17 @@ public sealed class Transform
 
         _dirty = true;
         Version++;
+
+        // Told only on the way from fresh to stale: an observer reads the pose back, which makes
+        // it fresh again, so every later change is told too, and a stale subtree is never told twice.
+        if (_observers is not null)
+        {
+            for (var i = 0; i < _observers.Count; i++)
+            {
+                _observers[i].TransformChanged(this);
+            }
+        }
+
         foreach (var child in _children)
         {
             child.Invalidate();

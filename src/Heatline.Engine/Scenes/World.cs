@@ -219,7 +219,7 @@ public sealed class World
             var component = _frameBuffer[i];
             if (component.IsActiveAndEnabled)
             {
-                component.OnFocusChanged(focused);
+                component.CallFocusChanged(focused);
             }
         }
     }
@@ -239,7 +239,7 @@ public sealed class World
             var component = _frameBuffer[i];
             if (component.IsActiveAndEnabled)
             {
-                component.OnQuit();
+                component.CallQuit();
             }
         }
 
@@ -303,7 +303,7 @@ public sealed class World
         else if (component.EnabledDelivered)
         {
             component.EnabledDelivered = false;
-            component.OnDisabled();
+            component.CallDisabled();
         }
     }
 
@@ -334,7 +334,7 @@ public sealed class World
 
         component.Created = true;
         _live.Add(component);
-        component.OnCreated();
+        component.CallCreated();
         if (component.Enabled && !component.IsDestroyed && component.GameObject.ActiveInHierarchy && !component.EnabledDelivered)
         {
             DeliverEnabled(component);
@@ -344,7 +344,7 @@ public sealed class World
     private void DeliverEnabled(Component component)
     {
         component.EnabledDelivered = true;
-        component.OnEnabled();
+        component.CallEnabled();
         if (!component.Started && !component.StartQueued)
         {
             component.StartQueued = true;
@@ -397,7 +397,7 @@ public sealed class World
             if (component.EnabledDelivered)
             {
                 component.EnabledDelivered = false;
-                component.OnDisabled();
+                component.CallDisabled();
             }
         }
 
@@ -436,7 +436,7 @@ public sealed class World
         if (!alreadyDisabled && component.EnabledDelivered)
         {
             component.EnabledDelivered = false;
-            component.OnDisabled();
+            component.CallDisabled();
         }
 
         var created = component.Created;
@@ -446,7 +446,7 @@ public sealed class World
         _liveHasDestroyed |= created;
         if (created)
         {
-            component.OnDestroyed();
+            component.CallDestroyed();
         }
     }
 
@@ -463,7 +463,7 @@ public sealed class World
             }
 
             component.Started = true;
-            component.OnFirstFrame();
+            component.CallFirstFrame();
         }
 
         _startQueue.RemoveRange(0, count);
@@ -482,11 +482,11 @@ public sealed class World
 
             if (lateFrame)
             {
-                component.OnLateFrame();
+                component.CallLateFrame();
             }
             else
             {
-                component.OnFrame();
+                component.CallFrame();
             }
         }
     }

@@ -52,13 +52,15 @@ public static class AtomicFile
 
     private static void Commit(string temporary, string path, bool keepBackup)
     {
+        string? backupTemporary = null;
         try
         {
             if (keepBackup && File.Exists(path))
             {
                 // The backup is itself replaced atomically, so it is always a whole earlier file.
-                var backupTemporary = WriteTemporary(BackupPathOf(path), File.ReadAllBytes(path));
+                backupTemporary = WriteTemporary(BackupPathOf(path), File.ReadAllBytes(path));
                 Move(backupTemporary, BackupPathOf(path));
+                backupTemporary = null;
             }
 
             Move(temporary, path);
@@ -66,6 +68,11 @@ public static class AtomicFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temporary);
+            if (backupTemporary is not null)
+            {
+                TryDelete(backupTemporary);
+            }
+
             throw new IOException($"could not replace \"{path}\": {e.Message}", e);
         }
     }

@@ -60,8 +60,8 @@ public sealed class Canvas : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnabled() => World.GetSystem<EventSystem>()?.Register(this);
+    protected override void OnEnabled() => World.GetSystem<EventSystem>()?.Register(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisabled() => World.GetSystem<EventSystem>()?.Unregister(this);
+    protected override void OnDisabled() => World.GetSystem<EventSystem>()?.Unregister(this);
 }

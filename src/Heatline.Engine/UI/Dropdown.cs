@@ -163,7 +163,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         base.OnDisabled();
         _list?.SetActive(false);
@@ -171,7 +171,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
     }
 
     /// <inheritdoc />
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         // The list lives under the canvas, not under the dropdown, so it has to go explicitly.
         if (_list is not null)

@@ -147,7 +147,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     /// <inheritdoc />
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (Content is null)
         {

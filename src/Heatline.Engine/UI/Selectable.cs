@@ -185,20 +185,20 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     }
 
     /// <inheritdoc />
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         TargetGraphic ??= GetComponent<Graphic>();
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         _system = World.GetSystem<EventSystem>();
         _system?.Register(this);
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         _system?.Unregister(this);
         _hovered = false;
@@ -207,7 +207,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     }
 
     /// <inheritdoc />
-    protected internal override void OnLateFrame() => ApplyLook(snap: false);
+    protected override void OnLateFrame() => ApplyLook(snap: false);
 
     private void ApplyLook(bool snap)
     {

@@ -113,7 +113,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     }
 
     /// <inheritdoc />
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         base.OnLateFrame();
         UpdateVisuals();

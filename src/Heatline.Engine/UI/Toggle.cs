@@ -28,7 +28,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
     public void OnSubmit() => Flip();
 
     /// <inheritdoc />
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         base.OnLateFrame();
         if (Graphic is not null)

@@ -1,0 +1,85 @@
+using System.Threading;
+
+namespace Heatline.Engine.Audio;
+
+/// <summary>
+/// A sound as PCM samples that the game makes itself: float samples in -1 .. 1, interleaved by
+/// channel, at a sample rate. The samples belong to the clip and must not change once it plays.
+/// </summary>
+public sealed class AudioClip
+{
+    private static int s_nextId;
+
+    /// <summary>Creates a clip from float samples (a copy is not taken).</summary>
+    public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
+    {
+        if (sampleRate < 1000 || sampleRate > 192000)
+        {
+            throw new ArgumentOutOfRangeException(nameof(sampleRate), $"clip \"{name}\": a sample rate of {sampleRate} Hz is not playable");
+        }
+
+        if (channels is < 1 or > 2)
+        {
+            throw new ArgumentOutOfRangeException(nameof(channels), $"clip \"{name}\": {channels} channels; a clip is mono or stereo");
+        }
+
+        if (samples.Length % channels != 0)
+        {
+            throw new ArgumentException($"clip \"{name}\": {samples.Length} samples do not split into {channels} channels", nameof(samples));
+        }
+
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+        Channels = channels;
+        Id = Interlocked.Increment(ref s_nextId);
+    }
+
+    /// <summary>A number unique to this clip in the process.</summary>
+    public int Id { get; }
+
+    /// <summary>The clip's name, for logs and tests.</summary>
+    public string Name { get; }
+
+    /// <summary>Interleaved samples in -1 .. 1.</summary>
+    public float[] Samples { get; }
+
+    /// <summary>Samples per second per channel.</summary>
+    public int SampleRate { get; }
+
+    /// <summary>1 (mono) or 2 (stereo).</summary>
+    public int Channels { get; }
+
+    /// <summary>Samples per channel.</summary>
+    public int FrameCount => Samples.Length / Channels;
+
+    /// <summary>Length in seconds.</summary>
+    public double Length => FrameCount / (double)SampleRate;
+
+    /// <summary>A clip from 16-bit samples.</summary>
+    public static AudioClip FromPcm16(string name, ReadOnlySpan<short> samples, int sampleRate, int channels = 1)
+    {
+        var floats = new float[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            floats[i] = MathF.Max(-1f, samples[i] / 32767f);
+        }
+
+        return new AudioClip(name, floats, sampleRate, channels);
+    }
+
+    /// <summary>The samples as 16-bit integers, clipped to the 16-bit range.</summary>
+    public short[] ToPcm16()
+    {
+        var result = new short[Samples.Length];
+        for (var i = 0; i < Samples.Length; i++)
+        {
+            result[i] = (short)Math.Clamp((int)MathF.Round(Samples[i] * 32767f), short.MinValue, short.MaxValue);
+        }
+
+        return result;
+    }
+
+    /// <inheritdoc />
+    public override string ToString() => $"AudioClip \"{Name}\" ({Length:0.###} s)";
+}

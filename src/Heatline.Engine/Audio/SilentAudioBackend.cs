@@ -1,0 +1,79 @@
+namespace Heatline.Engine.Audio;
+
+/// <summary>
+/// The backend for headless runs and tests: nothing is heard, but every voice's state and every
+/// start is kept, so that a test can ask what is playing, how loud, and what was started.
+/// </summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    private readonly Dictionary<int, SilentVoice> _voices = [];
+    private readonly List<string> _started = [];
+
+    /// <summary>What one voice is doing.</summary>
+    public sealed record SilentVoice(AudioClip Clip, bool Loop, float Volume, double StartSeconds);
+
+    /// <inheritdoc />
+    public bool IsAvailable => false;
+
+    /// <summary>True while the backend was told to pause everything.</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>The last master volume set.</summary>
+    public float MasterVolume { get; private set; } = 1f;
+
+    /// <summary>The names of the clips started, in order.</summary>
+    public IReadOnlyList<string> Started => _started;
+
+    /// <summary>The voices playing now.</summary>
+    public IReadOnlyDictionary<int, SilentVoice> Voices => _voices;
+
+    /// <summary>True when a voice plays a clip of this name.</summary>
+    public bool IsPlaying(string clipName)
+    {
+        foreach (var voice in _voices.Values)
+        {
+            if (voice.Clip.Name == clipName)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <inheritdoc />
+    public void Play(int voice, AudioClip clip, bool loop, float volume, double startSeconds)
+    {
+        _voices[voice] = new SilentVoice(clip, loop, volume, startSeconds);
+        _started.Add(clip.Name);
+    }
+
+    /// <inheritdoc />
+    public void Stop(int voice) => _voices.Remove(voice);
+
+    /// <inheritdoc />
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var state))
+        {
+            _voices[voice] = state with { Volume = volume };
+        }
+    }
+
+    /// <inheritdoc />
+    public void SetPaused(bool paused) => Paused = paused;
+
+    /// <inheritdoc />
+    public void SetMasterVolume(float volume) => MasterVolume = volume;
+
+    /// <inheritdoc />
+    public void Release(int voice) => _voices.Remove(voice);
+
+    /// <inheritdoc />
+    public void Update()
+    {
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => _voices.Clear();
+}

@@ -1,0 +1,333 @@
+using System.Numerics;
+
+namespace Heatline.Engine.Input;
+
+/// <summary>
+/// Turns the desktop's mouse, keyboard and gamepad into what a phone would report, so that the
+/// game reads one kind of input everywhere.
+/// </summary>
+/// <remarks>
+/// <list type="bullet">
+/// <item>The left mouse button is finger 0: press, drag, hold still and release give began,
+/// moved, stationary and ended.</item>
+/// <item>Space (or a pulled trigger) is a finger held still in the middle of the screen; letting
+/// go lifts it, which the gesture reader sees as a tap, just as on a phone.</item>
+/// <item>Up/W, Down/S, Left/A and Right/D, the d-pad, a flick of the left stick, and the bottom
+/// (up) and right (down) face buttons are quick swipes: a finger goes down in the middle, moves a
+/// quarter of the screen height the next frame, and leaves the frame after. Vertical swipes end
+/// with a release; horizontal ones end cancelled, because a release would read as a tap.</item>
+/// <item>Left/A and Right/D also tilt the device: acceleration x eases in and out between -1 and
+/// 1; the left stick tilts it directly outside its dead zone.</item>
+/// <item>Keys pass through unchanged; the gamepad's start button also presses Escape.</item>
+/// </list>
+/// While the mouse button is down the mouse owns finger 0 and key swipes are dropped.
+/// </remarks>
+public sealed class DesktopInputMapper
+{
+    /// <summary>How far a key swipe travels, as a share of the screen height.</summary>
+    public const float SwipeTravel = 0.25f;
+
+    /// <summary>Seconds a held steering key takes to tilt all the way.</summary>
+    public const float TiltEaseSeconds = 0.25f;
+
+    /// <summary>Stick travel below which the stick counts as centred.</summary>
+    public const float StickDeadZone = 0.1f;
+
+    /// <summary>Stick travel past which a stick movement counts as a flick (a swipe).</summary>
+    public const float StickFlick = 0.6f;
+
+    private const int SyntheticFinger = 1;
+    private const int QueueCapacity = 4;
+
+    private readonly SwipeDirection[] _queue = new SwipeDirection[QueueCapacity];
+    private int _queueStart;
+    private int _queueCount;
+
+    private int _width = 1280;
+    private int _height = 720;
+    private bool _mouseWasDown;
+    private Vector2 _lastMouse;
+    private KeySet _previousKeys;
+    private GamepadButtons _previousButtons;
+    private bool _stickXArmed = true;
+    private bool _stickYArmed = true;
+    private float _tiltRamp;
+
+    private Stage _stage;
+    private SwipeDirection _swipe;
+
+    private enum Stage
+    {
+        Idle,
+        Holding,
+        SwipeBegan,
+        SwipeMoved,
+    }
+
+    private enum SwipeDirection
+    {
+        Up,
+        Down,
+        Left,
+        Right,
+    }
+
+    /// <summary>Fills <paramref name="output"/> from one reading of the devices, <paramref name="deltaSeconds"/> after the last.</summary>
+    public void Map(in DesktopRawInput raw, float deltaSeconds, InputFrame output)
+    {
+        var dt = float.IsFinite(deltaSeconds) && deltaSeconds > 0f ? deltaSeconds : 0f;
+        // A reading without a size (a minimised window, a default value) keeps the last known size.
+        if (raw.ScreenWidth > 0 && raw.ScreenHeight > 0)
+        {
+            _width = raw.ScreenWidth;
+            _height = raw.ScreenHeight;
+        }
+
+        var width = _width;
+        var height = _height;
+        output.ScreenWidth = width;
+        output.ScreenHeight = height;
+
+        var held = raw.KeysHeld;
+        var pressed = raw.KeysPressed;
+        var pad = raw.GamepadConnected ? raw.Buttons : GamepadButtons.None;
+        if ((pad & GamepadButtons.Start) != 0)
+        {
+            held.Add(Key.Escape);
+            if ((_previousButtons & GamepadButtons.Start) == 0)
+            {
+                pressed.Add(Key.Escape);
+            }
+        }
+
+        output.SetKeys(held, pressed);
+
+        var mouseActive = MapMouse(raw, height, output);
+        QueueSwipes(raw, held, pressed, pad);
+        if (mouseActive)
+        {
+            DropSynthetic(output, width, height);
+        }
+        else
+        {
+            StepSynthetic(raw, held, output, width, height);
+        }
+
+        output.Acceleration = new Vector3(Tilt(raw, held, dt), 0f, -1f);
+        _previousKeys = held;
+        _previousButtons = pad;
+    }
+
+    private static float Ease(float t) => t * t * (3f - 2f * t);
+
+    private static bool Pulled(float trigger) => float.IsFinite(trigger) && trigger > 0f;
+
+    private bool MapMouse(in DesktopRawInput raw, int height, InputFrame output)
+    {
+        var mouse = raw.MousePosition;
+        var position = float.IsFinite(mouse.X) && float.IsFinite(mouse.Y)
+            ? new Vector2(mouse.X, height - mouse.Y)
+            : _lastMouse;
+        if (raw.LeftButton)
+        {
+            var phase = !_mouseWasDown ? TouchPhase.Began : position != _lastMouse ? TouchPhase.Moved : TouchPhase.Stationary;
+            output.AddTouch(0, phase, position);
+            _mouseWasDown = true;
+            _lastMouse = position;
+            return true;
+        }
+
+        if (_mouseWasDown)
+        {
+            output.AddTouch(0, TouchPhase.Ended, position);
+            _mouseWasDown = false;
+            _lastMouse = position;
+            return true;
+        }
+
+        _lastMouse = position;
+        return false;
+    }
+
+    private void QueueSwipes(in DesktopRawInput raw, KeySet held, KeySet pressed, GamepadButtons pad)
+    {
+        if (Went(Key.Up, held, pressed) || Went(Key.W, held, pressed) || PadWent(GamepadButtons.FaceDown, pad) || PadWent(GamepadButtons.DpadUp, pad))
+        {
+            Enqueue(SwipeDirection.Up);
+        }
+
+        if (Went(Key.Down, held, pressed) || Went(Key.S, held, pressed) || PadWent(GamepadButtons.FaceRight, pad) || PadWent(GamepadButtons.DpadDown, pad))
+        {
+            Enqueue(SwipeDirection.Down);
+        }
+
+        if (Went(Key.Left, held, pressed) || Went(Key.A, held, pressed) || PadWent(GamepadButtons.DpadLeft, pad))
+        {
+            Enqueue(SwipeDirection.Left);
+        }
+
+        if (Went(Key.Right, held, pressed) || Went(Key.D, held, pressed) || PadWent(GamepadButtons.DpadRight, pad))
+        {
+            Enqueue(SwipeDirection.Right);
+        }
+
+        if (!raw.GamepadConnected)
+        {
+            return;
+        }
+
+        var stick = raw.LeftStick;
+        if (!float.IsFinite(stick.X) || !float.IsFinite(stick.Y))
+        {
+            return;
+        }
+
+        // Each axis flicks once and re-arms only after it comes back near the centre.
+        if (_stickXArmed && MathF.Abs(stick.X) > StickFlick)
+        {
+            _stickXArmed = false;
+            Enqueue(stick.X > 0f ? SwipeDirection.Right : SwipeDirection.Left);
+        }
+        else if (MathF.Abs(stick.X) < StickFlick * 0.5f)
+        {
+            _stickXArmed = true;
+        }
+
+        if (_stickYArmed && MathF.Abs(stick.Y) > StickFlick)
+        {
+            _stickYArmed = false;
+            Enqueue(stick.Y < 0f ? SwipeDirection.Up : SwipeDirection.Down);
+        }
+        else if (MathF.Abs(stick.Y) < StickFlick * 0.5f)
+        {
+            _stickYArmed = true;
+        }
+    }
+
+    private bool Went(Key key, KeySet held, KeySet pressed) =>
+        pressed.Contains(key) || (held.Contains(key) && !_previousKeys.Contains(key));
+
+    private bool PadWent(GamepadButtons button, GamepadButtons pad) =>
+        (pad & button) != 0 && (_previousButtons & button) == 0;
+
+    private void Enqueue(SwipeDirection direction)
+    {
+        if (_queueCount == QueueCapacity)
+        {
+            return;
+        }
+
+        _queue[(_queueStart + _queueCount) % QueueCapacity] = direction;
+        _queueCount++;
+    }
+
+    private void DropSynthetic(InputFrame output, int width, int height)
+    {
+        _queueCount = 0;
+        if (_stage != Stage.Idle)
+        {
+            output.AddTouch(SyntheticFinger, TouchPhase.Cancelled, SyntheticPosition(width, height));
+            _stage = Stage.Idle;
+        }
+    }
+
+    private void StepSynthetic(in DesktopRawInput raw, KeySet held, InputFrame output, int width, int height)
+    {
+        var centre = new Vector2(width * 0.5f, height * 0.5f);
+        switch (_stage)
+        {
+            case Stage.SwipeBegan:
+                output.AddTouch(SyntheticFinger, TouchPhase.Moved, SyntheticPosition(width, height));
+                _stage = Stage.SwipeMoved;
+                return;
+            case Stage.SwipeMoved:
+                var vertical = _swipe is SwipeDirection.Up or SwipeDirection.Down;
+                output.AddTouch(SyntheticFinger, vertical ? TouchPhase.Ended : TouchPhase.Cancelled, SyntheticPosition(width, height));
+                _stage = Stage.Idle;
+                return;
+        }
+
+        if (_queueCount > 0)
+        {
+            if (_stage == Stage.Holding)
+            {
+                // Give the held finger up without a release, so that the swipe is not preceded by a tap.
+                output.AddTouch(SyntheticFinger, TouchPhase.Cancelled, centre);
+                _stage = Stage.Idle;
+                return;
+            }
+
+            _swipe = _queue[_queueStart];
+            _queueStart = (_queueStart + 1) % QueueCapacity;
+            _queueCount--;
+            output.AddTouch(SyntheticFinger, TouchPhase.Began, centre);
+            _stage = Stage.SwipeBegan;
+            return;
+        }
+
+        var holding = held.Contains(Key.Space) || (raw.GamepadConnected && (Pulled(raw.RightTrigger) || Pulled(raw.LeftTrigger)));
+        if (holding)
+        {
+            output.AddTouch(SyntheticFinger, _stage == Stage.Holding ? TouchPhase.Stationary : TouchPhase.Began, centre);
+            _stage = Stage.Holding;
+        }
+        else if (_stage == Stage.Holding)
+        {
+            output.AddTouch(SyntheticFinger, TouchPhase.Ended, centre);
+            _stage = Stage.Idle;
+        }
+    }
+
+    private Vector2 SyntheticPosition(int width, int height)
+    {
+        var centre = new Vector2(width * 0.5f, height * 0.5f);
+        if (_stage is not (Stage.SwipeBegan or Stage.SwipeMoved))
+        {
+            return centre;
+        }
+
+        var travel = SwipeTravel * height;
+        return _swipe switch
+        {
+            SwipeDirection.Up => centre + new Vector2(0f, travel),
+            SwipeDirection.Down => centre - new Vector2(0f, travel),
+            SwipeDirection.Left => centre - new Vector2(travel, 0f),
+            _ => centre + new Vector2(travel, 0f),
+        };
+    }
+
+    private float Tilt(in DesktopRawInput raw, KeySet held, float dt)
+    {
+        var target = 0f;
+        if (held.Contains(Key.Right) || held.Contains(Key.D))
+        {
+            target += 1f;
+        }
+
+        if (held.Contains(Key.Left) || held.Contains(Key.A))
+        {
+            target -= 1f;
+        }
+
+        _tiltRamp = MoveTowards(_tiltRamp, target, dt / TiltEaseSeconds);
+        var tilt = MathF.CopySign(Ease(MathF.Abs(_tiltRamp)), _tiltRamp);
+
+        if (raw.GamepadConnected && float.IsFinite(raw.LeftStick.X) && MathF.Abs(raw.LeftStick.X) > StickDeadZone)
+        {
+            var x = raw.LeftStick.X;
+            var stickTilt = MathF.CopySign((MathF.Min(MathF.Abs(x), 1f) - StickDeadZone) / (1f - StickDeadZone), x);
+            if (MathF.Abs(stickTilt) > MathF.Abs(tilt))
+            {
+                tilt = stickTilt;
+            }
+        }
+
+        return tilt;
+    }
+
+    private static float MoveTowards(float current, float target, float maxDelta)
+    {
+        var difference = target - current;
+        return MathF.Abs(difference) <= maxDelta ? target : current + MathF.Sign(difference) * maxDelta;
+    }
+}

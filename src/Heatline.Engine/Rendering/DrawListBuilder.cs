@@ -1,0 +1,150 @@
+using System.Numerics;
+
+namespace Heatline.Engine.Rendering;
+
+/// <summary>
+/// Turns the world's renderers into a frame's <see cref="DrawList"/>: culls against the view,
+/// the draw distance and fog thick enough to hide everything, sorts solid items by material and
+/// mesh so that repeats batch into one call, and sorts see-through items back to front.
+/// </summary>
+public static class DrawListBuilder
+{
+    /// <summary>
+    /// Fills <paramref name="list"/> for <paramref name="camera"/> with a picture
+    /// <paramref name="aspect"/> wide per unit of height. A renderer that cannot draw real
+    /// shadows passes false for <paramref name="realShadows"/> and gets blob shadows at every level.
+    /// </summary>
+    public static void Build(RenderWorld world, Camera camera, float aspect, DrawList list, bool realShadows = false)
+    {
+        var settings = world.Settings;
+        var quality = world.Quality.Current;
+        var far = MathF.Min(camera.FarClip, quality.DrawDistance);
+        if (settings.Fog)
+        {
+            far = MathF.Min(far, FogMath.HiddenBeyond(settings.FogMode, settings.FogDensity, settings.FogStartDistance, settings.FogEndDistance));
+        }
+
+        far = MathF.Max(far, camera.NearClip + 0.01f);
+        var eye = camera.Transform.Position;
+        var view = camera.ViewMatrix;
+        var projection = Camera.CreatePerspective(camera.FieldOfView, aspect, camera.NearClip, far);
+        var frustum = Frustum.FromViewProjection(view * projection);
+        var blobs = !(quality.Shadows && realShadows);
+
+        list.View = view;
+        list.Projection = projection;
+        list.Eye = eye;
+        list.FarClip = far;
+        var opaque = 0;
+        var transparent = 0;
+        var shadows = 0;
+        var culled = 0;
+        var renderers = world.Renderers;
+        for (var r = 0; r < renderers.Count; r++)
+        {
+            var renderer = renderers[r];
+            var mesh = renderer.Mesh;
+            if (mesh is null || renderer.Materials.Length == 0)
+            {
+                culled++;
+                continue;
+            }
+
+            var bounds = renderer.WorldBounds;
+            var nearest = Vector3.Clamp(eye, bounds.Min, bounds.Max);
+            if (Vector3.DistanceSquared(nearest, eye) > far * far || !frustum.Intersects(bounds))
+            {
+                culled++;
+                continue;
+            }
+
+            var world4 = renderer.Transform.LocalToWorld;
+            var distance = Vector3.Distance(bounds.Center, eye);
+            var subMeshes = mesh.SubMeshes.Length;
+            for (var s = 0; s < subMeshes; s++)
+            {
+                var material = renderer.MaterialFor(s);
+                if (material is null)
+                {
+                    continue;
+                }
+
+                var item = new DrawItem { Mesh = mesh, SubMesh = s, Material = material, World = world4, Distance = distance };
+                if (material.Transparent)
+                {
+                    Grow(ref list.TransparentItems, ref list.TransparentKeys, transparent);
+                    list.TransparentItems[transparent] = item;
+
+                    // Non-negative floats order like their bits, so the far end comes first.
+                    list.TransparentKeys[transparent] = ulong.MaxValue - BitConverter.SingleToUInt32Bits(distance);
+                    transparent++;
+                }
+                else
+                {
+                    Grow(ref list.OpaqueItems, ref list.OpaqueKeys, opaque);
+                    list.OpaqueItems[opaque] = item;
+                    list.OpaqueKeys[opaque] = ((ulong)(uint)material.Id & 0xFFFFFF) << 40
+                        | ((ulong)(uint)mesh.Id & 0xFFFFFF) << 16
+                        | ((ulong)(uint)s & 0xFFFF);
+                    opaque++;
+                }
+            }
+
+            if (blobs && renderer.BlobShadow)
+            {
+                if (shadows == list.ShadowArray.Length)
+                {
+                    Array.Resize(ref list.ShadowArray, shadows * 2);
+                }
+
+                var extents = bounds.Extents;
+                list.ShadowArray[shadows++] = new BlobShadow(
+                    new Vector3(bounds.Center.X, bounds.Min.Y, bounds.Center.Z),
+                    MathF.Max(extents.X, extents.Z) * 1.25f);
+            }
+        }
+
+        Array.Sort(list.OpaqueKeys, list.OpaqueItems, 0, opaque);
+        Array.Sort(list.TransparentKeys, list.TransparentItems, 0, transparent);
+        list.OpaqueCount = opaque;
+        list.TransparentCount = transparent;
+        list.ShadowCount = shadows;
+        list.RenderersConsidered = renderers.Count;
+        list.RenderersCulled = culled;
+        list.BatchCount = GroupBatches(list, opaque);
+    }
+
+    private static int GroupBatches(DrawList list, int count)
+    {
+        var batches = 0;
+        var start = 0;
+        for (var i = 1; i <= count; i++)
+        {
+            if (i < count && list.OpaqueKeys[i] == list.OpaqueKeys[start])
+            {
+                continue;
+            }
+
+            if (batches == list.BatchArray.Length)
+            {
+                Array.Resize(ref list.BatchArray, batches * 2);
+            }
+
+            list.BatchArray[batches++] = new DrawBatch(start, i - start);
+            start = i;
+        }
+
+        return count == 0 ? 0 : batches;
+    }
+
+    private static void Grow(ref DrawItem[] items, ref ulong[] keys, int used)
+    {
+        if (used < items.Length)
+        {
+            return;
+        }
+
+        Array.Resize(ref items, items.Length * 2);
+        Array.Resize(ref keys, keys.Length * 2);
+    }
+}

@@ -1,0 +1,68 @@
+namespace Heatline.Engine.Rendering;
+
+/// <summary>
+/// The quality levels in index order, Low 0, Medium 1, High 2, Ultra 3, and the current one. The
+/// level is not stored: each run starts at <see cref="DefaultIndex"/>.
+/// </summary>
+public sealed class QualitySettings
+{
+    /// <summary>The level every run starts on.</summary>
+    public const int DefaultIndex = 2;
+
+    private static readonly QualityLevel[] s_presets =
+    [
+        new("Low", 0.6f, false, 180f, 0),
+        new("Medium", 0.85f, false, 320f, 2),
+        new("High", 1f, false, 600f, 4),
+        new("Ultra", 1f, true, 1200f, 8),
+    ];
+
+    private readonly string[] _names;
+
+    /// <summary>Creates the settings on the standard presets at the default level.</summary>
+    public QualitySettings()
+    {
+        Levels = s_presets;
+        _names = new string[s_presets.Length];
+        for (var i = 0; i < s_presets.Length; i++)
+        {
+            _names[i] = s_presets[i].Name;
+        }
+
+        CurrentIndex = DefaultIndex;
+    }
+
+    /// <summary>The levels in index order.</summary>
+    public IReadOnlyList<QualityLevel> Levels { get; }
+
+    /// <summary>The level names in index order.</summary>
+    public IReadOnlyList<string> Names => _names;
+
+    /// <summary>Index of the level in use.</summary>
+    public int CurrentIndex { get; private set; }
+
+    /// <summary>The level in use.</summary>
+    public QualityLevel Current => Levels[CurrentIndex];
+
+    /// <summary>
+    /// True when the last switch asked for its expensive changes (such as the window's
+    /// multisampling) to be applied; the window clears it once it has done so.
+    /// </summary>
+    public bool ExpensiveChangesPending { get; set; }
+
+    /// <summary>
+    /// Switches to level <paramref name="index"/>; an index outside the list is ignored. Cheap
+    /// settings (resolution, draw distance, shadows) apply from the next frame.
+    /// </summary>
+    public bool SetQualityLevel(int index, bool applyExpensiveChanges = true)
+    {
+        if (index < 0 || index >= Levels.Count)
+        {
+            return false;
+        }
+
+        CurrentIndex = index;
+        ExpensiveChangesPending |= applyExpensiveChanges;
+        return true;
+    }
+}

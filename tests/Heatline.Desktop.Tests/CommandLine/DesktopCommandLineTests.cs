@@ -1,0 +1,81 @@
+using Heatline.Desktop.CommandLine;
+
+namespace Heatline.Desktop.Tests.CommandLine;
+
+public sealed class DesktopCommandLineTests
+{
+    private static (int Code, LaunchOptions? Options, string Error, string Output) Parse(params string[] args)
+    {
+        LaunchOptions? launched = null;
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = DesktopCommandLine.Run(args, output, error, (options, _, _) =>
+        {
+            launched = options;
+            return 0;
+        });
+        return (code, launched, error.ToString(), output.ToString());
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "--bogus")]
+    [InlineData(new[] { "--window", "0x0" }, "0x0")]
+    [InlineData(new[] { "--window", "wide" }, "wide")]
+    [InlineData(new[] { "--window", "1280x" }, "1280x")]
+    [InlineData(new[] { "--frames", "-1" }, "--frames")]
+    [InlineData(new[] { "--frames", "0" }, "--frames")]
+    [InlineData(new[] { "--frames", "many" }, "many")]
+    [InlineData(new[] { "--seed", "x" }, "x")]
+    [InlineData(new[] { "--fps", "-1" }, "--fps")]
+    [InlineData(new[] { "--fps", "5000" }, "--fps")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot")]
+    public void Bad_usage_names_the_problem_and_exits_2_without_launching(string[] args, string named)
+    {
+        var (code, options, error, _) = Parse(args);
+
+        Assert.Equal(DesktopCommandLine.BadUsage, code);
+        Assert.Null(options);
+        Assert.Contains(named, error);
+        Assert.DoesNotContain("   at ", error);
+    }
+
+    [Fact]
+    public void Good_options_reach_the_launch_as_given()
+    {
+        var (code, options, _, _) = Parse("--data-dir", "/tmp/x", "--seed", "42", "--window", "1920x1080", "--fullscreen", "--frames", "30", "--screenshot", "out.png");
+
+        Assert.Equal(0, code);
+        Assert.Equal(new LaunchOptions
+        {
+            DataDir = "/tmp/x",
+            Seed = 42,
+            Window = new WindowSize(1920, 1080),
+            Fullscreen = true,
+            Frames = 30,
+            Screenshot = "out.png",
+        }, options);
+    }
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--headless" }, DesktopCommandLine.DefaultHeadlessFrames)]
+    [InlineData(new[] { "--screenshot", "shot.png" }, 1)]
+    public void Frame_counts_default_sensibly(string[] args, int? frames)
+    {
+        var (_, options, _, _) = Parse(args);
+
+        Assert.Equal(frames, options!.Frames);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--version")]
+    public void Help_and_version_print_and_exit_0(string option)
+    {
+        var (code, options, _, output) = Parse(option);
+
+        Assert.Equal(0, code);
+        Assert.Null(options);
+        Assert.NotEmpty(output);
+    }
+}

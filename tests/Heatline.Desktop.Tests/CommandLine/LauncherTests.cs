@@ -1,0 +1,41 @@
+using Heatline.Desktop.CommandLine;
+using Heatline.Desktop.Tests.Support;
+
+namespace Heatline.Desktop.Tests.CommandLine;
+
+public sealed class LauncherTests
+{
+    [Fact]
+    public void A_data_folder_that_cannot_be_created_is_reported_and_exits_1()
+    {
+        using var folder = new TempFolder();
+        var blocker = folder.File("not-a-folder");
+        File.WriteAllText(blocker, "x");
+        var error = new StringWriter();
+
+        var code = Launcher.Launch(new LaunchOptions { DataDir = Path.Combine(blocker, "data"), Headless = true, Frames = 1 }, TextWriter.Null, error);
+
+        Assert.Equal(DesktopCommandLine.Failure, code);
+        Assert.Contains("cannot be created", error.ToString());
+        Assert.DoesNotContain("   at ", error.ToString());
+    }
+
+    [Fact]
+    public void A_preference_file_of_random_bytes_is_kept_aside_and_the_game_starts_on_defaults()
+    {
+        using var folder = new TempFolder();
+        var preferences = folder.File("preferences.json");
+        var garbage = new byte[512];
+        new Random(5).NextBytes(garbage);
+        File.WriteAllBytes(preferences, garbage);
+        var error = new StringWriter();
+
+        var code = Launcher.Launch(new LaunchOptions { DataDir = folder.Path, Headless = true, Frames = 10 }, TextWriter.Null, error);
+
+        Assert.Equal(DesktopCommandLine.Ok, code);
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "preferences.json.damaged-*"));
+        Assert.Equal(garbage, File.ReadAllBytes(aside));
+        Assert.Contains("ERROR", error.ToString());
+        Assert.Contains("heatline.log", Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+}

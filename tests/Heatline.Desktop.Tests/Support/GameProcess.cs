@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Heatline.Desktop.Tests.Support;
+
+/// <summary>
+/// Starts the built game in a process of its own. Runs that need a window go under
+/// 'xvfb-run -a' when no display is set; where xvfb is not installed they cannot run at all.
+/// </summary>
+internal static class GameProcess
+{
+    public static string AssemblyPath { get; } = typeof(GameProcess).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "DesktopAssembly").Value!;
+
+    public static bool NeedsVirtualDisplay =>
+        OperatingSystem.IsLinux()
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Why a windowed run cannot happen here, or null when it can.</summary>
+    public static string? WindowUnavailableReason =>
+        NeedsVirtualDisplay && FindOnPath("xvfb-run") is null
+            ? "no display is set and xvfb-run is not installed (install the Debian package 'xvfb')"
+            : null;
+
+    public static (int ExitCode, string Output, string Error) Run(bool window, params string[] args)
+    {
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (window && NeedsVirtualDisplay)
+        {
+            start.FileName = FindOnPath("xvfb-run") ?? "xvfb-run";
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-s");
+            start.ArgumentList.Add("-screen 0 1920x1080x24");
+            start.ArgumentList.Add(FindOnPath("dotnet") ?? "dotnet");
+        }
+        else
+        {
+            start.FileName = FindOnPath("dotnet") ?? "dotnet";
+        }
+
+        start.ArgumentList.Add(AssemblyPath);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        if (!window)
+        {
+            // A run that must not find a display, whatever the machine has.
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not exit: {string.Join(' ', args)}");
+        }
+
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,37 @@
+using Heatline.Desktop.Tests.Support;
+
+namespace Heatline.Desktop.Tests.Window;
+
+public sealed class WindowTests
+{
+    [WindowFact]
+    public void A_counted_run_writes_a_screenshot_that_shows_the_scene()
+    {
+        using var folder = new TempFolder();
+        var screenshot = folder.File("shots/out.png");
+
+        var (code, _, error) = GameProcess.Run(window: true, "--data-dir", folder.Path, "--frames", "30", "--screenshot", screenshot, "--window", "960x540");
+
+        Assert.True(code == 0, error);
+        var image = PngImage.Read(screenshot);
+        Assert.Equal((960, 540), (image.Width, image.Height));
+
+        // A blank or single-colour frame has a handful of colours; the scene has sky, grass, track and text.
+        Assert.True(image.DistinctColours() > 200, $"only {image.DistinctColours()} colours");
+        var top = image.Pixel(image.Width / 2, 2);
+        var bottom = image.Pixel(image.Width / 2, image.Height - 2);
+        Assert.NotEqual(top, bottom);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_1()
+    {
+        using var folder = new TempFolder();
+
+        var (code, _, error) = GameProcess.Run(window: false, "--data-dir", folder.Path, "--frames", "5");
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("no display", line);
+    }
+}

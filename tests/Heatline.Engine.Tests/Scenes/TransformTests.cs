@@ -1,0 +1,103 @@
+using System.Numerics;
+using Heatline.Engine.Mathematics;
+using Heatline.Engine.Scenes;
+
+namespace Heatline.Engine.Tests.Scenes;
+
+public sealed class TransformTests
+{
+    [Fact]
+    public void World_pose_follows_the_parent_and_survives_reparenting()
+    {
+        var world = new World();
+        var parent = world.CreateObject("parent");
+        parent.Transform.Position = new Vector3(10f, 0f, 0f);
+        parent.Transform.Rotation = Rotations.FromYawDegrees(90f);
+        var child = world.CreateObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+
+        // A positive yaw turns +z towards +x, so five ahead of the parent is five along +x.
+        AssertNear(new Vector3(15f, 0f, 0f), child.Transform.Position);
+        AssertNear(Vector3.UnitX, child.Transform.Forward);
+
+        parent.Transform.Position = new Vector3(0f, 2f, 0f);
+        AssertNear(new Vector3(5f, 2f, 0f), child.Transform.Position);
+
+        child.Transform.SetParent(null);
+        AssertNear(new Vector3(5f, 2f, 0f), child.Transform.Position);
+        Assert.Contains(child, world.Scenes.ActiveScene.RootObjects);
+    }
+
+    [Theory]
+    [InlineData("Canvas/oxybar", "oxybar")]
+    [InlineData("Canvas/oxybar/Fill", "Fill")]
+    [InlineData("oxybar/Fill", "Fill")]
+    [InlineData("Canvas/missing", null)]
+    [InlineData("Canvas/oxybar/Fill/deeper", null)]
+    [InlineData("", null)]
+    public void Paths_find_objects_across_the_loaded_scenes(string path, string? expected)
+    {
+        var world = new World();
+        var canvas = world.CreateObject("Canvas");
+        var bar = world.CreateObject("oxybar", canvas.Transform);
+        world.CreateObject("Fill", bar.Transform);
+
+        Assert.Equal(expected, world.Find(path)?.Name);
+    }
+
+    [Fact]
+    public void Inactive_objects_are_not_found_by_name_but_are_reached_by_a_path_below_an_active_one()
+    {
+        var world = new World();
+        var canvas = world.CreateObject("Canvas");
+        var bar = world.CreateObject("oxybar", canvas.Transform);
+        bar.SetActive(false);
+
+        Assert.Null(world.Find("oxybar"));
+        Assert.Same(bar, world.Find("Canvas/oxybar"));
+    }
+
+    [Fact]
+    public void A_transform_cannot_be_parented_under_its_own_child()
+    {
+        var world = new World();
+        var parent = world.CreateObject("parent");
+        var child = world.CreateObject("child", parent.Transform);
+
+        parent.Transform.SetParent(child.Transform);
+
+        Assert.Null(parent.Transform.Parent);
+        Assert.Same(parent.Transform, child.Transform.Parent);
+    }
+
+    [Fact]
+    public void Non_finite_positions_are_refused()
+    {
+        var world = new World();
+        var thing = world.CreateObject("thing");
+        thing.Transform.Position = new Vector3(1f, 2f, 3f);
+
+        thing.Transform.Position = new Vector3(float.NaN, 0f, 0f);
+        thing.Transform.LocalRotation = new Quaternion(float.PositiveInfinity, 0f, 0f, 1f);
+
+        Assert.Equal(new Vector3(1f, 2f, 3f), thing.Transform.Position);
+        Assert.Equal(Quaternion.Identity, thing.Transform.Rotation);
+    }
+
+    [Theory]
+    [InlineData(0f, 90f, 0f)]
+    [InlineData(30f, 200f, 0f)]
+    [InlineData(10f, 45f, 350f)]
+    public void Euler_angles_read_back_as_set(float x, float y, float z)
+    {
+        var world = new World();
+        var thing = world.CreateObject("thing");
+
+        thing.Transform.EulerAngles = new Vector3(x, y, z);
+
+        AssertNear(new Vector3(x, y, z), thing.Transform.EulerAngles, 0.01f);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+}

@@ -1,0 +1,68 @@
+using System.Text;
+using Heatline.Engine.Storage;
+
+namespace Heatline.Engine.Tests.Storage;
+
+public sealed class AtomicFileTests
+{
+    [Fact]
+    public void A_write_replaces_the_file_and_leaves_no_temporary_file()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("playerData.save");
+        File.WriteAllText(path, "old");
+
+        AtomicFile.Write(path, "new"u8, keepBackup: true);
+
+        Assert.Equal("new", File.ReadAllText(path));
+        Assert.Equal("old", File.ReadAllText(AtomicFile.BackupPathOf(path)));
+        Assert.Equal(2, Directory.GetFiles(folder.Path).Length);
+    }
+
+    [Fact]
+    public void A_write_that_fails_halfway_leaves_the_old_file_intact()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("tasks.fun");
+        File.WriteAllText(path, "good data");
+
+        Assert.Throws<InvalidOperationException>(() => AtomicFile.Write(path, stream =>
+        {
+            stream.Write(Encoding.UTF8.GetBytes("half"));
+            throw new InvalidOperationException("disk pulled out");
+        }));
+
+        Assert.Equal("good data", File.ReadAllText(path));
+        Assert.Single(Directory.GetFiles(folder.Path));
+    }
+
+    [Fact]
+    public void A_target_that_cannot_be_replaced_reports_an_error_and_keeps_what_was_there()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("settings");
+        Directory.CreateDirectory(path);
+
+        Assert.Throws<IOException>(() => AtomicFile.Write(path, "x"u8));
+
+        Assert.True(Directory.Exists(path));
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path));
+    }
+
+    [Fact]
+    public void A_backup_that_cannot_be_replaced_fails_the_write_and_leaves_no_temporary_file()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("data.save");
+        File.WriteAllBytes(path, [1, 2, 3]);
+
+        // A folder where the backup belongs: the rename onto it fails.
+        Directory.CreateDirectory(AtomicFile.BackupPathOf(path));
+        File.WriteAllText(Path.Combine(AtomicFile.BackupPathOf(path), "keep"), "x");
+
+        Assert.Throws<IOException>(() => AtomicFile.Write(path, [9, 9], keepBackup: true));
+
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(path));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp", SearchOption.AllDirectories));
+    }
+}

@@ -1,0 +1,43 @@
+using Heatline.Engine.Storage;
+
+namespace Heatline.Engine.Tests.Storage;
+
+public sealed class DataFolderTests
+{
+    [Theory]
+    [InlineData("/from/cli", "/from/env", "/xdg", "/from/cli")]
+    [InlineData(null, "/from/env", "/xdg", "/from/env")]
+    [InlineData(null, null, "/xdg", "/xdg/heatline")]
+    [InlineData(null, null, "relative/xdg", "/home/player/.local/share/heatline")]
+    [InlineData(null, null, null, "/home/player/.local/share/heatline")]
+    [InlineData("  ", "", "", "/home/player/.local/share/heatline")]
+    public void The_folder_is_chosen_in_order_of_precedence(string? cli, string? variable, string? xdg, string expected)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var environment = new Dictionary<string, string?>
+        {
+            [DataFolder.Variable] = variable,
+            ["XDG_DATA_HOME"] = xdg,
+            ["HOME"] = "/home/player",
+        };
+
+        Assert.Equal(expected, DataFolder.Resolve(cli, name => environment.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_created_is_reported_with_its_path()
+    {
+        using var folder = new TempFolder();
+        var blocker = folder.File("blocker");
+        File.WriteAllText(blocker, "a file where a folder should go");
+
+        var error = Assert.Throws<DataFolderException>(() => DataFolder.Ensure(Path.Combine(blocker, "heatline")));
+        Assert.Contains(blocker, error.Message);
+
+        Assert.Throws<DataFolderException>(() => DataFolder.Ensure(blocker));
+    }
+}

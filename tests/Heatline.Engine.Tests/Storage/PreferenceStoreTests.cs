@@ -1,0 +1,161 @@
+using Heatline.Engine.Diagnostics;
+using Heatline.Engine.Storage;
+using Heatline.Engine.Timing;
+
+namespace Heatline.Engine.Tests.Storage;
+
+public sealed class PreferenceStoreTests
+{
+    private readonly ManualWallClock _clock = new(new DateTime(2026, 12, 22, 21, 0, 0, DateTimeKind.Utc));
+    private readonly MemoryLogSink _sink = new();
+    private readonly Log _log;
+
+    public PreferenceStoreTests()
+    {
+        _log = new Log(_clock);
+        _log.AddSink(_sink);
+    }
+
+    [Fact]
+    public void Values_of_every_type_survive_a_save_and_a_reopen()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(PreferenceStore.FileName);
+        var store = PreferenceStore.Open(path, _log, _clock);
+        store.SetInt("Coin", 1250);
+        store.SetInt("SaveLevel", -3);
+        store.SetFloat("SoundVolume", 0.1f);
+        store.SetString("ChosenUniform", "Bolt");
+        store.SetString("nextEnergyTime", "22/12/2026 21:05:00 \"quoted\" \n second line");
+        Assert.True(store.Save());
+
+        var reopened = PreferenceStore.Open(path, _log, _clock);
+
+        Assert.Equal(1250, reopened.GetInt("Coin"));
+        Assert.Equal(-3, reopened.GetInt("SaveLevel"));
+        Assert.Equal(0.1f, reopened.GetFloat("SoundVolume"));
+        Assert.Equal("Bolt", reopened.GetString("ChosenUniform"));
+        Assert.Equal("22/12/2026 21:05:00 \"quoted\" \n second line", reopened.GetString("nextEnergyTime"));
+        Assert.Empty(_sink.Lines);
+    }
+
+    [Theory]
+    [InlineData("Coin", 0, 0f, "")]
+    [InlineData("Muted", 0, 0f, "")]
+    public void Missing_keys_and_keys_of_another_type_give_the_default(string key, int expectedInt, float expectedFloat, string expectedString)
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetString("Muted", "yes");
+
+        Assert.Equal(key == "Muted", store.HasKey(key));
+        Assert.Equal(expectedInt, store.GetInt(key));
+        Assert.Equal(expectedFloat, store.GetFloat(key));
+        Assert.Equal(key == "Muted" ? "yes" : expectedString, store.GetString(key));
+        Assert.Equal(7, store.GetInt(key, 7));
+    }
+
+    [Fact]
+    public void Keys_are_case_sensitive_and_a_new_type_replaces_the_old()
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("Coin", 5);
+        store.SetFloat("coin", 2.5f);
+        store.SetString("Coin", "five");
+
+        Assert.Equal(0, store.GetInt("Coin"));
+        Assert.Equal("five", store.GetString("Coin"));
+        Assert.Equal(2.5f, store.GetFloat("coin"));
+    }
+
+    [Fact]
+    public void Nothing_reaches_the_disk_before_save()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(PreferenceStore.FileName);
+        var store = PreferenceStore.Open(path, _log, _clock);
+
+        store.SetInt("Coin", 10);
+
+        Assert.False(File.Exists(path));
+        store.Save();
+        Assert.True(File.Exists(path));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0x8f, 0x00, 0x13, 0xfe, 0x41, 0x99 })]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', (byte)'i' })]
+    [InlineData(new byte[] { (byte)'[', (byte)'1', (byte)']' })]
+    public void A_damaged_file_is_kept_aside_logged_and_the_store_starts_empty(byte[] content)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(PreferenceStore.FileName);
+        File.WriteAllBytes(path, content);
+
+        var store = PreferenceStore.Open(path, _log, _clock);
+
+        Assert.Equal(0, store.Count);
+        Assert.False(File.Exists(path));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Contains(_sink.At(LogLevel.Error), line => line.Contains(PreferenceStore.FileName) && line.Contains(Path.GetFileName(aside)));
+
+        store.SetInt("Coin", 3);
+        store.Save();
+        Assert.Equal(3, PreferenceStore.Open(path, _log, _clock).GetInt("Coin"));
+    }
+
+    [Fact]
+    public void One_bad_value_falls_back_alone_and_the_rest_are_kept()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(PreferenceStore.FileName);
+        File.WriteAllText(path, """
+            {
+              "int": { "Coin": 40, "SaveLevel": "three", "Speedbooster": 99999999999 },
+              "float": { "SoundVolume": 0.5 },
+              "string": { "ChosenUniform": 12, "user_id": "abc" },
+              "colour": { "x": 1 }
+            }
+            """);
+
+        var store = PreferenceStore.Open(path, _log, _clock);
+
+        Assert.Equal(40, store.GetInt("Coin"));
+        Assert.False(store.HasKey("SaveLevel"));
+        Assert.False(store.HasKey("Speedbooster"));
+        Assert.Equal(0.5f, store.GetFloat("SoundVolume"));
+        Assert.Equal("abc", store.GetString("user_id"));
+        Assert.False(store.HasKey("ChosenUniform"));
+        Assert.True(File.Exists(path));
+        Assert.Equal(4, _sink.At(LogLevel.Warning).Count);
+    }
+
+    [Fact]
+    public void Non_finite_floats_are_refused()
+    {
+        var store = PreferenceStore.InMemory(_log);
+        store.SetFloat("SoundVolume", 0.7f);
+
+        store.SetFloat("SoundVolume", float.NaN);
+        store.SetFloat("SoundVolume", float.PositiveInfinity);
+
+        Assert.Equal(0.7f, store.GetFloat("SoundVolume"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_write_reports_failure_and_keeps_the_changes_pending()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(PreferenceStore.FileName);
+        Directory.CreateDirectory(path);
+        var store = PreferenceStore.Open(path, _log, _clock);
+        store.SetInt("Coin", 1);
+
+        Assert.False(store.Save());
+        Assert.Contains(_sink.At(LogLevel.Error), line => line.Contains("not saved"));
+
+        Directory.Delete(path);
+        Assert.True(store.Save());
+        Assert.Equal(1, PreferenceStore.Open(path, _log, _clock).GetInt("Coin"));
+    }
+}

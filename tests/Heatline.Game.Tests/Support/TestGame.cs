@@ -1,0 +1,46 @@
+using Heatline.Engine.Diagnostics;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.Storage;
+using Heatline.Engine.Timing;
+
+namespace Heatline.Game.Tests.Support;
+
+/// <summary>A data folder on disk and worlds that use it, so a test can quit and start the game again.</summary>
+public sealed class TestGame : IDisposable
+{
+    public TestGame()
+    {
+        Folder = Directory.CreateTempSubdirectory("heatline-game-").FullName;
+        Clock = new ManualWallClock(new DateTime(2026, 3, 4, 10, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(2));
+    }
+
+    public string Folder { get; }
+
+    public ManualWallClock Clock { get; }
+
+    public MemoryLogSink Lines { get; private set; } = new();
+
+    public World? World { get; private set; }
+
+    /// <summary>Starts a world on the data folder; the previous one, if any, quits first.</summary>
+    public World Start(int seed = 1)
+    {
+        World?.Quit();
+        Lines = new MemoryLogSink();
+        var log = new Log(Clock);
+        log.AddSink(Lines);
+        var preferences = PreferenceStore.Open(Path.Combine(Folder, PreferenceStore.FileName), log, Clock);
+        World = new World(new WorldOptions { Seed = seed, Clock = Clock, Log = log, Preferences = preferences, DataFolder = Folder });
+        return World;
+    }
+
+    public string PathOf(string name) => Path.Combine(Folder, name);
+
+    public string[] SetAside(string name) => Directory.GetFiles(Folder, name + "*.damaged-*");
+
+    public void Dispose()
+    {
+        World?.Quit();
+        Directory.Delete(Folder, recursive: true);
+    }
+}
