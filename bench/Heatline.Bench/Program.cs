@@ -5,6 +5,7 @@ using Heatline.Bench.Input;
 using Heatline.Bench.Physics;
 using Heatline.Bench.Rendering;
 using Heatline.Bench.Storage;
+using Heatline.Bench.UI;
 
 // Every suite yields its figures as (name, value, unit). With --json the bench prints one JSON line
 // per figure and nothing else on stdout; without it, a readable table.
@@ -16,6 +17,7 @@ var suites = new List<Func<IEnumerable<(string Name, double Value, string Unit)>
     GestureBench.Run,
     SaveBench.Run,
     RenderBench.Run,
+    UiBench.Run,
 };
 
 var json = args.Contains("--json");

@@ -3,6 +3,8 @@ using Heatline.Engine.Hosting;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage;
 using Heatline.Engine.Timing;
+using Heatline.Engine.Tweening;
+using Heatline.Engine.UI;
 using Heatline.Game;
 
 namespace Heatline.Desktop;
@@ -35,6 +37,9 @@ internal sealed class GameSession : IDisposable
             Preferences = Preferences,
             DataFolder = dataFolder,
         });
+        // Tweens first: the event system lays out after the updates, and should see this frame's tweens.
+        World.AddSystem(new TweenSystem(World.Time));
+        World.AddSystem(new EventSystem(new ScriptedUiInput()));
         Host = new GameHost(World);
         DataFolder = dataFolder;
     }
@@ -49,12 +54,20 @@ internal sealed class GameSession : IDisposable
 
     public GameHost Host { get; }
 
-    /// <summary>Opens the run and launches the game into its first scene.</summary>
-    public static GameSession Start(string dataFolder, int seed, TextWriter console)
+    /// <summary>Opens the run and launches the game into its first scene, or runs <paramref name="setup"/> in its place.</summary>
+    public static GameSession Start(string dataFolder, int seed, TextWriter console, Action<World>? setup = null)
     {
         var session = new GameSession(dataFolder, seed, console);
         session.Log.Info($"Heatline {typeof(GameSession).Assembly.GetName().Version} starting; data in \"{dataFolder}\", seed {seed}");
-        HeatlineGame.Launch(session.World);
+        if (setup is null)
+        {
+            HeatlineGame.Launch(session.World);
+        }
+        else
+        {
+            setup(session.World);
+        }
+
         return session;
     }
 

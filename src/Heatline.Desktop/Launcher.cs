@@ -1,8 +1,10 @@
 using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Rendering;
+using Heatline.Desktop.UI;
 using Heatline.Desktop.Window;
 using Heatline.Engine.Storage;
 using Heatline.Game;
+using Heatline.Game.Menus;
 
 namespace Heatline.Desktop;
 
@@ -28,7 +30,7 @@ internal static class Launcher
             return DesktopCommandLine.Failure;
         }
 
-        using var session = GameSession.Start(folder, options.Seed, error);
+        using var session = GameSession.Start(folder, options.Seed, error, options.UiGallery ? static world => UiGallery.Build(world) : null);
         if (options.Level is { } level && !HeatlineGame.StartRace(session.World, level))
         {
             error.WriteLine($"heatline: there is no valid level {level}; 'heatline levels' lists them");
@@ -42,6 +44,12 @@ internal static class Launcher
             return DesktopCommandLine.Ok;
         }
 
-        return GameWindow.Run(session, options, error, () => new SceneView(error));
+        if (options.UiGallery)
+        {
+            return GameWindow.Run(session, options, error, () => new UiView(error));
+        }
+
+        // The interface is painted over the 3D view.
+        return GameWindow.Run(session, options, error, () => new LayeredView(new SceneView(error), new UiView(error)));
     }
 }

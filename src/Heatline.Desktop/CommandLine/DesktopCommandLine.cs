@@ -67,10 +67,11 @@ internal static class DesktopCommandLine
             CustomParser = ParseLevel,
         };
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window (for servers and tests)" };
+        var uiGallery = new Option<bool>("--ui-gallery") { Description = "Show every interface widget and icon on one screen, in place of the game" };
 
         var root = new RootCommand("Heatline: swim, run and cycle against four rivals.")
         {
-            dataDir, seed, window, fullscreen, frames, screenshot, fps, level, headless,
+            dataDir, seed, window, fullscreen, frames, screenshot, fps, level, headless, uiGallery,
         };
         root.Subcommands.Add(LevelsCommand.Create(output, error));
         root.Validators.Add(result =>
@@ -92,6 +93,7 @@ internal static class DesktopCommandLine
                 TargetFps = parse.GetValue(fps),
                 Headless = parse.GetValue(headless),
                 Level = parse.GetValue(level),
+                UiGallery = parse.GetValue(uiGallery),
             },
             output,
             error));

@@ -23,4 +23,7 @@ internal sealed record LaunchOptions
 
     /// <summary>The level to race straight away; null starts at the menus.</summary>
     public int? Level { get; init; }
+
+    /// <summary>Shows the interface gallery (every widget and icon) in place of the game.</summary>
+    public bool UiGallery { get; init; }
 }

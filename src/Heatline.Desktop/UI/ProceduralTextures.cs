@@ -1,0 +1,126 @@
+using Raylib_cs;
+
+namespace Heatline.Desktop.UI;
+
+/// <summary>
+/// The textures raw images name, painted in code on first use: a sky with soft clouds and a band
+/// of sea waves, both seamless across their width so that they scroll for ever. Unknown names
+/// get a plain white texture.
+/// </summary>
+internal sealed unsafe class ProceduralTextures : IDisposable
+{
+    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+
+    public Texture2D Get(string name)
+    {
+        if (_textures.TryGetValue(name, out var texture))
+        {
+            return texture;
+        }
+
+        var image = name switch
+        {
+            "sky" => Sky(),
+            "waves" => Waves(),
+            _ => Raylib.GenImageColor(4, 4, Color.White),
+        };
+        texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        _textures[name] = texture;
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        _textures.Clear();
+    }
+
+    private static Image Sky()
+    {
+        const int width = 512;
+        const int height = 256;
+        var image = Raylib.GenImageColor(width, height, Color.White);
+        (float X, float Y, float R)[] clouds = [(60, 70, 38), (95, 62, 30), (125, 74, 26), (300, 40, 30), (335, 48, 36), (372, 44, 24), (440, 120, 22), (470, 112, 28)];
+        for (var y = 0; y < height; y++)
+        {
+            var t = y / (float)(height - 1);
+            var r = Lerp(58, 150, t);
+            var g = Lerp(141, 214, t);
+            var b = Lerp(222, 246, t);
+            for (var x = 0; x < width; x++)
+            {
+                var cloud = 0f;
+                foreach (var (cx, cy, cr) in clouds)
+                {
+                    // Measure across the seam too, so that the picture tiles.
+                    var dx = MathF.Min(MathF.Abs(x - cx), width - MathF.Abs(x - cx));
+                    var dy = (y - cy) * 1.6f;
+                    var d = MathF.Sqrt(dx * dx + dy * dy);
+                    cloud = MathF.Max(cloud, Math.Clamp((cr - d) / 10f, 0f, 1f));
+                }
+
+                cloud *= 0.85f;
+                var colour = new Color(
+                    (int)Lerp(r, 255, cloud),
+                    (int)Lerp(g, 255, cloud),
+                    (int)Lerp(b, 255, cloud),
+                    255);
+                Raylib.ImageDrawPixel(&image, x, y, colour);
+            }
+        }
+
+        return image;
+    }
+
+    private static Image Waves()
+    {
+        const int width = 256;
+        const int height = 128;
+        var image = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
+        for (var x = 0; x < width; x++)
+        {
+            var phase = x / (float)width * MathF.PI * 2f;
+            var crest1 = 34f + MathF.Sin(phase * 2f) * 8f;
+            var crest2 = 62f + MathF.Sin(phase * 3f + 1.3f) * 6f;
+            for (var y = 0; y < height; y++)
+            {
+                Color colour;
+                if (y < crest1 - 1f)
+                {
+                    continue;
+                }
+
+                if (y < crest1 + 3f)
+                {
+                    colour = new Color(240, 252, 255, 235);
+                }
+                else if (y < crest2)
+                {
+                    colour = new Color(64, 200, 214, 230);
+                }
+                else if (y < crest2 + 3f)
+                {
+                    colour = new Color(200, 244, 250, 235);
+                }
+                else
+                {
+                    var depth = (y - crest2) / (height - crest2);
+                    colour = new Color((int)Lerp(32, 18, depth), (int)Lerp(164, 110, depth), (int)Lerp(196, 168, depth), 245);
+                }
+
+                Raylib.ImageDrawPixel(&image, x, y, colour);
+            }
+        }
+
+        return image;
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+}

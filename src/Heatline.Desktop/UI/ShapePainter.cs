@@ -1,0 +1,140 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Heatline.Desktop.UI;
+
+/// <summary>
+/// Rounded panels and their soft shadows, drawn as nine-slices of small textures made on first
+/// use for each pixel radius, so corners stay round and smooth at any size without MSAA.
+/// </summary>
+internal sealed unsafe class ShapePainter : IDisposable
+{
+    private const int MaxRadius = 160;
+
+    private readonly Dictionary<int, Texture2D> _rounded = [];
+    private readonly Dictionary<int, Texture2D> _shadows = [];
+
+    /// <summary>A rounded rectangle; the radius is clamped to half the shorter side.</summary>
+    public void Rounded(Rectangle rect, float radius, Color color)
+    {
+        if (rect.Width <= 0f || rect.Height <= 0f || color.A == 0)
+        {
+            return;
+        }
+
+        var r = (int)MathF.Round(Math.Clamp(radius, 0f, MathF.Min(MathF.Min(rect.Width, rect.Height) * 0.5f, MaxRadius)));
+        if (r < 1)
+        {
+            Raylib.DrawRectangleRec(rect, color);
+            return;
+        }
+
+        var texture = RoundedTexture(r);
+        Draw(texture, r, rect, color);
+    }
+
+    /// <summary>A soft shadow of a rounded rectangle, blurred over <paramref name="softness"/> pixels.</summary>
+    public void Shadow(Rectangle rect, float radius, float softness, Color color)
+    {
+        if (rect.Width <= 0f || rect.Height <= 0f || color.A == 0)
+        {
+            return;
+        }
+
+        var r = (int)MathF.Round(Math.Clamp(radius, 0f, MathF.Min(MathF.Min(rect.Width, rect.Height) * 0.5f, MaxRadius)));
+        var s = Math.Clamp((int)MathF.Round(softness), 1, 48);
+        var texture = ShadowTexture(r, s);
+        var grown = new Rectangle(rect.X - s, rect.Y - s, rect.Width + 2 * s, rect.Height + 2 * s);
+        Draw(texture, r + s, grown, color);
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _rounded.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        foreach (var texture in _shadows.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        _rounded.Clear();
+        _shadows.Clear();
+    }
+
+    private static void Draw(Texture2D texture, int border, Rectangle rect, Color color)
+    {
+        var info = new NPatchInfo
+        {
+            Source = new Rectangle(0, 0, texture.Width, texture.Height),
+            Left = border,
+            Top = border,
+            Right = border,
+            Bottom = border,
+            Layout = NPatchLayout.NinePatch,
+        };
+        Raylib.DrawTextureNPatch(texture, info, rect, Vector2.Zero, 0f, color);
+    }
+
+    private Texture2D RoundedTexture(int r)
+    {
+        if (_rounded.TryGetValue(r, out var texture))
+        {
+            return texture;
+        }
+
+        texture = Bake(2 * r + 2, r, 0f);
+        _rounded[r] = texture;
+        return texture;
+    }
+
+    private Texture2D ShadowTexture(int r, int s)
+    {
+        var key = r * 64 + s;
+        if (_shadows.TryGetValue(key, out var texture))
+        {
+            return texture;
+        }
+
+        texture = Bake(2 * (r + s) + 2, r + s, s);
+        _shadows[key] = texture;
+        return texture;
+    }
+
+    /// <summary>White with alpha: solid inside a rounded square of corner radius <paramref name="r"/>, fading over <paramref name="soft"/> pixels each side of the edge.</summary>
+    private static Texture2D Bake(int size, int r, float soft)
+    {
+        var image = Raylib.GenImageColor(size, size, new Color(255, 255, 255, 0));
+        var edge = r - soft;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var px = x + 0.5f;
+                var py = y + 0.5f;
+                var qx = Math.Clamp(px, r, size - r);
+                var qy = Math.Clamp(py, r, size - r);
+                var d = MathF.Sqrt((px - qx) * (px - qx) + (py - qy) * (py - qy));
+                float alpha;
+                if (soft <= 0f)
+                {
+                    alpha = Math.Clamp(r - d + 0.5f, 0f, 1f);
+                }
+                else
+                {
+                    var t = Math.Clamp((d - (edge - soft)) / (2f * soft), 0f, 1f);
+                    alpha = 1f - t * t * (3f - 2f * t);
+                }
+
+                Raylib.ImageDrawPixel(&image, x, y, new Color(255, 255, 255, (int)(alpha * 255f + 0.5f)));
+            }
+        }
+
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+}

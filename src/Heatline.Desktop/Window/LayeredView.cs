@@ -1,0 +1,23 @@
+using Heatline.Engine.Scenes;
+
+namespace Heatline.Desktop.Window;
+
+/// <summary>Draws several views one over the other, first to last, such as the 3D scene and then the interface.</summary>
+internal sealed class LayeredView(params IFrameView[] layers) : IFrameView
+{
+    public void Draw(World world)
+    {
+        foreach (var layer in layers)
+        {
+            layer.Draw(world);
+        }
+    }
+
+    public void Dispose()
+    {
+        for (var i = layers.Length - 1; i >= 0; i--)
+        {
+            layers[i].Dispose();
+        }
+    }
+}

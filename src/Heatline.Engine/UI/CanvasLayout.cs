@@ -1,0 +1,75 @@
+using System.Numerics;
+using Heatline.Engine.Scenes;
+
+namespace Heatline.Engine.UI;
+
+/// <summary>
+/// The layout pass: top-down from a canvas, each element is placed in its parent's rectangle,
+/// then its layout group places its children, then its text is broken into lines. The whole
+/// tree is laid out every time; a canvas of a few hundred elements costs microseconds and there
+/// is no dirty state to get wrong.
+/// </summary>
+public static class CanvasLayout
+{
+    /// <summary>Lays out <paramref name="canvas"/> for a screen of <paramref name="screen"/> pixels.</summary>
+    public static void Layout(Canvas canvas, Vector2 screen, ITextMeasurer measurer)
+    {
+        canvas.ApplyScreen(screen);
+        var rect = new Rect(0f, 0f, canvas.Size.X, canvas.Size.Y);
+        var root = canvas.GetComponent<RectTransform>();
+        root?.ResolveAsRoot(rect, canvas);
+        LayOutOwnContent(canvas.GameObject, root, rect, Vector2.One, canvas, measurer, isRoot: true);
+        var children = canvas.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Visit(children[i], rect, Vector2.One, canvas, measurer);
+        }
+    }
+
+    private static void Visit(Transform transform, Rect parentRect, Vector2 parentScale, Canvas canvas, ITextMeasurer measurer)
+    {
+        var gameObject = transform.GameObject;
+        if (!gameObject.ActiveSelf)
+        {
+            return;
+        }
+
+        var rect = parentRect;
+        var scale = parentScale;
+        var element = gameObject.GetComponent<RectTransform>();
+        if (element is not null)
+        {
+            element.Resolve(parentRect, parentScale, canvas);
+            LayOutOwnContent(gameObject, element, parentRect, parentScale, canvas, measurer, isRoot: false);
+            rect = element.Rect;
+            scale = element.WorldScale;
+        }
+
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Visit(children[i], rect, scale, canvas, measurer);
+        }
+    }
+
+    private static void LayOutOwnContent(
+        GameObject gameObject, RectTransform? element, Rect parentRect, Vector2 parentScale, Canvas canvas, ITextMeasurer measurer, bool isRoot)
+    {
+        var group = gameObject.GetComponent<LayoutGroup>();
+        if (group is { Enabled: true })
+        {
+            group.Run(measurer);
+            if (element is not null && !isRoot && group is HorizontalOrVerticalLayoutGroup { FitToChildren: true })
+            {
+                // The group changed its own size; place it again so its children see the new rectangle.
+                element.Resolve(parentRect, parentScale, canvas);
+            }
+        }
+
+        var text = gameObject.GetComponent<Text>();
+        if (text is { Enabled: true } && element is not null)
+        {
+            text.LayOut(element.Size.X, element.Size.Y, measurer);
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Heatline.Engine.UI;
+
+/// <summary>
+/// Places its children in cells of one size, row by row from the top-left, the whole block
+/// aligned by <see cref="LayoutGroup.ChildAlignment"/>.
+/// </summary>
+public sealed class GridLayoutGroup : LayoutGroup
+{
+    private int _constraintCount = 2;
+
+    /// <summary>The size of every cell.</summary>
+    public Vector2 CellSize { get; set; } = new(100f, 100f);
+
+    /// <summary>The gap between cells in x and y.</summary>
+    public Vector2 Spacing { get; set; }
+
+    /// <summary>How the column count is chosen.</summary>
+    public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
+
+    /// <summary>The fixed column or row count; at least 1.</summary>
+    public int ConstraintCount
+    {
+        get => _constraintCount;
+        set => _constraintCount = Math.Max(1, value);
+    }
+
+    /// <summary>The columns of the last layout.</summary>
+    public int Columns { get; private set; }
+
+    /// <summary>The rows of the last layout.</summary>
+    public int Rows { get; private set; }
+
+    /// <inheritdoc />
+    public override void SetLayoutHorizontal()
+    {
+        var count = RectChildren.Count;
+        if (count == 0)
+        {
+            Columns = Rows = 0;
+            return;
+        }
+
+        var width = OwnSize.X - Padding.Horizontal;
+        Columns = Constraint switch
+        {
+            GridConstraint.FixedColumnCount => ConstraintCount,
+            GridConstraint.FixedRowCount => (count + ConstraintCount - 1) / ConstraintCount,
+            _ => Math.Max(1, (int)MathF.Floor((width + Spacing.X + 0.001f) / (CellSize.X + Spacing.X))),
+        };
+        Columns = Math.Clamp(Columns, 1, count);
+        Rows = (count + Columns - 1) / Columns;
+        var blockWidth = Columns * CellSize.X + (Columns - 1) * Spacing.X;
+        var left = GetStartOffset(0, blockWidth);
+        for (var i = 0; i < count; i++)
+        {
+            SetChildAlongAxis(RectChildren[i], 0, left + (i % Columns) * (CellSize.X + Spacing.X), CellSize.X);
+        }
+    }
+
+    /// <inheritdoc />
+    public override void SetLayoutVertical()
+    {
+        var count = RectChildren.Count;
+        if (count == 0 || Columns == 0)
+        {
+            return;
+        }
+
+        var blockHeight = Rows * CellSize.Y + (Rows - 1) * Spacing.Y;
+        var top = GetStartOffset(1, blockHeight);
+        for (var i = 0; i < count; i++)
+        {
+            SetChildAlongAxis(RectChildren[i], 1, top + (i / Columns) * (CellSize.Y + Spacing.Y), CellSize.Y);
+        }
+    }
+}

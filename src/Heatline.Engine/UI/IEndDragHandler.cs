@@ -1,0 +1,8 @@
+namespace Heatline.Engine.UI;
+
+/// <summary>Receives the end of a drag.</summary>
+public interface IEndDragHandler
+{
+    /// <summary>The drag ended.</summary>
+    void OnEndDrag(PointerEventData data);
+}

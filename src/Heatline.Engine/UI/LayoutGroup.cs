@@ -1,0 +1,158 @@
+using System.Numerics;
+using Heatline.Engine.Scenes;
+
+namespace Heatline.Engine.UI;
+
+/// <summary>
+/// Places the children of its element. Each layout the pass asks the group, in this order, to
+/// compute its horizontal input, its vertical input, then to set the horizontal and the vertical
+/// layout; the base horizontal-input step collects <see cref="RectChildren"/>, the active children
+/// that take part (those without <see cref="LayoutElement.IgnoreLayout"/>). Positions are measured
+/// from the group's left and top edges inside its <see cref="Padding"/>, in the group's own units.
+/// </summary>
+public abstract class LayoutGroup : Component
+{
+    private readonly List<RectTransform> _rectChildren = new(8);
+
+    /// <summary>The margins inside the group's rectangle.</summary>
+    public RectOffset Padding { get; set; } = new();
+
+    /// <summary>Where the children sit when they take less room than the group has.</summary>
+    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>The children laid out by the last horizontal-input step.</summary>
+    public List<RectTransform> RectChildren => _rectChildren;
+
+    /// <summary>The group's own rectangle.</summary>
+    public RectTransform? RectTransform => _rect ??= GetComponent<RectTransform>();
+
+    /// <summary>The measurer of the layout in progress, for children whose preferred size is a text's.</summary>
+    protected ITextMeasurer Measurer { get; private set; } = EstimatedTextMeasurer.Instance;
+
+    private RectTransform? _rect;
+
+    /// <summary>Collects the laid-out children.</summary>
+    public virtual void CalculateLayoutInputHorizontal()
+    {
+        _rectChildren.Clear();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (!child.ActiveSelf)
+            {
+                continue;
+            }
+
+            var rect = child.GetComponent<RectTransform>();
+            if (rect is null)
+            {
+                continue;
+            }
+
+            var element = child.GetComponent<LayoutElement>();
+            if (element is { IgnoreLayout: true, Enabled: true })
+            {
+                continue;
+            }
+
+            _rectChildren.Add(rect);
+        }
+    }
+
+    /// <summary>Works out what the group needs vertically; nothing in the base.</summary>
+    public virtual void CalculateLayoutInputVertical()
+    {
+    }
+
+    /// <summary>Places the children along x.</summary>
+    public virtual void SetLayoutHorizontal()
+    {
+    }
+
+    /// <summary>Places the children along y.</summary>
+    public virtual void SetLayoutVertical()
+    {
+    }
+
+    /// <summary>The group's size in its own units (0 before its first layout).</summary>
+    protected Vector2 OwnSize => RectTransform?.Size ?? Vector2.Zero;
+
+    /// <summary>
+    /// Places <paramref name="child"/> along <paramref name="axis"/> (0 for x, 1 for y) at
+    /// <paramref name="position"/> from the group's left or top edge, <paramref name="size"/> long.
+    /// </summary>
+    protected static void SetChildAlongAxis(RectTransform child, int axis, float position, float size)
+    {
+        child.AnchorMin = With(child.AnchorMin, axis, 0f);
+        child.AnchorMax = With(child.AnchorMax, axis, 0f);
+        child.SizeDelta = With(child.SizeDelta, axis, size);
+        child.AnchoredPosition = With(child.AnchoredPosition, axis, position + size * Get(child.Pivot, axis));
+    }
+
+    /// <summary>Places <paramref name="child"/> along <paramref name="axis"/> at <paramref name="position"/>, keeping its size.</summary>
+    protected static void SetChildAlongAxis(RectTransform child, int axis, float position) =>
+        SetChildAlongAxis(child, axis, position, OwnSizeOf(child, axis));
+
+    /// <summary>The offset that aligns content of <paramref name="requiredSpace"/> inside the padded room along an axis.</summary>
+    protected float GetStartOffset(int axis, float requiredSpace)
+    {
+        var size = Get(OwnSize, axis);
+        var padding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
+        var available = size - padding;
+        var fraction = axis == 0 ? TextAnchors.Horizontal(ChildAlignment) : TextAnchors.Vertical(ChildAlignment);
+        var start = axis == 0 ? Padding.Left : Padding.Top;
+        return start + (available - requiredSpace) * fraction;
+    }
+
+    /// <summary>The child's size along an axis as it stands: its size delta when both anchors meet, else its last laid-out size.</summary>
+    protected static float OwnSizeOf(RectTransform child, int axis) =>
+        Get(child.AnchorMin, axis) == Get(child.AnchorMax, axis) ? Get(child.SizeDelta, axis) : Get(child.Size, axis);
+
+    /// <summary>Minimum, preferred and flexible size of a child along an axis, for groups that control child sizes.</summary>
+    protected (float Min, float Preferred, float Flexible) GetChildSizes(RectTransform child, int axis, bool controlSize)
+    {
+        if (!controlSize)
+        {
+            var own = OwnSizeOf(child, axis);
+            return (own, own, 0f);
+        }
+
+        float min = 0f, preferred = 0f, flexible = 0f;
+        var text = child.GameObject.GetComponent<Text>();
+        if (text is not null)
+        {
+            preferred = axis == 0
+                ? Measurer.MeasureWidth(text.Value, text.FontSize) + 1f
+                : Measurer.LineHeight(text.FontSize);
+        }
+
+        var element = child.GameObject.GetComponent<LayoutElement>();
+        if (element is { Enabled: true })
+        {
+            var elementMin = axis == 0 ? element.MinWidth : element.MinHeight;
+            var elementPreferred = axis == 0 ? element.PreferredWidth : element.PreferredHeight;
+            var elementFlexible = axis == 0 ? element.FlexibleWidth : element.FlexibleHeight;
+            min = elementMin >= 0f ? elementMin : min;
+            preferred = elementPreferred >= 0f ? elementPreferred : preferred;
+            flexible = elementFlexible >= 0f ? elementFlexible : flexible;
+        }
+
+        return (min, MathF.Max(min, preferred), flexible);
+    }
+
+    /// <summary>Component <paramref name="axis"/> of a vector.</summary>
+    protected static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+
+    /// <summary>The vector with component <paramref name="axis"/> replaced.</summary>
+    protected static Vector2 With(Vector2 v, int axis, float value) => axis == 0 ? new Vector2(value, v.Y) : new Vector2(v.X, value);
+
+    internal void Run(ITextMeasurer measurer)
+    {
+        Measurer = measurer;
+        CalculateLayoutInputHorizontal();
+        CalculateLayoutInputVertical();
+        SetLayoutHorizontal();
+        SetLayoutVertical();
+    }
+}

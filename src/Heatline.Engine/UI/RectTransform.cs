@@ -1,0 +1,117 @@
+using System.Numerics;
+using Heatline.Engine.Scenes;
+
+namespace Heatline.Engine.UI;
+
+/// <summary>
+/// The rectangle of an interface element, placed inside its parent's rectangle by anchors, a
+/// pivot, an offset and a size. Coordinates run from the top-left with y downwards: an anchor
+/// of (0, 0) is the parent's top-left corner and (1, 1) its bottom-right. The object's
+/// <see cref="Transform"/> still holds the hierarchy; its local position is an extra offset and
+/// its local scale scales the element (and everything below it) about the pivot, so that tweens
+/// of position and scale work on interface elements as they do on scene objects.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    /// <summary>Where the rectangle's top-left corner is anchored, as fractions of the parent's size.</summary>
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Where the rectangle's bottom-right corner is anchored, as fractions of the parent's size.</summary>
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>The point the rectangle is positioned and scaled about, as fractions of its own size.</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>The pivot's offset from the point the anchors give, in canvas units.</summary>
+    public Vector2 AnchoredPosition { get; set; }
+
+    /// <summary>How much larger the rectangle is than the span between its anchors.</summary>
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    /// <summary>The rectangle on the canvas after the last layout, scale included.</summary>
+    public Rect Rect { get; internal set; }
+
+    /// <summary>The size in the element's own units after the last layout (before scale).</summary>
+    public Vector2 Size { get; internal set; }
+
+    /// <summary>The product of the local scales from the canvas down to this element.</summary>
+    public Vector2 WorldScale { get; internal set; } = Vector2.One;
+
+    /// <summary>The canvas this element was last laid out on.</summary>
+    public Canvas? Canvas { get; internal set; }
+
+    /// <summary>True once a layout has placed the element.</summary>
+    public bool HasLayout { get; internal set; }
+
+    /// <summary>Stretches the rectangle over its parent with the given insets on each side.</summary>
+    public RectTransform Stretch(float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
+        SizeDelta = new Vector2(-(left + right), -(top + bottom));
+        AnchoredPosition = new Vector2((left - right) * 0.5f, (top - bottom) * 0.5f);
+        return this;
+    }
+
+    /// <summary>
+    /// Anchors the rectangle at one point of its parent (both anchors at <paramref name="anchor"/>),
+    /// with the pivot at the same fractions, offset by <paramref name="position"/> and sized <paramref name="size"/>.
+    /// </summary>
+    public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        Pivot = anchor;
+        AnchoredPosition = position;
+        SizeDelta = size;
+        return this;
+    }
+
+    /// <summary>Turns a screen point (pixels) into this element's canvas units.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen) => Canvas is { ScaleFactor: > 0f } canvas ? screen / canvas.ScaleFactor : screen;
+
+    /// <summary>Turns a screen point into fractions of this rectangle (0,0 top-left; 1,1 bottom-right), not clamped.</summary>
+    public Vector2 ScreenToNormalized(Vector2 screen)
+    {
+        var point = ScreenToCanvas(screen);
+        var rect = Rect;
+        return new Vector2(
+            rect.Width > 0f ? (point.X - rect.X) / rect.Width : 0f,
+            rect.Height > 0f ? (point.Y - rect.Y) / rect.Height : 0f);
+    }
+
+    /// <summary>
+    /// Places this element inside a parent rectangle; called by the layout pass. Works in the
+    /// parent's own units, then maps to the canvas through the parent's scale.
+    /// </summary>
+    internal void Resolve(Rect parentRect, Vector2 parentScale, Canvas canvas)
+    {
+        var parentSize = new Vector2(
+            parentScale.X != 0f ? parentRect.Width / parentScale.X : 0f,
+            parentScale.Y != 0f ? parentRect.Height / parentScale.Y : 0f);
+        var anchorLow = AnchorMin * parentSize;
+        var anchorHigh = AnchorMax * parentSize;
+        var size = anchorHigh - anchorLow + SizeDelta;
+        var offset = Transform.LocalPosition;
+        var pivotLocal = anchorLow + (anchorHigh - anchorLow) * Pivot + AnchoredPosition + new Vector2(offset.X, offset.Y);
+        var localScale = Transform.LocalScale;
+        var scale = parentScale * new Vector2(localScale.X, localScale.Y);
+        var pivotOnCanvas = parentRect.Position + pivotLocal * parentScale;
+        var topLeft = pivotOnCanvas - size * Pivot * scale;
+        Size = size;
+        WorldScale = scale;
+        Rect = Rect.FromPositionSize(topLeft, size * scale);
+        Canvas = canvas;
+        HasLayout = true;
+    }
+
+    internal void ResolveAsRoot(Rect screenRect, Canvas canvas)
+    {
+        Size = screenRect.Size;
+        WorldScale = Vector2.One;
+        Rect = screenRect;
+        Canvas = canvas;
+        HasLayout = true;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Heatline.Engine.UI;
+
+/// <summary>The look a selectable shows.</summary>
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}

@@ -1,0 +1,215 @@
+namespace Heatline.Engine.UI;
+
+/// <summary>
+/// A text in the element's rectangle: size, alignment, colour, an outline, word wrapping and
+/// best fit (the largest size from <see cref="MinSize"/> to <see cref="MaxSize"/> that fits).
+/// The layout pass breaks it into lines with the event system's text measurer; the painter draws
+/// those lines.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string _value = string.Empty;
+    private TextLine[] _lines = new TextLine[2];
+    private int _lineCount;
+    private int _layoutStamp = -1;
+    private int _changeStamp;
+    private LayoutKey _laidOutFor;
+
+    /// <summary>The text shown; <see langword="null"/> reads as empty.</summary>
+    public string Value
+    {
+        get => _value;
+        set
+        {
+            value ??= string.Empty;
+            if (!ReferenceEquals(value, _value) && !string.Equals(value, _value, StringComparison.Ordinal))
+            {
+                _value = value;
+                _changeStamp++;
+            }
+        }
+    }
+
+    /// <summary>The size in canvas units when best fit is off, and the upper bound of nothing else.</summary>
+    public float FontSize { get; set; } = 24f;
+
+    /// <summary>Where the lines sit in the rectangle.</summary>
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Breaks lines at spaces to stay inside the rectangle's width.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Chooses the largest size from <see cref="MinSize"/> to <see cref="MaxSize"/> at which the text fits.</summary>
+    public bool BestFit { get; set; }
+
+    /// <summary>The smallest size best fit may choose.</summary>
+    public float MinSize { get; set; } = 10f;
+
+    /// <summary>The largest size best fit may choose.</summary>
+    public float MaxSize { get; set; } = 40f;
+
+    /// <summary>The outline colour; transparent for none.</summary>
+    public UiColor OutlineColor { get; set; } = UiColor.Clear;
+
+    /// <summary>The outline's thickness in canvas units.</summary>
+    public float OutlineWidth { get; set; } = 2f;
+
+    /// <summary>The size chosen by the last layout.</summary>
+    public float ResolvedFontSize { get; private set; }
+
+    /// <summary>The line height at <see cref="ResolvedFontSize"/> from the last layout.</summary>
+    public float ResolvedLineHeight { get; private set; }
+
+    /// <summary>True when the last layout could not fit the text inside its rectangle.</summary>
+    public bool Overflows { get; private set; }
+
+    /// <summary>The lines of the last layout.</summary>
+    public ReadOnlySpan<TextLine> Lines => _lines.AsSpan(0, _lineCount);
+
+    /// <summary>The height the lines take at the resolved size.</summary>
+    public float TextHeight => _lineCount * ResolvedLineHeight;
+
+    /// <summary>The widest line at the resolved size.</summary>
+    public float TextWidth
+    {
+        get
+        {
+            var widest = 0f;
+            for (var i = 0; i < _lineCount; i++)
+            {
+                widest = MathF.Max(widest, _lines[i].Width);
+            }
+
+            return widest;
+        }
+    }
+
+    /// <summary>Breaks the text into lines for a rectangle of <paramref name="width"/> by <paramref name="height"/> units.</summary>
+    internal void LayOut(float width, float height, ITextMeasurer measurer)
+    {
+        var key = new LayoutKey(width, height, FontSize, BestFit ? MinSize * 31f + MaxSize : -1f, Wrap);
+        if (_layoutStamp == _changeStamp && key.Equals(_laidOutFor) && ReferenceEquals(measurer, _measurer))
+        {
+            return;
+        }
+
+        _layoutStamp = _changeStamp;
+        _laidOutFor = key;
+        _measurer = measurer;
+        if (!BestFit)
+        {
+            Fit(FontSize, width, height, measurer);
+            return;
+        }
+
+        var low = MathF.Max(1f, MathF.Min(MinSize, MaxSize));
+        var high = MathF.Max(low, MaxSize);
+        for (var size = MathF.Floor(high); size >= low; size -= 1f)
+        {
+            if (Fit(size, width, height, measurer))
+            {
+                return;
+            }
+        }
+
+        Fit(low, width, height, measurer);
+    }
+
+    private ITextMeasurer? _measurer;
+
+    private bool Fit(float size, float width, float height, ITextMeasurer measurer)
+    {
+        ResolvedFontSize = size;
+        ResolvedLineHeight = measurer.LineHeight(size);
+        _lineCount = 0;
+        var fits = true;
+        var text = _value.AsSpan();
+        var paragraphStart = 0;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != '\n')
+            {
+                continue;
+            }
+
+            fits &= BreakParagraph(paragraphStart, i - paragraphStart, size, width, measurer);
+            paragraphStart = i + 1;
+        }
+
+        fits &= _lineCount * ResolvedLineHeight <= height + 0.5f;
+        Overflows = !fits;
+        return fits;
+    }
+
+    private bool BreakParagraph(int start, int length, float size, float width, ITextMeasurer measurer)
+    {
+        var text = _value.AsSpan();
+        var fits = true;
+        if (length == 0)
+        {
+            AddLine(start, 0, 0f);
+            return true;
+        }
+
+        var lineStart = start;
+        var end = start + length;
+        while (lineStart < end)
+        {
+            var lineWidth = measurer.MeasureWidth(text[lineStart..end], size);
+            if (!Wrap || lineWidth <= width)
+            {
+                AddLine(lineStart, end - lineStart, lineWidth);
+                fits &= lineWidth <= width + 0.5f;
+                break;
+            }
+
+            // Take as many whole words as fit; a single word wider than the line stands alone.
+            var breakAt = -1;
+            for (var i = lineStart + 1; i < end; i++)
+            {
+                if (text[i] != ' ')
+                {
+                    continue;
+                }
+
+                if (measurer.MeasureWidth(text[lineStart..i], size) <= width)
+                {
+                    breakAt = i;
+                }
+                else
+                {
+                    break;
+                }
+            }
+
+            if (breakAt < 0)
+            {
+                var next = text[lineStart..end].IndexOf(' ');
+                breakAt = next < 0 ? end : lineStart + next;
+                fits = false;
+            }
+
+            var taken = text[lineStart..breakAt];
+            AddLine(lineStart, breakAt - lineStart, measurer.MeasureWidth(taken, size));
+            lineStart = breakAt;
+            while (lineStart < end && text[lineStart] == ' ')
+            {
+                lineStart++;
+            }
+        }
+
+        return fits;
+    }
+
+    private void AddLine(int start, int length, float width)
+    {
+        if (_lineCount == _lines.Length)
+        {
+            Array.Resize(ref _lines, _lines.Length * 2);
+        }
+
+        _lines[_lineCount++] = new TextLine(start, length, width);
+    }
+
+    private readonly record struct LayoutKey(float Width, float Height, float Size, float Fit, bool Wrap);
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Heatline.Engine.UI;
+
+namespace Heatline.Engine.Tests.UI;
+
+public sealed class LayoutGroupTests
+{
+    [Fact]
+    public void Vertical_group_stacks_children_with_padding_and_spacing_and_shares_spare_room()
+    {
+        var ui = new UiFixture();
+        var column = ui.Box("Column", 0f, 0f, 300f, 400f);
+        ui.Add(column, new VerticalLayoutGroup { Padding = new RectOffset(10, 20, 30, 40), Spacing = 5f });
+        var a = ui.Box("A", 0f, 0f, 1f, 1f, column.Transform);
+        var b = ui.Box("B", 0f, 0f, 1f, 1f, column.Transform);
+        ui.Add(a, new LayoutElement { PreferredHeight = 100f });
+        ui.Add(b, new LayoutElement { PreferredHeight = 50f });
+
+        ui.Events.LayoutAll();
+
+        // 400 - 70 padding - 5 gap = 325; preferred 150, so each gets half of the spare 175.
+        RectLayoutTests.AssertRect(new Rect(10f, 30f, 270f, 187.5f), a.Rect);
+        RectLayoutTests.AssertRect(new Rect(10f, 222.5f, 270f, 137.5f), b.Rect);
+    }
+
+    [Fact]
+    public void Horizontal_group_without_size_control_keeps_sizes_and_aligns_the_row()
+    {
+        var ui = new UiFixture();
+        var row = ui.Box("Row", 0f, 0f, 400f, 100f);
+        ui.Add(row, new HorizontalLayoutGroup
+        {
+            Spacing = 10f,
+            ChildControlWidth = false,
+            ChildControlHeight = false,
+            ChildAlignment = TextAnchor.MiddleCenter,
+        });
+        var a = ui.Box("A", 0f, 0f, 100f, 40f, row.Transform);
+        var b = ui.Box("B", 0f, 0f, 50f, 60f, row.Transform);
+        var hidden = ui.Box("Hidden", 0f, 0f, 500f, 60f, row.Transform);
+        hidden.GameObject.SetActive(false);
+
+        ui.Events.LayoutAll();
+
+        // Row of 100 + 10 + 50 = 160 centred in 400: starts at 120.
+        RectLayoutTests.AssertRect(new Rect(120f, 30f, 100f, 40f), a.Rect);
+        RectLayoutTests.AssertRect(new Rect(230f, 20f, 50f, 60f), b.Rect);
+    }
+
+    [Fact]
+    public void Vertical_group_that_fits_its_children_grows_for_a_scroll_view()
+    {
+        var ui = new UiFixture();
+        var content = ui.Box("Content", 0f, 0f, 300f, 10f);
+        ui.Add(content, new VerticalLayoutGroup { Spacing = 10f, ChildForceExpandHeight = false, FitToChildren = true, Padding = new RectOffset(0, 0, 5, 5) });
+        for (var i = 0; i < 4; i++)
+        {
+            ui.Add(ui.Box("Row" + i, 0f, 0f, 1f, 1f, content.Transform), new LayoutElement { PreferredHeight = 50f });
+        }
+
+        ui.Events.LayoutAll();
+
+        Assert.Equal(5f + 4 * 50f + 3 * 10f + 5f, content.Rect.Height, 2);
+    }
+
+    [Theory]
+    [InlineData(GridConstraint.Flexible, 2, 7, 3, 3)] // (340 + 10) / (100 + 10) = 3 columns
+    [InlineData(GridConstraint.FixedColumnCount, 2, 7, 2, 4)]
+    [InlineData(GridConstraint.FixedRowCount, 2, 7, 4, 2)]
+    public void Grid_group_counts_columns_and_rows_by_its_constraint(GridConstraint constraint, int count, int children, int columns, int rows)
+    {
+        var ui = new UiFixture();
+        var grid = ui.Box("Grid", 0f, 0f, 340f, 500f);
+        var group = ui.Add(grid, new GridLayoutGroup { CellSize = new Vector2(100f, 50f), Spacing = new Vector2(10f, 10f), Constraint = constraint, ConstraintCount = count });
+        var last = grid;
+        for (var i = 0; i < children; i++)
+        {
+            last = ui.Box("Cell" + i, 0f, 0f, 1f, 1f, grid.Transform);
+        }
+
+        ui.Events.LayoutAll();
+
+        Assert.Equal(columns, group.Columns);
+        Assert.Equal(rows, group.Rows);
+        var index = children - 1;
+        RectLayoutTests.AssertRect(new Rect(index % columns * 110f, index / columns * 60f, 100f, 50f), last.Rect);
+    }
+}
