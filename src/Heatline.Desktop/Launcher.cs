@@ -50,6 +50,6 @@ internal static class Launcher
         }
 
         // The interface is painted over the 3D view.
-        return GameWindow.Run(session, options, error, () => new LayeredView(new SceneView(error), new UiView(error)));
+        return GameWindow.Run(session, options, error, () => new LayeredView(new SceneView(error, showTitle: options.Level is null), new UiView(error)));
     }
 }
