@@ -2,6 +2,7 @@ using System.Globalization;
 using Heatline.Bench.Core;
 using Heatline.Bench.Input;
 using Heatline.Bench.Physics;
+using Heatline.Bench.Race;
 using Heatline.Bench.Rendering;
 using Heatline.Bench.Storage;
 
@@ -14,6 +15,7 @@ var suites = new List<Func<IEnumerable<(string Name, double Value, string Unit)>
     GestureBench.Run,
     SaveBench.Run,
     RenderBench.Run,
+    RacerBench.Run,
 };
 
 var json = args.Contains("--json");
