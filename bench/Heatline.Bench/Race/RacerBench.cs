@@ -5,6 +5,7 @@ using Heatline.Engine.Input;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Content.Racers;
 using Heatline.Game.Race;
 
 namespace Heatline.Bench.Race;
@@ -12,7 +13,7 @@ namespace Heatline.Bench.Race;
 /// <summary>
 /// The racer step of a field of five (the player's racer on a looping hold and four computer
 /// racers) on a course as large as the largest level's: a world step with the racers, their
-/// movers and sensors, the gesture recogniser and the physics, per discipline.
+/// movers, sensors and posed bodies, the gesture recogniser and the physics, per discipline.
 /// </summary>
 public static class RacerBench
 {
@@ -22,21 +23,22 @@ public static class RacerBench
 
     public static IEnumerable<(string Name, double Value, string Unit)> Run()
     {
+        foreach (var posed in new[] { false, true })
         foreach (var state in new[] { PlayerState.Running, PlayerState.Swiming, PlayerState.cycling })
         {
-            var (micros, bytes) = Measure(state);
+            var (micros, bytes) = Measure(state, posed);
             var name = state switch
             {
                 PlayerState.Running => "racers5_running",
                 PlayerState.Swiming => "racers5_swimming",
                 _ => "racers5_cycling",
-            };
+            } + (posed ? "_posed" : string.Empty);
             yield return (name + "_frame", micros, "us");
             yield return (name + "_alloc", bytes, "bytes/frame");
         }
     }
 
-    private static (double Micros, double Bytes) Measure(PlayerState state)
+    private static (double Micros, double Bytes) Measure(PlayerState state, bool posed)
     {
         // The player's finger rests on the screen throughout: a release would add the recogniser's
         // own reset routine, which is measured by the gesture bench.
@@ -69,7 +71,7 @@ public static class RacerBench
         var field = new PlayerMoment[5];
         for (var i = 0; i < 5; i++)
         {
-            field[i] = Racer(world, racers, new Vector3(20f + 10f * i, swimming ? -6.5f : 0f, 0f), i == 1 ? swipe : null, state);
+            field[i] = Racer(world, racers, new Vector3(20f + 10f * i, swimming ? -6.5f : 0f, 0f), i == 1 ? swipe : null, state, posed);
         }
 
         var marker = world.CreateObject("End", sections.Transform);
@@ -127,13 +129,18 @@ public static class RacerBench
         box.AddComponent(new BoxCollider { Size = size, IsTrigger = trigger });
     }
 
-    private static PlayerMoment Racer(World world, GameObject container, Vector3 feet, SwipeControll? swipe, PlayerState state)
+    private static PlayerMoment Racer(World world, GameObject container, Vector3 feet, SwipeControll? swipe, PlayerState state, bool posed)
     {
         var racer = world.CreateObject("Racer", container.Transform);
         racer.Tag = StringContains.Tag.Player;
         racer.Transform.Position = feet;
         racer.AddComponent(new CharacterMover { Radius = 0.5f });
-        world.CreateObject("Body", racer.Transform).AddComponent(new Animator());
+        var body = world.CreateObject("Body", racer.Transform);
+        body.AddComponent(new Animator());
+        if (posed)
+        {
+            body.AddComponent(new RacerRig { withBicycle = state == PlayerState.cycling });
+        }
         Transform Child(string name, Vector3 local)
         {
             var child = world.CreateObject(name, racer.Transform);
