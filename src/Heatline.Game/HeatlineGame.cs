@@ -1,4 +1,6 @@
+using Heatline.Engine.Physics;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Content;
 using Heatline.Game.Content.Scenes;
 using Heatline.Game.Race;
 
@@ -10,10 +12,15 @@ public static class HeatlineGame
     /// <summary>Registers every scene of the game with <paramref name="world"/>.</summary>
     public static void Install(World world)
     {
-        world.Scenes.Register((int)ScenceConect.GameManger, new PlaceholderScene("GameManager", "GameManager", "CameraParent"));
+        if (world.GetSystem<PhysicsWorld>() is null)
+        {
+            world.AddSystem(new PhysicsWorld(world));
+        }
+
+        world.Scenes.Register((int)ScenceConect.GameManger, new RootScene());
         world.Scenes.Register((int)ScenceConect.StartMenu, new PlaceholderScene("StartMenu", "Canvas"));
         world.Scenes.Register((int)ScenceConect.LevelSelction, new PlaceholderScene("LevelSelection", "Canvas"));
-        world.Scenes.Register((int)ScenceConect.Game, new PlaceholderScene("Game", "SpawnHolder", "Canvas"));
+        world.Scenes.Register((int)ScenceConect.Game, new RaceScene());
         world.Scenes.Register((int)ScenceConect.Totorial, new PlaceholderScene("Tutorial", "Canvas"));
     }
 
@@ -22,5 +29,31 @@ public static class HeatlineGame
     {
         Install(world);
         world.Scenes.LoadNow((int)ScenceConect.GameManger);
+    }
+
+    /// <summary>
+    /// Goes straight into a race of level <paramref name="level"/>: loads the race scene, hands the
+    /// hub the course root and the level, and builds the course. False (and a logged error) when
+    /// no valid level has that number.
+    /// </summary>
+    public static bool StartRace(World world, int level)
+    {
+        var definition = CourseLibrary.Of(world).Levels.Find(level);
+        var hub = GameManager.instance is { IsDestroyed: false } current && current.World == world
+            ? current
+            : world.Find(VocabularyLiterals.GameManagerObjectName)?.GetComponent<GameManager>();
+        if (definition is null || hub is null)
+        {
+            world.Log.Error(definition is null ? $"There is no valid level {level}" : "The root scene has no game manager");
+            return false;
+        }
+
+        // The menus' showcase stands where the course is built; it has no part in a race.
+        world.Find(RootScene.ShowcaseName)?.SetActive(false);
+        world.Scenes.LoadNow((int)ScenceConect.Game);
+        hub.SpawnHolder = world.Find(StringContains.FindObject.SpawnHolderGameObject)?.Transform;
+        hub.AutoLevelMaking = definition;
+        hub.LevelCreate();
+        return true;
     }
 }

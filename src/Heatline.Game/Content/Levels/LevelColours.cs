@@ -1,15 +1,15 @@
 using System.Globalization;
-using System.Numerics;
+using Heatline.Engine.Rendering;
 
 namespace Heatline.Game.Content.Levels;
 
 /// <summary>Colours in level files, written "#RRGGBB" or "#RRGGBBAA".</summary>
 public static class LevelColours
 {
-    /// <summary>Reads a colour as red, green, blue and alpha from 0 to 1.</summary>
-    public static bool TryParse(string text, out Vector4 colour)
+    /// <summary>Reads a colour; false for any other form.</summary>
+    public static bool TryParse(string text, out ColorRgba colour)
     {
-        colour = Vector4.One;
+        colour = ColorRgba.White;
         if (text.Length is not (7 or 9) || text[0] != '#'
             || !uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
         {
@@ -21,7 +21,7 @@ public static class LevelColours
             value = (value << 8) | 0xFF;
         }
 
-        colour = new Vector4((value >> 24) / 255f, ((value >> 16) & 0xFF) / 255f, ((value >> 8) & 0xFF) / 255f, (value & 0xFF) / 255f);
+        colour = ColorRgba.FromBytes((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
         return true;
     }
 }

@@ -1,3 +1,4 @@
+using Heatline.Engine.Rendering;
 using Heatline.Game.Content.Levels;
 using Heatline.Game.Race;
 
@@ -19,16 +20,32 @@ public sealed class CourseContent
         Racer = Prop(CourseTemplateNames.Racer);
         TutorialTrigger = Prop(CourseTemplateNames.TutorialTrigger);
         TutorialCanvas = Prop(CourseTemplateNames.TutorialCanvas);
-        var skies = new HashSet<string>(CourseTemplateNames.LevelSkies, StringComparer.Ordinal) { CourseTemplateNames.DefaultSky };
-        AssetNames = new LevelAssetNames(
-            skies,
-            new HashSet<string>(StringComparer.Ordinal) { CourseTemplateNames.SunFlare, CourseTemplateNames.MoonGlow },
-            new HashSet<string>(StringComparer.Ordinal) { "Linear", "Exponential", "ExponentialSquared" });
+        Skies = CourseSkies.Create();
+        Flares = CourseSkies.CreateFlares();
+        var fogModes = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var mode in Enum.GetValues<FogMode>())
+        {
+            fogModes.Add(mode.ToString());
+        }
+
+        AssetNames = new LevelAssetNames(new HashSet<string>(Skies.Keys, StringComparer.Ordinal), new HashSet<string>(Flares.Keys, StringComparer.Ordinal), fogModes);
     }
 
     public CourseCatalogue Catalogue { get; }
 
     public LevelAssetNames AssetNames { get; }
+
+    /// <summary>Sky materials by name.</summary>
+    public IReadOnlyDictionary<string, Material> Skies { get; }
+
+    /// <summary>Sun glows by name.</summary>
+    public IReadOnlyDictionary<string, LensFlare> Flares { get; }
+
+    /// <summary>The race sky when a level names none.</summary>
+    public Material DefaultSky => Skies[CourseTemplateNames.DefaultSky];
+
+    /// <summary>The menus' sky.</summary>
+    public Material MenuSky => Skies[CourseTemplateNames.MenuSky];
 
     public CourseTemplate FinishLine { get; }
 
@@ -49,9 +66,9 @@ public sealed class CourseContent
         foreach (var theme in CourseTheme.All)
         {
             catalogue.Add(new RunningSectionTemplate(CourseTemplateNames.Themed(theme, CourseTemplateNames.Track), theme));
-            catalogue.Add(new RunningSectionTemplate(CourseTemplateNames.Themed(theme, CourseTemplateNames.TrackFlags), theme));
+            catalogue.Add(new RunningSectionTemplate(CourseTemplateNames.Themed(theme, CourseTemplateNames.TrackFlags), theme, flags: true));
             catalogue.Add(new SwimmingSectionTemplate(CourseTemplateNames.Themed(theme, CourseTemplateNames.Pool), theme));
-            catalogue.Add(new SwimmingSectionTemplate(CourseTemplateNames.Themed(theme, CourseTemplateNames.OpenWater), theme));
+            catalogue.Add(new SwimmingSectionTemplate(CourseTemplateNames.Themed(theme, CourseTemplateNames.OpenWater), theme, openWater: true));
             catalogue.Add(new CyclingSectionTemplate(CourseTemplateNames.Themed(theme, CourseTemplateNames.RoadStraight), theme, CyclingCurve.Straight));
             catalogue.Add(new CyclingSectionTemplate(CourseTemplateNames.Themed(theme, CourseTemplateNames.RoadLeft), theme, CyclingCurve.Left));
             catalogue.Add(new CyclingSectionTemplate(CourseTemplateNames.Themed(theme, CourseTemplateNames.RoadRight), theme, CyclingCurve.Right));

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Heatline.Engine.Physics;
+using Heatline.Engine.Rendering;
+using Heatline.Engine.Scenes;
 using Heatline.Game.Race;
 
 namespace Heatline.Game.Content.Templates;
@@ -5,13 +9,110 @@ namespace Heatline.Game.Content.Templates;
 /// <summary>The pieces of a course that are neither sections nor obstacles.</summary>
 internal static class CourseProps
 {
+    /// <summary>The racer's body: skin in the first material slot, the uniform (torso and shorts) in the second.</summary>
+    public static readonly Mesh RacerBody = BuildRacerBody();
+
     public static void AddTo(CourseCatalogue catalogue)
     {
-        catalogue.Add(new PropTemplate(CourseTemplateNames.FinishLine, static (_, root) => root.Tag = StringContains.Tag.FinishLine));
-        catalogue.Add(new PropTemplate(CourseTemplateNames.StandingPoint, static (_, _) => { }));
-        catalogue.Add(new PropTemplate(CourseTemplateNames.Bicycle, static (_, _) => { }));
-        catalogue.Add(new PropTemplate(CourseTemplateNames.Racer, static (_, root) => root.Tag = StringContains.Tag.Player));
-        catalogue.Add(new PropTemplate(CourseTemplateNames.TutorialTrigger, static (_, _) => { }));
-        catalogue.Add(new PropTemplate(CourseTemplateNames.TutorialCanvas, static (_, _) => { }));
+        catalogue.Add(new PropTemplate(CourseTemplateNames.FinishLine, FinishLine));
+        catalogue.Add(new PropTemplate(CourseTemplateNames.StandingPoint, StandingPoint));
+        catalogue.Add(new PropTemplate(CourseTemplateNames.Bicycle, Bicycles));
+        catalogue.Add(new PropTemplate(CourseTemplateNames.Racer, Racer));
+        catalogue.Add(new PropTemplate(CourseTemplateNames.TutorialTrigger, static (_, root) => CourseLook.Box(root, Vector3.Zero, Vector3.One, trigger: true)));
+        catalogue.Add(new PropTemplate(CourseTemplateNames.TutorialCanvas, static (world, root) => world.CreateObject("Panel", root.Transform)));
+    }
+
+    /// <summary>A chequered arch over the whole width, whose volume is tagged "Finished".</summary>
+    private static void FinishLine(World world, GameObject root)
+    {
+        root.Tag = StringContains.Tag.FinishLine;
+        CourseLook.Box(root, new Vector3(0f, 6f, 0f), new Vector3(90f, 12f, 2f), trigger: true);
+        var t = root.Transform;
+        CourseLook.Shape(world, t, "PostLeft", CourseLook.RoundBox, CourseLook.White, new Vector3(-30f, 6f, 0f), new Vector3(1.5f, 12f, 1.5f));
+        CourseLook.Shape(world, t, "PostRight", CourseLook.RoundBox, CourseLook.White, new Vector3(30f, 6f, 0f), new Vector3(1.5f, 12f, 1.5f));
+        CourseLook.Shape(world, t, "Banner", CourseLook.RoundBox, CourseLook.FinishChequer, new Vector3(0f, 11f, 0f), new Vector3(60f, 2.5f, 0.5f));
+        CourseLook.Shape(world, t, "Line", CourseLook.UnitPlane, CourseLook.FinishChequer, new Vector3(0f, 0.05f, 0f), new Vector3(56f, 1f, 2f));
+    }
+
+    /// <summary>A white spot under a racer's start, on a stretch of lane behind the start line so the camera never looks at bare ground.</summary>
+    private static void StandingPoint(World world, GameObject root)
+    {
+        CourseLook.Shape(world, root.Transform, "Disc", CourseLook.UnitCylinder, CourseLook.White, new Vector3(0f, 2.03f, 0f), new Vector3(1.6f, 0.06f, 1.6f));
+        CourseLook.Shape(world, root.Transform, "Apron", CourseLook.UnitBox, StartLane, new Vector3(0f, 1.8f, -20f), new Vector3(10f, 0.4f, 40f));
+        CourseLook.Shape(world, root.Transform, "LaneLine", CourseLook.UnitBox, CourseLook.White, new Vector3(5f, 2.01f, -20f), new Vector3(0.25f, 0.02f, 40f));
+        CourseLook.Shape(world, root.Transform, "StartLine", CourseLook.UnitBox, CourseLook.White, new Vector3(0f, 2.01f, 0.6f), new Vector3(10f, 0.02f, 0.3f));
+        CourseLook.Shape(world, root.Transform, "Grass", CourseLook.UnitPlane, Grass, new Vector3(0f, 1.9f, -20f), new Vector3(70f, 1f, 40f));
+    }
+
+    private static readonly Material StartLane = new("StartLane", ColorRgba.FromBytes(196, 98, 66));
+    private static readonly Material Grass = new("StartGrass", ColorRgba.FromBytes(104, 170, 92));
+
+    /// <summary>A rack of five bicycles waiting across the road at the first cycling section.</summary>
+    private static void Bicycles(World world, GameObject root)
+    {
+        CourseLook.Box(root, new Vector3(0f, 2f, 0f), new Vector3(60f, 4f, 2f), trigger: true);
+        for (var lane = -2; lane <= 2; lane++)
+        {
+            var bike = world.CreateObject("Bike", root.Transform);
+            bike.Transform.LocalPosition = new Vector3(lane * 10f, 0f, 4f);
+            var t = bike.Transform;
+            foreach (var z in (ReadOnlySpan<float>)[-0.9f, 0.9f])
+            {
+                var wheel = CourseLook.Shape(world, t, "Wheel", CourseLook.UnitCylinder, CourseLook.Dark, new Vector3(0f, 0.7f, z), new Vector3(1.4f, 0.12f, 1.4f));
+                wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+            }
+
+            CourseLook.Shape(world, t, "Frame", CourseLook.RoundBox, CourseLook.Red, new Vector3(0f, 1.1f, 0f), new Vector3(0.15f, 0.15f, 1.8f));
+            CourseLook.Shape(world, t, "Seat", CourseLook.RoundBox, CourseLook.Dark, new Vector3(0f, 1.5f, -0.5f), new Vector3(0.3f, 0.12f, 0.5f));
+            CourseLook.Shape(world, t, "Bars", CourseLook.RoundBox, CourseLook.Steel, new Vector3(0f, 1.5f, 0.8f), new Vector3(0.8f, 0.1f, 0.1f));
+        }
+    }
+
+    /// <summary>
+    /// The racer: a capsule mover 2 units tall tagged "Player", its controller, and as its first
+    /// child the body with the animation controller and the two material slots.
+    /// </summary>
+    private static void Racer(World world, GameObject root)
+    {
+        root.Tag = StringContains.Tag.Player;
+        root.AddComponent(new CharacterMover { Height = 2f, Radius = 0.5f, Center = new Vector3(0f, 1f, 0f) });
+        root.AddComponent(new PlayerMoment());
+        var body = world.CreateObject("Body", root.Transform);
+        body.AddComponent(new MeshRenderer { Mesh = RacerBody, Materials = [CourseLook.Skin, CourseLook.Uniform], BlobShadow = true });
+        body.AddComponent(new Animator());
+    }
+
+    private static Mesh BuildRacerBody()
+    {
+        var builder = new MeshBuilder();
+        var sphere = ProceduralMeshes.Sphere(0.5f, 12, 8);
+        var capsule = ProceduralMeshes.Capsule(0.5f, 1f, 12, 4);
+        Append(builder, sphere, Matrix4x4.CreateScale(0.55f) * Matrix4x4.CreateTranslation(0f, 1.78f, 0f));
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            Append(builder, capsule, Matrix4x4.CreateScale(0.24f, 0.8f, 0.24f) * Matrix4x4.CreateTranslation(side * 0.16f, 0.42f, 0f));
+            Append(builder, capsule, Matrix4x4.CreateScale(0.18f, 0.62f, 0.18f) * Matrix4x4.CreateRotationZ(side * 0.25f) * Matrix4x4.CreateTranslation(side * 0.42f, 1.15f, 0f));
+        }
+
+        builder.EndSubMesh();
+        Append(builder, capsule, Matrix4x4.CreateScale(0.56f, 0.72f, 0.36f) * Matrix4x4.CreateTranslation(0f, 1.18f, 0f));
+        Append(builder, capsule, Matrix4x4.CreateScale(0.5f, 0.34f, 0.32f) * Matrix4x4.CreateTranslation(0f, 0.78f, 0f));
+        builder.EndSubMesh();
+        return builder.Build("RacerBody");
+    }
+
+    private static void Append(MeshBuilder builder, Mesh mesh, Matrix4x4 transform)
+    {
+        var first = builder.VertexCount;
+        for (var v = 0; v < mesh.VertexCount; v++)
+        {
+            var normal = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[v], transform));
+            builder.AddVertex(Vector3.Transform(mesh.Positions[v], transform), normal, mesh.Uvs[v]);
+        }
+
+        for (var i = 0; i + 2 < mesh.Indices.Length; i += 3)
+        {
+            builder.AddTriangle(first + mesh.Indices[i], first + mesh.Indices[i + 1], first + mesh.Indices[i + 2]);
+        }
     }
 }

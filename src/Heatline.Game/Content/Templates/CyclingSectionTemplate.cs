@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heatline.Engine.Rendering;
 using Heatline.Engine.Mathematics;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Course;
@@ -79,8 +80,72 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
             exitAt + new Vector3(MathF.Sin(radians), 0f, MathF.Cos(radians)) * FinalTargetLead);
     }
 
-    /// <summary>Gives the last-stretch volume its trigger.</summary>
-    protected virtual void AddFinalVolume(GameObject final)
+    public const float RoadWidth = 44f;
+
+    private Mesh? _road;
+    private Mesh? _kerbs;
+    private Mesh? _verge;
+    private Mesh? _barrier;
+
+    private void AddFinalVolume(GameObject final) =>
+        CourseLook.Box(final, Vector3.Zero, new Vector3(RoadWidth + 20f, 12f, 4f), trigger: true);
+
+    protected override void AddEntryVolume(GameObject entry) =>
+        CourseLook.Box(entry, Vector3.Zero, new Vector3(RoadWidth + 30f, 12f, 2f), trigger: true);
+
+    protected override void Dress(World world, GameObject root)
     {
+        var segments = Path.TurnDegrees == 0f ? 1 : 24;
+        var half = RoadWidth / 2f;
+        _road ??= ProceduralMeshes.ExtrudedTrack(ProceduralMeshes.SlabCrossSection(RoadWidth, 0.4f), Path.Length, Path.TurnDegrees, segments, 20f, Name + "Road");
+        _kerbs ??= ProceduralMeshes.ExtrudedTrack(
+            [new(-half - 2f, 0f), new(-half - 2f, 0.5f), new(-half, 0.5f), new(-half, 0f), new(half, 0f), new(half, 0.5f), new(half + 2f, 0.5f), new(half + 2f, 0f)],
+            Path.Length, Path.TurnDegrees, segments, 4f, Name + "Kerbs");
+        _verge ??= ProceduralMeshes.ExtrudedTrack(ProceduralMeshes.SlabCrossSection(RoadWidth + 240f, 0.1f), Path.Length, Path.TurnDegrees, segments, 40f, Name + "Verge");
+        var road = world.CreateObject("Road", root.Transform);
+        CourseLook.Shape(world, road.Transform, "Asphalt", _road, CourseLook.Themed(Theme, "Road", Theme.Road), new Vector3(0f, -0.4f, 0f), Vector3.One);
+        CourseLook.Shape(world, road.Transform, "Kerbs", _kerbs, CourseLook.Kerb, new Vector3(0f, -0.4f, 0f), Vector3.One);
+        CourseLook.Shape(world, road.Transform, "Verge", _verge, CourseLook.Themed(Theme, "Verge", Theme.Verge), new Vector3(0f, -0.2f, 0f), Vector3.One);
+
+        // The ground under the wheels: one box for a straight, a box per stretch of a curve.
+        var pieces = Path.TurnDegrees == 0f ? 1 : 9;
+        var step = Path.Length / pieces;
+        for (var p = 0; p < pieces; p++)
+        {
+            var (at, yaw) = Path.Sample((p + 0.5f) * step);
+            var ground = world.CreateObject("Ground", road.Transform);
+            ground.Transform.LocalPosition = at;
+            ground.Transform.LocalRotation = Rotations.FromYawDegrees(yaw);
+            CourseLook.Box(ground, new Vector3(0f, -0.5f, 0f), new Vector3(RoadWidth + 8f, 1f, step + 2f), trigger: false);
+        }
+
+        if (Path.TurnDegrees != 0f)
+        {
+            // Barriers on the outside of the bend, and chevron boards that warn of it.
+            var outside = -MathF.Sign(Path.TurnDegrees);
+            _barrier ??= ProceduralMeshes.ExtrudedTrack(
+                [new(outside * (half + 4f), 0f), new(outside * (half + 4f), 1.4f), new(outside * (half + 4.6f), 1.4f), new(outside * (half + 4.6f), 0f)],
+                Path.Length, Path.TurnDegrees, segments, 3f, Name + "Barrier");
+            CourseLook.Shape(world, road.Transform, "Barrier", _barrier, CourseLook.WarningStripes, Vector3.Zero, Vector3.One);
+            for (var b = 1; b < 4; b++)
+            {
+                var distance = Path.Length * b / 4f;
+                var (_, yaw) = Path.Sample(distance);
+                CourseLook.Shape(world, road.Transform, "Chevron", CourseLook.RoundBox, CourseLook.Orange,
+                    Path.Offset(distance, outside * (half + 8f), 2.5f), new Vector3(6f, 3f, 0.4f), yaw);
+            }
+        }
+        else
+        {
+            var accent = CourseLook.Themed(Theme, "Accent", Theme.Accent);
+            for (var z = 30f; z < Path.Length; z += 60f)
+            {
+                foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+                {
+                    CourseLook.Shape(world, road.Transform, "Post", CourseLook.UnitCylinder, CourseLook.White, new Vector3(side * (half + 7f), 2f, z), new Vector3(0.4f, 4f, 0.4f));
+                    CourseLook.Shape(world, road.Transform, "Banner", CourseLook.RoundBox, accent, new Vector3(side * (half + 7f), 4.5f, z), new Vector3(0.4f, 1.6f, 8f));
+                }
+            }
+        }
     }
 }

@@ -1,13 +1,22 @@
+using System.Numerics;
+using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Race;
 
 namespace Heatline.Game.Content.Templates;
 
-/// <summary>An athletics straight of five lanes along +z, centred on x = 40 once placed.</summary>
-public class RunningSectionTemplate(string name, CourseTheme theme) : SectionTemplate(name, theme, new SectionPath(SectionLength, 0f))
+/// <summary>
+/// An athletics straight of five lanes along +z, centred on x = 40 once placed: terracotta with
+/// white lines, verges in the island's colour, and either a stand with a crowd or a line of flags.
+/// </summary>
+public class RunningSectionTemplate(string name, CourseTheme theme, bool flags = false) : SectionTemplate(name, theme, new SectionPath(SectionLength, 0f))
 {
-    /// <summary>Long enough for the densest spread of rows (340 units past the start) with a run-out.</summary>
+    /// <summary>Long enough for the widest spread of rows (340 units past the start) with a run-out.</summary>
     public const float SectionLength = 380f;
+
+    public const float TrackWidth = 50f;
+
+    private static readonly Mesh s_track = ProceduralMeshes.ExtrudedTrack(ProceduralMeshes.SlabCrossSection(TrackWidth, 0.4f), SectionLength, 0f, 1, TrackWidth, "RunningTrack");
 
     public override TemplateKind Kind => TemplateKind.RunningSection;
 
@@ -15,5 +24,71 @@ public class RunningSectionTemplate(string name, CourseTheme theme) : SectionTem
 
     public override string EntryTag => StringContains.Tag.ChangeToRunner;
 
-    protected override void BuildFirstChild(World world, GameObject root) => world.CreateObject("Track", root.Transform);
+    protected override void BuildFirstChild(World world, GameObject root)
+    {
+        var track = world.CreateObject("Track", root.Transform);
+        CourseLook.Box(track, new Vector3(0f, -0.5f, SectionLength / 2f), new Vector3(TrackWidth + 30f, 1f, SectionLength), trigger: false);
+        CourseLook.Shape(world, track.Transform, "Surface", s_track, CourseLook.Track, new Vector3(0f, -0.4f, 0f), Vector3.One);
+    }
+
+    protected override void AddEntryVolume(GameObject entry) =>
+        CourseLook.Box(entry, Vector3.Zero, new Vector3(TrackWidth + 30f, 12f, 2f), trigger: true);
+
+    protected override void Dress(World world, GameObject root)
+    {
+        var verge = CourseLook.Themed(Theme, "Verge", Theme.Verge);
+        var half = TrackWidth / 2f;
+        CourseLook.Shape(world, root.Transform, "VergeLeft", CourseLook.UnitPlane, verge, new Vector3(-half - 60f, -0.05f, SectionLength / 2f), new Vector3(120f, 1f, SectionLength));
+        CourseLook.Shape(world, root.Transform, "VergeRight", CourseLook.UnitPlane, verge, new Vector3(half + 60f, -0.05f, SectionLength / 2f), new Vector3(120f, 1f, SectionLength));
+        CourseLook.Shape(world, root.Transform, "KerbLeft", CourseLook.RoundBox, CourseLook.White, new Vector3(-half - 0.5f, 0.1f, SectionLength / 2f), new Vector3(1f, 0.4f, SectionLength));
+        CourseLook.Shape(world, root.Transform, "KerbRight", CourseLook.RoundBox, CourseLook.White, new Vector3(half + 0.5f, 0.1f, SectionLength / 2f), new Vector3(1f, 0.4f, SectionLength));
+        if (flags)
+        {
+            DressFlags(world, root, half);
+        }
+        else
+        {
+            DressStand(world, root, half);
+        }
+    }
+
+    private void DressStand(World world, GameObject root, float half)
+    {
+        var stand = CourseLook.Themed(Theme, "Stand", Theme.Stand);
+        var accent = CourseLook.Themed(Theme, "Accent", Theme.Accent);
+        var stands = world.CreateObject("Stand", root.Transform);
+        const float length = 150f;
+        const float start = 120f;
+        for (var tier = 0; tier < 4; tier++)
+        {
+            var x = -half - 12f - tier * 4f;
+            var y = 0.75f + tier * 1.5f;
+            CourseLook.Shape(world, stands.Transform, $"Tier{tier}", CourseLook.RoundBox, stand, new Vector3(x, y, start + length / 2f), new Vector3(4f, 1.5f + tier * 3f, length));
+            for (var seat = 0; seat < 30; seat++)
+            {
+                var shirt = (seat + tier) % 3 == 0 ? accent : (seat + tier) % 3 == 1 ? CourseLook.White : CourseLook.Red;
+                CourseLook.Shape(world, stands.Transform, "Fan", CourseLook.RoundBox, shirt,
+                    new Vector3(x, y * 2f + 0.9f, start + 2.5f + seat * 5f), new Vector3(1.2f, 1.6f, 1.2f));
+            }
+        }
+
+        CourseLook.Shape(world, stands.Transform, "Roof", CourseLook.RoundBox, accent, new Vector3(-half - 18f, 14f, start + length / 2f), new Vector3(18f, 0.6f, length + 4f));
+    }
+
+    private void DressFlags(World world, GameObject root, float half)
+    {
+        var accent = CourseLook.Themed(Theme, "Accent", Theme.Accent);
+        var flags = world.CreateObject("Flags", root.Transform);
+        for (var z = 20f; z < SectionLength; z += 40f)
+        {
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var x = side * (half + 6f);
+                CourseLook.Shape(world, flags.Transform, "Pole", CourseLook.UnitCylinder, CourseLook.White, new Vector3(x, 4f, z), new Vector3(0.3f, 8f, 0.3f));
+                CourseLook.Shape(world, flags.Transform, "Flag", CourseLook.UnitBox, (int)(z / 40f) % 2 == 0 ? accent : CourseLook.Red,
+                    new Vector3(x - side * 1.6f, 7f, z), new Vector3(3f, 2f, 0.1f));
+                CourseLook.Shape(world, flags.Transform, "Cone", CourseLook.UnitCylinder, CourseLook.Orange, new Vector3(side * (half + 2f), 0.5f, z + 20f), new Vector3(0.8f, 1f, 0.8f));
+            }
+        }
+    }
 }

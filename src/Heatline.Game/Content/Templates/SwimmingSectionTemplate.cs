@@ -1,11 +1,15 @@
 using System.Numerics;
+using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Race;
 
 namespace Heatline.Game.Content.Templates;
 
-/// <summary>A pool of five lanes along +z: a water volume tagged "Water" below a surface just under the start height.</summary>
-public class SwimmingSectionTemplate(string name, CourseTheme theme) : SectionTemplate(name, theme, new SectionPath(SectionLength, 0f))
+/// <summary>
+/// A pool of five lanes along +z: a translucent rippling surface just under the start height,
+/// lane ropes between the lanes, and below it a water volume tagged "Water" down to the floor.
+/// </summary>
+public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWater = false) : SectionTemplate(name, theme, new SectionPath(SectionLength, 0f))
 {
     /// <summary>Rows start 40 units in and spread over at most 110 more; the rest is the swim-out.</summary>
     public const float SectionLength = 190f;
@@ -16,6 +20,10 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme) : SectionTe
     /// <summary>Depth of the pool floor below the section's origin; the deepest rows sit 17 down.</summary>
     public const float FloorDepth = 24f;
 
+    public const float PoolWidth = 54f;
+
+    private static readonly Mesh s_surface = ProceduralMeshes.WaterSurface(new Vector2(PoolWidth, SectionLength), 4f, 8f);
+
     public override TemplateKind Kind => TemplateKind.SwimmingSection;
 
     public override PlayerState Discipline => PlayerState.Swiming;
@@ -24,17 +32,59 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme) : SectionTe
 
     protected override void BuildFirstChild(World world, GameObject root)
     {
-        world.CreateObject("Pool", root.Transform);
+        var pool = world.CreateObject("Pool", root.Transform);
+        var floor = world.CreateObject("Floor", pool.Transform);
+        CourseLook.Box(floor, new Vector3(0f, -FloorDepth - 0.5f, SectionLength / 2f), new Vector3(PoolWidth + 20f, 1f, SectionLength), trigger: false);
+        var tiles = CourseLook.Themed(Theme, "PoolFloor", openWater ? Theme.Verge : Theme.Accent);
+        CourseLook.Shape(world, pool.Transform, "FloorTiles", CourseLook.UnitPlane, tiles, new Vector3(0f, -FloorDepth, SectionLength / 2f), new Vector3(PoolWidth + 20f, 1f, SectionLength));
+
         var water = world.CreateObject("Water", root.Transform);
         water.Tag = VocabularyLiterals.WaterTag;
-        water.Transform.LocalPosition = new Vector3(0f, -(SurfaceDepth + FloorDepth) / 2f, SectionLength / 2f);
-        AddWaterVolume(water);
-        var surface = world.CreateObject("Surface", root.Transform);
-        surface.Transform.LocalPosition = new Vector3(0f, -SurfaceDepth, SectionLength / 2f);
+        var depth = FloorDepth - SurfaceDepth;
+        water.Transform.LocalPosition = new Vector3(0f, -SurfaceDepth - depth / 2f, SectionLength / 2f);
+        CourseLook.Box(water, Vector3.Zero, new Vector3(PoolWidth, depth, SectionLength), trigger: true);
+
+        var surface = CourseLook.Themed(Theme, "Water", Theme.Water, transparent: true);
+        surface.WaveHeight = 0.25f;
+        surface.TextureScroll = new Vector2(0.02f, 0.05f);
+        CourseLook.Shape(world, root.Transform, "Surface", s_surface, surface, new Vector3(0f, -SurfaceDepth, SectionLength / 2f), Vector3.One);
     }
 
-    /// <summary>Gives the water its trigger volume.</summary>
-    protected virtual void AddWaterVolume(GameObject water)
+    protected override void AddEntryVolume(GameObject entry) =>
+        CourseLook.Box(entry, Vector3.Zero, new Vector3(PoolWidth + 20f, 12f, 2f), trigger: true);
+
+    protected override void Dress(World world, GameObject root)
     {
+        var edge = CourseLook.Themed(Theme, "Stand", Theme.Stand);
+        var verge = CourseLook.Themed(Theme, "Verge", Theme.Verge);
+        var half = PoolWidth / 2f;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var wall = CourseLook.Shape(world, root.Transform, "Wall", CourseLook.RoundBox, openWater ? verge : edge,
+                new Vector3(side * (half + 1.5f), -FloorDepth / 2f + 0.4f, SectionLength / 2f), new Vector3(3f, FloorDepth + 0.8f, SectionLength));
+            CourseLook.Box(wall, Vector3.Zero, Vector3.One, trigger: false);
+            CourseLook.Shape(world, root.Transform, "Bank", CourseLook.UnitPlane, verge, new Vector3(side * (half + 63f), 0f, SectionLength / 2f), new Vector3(120f, 1f, SectionLength));
+        }
+
+        // Ropes of red and white floats between the lanes, lanes being ten units apart around the centre.
+        for (var rope = 0; rope < 6; rope++)
+        {
+            var x = -25f + rope * 10f;
+            for (var z = 5f; z < SectionLength; z += 10f)
+            {
+                var material = ((int)(z / 10f) + rope) % 2 == 0 ? CourseLook.Red : CourseLook.White;
+                CourseLook.Shape(world, root.Transform, "Float", CourseLook.UnitSphere, material, new Vector3(x, -SurfaceDepth + 0.1f, z), new Vector3(0.7f, 0.5f, 9.5f));
+            }
+        }
+
+        if (openWater)
+        {
+            var accent = CourseLook.Themed(Theme, "Accent", Theme.Accent);
+            for (var z = 30f; z < SectionLength; z += 60f)
+            {
+                CourseLook.Shape(world, root.Transform, "Marker", CourseLook.UnitSphere, accent, new Vector3(-half - 6f, 0f, z), new Vector3(3f, 3f, 3f));
+                CourseLook.Shape(world, root.Transform, "Marker", CourseLook.UnitSphere, accent, new Vector3(half + 6f, 0f, z), new Vector3(3f, 3f, 3f));
+            }
+        }
     }
 }

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Heatline.Engine.Mathematics;
+using Heatline.Engine.Physics;
+using Heatline.Engine.Rendering;
+using Heatline.Engine.Scenes;
+
+namespace Heatline.Game.Content.Templates;
+
+/// <summary>
+/// Shared meshes and materials of the course, and small helpers that hang a shape or a volume
+/// under an object. Meshes and materials are made once and shared by every instance, so that a
+/// row of five obstacles is one mesh drawn five times; a racer that needs its own colour clones
+/// its material first.
+/// </summary>
+internal static class CourseLook
+{
+    public static readonly Material White = new("White", ColorRgba.FromBytes(246, 244, 238));
+    public static readonly Material Red = new("Red", ColorRgba.FromBytes(222, 56, 56));
+    public static readonly Material Orange = new("Orange", ColorRgba.FromBytes(255, 128, 32));
+    public static readonly Material Wood = new("Wood", ColorRgba.FromBytes(150, 98, 56));
+    public static readonly Material Straw = new("Straw", ColorRgba.FromBytes(226, 190, 96));
+    public static readonly Material Steel = new("Steel", ColorRgba.FromBytes(150, 156, 166));
+    public static readonly Material Dark = new("Dark", ColorRgba.FromBytes(36, 38, 44));
+    public static readonly Material Skin = new("Skin", ColorRgba.FromBytes(224, 172, 130));
+    public static readonly Material Uniform = new("Uniform", ColorRgba.FromBytes(240, 240, 240));
+    public static readonly Material Track = new("Track", ColorRgba.White)
+    {
+        Texture = ProceduralTextures.LaneTrack(256, 256, 5, 0.02f, ColorRgba.FromBytes(196, 98, 66), ColorRgba.FromBytes(246, 244, 236), seed: 7),
+        TextureTiling = new Vector2(1f, 1f),
+    };
+
+    public static readonly Material WarningStripes = new("WarningStripes", ColorRgba.White)
+    {
+        Texture = ProceduralTextures.Stripes(64, 64, 4, 0.5f, ColorRgba.FromBytes(250, 210, 40), ColorRgba.FromBytes(30, 30, 30)),
+    };
+
+    public static readonly Material Kerb = new("Kerb", ColorRgba.White)
+    {
+        Texture = ProceduralTextures.Stripes(64, 64, 2, 0.5f, ColorRgba.FromBytes(230, 50, 50), ColorRgba.FromBytes(250, 250, 250)),
+    };
+
+    public static readonly Material FinishChequer = new("FinishChequer", ColorRgba.White)
+    {
+        Texture = ProceduralTextures.Checker(64, 8, ColorRgba.Black, ColorRgba.White),
+    };
+
+    public static readonly Mesh UnitBox = ProceduralMeshes.Box(Vector3.One, 0f, "UnitBox");
+    public static readonly Mesh RoundBox = ProceduralMeshes.Box(Vector3.One, 0.08f, "RoundBox");
+    public static readonly Mesh UnitCylinder = ProceduralMeshes.Cylinder(0.5f, 1f, 16, "UnitCylinder");
+    public static readonly Mesh UnitSphere = ProceduralMeshes.Sphere(0.5f, 16, 10, "UnitSphere");
+    public static readonly Mesh UnitPlane = ProceduralMeshes.Plane(Vector2.One, 1, 1, "UnitPlane");
+
+    private static readonly Dictionary<(string, string), Material> s_themed = [];
+
+    /// <summary>A material of a theme's colour, made once per theme and role.</summary>
+    public static Material Themed(CourseTheme theme, string role, ColorRgba colour, bool transparent = false)
+    {
+        lock (s_themed)
+        {
+            if (!s_themed.TryGetValue((theme.Name, role), out var material))
+            {
+                material = new Material(theme.Name + role, colour) { Transparent = transparent };
+                s_themed.Add((theme.Name, role), material);
+            }
+
+            return material;
+        }
+    }
+
+    /// <summary>A child showing <paramref name="mesh"/> at a local pose and scale.</summary>
+    public static GameObject Shape(World world, Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, float yawDegrees = 0f, bool shadow = false)
+    {
+        var shape = world.CreateObject(name, parent);
+        shape.Transform.LocalPosition = position;
+        shape.Transform.LocalScale = scale;
+        if (yawDegrees != 0f)
+        {
+            shape.Transform.LocalRotation = Rotations.FromYawDegrees(yawDegrees);
+        }
+
+        shape.AddComponent(new MeshRenderer { Mesh = mesh, Materials = [material], BlobShadow = shadow });
+        return shape;
+    }
+
+    /// <summary>A box collider on <paramref name="target"/>; a trigger volume when <paramref name="trigger"/> is set.</summary>
+    public static BoxCollider Box(GameObject target, Vector3 centre, Vector3 size, bool trigger)
+    {
+        target.Layer = trigger ? CourseLayers.Volumes : CourseLayers.Ground;
+        return target.AddComponent(new BoxCollider { Center = centre, Size = size, IsTrigger = trigger });
+    }
+}
