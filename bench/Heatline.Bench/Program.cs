@@ -3,6 +3,7 @@ using Heatline.Bench.Core;
 using Heatline.Bench.Course;
 using Heatline.Bench.Input;
 using Heatline.Bench.Physics;
+using Heatline.Bench.Race;
 using Heatline.Bench.Rendering;
 using Heatline.Bench.Storage;
 using Heatline.Bench.UI;
@@ -18,6 +19,7 @@ var suites = new List<Func<IEnumerable<(string Name, double Value, string Unit)>
     SaveBench.Run,
     RenderBench.Run,
     UiBench.Run,
+    RacerBench.Run,
 };
 
 var json = args.Contains("--json");
