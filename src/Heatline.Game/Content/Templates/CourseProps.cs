@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Course;
 using Heatline.Game.Race;
 
 namespace Heatline.Game.Content.Templates;
@@ -42,6 +43,7 @@ internal static class CourseProps
     private static void Bicycles(World world, GameObject root)
     {
         CourseLook.Box(root, new Vector3(0f, 2f, 0f), new Vector3(60f, 4f, 2f), trigger: true);
+        root.AddComponent(new CyclesSpawn());
         for (var lane = -2; lane <= 2; lane++)
         {
             var bike = world.CreateObject("Bike", root.Transform);

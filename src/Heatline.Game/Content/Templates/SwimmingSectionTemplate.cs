@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Course;
 using Heatline.Game.Race;
 
 namespace Heatline.Game.Content.Templates;
@@ -41,8 +42,10 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
         var water = world.CreateObject("Water", root.Transform);
         water.Tag = VocabularyLiterals.WaterTag;
         var depth = FloorDepth - SurfaceDepth;
-        water.Transform.LocalPosition = new Vector3(0f, -SurfaceDepth - depth / 2f, SectionLength / 2f);
-        CourseLook.Box(water, Vector3.Zero, new Vector3(PoolWidth, depth, SectionLength), trigger: true);
+        // The volume's origin is the water surface: the race camera compares its height with it.
+        water.Transform.LocalPosition = new Vector3(0f, -SurfaceDepth, SectionLength / 2f);
+        CourseLook.Box(water, new Vector3(0f, -depth / 2f, 0f), new Vector3(PoolWidth, depth, SectionLength), trigger: true);
+        water.AddComponent(new UnerWaterParamater { mainFogColor = Theme.Water.Scaled(0.8f).WithAlpha(1f), deepFogColor = Theme.Water.Scaled(0.25f).WithAlpha(1f) });
 
         var surface = CourseLook.Themed(Theme, "Water", Theme.Water, transparent: true);
         surface.WaveHeight = 0.25f;
