@@ -17,9 +17,9 @@ internal sealed class RaceRig
     public const float Frame = 1f / 60f;
     public const int GroundLayer = 8;
 
-    public RaceRig(int seed = 7, bool ground = true)
+    public RaceRig(int seed = 7, bool ground = true, World? world = null)
     {
-        World = new World(new WorldOptions { Seed = seed });
+        World = world ?? new World(new WorldOptions { Seed = seed });
         Physics = World.AddSystem(new PhysicsWorld(World));
         Input = World.AddSystem(new InputSystem(Keys, World.Log));
         Race = RaceContext.Of(World);
