@@ -1,5 +1,6 @@
 using System.Globalization;
 using Heatline.Bench.Core;
+using Heatline.Bench.Course;
 using Heatline.Bench.Input;
 using Heatline.Bench.Physics;
 using Heatline.Bench.Rendering;
@@ -9,6 +10,7 @@ using Heatline.Bench.Storage;
 // per figure and nothing else on stdout; without it, a readable table.
 var suites = new List<Func<IEnumerable<(string Name, double Value, string Unit)>>>
 {
+    CourseBench.Run,
     FrameBench.Run,
     PhysicsBench.Run,
     GestureBench.Run,

@@ -1,6 +1,8 @@
 using Heatline.Desktop.CommandLine;
+using Heatline.Desktop.Rendering;
 using Heatline.Desktop.Window;
 using Heatline.Engine.Storage;
+using Heatline.Game;
 
 namespace Heatline.Desktop;
 
@@ -27,6 +29,12 @@ internal static class Launcher
         }
 
         using var session = GameSession.Start(folder, options.Seed, error);
+        if (options.Level is { } level && !HeatlineGame.StartRace(session.World, level))
+        {
+            error.WriteLine($"heatline: there is no valid level {level}; 'heatline levels' lists them");
+            return DesktopCommandLine.Failure;
+        }
+
         if (options.Headless)
         {
             session.Host.RunFrames(options.Frames ?? DesktopCommandLine.DefaultHeadlessFrames);
@@ -34,6 +42,6 @@ internal static class Launcher
             return DesktopCommandLine.Ok;
         }
 
-        return GameWindow.Run(session, options, error, static () => new PlaceholderView());
+        return GameWindow.Run(session, options, error, () => new SceneView(error));
     }
 }

@@ -48,6 +48,8 @@ public static class HeatlineGame
             return false;
         }
 
+        // The menus' showcase stands where the course is built; it has no part in a race.
+        world.Find(RootScene.ShowcaseName)?.SetActive(false);
         world.Scenes.LoadNow((int)ScenceConect.Game);
         hub.SpawnHolder = world.Find(StringContains.FindObject.SpawnHolderGameObject)?.Transform;
         hub.AutoLevelMaking = definition;

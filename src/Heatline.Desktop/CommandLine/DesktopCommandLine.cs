@@ -47,12 +47,32 @@ internal static class DesktopCommandLine
             Description = "Write the last frame as a PNG to this file, then exit",
             HelpName = "file",
         };
+        var fps = new Option<int>("--fps")
+        {
+            Description = "Frame cap in frames per second; 0 leaves the pace to vsync",
+            HelpName = "N",
+            DefaultValueFactory = _ => 0,
+        };
+        fps.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() is < 0 or > 1000)
+            {
+                result.AddError("--fps must be a whole number from 0 (vsync) to 1000");
+            }
+        });
+        var level = new Option<int?>("--level")
+        {
+            Description = "Go straight into a race of level N (0 is the training course)",
+            HelpName = "N",
+            CustomParser = ParseLevel,
+        };
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window (for servers and tests)" };
 
         var root = new RootCommand("Heatline: swim, run and cycle against four rivals.")
         {
-            dataDir, seed, window, fullscreen, frames, screenshot, headless,
+            dataDir, seed, window, fullscreen, frames, screenshot, fps, level, headless,
         };
+        root.Subcommands.Add(LevelsCommand.Create(output, error));
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
@@ -69,7 +89,9 @@ internal static class DesktopCommandLine
                 Fullscreen = parse.GetValue(fullscreen),
                 Frames = parse.GetValue(frames) ?? (parse.GetValue(headless) ? DefaultHeadlessFrames : parse.GetValue(screenshot) is null ? null : 1),
                 Screenshot = parse.GetValue(screenshot),
+                TargetFps = parse.GetValue(fps),
                 Headless = parse.GetValue(headless),
+                Level = parse.GetValue(level),
             },
             output,
             error));
@@ -104,6 +126,23 @@ internal static class DesktopCommandLine
         }
 
         result.AddError($"{option} takes a whole number of at least 1, not '{text}'");
+        return null;
+    }
+
+    private static int? ParseLevel(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0)
+        {
+            return null;
+        }
+
+        var text = result.Tokens[0].Value;
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level))
+        {
+            return level;
+        }
+
+        result.AddError($"--level takes a level number of 0 or more, not '{text}'");
         return null;
     }
 

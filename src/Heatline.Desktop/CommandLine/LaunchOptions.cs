@@ -16,5 +16,11 @@ internal sealed record LaunchOptions
 
     public string? Screenshot { get; init; }
 
+    /// <summary>Frame cap; 0 paces frames by vsync alone.</summary>
+    public int TargetFps { get; init; }
+
     public bool Headless { get; init; }
+
+    /// <summary>The level to race straight away; null starts at the menus.</summary>
+    public int? Level { get; init; }
 }

@@ -1,4 +1,9 @@
+using Heatline.Desktop.Audio;
 using Heatline.Desktop.CommandLine;
+using Heatline.Desktop.Input;
+using Heatline.Engine.Input;
+using Heatline.Engine.Audio;
+using Heatline.Engine.Rendering;
 using Raylib_cs;
 
 namespace Heatline.Desktop.Window;
@@ -15,7 +20,16 @@ internal static class GameWindow
     public static int Run(GameSession session, LaunchOptions options, TextWriter error, Func<IFrameView> createView)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        // Multisampling is fixed when the window opens: take it from the level each run starts on.
+        var quality = RenderWorld.Of(session.World).Quality;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
+        if (quality.Current.AntiAliasing > 0)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        quality.ExpensiveChangesPending = false;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Window.Width, options.Window.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -33,8 +47,25 @@ internal static class GameWindow
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            using var view = createView();
-            return Loop(session, options, view, error);
+            if (options.TargetFps > 0)
+            {
+                Raylib.SetTargetFPS(options.TargetFps);
+            }
+
+            var input = new RaylibInputBackend(session.Host.FixedStep);
+            InstallInput(session, input);
+            var audio = AudioSystem.Of(session.World);
+            audio.UseBackend(RaylibAudioBackend.Open(session.Log)).Dispose();
+            try
+            {
+                using var view = createView();
+                return Loop(session, options, view, input, error);
+            }
+            finally
+            {
+                // The device closes before the window; what still plays carries on silently.
+                audio.UseBackend(new SilentAudioBackend()).Dispose();
+            }
         }
         finally
         {
@@ -42,7 +73,20 @@ internal static class GameWindow
         }
     }
 
-    private static int Loop(GameSession session, LaunchOptions options, IFrameView view, TextWriter error)
+    private static void InstallInput(GameSession session, RaylibInputBackend backend)
+    {
+        var system = session.World.GetSystem<InputSystem>();
+        if (system is null)
+        {
+            session.World.AddSystem(new InputSystem(backend, session.Log));
+        }
+        else
+        {
+            system.Backend = backend;
+        }
+    }
+
+    private static int Loop(GameSession session, LaunchOptions options, IFrameView view, RaylibInputBackend input, TextWriter error)
     {
         var focused = true;
         var framesDrawn = 0;
@@ -60,6 +104,8 @@ internal static class GameWindow
                 focused = nowFocused;
                 session.World.NotifyFocus(focused);
             }
+
+            input.BeginWindowFrame();
 
             // A counted run steps exactly once per drawn frame, so that what it shows depends
             // only on the frame count and not on how fast the machine draws.

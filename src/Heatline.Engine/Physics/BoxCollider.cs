@@ -12,14 +12,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Center
     {
         get => _centre;
-        set
-        {
-            if (Accept(value, "centre"))
-            {
-                _centre = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _centre, value, "centre");
     }
 
     /// <summary>Edge lengths in the object's own space.</summary>

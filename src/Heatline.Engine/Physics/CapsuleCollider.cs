@@ -13,42 +13,21 @@ public sealed class CapsuleCollider : Collider
     public Vector3 Center
     {
         get => _centre;
-        set
-        {
-            if (Accept(value, "centre"))
-            {
-                _centre = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _centre, value, "centre");
     }
 
     /// <summary>The radius of the round ends and the cylinder.</summary>
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (Accept(value, "radius"))
-            {
-                _radius = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _radius, value, "radius");
     }
 
     /// <summary>The full length from end to end; a height below twice the radius makes a ball of that height.</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            if (Accept(value, "height"))
-            {
-                _height = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _height, value, "height");
     }
 
     internal override WorldShape ComputeShape()

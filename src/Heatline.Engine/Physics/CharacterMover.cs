@@ -21,42 +21,21 @@ public sealed class CharacterMover : Collider
     public float Height
     {
         get => _height;
-        set
-        {
-            if (Accept(value, "height"))
-            {
-                _height = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _height, value, "height");
     }
 
     /// <summary>Radius of the capsule.</summary>
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (Accept(value, "radius"))
-            {
-                _radius = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _radius, value, "radius");
     }
 
     /// <summary>The capsule's middle relative to the object's position, turned with the object (feet at the origin by default).</summary>
     public Vector3 Center
     {
         get => _centre;
-        set
-        {
-            if (Accept(value, "centre"))
-            {
-                _centre = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _centre, value, "centre");
     }
 
     /// <summary>The gap the capsule keeps from what it touches, so that resting contact does not count as overlap.</summary>

@@ -101,6 +101,23 @@ public abstract class Collider : Component, ITransformObserver
         return false;
     }
 
+    /// <summary>Stores a checked size or offset into <paramref name="field"/> and tells the physics.</summary>
+    private protected void SetShape<T>(ref T field, T value, string what)
+        where T : struct
+    {
+        var accepted = value switch
+        {
+            float f => Accept(f, what),
+            Vector3 v => Accept(v, what),
+            _ => true,
+        };
+        if (accepted)
+        {
+            field = value;
+            ShapeChanged();
+        }
+    }
+
     /// <summary>The scale of the object along its own axes, including its parents'.</summary>
     private protected Vector3 LossyScale(in Matrix4x4 m) => new(
         new Vector3(m.M11, m.M12, m.M13).Length(),

@@ -12,28 +12,14 @@ public sealed class SphereCollider : Collider
     public Vector3 Center
     {
         get => _centre;
-        set
-        {
-            if (Accept(value, "centre"))
-            {
-                _centre = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _centre, value, "centre");
     }
 
     /// <summary>The radius in the object's own space.</summary>
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (Accept(value, "radius"))
-            {
-                _radius = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _radius, value, "radius");
     }
 
     internal override WorldShape ComputeShape()

@@ -26,6 +26,8 @@ public sealed class DesktopCommandLineTests
     [InlineData(new[] { "--frames", "0" }, "--frames")]
     [InlineData(new[] { "--frames", "many" }, "many")]
     [InlineData(new[] { "--seed", "x" }, "x")]
+    [InlineData(new[] { "--fps", "-1" }, "--fps")]
+    [InlineData(new[] { "--fps", "5000" }, "--fps")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot")]
     public void Bad_usage_names_the_problem_and_exits_2_without_launching(string[] args, string named)
     {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Heatline.Engine.Mathematics;
+using Heatline.Engine.Audio;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
@@ -8,36 +8,69 @@ using Heatline.Game.Race;
 
 namespace Heatline.Game.Content.Scenes;
 
-/// <summary>The persistent root scene: the hub with its authored templates and skies, the race camera parked under "CameraParent", and the sun.</summary>
+/// <summary>
+/// The persistent root scene: the "GameManager" object, the race camera parked under
+/// "CameraParent", the sun and the world's light, fog and sky, and the athletics showcase that
+/// stands behind the menus.
+/// </summary>
 internal sealed class RootScene : ISceneBuilder
 {
+    public const string CameraName = "RaceCamera";
+    public const string SunName = "Sun";
+    public const string ShowcaseName = "Showcase";
+
+    /// <summary>The horizon and the fog share one colour, so the far end of the track melts into the sky.</summary>
+    public static readonly ColorRgba Horizon = new(0.80f, 0.88f, 0.95f);
+
     public string Name => "GameManager";
 
     public void Build(World world, Scene scene)
     {
         var content = CourseLibrary.Of(world).Content;
-        var parent = world.CreateObject(StringContains.FindObject.CameraParentGameobject);
-        var camera = world.CreateObject("RaceCamera", parent.Transform);
-        camera.AddComponent(new Camera { FieldOfView = 60f, NearClip = 0.3f, FarClip = 1500f });
-        var follow = camera.AddComponent(new PlayerCamera());
+
+        var parking = world.CreateObject("CameraParent");
+        parking.Transform.Position = new Vector3(38f, 4.2f, -6f);
+        parking.Transform.EulerAngles = new Vector3(7f, 8f, 0f);
+        parking.AddComponent(new ShowcaseFlyby { Start = parking.Transform.Position });
+        var cameraObject = world.CreateObject(CameraName, parking.Transform);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.FarClip = 1000f;
+        camera.BackgroundColor = Horizon;
+        var follow = cameraObject.AddComponent(new PlayerCamera());
 
         // The camera meets water volumes through a small moving trigger of its own, which blocks no racer.
-        camera.AddComponent(new SphereCollider { Radius = 0.25f, IsTrigger = true, IsKinematic = true });
-        var shake = camera.AddComponent(new CameraShake
+        cameraObject.AddComponent(new SphereCollider { Radius = 0.25f, IsTrigger = true, IsKinematic = true });
+        var shake = cameraObject.AddComponent(new CameraShake
         {
             positionOffset = new Vector3(0f, follow.Ycontroler, follow.ZControler),
             rotationOffset = new Vector3(PlayerCamera.FollowPitch, 0f, 0f),
         });
-        camera.AddComponent(new CameraUnderWater
+        cameraObject.AddComponent(new CameraUnderWater
         {
             underwaterAmbientSound = UnderwaterSounds.Ambience,
             diveSplashSound = UnderwaterSounds.Dive,
             surfaceSplashSound = UnderwaterSounds.Surface,
         });
 
-        var sun = world.CreateObject("Sun");
-        sun.Transform.Rotation = Rotations.FromEulerDegrees(new Vector3(50f, 30f, 0f));
-        sun.AddComponent(new Light { Type = LightType.Directional });
+        var sunObject = world.CreateObject(SunName);
+        sunObject.Transform.EulerAngles = new Vector3(48f, -35f, 0f);
+        var sun = sunObject.AddComponent<Light>();
+        sun.Color = new ColorRgba(1f, 0.95f, 0.86f);
+        sun.Intensity = 0.9f;
+        sun.Flare = new LensFlare();
+
+        var settings = RenderWorld.Of(world).Settings;
+        settings.Sun = sun;
+        settings.AmbientColor = new ColorRgba(0.42f, 0.47f, 0.57f);
+        settings.AmbientIntensity = 1f;
+        settings.Fog = true;
+        settings.FogMode = FogMode.ExponentialSquared;
+        settings.FogDensity = 0.0042f;
+        settings.FogColor = Horizon;
+        settings.Skybox = new SkyMaterial("Midday", new ColorRgba(0.30f, 0.56f, 0.90f), Horizon, new ColorRgba(0.58f, 0.66f, 0.56f));
+
+        ShowcaseCourse.Build(world);
 
         var hub = world.CreateObject(VocabularyLiterals.GameManagerObjectName);
         hub.AddComponent(new GameManager
@@ -54,5 +87,11 @@ internal sealed class RootScene : ISceneBuilder
             tutorialTrigger = content.TutorialTrigger,
             tutorialCanvasPrefab = content.TutorialCanvas,
         });
+
+        var breeze = world.CreateObject("Ambience").AddComponent<AudioSource>();
+        breeze.Clip = ShowcaseSounds.Breeze();
+        breeze.Loop = true;
+        breeze.Volume = 0.18f;
+        breeze.PlayOnEnable = true;
     }
 }

@@ -35,9 +35,18 @@ internal static class CourseProps
         CourseLook.Shape(world, t, "Line", CourseLook.UnitPlane, CourseLook.FinishChequer, new Vector3(0f, 0.05f, 0f), new Vector3(56f, 1f, 2f));
     }
 
-    /// <summary>A white disc under a racer's start spot.</summary>
-    private static void StandingPoint(World world, GameObject root) =>
-        CourseLook.Shape(world, root.Transform, "Disc", CourseLook.UnitCylinder, CourseLook.White, new Vector3(0f, 2.03f, 0f), new Vector3(3f, 0.06f, 3f));
+    /// <summary>A white spot under a racer's start, on a stretch of lane behind the start line so the camera never looks at bare ground.</summary>
+    private static void StandingPoint(World world, GameObject root)
+    {
+        CourseLook.Shape(world, root.Transform, "Disc", CourseLook.UnitCylinder, CourseLook.White, new Vector3(0f, 2.03f, 0f), new Vector3(1.6f, 0.06f, 1.6f));
+        CourseLook.Shape(world, root.Transform, "Apron", CourseLook.UnitBox, StartLane, new Vector3(0f, 1.8f, -20f), new Vector3(10f, 0.4f, 40f));
+        CourseLook.Shape(world, root.Transform, "LaneLine", CourseLook.UnitBox, CourseLook.White, new Vector3(5f, 2.01f, -20f), new Vector3(0.25f, 0.02f, 40f));
+        CourseLook.Shape(world, root.Transform, "StartLine", CourseLook.UnitBox, CourseLook.White, new Vector3(0f, 2.01f, 0.6f), new Vector3(10f, 0.02f, 0.3f));
+        CourseLook.Shape(world, root.Transform, "Grass", CourseLook.UnitPlane, Grass, new Vector3(0f, 1.9f, -20f), new Vector3(70f, 1f, 40f));
+    }
+
+    private static readonly Material StartLane = new("StartLane", ColorRgba.FromBytes(196, 98, 66));
+    private static readonly Material Grass = new("StartGrass", ColorRgba.FromBytes(104, 170, 92));
 
     /// <summary>A rack of five bicycles waiting across the road at the first cycling section.</summary>
     private static void Bicycles(World world, GameObject root)

@@ -1,0 +1,61 @@
+using Heatline.Engine.Rendering;
+using Raylib_cs;
+
+namespace Heatline.Desktop.Rendering;
+
+/// <summary>The engine's procedural textures on the graphics card, uploaded once and again after a change, with mipmaps so distant track stays calm.</summary>
+internal sealed unsafe class GpuTextureCache : IDisposable
+{
+    private readonly Dictionary<ProceduralTexture, (Texture2D Texture, int Version)> _entries = new(ReferenceEqualityComparer.Instance);
+
+    public Texture2D Get(ProceduralTexture texture)
+    {
+        if (_entries.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.Version)
+            {
+                return entry.Texture;
+            }
+
+            Raylib.UnloadTexture(entry.Texture);
+        }
+
+        Texture2D gpu;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+
+        if (texture.Smooth)
+        {
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(gpu, TextureFilter.Point);
+        }
+
+        Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
+        _entries[texture] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (texture, _) in _entries.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        _entries.Clear();
+    }
+}

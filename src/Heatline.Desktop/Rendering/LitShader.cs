@@ -1,0 +1,86 @@
+using System.Numerics;
+using Heatline.Engine.Rendering;
+using Raylib_cs;
+
+namespace Heatline.Desktop.Rendering;
+
+/// <summary>The lit, fogged, instanced surface program and the uniform locations it is fed through.</summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private readonly int _sunDirection;
+    private readonly int _sunColor;
+    private readonly int _ambientColor;
+    private readonly int _viewPosition;
+    private readonly int _fogMode;
+    private readonly int _fogParams;
+    private readonly int _fogColor;
+    private readonly int _time;
+    private readonly int _uvTiling;
+    private readonly int _uvScroll;
+    private readonly int _waveHeight;
+    private readonly int _unlit;
+
+    public LitShader(string fragment)
+    {
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, fragment);
+
+        // raylib feeds the per-instance matrices to the attribute at the model-matrix slot.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _fogMode = Raylib.GetShaderLocation(Shader, "fogMode");
+        _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _time = Raylib.GetShaderLocation(Shader, "time");
+        _uvTiling = Raylib.GetShaderLocation(Shader, "uvTiling");
+        _uvScroll = Raylib.GetShaderLocation(Shader, "uvScroll");
+        _waveHeight = Raylib.GetShaderLocation(Shader, "waveHeight");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+    }
+
+    public Shader Shader { get; }
+
+    public bool IsValid => Shader.Id != 0;
+
+    public void SetFrame(RenderSettings settings, Light? sun, Vector3 eye, float time)
+    {
+        var direction = sun is not null ? Vector3.Normalize(sun.Direction) : -Vector3.UnitY;
+        var sunColor = sun is not null && sun.IsActiveAndEnabled ? sun.Color.ToVector3() * MathF.Max(0f, sun.Intensity) : Vector3.Zero;
+        var ambient = settings.AmbientColor.ToVector3() * MathF.Max(0f, settings.AmbientIntensity);
+        var fogMode = settings.Fog ? (int)settings.FogMode : 0;
+        var fogParams = new Vector3(settings.FogDensity, settings.FogStartDistance, settings.FogEndDistance);
+        var fogColor = settings.FogColor.ToVector3();
+        Set(_sunDirection, &direction, ShaderUniformDataType.Vec3);
+        Set(_sunColor, &sunColor, ShaderUniformDataType.Vec3);
+        Set(_ambientColor, &ambient, ShaderUniformDataType.Vec3);
+        Set(_viewPosition, &eye, ShaderUniformDataType.Vec3);
+        Set(_fogMode, &fogMode, ShaderUniformDataType.Int);
+        Set(_fogParams, &fogParams, ShaderUniformDataType.Vec3);
+        Set(_fogColor, &fogColor, ShaderUniformDataType.Vec3);
+        Set(_time, &time, ShaderUniformDataType.Float);
+    }
+
+    public void SetSurface(Heatline.Engine.Rendering.Material material)
+    {
+        var tiling = material.TextureTiling;
+        var scroll = material.TextureScroll;
+        var wave = material.WaveHeight;
+        var unlit = material.Unlit ? 1 : 0;
+        Set(_uvTiling, &tiling, ShaderUniformDataType.Vec2);
+        Set(_uvScroll, &scroll, ShaderUniformDataType.Vec2);
+        Set(_waveHeight, &wave, ShaderUniformDataType.Float);
+        Set(_unlit, &unlit, ShaderUniformDataType.Int);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private void Set(int location, void* value, ShaderUniformDataType type)
+    {
+        if (location >= 0)
+        {
+            Raylib.SetShaderValue(Shader, location, value, type);
+        }
+    }
+}

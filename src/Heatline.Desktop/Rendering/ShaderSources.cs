@@ -1,0 +1,182 @@
+namespace Heatline.Desktop.Rendering;
+
+/// <summary>The GLSL 330 programs of the scene renderer.</summary>
+internal static class ShaderSources
+{
+    /// <summary>Shared by the lit surfaces and the blob shadows: one draw call per batch, the pose per instance.</summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform float time;
+        uniform float waveHeight;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            if (waveHeight > 0.0)
+            {
+                // Two crossing swells; the normal follows their slope so the light dances on them.
+                float a = world.x * 0.45 + time * 1.6;
+                float b = world.z * 0.30 + world.x * 0.2 + time * 1.1;
+                world.y += waveHeight * 0.5 * (sin(a) + sin(b));
+                float dx = waveHeight * 0.5 * (0.45 * cos(a) + 0.2 * cos(b));
+                float dz = waveHeight * 0.5 * (0.30 * cos(b));
+                normal = normalize(vec3(-dx, 1.0, -dz));
+            }
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normal;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec2 uvTiling;
+        uniform vec2 uvScroll;
+        uniform float time;
+        uniform float waveHeight;
+        uniform int unlit;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform int fogMode;
+        uniform vec3 fogParams;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+
+        float fogVisibility(float d)
+        {
+            if (fogMode == 1) { return fogParams.z <= fogParams.y ? (d < fogParams.y ? 1.0 : 0.0) : clamp((fogParams.z - d) / (fogParams.z - fogParams.y), 0.0, 1.0); }
+            if (fogMode == 2) { return clamp(exp(-fogParams.x * d), 0.0, 1.0); }
+            if (fogMode == 3) { float x = fogParams.x * d; return clamp(exp(-x * x), 0.0, 1.0); }
+            return 1.0;
+        }
+
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord * uvTiling + uvScroll * time) * colDiffuse;
+            vec3 n = normalize(fragNormal);
+            vec3 toEye = normalize(viewPosition - fragPosition);
+            vec3 lit = albedo.rgb;
+            if (unlit == 0)
+            {
+                float diffuse = max(dot(n, -sunDirection), 0.0);
+                // A sky-to-ground tilt of the ambient keeps shapes readable even with the sun off.
+                vec3 ambient = ambientColor * (0.7 + 0.3 * n.y);
+                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
+                lit = albedo.rgb * (ambient + sunColor * diffuse) + ambientColor * rim;
+                if (waveHeight > 0.0)
+                {
+                    float glint = pow(max(dot(reflect(sunDirection, n), toEye), 0.0), 80.0);
+                    lit += sunColor * glint * 0.8;
+                }
+            }
+            float visibility = fogVisibility(length(fragPosition - viewPosition));
+            finalColor = vec4(mix(fogColor, lit, visibility), albedo.a);
+        }
+        """;
+
+    public const string BlobFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            float r = length(fragTexCoord - vec2(0.5)) * 2.0;
+            float a = (1.0 - smoothstep(0.35, 1.0, r)) * colDiffuse.a;
+            finalColor = vec4(colDiffuse.rgb, a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 localDirection;
+        void main()
+        {
+            localDirection = vertexPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 localDirection;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform int textured;
+        uniform vec3 topColor;
+        uniform vec3 horizonColor;
+        uniform vec3 groundColor;
+        uniform vec3 towardSun;
+        uniform vec3 sunColor;
+        uniform float sunSize;
+        uniform float flare;
+        uniform float starDensity;
+        uniform int fogOn;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        const float PI = 3.14159265;
+
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + vec3(0.1, 0.2, 0.3));
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        void main()
+        {
+            vec3 dir = normalize(localDirection);
+            vec3 color;
+            if (textured == 1)
+            {
+                vec2 uv = vec2(atan(dir.x, dir.z) / (2.0 * PI) + 0.5, acos(clamp(dir.y, -1.0, 1.0)) / PI);
+                color = texture(texture0, uv).rgb * colDiffuse.rgb;
+            }
+            else
+            {
+                float h = dir.y;
+                color = h >= 0.0
+                    ? mix(horizonColor, topColor, pow(clamp(h, 0.0, 1.0), 0.55))
+                    : mix(horizonColor, groundColor, pow(clamp(-h, 0.0, 1.0), 0.4));
+                if (starDensity > 0.0 && h > 0.5)
+                {
+                    float star = step(1.0 - starDensity * 0.02, hash(floor(dir * 260.0)));
+                    color += vec3(star) * smoothstep(0.5, 0.8, h);
+                }
+            }
+            float s = dot(dir, towardSun);
+            if (sunSize > 0.0)
+            {
+                float disc = smoothstep(cos(sunSize), cos(sunSize * 0.8), s);
+                color = mix(color, sunColor, clamp(disc, 0.0, 1.0));
+            }
+            color += sunColor * pow(max(s, 0.0), 24.0) * (0.25 + 0.6 * flare);
+            if (fogOn == 1)
+            {
+                // The far end of the course melts into the sky: the horizon band is the fog.
+                float band = 1.0 - smoothstep(0.0, 0.22, abs(dir.y));
+                color = mix(color, fogColor, band);
+                if (dir.y < 0.0) { color = fogColor; }
+            }
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+}

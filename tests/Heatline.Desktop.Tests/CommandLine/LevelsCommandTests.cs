@@ -1,0 +1,50 @@
+using Heatline.Desktop.CommandLine;
+using Heatline.Desktop.Tests.Support;
+
+namespace Heatline.Desktop.Tests.CommandLine;
+
+public sealed class LevelsCommandTests
+{
+    private static (int Code, string Output, string Error) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = DesktopCommandLine.Run(args, output, error, (_, _, _) => throw new InvalidOperationException("the game must not start"));
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void The_shipped_levels_are_listed_one_line_each_and_all_valid()
+    {
+        var (code, output, error) = Run("levels");
+
+        Assert.Equal(DesktopCommandLine.Ok, code);
+        Assert.Equal(string.Empty, error);
+        var rows = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(rows, r => r.TrimStart().StartsWith("0 ", StringComparison.Ordinal));
+        Assert.Contains(rows, r => r.Contains("3 gold over 1-6", StringComparison.Ordinal));
+        Assert.EndsWith("levels from 34 files", rows[^1].TrimEnd());
+    }
+
+    [Fact]
+    public void A_folder_with_invalid_files_exits_1_naming_each_of_them()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("level-01.json"), "{ \"level\": 1 }");
+        File.WriteAllText(folder.File("level-02.json"), "not json");
+
+        var (code, output, error) = Run("levels", "--dir", folder.Path);
+
+        Assert.Equal(DesktopCommandLine.Failure, code);
+        Assert.Contains("level-01.json: PlayerSpawnPos: is missing", error);
+        Assert.Contains("level-01.json: LevelState: is missing", error);
+        Assert.Contains("2 invalid level files: level-01.json, level-02.json", error);
+        Assert.Contains("0 levels from 2 files", output);
+    }
+
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("one")]
+    public void A_level_number_that_is_not_one_is_bad_usage(string level) =>
+        Assert.Equal(DesktopCommandLine.BadUsage, Run("--level", level).Code);
+}
