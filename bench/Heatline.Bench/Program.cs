@@ -3,6 +3,7 @@ using Heatline.Bench.Core;
 using Heatline.Bench.Course;
 using Heatline.Bench.Input;
 using Heatline.Bench.Physics;
+using Heatline.Bench.Race;
 using Heatline.Bench.Rendering;
 using Heatline.Bench.Storage;
 
@@ -16,6 +17,7 @@ var suites = new List<Func<IEnumerable<(string Name, double Value, string Unit)>
     GestureBench.Run,
     SaveBench.Run,
     RenderBench.Run,
+    RacerBench.Run,
 };
 
 var json = args.Contains("--json");

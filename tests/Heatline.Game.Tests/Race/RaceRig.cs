@@ -17,11 +17,11 @@ internal sealed class RaceRig
     public const float Frame = 1f / 60f;
     public const int GroundLayer = 8;
 
-    public RaceRig(int seed = 7, bool ground = true, World? world = null)
+    public RaceRig(int seed = 7, bool ground = true, IInputBackend? input = null, World? world = null)
     {
         World = world ?? new World(new WorldOptions { Seed = seed });
         Physics = World.AddSystem(new PhysicsWorld(World));
-        Input = World.AddSystem(new InputSystem(Keys, World.Log));
+        Input = World.AddSystem(new InputSystem(input ?? Keys, World.Log));
         Race = RaceContext.Of(World);
         Root = World.CreateObject("SpawnHolder");
         Sections = World.CreateObject("Sections", Root.Transform);

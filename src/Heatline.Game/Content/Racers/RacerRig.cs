@@ -1,0 +1,212 @@
+using System.Numerics;
+using Heatline.Engine.Rendering;
+using Heatline.Engine.Scenes;
+using Heatline.Game.Race;
+
+namespace Heatline.Game.Content.Racers;
+
+/// <summary>
+/// The racer's body, built in code: torso, head, arms and legs on joints (and a bicycle when
+/// <see cref="withBicycle"/> is set), posed every frame from the animation controller beside it:
+/// a run cycle whose stride follows the playback speed, a crawl stroke, a tuck jump, a slide, and
+/// pedalling with the lean of "Moment". Poses are set on existing joints, so a frame allocates
+/// nothing.
+/// </summary>
+public sealed class RacerRig : Component
+{
+    /// <summary>The colour of the racer's uniform (torso and thighs).</summary>
+    public Material? uniform;
+
+    /// <summary>Builds the bicycle under the rider and pedals instead of running.</summary>
+    public bool withBicycle;
+
+    private const float Degrees = MathF.PI / 180f;
+    private Animator? _animator;
+    private Transform _lean = null!;
+    private Transform _hips = null!;
+    private Transform _torso = null!;
+    private Transform _leftArm = null!;
+    private Transform _rightArm = null!;
+    private Transform _leftLeg = null!;
+    private Transform _rightLeg = null!;
+    private Transform? _crank;
+
+    /// <summary>The pose of the last frame, for tests and the debug view.</summary>
+    public RacerPose Pose { get; private set; }
+
+    protected override void OnCreated()
+    {
+        var skin = new Material("Skin", new ColorRgba(0.93f, 0.74f, 0.6f));
+        var kit = uniform ?? new Material("Uniform", new ColorRgba(0.9f, 0.15f, 0.15f));
+        var dark = new Material("Shorts", new ColorRgba(0.12f, 0.13f, 0.18f));
+
+        _lean = Joint("Lean", Transform, Vector3.Zero);
+        _hips = Joint("Hips", _lean, new Vector3(0f, withBicycle ? 1.35f : 1f, 0f));
+        _torso = Joint("Torso", _hips, Vector3.Zero);
+        Part("Chest", _torso, ProceduralMeshes.Box(new Vector3(0.5f, 0.65f, 0.28f), 0.06f), kit, new Vector3(0f, 0.35f, 0f));
+        Part("Head", _torso, ProceduralMeshes.Sphere(0.17f, 12, 8), skin, new Vector3(0f, 0.85f, 0f));
+        _leftArm = Limb("LeftArm", _torso, new Vector3(-0.33f, 0.62f, 0f), 0.07f, 0.6f, skin);
+        _rightArm = Limb("RightArm", _torso, new Vector3(0.33f, 0.62f, 0f), 0.07f, 0.6f, skin);
+        _leftLeg = Limb("LeftLeg", _hips, new Vector3(-0.13f, 0f, 0f), 0.09f, 0.95f, dark);
+        _rightLeg = Limb("RightLeg", _hips, new Vector3(0.13f, 0f, 0f), 0.09f, 0.95f, dark);
+
+        if (withBicycle)
+        {
+            var steel = new Material("Frame", new ColorRgba(0.1f, 0.55f, 0.9f));
+            var tyre = new Material("Tyre", new ColorRgba(0.08f, 0.08f, 0.08f));
+            var bike = Joint("Bicycle", _lean, Vector3.Zero);
+            Part("Frame", bike, ProceduralMeshes.Box(new Vector3(0.08f, 0.08f, 1.1f), 0.02f), steel, new Vector3(0f, 0.85f, 0f));
+            Part("Seat", bike, ProceduralMeshes.Box(new Vector3(0.2f, 0.06f, 0.3f), 0.02f), tyre, new Vector3(0f, 1.3f, -0.3f));
+            Part("Bars", bike, ProceduralMeshes.Box(new Vector3(0.6f, 0.05f, 0.05f), 0.01f), steel, new Vector3(0f, 1.25f, 0.55f));
+            Wheel("FrontWheel", bike, tyre, 0.6f);
+            Wheel("BackWheel", bike, tyre, -0.6f);
+            _crank = Joint("Crank", bike, new Vector3(0f, 0.55f, 0f));
+        }
+    }
+
+    protected override void OnFirstFrame() => _animator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
+
+    protected override void OnLateFrame()
+    {
+        if (_animator is null)
+        {
+            return;
+        }
+
+        var t = (float)_animator.PlaybackTime;
+        var started = _animator.GetBool(StringContains.Animation.GameStart);
+        RacerPose pose;
+        if (!started)
+        {
+            pose = RacerPose.Standing;
+            PoseStanding(t);
+        }
+        else if (withBicycle && !_animator.GetBool(StringContains.Animation.Runningbool) && !_animator.GetBool(StringContains.Animation.SwimingBool))
+        {
+            pose = RacerPose.Pedalling;
+            PosePedalling(t, _animator.GetFloat(VocabularyLiterals.MomentParameter));
+        }
+        else if (_animator.GetBool(StringContains.Animation.SwimingBool))
+        {
+            pose = RacerPose.Crawl;
+            PoseCrawl(t);
+        }
+        else if (_animator.GetBool(StringContains.Animation.Jumping))
+        {
+            pose = RacerPose.Tuck;
+            Set(_torso, -15f, 0f);
+            Set(_leftArm, -150f, -10f);
+            Set(_rightArm, -150f, 10f);
+            Set(_leftLeg, -80f, 0f);
+            Set(_rightLeg, -60f, 0f);
+            _hips.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        }
+        else if (_animator.GetBool(StringContains.Animation.Sliding))
+        {
+            pose = RacerPose.Slide;
+            Set(_torso, 60f, 0f);
+            Set(_leftArm, 40f, -20f);
+            Set(_rightArm, 40f, 20f);
+            Set(_leftLeg, -85f, 0f);
+            Set(_rightLeg, -75f, 0f);
+            _hips.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        }
+        else
+        {
+            pose = RacerPose.Run;
+            PoseRun(t);
+        }
+
+        if (pose != RacerPose.Pedalling)
+        {
+            _lean.LocalRotation = Quaternion.Identity;
+        }
+
+        Pose = pose;
+    }
+
+    private void PoseStanding(float t)
+    {
+        var sway = MathF.Sin(t * 2f) * 3f;
+        Set(_torso, sway, 0f);
+        Set(_leftArm, 5f, -8f);
+        Set(_rightArm, 5f, 8f);
+        Set(_leftLeg, 0f, 0f);
+        Set(_rightLeg, 0f, 0f);
+        _hips.LocalPosition = new Vector3(0f, withBicycle ? 1.35f : 1f, 0f);
+    }
+
+    // The controller's playback speed follows the racer's speed, so the stride quickens with it.
+    private void PoseRun(float t)
+    {
+        var phase = t * 2f * MathF.PI * 1.6f;
+        var swing = MathF.Sin(phase);
+        Set(_torso, -12f, 0f);
+        Set(_leftLeg, 45f * swing, 0f);
+        Set(_rightLeg, -45f * swing, 0f);
+        Set(_leftArm, -50f * swing, -6f);
+        Set(_rightArm, 50f * swing, 6f);
+        _hips.LocalPosition = new Vector3(0f, 1f + 0.06f * MathF.Abs(MathF.Cos(phase)), 0f);
+    }
+
+    private void PoseCrawl(float t)
+    {
+        var phase = t * 2f * MathF.PI * 0.8f;
+        Set(_torso, -80f, 8f * MathF.Sin(phase));
+        Set(_leftArm, -(phase * 180f / MathF.PI % 360f), -5f);
+        Set(_rightArm, -((phase * 180f / MathF.PI + 180f) % 360f), 5f);
+        var kick = 15f * MathF.Sin(phase * 3f);
+        Set(_leftLeg, 100f + kick, 0f);
+        Set(_rightLeg, 100f - kick, 0f);
+        _hips.LocalPosition = new Vector3(0f, 0.4f, 0f);
+    }
+
+    private void PosePedalling(float t, float lean)
+    {
+        var phase = t * 2f * MathF.PI * 1.2f;
+        _lean.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -lean * 20f * Degrees);
+        Set(_torso, -35f, 0f);
+        Set(_leftArm, -70f, -5f);
+        Set(_rightArm, -70f, 5f);
+        Set(_leftLeg, -60f + 30f * MathF.Sin(phase), 0f);
+        Set(_rightLeg, -60f - 30f * MathF.Sin(phase), 0f);
+        _hips.LocalPosition = new Vector3(0f, 1.35f, -0.3f);
+        if (_crank is not null)
+        {
+            _crank.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, phase);
+        }
+    }
+
+    // Pitch turns a limb forward (positive) about the joint's x axis; roll spreads it sideways.
+    private static void Set(Transform joint, float pitchDegrees, float rollDegrees) =>
+        joint.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rollDegrees * Degrees)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitchDegrees * Degrees);
+
+    private Transform Joint(string name, Transform parent, Vector3 at)
+    {
+        var joint = World.CreateObject(name, parent);
+        joint.Transform.LocalPosition = at;
+        return joint.Transform;
+    }
+
+    private Transform Limb(string name, Transform parent, Vector3 at, float radius, float length, Material material)
+    {
+        var joint = Joint(name, parent, at);
+        Part(name + "Mesh", joint, ProceduralMeshes.Capsule(radius, length, 10, 3), material, new Vector3(0f, -length / 2f, 0f));
+        return joint;
+    }
+
+    private void Wheel(string name, Transform parent, Material material, float z)
+    {
+        var wheel = Part(name, parent, ProceduralMeshes.Cylinder(0.45f, 0.06f, 16), material, new Vector3(0f, 0.45f, z));
+        wheel.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 90f * Degrees);
+    }
+
+    private Transform Part(string name, Transform parent, Mesh mesh, Material material, Vector3 at)
+    {
+        var part = World.CreateObject(name, parent);
+        part.Transform.LocalPosition = at;
+        part.AddComponent(new MeshRenderer { Mesh = mesh, Materials = [material], BlobShadow = name == "Chest" || name == "Frame" });
+        return part.Transform;
+    }
+}

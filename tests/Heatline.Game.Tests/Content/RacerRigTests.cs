@@ -1,0 +1,87 @@
+using System.Numerics;
+using Heatline.Engine.Audio;
+using Heatline.Engine.Mathematics;
+using Heatline.Engine.Rendering;
+using Heatline.Engine.Scenes;
+using Heatline.Game.Content.Racers;
+using Heatline.Game.Content.Sounds;
+using Heatline.Game.Race;
+
+namespace Heatline.Game.Tests.Content;
+
+public sealed class RacerRigTests
+{
+    [Theory]
+    [InlineData(false, false, false, false, false, false, RacerPose.Standing)]
+    [InlineData(false, true, true, false, false, false, RacerPose.Run)]
+    [InlineData(false, true, true, false, true, false, RacerPose.Tuck)]
+    [InlineData(false, true, true, false, false, true, RacerPose.Slide)]
+    [InlineData(false, true, false, true, false, false, RacerPose.Crawl)]
+    [InlineData(true, true, false, false, false, false, RacerPose.Pedalling)]
+    [InlineData(true, true, false, true, false, false, RacerPose.Crawl)]
+    public void Rig_poses_from_the_animation_parameters(bool bicycle, bool started, bool running, bool swimming, bool jump, bool slide, RacerPose expected)
+    {
+        var world = new World();
+        var body = world.CreateObject("Body");
+        var animator = body.AddComponent(new Animator());
+        var rig = body.AddComponent(new RacerRig { withBicycle = bicycle });
+        animator.SetBool(StringContains.Animation.GameStart, started);
+        animator.SetBool(StringContains.Animation.Runningbool, running);
+        animator.SetBool(StringContains.Animation.SwimingBool, swimming);
+        animator.SetBool(StringContains.Animation.Jumping, jump);
+        animator.SetBool(StringContains.Animation.Sliding, slide);
+        world.Step(1f / 60f);
+
+        Assert.Equal(expected, rig.Pose);
+        var renderers = new List<MeshRenderer>();
+        body.GetComponentsInChildren(renderers);
+        Assert.Equal(bicycle ? 11 : 6, renderers.Count);
+        Assert.Equal(bicycle, body.Transform.Find("Lean/Bicycle") is not null);
+    }
+
+    [Fact]
+    public void Stride_follows_the_playback_speed_and_the_lean_tilts_the_rider()
+    {
+        var world = new World();
+        var body = world.CreateObject("Body");
+        var animator = body.AddComponent(new Animator());
+        body.AddComponent(new RacerRig());
+        animator.SetBool(StringContains.Animation.GameStart, true);
+        animator.SetBool(StringContains.Animation.Runningbool, true);
+        var leg = body.Transform.Find("Lean/Hips/LeftLeg")!;
+
+        animator.Speed = 0.01f;
+        world.Step(0.1f);
+        var slow = leg.LocalRotation;
+        world.Step(0.1f);
+        var slowTurn = Quaternion.Dot(slow, leg.LocalRotation);
+
+        animator.Speed = 1f;
+        world.Step(0.1f);
+        var fast = leg.LocalRotation;
+        world.Step(0.1f);
+        Assert.True(Quaternion.Dot(fast, leg.LocalRotation) < slowTurn, "a faster racer swings its legs further per frame");
+
+        var bike = world.CreateObject("Bike");
+        var bikeAnimator = bike.AddComponent(new Animator());
+        bike.AddComponent(new RacerRig { withBicycle = true });
+        bikeAnimator.SetBool(StringContains.Animation.GameStart, true);
+        bikeAnimator.SetFloat(VocabularyLiterals.MomentParameter, 1f);
+        world.Step(0.1f);
+        var up = Vector3.Transform(Vector3.UnitY, bike.Transform.Find("Lean")!.LocalRotation);
+        Assert.True(up.X > 0.3f, "leaning right tips the rider to the right");
+    }
+
+    [Fact]
+    public void Sound_bank_makes_every_racer_clip_with_sound_in_it()
+    {
+        var sounds = RacerSoundBank.Create(new RandomSource(5));
+        foreach (var clip in new[] { sounds.footstep, sounds.Juming, sounds.slide, sounds.obstacleHit, sounds.splash, sounds.pedal })
+        {
+            Assert.NotNull(clip);
+            Assert.InRange(clip!.Length, 0.05, 2.0);
+            Assert.Contains(clip.Samples, s => MathF.Abs(s) > 0.05f);
+            Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
+        }
+    }
+}
