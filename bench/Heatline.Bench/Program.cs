@@ -18,6 +18,7 @@ var suites = new List<Func<IEnumerable<(string Name, double Value, string Unit)>
     SaveBench.Run,
     RenderBench.Run,
     RacerBench.Run,
+    RaceBench.Run,
 };
 
 var json = args.Contains("--json");
