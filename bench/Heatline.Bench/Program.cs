@@ -20,6 +20,7 @@ var suites = new List<Func<IEnumerable<(string Name, double Value, string Unit)>
     RenderBench.Run,
     UiBench.Run,
     RacerBench.Run,
+    RaceBench.Run,
 };
 
 var json = args.Contains("--json");

@@ -74,6 +74,7 @@ internal static class DesktopCommandLine
             dataDir, seed, window, fullscreen, frames, screenshot, fps, level, headless, uiGallery,
         };
         root.Subcommands.Add(LevelsCommand.Create(output, error));
+        root.Subcommands.Add(SimulateCommand.Create(output, error));
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)

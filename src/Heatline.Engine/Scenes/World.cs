@@ -191,9 +191,13 @@ public sealed class World
         Time.BeginFrame(unscaledSeconds);
         MainThread.Drain();
         Scenes.Advance();
-        foreach (var system in _systems)
+
+        // By index: a system may be added on first use from inside another system's step (a
+        // trigger handler that plays the first sound, say); it runs from the next frame on.
+        var systems = _systems.Count;
+        for (var i = 0; i < systems; i++)
         {
-            system.BeforeUpdates();
+            _systems[i].BeforeUpdates();
         }
 
         QueueDueDestroys();
@@ -202,9 +206,9 @@ public sealed class World
         Routines.ResumeAll();
         DelayedCalls.FireDue();
         Dispatch(lateFrame: true);
-        foreach (var system in _systems)
+        for (var i = 0; i < _systems.Count; i++)
         {
-            system.AfterUpdates();
+            _systems[i].AfterUpdates();
         }
 
         FlushDestroys();

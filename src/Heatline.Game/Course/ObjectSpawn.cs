@@ -1,10 +1,12 @@
 using Heatline.Engine.Scenes;
+using Heatline.Game.Race;
 
 namespace Heatline.Game.Course;
 
 /// <summary>
 /// An obstacle slot on a cycling section. The section's anchor tells it which cycling entry of the
-/// level applies; choosing and placing the obstacle at its first frame belongs to the course props.
+/// level applies; at its first frame the slot places one of that entry's obstacles if the entry
+/// switches the slot on, or else its own authored obstacle, if any.
 /// </summary>
 public sealed class ObjectSpawn : Component
 {
@@ -16,4 +18,23 @@ public sealed class ObjectSpawn : Component
 
     /// <summary>The obstacle to place.</summary>
     public ObjectTemplate? cyclingObject;
+
+    protected override void OnFirstFrame()
+    {
+        if (id >= 0 && id < CyclingLevel.SlotCount)
+        {
+            var entries = RaceHub.Of(World)?.AutoLevelMaking?.CyclingLevel;
+            // An index outside the list is an authoring fault; the slot then keeps its own obstacle.
+            if (entries is not null && ckeck >= 0 && ckeck < entries.Count)
+            {
+                var entry = entries[ckeck];
+                if (entry.SlotEnabled(id) && entry.cycObstacle.Length > 0)
+                {
+                    cyclingObject = entry.cycObstacle[World.Random.Range(0, entry.cycObstacle.Length)];
+                }
+            }
+        }
+
+        cyclingObject?.Instantiate(World, Transform.Position, Transform.Rotation, Transform);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Mathematics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Course;
 using Heatline.Game.Progression;
 
 namespace Heatline.Game.Race;
@@ -53,6 +54,7 @@ public sealed partial class GameManager : Component
     public PlayerMoment? plalyermoment;
     public LevelCreationScriptable? AutoLevelMaking;
     public PlayerCamera? PlayerFlowCamera;
+    public CameraShake? CameraShake;
     public ObjectTemplate? CoinObject;
     public GameObject? congratspanel;
     public bool Pause;

@@ -17,9 +17,9 @@ internal sealed class RaceRig
     public const float Frame = 1f / 60f;
     public const int GroundLayer = 8;
 
-    public RaceRig(int seed = 7, bool ground = true, IInputBackend? input = null)
+    public RaceRig(int seed = 7, bool ground = true, IInputBackend? input = null, World? world = null)
     {
-        World = new World(new WorldOptions { Seed = seed });
+        World = world ?? new World(new WorldOptions { Seed = seed });
         Physics = World.AddSystem(new PhysicsWorld(World));
         Input = World.AddSystem(new InputSystem(input ?? Keys, World.Log));
         Race = RaceContext.Of(World);

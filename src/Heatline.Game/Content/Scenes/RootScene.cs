@@ -1,7 +1,9 @@
 using System.Numerics;
 using Heatline.Engine.Audio;
+using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Course;
 using Heatline.Game.Race;
 
 namespace Heatline.Game.Content.Scenes;
@@ -37,6 +39,20 @@ internal sealed class RootScene : ISceneBuilder
         camera.BackgroundColor = Horizon;
         var follow = cameraObject.AddComponent(new PlayerCamera());
 
+        // The camera meets water volumes through a small moving trigger of its own, which blocks no racer.
+        cameraObject.AddComponent(new SphereCollider { Radius = 0.25f, IsTrigger = true, IsKinematic = true });
+        var shake = cameraObject.AddComponent(new CameraShake
+        {
+            positionOffset = new Vector3(0f, follow.Ycontroler, follow.ZControler),
+            rotationOffset = new Vector3(PlayerCamera.FollowPitch, 0f, 0f),
+        });
+        cameraObject.AddComponent(new CameraUnderWater
+        {
+            underwaterAmbientSound = UnderwaterSounds.Ambience,
+            diveSplashSound = UnderwaterSounds.Dive,
+            surfaceSplashSound = UnderwaterSounds.Surface,
+        });
+
         var sunObject = world.CreateObject(SunName);
         sunObject.Transform.EulerAngles = new Vector3(48f, -35f, 0f);
         var sun = sunObject.AddComponent<Light>();
@@ -64,6 +80,7 @@ internal sealed class RootScene : ISceneBuilder
             PlayerSpawnObject = content.Racer,
             PlayerStandingPoint = content.StandingPoint,
             PlayerFlowCamera = follow,
+            CameraShake = shake,
             finishLine = content.FinishLine,
             uniformMaterial = new Material("Uniform", ColorRgba.White),
             cyclePrefab = content.Bicycle,

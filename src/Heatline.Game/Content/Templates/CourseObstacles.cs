@@ -1,5 +1,7 @@
 using System.Numerics;
+using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Course;
 
 namespace Heatline.Game.Content.Templates;
 
@@ -27,7 +29,9 @@ internal static class CourseObstacles
     /// <summary>A white and red hurdle a racer jumps over.</summary>
     private static void Hurdle(World world, GameObject root)
     {
-        CourseLook.Box(root, new Vector3(0f, 0.6f, 0f), new Vector3(LaneWidth, 1.2f, 0.6f), trigger: true);
+        var volume = CourseLook.Box(root, new Vector3(0f, 0.6f, 0f), new Vector3(LaneWidth, 1.2f, 0.6f), trigger: true);
+        var fall = root.AddComponent(new Animator { Enabled = false });
+        root.AddComponent(new Hurdle { animator = fall, boxCollider = volume });
         var t = root.Transform;
         CourseLook.Shape(world, t, "PostLeft", CourseLook.UnitCylinder, CourseLook.White, new Vector3(-LaneWidth / 2f, 0.6f, 0f), new Vector3(0.25f, 1.2f, 0.25f), shadow: true);
         CourseLook.Shape(world, t, "PostRight", CourseLook.UnitCylinder, CourseLook.White, new Vector3(LaneWidth / 2f, 0.6f, 0f), new Vector3(0.25f, 1.2f, 0.25f));

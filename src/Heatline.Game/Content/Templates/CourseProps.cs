@@ -1,7 +1,9 @@
 using System.Numerics;
+using Heatline.Engine.Audio;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Course;
 using Heatline.Game.Race;
 
 namespace Heatline.Game.Content.Templates;
@@ -51,6 +53,7 @@ internal static class CourseProps
     private static void Bicycles(World world, GameObject root)
     {
         CourseLook.Box(root, new Vector3(0f, 2f, 0f), new Vector3(60f, 4f, 2f), trigger: true);
+        root.AddComponent(new CyclesSpawn());
         for (var lane = -2; lane <= 2; lane++)
         {
             var bike = world.CreateObject("Bike", root.Transform);
@@ -76,10 +79,63 @@ internal static class CourseProps
     {
         root.Tag = StringContains.Tag.Player;
         root.AddComponent(new CharacterMover { Height = 2f, Radius = 0.5f, Center = new Vector3(0f, 1f, 0f) });
-        root.AddComponent(new PlayerMoment());
         var body = world.CreateObject("Body", root.Transform);
         body.AddComponent(new MeshRenderer { Mesh = RacerBody, Materials = [CourseLook.Skin, CourseLook.Uniform], BlobShadow = true });
         body.AddComponent(new Animator());
+        var label = world.CreateObject("Rank", root.Transform);
+        label.Transform.LocalPosition = new Vector3(0f, 2.8f, 0f);
+
+        // The racer's authored settings: a 2-unit runner whose sensors look ahead at knee, chest
+        // and head height, standing on the course's ground layer.
+        root.AddComponent(new PlayerMoment
+        {
+            gravity = -20f,
+            groundMask = LayerMask.Of(CourseLayers.Ground),
+            distnce = 0.3f,
+            groundcheck = Marker(world, root, "GroundCheck", Vector3.Zero),
+            jumpHight = 2f,
+            midleSenser = Marker(world, root, "LowSensor", new Vector3(0f, 0.5f, 0.7f)).GameObject,
+            UperSenseror = Marker(world, root, "HighSensor", new Vector3(0f, 1.8f, 0.7f)).GameObject,
+            RayCastPostion = Marker(world, root, "Forward", new Vector3(0f, 1f, 0.7f)),
+            raycastLeftPosttion = Marker(world, root, "LeftSensor", new Vector3(-0.3f, 1f, 0.7f)),
+            raycastRightPOstion = Marker(world, root, "RightSensor", new Vector3(0.3f, 1f, 0.7f)),
+            range = 12f,
+            maxspeed = 30f,
+            oxyzenValue = 1f,
+            rank = label.AddComponent(new RaceLabel()),
+            SoundAuio = root.AddComponent(new AudioSource()),
+            LoopSound = root.AddComponent(new AudioSource { Loop = true }),
+            Cyclingobj = RiderBicycle,
+        });
+    }
+
+    /// <summary>The bicycle a racer gets on at the first cycling section: its rider three levels down, the place label and the chain's sound on the root.</summary>
+    private static readonly PropTemplate RiderBicycle = new("RiderBicycle", static (world, root) =>
+    {
+        root.AddComponent(new AudioSource { Loop = true });
+        var frame = world.CreateObject("Frame", root.Transform);
+        var seat = world.CreateObject("Seat", frame.Transform);
+        seat.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var rider = world.CreateObject("Rider", seat.Transform);
+        rider.AddComponent(new MeshRenderer { Mesh = RacerBody, Materials = [CourseLook.Skin, CourseLook.Uniform], BlobShadow = true });
+        rider.AddComponent(new Animator());
+        foreach (var z in (ReadOnlySpan<float>)[-0.9f, 0.9f])
+        {
+            var wheel = CourseLook.Shape(world, frame.Transform, "Wheel", CourseLook.UnitCylinder, CourseLook.Dark, new Vector3(0f, 0.7f, z), new Vector3(1.4f, 0.12f, 1.4f));
+            wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        }
+
+        CourseLook.Shape(world, frame.Transform, "Tube", CourseLook.RoundBox, CourseLook.Red, new Vector3(0f, 1.1f, 0f), new Vector3(0.15f, 0.15f, 1.8f));
+        var label = world.CreateObject("Rank", root.Transform);
+        label.Transform.LocalPosition = new Vector3(0f, 3.2f, 0f);
+        label.AddComponent(new RaceLabel());
+    });
+
+    private static Transform Marker(World world, GameObject racer, string name, Vector3 local)
+    {
+        var marker = world.CreateObject(name, racer.Transform);
+        marker.Transform.LocalPosition = local;
+        return marker.Transform;
     }
 
     private static Mesh BuildRacerBody()

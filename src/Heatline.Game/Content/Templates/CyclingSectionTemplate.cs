@@ -117,6 +117,16 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
             ground.Transform.LocalPosition = at;
             ground.Transform.LocalRotation = Rotations.FromYawDegrees(yaw);
             CourseLook.Box(ground, new Vector3(0f, -0.5f, 0f), new Vector3(RoadWidth + 8f, 1f, step + 2f), trigger: false);
+
+            // Unseen walls along both edges: they keep riders on the road, and a computer
+            // cyclist's side sensors see them and steer it round the bend.
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var wall = world.CreateObject("EdgeWall", road.Transform);
+                wall.Transform.LocalPosition = at + Vector3.Transform(new Vector3(side * (half + 5f), 1.5f, 0f), Rotations.FromYawDegrees(yaw));
+                wall.Transform.LocalRotation = Rotations.FromYawDegrees(yaw);
+                CourseLook.Box(wall, Vector3.Zero, new Vector3(1f, 3f, step + 2f), trigger: false);
+            }
         }
 
         if (Path.TurnDegrees != 0f)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Course;
 using Heatline.Game.Race;
 
 namespace Heatline.Game.Content.Templates;
@@ -22,6 +23,9 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
 
     public const float PoolWidth = 54f;
 
+    /// <summary>Length along the course of the ramp that leads out of the pool at its far end.</summary>
+    public const float SwimOutLength = 40f;
+
     private static readonly Mesh s_surface = ProceduralMeshes.WaterSurface(new Vector2(PoolWidth, SectionLength), 4f, 8f);
 
     public override TemplateKind Kind => TemplateKind.SwimmingSection;
@@ -38,11 +42,29 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
         var tiles = CourseLook.Themed(Theme, "PoolFloor", openWater ? Theme.Verge : Theme.Accent);
         CourseLook.Shape(world, pool.Transform, "FloorTiles", CourseLook.UnitPlane, tiles, new Vector3(0f, -FloorDepth, SectionLength / 2f), new Vector3(PoolWidth + 20f, 1f, SectionLength));
 
+        // The swim-out: a ramp from the pool floor up to the next section's start, so the swimmers
+        // slide up it out of the water instead of swimming on under the next section.
+        var rise = FloorDepth;
+        var run = SwimOutLength;
+        var length = MathF.Sqrt(rise * rise + run * run);
+        var slope = MathF.Atan2(rise, run);
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope);
+        var normal = Vector3.Transform(Vector3.UnitY, tilt);
+        var top = new Vector3(0f, -rise / 2f, SectionLength - run / 2f);
+        var ramp = CourseLook.Shape(world, pool.Transform, "SwimOut", CourseLook.RoundBox, tiles, top - normal * 0.5f, new Vector3(PoolWidth, 1f, length));
+        ramp.Transform.LocalRotation = tilt;
+        var rampVolume = world.CreateObject("SwimOutVolume", pool.Transform);
+        rampVolume.Transform.LocalPosition = top - normal;
+        rampVolume.Transform.LocalRotation = tilt;
+        CourseLook.Box(rampVolume, Vector3.Zero, new Vector3(PoolWidth, 2f, length), trigger: false);
+
         var water = world.CreateObject("Water", root.Transform);
         water.Tag = VocabularyLiterals.WaterTag;
         var depth = FloorDepth - SurfaceDepth;
-        water.Transform.LocalPosition = new Vector3(0f, -SurfaceDepth - depth / 2f, SectionLength / 2f);
-        CourseLook.Box(water, Vector3.Zero, new Vector3(PoolWidth, depth, SectionLength), trigger: true);
+        // The volume's origin is the water surface: the race camera compares its height with it.
+        water.Transform.LocalPosition = new Vector3(0f, -SurfaceDepth, SectionLength / 2f);
+        CourseLook.Box(water, new Vector3(0f, -depth / 2f, 0f), new Vector3(PoolWidth, depth, SectionLength), trigger: true);
+        water.AddComponent(new UnerWaterParamater { mainFogColor = Theme.Water.Scaled(0.8f).WithAlpha(1f), deepFogColor = Theme.Water.Scaled(0.25f).WithAlpha(1f) });
 
         var surface = CourseLook.Themed(Theme, "Water", Theme.Water, transparent: true);
         surface.WaveHeight = 0.25f;

@@ -1,0 +1,55 @@
+using Heatline.Desktop.CommandLine;
+
+namespace Heatline.Desktop.Tests.CommandLine;
+
+public sealed class SimulateCommandTests
+{
+    private static (int Code, string Output, string Error) Run(params string[] args)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var code = DesktopCommandLine.Run(args, output, error, (_, _, _) => throw new InvalidOperationException("the game must not start"));
+        return (code, output.ToString(), error.ToString());
+    }
+
+    /// <summary>The line without its wall time, the one field that depends on the machine.</summary>
+    private static string WithoutWallTime(string line) => line[..line.IndexOf(",\"wallSeconds\"", StringComparison.Ordinal)];
+
+    [Fact]
+    public void Simulate_prints_one_line_per_race_the_same_for_the_same_seed_and_reports_progress()
+    {
+        var first = Run("simulate", "--level", "1", "--races", "2", "--seed", "7");
+        var again = Run("simulate", "--level", "1", "--races", "1", "--seed", "7");
+
+        Assert.Equal(0, first.Code);
+        var lines = first.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("{\"level\":1,\"seed\":7,\"order\":[", lines[0]);
+        Assert.StartsWith("{\"level\":1,\"seed\":8,", lines[1]);
+        Assert.Contains("\"finished\":true", lines[0]);
+        Assert.Equal(WithoutWallTime(lines[0]), WithoutWallTime(again.Output.Trim()));
+        Assert.Contains("simulate: 2/2 races", first.Error);
+    }
+
+    [Theory]
+    [InlineData("999", "1", "1", "999")]
+    [InlineData("1", "-3", "1", "'-3'")]
+    [InlineData("1", "0", "1", "'0'")]
+    [InlineData("1", "1", "seven", "'seven'")]
+    [InlineData("x", "1", "1", "'x'")]
+    public void Bad_input_names_the_value_and_exits_2(string level, string races, string seed, string named)
+    {
+        var (code, output, error) = Run("simulate", "--level", level, "--races", races, "--seed", seed);
+
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.Contains(named, error);
+    }
+
+    [Fact]
+    public void Simulate_needs_a_level_or_all_levels_but_not_both()
+    {
+        Assert.Equal(2, Run("simulate").Code);
+        Assert.Equal(2, Run("simulate", "--level", "1", "--all-levels").Code);
+    }
+}
