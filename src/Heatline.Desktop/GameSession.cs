@@ -1,11 +1,13 @@
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Hosting;
+using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage;
 using Heatline.Engine.Timing;
 using Heatline.Engine.Tweening;
 using Heatline.Engine.UI;
 using Heatline.Game;
+using Heatline.Game.Race;
 
 namespace Heatline.Desktop;
 
@@ -20,7 +22,7 @@ internal sealed class GameSession : IDisposable
 
     private readonly RotatingFileLogSink _logFile;
 
-    private GameSession(string dataFolder, int seed, TextWriter console)
+    private GameSession(string dataFolder, int seed, TextWriter console, AutoplayInput? autoplay)
     {
         var clock = new SystemWallClock();
         Log = new Log(clock);
@@ -37,7 +39,11 @@ internal sealed class GameSession : IDisposable
             Preferences = Preferences,
             DataFolder = dataFolder,
         });
-        // Tweens first: the event system lays out after the updates, and should see this frame's tweens.
+        // Input first, so that the interface and the racers read this frame's fingers and keys, not
+        // the last frame's; the window swaps in its own backend when it opens. Tweens next: the
+        // event system lays out after the updates, and should see this frame's tweens.
+        Autoplay = autoplay;
+        World.AddSystem(new InputSystem(autoplay ?? (IInputBackend)new ScriptedInputBackend(), Log));
         World.AddSystem(new TweenSystem(World.Time));
         World.AddSystem(new EventSystem(new ScriptedUiInput()));
         Host = new GameHost(World);
@@ -54,10 +60,16 @@ internal sealed class GameSession : IDisposable
 
     public GameHost Host { get; }
 
-    /// <summary>Opens the run and launches the game into its first scene, or runs <paramref name="setup"/> in its place.</summary>
-    public static GameSession Start(string dataFolder, int seed, TextWriter console, Action<World>? setup = null)
+    /// <summary>The bot's finger when the autoplay bot plays the player's racer; the window keeps it in place of the mouse.</summary>
+    public AutoplayInput? Autoplay { get; }
+
+    /// <summary>
+    /// Opens the run and launches the game into its first scene, or runs <paramref name="setup"/> in
+    /// its place; with <paramref name="autoplay"/> the input comes from the autoplay bot's finger.
+    /// </summary>
+    public static GameSession Start(string dataFolder, int seed, TextWriter console, Action<World>? setup = null, AutoplayInput? autoplay = null)
     {
-        var session = new GameSession(dataFolder, seed, console);
+        var session = new GameSession(dataFolder, seed, console, autoplay);
         session.Log.Info($"Heatline {typeof(GameSession).Assembly.GetName().Version} starting; data in \"{dataFolder}\", seed {seed}");
         if (setup is null)
         {

@@ -5,6 +5,7 @@ using Heatline.Desktop.Window;
 using Heatline.Engine.Storage;
 using Heatline.Game;
 using Heatline.Game.Menus;
+using Heatline.Game.Race;
 
 namespace Heatline.Desktop;
 
@@ -30,10 +31,9 @@ internal static class Launcher
             return DesktopCommandLine.Failure;
         }
 
-        using var session = GameSession.Start(folder, options.Seed, error, options.UiGallery ? static world => UiGallery.Build(world) : null);
-        if (options.Level is { } level && !HeatlineGame.StartRace(session.World, level))
+        using var session = Begin(options, folder, error);
+        if (session is null)
         {
-            error.WriteLine($"heatline: there is no valid level {level}; 'heatline levels' lists them");
             return DesktopCommandLine.Failure;
         }
 
@@ -41,6 +41,11 @@ internal static class Launcher
         {
             session.Host.RunFrames(options.Frames ?? DesktopCommandLine.DefaultHeadlessFrames);
             session.Log.Info($"Ran {session.Host.FramesRun} frames headless");
+            if (options.Level is not null && HeatlineGame.Hub(session.World)?.plalyermoment is { } player)
+            {
+                session.Log.Info(FormattableString.Invariant($"The player's racer is {player.Transform.Position.Z:0.0} units down the course, in place {player.thisno}"));
+            }
+
             return DesktopCommandLine.Ok;
         }
 
@@ -51,5 +56,30 @@ internal static class Launcher
 
         // The interface is painted over the 3D view.
         return GameWindow.Run(session, options, error, () => new LayeredView(new SceneView(error, showTitle: options.Level is null), new UiView(error)));
+    }
+
+    /// <summary>
+    /// Opens the session and, with a level, goes into its race, handed to the autoplay bot when
+    /// asked; <see langword="null"/> (the session closed, the reason written) when that fails.
+    /// </summary>
+    internal static GameSession? Begin(LaunchOptions options, string folder, TextWriter error)
+    {
+        var autoplay = options.Autoplay ? new AutoplayInput() : null;
+        var session = GameSession.Start(folder, options.Seed, error, options.UiGallery ? static world => UiGallery.Build(world) : null, autoplay);
+        if (options.Level is { } level && !HeatlineGame.StartRace(session.World, level))
+        {
+            error.WriteLine($"heatline: there is no valid level {level}; 'heatline levels' lists them");
+            session.Dispose();
+            return null;
+        }
+
+        if (autoplay is not null && !HeatlineGame.StartAutoplay(session.World, autoplay))
+        {
+            error.WriteLine("heatline: --autoplay found no player's racer to play");
+            session.Dispose();
+            return null;
+        }
+
+        return session;
     }
 }

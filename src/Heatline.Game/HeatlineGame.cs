@@ -39,9 +39,7 @@ public static class HeatlineGame
     public static bool StartRace(World world, int level)
     {
         var definition = CourseLibrary.Of(world).Levels.Find(level);
-        var hub = GameManager.instance is { IsDestroyed: false } current && current.World == world
-            ? current
-            : world.Find(VocabularyLiterals.GameManagerObjectName)?.GetComponent<GameManager>();
+        var hub = Hub(world);
         if (definition is null || hub is null)
         {
             world.Log.Error(definition is null ? $"There is no valid level {level}" : "The root scene has no game manager");
@@ -56,4 +54,28 @@ public static class HeatlineGame
         hub.LevelCreate();
         return true;
     }
+
+    /// <summary>
+    /// Hands the player's racer of the race just started to the autoplay bot, which plays it with
+    /// the player's own gestures through <paramref name="input"/>; that backend must feed the
+    /// world's input system. False (and a logged error) when there is no player's racer.
+    /// </summary>
+    public static bool StartAutoplay(World world, AutoplayInput input)
+    {
+        var hub = Hub(world);
+        if (hub?.plalyermoment is not { } player || hub.SpawnHolder is null)
+        {
+            world.Log.Error("Autoplay needs a race with a player's racer; start one first");
+            return false;
+        }
+
+        world.CreateObject("Autoplay", hub.SpawnHolder).AddComponent(new RaceAutopilot { racer = player, input = input });
+        return true;
+    }
+
+    /// <summary>The hub of <paramref name="world"/>: the one instance when it belongs to this world, else the root scene's.</summary>
+    public static GameManager? Hub(World world) =>
+        GameManager.instance is { IsDestroyed: false } current && current.World == world
+            ? current
+            : world.Find(VocabularyLiterals.GameManagerObjectName)?.GetComponent<GameManager>();
 }

@@ -66,12 +66,13 @@ internal static class DesktopCommandLine
             HelpName = "N",
             CustomParser = ParseLevel,
         };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay bot race the player's racer of the --level race (to watch, or to test headless)" };
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window (for servers and tests)" };
         var uiGallery = new Option<bool>("--ui-gallery") { Description = "Show every interface widget and icon on one screen, in place of the game" };
 
         var root = new RootCommand("Heatline: swim, run and cycle against four rivals.")
         {
-            dataDir, seed, window, fullscreen, frames, screenshot, fps, level, headless, uiGallery,
+            dataDir, seed, window, fullscreen, frames, screenshot, fps, level, autoplay, headless, uiGallery,
         };
         root.Subcommands.Add(LevelsCommand.Create(output, error));
         root.Subcommands.Add(SimulateCommand.Create(output, error));
@@ -80,6 +81,11 @@ internal static class DesktopCommandLine
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
             {
                 result.AddError("--screenshot needs a window; it cannot be combined with --headless");
+            }
+
+            if (result.GetValue(autoplay) && result.GetValue(level) is null)
+            {
+                result.AddError("--autoplay plays a race: give the race with --level N");
             }
         });
         root.SetAction(parse => launch(
@@ -94,6 +100,7 @@ internal static class DesktopCommandLine
                 TargetFps = parse.GetValue(fps),
                 Headless = parse.GetValue(headless),
                 Level = parse.GetValue(level),
+                Autoplay = parse.GetValue(autoplay),
                 UiGallery = parse.GetValue(uiGallery),
             },
             output,

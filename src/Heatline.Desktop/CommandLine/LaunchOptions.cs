@@ -24,6 +24,9 @@ internal sealed record LaunchOptions
     /// <summary>The level to race straight away; null starts at the menus.</summary>
     public int? Level { get; init; }
 
+    /// <summary>The autoplay bot plays the player's racer of the <see cref="Level"/> race, in place of mouse, keys and gamepad.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Shows the interface gallery (every widget and icon) in place of the game.</summary>
     public bool UiGallery { get; init; }
 }

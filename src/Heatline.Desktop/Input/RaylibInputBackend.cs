@@ -64,16 +64,7 @@ internal sealed class RaylibInputBackend : IInputBackend
             KeysPressed = _pendingPresses,
         };
         _pendingPresses.Clear();
-        var held = default(KeySet);
-        foreach (var (key, raylib) in s_keys)
-        {
-            if (Raylib.IsKeyDown(raylib))
-            {
-                held.Add(key);
-            }
-        }
-
-        raw.KeysHeld = held;
+        raw.KeysHeld = HeldKeys();
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
             raw.GamepadConnected = true;
@@ -95,6 +86,29 @@ internal sealed class RaylibInputBackend : IInputBackend
         }
 
         _mapper.Map(raw, _stepSeconds, frame);
+    }
+
+    /// <summary>Fills in only the window's size and the keyboard: for when something else moves the finger.</summary>
+    public void PollKeysAndScreen(InputFrame frame)
+    {
+        frame.ScreenWidth = Raylib.GetScreenWidth();
+        frame.ScreenHeight = Raylib.GetScreenHeight();
+        frame.SetKeys(HeldKeys(), _pendingPresses);
+        _pendingPresses.Clear();
+    }
+
+    private static KeySet HeldKeys()
+    {
+        var held = default(KeySet);
+        foreach (var (key, raylib) in s_keys)
+        {
+            if (Raylib.IsKeyDown(raylib))
+            {
+                held.Add(key);
+            }
+        }
+
+        return held;
     }
 
     private static (Key, KeyboardKey)[] BuildKeyTable()

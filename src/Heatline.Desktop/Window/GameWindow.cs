@@ -75,14 +75,16 @@ internal static class GameWindow
 
     private static void InstallInput(GameSession session, RaylibInputBackend backend)
     {
+        // The bot's finger stays the racer's; the window still gives the keys and its size.
+        IInputBackend source = session.Autoplay is { } autoplay ? new AutoplayWindowInput(autoplay, backend) : backend;
         var system = session.World.GetSystem<InputSystem>();
         if (system is null)
         {
-            session.World.AddSystem(new InputSystem(backend, session.Log));
+            session.World.AddSystem(new InputSystem(source, session.Log));
         }
         else
         {
-            system.Backend = backend;
+            system.Backend = source;
         }
     }
 

@@ -65,6 +65,27 @@ public sealed class Camera : Component
         return (Transform.Position, Vector3.Normalize(Vector3.Transform(local, rotation)));
     }
 
+    /// <summary>
+    /// Where <paramref name="world"/> appears in a picture <paramref name="aspect"/> wide per unit of
+    /// height: x and y as fractions of the picture from its top-left corner (0 to 1 on screen), z the
+    /// distance in front of the camera along its view axis (0 or less: beside or behind the camera,
+    /// where x and y mean nothing). The inverse of <see cref="ScreenPointToRay"/>.
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 world, float aspect)
+    {
+        aspect = aspect > 0f && float.IsFinite(aspect) ? aspect : 1f;
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
+        if (local.Z <= 0f)
+        {
+            return new Vector3(0.5f, 0.5f, local.Z);
+        }
+
+        var tan = MathF.Tan(FieldOfView * (MathF.PI / 360f));
+        var ndcX = local.X / (local.Z * tan * aspect);
+        var ndcY = local.Y / (local.Z * tan);
+        return new Vector3((ndcX + 1f) * 0.5f, (1f - ndcY) * 0.5f, local.Z);
+    }
+
     /// <summary>The view matrix of an eye at <paramref name="eye"/> turned by <paramref name="rotation"/>.</summary>
     public static Matrix4x4 CreateView(Vector3 eye, Quaternion rotation)
     {

@@ -30,6 +30,9 @@ public static class UiTheme
     public static readonly UiColor Track = UiColor.FromHex(0xD9E2EF);
     public static readonly UiColor SkyTop = UiColor.FromHex(0x3A8DDE);
     public static readonly UiColor SkyBottom = UiColor.FromHex(0x8FD3F4);
+    // Whose racer a label belongs to: the player's colour, and the rivals'.
+    public static readonly UiColor PlayerMark = Go;
+    public static readonly UiColor RivalMark = Danger;
     public static readonly UiColor Scrim = new(0.06f, 0.1f, 0.2f, 0.45f);
 
     // Font sizes, in canvas units at the 1280 x 720 reference.
@@ -38,6 +41,10 @@ public static class UiTheme
     public const float ButtonSize = 24f;
     public const float BodySize = 20f;
     public const float CaptionSize = 16f;
+
+    // The race's own sizes: the countdown fills the middle, place labels stay small over the heads.
+    public const float CountdownSize = 160f;
+    public const float PlaceLabelSize = 24f;
 
     // Spacing and shapes.
     public const float Gap = 8f;

@@ -112,6 +112,7 @@ public sealed partial class GameManager : Component
 
         SpawnField();
         PlayerSpawn();
+        FillRaceContext();
         var sections = SpawnHolder.GetChild(0);
         for (var i = FirstInactiveSection; i < sections.ChildCount; i++)
         {

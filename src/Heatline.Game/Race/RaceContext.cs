@@ -23,6 +23,9 @@ public sealed class RaceContext : IWorldSystem
     /// <summary>The start countdown text of the in-race interface.</summary>
     public RaceLabel? StartText { get; set; }
 
+    /// <summary>The race scene's gesture recogniser, handed to the player's racer when it has none of its own.</summary>
+    public SwipeControll? Gestures { get; set; }
+
     /// <summary>The racers' clips.</summary>
     public RacerSounds Sounds { get; set; } = new();
 

@@ -1,9 +1,7 @@
 using Heatline.Engine.Hosting;
 using Heatline.Engine.Input;
-using Heatline.Engine.Mathematics;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Content;
-using Heatline.Game.Content.Sounds;
 using Heatline.Game.Race;
 
 namespace Heatline.Game.Simulation;
@@ -68,21 +66,13 @@ public sealed class RaceSimulator
         world.AddSystem(new InputSystem(input, world.Log));
         HeatlineGame.Launch(world);
 
-        var race = RaceContext.Of(world);
-        race.Level = level;
-        race.Sounds = RacerSoundBank.Create(new RandomSource(seed));
-        if (!HeatlineGame.StartRace(world, level))
+        if (!HeatlineGame.StartRace(world, level) || !HeatlineGame.StartAutoplay(world, input))
         {
             error = $"level {level} could not be built";
             return null;
         }
 
-        var hub = GameManager.instance is { IsDestroyed: false } current && current.World == world
-            ? current
-            : world.Find(VocabularyLiterals.GameManagerObjectName)!.GetComponent<GameManager>()!;
-        race.CourseRoot = hub.SpawnHolder;
-        race.RaceCamera = hub.PlayerFlowCamera?.Transform;
-
+        var hub = HeatlineGame.Hub(world)!;
         var container = hub.SpawnHolder!.GetChild(2);
         var field = new PlayerMoment[container.ChildCount];
         var playerSlot = 0;
@@ -94,11 +84,6 @@ public sealed class RaceSimulator
                 playerSlot = i + 1;
             }
         }
-
-        var player = hub.plalyermoment!;
-        var swipe = world.CreateObject("Swipe", hub.SpawnHolder).AddComponent(new SwipeControll { thresholds = SwipeThresholds.Mouse });
-        player.Swipe = swipe;
-        world.CreateObject("Autoplay", hub.SpawnHolder).AddComponent(new RaceAutopilot { racer = player, input = input });
 
         error = null;
         return new RaceSimulator(level, seed, world, new GameHost(world), field, playerSlot);

@@ -1,5 +1,7 @@
 using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Tests.Support;
+using Heatline.Game;
+using Heatline.Game.Race;
 
 namespace Heatline.Desktop.Tests.CommandLine;
 
@@ -37,5 +39,27 @@ public sealed class LauncherTests
         Assert.Equal(garbage, File.ReadAllBytes(aside));
         Assert.Contains("ERROR", error.ToString());
         Assert.Contains("heatline.log", Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
+    // Without a finger the player's racer idles at the floor speed and runs into every hurdle; the
+    // bot holds the throttle and jumps, so it must get further in the same time.
+    [Fact]
+    public void A_headless_autoplay_race_drives_the_players_racer_with_the_bots_gestures()
+    {
+        var (played, gesture) = PlayerAfter(autoplay: true, frames: 1500);
+        var (idle, _) = PlayerAfter(autoplay: false, frames: 1500);
+
+        Assert.Equal(TouchSystem.Hold, gesture);
+        Assert.True(played.GameStarted);
+        Assert.True(played.Transform.Position.Z > idle.Transform.Position.Z + 30f, $"autoplayed {played.Transform.Position.Z}, idle {idle.Transform.Position.Z}");
+    }
+
+    private static (PlayerMoment Racer, TouchSystem Gesture) PlayerAfter(bool autoplay, int frames)
+    {
+        using var folder = new TempFolder();
+        using var session = Launcher.Begin(new LaunchOptions { Headless = true, Level = 2, Autoplay = autoplay, Seed = 3 }, folder.Path, TextWriter.Null)!;
+        session.Host.RunFrames(frames);
+        var player = HeatlineGame.Hub(session.World)!.plalyermoment!;
+        return (player, player.Swipe!.Touch);
     }
 }

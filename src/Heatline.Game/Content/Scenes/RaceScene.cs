@@ -1,14 +1,19 @@
 using Heatline.Engine.Scenes;
+using Heatline.Game.Hud;
 using Heatline.Game.Race;
 
 namespace Heatline.Game.Content.Scenes;
 
-/// <summary>The race scene: the course root with its section, marker and racer containers, in that order, and the race UI's canvas.</summary>
+/// <summary>
+/// The race scene: the course root with its section, marker and racer containers, in that order,
+/// the race's interface on its canvas, and the gesture recogniser the player's racer reads.
+/// </summary>
 internal sealed class RaceScene : ISceneBuilder
 {
     public const string SectionsName = "Sections";
     public const string MarkersName = "Markers";
     public const string RacersName = "Racers";
+    public const string GesturesName = "SwipeControll";
 
     public string Name => "Game";
 
@@ -18,6 +23,8 @@ internal sealed class RaceScene : ISceneBuilder
         world.CreateObject(SectionsName, root.Transform);
         world.CreateObject(MarkersName, root.Transform);
         world.CreateObject(RacersName, root.Transform);
-        world.CreateObject("Canvas");
+        RaceHudLayout.Build(world);
+        var gestures = world.CreateObject(GesturesName).AddComponent(new SwipeControll { thresholds = SwipeThresholds.Mouse });
+        RaceContext.Of(world).Gestures = gestures;
     }
 }

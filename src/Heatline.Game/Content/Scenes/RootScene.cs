@@ -1,8 +1,10 @@
 using System.Numerics;
 using Heatline.Engine.Audio;
+using Heatline.Engine.Mathematics;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Content.Sounds;
 using Heatline.Game.Course;
 using Heatline.Game.Race;
 
@@ -21,6 +23,9 @@ internal sealed class RootScene : ISceneBuilder
 
     /// <summary>The horizon and the fog share one colour, so the far end of the track melts into the sky.</summary>
     public static readonly ColorRgba Horizon = new(0.80f, 0.88f, 0.95f);
+
+    /// <summary>Seed of the racers' synthesised sounds: they sound the same in every run, and making them draws nothing from the race's random source.</summary>
+    public const int RacerSoundSeed = 1;
 
     public string Name => "GameManager";
 
@@ -87,6 +92,9 @@ internal sealed class RootScene : ISceneBuilder
             tutorialTrigger = content.TutorialTrigger,
             tutorialCanvasPrefab = content.TutorialCanvas,
         });
+
+        // The root holds the sound settings with the racers' clips, for every race of the run.
+        RaceContext.Of(world).Sounds = RacerSoundBank.Create(new RandomSource(RacerSoundSeed));
 
         var breeze = world.CreateObject("Ambience").AddComponent<AudioSource>();
         breeze.Clip = ShowcaseSounds.Breeze();

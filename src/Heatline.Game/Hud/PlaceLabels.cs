@@ -1,0 +1,105 @@
+using System.Numerics;
+using Heatline.Engine.Rendering;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Menus;
+using Heatline.Game.Race;
+
+namespace Heatline.Game.Hud;
+
+/// <summary>
+/// Paints each racer's place label over its head: the text and colour its <see cref="RaceLabel"/>
+/// carries, shown while that label is, at the label's world position seen through the race
+/// camera. A rim in the owner's colour and, over the player's label, an arrow tell the player's
+/// racer apart by shape as well as by colour. The player's label draws last, over the others.
+/// </summary>
+public sealed class PlaceLabels : Component
+{
+    /// <summary>Labels nearer than this keep full size; farther ones shrink with distance.</summary>
+    public const float FullSizeDistance = 16f;
+
+    /// <summary>The smallest a far label shrinks to.</summary>
+    public const float SmallestScale = 0.55f;
+
+    /// <summary>The label widgets; the last one is the player's.</summary>
+    public PlaceTag[] tags = [];
+
+    private Canvas? _canvas;
+    private Camera? _camera;
+    private Transform? _cameraOf;
+
+    protected override void OnFirstFrame() => _canvas = GameObject.GetComponentInParent<Canvas>();
+
+    protected override void OnLateFrame()
+    {
+        var racers = RaceField.Racers(World);
+        var camera = RaceCamera();
+        var rival = 0;
+        var playerShown = false;
+        if (racers is not null && camera is not null && _canvas is not null && tags.Length > 0)
+        {
+            var size = _canvas.Size;
+            var aspect = size.Y > 0f ? size.X / size.Y : 16f / 9f;
+            for (var i = 0; i < racers.ChildCount; i++)
+            {
+                var racer = racers.GetChild(i).GameObject.GetComponent<PlayerMoment>();
+                if (racer is null)
+                {
+                    continue;
+                }
+
+                var isPlayer = racer.Type == PlayerType.Player;
+                if (!isPlayer && rival >= tags.Length - 1)
+                {
+                    continue;
+                }
+
+                var tag = tags[isPlayer ? tags.Length - 1 : rival++];
+                var shown = Place(tag, racer.rank, isPlayer, camera, aspect, size);
+                playerShown |= isPlayer && shown;
+            }
+        }
+
+        for (var i = rival; i < tags.Length - 1; i++)
+        {
+            tags[i].Hide();
+        }
+
+        if (!playerShown && tags.Length > 0)
+        {
+            tags[^1].Hide();
+        }
+    }
+
+    private static bool Place(PlaceTag tag, RaceLabel? label, bool isPlayer, Camera camera, float aspect, Vector2 canvasSize)
+    {
+        if (label is null || label.IsDestroyed || !label.Showing || label.text.Length == 0)
+        {
+            tag.Hide();
+            return false;
+        }
+
+        var point = camera.WorldToViewportPoint(label.Transform.Position, aspect);
+        if (point.Z <= camera.NearClip || point.X < -0.1f || point.X > 1.1f || point.Y < -0.1f || point.Y > 1.1f)
+        {
+            tag.Hide();
+            return false;
+        }
+
+        var scale = Math.Clamp(FullSizeDistance / point.Z, SmallestScale, 1f);
+        tag.Show(new Vector2(point.X * canvasSize.X, point.Y * canvasSize.Y), scale, label.text, label.color, isPlayer);
+        return true;
+    }
+
+    private Camera? RaceCamera()
+    {
+        var holder = RaceContext.Of(World).RaceCamera;
+        if (!ReferenceEquals(holder, _cameraOf))
+        {
+            _cameraOf = holder;
+            _camera = holder?.GameObject.GetComponent<Camera>();
+        }
+
+        return _camera is { IsDestroyed: false } ? _camera : null;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Heatline.Engine.Rendering;
+using Heatline.Engine.UI;
+using Heatline.Game.Menus;
+
+namespace Heatline.Game.Hud;
+
+/// <summary>One place label over a racer's head: a rim in the owner's colour, a dark plate, the place text, and for the player an arrow above.</summary>
+public sealed class PlaceTag
+{
+    /// <summary>Creates the tag from its widgets.</summary>
+    public PlaceTag(RectTransform root, Image rim, Text text, RectTransform marker)
+    {
+        Root = root;
+        Rim = rim;
+        Text = text;
+        Marker = marker;
+    }
+
+    /// <summary>The tag's element; its pivot is the bottom centre, placed at the racer's label point.</summary>
+    public RectTransform Root { get; }
+
+    /// <summary>The rim in the owner's colour.</summary>
+    public Image Rim { get; }
+
+    /// <summary>The place text.</summary>
+    public Text Text { get; }
+
+    /// <summary>The player's arrow.</summary>
+    public RectTransform Marker { get; }
+
+    /// <summary>True while the tag is on screen.</summary>
+    public bool Showing => Root.GameObject.ActiveSelf;
+
+    /// <summary>Shows the tag at <paramref name="canvasPoint"/> with the label's text and colour.</summary>
+    public void Show(Vector2 canvasPoint, float scale, string text, ColorRgba color, bool isPlayer)
+    {
+        Root.AnchoredPosition = canvasPoint;
+        Root.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        Text.Value = text;
+        Text.Color = new UiColor(color.R, color.G, color.B, color.A);
+        Rim.Color = isPlayer ? UiTheme.PlayerMark : UiTheme.RivalMark;
+        if (Marker.GameObject.ActiveSelf != isPlayer)
+        {
+            Marker.GameObject.SetActive(isPlayer);
+        }
+
+        if (!Root.GameObject.ActiveSelf)
+        {
+            Root.GameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>Takes the tag off screen.</summary>
+    public void Hide()
+    {
+        if (Root.GameObject.ActiveSelf)
+        {
+            Root.GameObject.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Menus;
+using Heatline.Game.Race;
+
+namespace Heatline.Game.Hud;
+
+/// <summary>
+/// The race's interface on the canvas named "Canvas": the place labels over the racers' heads,
+/// the oxygen bar "oxybar" with its "Fill", and the start countdown in the middle. Nothing on it
+/// takes the pointer, so the whole screen stays the player's finger.
+/// </summary>
+public static class RaceHudLayout
+{
+    public const string CanvasName = "Canvas";
+    public const string PlacesName = "Places";
+    public const string StartTextName = "StartText";
+    public const string OxygenBarName = "oxybar";
+
+    /// <summary>One label for each racer of a full field.</summary>
+    public const int LabelCount = 5;
+
+    /// <summary>Builds the interface and hands the race its start text.</summary>
+    public static Canvas Build(World world)
+    {
+        var canvas = UiWidgets.Canvas(world, CanvasName);
+        var root = canvas.Transform;
+
+        // Drawn first, so that the countdown and the bar sit over the labels.
+        var places = UiWidgets.Element(root, PlacesName).Stretch();
+        var tags = new PlaceTag[LabelCount];
+        for (var i = 0; i < tags.Length; i++)
+        {
+            tags[i] = Tag(places.Transform, i == tags.Length - 1 ? "PlayerPlace" : $"Place{i}");
+        }
+
+        places.GameObject.AddComponent(new PlaceLabels { tags = tags });
+
+        OxygenBar(root);
+
+        var start = UiWidgets.Element(root, StartTextName, new Vector2(640f, UiTheme.CountdownSize * 1.3f));
+        start.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), start.SizeDelta);
+        start.Pivot = new Vector2(0.5f, 0.5f);
+        var text = start.GameObject.AddComponent(new Text
+        {
+            FontSize = UiTheme.CountdownSize,
+            Alignment = TextAnchor.MiddleCenter,
+            Wrap = false,
+            Color = UiTheme.Paper,
+            OutlineColor = UiTheme.Ink.WithAlpha(0.85f),
+            OutlineWidth = 5f,
+            RaycastTarget = false,
+        });
+        var label = start.GameObject.AddComponent(new RaceLabel());
+        start.GameObject.AddComponent(new CountdownPop { label = label, text = text });
+
+        // The racers show it when they start counting down.
+        start.GameObject.SetActive(false);
+        RaceContext.Of(world).StartText = label;
+        return canvas;
+    }
+
+    private static void OxygenBar(Transform root)
+    {
+        var fill = UiWidgets.Bar(root, OxygenBarName, 1f, UiTheme.Energy);
+        var bar = fill.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+        bar.Place(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(320f, 26f));
+        bar.GameObject.GetComponent<Image>()!.Color = UiTheme.Ink.WithAlpha(0.55f);
+        bar.GameObject.AddComponent(new OxygenGauge { fill = fill });
+        var caption = UiWidgets.Label(bar.Transform, "Caption", "O2", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleRight);
+        caption.OutlineColor = UiTheme.Ink.WithAlpha(0.8f);
+        caption.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(-10f, 0f), new Vector2(48f, 30f));
+        caption.RectTransform.Pivot = new Vector2(1f, 0.5f);
+    }
+
+    private static PlaceTag Tag(Transform parent, string name)
+    {
+        var root = UiWidgets.Element(parent, name, new Vector2(76f, 36f));
+        root.AnchorMin = Vector2.Zero;
+        root.AnchorMax = Vector2.Zero;
+        root.Pivot = new Vector2(0.5f, 1f);
+        var rim = root.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.RivalMark, RaycastTarget = false });
+        var plate = UiWidgets.Element(root.Transform, "Plate").Stretch(3f, 3f, 3f, 3f);
+        plate.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Ink.WithAlpha(0.88f), RaycastTarget = false });
+        var text = UiWidgets.Label(root.Transform, "Text", string.Empty, UiTheme.PlaceLabelSize, UiTheme.Paper, TextAnchor.MiddleCenter);
+        text.RectTransform!.Stretch(6f, 2f, 6f, 2f);
+        text.Wrap = false;
+
+        // The arrow points down at the player's head; "play" points right before it is turned.
+        var marker = UiWidgets.Icon(root.Transform, "Marker", "play", UiTheme.PlayerMark, 30f).RectTransform!;
+        marker.Place(new Vector2(0.5f, 0f), new Vector2(0f, -2f), new Vector2(30f, 30f));
+        marker.Pivot = new Vector2(0.5f, 1f);
+        marker.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        marker.GameObject.SetActive(false);
+        root.GameObject.SetActive(false);
+        return new PlaceTag(root, rim, text, marker);
+    }
+}
