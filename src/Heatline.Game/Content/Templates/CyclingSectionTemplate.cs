@@ -17,7 +17,11 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
 {
     public const float StraightLength = 260f;
     public const float CurveDegrees = 45f;
-    public const float CurveRadius = 150f;
+    /// <summary>
+    /// Radius of a bend: wide enough for a computer cyclist at its top speed (75) to follow it on
+    /// its side sensors, which turn it at most 20 degrees a second; a bend of 150 needs 29.
+    /// </summary>
+    public const float CurveRadius = 300f;
 
     /// <summary>Across-road offsets of the four slots of a row.</summary>
     public static readonly float[] SlotLanes = [-18f, -6f, 6f, 18f];
