@@ -15,13 +15,14 @@ namespace Heatline.Game.Content.Templates;
 public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve curve)
     : SectionTemplate(name, theme, PathOf(curve))
 {
-    public const float StraightLength = 260f;
+    /// <summary>Length of a straight road; kept short enough that the longest courses, whose bends are wide, stay a race of two minutes.</summary>
+    public const float StraightLength = 180f;
     public const float CurveDegrees = 45f;
     /// <summary>
     /// Radius of a bend: wide enough for a computer cyclist at its top speed (75) to follow it on
-    /// its side sensors, which turn it at most 20 degrees a second; a bend of 150 needs 29.
+    /// its side sensors, which turn it at most 20 degrees a second: this one needs 17, a bend of 150 needed 29.
     /// </summary>
-    public const float CurveRadius = 300f;
+    public const float CurveRadius = 250f;
 
     /// <summary>Across-road offsets of the four slots of a row.</summary>
     public static readonly float[] SlotLanes = [-18f, -6f, 6f, 18f];
