@@ -23,6 +23,10 @@ public sealed class PhysicsWorld : IWorldSystem
 
     private const int MaxSlides = 4;
 
+    // How close to the rest gap a capsule counts as touching: well under the skin, so that a
+    // level seam passed at the rest gap only touches where its normal is all but the face's.
+    private const float RestTolerance = 1e-4f;
+
     private readonly World _world;
     private readonly SpatialGrid _grid;
     private readonly List<Collider> _kinematic = [];
@@ -378,11 +382,15 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>
     /// Conservative advancement: the gap between two convex shapes moved apart by a straight
     /// line is convex in time, so stepping by gap / closing speed never steps through anything,
-    /// however thin and however fast.
+    /// however thin and however fast. The capsule stops at the rest gap of half the skin; a
+    /// shape counts as hit only when the motion would bring the capsule closer than that. An
+    /// edge level with the face the capsule slides on (where two boxes of a floor or a wall meet)
+    /// never comes closer than the face itself, so it is passed, not caught on.
     /// </summary>
     private static bool TimeOfImpact(Vector3 p0, Vector3 p1, float radius, Vector3 motion, in WorldShape other, float skin, out float t, out Vector3 normal)
     {
         t = 0f;
+        var rest = skin * 0.5f;
         for (var iteration = 0; iteration < 32; iteration++)
         {
             var shift = motion * t;
@@ -393,12 +401,12 @@ public sealed class PhysicsWorld : IWorldSystem
                 return false;
             }
 
-            if (gap <= skin)
+            if (gap <= rest + RestTolerance)
             {
                 return true;
             }
 
-            t += (gap - skin * 0.5f) / closing;
+            t += (gap - rest) / closing;
             if (t >= 1f)
             {
                 return false;

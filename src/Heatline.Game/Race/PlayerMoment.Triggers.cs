@@ -144,6 +144,17 @@ public sealed partial class PlayerMoment
     {
         SetMoverHeight(CyclingHeight);
 
+        // A course can run or swim between two cycling stretches. The racer keeps its bicycle
+        // and the bicycle's top speed and skill through them, so getting back on only switches the
+        // discipline: taking 2.5 times the top speed again (187.5 on the second ride, 470 on the
+        // third) would fling the rider off the first bend.
+        if (Bicycle is not null)
+        {
+            state = PlayerState.cycling;
+            speed = 0f;
+            return;
+        }
+
         // Taken from the top speed as it stands, so a racer with a speed booster on keeps the boost in its new base.
         maxspeed *= CyclingSpeedFactor;
         tempspeed = maxspeed;

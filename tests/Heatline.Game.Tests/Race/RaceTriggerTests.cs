@@ -212,6 +212,18 @@ public sealed class RaceTriggerTests
         Assert.False(racer.clicked);
         Assert.Same(rig.Section(2).GetComponent<Filed>()!.pos, racer.endPoint);
         Assert.Equal(1, racer.Transform.Children.Count(c => c.GameObject.Name == "Bicycle"));
+
+        // A run between two rides: back on the same bicycle at the same top speed and skill.
+        rig.Enter(racer, rig.EntryOf(3, StringContains.Tag.ChangeToRunner));
+        Assert.Equal(PlayerState.Running, racer.state);
+        racer.speed = 40f;
+        rig.Enter(racer, rig.EntryOf(4, StringContains.Tag.ChangeToCycling));
+        Assert.Equal(PlayerState.cycling, racer.state);
+        Assert.Equal((expectedBase, expectedBase), (racer.maxspeed, racer.tempspeed));
+        Assert.Equal(240, racer.inteligent);
+        Assert.Equal(0f, racer.speed);
+        Assert.Same(bicycle, racer.Bicycle);
+        Assert.Equal(1, racer.Transform.Children.Count(c => c.GameObject.Name == "Bicycle"));
     }
 
     [Fact]

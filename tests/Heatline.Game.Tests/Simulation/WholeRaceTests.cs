@@ -5,9 +5,9 @@ namespace Heatline.Game.Tests.Simulation;
 
 public sealed class WholeRaceTests
 {
-    // Computer cyclists still stall on some bends, and runners leave a bend heading off the lanes;
-    // these races reach the time limit until the racers' steering handles those courses.
-    private const string SteeringGap = "computer cyclists stall on bends and runners keep a bend's heading into a running section";
+    // Some later courses still end with a racer stuck against an edge wall where one section
+    // meets the next; those races reach the time limit.
+    private const string SteeringGap = "a racer can still stall against an edge wall at some section joints on later levels";
 
     private static void AssertWholeRace(RaceOutcome outcome)
     {
@@ -22,11 +22,14 @@ public sealed class WholeRaceTests
         Assert.Equal(outcome.Times.Max(), outcome.RaceSeconds);
     }
 
+    // Seeds 2 and 3 of level 1 once stalled a racer on the seam of two edge walls.
     [Theory]
-    [InlineData(1)]
-    public void A_whole_race_ends_with_five_finishers_in_distinct_places(int level)
+    [InlineData(1, 11)]
+    [InlineData(1, 2)]
+    [InlineData(1, 3)]
+    public void A_whole_race_ends_with_five_finishers_in_distinct_places(int level, int seed)
     {
-        var simulator = RaceSimulator.Create(level, seed: 11, out var error)!;
+        var simulator = RaceSimulator.Create(level, seed, out var error)!;
         Assert.Null(error);
         AssertWholeRace(simulator.Run());
     }

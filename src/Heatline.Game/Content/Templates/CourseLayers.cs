@@ -8,4 +8,7 @@ public static class CourseLayers
 
     /// <summary>Trigger volumes: section entries, water, tutorial triggers, the finish.</summary>
     public const int Volumes = 2;
+
+    /// <summary>Unseen walls along road and track edges: solid, but nothing to stand on.</summary>
+    public const int Walls = 7;
 }

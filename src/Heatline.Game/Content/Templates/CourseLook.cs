@@ -82,6 +82,24 @@ internal static class CourseLook
         return shape;
     }
 
+    /// <summary>
+    /// An unseen wall from <paramref name="from"/> to <paramref name="to"/> (local to
+    /// <paramref name="parent"/>): a lying capsule, so that walls laid end to end meet in one
+    /// smooth round joint and a racer sliding along them never catches on a corner where one
+    /// piece ends and the next begins, as it does on the square ends of boxes.
+    /// </summary>
+    public static CapsuleCollider Wall(World world, Transform parent, Vector3 from, Vector3 to, float radius)
+    {
+        var wall = world.CreateObject("EdgeWall", parent);
+        wall.Layer = CourseLayers.Walls;
+        var along = to - from;
+        var length = along.Length();
+        wall.Transform.LocalPosition = (from + to) / 2f;
+        wall.Transform.LocalRotation = Rotations.FromYawDegrees(MathF.Atan2(along.X, along.Z) * (180f / MathF.PI))
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        return wall.AddComponent(new CapsuleCollider { Radius = radius, Height = length + 2f * radius });
+    }
+
     /// <summary>A box collider on <paramref name="target"/>; a trigger volume when <paramref name="trigger"/> is set.</summary>
     public static BoxCollider Box(GameObject target, Vector3 centre, Vector3 size, bool trigger)
     {

@@ -28,13 +28,36 @@ internal static class CourseProps
     private static void FinishLine(World world, GameObject root)
     {
         root.Tag = StringContains.Tag.FinishLine;
-        CourseLook.Box(root, new Vector3(0f, 6f, 0f), new Vector3(90f, 12f, 2f), trigger: true);
+        // Clear of the ground like a section's entry, so that computer cyclists do not swerve from the line.
+        const float bottom = SectionTemplate.VolumeClearance;
+        CourseLook.Box(root, new Vector3(0f, (bottom + 12f) / 2f, 0f), new Vector3(90f, 12f - bottom, 2f), trigger: true);
         var t = root.Transform;
         CourseLook.Shape(world, t, "PostLeft", CourseLook.RoundBox, CourseLook.White, new Vector3(-30f, 6f, 0f), new Vector3(1.5f, 12f, 1.5f));
         CourseLook.Shape(world, t, "PostRight", CourseLook.RoundBox, CourseLook.White, new Vector3(30f, 6f, 0f), new Vector3(1.5f, 12f, 1.5f));
         CourseLook.Shape(world, t, "Banner", CourseLook.RoundBox, CourseLook.FinishChequer, new Vector3(0f, 11f, 0f), new Vector3(60f, 2.5f, 0.5f));
         CourseLook.Shape(world, t, "Line", CourseLook.UnitPlane, CourseLook.FinishChequer, new Vector3(0f, 0.05f, 0f), new Vector3(56f, 1f, 2f));
+
+        // The run-out: the course's ground ends at the line, but a racer that has crossed still
+        // creeps on (a finished cyclist rolls at 1 unit a second), so past the line there is
+        // ground to stand on and walls all round that it comes to rest against.
+        var runOut = world.CreateObject("RunOut", t);
+        CourseLook.Box(runOut, new Vector3(0f, -0.5f, RunOutLength / 2f), new Vector3(RunOutWidth, 1f, RunOutLength), trigger: false);
+        CourseLook.Shape(world, t, "RunOutGrass", CourseLook.UnitPlane, Grass, new Vector3(0f, 0.02f, RunOutLength / 2f + 1f), new Vector3(RunOutWidth, 1f, RunOutLength - 2f));
+        var half = RunOutWidth / 2f - 1f;
+        var back = RunOutLength - 1f;
+        CourseLook.Wall(world, t, new Vector3(-half, 1f, 1f), new Vector3(-half, 1f, back), 1f);
+        CourseLook.Wall(world, t, new Vector3(half, 1f, 1f), new Vector3(half, 1f, back), 1f);
+        CourseLook.Wall(world, t, new Vector3(-half, 1f, back), new Vector3(half, 1f, back), 1f);
     }
+
+    /// <summary>Length of the ground past the finish line.</summary>
+    public const float RunOutLength = 120f;
+
+    /// <summary>Width of the ground past the finish line: the whole width of the arch's volume.</summary>
+    public const float RunOutWidth = 90f;
+
+    /// <summary>Height of the forward and side sensors of swimmers and cyclists: below <see cref="SectionTemplate.VolumeClearance"/>.</summary>
+    public const float SensorHeight = 0.5f;
 
     /// <summary>A white spot under a racer's start, on a stretch of lane behind the start line so the camera never looks at bare ground.</summary>
     private static void StandingPoint(World world, GameObject root)
@@ -85,8 +108,9 @@ internal static class CourseProps
         var label = world.CreateObject("Rank", root.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 2.8f, 0f);
 
-        // The racer's authored settings: a 2-unit runner whose sensors look ahead at knee, chest
-        // and head height, standing on the course's ground layer.
+        // The racer's authored settings: a 2-unit runner whose sensors look ahead at knee and head
+        // height, and (swimming and cycling) at half a unit, under the volumes the course hangs
+        // across its way, standing on the course's ground layer.
         root.AddComponent(new PlayerMoment
         {
             gravity = -20f,
@@ -96,9 +120,9 @@ internal static class CourseProps
             jumpHight = 2f,
             midleSenser = Marker(world, root, "LowSensor", new Vector3(0f, 0.5f, 0.7f)).GameObject,
             UperSenseror = Marker(world, root, "HighSensor", new Vector3(0f, 1.8f, 0.7f)).GameObject,
-            RayCastPostion = Marker(world, root, "Forward", new Vector3(0f, 1f, 0.7f)),
-            raycastLeftPosttion = Marker(world, root, "LeftSensor", new Vector3(-0.3f, 1f, 0.7f)),
-            raycastRightPOstion = Marker(world, root, "RightSensor", new Vector3(0.3f, 1f, 0.7f)),
+            RayCastPostion = Marker(world, root, "Forward", new Vector3(0f, SensorHeight, 0.7f)),
+            raycastLeftPosttion = Marker(world, root, "LeftSensor", new Vector3(-0.3f, SensorHeight, 0.7f)),
+            raycastRightPOstion = Marker(world, root, "RightSensor", new Vector3(0.3f, SensorHeight, 0.7f)),
             range = 12f,
             maxspeed = 30f,
             oxyzenValue = 1f,

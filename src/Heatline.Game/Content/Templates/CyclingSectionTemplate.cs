@@ -15,9 +15,14 @@ namespace Heatline.Game.Content.Templates;
 public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve curve)
     : SectionTemplate(name, theme, PathOf(curve))
 {
-    public const float StraightLength = 260f;
+    /// <summary>Length of a straight road; kept short enough that the longest courses, whose bends are wide, stay a race of two minutes.</summary>
+    public const float StraightLength = 180f;
     public const float CurveDegrees = 45f;
-    public const float CurveRadius = 150f;
+    /// <summary>
+    /// Radius of a bend: wide enough for a computer cyclist at its top speed (75) to follow it on
+    /// its side sensors, which turn it at most 20 degrees a second: this one needs 17, a bend of 150 needed 29.
+    /// </summary>
+    public const float CurveRadius = 250f;
 
     /// <summary>Across-road offsets of the four slots of a row.</summary>
     public static readonly float[] SlotLanes = [-18f, -6f, 6f, 18f];
@@ -27,6 +32,9 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
 
     /// <summary>How far beyond the exit the riders aim once they are in the section's last stretch.</summary>
     public const float FinalTargetLead = 40f;
+
+    /// <summary>Height of the last-stretch volume's object above the road.</summary>
+    public const float FinalHeight = 4f;
 
     public CyclingCurve Curve { get; } = curve;
 
@@ -70,7 +78,7 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
         var final = world.CreateObject(VocabularyLiterals.FinalSectionTag, root.Transform);
         final.Tag = VocabularyLiterals.FinalSectionTag;
         var (at, heading) = Path.Sample(Path.Length * 0.9f);
-        final.Transform.LocalPosition = at + new Vector3(0f, 4f, 0f);
+        final.Transform.LocalPosition = at + new Vector3(0f, FinalHeight, 0f);
         final.Transform.LocalRotation = Rotations.FromYawDegrees(heading);
         AddFinalVolume(final);
         var target = world.CreateObject("Target", final.Transform);
@@ -82,13 +90,19 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
 
     public const float RoadWidth = 44f;
 
+    /// <summary>How far outside the road's edge the middle of an edge wall runs; its inner face is 4.5 out.</summary>
+    public const float WallOffset = 5.5f;
+
+    /// <summary>Radius of the edge walls: a rider and its sensors, up to 2 units high, meet them at any height.</summary>
+    public const float WallRadius = 1f;
+
     private Mesh? _road;
     private Mesh? _kerbs;
     private Mesh? _verge;
     private Mesh? _barrier;
 
     private void AddFinalVolume(GameObject final) =>
-        CourseLook.Box(final, Vector3.Zero, new Vector3(RoadWidth + 20f, 12f, 4f), trigger: true);
+        AddClearVolume(final, FinalHeight, RoadWidth + 20f, 4f);
 
     protected override void AddEntryVolume(GameObject entry) =>
         CourseLook.Box(entry, Vector3.Zero, new Vector3(RoadWidth + 30f, 12f, 2f), trigger: true);
@@ -107,25 +121,33 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
         CourseLook.Shape(world, road.Transform, "Kerbs", _kerbs, CourseLook.Kerb, new Vector3(0f, -0.4f, 0f), Vector3.One);
         CourseLook.Shape(world, road.Transform, "Verge", _verge, CourseLook.Themed(Theme, "Verge", Theme.Verge), new Vector3(0f, -0.2f, 0f), Vector3.One);
 
-        // The ground under the wheels: one box for a straight, a box per stretch of a curve.
+        // The ground under the wheels: one box for a straight, a box per stretch of a curve. Inner
+        // stretches overlap a little so that no gap opens between them; the ends stay within the
+        // section, since a box reaching back over the swim-out ramp of a pool before it leaves a
+        // step that the swimmers coming up the ramp cannot climb.
         var pieces = Path.TurnDegrees == 0f ? 1 : 9;
         var step = Path.Length / pieces;
         for (var p = 0; p < pieces; p++)
         {
+            var start = p == 0 ? 0f : p * step - 1f;
+            var end = p == pieces - 1 ? Path.Length : (p + 1) * step + 1f;
             var (at, yaw) = Path.Sample((p + 0.5f) * step);
             var ground = world.CreateObject("Ground", road.Transform);
             ground.Transform.LocalPosition = at;
             ground.Transform.LocalRotation = Rotations.FromYawDegrees(yaw);
-            CourseLook.Box(ground, new Vector3(0f, -0.5f, 0f), new Vector3(RoadWidth + 8f, 1f, step + 2f), trigger: false);
+            var middle = (start + end) / 2f - (p + 0.5f) * step;
+            CourseLook.Box(ground, new Vector3(0f, -0.5f, middle), new Vector3(RoadWidth + 16f, 1f, end - start), trigger: false);
+        }
 
-            // Unseen walls along both edges: they keep riders on the road, and a computer
-            // cyclist's side sensors see them and steer it round the bend.
-            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        // Unseen walls along both edges, one straight stretch per ground piece joined end to end:
+        // they keep riders on the road, and a computer cyclist's side sensors see them and steer it
+        // round the bend.
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            for (var p = 0; p < pieces; p++)
             {
-                var wall = world.CreateObject("EdgeWall", road.Transform);
-                wall.Transform.LocalPosition = at + Vector3.Transform(new Vector3(side * (half + 5f), 1.5f, 0f), Rotations.FromYawDegrees(yaw));
-                wall.Transform.LocalRotation = Rotations.FromYawDegrees(yaw);
-                CourseLook.Box(wall, Vector3.Zero, new Vector3(1f, 3f, step + 2f), trigger: false);
+                CourseLook.Wall(world, road.Transform, Path.Offset(p * step, side * (half + WallOffset), WallRadius),
+                    Path.Offset((p + 1) * step, side * (half + WallOffset), WallRadius), WallRadius);
             }
         }
 

@@ -29,10 +29,20 @@ public class RunningSectionTemplate(string name, CourseTheme theme, bool flags =
         var track = world.CreateObject("Track", root.Transform);
         CourseLook.Box(track, new Vector3(0f, -0.5f, SectionLength / 2f), new Vector3(TrackWidth + 30f, 1f, SectionLength), trigger: false);
         CourseLook.Shape(world, track.Transform, "Surface", s_track, CourseLook.Track, new Vector3(0f, -0.4f, 0f), Vector3.One);
+
+        // Runners hold the heading they bring into the section and never steer, so a racer coming
+        // off a bend slightly turned would run off the lanes; unseen walls along the kerbs keep it
+        // on the track, sliding along them down the straight.
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            // In line with the walls of the roads, so that a racer sliding along one wall meets the next one level.
+            var x = side * (TrackWidth / 2f + 2.5f);
+            CourseLook.Wall(world, track.Transform, new Vector3(x, 1f, 0f), new Vector3(x, 1f, SectionLength), 1f);
+        }
     }
 
     protected override void AddEntryVolume(GameObject entry) =>
-        CourseLook.Box(entry, Vector3.Zero, new Vector3(TrackWidth + 30f, 12f, 2f), trigger: true);
+        AddClearVolume(entry, EntryHeight, TrackWidth + 30f, 2f);
 
     protected override void Dress(World world, GameObject root)
     {

@@ -18,6 +18,9 @@ public abstract class SectionTemplate(string name, CourseTheme theme, SectionPat
     /// <summary>Name of the entry trigger child.</summary>
     public const string EntryName = "Entry";
 
+    /// <summary>Height of the entry trigger above the section's origin.</summary>
+    public const float EntryHeight = 4f;
+
     /// <inheritdoc />
     public override string Name { get; } = name;
 
@@ -58,7 +61,7 @@ public abstract class SectionTemplate(string name, CourseTheme theme, SectionPat
 
         var entry = world.CreateObject(EntryName, root.Transform);
         entry.Tag = EntryTag;
-        entry.Transform.LocalPosition = new Vector3(0f, 4f, 3f);
+        entry.Transform.LocalPosition = new Vector3(0f, EntryHeight, 3f);
         AddEntryVolume(entry);
 
         var exit = world.CreateObject(ExitName, root.Transform);
@@ -71,6 +74,25 @@ public abstract class SectionTemplate(string name, CourseTheme theme, SectionPat
 
     /// <summary>Child 0 of the root: the obstacle slots on a cycling section, the ground elsewhere.</summary>
     protected abstract void BuildFirstChild(World world, GameObject root);
+
+    /// <summary>
+    /// Height above the ground where the volumes that a cyclist meets ahead begin. A computer
+    /// cyclist takes anything its sensors (half a unit up) see for something to steer round, so
+    /// a section's entry, the last-stretch volume and the finish line start above them; a rider
+    /// (2 units tall) and a swimmer coming up out of a pool (1 unit) still pass through them.
+    /// </summary>
+    public const float VolumeClearance = 0.8f;
+
+    /// <summary>Top of the entry and last-stretch volumes above the ground.</summary>
+    public const float VolumeTop = 10f;
+
+    /// <summary>
+    /// A trigger volume <paramref name="width"/> across and <paramref name="depth"/> deep on
+    /// <paramref name="target"/> (which stands <paramref name="height"/> above the ground),
+    /// from <see cref="VolumeClearance"/> up to <see cref="VolumeTop"/>.
+    /// </summary>
+    protected static void AddClearVolume(GameObject target, float height, float width, float depth) =>
+        CourseLook.Box(target, new Vector3(0f, (VolumeClearance + VolumeTop) / 2f - height, 0f), new Vector3(width, VolumeTop - VolumeClearance, depth), trigger: true);
 
     /// <summary>Gives the entry trigger its volume.</summary>
     protected virtual void AddEntryVolume(GameObject entry)

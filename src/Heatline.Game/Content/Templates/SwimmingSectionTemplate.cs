@@ -73,7 +73,7 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
     }
 
     protected override void AddEntryVolume(GameObject entry) =>
-        CourseLook.Box(entry, Vector3.Zero, new Vector3(PoolWidth + 20f, 12f, 2f), trigger: true);
+        AddClearVolume(entry, EntryHeight, PoolWidth + 20f, 2f);
 
     protected override void Dress(World world, GameObject root)
     {
