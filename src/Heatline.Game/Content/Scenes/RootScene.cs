@@ -51,6 +51,7 @@ internal sealed class RootScene : ISceneBuilder
             positionOffset = new Vector3(0f, follow.Ycontroler, follow.ZControler),
             rotationOffset = new Vector3(PlayerCamera.FollowPitch, 0f, 0f),
         });
+        cameraObject.AddComponent(new StartLineView());
         cameraObject.AddComponent(new CameraUnderWater
         {
             underwaterAmbientSound = UnderwaterSounds.Ambience,
