@@ -21,6 +21,7 @@ var suites = new List<Func<IEnumerable<(string Name, double Value, string Unit)>
     UiBench.Run,
     RacerBench.Run,
     RaceBench.Run,
+    HudBench.Run,
 };
 
 var json = args.Contains("--json");

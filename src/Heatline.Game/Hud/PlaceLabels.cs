@@ -21,7 +21,7 @@ public sealed class PlaceLabels : Component
     /// <summary>The smallest a far label shrinks to.</summary>
     public const float SmallestScale = 0.55f;
 
-    /// <summary>The label widgets; the last one is the player's.</summary>
+    /// <summary>The label widgets; the last one is the player's, or a fifth rival's when no racer is the player's.</summary>
     public PlaceTag[] tags = [];
 
     private Canvas? _canvas;
@@ -40,6 +40,9 @@ public sealed class PlaceLabels : Component
         {
             var size = _canvas.Size;
             var aspect = size.Y > 0f ? size.X / size.Y : 16f / 9f;
+
+            // A field of computer racers only (a practice or demo run) still labels all five.
+            var rivalTags = RaceField.Player(World) is null ? tags.Length : tags.Length - 1;
             for (var i = 0; i < racers.ChildCount; i++)
             {
                 var racer = racers.GetChild(i).GameObject.GetComponent<PlayerMoment>();
@@ -49,7 +52,7 @@ public sealed class PlaceLabels : Component
                 }
 
                 var isPlayer = racer.Type == PlayerType.Player;
-                if (!isPlayer && rival >= tags.Length - 1)
+                if (!isPlayer && rival >= rivalTags)
                 {
                     continue;
                 }
@@ -65,7 +68,7 @@ public sealed class PlaceLabels : Component
             tags[i].Hide();
         }
 
-        if (!playerShown && tags.Length > 0)
+        if (!playerShown && rival < tags.Length && tags.Length > 0)
         {
             tags[^1].Hide();
         }
