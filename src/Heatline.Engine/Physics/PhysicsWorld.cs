@@ -27,6 +27,9 @@ public sealed class PhysicsWorld : IWorldSystem
     // level seam passed at the rest gap only touches where its normal is all but the face's.
     private const float RestTolerance = 1e-4f;
 
+    // How nearly parallel to a face (as a fraction of its length) a motion passes it by.
+    private const float ParallelTolerance = 1e-4f;
+
     private readonly World _world;
     private readonly SpatialGrid _grid;
     private readonly List<Collider> _kinematic = [];
@@ -391,12 +394,17 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         t = 0f;
         var rest = skin * 0.5f;
+
+        // A slide leaves the motion on the face it was pressed into only to float precision; a
+        // remainder that close to parallel is not closing, or it spends the mover's slides on the
+        // same faces again and a mover on the seam of two turned boxes stands still.
+        var notClosing = ParallelTolerance * motion.Length();
         for (var iteration = 0; iteration < 32; iteration++)
         {
             var shift = motion * t;
             var gap = Geometry.Separation(p0 + shift, p1 + shift, radius, other, out normal);
             var closing = -Vector3.Dot(motion, normal);
-            if (closing <= 1e-9f)
+            if (closing <= notClosing)
             {
                 return false;
             }

@@ -136,4 +136,26 @@ public sealed class CharacterMoverTests
         Assert.InRange(behind.Transform.Position.Z, 4f - 0.02f, 4f);
         Assert.Equal(5f, ahead.Transform.Position.Z);
     }
+
+    // Where the ground of a bend is laid as boxes turned a few degrees from each other, a mover
+    // far from the origin stood on one box at the edge of the next and, its slides spent on
+    // float-sized remainders pressed into the two tops, did not move at all.
+    [Fact]
+    public void A_fast_mover_far_from_the_origin_crosses_the_seam_of_two_turned_ground_boxes()
+    {
+        var rig = new PhysicsRig();
+        rig.Box("Before", new Vector3(34.074f, -0.5f, 984.1099f), new Vector3(60, 1, 23.8f), yawDegrees: 347.5f);
+        rig.Box("After", new Vector3(28.429234f, -0.5f, 1005.17645f), new Vector3(60, 1, 23.8f), yawDegrees: 342.5f);
+        var mover = rig.Mover("Racer", new Vector3(29.130188f, 0.005f, 992.9058f));
+        var start = mover.Transform.Position;
+
+        for (var frame = 0; frame < 10; frame++)
+        {
+            mover.Move(new Vector3(-0.33758792f, -0.038888887f, 1.2036952f));
+        }
+
+        var travelled = mover.Transform.Position - start;
+        Assert.InRange(travelled.Z, 11.5f, 12.1f);
+        Assert.InRange(mover.Transform.Position.Y, 0f, 0.02f);
+    }
 }
