@@ -21,7 +21,9 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>The default width of a broad-phase cell, in world units.</summary>
     public const float DefaultCellSize = 8f;
 
-    private const int MaxSlides = 4;
+    // Enough for a mover where two stretches of floor and wall meet: two floors and two walls to
+    // slide off, and the move along them after.
+    private const int MaxSlides = 8;
 
     // How close to the rest gap a capsule counts as touching: well under the skin, so that a
     // level seam passed at the rest gap only touches where its normal is all but the face's.

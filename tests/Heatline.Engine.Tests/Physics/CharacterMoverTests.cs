@@ -158,4 +158,34 @@ public sealed class CharacterMoverTests
         Assert.InRange(travelled.Z, 11.5f, 12.1f);
         Assert.InRange(mover.Transform.Position.Y, 0f, 0.02f);
     }
+
+    // Where one stretch of course meets the next, a mover pressed into the edge wall touches two
+    // floors and two walls at once: four faces to slide off before it can move on.
+    [Fact]
+    public void A_mover_pressed_into_a_wall_passes_where_two_floors_and_two_walls_meet()
+    {
+        var rig = new PhysicsRig();
+        const float joint = 1657.1068f;
+        rig.Box("TrackFloor", new Vector3(40, -0.5f, joint - 190), new Vector3(80, 1, 380));
+        rig.Box("RoadFloor", new Vector3(40, -0.5f, joint + 90), new Vector3(60, 1, 180));
+        Wall(rig, joint - 190, 380);
+        Wall(rig, joint + 90, 180);
+        var mover = rig.Mover("Racer", new Vector3(14.0f, 0.005f, joint - 0.05f));
+
+        for (var frame = 0; frame < 10; frame++)
+        {
+            mover.Move(new Vector3(-0.17f, -0.039f, 1.24f));
+        }
+
+        Assert.InRange(mover.Transform.Position.Z, joint + 12f, joint + 12.5f);
+        Assert.InRange(mover.Transform.Position.X, 13.9f, 14.1f);
+    }
+
+    private static void Wall(PhysicsRig rig, float middleZ, float length)
+    {
+        var wall = rig.World.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(12.5f, 1f, middleZ);
+        wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        wall.AddComponent(new CapsuleCollider { Radius = 1f, Height = length + 2f });
+    }
 }
