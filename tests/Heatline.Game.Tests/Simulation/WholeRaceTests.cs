@@ -5,9 +5,12 @@ namespace Heatline.Game.Tests.Simulation;
 
 public sealed class WholeRaceTests
 {
-    // Some later courses still end with a racer stuck against an edge wall where one section
-    // meets the next; those races reach the time limit.
-    private const string SteeringGap = "a racer can still stall against an edge wall at some section joints on later levels";
+    // On these levels a swimmer that comes up the swim-out at the very edge of the pool, where
+    // the pool's side meets the next section's edge wall, can still be held there until the time
+    // limit.
+    private const string SwimOutEdgeStall = "a swimmer at the edge of the swim-out can still stall against the next section's edge wall (levels 11 and 33)";
+
+    private static readonly int[] s_swimOutEdgeStalls = [11, 33];
 
     private static void AssertWholeRace(RaceOutcome outcome)
     {
@@ -22,11 +25,19 @@ public sealed class WholeRaceTests
         Assert.Equal(outcome.Times.Max(), outcome.RaceSeconds);
     }
 
-    // Seeds 2 and 3 of level 1 once stalled a racer on the seam of two edge walls.
+    // Seeds 2 and 3 of level 1 once stalled a racer on the seam of two edge walls; level 10 held
+    // two cyclists against the outer wall of a bend, and later levels runners at the joints where
+    // a running track meets a road.
     [Theory]
     [InlineData(1, 11)]
     [InlineData(1, 2)]
     [InlineData(1, 3)]
+    [InlineData(10, 1)]
+    [InlineData(10, 2)]
+    [InlineData(10, 3)]
+    [InlineData(30, 1)]
+    [InlineData(30, 2)]
+    [InlineData(30, 3)]
     public void A_whole_race_ends_with_five_finishers_in_distinct_places(int level, int seed)
     {
         var simulator = RaceSimulator.Create(level, seed, out var error)!;
@@ -34,21 +45,32 @@ public sealed class WholeRaceTests
         AssertWholeRace(simulator.Run());
     }
 
-    [Theory(Skip = SteeringGap)]
-    [InlineData(10)]
-    [InlineData(30)]
-    public void A_whole_race_of_a_later_level_ends_with_five_finishers(int level)
-    {
-        AssertWholeRace(RaceSimulator.Create(level, seed: 11, out _)!.Run());
-    }
-
-    [Fact(Skip = SteeringGap)]
+    [Fact]
     public void Every_shipped_level_can_be_raced_to_the_end()
     {
+        var levels = new List<int>();
         foreach (var loaded in CourseLibrary.Of(new Engine.Scenes.World()).Levels.Levels)
         {
-            AssertWholeRace(RaceSimulator.Create(loaded.Definition.level, seed: 3, out _)!.Run());
+            if (Array.IndexOf(s_swimOutEdgeStalls, loaded.Definition.level) < 0)
+            {
+                levels.Add(loaded.Definition.level);
+            }
         }
+
+        // Every race has a world of its own, so the levels run side by side.
+        var outcomes = new RaceOutcome[levels.Count];
+        Parallel.For(0, levels.Count, i => outcomes[i] = RaceSimulator.Create(levels[i], seed: 3, out _)!.Run());
+
+        Assert.True(levels.Count >= 30, $"only {levels.Count} levels raced");
+        Assert.All(outcomes, AssertWholeRace);
+    }
+
+    [Theory(Skip = SwimOutEdgeStall)]
+    [InlineData(11)]
+    [InlineData(33)]
+    public void A_level_with_a_swim_out_at_the_edge_can_be_raced_to_the_end(int level)
+    {
+        AssertWholeRace(RaceSimulator.Create(level, seed: 3, out _)!.Run());
     }
 
     [Fact]
