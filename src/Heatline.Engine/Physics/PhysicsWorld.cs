@@ -21,11 +21,16 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>The default width of a broad-phase cell, in world units.</summary>
     public const float DefaultCellSize = 8f;
 
-    private const int MaxSlides = 4;
+    // Enough for a mover where two stretches of floor and wall meet: two floors and two walls to
+    // slide off, and the move along them after.
+    private const int MaxSlides = 8;
 
     // How close to the rest gap a capsule counts as touching: well under the skin, so that a
     // level seam passed at the rest gap only touches where its normal is all but the face's.
     private const float RestTolerance = 1e-4f;
+
+    // How nearly parallel to a face (as a fraction of its length) a motion passes it by.
+    private const float ParallelTolerance = 1e-4f;
 
     private readonly World _world;
     private readonly SpatialGrid _grid;
@@ -391,12 +396,17 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         t = 0f;
         var rest = skin * 0.5f;
+
+        // A slide leaves the motion on the face it was pressed into only to float precision; a
+        // remainder that close to parallel is not closing, or it spends the mover's slides on the
+        // same faces again and a mover on the seam of two turned boxes stands still.
+        var notClosing = ParallelTolerance * motion.Length();
         for (var iteration = 0; iteration < 32; iteration++)
         {
             var shift = motion * t;
             var gap = Geometry.Separation(p0 + shift, p1 + shift, radius, other, out normal);
             var closing = -Vector3.Dot(motion, normal);
-            if (closing <= 1e-9f)
+            if (closing <= notClosing)
             {
                 return false;
             }

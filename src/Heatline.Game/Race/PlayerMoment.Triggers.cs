@@ -246,6 +246,14 @@ public sealed partial class PlayerMoment
 
         speed = 0f;
         maxspeed = 0f;
+
+        // A finished racer stands just past the line; solid, it held the racer behind it short
+        // of the line for minutes. It keeps its footing but no longer bars anyone's way.
+        if (controler is not null)
+        {
+            controler.IsTrigger = true;
+        }
+
         if (Type != PlayerType.Player || hub is null)
         {
             return;

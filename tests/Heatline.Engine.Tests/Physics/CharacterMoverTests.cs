@@ -136,4 +136,56 @@ public sealed class CharacterMoverTests
         Assert.InRange(behind.Transform.Position.Z, 4f - 0.02f, 4f);
         Assert.Equal(5f, ahead.Transform.Position.Z);
     }
+
+    // Where the ground of a bend is laid as boxes turned a few degrees from each other, a mover
+    // far from the origin stood on one box at the edge of the next and, its slides spent on
+    // float-sized remainders pressed into the two tops, did not move at all.
+    [Fact]
+    public void A_fast_mover_far_from_the_origin_crosses_the_seam_of_two_turned_ground_boxes()
+    {
+        var rig = new PhysicsRig();
+        rig.Box("Before", new Vector3(34.074f, -0.5f, 984.1099f), new Vector3(60, 1, 23.8f), yawDegrees: 347.5f);
+        rig.Box("After", new Vector3(28.429234f, -0.5f, 1005.17645f), new Vector3(60, 1, 23.8f), yawDegrees: 342.5f);
+        var mover = rig.Mover("Racer", new Vector3(29.130188f, 0.005f, 992.9058f));
+        var start = mover.Transform.Position;
+
+        for (var frame = 0; frame < 10; frame++)
+        {
+            mover.Move(new Vector3(-0.33758792f, -0.038888887f, 1.2036952f));
+        }
+
+        var travelled = mover.Transform.Position - start;
+        Assert.InRange(travelled.Z, 11.5f, 12.1f);
+        Assert.InRange(mover.Transform.Position.Y, 0f, 0.02f);
+    }
+
+    // Where one stretch of course meets the next, a mover pressed into the edge wall touches two
+    // floors and two walls at once: four faces to slide off before it can move on.
+    [Fact]
+    public void A_mover_pressed_into_a_wall_passes_where_two_floors_and_two_walls_meet()
+    {
+        var rig = new PhysicsRig();
+        const float joint = 1657.1068f;
+        rig.Box("TrackFloor", new Vector3(40, -0.5f, joint - 190), new Vector3(80, 1, 380));
+        rig.Box("RoadFloor", new Vector3(40, -0.5f, joint + 90), new Vector3(60, 1, 180));
+        Wall(rig, joint - 190, 380);
+        Wall(rig, joint + 90, 180);
+        var mover = rig.Mover("Racer", new Vector3(14.0f, 0.005f, joint - 0.05f));
+
+        for (var frame = 0; frame < 10; frame++)
+        {
+            mover.Move(new Vector3(-0.17f, -0.039f, 1.24f));
+        }
+
+        Assert.InRange(mover.Transform.Position.Z, joint + 12f, joint + 12.5f);
+        Assert.InRange(mover.Transform.Position.X, 13.9f, 14.1f);
+    }
+
+    private static void Wall(PhysicsRig rig, float middleZ, float length)
+    {
+        var wall = rig.World.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(12.5f, 1f, middleZ);
+        wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        wall.AddComponent(new CapsuleCollider { Radius = 1f, Height = length + 2f });
+    }
 }

@@ -52,6 +52,10 @@ public sealed class FinishLineTests
         rig.Enter(field[1], line);
         Assert.Equal(2, rig.Hub.PlayerRANK);
         Assert.All(field.Take(2), r => Assert.Equal((0f, 0f), (r.speed, r.maxspeed)));
+
+        // Stopped just past the line, a finished racer must not hold the next one short of it.
+        Assert.All(field.Take(2), r => Assert.True(r.GetComponent<Heatline.Engine.Physics.CharacterMover>()!.IsTrigger));
+        Assert.False(player.GetComponent<Heatline.Engine.Physics.CharacterMover>()!.IsTrigger);
         Assert.False(rig.Panel.ActiveSelf);
         Assert.Equal(0, Stat(rig.World, DailyChallengesTracker.DailyStat.Race));
 

@@ -5,10 +5,6 @@ namespace Heatline.Game.Tests.Simulation;
 
 public sealed class WholeRaceTests
 {
-    // Some later courses still end with a racer stuck against an edge wall where one section
-    // meets the next; those races reach the time limit.
-    private const string SteeringGap = "a racer can still stall against an edge wall at some section joints on later levels";
-
     private static void AssertWholeRace(RaceOutcome outcome)
     {
         Assert.True(outcome.AllFinished, $"level {outcome.Level}: only slots {string.Join(",", outcome.Finishers)} finished in {outcome.RaceSeconds} s");
@@ -22,11 +18,19 @@ public sealed class WholeRaceTests
         Assert.Equal(outcome.Times.Max(), outcome.RaceSeconds);
     }
 
-    // Seeds 2 and 3 of level 1 once stalled a racer on the seam of two edge walls.
+    // Seeds 2 and 3 of level 1 once stalled a racer on the seam of two edge walls; level 10 held
+    // two cyclists against the outer wall of a bend, and later levels runners at the joints where
+    // a running track meets a road, and swimmers coming up the side of a swim-out.
     [Theory]
     [InlineData(1, 11)]
     [InlineData(1, 2)]
     [InlineData(1, 3)]
+    [InlineData(10, 1)]
+    [InlineData(10, 2)]
+    [InlineData(10, 3)]
+    [InlineData(30, 1)]
+    [InlineData(30, 2)]
+    [InlineData(30, 3)]
     public void A_whole_race_ends_with_five_finishers_in_distinct_places(int level, int seed)
     {
         var simulator = RaceSimulator.Create(level, seed, out var error)!;
@@ -34,21 +38,21 @@ public sealed class WholeRaceTests
         AssertWholeRace(simulator.Run());
     }
 
-    [Theory(Skip = SteeringGap)]
-    [InlineData(10)]
-    [InlineData(30)]
-    public void A_whole_race_of_a_later_level_ends_with_five_finishers(int level)
-    {
-        AssertWholeRace(RaceSimulator.Create(level, seed: 11, out _)!.Run());
-    }
-
-    [Fact(Skip = SteeringGap)]
+    [Fact]
     public void Every_shipped_level_can_be_raced_to_the_end()
     {
+        var levels = new List<int>();
         foreach (var loaded in CourseLibrary.Of(new Engine.Scenes.World()).Levels.Levels)
         {
-            AssertWholeRace(RaceSimulator.Create(loaded.Definition.level, seed: 3, out _)!.Run());
+            levels.Add(loaded.Definition.level);
         }
+
+        // Every race has a world of its own, so the levels run side by side.
+        var outcomes = new RaceOutcome[levels.Count];
+        Parallel.For(0, levels.Count, i => outcomes[i] = RaceSimulator.Create(levels[i], seed: 3, out _)!.Run());
+
+        Assert.NotEmpty(levels);
+        Assert.All(outcomes, AssertWholeRace);
     }
 
     [Fact]

@@ -104,8 +104,11 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
     private void AddFinalVolume(GameObject final) =>
         AddClearVolume(final, FinalHeight, RoadWidth + 20f, 4f);
 
+    // Clear of the road like the other volumes: a computer cyclist that is pressed against an edge
+    // wall just before the entry picks its way out by what its sensors see, and a volume at sensor
+    // height across the road ahead turned it back into the wall.
     protected override void AddEntryVolume(GameObject entry) =>
-        CourseLook.Box(entry, Vector3.Zero, new Vector3(RoadWidth + 30f, 12f, 2f), trigger: true);
+        AddClearVolume(entry, EntryHeight, RoadWidth + 30f, 2f);
 
     protected override void Dress(World world, GameObject root)
     {

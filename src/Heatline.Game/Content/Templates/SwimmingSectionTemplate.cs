@@ -21,7 +21,8 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
     /// <summary>Depth of the pool floor below the section's origin; the deepest rows sit 17 down.</summary>
     public const float FloorDepth = 24f;
 
-    public const float PoolWidth = 54f;
+    /// <summary>Narrower than the space between the edge walls of the next section, so a swimmer coming up the swim-out along the side passes under no wall's rounded end.</summary>
+    public const float PoolWidth = 52f;
 
     /// <summary>Length along the course of the ramp that leads out of the pool at its far end.</summary>
     public const float SwimOutLength = 40f;
