@@ -208,7 +208,9 @@ public sealed partial class PlayerMoment
         var shirt = materials[1].Clone();
         shirt.Color = Type == PlayerType.Player ? RiderPlayer : RiderRival;
         materials[1] = shirt;
-        if (Type == PlayerType.Player && RaceHub.Of(World)?.uniformMaterial is { } uniform)
+        // As at the start line: the basic kit is the player's green, any other uniform is worn as it is.
+        if (Type == PlayerType.Player && RaceHub.Of(World) is { } hub
+            && hub.playerSkin != StringContains.ShopUniforms.Basic && hub.uniformMaterial is { } uniform)
         {
             materials[1] = uniform;
         }

@@ -44,6 +44,20 @@ internal static class CourseLook
         Texture = ProceduralTextures.Checker(64, 8, ColorRgba.Black, ColorRgba.White),
     };
 
+    // The texture holds 8 x 8 cells; these tile it so the cells stay square on long, low faces
+    // (a 60 x 2.5 banner and a 56 x 2 line) instead of stretching into shimmering stripes.
+    public static readonly Material FinishBanner = new("FinishBanner", ColorRgba.White)
+    {
+        Texture = FinishChequer.Texture,
+        TextureTiling = new Vector2(6f, 0.25f),
+    };
+
+    public static readonly Material FinishLine = new("FinishLine", ColorRgba.White)
+    {
+        Texture = FinishChequer.Texture,
+        TextureTiling = new Vector2(7f, 0.25f),
+    };
+
     public static readonly Mesh UnitBox = ProceduralMeshes.Box(Vector3.One, 0f, "UnitBox");
     public static readonly Mesh RoundBox = ProceduralMeshes.Box(Vector3.One, 0.08f, "RoundBox");
     public static readonly Mesh UnitCylinder = ProceduralMeshes.Cylinder(0.5f, 1f, 16, "UnitCylinder");

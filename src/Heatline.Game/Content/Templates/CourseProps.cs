@@ -34,8 +34,8 @@ internal static class CourseProps
         var t = root.Transform;
         CourseLook.Shape(world, t, "PostLeft", CourseLook.RoundBox, CourseLook.White, new Vector3(-30f, 6f, 0f), new Vector3(1.5f, 12f, 1.5f));
         CourseLook.Shape(world, t, "PostRight", CourseLook.RoundBox, CourseLook.White, new Vector3(30f, 6f, 0f), new Vector3(1.5f, 12f, 1.5f));
-        CourseLook.Shape(world, t, "Banner", CourseLook.RoundBox, CourseLook.FinishChequer, new Vector3(0f, 11f, 0f), new Vector3(60f, 2.5f, 0.5f));
-        CourseLook.Shape(world, t, "Line", CourseLook.UnitPlane, CourseLook.FinishChequer, new Vector3(0f, 0.05f, 0f), new Vector3(56f, 1f, 2f));
+        CourseLook.Shape(world, t, "Banner", CourseLook.RoundBox, CourseLook.FinishBanner, new Vector3(0f, 11f, 0f), new Vector3(60f, 2.5f, 0.5f));
+        CourseLook.Shape(world, t, "Line", CourseLook.UnitPlane, CourseLook.FinishLine, new Vector3(0f, 0.05f, 0f), new Vector3(56f, 1f, 2f));
 
         // The run-out: the course's ground ends at the line, but a racer that has crossed still
         // creeps on (a finished cyclist rolls at 1 unit a second), so past the line there is
