@@ -158,14 +158,16 @@ public sealed class RaceTriggerTests
     }
 
     [Theory]
-    [InlineData(PlayerType.AirtificialInteligence, false, 75f)]
-    [InlineData(PlayerType.Player, false, 75f)]
-    [InlineData(PlayerType.AirtificialInteligence, true, 150f)]
-    public void Getting_on_the_bicycle_happens_once_and_takes_the_top_speed_as_it_stands(PlayerType type, bool boosted, float expectedBase)
+    [InlineData(PlayerType.AirtificialInteligence, false, 75f, "Basic")]
+    [InlineData(PlayerType.Player, false, 75f, "Basic")]
+    [InlineData(PlayerType.Player, false, 75f, "Bolt")]
+    [InlineData(PlayerType.AirtificialInteligence, true, 150f, "Basic")]
+    public void Getting_on_the_bicycle_happens_once_and_takes_the_top_speed_as_it_stands(PlayerType type, bool boosted, float expectedBase, string skin)
     {
         var rig = new TriggerRig();
         var racer = rig.Race.Racer(new Vector3(20f, 0f, 0f), type, maxspeed: 30f);
         racer.Cyclingobj = new BicycleTemplate();
+        rig.Hub.playerSkin = skin;
         var body = racer.Transform.GetChild(0).GameObject;
         var firstRoad = rig.EntryOf(1, StringContains.Tag.ChangeToCycling);
         var secondRoad = rig.EntryOf(2, StringContains.Tag.ChangeToCycling);
@@ -192,9 +194,14 @@ public sealed class RaceTriggerTests
         Assert.Same(bicycle.GetComponentInChildren<RaceLabel>(includeInactive: true), racer.rank);
         Assert.False(body.ActiveSelf);
         var shirt = bicycle.GetComponentInChildren<MeshRenderer>()!.Materials[1];
-        if (type == PlayerType.Player)
+        if (type == PlayerType.Player && skin != StringContains.ShopUniforms.Basic)
         {
             Assert.Same(rig.Uniform, shirt);
+        }
+        else if (type == PlayerType.Player)
+        {
+            // The basic kit is the player's green on the bicycle as at the start line.
+            Assert.Equal(new ColorRgba(0f, 1f, 0f, 1f), shirt.Color);
         }
         else
         {
