@@ -24,17 +24,19 @@ public static class RacerBench
     public static IEnumerable<(string Name, double Value, string Unit)> Run()
     {
         foreach (var posed in new[] { false, true })
-        foreach (var state in new[] { PlayerState.Running, PlayerState.Swiming, PlayerState.cycling })
         {
-            var (micros, bytes) = Measure(state, posed);
-            var name = state switch
+            foreach (var state in new[] { PlayerState.Running, PlayerState.Swiming, PlayerState.cycling })
             {
-                PlayerState.Running => "racers5_running",
-                PlayerState.Swiming => "racers5_swimming",
-                _ => "racers5_cycling",
-            } + (posed ? "_posed" : string.Empty);
-            yield return (name + "_frame", micros, "us");
-            yield return (name + "_alloc", bytes, "bytes/frame");
+                var (micros, bytes) = Measure(state, posed);
+                var name = state switch
+                {
+                    PlayerState.Running => "racers5_running",
+                    PlayerState.Swiming => "racers5_swimming",
+                    _ => "racers5_cycling",
+                } + (posed ? "_posed" : string.Empty);
+                yield return (name + "_frame", micros, "us");
+                yield return (name + "_alloc", bytes, "bytes/frame");
+            }
         }
     }
 
