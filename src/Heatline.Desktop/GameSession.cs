@@ -7,7 +7,7 @@ using Heatline.Engine.Timing;
 using Heatline.Engine.Tweening;
 using Heatline.Engine.UI;
 using Heatline.Game;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Gestures;
 
 namespace Heatline.Desktop;
 

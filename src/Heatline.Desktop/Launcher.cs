@@ -5,7 +5,7 @@ using Heatline.Desktop.Window;
 using Heatline.Engine.Storage;
 using Heatline.Game;
 using Heatline.Game.Menus;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Gestures;
 
 namespace Heatline.Desktop;
 

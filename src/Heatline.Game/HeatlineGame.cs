@@ -2,7 +2,10 @@ using Heatline.Engine.Physics;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Scenes;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Gestures;
+using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Racers;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game;
 

@@ -1,5 +1,5 @@
 using Heatline.Engine.Scenes;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Tests;
 

@@ -3,7 +3,8 @@ using Heatline.Engine.Physics;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Levels;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Levels;
 
 namespace Heatline.Bench.Course;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Gestures;
 
 namespace Heatline.Bench.Input;
 

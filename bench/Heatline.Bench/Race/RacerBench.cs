@@ -6,7 +6,10 @@ using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Content.Racers;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Gestures;
+using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Racers;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Bench.Race;
 

@@ -2,7 +2,8 @@ using System.CommandLine;
 using System.Globalization;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Levels;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Levels;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Desktop.CommandLine;
 

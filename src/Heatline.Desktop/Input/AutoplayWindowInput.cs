@@ -1,5 +1,5 @@
 using Heatline.Engine.Input;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Gestures;
 
 namespace Heatline.Desktop.Input;
 

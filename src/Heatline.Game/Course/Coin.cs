@@ -1,6 +1,7 @@
 using Heatline.Engine.Physics;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Racers;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Course;
 

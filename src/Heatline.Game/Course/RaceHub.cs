@@ -1,5 +1,6 @@
 using Heatline.Engine.Scenes;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Course;
 

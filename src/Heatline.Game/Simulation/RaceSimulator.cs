@@ -2,7 +2,9 @@ using Heatline.Engine.Hosting;
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Content;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Gestures;
+using Heatline.Game.Race.Racers;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Simulation;
 

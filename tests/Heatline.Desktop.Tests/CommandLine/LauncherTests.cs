@@ -1,7 +1,8 @@
 using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Tests.Support;
 using Heatline.Game;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Gestures;
+using Heatline.Game.Race.Racers;
 
 namespace Heatline.Desktop.Tests.CommandLine;
 

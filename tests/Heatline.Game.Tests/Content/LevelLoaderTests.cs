@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Levels;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Levels;
 
 namespace Heatline.Game.Tests.Content;
 

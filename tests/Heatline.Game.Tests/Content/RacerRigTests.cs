@@ -5,7 +5,7 @@ using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Content.Racers;
 using Heatline.Game.Content.Sounds;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Tests.Content;
 

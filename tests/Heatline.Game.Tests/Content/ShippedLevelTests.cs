@@ -2,8 +2,9 @@ using System.Numerics;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Levels;
 using Heatline.Game.Content.Templates;
-using Heatline.Game.Race;
-using Heatline.Game.Tests.Race;
+using Heatline.Game.Race.Levels;
+using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Tests.Race.Hub;
 
 namespace Heatline.Game.Tests.Content;
 

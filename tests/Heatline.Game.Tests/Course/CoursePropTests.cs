@@ -3,7 +3,9 @@ using Heatline.Engine.Mathematics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Course;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Levels;
+using Heatline.Game.Race.Racers;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Tests.Course;
 

@@ -3,8 +3,7 @@ using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Hud;
-using Heatline.Game.Race;
-using Heatline.Game.Tests.Race;
+using Heatline.Game.Tests.Race.Racers;
 
 namespace Heatline.Game.Tests.Hud;
 

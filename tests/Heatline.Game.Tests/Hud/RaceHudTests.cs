@@ -2,7 +2,8 @@ using System.Numerics;
 using Heatline.Engine.UI;
 using Heatline.Game.Hud;
 using Heatline.Game.Menus;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Racers;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Tests.Hud;
 

@@ -1,4 +1,4 @@
-using Heatline.Game.Race;
+using Heatline.Game.Race.Levels;
 
 namespace Heatline.Game.Content.Levels;
 

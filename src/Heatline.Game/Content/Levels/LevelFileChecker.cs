@@ -2,7 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Heatline.Engine.Mathematics;
 using Heatline.Game.Content.Templates;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Levels;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Content.Levels;
 

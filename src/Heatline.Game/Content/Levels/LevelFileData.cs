@@ -1,4 +1,4 @@
-using Heatline.Game.Race;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Content.Levels;
 

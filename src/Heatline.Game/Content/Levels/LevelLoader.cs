@@ -2,7 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Content.Templates;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Levels;
 
 namespace Heatline.Game.Content.Levels;
 

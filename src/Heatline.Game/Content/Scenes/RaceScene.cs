@@ -1,6 +1,8 @@
 using Heatline.Engine.Scenes;
 using Heatline.Game.Hud;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Gestures;
+using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Content.Scenes;
 

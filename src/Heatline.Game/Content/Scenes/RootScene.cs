@@ -4,9 +4,10 @@ using Heatline.Engine.Mathematics;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Cameras;
 using Heatline.Game.Content.Sounds;
-using Heatline.Game.Course;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Content.Scenes;
 

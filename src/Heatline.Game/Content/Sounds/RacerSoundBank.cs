@@ -1,6 +1,6 @@
 using Heatline.Engine.Audio;
 using Heatline.Engine.Mathematics;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Racers;
 
 namespace Heatline.Game.Content.Sounds;
 

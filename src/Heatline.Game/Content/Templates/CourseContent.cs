@@ -1,6 +1,6 @@
 using Heatline.Engine.Rendering;
 using Heatline.Game.Content.Levels;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Levels;
 
 namespace Heatline.Game.Content.Templates;
 

@@ -4,7 +4,8 @@ using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Course;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Racers;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Content.Templates;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Heatline.Engine.Rendering;
 using Heatline.Engine.Mathematics;
+using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Course;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Levels;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Content.Templates;
 

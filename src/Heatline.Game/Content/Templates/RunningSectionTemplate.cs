@@ -1,7 +1,7 @@
 using System.Numerics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Content.Templates;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Heatline.Engine.Mathematics;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Race;
+using Heatline.Game.Race.Levels;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Content.Templates;
 

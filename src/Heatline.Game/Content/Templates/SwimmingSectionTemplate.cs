@@ -1,8 +1,8 @@
 using System.Numerics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Course;
-using Heatline.Game.Race;
+using Heatline.Game.Cameras;
+using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Content.Templates;
 

@@ -1,0 +1,153 @@
+using System.Collections;
+using System.Numerics;
+using Heatline.Engine.Input;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.Timing;
+
+namespace Heatline.Game.Race.Gestures;
+
+/// <summary>
+/// Turns the first finger into one gesture, published in <see cref="Touch"/> for the racer, the
+/// tutorial and the world map to poll. Vertical swipes and taps fall back to none by themselves
+/// after 0.15 seconds; sideways swipes and holds stay until something else is recognised.
+/// </summary>
+public sealed class SwipeControll : Component
+{
+    private const float ResetSeconds = 0.15f;
+
+    public Vector2 startTouchPostion;
+    public Vector2 curentPostion;
+    public Vector2 endtouchPostion;
+    public bool stopTouch;
+    public float swipeRange;
+    public float swipeRaneRight;
+    public float HoldRange;
+    public TouchSystem Touch;
+    public float taprange;
+
+    /// <summary>
+    /// When set, the four distances above are taken from these, scaled to the window height, and
+    /// follow the window when it is resized. Leave empty to use the distances exactly as authored.
+    /// </summary>
+    public SwipeThresholds? thresholds;
+
+    private InputSystem? _input;
+    private int _appliedHeight = -1;
+
+    protected override void OnFirstFrame()
+    {
+        Touch = TouchSystem.none;
+        _input = World.GetSystem<InputSystem>();
+        if (_input is null)
+        {
+            World.Log.Warning("SwipeControll: the world has no input system; no gestures will be seen");
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (_input is null)
+        {
+            return;
+        }
+
+        if (thresholds is not null && _input.ScreenHeight != _appliedHeight)
+        {
+            _appliedHeight = _input.ScreenHeight;
+            thresholds.ApplyTo(this, _appliedHeight);
+        }
+
+        Swipe();
+    }
+
+    /// <summary>The recognition step: looks at touch 0 and takes the first branch that applies.</summary>
+    public void Swipe()
+    {
+        if (_input is null || _input.TouchCount == 0)
+        {
+            return;
+        }
+
+        var touch = _input.GetTouch(0);
+        var position = touch.Position;
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                startTouchPostion = position;
+                curentPostion = position;
+                break;
+
+            case TouchPhase.Moved:
+                curentPostion = position;
+                if (stopTouch)
+                {
+                    break;
+                }
+
+                var dy = position.Y - startTouchPostion.Y;
+                if (dy < -swipeRange)
+                {
+                    stopTouch = true;
+                    Touch = TouchSystem.swipeDown;
+                    StartRoutine(GotoNone());
+                }
+                else if (dy > swipeRange)
+                {
+                    stopTouch = true;
+                    Touch = TouchSystem.swipeUp;
+                    StartRoutine(GotoNone());
+                }
+
+                // A sideways result in the same frame overwrites the vertical one on purpose.
+                var dx = position.X - startTouchPostion.X;
+                if (dx < -swipeRaneRight)
+                {
+                    Touch = TouchSystem.swipeLeft;
+                }
+                else if (dx > swipeRaneRight)
+                {
+                    Touch = TouchSystem.swipeRight;
+                }
+
+                break;
+
+            case TouchPhase.Stationary:
+                // The drift is between the stored positions, not the finger's new position.
+                var drift = curentPostion - startTouchPostion;
+                if (-HoldRange < drift.Y && drift.Y < HoldRange)
+                {
+                    curentPostion = position;
+                    startTouchPostion = position;
+                    Touch = TouchSystem.Hold;
+                    stopTouch = false;
+                }
+                else if (-HoldRange < drift.X && drift.X < HoldRange)
+                {
+                    curentPostion = position;
+                    startTouchPostion = position;
+                    Touch = TouchSystem.Hold;
+                }
+
+                break;
+
+            case TouchPhase.Ended:
+                stopTouch = false;
+                endtouchPostion = position;
+                if (MathF.Abs(position.Y - startTouchPostion.Y) < taprange)
+                {
+                    Touch = TouchSystem.Tap;
+                }
+
+                StartRoutine(GotoNone());
+                break;
+        }
+    }
+
+    /// <summary>The reset routine: 0.15 game seconds after it starts, the gesture falls back to none.</summary>
+    public IEnumerator GotoNone()
+    {
+        yield return new WaitForSeconds(ResetSeconds);
+        Touch = TouchSystem.none;
+        stopTouch = false;
+    }
+}

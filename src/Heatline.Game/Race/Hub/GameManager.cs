@@ -1,0 +1,132 @@
+using System.Numerics;
+using Heatline.Engine.Mathematics;
+using Heatline.Engine.Rendering;
+using Heatline.Engine.Scenes;
+using Heatline.Game.Cameras;
+using Heatline.Game.Progression;
+using Heatline.Game.Race.Levels;
+using Heatline.Game.Race.Racers;
+using Heatline.Game.Race.Vocabulary;
+
+namespace Heatline.Game.Race.Hub;
+
+/// <summary>
+/// The hub on the persistent root scene: the current level, the player's progress and uniform,
+/// the race camera, and course assembly, which turns a level definition into sections, obstacle
+/// rows, a finish line, lighting and five racers on the start line.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    /// <summary>Index of the first section that starts switched off; the racers switch sections on as they go.</summary>
+    public const int FirstInactiveSection = 5;
+
+    /// <summary>The x of the lanes' centre line, where the first section is placed.</summary>
+    public const float CourseCentreX = 40f;
+
+    /// <summary>Absolute x of the five obstacle lanes of running and swimming sections.</summary>
+    public static readonly float[] LaneX = [20f, 30f, 40f, 50f, 60f];
+
+    public const int RunningRowSpread = 340;
+    public const int SwimmingRowSpread = 110;
+    public const float SwimmingLeadIn = 40f;
+
+    /// <summary>How much lower than the start line a course's opening swimming section lies.</summary>
+    public const float FirstPoolDrop = 2f;
+
+    public static readonly ColorRgba PlayerColour = new(0f, 1f, 0f, 1f);
+    public static readonly ColorRgba RivalColour = new(1f, 0f, 0f, 1f);
+
+    public bool GameActive;
+
+    /// <summary>The single hub, set by the first one created.</summary>
+    public static GameManager? instance;
+
+    public float Size;
+    public int levelLoad;
+    public int MaxPlayer = 5;
+    public int FieldID;
+    public int coin;
+    public int PlayerRANK;
+    public Material? UnverseSkybox;
+    public Material? DefaltSkybox;
+    public Transform? SpawnHolder;
+    public ObjectTemplate? cycleDummyPrefab;
+    public ObjectTemplate? PlayerSpawnObject;
+    public ObjectTemplate? PlayerStandingPoint;
+    public GameObject? Road;
+    public PlayerMoment? plalyermoment;
+    public LevelCreationScriptable? AutoLevelMaking;
+    public PlayerCamera? PlayerFlowCamera;
+    public CameraShake? CameraShake;
+    public ObjectTemplate? CoinObject;
+    public GameObject? congratspanel;
+    public bool Pause;
+    public Vector3 pos;
+    public ObjectTemplate? finishLine;
+    public int obsticalesHOld;
+    public string playerSkin = string.Empty;
+    public Material? uniformMaterial;
+    public PlayerData? playerData;
+    public bool cycles = true;
+    public ObjectTemplate? cyclePrefab;
+    public int coinsWon;
+    public ObjectTemplate? tutorialTrigger;
+    public ObjectTemplate? tutorialCanvasPrefab;
+
+    protected override void OnCreated()
+    {
+        // The engine's host already steps at a fixed 60 frames a second, so there is no frame-rate target to set.
+        World.Preferences.SetInt(StringContains.ShopUniforms.Basic, 1);
+        playerSkin = World.Preferences.GetString(StringContains.ShopUniforms.ChosenUniform, StringContains.ShopUniforms.Basic);
+        Pause = false;
+
+        // A hub of a world that has ended no longer serves anyone; the next world's hub takes over.
+        if (instance is null || instance.IsDestroyed)
+        {
+            instance = this;
+        }
+
+        playerData = SaveSystem.LoadPlayerData(World);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (World.Preferences.HasKey(StringContains.SaveFile.SaveLevel))
+        {
+            levelLoad = World.Preferences.GetInt(StringContains.SaveFile.SaveLevel);
+        }
+        else
+        {
+            levelLoad = 1;
+            World.Preferences.SetInt(StringContains.SaveFile.SaveLevel, 1);
+        }
+    }
+
+    /// <summary>Builds the course and the racers of <see cref="AutoLevelMaking"/> under <see cref="SpawnHolder"/>.</summary>
+    public void LevelCreate()
+    {
+        obsticalesHOld = 0;
+        Pause = false;
+        if (AutoLevelMaking is null || SpawnHolder is null || SpawnHolder.ChildCount < 3)
+        {
+            World.Log.Error("No course can be built: the level definition or the course root with its three containers is missing");
+            return;
+        }
+
+        SpawnField();
+        PlayerSpawn();
+        FillRaceContext();
+        var sections = SpawnHolder.GetChild(0);
+        for (var i = FirstInactiveSection; i < sections.ChildCount; i++)
+        {
+            sections.GetChild(i).GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>True while the course being built carries the in-race tutorial.</summary>
+    public bool IsTutorialCourse =>
+        AutoLevelMaking is { level: 1 } && World.Preferences.GetInt(StringContains.Tototial.TutorialDone) == 0;
+
+    /// <summary>The last placed section, unless it went with an earlier race's scene.</summary>
+    private GameObject? PreviousSection => Road is { IsDestroyed: false } ? Road : null;
+}

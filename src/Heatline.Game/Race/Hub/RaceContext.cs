@@ -1,0 +1,48 @@
+using Heatline.Engine.Rendering;
+using Heatline.Engine.Scenes;
+using Heatline.Game.Race.Gestures;
+using Heatline.Game.Race.Racers;
+
+namespace Heatline.Game.Race.Hub;
+
+/// <summary>
+/// What every racer of the race reads from the race around it: the level being raced, the pause
+/// flag, the shared start countdown text, the racers' sounds, the race camera and the default sky.
+/// The course assembly and the menus fill it in; the racers only read it (and write the course
+/// root when a hand-built tutorial course names its own).
+/// </summary>
+public sealed class RaceContext : IWorldSystem
+{
+    /// <summary>The level number of the race (0 for a practice course).</summary>
+    public int Level { get; set; }
+
+    /// <summary>True while the race is paused; the start countdown hides meanwhile.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>The course root of the race; looked up by name when nobody has set it.</summary>
+    public Transform? CourseRoot { get; set; }
+
+    /// <summary>The start countdown text of the in-race interface.</summary>
+    public RaceLabel? StartText { get; set; }
+
+    /// <summary>The race scene's gesture recogniser, handed to the player's racer when it has none of its own.</summary>
+    public SwipeControll? Gestures { get; set; }
+
+    /// <summary>The racers' clips.</summary>
+    public RacerSounds Sounds { get; set; } = new();
+
+    /// <summary>The race camera, attached to the player's racer.</summary>
+    public Transform? RaceCamera { get; set; }
+
+    /// <summary>Height of the camera above the racer it follows.</summary>
+    public float CameraHeight { get; set; } = 6f;
+
+    /// <summary>Offset of the camera along the racer's forward axis; negative is behind.</summary>
+    public float CameraDistance { get; set; } = -12f;
+
+    /// <summary>The race sky used by a hand-built tutorial course.</summary>
+    public Material? DefaultSky { get; set; }
+
+    /// <summary>The context of <paramref name="world"/>, added on first use.</summary>
+    public static RaceContext Of(World world) => world.GetSystem<RaceContext>() ?? world.AddSystem(new RaceContext());
+}

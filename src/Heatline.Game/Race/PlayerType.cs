@@ -1,8 +1,0 @@
-namespace Heatline.Game.Race;
-
-/// <summary>Tells the player's racer from the computer racers.</summary>
-public enum PlayerType
-{
-    Player = 0,
-    AirtificialInteligence = 1,
-}

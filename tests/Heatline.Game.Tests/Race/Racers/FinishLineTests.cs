@@ -1,0 +1,96 @@
+using System.Numerics;
+using Heatline.Engine.Scenes;
+using Heatline.Game.Economy;
+using Heatline.Game.Progression;
+using Heatline.Game.Race.Racers;
+using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Tests.Economy;
+using Heatline.Game.Tests.Support;
+
+namespace Heatline.Game.Tests.Race.Racers;
+
+// The finish counts on the one daily-challenge tracker of the process, as the game does.
+[Collection(TrackerSingletonCollection.Name)]
+public sealed class FinishLineTests
+{
+    /// <summary>A race rig in a world with a data folder, a tracker and the hub's medal record.</summary>
+    private static (TriggerRig Rig, DailyChallengesTracker Tracker, GameObject Line) FinishRig(TestGame game, int level)
+    {
+        var world = game.Start();
+        var rig = new TriggerRig(world, level: level);
+        var tracker = world.CreateObject("Tracker").AddComponent(new DailyChallengesTracker());
+        var line = rig.Volume(StringContains.Tag.FinishLine);
+        return (rig, tracker, line);
+    }
+
+    private static int Stat(World world, DailyChallengesTracker.DailyStat stat) =>
+        world.Preferences.GetInt(DailyChallengesTracker.KeyOf(stat));
+
+    [Fact]
+    public void Every_racer_counts_and_stops_but_only_the_player_settles_the_race()
+    {
+        using var game = new TestGame();
+        var (rig, tracker, line) = FinishRig(game, level: 6);
+        var field = new List<PlayerMoment>();
+        for (var i = 0; i < 3; i++)
+        {
+            field.Add(rig.Race.Racer(new Vector3(20f + 10f * i, 0f, 0f), i == 2 ? PlayerType.Player : PlayerType.AirtificialInteligence));
+        }
+
+        rig.Step();
+        foreach (var racer in field)
+        {
+            racer.tracker = tracker;
+            racer.speed = 30f;
+        }
+
+        var player = field[2];
+        player.playerRun = true;
+        player.playerCycle = true;
+        player.thisno = 3;
+
+        rig.Enter(field[0], line);
+        rig.Enter(field[1], line);
+        Assert.Equal(2, rig.Hub.PlayerRANK);
+        Assert.All(field.Take(2), r => Assert.Equal((0f, 0f), (r.speed, r.maxspeed)));
+
+        // Stopped just past the line, a finished racer must not hold the next one short of it.
+        Assert.All(field.Take(2), r => Assert.True(r.GetComponent<Heatline.Engine.Physics.CharacterMover>()!.IsTrigger));
+        Assert.False(player.GetComponent<Heatline.Engine.Physics.CharacterMover>()!.IsTrigger);
+        Assert.False(rig.Panel.ActiveSelf);
+        Assert.Equal(0, Stat(rig.World, DailyChallengesTracker.DailyStat.Race));
+
+        rig.Enter(player, line);
+        Assert.Equal(3, rig.Hub.PlayerRANK);
+        Assert.Equal([1, 2, 3], field.Select(r => r.FinishOrder));
+        Assert.True(rig.Panel.ActiveSelf);
+        Assert.Equal(
+            (1, 0, 1, 1),
+            (Stat(rig.World, DailyChallengesTracker.DailyStat.Run), Stat(rig.World, DailyChallengesTracker.DailyStat.Swim),
+             Stat(rig.World, DailyChallengesTracker.DailyStat.Cycle), Stat(rig.World, DailyChallengesTracker.DailyStat.Race)));
+
+        var medal = Assert.Single(rig.Hub.playerData!.levels);
+        Assert.Equal((6, 3, PlayerData.Medal.Bronze), (medal.level, medal.rank, medal.medalWon));
+        var saved = SaveSystem.LoadPlayerData(rig.World);
+        Assert.Equal(PlayerData.Medal.Bronze, Assert.Single(saved.levels).medalWon);
+    }
+
+    [Fact]
+    public void A_level_zero_finish_counts_the_day_and_opens_the_results_but_records_and_saves_no_medal()
+    {
+        using var game = new TestGame();
+        var (rig, tracker, line) = FinishRig(game, level: 0);
+        var player = rig.Race.Racer(new Vector3(20f, 0f, 0f), PlayerType.Player);
+        rig.Step();
+        player.tracker = tracker;
+        player.playerSwim = true;
+
+        rig.Enter(player, line);
+
+        Assert.True(rig.Panel.ActiveSelf);
+        Assert.Equal(1, Stat(rig.World, DailyChallengesTracker.DailyStat.Swim));
+        Assert.Equal(1, Stat(rig.World, DailyChallengesTracker.DailyStat.Race));
+        Assert.Empty(rig.Hub.playerData!.levels);
+        Assert.False(File.Exists(game.PathOf(SaveSystem.FileName)));
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Heatline.Engine.Mathematics;
+using Heatline.Engine.Physics;
+using Heatline.Engine.Scenes;
+using Heatline.Game.Race.Gestures;
+using Heatline.Game.Race.Racers;
+using Heatline.Game.Race.Vocabulary;
+
+namespace Heatline.Game.Tests.Race.Racers;
+
+public sealed class RaceAutopilotTests
+{
+    private sealed class HitCounter : Component
+    {
+        public int Hits { get; private set; }
+
+        protected override void OnTriggerEntered(Collider other)
+        {
+            if (other.GameObject.CompareTag(StringContains.Tag.Obstakle))
+            {
+                Hits++;
+            }
+        }
+    }
+
+    private static (RaceRig Rig, PlayerMoment Player, HitCounter Hits) Drive(PlayerState state, bool ground = true)
+    {
+        var input = new AutoplayInput();
+        var rig = new RaceRig(ground: ground, input: input);
+        var player = rig.Racer(new Vector3(40f, 0f, 0f), PlayerType.Player, state, maxspeed: state == PlayerState.cycling ? 75f : 30f);
+        var hits = player.GameObject.AddComponent(new HitCounter());
+        rig.World.CreateObject("Autopilot").AddComponent(new RaceAutopilot { racer = player, input = input });
+        return (rig, player, hits);
+    }
+
+    [Fact]
+    public void Bot_jumps_hurdles_and_slides_under_bars_with_the_players_gestures()
+    {
+        var (rig, player, hits) = Drive(PlayerState.Running);
+        for (var i = 0; i < 10; i++)
+        {
+            var z = 40f + 40f * i;
+            if (i % 2 == 0)
+            {
+                rig.Box($"Hurdle{i}", new Vector3(40f, 0.5f, z), new Vector3(8f, 1f, 0.4f), StringContains.Tag.Obstakle, trigger: true);
+            }
+            else
+            {
+                rig.Box($"Bar{i}", new Vector3(40f, 2.2f, z), new Vector3(8f, 2f, 0.4f), StringContains.Tag.Obstakle, trigger: true);
+            }
+        }
+
+        rig.StartRace();
+        var jumped = false;
+        var slid = false;
+        for (var frame = 0; frame < 60 * 40 && player.Transform.Position.Z < 450f; frame++)
+        {
+            rig.Step();
+            jumped |= player.anime!.GetBool(StringContains.Animation.Jumping);
+            slid |= player.anime.GetBool(StringContains.Animation.Sliding);
+        }
+
+        Assert.True(player.Transform.Position.Z >= 450f, $"only reached z {player.Transform.Position.Z}");
+        Assert.True(jumped && slid);
+        Assert.Equal(0, hits.Hits);
+        Assert.True(player.speed > 12f, $"speed {player.speed}");
+    }
+
+    [Fact]
+    public void Bot_tilts_the_bicycle_towards_the_end_of_the_section()
+    {
+        var (rig, player, _) = Drive(PlayerState.cycling);
+        var end = rig.World.CreateObject("Exit", rig.Sections.Transform);
+        end.Transform.Position = new Vector3(40f + 200f * MathF.Sin(MathF.PI / 4f), 0f, 200f * MathF.Cos(MathF.PI / 4f));
+        player.endPoint = end.Transform;
+        rig.StartRace();
+
+        rig.Step(150);
+
+        var to = end.Transform.Position - player.Transform.Position;
+        Assert.InRange(VectorMath.Angle(player.Transform.Forward, new Vector3(to.X, 0f, to.Z)), 0f, 12f);
+        Assert.True(player.speed > 30f, $"speed {player.speed}");
+    }
+}

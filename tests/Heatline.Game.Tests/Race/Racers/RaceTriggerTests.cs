@@ -1,0 +1,250 @@
+using System.Numerics;
+using Heatline.Engine.Audio;
+using Heatline.Engine.Physics;
+using Heatline.Engine.Rendering;
+using Heatline.Engine.Scenes;
+using Heatline.Game.Race.Levels;
+using Heatline.Game.Race.Racers;
+using Heatline.Game.Race.Vocabulary;
+
+namespace Heatline.Game.Tests.Race.Racers;
+
+public sealed class RaceTriggerTests
+{
+    private const string O = StringContains.Tag.Obstakle;
+
+    /// <summary>A bicycle as the racers' bicycle template lays it out: audio on the root, rider three levels down, label and controller below.</summary>
+    private sealed class BicycleTemplate : ObjectTemplate
+    {
+        public static readonly Material Shirt = new("Shirt", ColorRgba.White);
+
+        public override string Name => "Bicycle";
+
+        protected override void Build(World world, GameObject root)
+        {
+            root.AddComponent(new AudioSource { Clip = AudioSynth.Silence("Pedal", 1f), Loop = true });
+            var frame = world.CreateObject("Frame", root.Transform);
+            var seat = world.CreateObject("Seat", frame.Transform);
+            var rider = world.CreateObject("Rider", seat.Transform);
+            rider.AddComponent(new MeshRenderer { Materials = [new Material("Skin", ColorRgba.White), Shirt] });
+            rider.AddComponent(new Animator());
+            world.CreateObject("Label", root.Transform).AddComponent(new RaceLabel());
+        }
+    }
+
+    public static TheoryData<powerUp, int, powerUp, int> ObstacleCases => new()
+    {
+        // booster, obstacles in a row, booster after, hits that cost speed
+        { powerUp.shield, 1, powerUp.none, 0 },
+        { powerUp.shield, 2, powerUp.none, 1 },
+        { powerUp.noobsticle, 4, powerUp.noobsticle, 0 },
+        { powerUp.Speedbooster, 1, powerUp.Speedbooster, 1 },
+        { powerUp.none, 3, powerUp.none, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ObstacleCases))]
+    public void Obstacles_cost_speed_unless_a_shield_takes_the_hit_or_the_racer_is_invisible(powerUp booster, int obstacles, powerUp expectedBooster, int expectedHits)
+    {
+        var rig = new TriggerRig();
+        var racer = rig.Race.Racer(new Vector3(20f, 0f, 0f));
+        rig.Step();
+        racer.booster = booster;
+        for (var i = 0; i < obstacles; i++)
+        {
+            racer.speed = 25f;
+            rig.Enter(racer, rig.Volume(O));
+        }
+
+        Assert.Equal(expectedBooster, racer.booster);
+        Assert.Equal(expectedHits, racer.ObstacleHits);
+        Assert.Equal(expectedHits > 0 ? 0f : 25f, racer.speed);
+        var silent = (SilentAudioBackend)AudioSystem.Of(rig.World).Backend;
+        Assert.Equal(expectedHits, silent.Started.Count(c => c == "Hit"));
+    }
+
+    [Theory]
+    [InlineData(PlayerType.Player, true)]
+    [InlineData(PlayerType.AirtificialInteligence, false)]
+    public void Only_the_players_hit_shakes_the_camera(PlayerType type, bool shakes)
+    {
+        var rig = new TriggerRig();
+        var racer = rig.Race.Racer(new Vector3(20f, 0f, 0f), type);
+        rig.Step();
+        rig.Enter(racer, rig.Volume(O));
+
+        Assert.Equal(shakes, rig.Shake.isActive);
+    }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(4, false)]
+    [InlineData(1, false)]
+    public void Only_the_last_racer_switches_off_the_section_behind_one_second_later(int place, bool removes)
+    {
+        var rig = new TriggerRig();
+        var racer = rig.Race.Racer(new Vector3(20f, 0f, 0f));
+        rig.Section(5).SetActive(true);
+        var entry = rig.EntryOf(5, StringContains.Tag.ChangeToRunner);
+        rig.Step();
+        racer.thisno = place;
+        rig.Enter(racer, entry);
+
+        rig.Step(58);
+        Assert.True(rig.Section(4).ActiveSelf);
+        rig.Step(3);
+        Assert.Equal(!removes, rig.Section(4).ActiveSelf);
+        Assert.True(rig.Section(5).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(StringContains.Tag.ChangeToRunner)]
+    [InlineData(StringContains.Tag.ChangeToSwimer)]
+    [InlineData(StringContains.Tag.ChangeToCycling)]
+    public void Each_section_change_switches_on_the_next_hidden_section_once_per_racer(string tag)
+    {
+        var rig = new TriggerRig(sections: 8);
+        var first = rig.Race.Racer(new Vector3(20f, 0f, 0f));
+        var second = rig.Race.Racer(new Vector3(30f, 0f, 0f));
+        var entry = rig.EntryOf(2, tag);
+        rig.Step();
+        first.ActiveField = 5;
+        second.ActiveField = 5;
+
+        rig.Enter(first, entry);
+        Assert.True(rig.Section(5).ActiveSelf);
+        Assert.False(rig.Section(6).ActiveSelf);
+        Assert.Equal(6, first.ActiveField);
+
+        // The second racer's own counter switches the same section on again: nothing changes.
+        rig.Enter(second, entry);
+        Assert.False(rig.Section(6).ActiveSelf);
+        Assert.Equal(6, second.ActiveField);
+
+        // With every section on, the counter stops.
+        first.ActiveField = 8;
+        rig.Leave(first);
+        rig.Enter(first, entry);
+        Assert.Equal(8, first.ActiveField);
+    }
+
+    [Fact]
+    public void Swimming_and_running_volumes_switch_the_discipline_pose_and_height()
+    {
+        var rig = new TriggerRig();
+        var player = rig.Race.Racer(new Vector3(20f, 0f, 0f), PlayerType.Player);
+        var bar = rig.World.CreateObject("Canvas");
+        var oxygen = rig.World.CreateObject("oxybar", bar.Transform);
+        rig.Step();
+        Assert.False(oxygen.ActiveSelf);
+        player.oxyzenValue = 0.2f;
+
+        rig.Enter(player, rig.EntryOf(1, StringContains.Tag.ChangeToSwimer));
+        Assert.Equal(PlayerState.Swiming, player.state);
+        Assert.Equal(1f, player.controler!.Height);
+        Assert.Equal(1f, player.oxyzenValue);
+        Assert.Equal(-7f, player.Ymoment.Y);
+        Assert.True(player.anime!.GetBool(StringContains.Animation.SwimingBool));
+        Assert.False(player.anime.GetBool(StringContains.Animation.Runningbool));
+        Assert.True(oxygen.ActiveSelf);
+        Assert.False(player.LoopSound!.IsPlaying);
+
+        player.LoopSound.Clip = AudioSynth.Silence("Steps", 1f);
+        rig.Enter(player, rig.EntryOf(2, StringContains.Tag.ChangeToRunner));
+        Assert.Equal(PlayerState.Running, player.state);
+        Assert.Equal(2f, player.controler.Height);
+        Assert.True(player.anime.GetBool(StringContains.Animation.Runningbool));
+        Assert.False(player.anime.GetBool(StringContains.Animation.SwimingBool));
+        Assert.True(player.LoopSound.IsPlaying);
+        Assert.False(oxygen.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(PlayerType.AirtificialInteligence, false, 75f, "Basic")]
+    [InlineData(PlayerType.Player, false, 75f, "Basic")]
+    [InlineData(PlayerType.Player, false, 75f, "Bolt")]
+    [InlineData(PlayerType.AirtificialInteligence, true, 150f, "Basic")]
+    public void Getting_on_the_bicycle_happens_once_and_takes_the_top_speed_as_it_stands(PlayerType type, bool boosted, float expectedBase, string skin)
+    {
+        var rig = new TriggerRig();
+        var racer = rig.Race.Racer(new Vector3(20f, 0f, 0f), type, maxspeed: 30f);
+        racer.Cyclingobj = new BicycleTemplate();
+        rig.Hub.playerSkin = skin;
+        var body = racer.Transform.GetChild(0).GameObject;
+        var firstRoad = rig.EntryOf(1, StringContains.Tag.ChangeToCycling);
+        var secondRoad = rig.EntryOf(2, StringContains.Tag.ChangeToCycling);
+        rig.Step();
+        racer.inteligent = 120;
+        racer.speed = 20f;
+        racer.clicked = true;
+        if (boosted)
+        {
+            racer.maxspeed = 60f; // a speed booster doubled it
+        }
+
+        rig.Enter(racer, firstRoad);
+        Assert.Equal(PlayerState.cycling, racer.state);
+        Assert.Equal((expectedBase, expectedBase), (racer.maxspeed, racer.tempspeed));
+        Assert.Equal(240, racer.inteligent);
+        Assert.Equal(0f, racer.speed);
+        Assert.False(racer.clicked);
+        Assert.Same(rig.Section(1).GetComponent<Filed>()!.pos, racer.endPoint);
+        var bicycle = Assert.IsType<GameObject>(racer.Bicycle);
+        Assert.Same(racer.Transform, bicycle.Transform.Parent);
+        Assert.True(bicycle.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Same(bicycle.GetComponentInChildren<Animator>(), racer.anime);
+        Assert.Same(bicycle.GetComponentInChildren<RaceLabel>(includeInactive: true), racer.rank);
+        Assert.False(body.ActiveSelf);
+        var shirt = bicycle.GetComponentInChildren<MeshRenderer>()!.Materials[1];
+        if (type == PlayerType.Player && skin != StringContains.ShopUniforms.Basic)
+        {
+            Assert.Same(rig.Uniform, shirt);
+        }
+        else if (type == PlayerType.Player)
+        {
+            // The basic kit is the player's green on the bicycle as at the start line.
+            Assert.Equal(new ColorRgba(0f, 1f, 0f, 1f), shirt.Color);
+        }
+        else
+        {
+            Assert.Equal(new ColorRgba(1f, 0f, 0f, 1f), shirt.Color);
+            Assert.Equal(ColorRgba.White, BicycleTemplate.Shirt.Color);
+        }
+
+        // A later cycling section only steers and clears the latch.
+        racer.clicked = true;
+        racer.speed = 40f;
+        rig.Enter(racer, secondRoad);
+        Assert.Equal(expectedBase, racer.maxspeed);
+        Assert.Equal(240, racer.inteligent);
+        Assert.Equal(40f, racer.speed);
+        Assert.False(racer.clicked);
+        Assert.Same(rig.Section(2).GetComponent<Filed>()!.pos, racer.endPoint);
+        Assert.Equal(1, racer.Transform.Children.Count(c => c.GameObject.Name == "Bicycle"));
+
+        // A run between two rides: back on the same bicycle at the same top speed and skill.
+        rig.Enter(racer, rig.EntryOf(3, StringContains.Tag.ChangeToRunner));
+        Assert.Equal(PlayerState.Running, racer.state);
+        racer.speed = 40f;
+        rig.Enter(racer, rig.EntryOf(4, StringContains.Tag.ChangeToCycling));
+        Assert.Equal(PlayerState.cycling, racer.state);
+        Assert.Equal((expectedBase, expectedBase), (racer.maxspeed, racer.tempspeed));
+        Assert.Equal(240, racer.inteligent);
+        Assert.Equal(0f, racer.speed);
+        Assert.Same(bicycle, racer.Bicycle);
+        Assert.Equal(1, racer.Transform.Children.Count(c => c.GameObject.Name == "Bicycle"));
+    }
+
+    [Fact]
+    public void A_final_section_volume_points_the_racer_at_its_first_child()
+    {
+        var rig = new TriggerRig();
+        var racer = rig.Race.Racer(new Vector3(20f, 0f, 0f));
+        var final = rig.Volume(VocabularyLiterals.FinalSectionTag);
+        var target = rig.World.CreateObject("Target", final.Transform);
+        rig.Step();
+        rig.Enter(racer, final);
+
+        Assert.Same(target.Transform, racer.endPoint);
+    }
+}
