@@ -124,6 +124,7 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Stores an integer.</summary>
+    /// <remarks>Every setter refuses, with a warning, a key that is not valid Unicode text.</remarks>
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
 
     /// <summary>Stores a float; a value that is not a finite number is refused with a warning.</summary>
@@ -138,8 +139,18 @@ public sealed class PreferenceStore
         Set(key, new Entry(Kind.Float, 0, value, null));
     }
 
-    /// <summary>Stores a string.</summary>
-    public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0f, value ?? string.Empty));
+    /// <summary>Stores a string; one that is not valid Unicode text (half a surrogate pair) is refused with a warning.</summary>
+    public void SetString(string key, string value)
+    {
+        value ??= string.Empty;
+        if (!IsValidUnicode(value))
+        {
+            _log.Warning($"Preference \"{key}\" was not set: its text holds half of a surrogate pair");
+            return;
+        }
+
+        Set(key, new Entry(Kind.String, 0, 0f, value));
+    }
 
     /// <summary>Removes one key.</summary>
     public void DeleteKey(string key)
@@ -197,6 +208,13 @@ public sealed class PreferenceStore
 
     private void Set(string key, Entry entry)
     {
+        // The JSON writer would escape a lone surrogate, and the file could not be read back.
+        if (!IsValidUnicode(key))
+        {
+            _log.Warning("A preference was not set: its key holds half of a surrogate pair");
+            return;
+        }
+
         lock (_gate)
         {
             if (_entries.TryGetValue(key, out var old) && old == entry)
@@ -207,6 +225,23 @@ public sealed class PreferenceStore
             _entries[key] = entry;
             _dirty = true;
         }
+    }
+
+    private static bool IsValidUnicode(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private byte[] Serialise()
@@ -284,29 +319,44 @@ public sealed class PreferenceStore
                 return "not a settings file: the top level is not an object";
             }
 
-            foreach (var section in document.RootElement.EnumerateObject())
+            try
             {
-                var kind = section.Name switch
-                {
-                    IntSection => Kind.Int,
-                    FloatSection => Kind.Float,
-                    StringSection => Kind.String,
-                    _ => (Kind?)null,
-                };
-                if (kind is null || section.Value.ValueKind != JsonValueKind.Object)
-                {
-                    _log.Warning($"Settings: the section \"{section.Name}\" is not known and was skipped");
-                    continue;
-                }
-
-                foreach (var property in section.Value.EnumerateObject())
-                {
-                    LoadValue(kind.Value, property);
-                }
+                LoadSections(document.RootElement);
+            }
+            catch (InvalidOperationException)
+            {
+                // The parser checks the structure but decodes text only when it is read: a lone
+                // surrogate escape or a byte that is not UTF-8 shows up here. Our writer never
+                // writes either, so the whole file is taken as damaged.
+                return "not a settings file: a name or a text is not valid Unicode";
             }
         }
 
         return null;
+    }
+
+    private void LoadSections(JsonElement root)
+    {
+        foreach (var section in root.EnumerateObject())
+        {
+            var kind = section.Name switch
+            {
+                IntSection => Kind.Int,
+                FloatSection => Kind.Float,
+                StringSection => Kind.String,
+                _ => (Kind?)null,
+            };
+            if (kind is null || section.Value.ValueKind != JsonValueKind.Object)
+            {
+                _log.Warning($"Settings: the section \"{section.Name}\" is not known and was skipped");
+                continue;
+            }
+
+            foreach (var property in section.Value.EnumerateObject())
+            {
+                LoadValue(kind.Value, property);
+            }
+        }
     }
 
     private void LoadValue(Kind kind, JsonProperty property)

@@ -85,6 +85,7 @@ public sealed class PreferenceStoreTests
     [InlineData(new byte[] { 0x8f, 0x00, 0x13, 0xfe, 0x41, 0x99 })]
     [InlineData(new byte[] { (byte)'{', (byte)'"', (byte)'i' })]
     [InlineData(new byte[] { (byte)'[', (byte)'1', (byte)']' })]
+    [MemberData(nameof(TextThatIsNotUnicode))]
     public void A_damaged_file_is_kept_aside_logged_and_the_store_starts_empty(byte[] content)
     {
         using var folder = new TempFolder();
@@ -103,6 +104,17 @@ public sealed class PreferenceStoreTests
         store.Save();
         Assert.Equal(3, PreferenceStore.Open(path, _log, _clock).GetInt("Coin"));
     }
+
+    // Valid JSON whose text cannot be decoded: a lone surrogate escape (in a value, a key or a
+    // section name) or a byte that is not UTF-8. Our writer never produces these.
+    public static TheoryData<byte[]> TextThatIsNotUnicode => new()
+    {
+        Utf8("""{"string":{"a":"\uD800"}}"""),
+        Utf8("""{"int":{"Coin\uDC00":1}}"""),
+        Utf8("""{"\uD83D":{"a":1}}"""),
+        WithByte("""{"string":{"a":"x~"}}""", 0xFF),
+        WithByte("""{"string":{"~":"x"}}""", 0xC3),
+    };
 
     [Fact]
     public void One_bad_value_falls_back_alone_and_the_rest_are_kept()
@@ -142,6 +154,28 @@ public sealed class PreferenceStoreTests
         Assert.Equal(0.7f, store.GetFloat("SoundVolume"));
     }
 
+    // A string cut in the middle of an emoji ends in half a surrogate pair; written as it is, the
+    // file could not be read back, so such a key or value is refused where it is set.
+    // The halves are built here: the test runner would replace them in a table of cases.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Strings_that_are_not_valid_unicode_are_refused_and_the_save_still_works(bool inTheKey)
+    {
+        var (key, value) = inTheKey ? ("\uDE00", "x") : ("Name", "Ann\uD83D");
+        using var folder = new TempFolder();
+        var path = folder.File(PreferenceStore.FileName);
+        var store = PreferenceStore.Open(path, _log, _clock);
+        store.SetString("Name", "Ann");
+        store.SetString(key, value);
+
+        Assert.True(store.Save());
+        var reopened = PreferenceStore.Open(path, _log, _clock);
+        Assert.Equal("Ann", reopened.GetString("Name"));
+        Assert.Equal(1, reopened.Count);
+        Assert.Single(_sink.At(LogLevel.Warning));
+    }
+
     [Fact]
     public void A_save_that_cannot_write_reports_failure_and_keeps_the_changes_pending()
     {
@@ -157,5 +191,15 @@ public sealed class PreferenceStoreTests
         Directory.Delete(path);
         Assert.True(store.Save());
         Assert.Equal(1, PreferenceStore.Open(path, _log, _clock).GetInt("Coin"));
+    }
+
+    private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+
+    /// <summary>The text as UTF-8 with its one '~' replaced by <paramref name="raw"/>.</summary>
+    private static byte[] WithByte(string text, byte raw)
+    {
+        var bytes = Utf8(text);
+        bytes[Array.IndexOf(bytes, (byte)'~')] = raw;
+        return bytes;
     }
 }
