@@ -27,7 +27,7 @@ internal sealed class GameSession : IDisposable
         var clock = new SystemWallClock();
         Log = new Log(clock);
         Log.AddSink(new TextWriterLogSink(console));
-        _logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFileName));
+        _logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFileName), console: console);
         Log.AddSink(_logFile);
 
         Preferences = PreferenceStore.Open(Path.Combine(dataFolder, PreferenceStore.FileName), Log, clock);

@@ -42,6 +42,26 @@ public sealed class LauncherTests
         Assert.Contains("heatline.log", Directory.GetFiles(folder.Path).Select(Path.GetFileName));
     }
 
+    // /dev/full fails every write as a full disk does: the log file goes quiet, the game goes on.
+    [Fact]
+    public void A_log_file_on_a_full_disk_never_ends_the_game()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var folder = new TempFolder();
+        File.CreateSymbolicLink(folder.File("heatline.log"), "/dev/full");
+        var error = new StringWriter();
+
+        var code = Launcher.Launch(new LaunchOptions { DataDir = folder.Path, Headless = true, Frames = 30, Level = 1 }, TextWriter.Null, error);
+
+        Assert.Equal(DesktopCommandLine.Ok, code);
+        Assert.Single(error.ToString().Split('\n'), line => line.Contains("cannot be written"));
+        Assert.Contains("Heatline stopped", error.ToString());
+    }
+
     // Without a finger the player's racer idles at the floor speed and runs into every hurdle; the
     // bot holds the throttle and jumps, so it must get further in the same time.
     [Fact]
