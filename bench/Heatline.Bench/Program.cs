@@ -1,6 +1,6 @@
-using System.Globalization;
 using Heatline.Bench.Core;
 using Heatline.Bench.Course;
+using Heatline.Bench.Harness;
 using Heatline.Bench.Input;
 using Heatline.Bench.Physics;
 using Heatline.Bench.Race;
@@ -8,41 +8,42 @@ using Heatline.Bench.Rendering;
 using Heatline.Bench.Storage;
 using Heatline.Bench.UI;
 
-// Every suite yields its figures as (name, value, unit). With --json the bench prints one JSON line
-// per figure and nothing else on stdout; without it, a readable table.
-var suites = new List<Func<IEnumerable<(string Name, double Value, string Unit)>>>
-{
-    CourseBench.Run,
-    FrameBench.Run,
-    PhysicsBench.Run,
-    GestureBench.Run,
-    SaveBench.Run,
-    RenderBench.Run,
-    UiBench.Run,
-    RacerBench.Run,
-    RaceBench.Run,
-    HudBench.Run,
-};
+// Every figure is "<area>.<scenario>.<metric>"; the area is the suite that makes it and the name
+// --filter takes. With --json the bench prints one JSON line per figure and nothing else on
+// standard output; without it, a readable table.
+IBenchSuite[] suites =
+[
+    new CourseBench(),
+    new FrameBench(),
+    new PhysicsBench(),
+    new GestureBench(),
+    new SaveBench(),
+    new RenderBench(),
+    new UiBench(),
+    new RacerBench(),
+    new RaceBench(),
+    new HudBench(),
+];
 
-var json = args.Contains("--json");
-var filter = args.SkipWhile(a => a != "--filter").Skip(1).FirstOrDefault();
-if (!json)
+var arguments = BenchArguments.Parse(args, suites, out var error);
+if (arguments is null)
 {
-    Console.WriteLine($"{"figure",-48} {"value",14}  unit");
+    Console.Error.WriteLine($"bench: {error}");
+    Console.Error.WriteLine(BenchArguments.Usage);
+    return 2;
 }
 
-foreach (var suite in suites)
+if (arguments.Help)
 {
-    foreach (var (name, value, unit) in suite())
-    {
-        if (filter is not null && !name.Contains(filter, StringComparison.OrdinalIgnoreCase))
-        {
-            continue;
-        }
-
-        var number = Math.Round(value, 3).ToString("0.###", CultureInfo.InvariantCulture);
-        Console.WriteLine(json
-            ? $"{{\"bench\":\"{name}\",\"value\":{number},\"unit\":\"{unit}\"}}"
-            : $"{name,-48} {number,14}  {unit}");
-    }
+    Console.WriteLine(BenchArguments.Usage);
+    Console.WriteLine("  suites: " + BenchArguments.Names(suites));
+    return 0;
 }
+
+var run = new BenchRun(Console.Out, arguments.Json);
+foreach (var suite in arguments.Suites)
+{
+    run.RunSuite(suite);
+}
+
+return 0;

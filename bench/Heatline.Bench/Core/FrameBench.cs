@@ -1,10 +1,11 @@
+using Heatline.Bench.Harness;
 using Heatline.Engine.Hosting;
 using Heatline.Engine.Scenes;
 
 namespace Heatline.Bench.Core;
 
 /// <summary>The cost of the engine's frame itself: 500 objects whose components do nothing.</summary>
-internal static class FrameBench
+internal sealed class FrameBench : IBenchSuite
 {
     private sealed class Idle : Component
     {
@@ -13,7 +14,9 @@ internal static class FrameBench
         }
     }
 
-    public static IEnumerable<(string Name, double Value, string Unit)> Run()
+    public string Area => "frame";
+
+    public void Run(BenchRun bench)
     {
         var world = new World();
         for (var i = 0; i < 500; i++)
@@ -22,8 +25,6 @@ internal static class FrameBench
         }
 
         var host = new GameHost(world);
-        var result = Measure.Run(host.StepFrame);
-        yield return ("frame.empty_500_objects", result.MicrosecondsPerRun, "us/frame");
-        yield return ("frame.empty_500_objects_alloc", result.BytesPerRun, "bytes/frame");
+        bench.Measure(new Scenario { Name = "empty_500_objects", Run = Scenario.Always(host.StepFrame) });
     }
 }

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Heatline.Bench.Harness;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Content;
@@ -9,29 +9,26 @@ using Heatline.Game.Race.Levels;
 namespace Heatline.Bench.Course;
 
 /// <summary>Course assembly of the largest shipped level, and loading and checking every level file.</summary>
-internal static class CourseBench
+internal sealed class CourseBench : IBenchSuite
 {
-    public static IEnumerable<(string Name, double Value, string Unit)> Run()
+    public string Area => "course";
+
+    public void Run(BenchRun bench)
     {
-        var content = CourseLibrary.SharedContent;
         var files = LevelFileSource.Shipped();
-        var loader = new LevelLoader(content);
-        for (var i = 0; i < 5; i++)
-        {
-            loader.Load(files);
-        }
-
-        const int loads = 20;
-        var started = Stopwatch.GetTimestamp();
+        var loader = new LevelLoader(CourseLibrary.SharedContent);
         LevelLoadResult result = null!;
-        for (var i = 0; i < loads; i++)
+        bench.Measure(new Scenario
         {
-            result = loader.Load(files);
-        }
+            Name = "load_all_levels",
+            Run = Scenario.Always(() => result = loader.Load(files)),
+            Kind = RunKind.Operation,
+            WarmUp = 5,
+            Runs = 20,
+        });
+        bench.Count("level_files", files.Count);
 
-        var loadMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds / loads;
-
-        LevelCreationScriptable largest = result.Levels[0].Definition;
+        var largest = result.Levels[0].Definition;
         foreach (var loaded in result.Levels)
         {
             if (loaded.Definition.LevelState.Length > largest.LevelState.Length)
@@ -40,28 +37,30 @@ internal static class CourseBench
             }
         }
 
-        for (var i = 0; i < 3; i++)
-        {
-            Assemble(largest, seed: i);
-        }
-
-        const int builds = 10;
-        var total = 0.0;
+        // Each run builds the course in a fresh world; only the hub's assembly is timed.
+        var seed = 0;
+        World world = null!;
+        GameObject root = null!;
+        GameManager hub = null!;
         var objects = 0;
-        for (var i = 0; i < builds; i++)
+        bench.Measure(new Scenario
         {
-            var (ms, count) = Assemble(largest, seed: 100 + i);
-            total += ms;
-            objects = count;
-        }
-
-        yield return ("course.assemble_largest_level", total / builds, "ms");
-        yield return ("course.largest_level_objects", objects, "objects");
-        yield return ("course.load_and_check_all_levels", loadMs, "ms");
-        yield return ("course.level_files", files.Count, "files");
+            Name = "assemble_largest_level",
+            Before = () => (world, root, hub) = Hub(largest, seed++),
+            Run = Scenario.Always(() => hub.LevelCreate()),
+            After = () =>
+            {
+                objects = Count(root.Transform);
+                world.Quit();
+            },
+            Kind = RunKind.Operation,
+            WarmUp = 3,
+            Runs = 10,
+        });
+        bench.Count("largest_level_objects", objects);
     }
 
-    private static (double Ms, int Objects) Assemble(LevelCreationScriptable level, int seed)
+    private static (World World, GameObject Root, GameManager Hub) Hub(LevelCreationScriptable level, int seed)
     {
         var world = new World(new WorldOptions { Seed = seed });
         world.AddSystem(new PhysicsWorld(world));
@@ -81,12 +80,7 @@ internal static class CourseBench
             tutorialCanvasPrefab = content.TutorialCanvas,
             AutoLevelMaking = level,
         });
-        var started = Stopwatch.GetTimestamp();
-        hub.LevelCreate();
-        var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        var count = Count(root.Transform);
-        world.Quit();
-        return (ms, count);
+        return (world, root, hub);
     }
 
     private static int Count(Transform t)

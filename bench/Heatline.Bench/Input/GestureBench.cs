@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Heatline.Bench.Harness;
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Gestures;
@@ -9,9 +9,11 @@ namespace Heatline.Bench.Input;
 /// The gesture recogniser's frame: input polled from a looping script and the recognition step,
 /// over a timeline of holds only, and over a mixed timeline of swipes, taps and holds.
 /// </summary>
-public static class GestureBench
+internal sealed class GestureBench : IBenchSuite
 {
-    public static IEnumerable<(string Name, double Value, string Unit)> Run()
+    public string Area => "gesture";
+
+    public void Run(BenchRun bench)
     {
         var hold = new ScriptedInputBackend(loopLength: 60).Touch(1, TouchPhase.Began, 640, 360);
         for (var frame = 2; frame <= 59; frame++)
@@ -34,38 +36,21 @@ public static class GestureBench
 
         mixed.Touch(30, TouchPhase.Cancelled, 640, 360);
 
-        foreach (var result in Measure("gesture_hold", hold))
-        {
-            yield return result;
-        }
-
-        foreach (var result in Measure("gesture_mixed", mixed))
-        {
-            yield return result;
-        }
+        bench.Measure(Recogniser("hold", hold));
+        bench.Measure(Recogniser("mixed", mixed));
     }
 
-    private static IEnumerable<(string Name, double Value, string Unit)> Measure(string name, IInputBackend script)
+    private static Scenario Recogniser(string name, IInputBackend script)
     {
         var world = new World();
         world.AddSystem(new InputSystem(script));
         world.CreateObject("Swipe").AddComponent(new SwipeControll { thresholds = SwipeThresholds.Mouse });
-        for (var i = 0; i < 3000; i++)
+        return new Scenario
         {
-            world.Step(1f / 30f);
-        }
-
-        const int Frames = 60000;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var started = Stopwatch.GetTimestamp();
-        for (var i = 0; i < Frames; i++)
-        {
-            world.Step(1f / 30f);
-        }
-
-        var elapsed = Stopwatch.GetElapsedTime(started);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        yield return (name + "_frame_time", elapsed.TotalMicroseconds / Frames, "us");
-        yield return (name + "_frame_alloc", (double)bytes / Frames, "bytes");
+            Name = name,
+            Run = Scenario.Always(() => world.Step(1f / 30f)),
+            WarmUp = 3000,
+            Runs = 60000,
+        };
     }
 }

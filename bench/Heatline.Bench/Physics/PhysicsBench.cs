@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
+using Heatline.Bench.Harness;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Scenes;
 
@@ -9,13 +9,15 @@ namespace Heatline.Bench.Physics;
 /// One race frame of physics on a long course: five racers each test the ground with a sphere,
 /// look ahead with two rays and move at race speed, then the trigger step runs.
 /// </summary>
-public static class PhysicsBench
+internal sealed class PhysicsBench : IBenchSuite
 {
     private const int Colliders = 2000;
     private const float Frame = 1f / 30f;
     private const float Speed = 60f;
 
-    public static IEnumerable<(string Name, double Value, string Unit)> Run()
+    public string Area => "physics";
+
+    public void Run(BenchRun bench)
     {
         var world = new World();
         var physics = world.AddSystem(new PhysicsWorld(world));
@@ -58,25 +60,9 @@ public static class PhysicsBench
             physics.StepTriggers();
         }
 
-        for (var i = 0; i < 3000; i++)
-        {
-            Frame_();
-        }
-
-        const int Frames = 20000;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var started = Stopwatch.GetTimestamp();
-        for (var i = 0; i < Frames; i++)
-        {
-            Frame_();
-        }
-
-        var elapsed = Stopwatch.GetElapsedTime(started);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        bench.Measure(new Scenario { Name = "race_frame", Run = Scenario.Always(Frame_), WarmUp = 3000, Runs = 20000 });
         GC.KeepAlive(hits);
-        yield return ("physics_race_frame_time", elapsed.TotalMicroseconds / Frames, "us");
-        yield return ("physics_race_frame_alloc", (double)bytes / Frames, "bytes");
-        yield return ("physics_course_colliders", physics.ColliderCount - movers.Length, "colliders");
+        bench.Count("course_colliders", physics.ColliderCount - movers.Length);
     }
 
     private static void BuildCourse(World world)

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
+using Heatline.Bench.Harness;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
@@ -12,95 +12,131 @@ namespace Heatline.Bench.Race;
 /// <summary>
 /// The race interface's share of a frame in a running race of level 1: the place labels of the
 /// five racers, the oxygen bar and the countdown, then the layout of their canvas on a 1280 x 720
-/// screen. The race itself steps between the measured calls and is not timed. The follow camera
-/// sees only the racers near the player's lane, so the labels are read through a spectator camera
-/// far behind the field, which keeps all five on screen: the dearer case of every label drawn.
+/// screen; and the layout alone. The race itself steps between the measured calls and is not
+/// timed. The follow camera sees only the racers near the player's lane, so the labels are read
+/// through a spectator camera far behind the field, which keeps all five on screen: the dearer
+/// case of every label drawn.
 /// </summary>
-public static class HudBench
+internal sealed class HudBench : IBenchSuite
 {
     private const int Level = 1;
     private const int Seed = 7;
     private const int Warmup = 600;
     private const int Frames = 3000;
+    private const int LabelFrames = 60;
     private static readonly Vector2 Screen = new(1280f, 720f);
 
-    public static IEnumerable<(string Name, double Value, string Unit)> Run()
-    {
-        var simulator = RaceSimulator.Create(Level, Seed, out var error) ?? throw new InvalidOperationException(error);
-        var world = simulator.World;
-        var canvas = world.Find(RaceHudLayout.CanvasName)!.GetComponent<Canvas>()!;
-        var labels = canvas.GetComponentInChildren<PlaceLabels>(includeInactive: true)!;
-        var gauge = canvas.GetComponentInChildren<OxygenGauge>(includeInactive: true)!;
-        var countdown = canvas.GetComponentInChildren<CountdownPop>(includeInactive: true)!;
-        var spectator = world.CreateObject("Spectator");
-        spectator.AddComponent(new Camera());
-        RaceContext.Of(world).RaceCamera = spectator.Transform;
+    public string Area => "hud";
 
-        // Into the race, past the countdown, with every label up.
-        for (var i = 0; i < Warmup; i++)
+    public void Run(BenchRun bench)
+    {
+        var rig = new Rig();
+        bench.Measure(new Scenario
         {
-            simulator.Step();
-            Watch(spectator.Transform, simulator);
-            Hud(canvas, labels, gauge, countdown);
+            Name = "race",
+            Before = rig.Race,
+            Run = Scenario.Always(() =>
+            {
+                rig.Labels();
+                rig.Layout();
+            }),
+            WarmUp = Warmup,
+            Runs = Frames,
+        });
+
+        // How many labels the timed frames drew: counted over the next second of the race.
+        var shown = 0;
+        for (var i = 0; i < LabelFrames; i++)
+        {
+            rig.Race();
+            rig.Labels();
+            shown += rig.Showing();
         }
 
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        bench.Count("race_labels", shown / (double)LabelFrames);
+        rig.Quit();
 
-        long ticks = 0, layoutTicks = 0, bytes = 0, shown = 0;
-        for (var i = 0; i < Frames; i++)
+        rig = new Rig();
+        bench.Measure(new Scenario
         {
-            simulator.Step();
-            Watch(spectator.Transform, simulator);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var started = Stopwatch.GetTimestamp();
-            var laidOut = Hud(canvas, labels, gauge, countdown);
-            var ended = Stopwatch.GetTimestamp();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            ticks += ended - started;
-            layoutTicks += ended - laidOut;
-            for (var t = 0; t < labels.tags.Length; t++)
+            Name = "race_layout",
+            Before = () =>
             {
-                shown += labels.tags[t].Showing ? 1 : 0;
+                rig.Race();
+                rig.Labels();
+            },
+            Run = Scenario.Always(rig.Layout),
+            WarmUp = Warmup,
+            Runs = Frames,
+        });
+        rig.Quit();
+    }
+
+    /// <summary>A race of level 1 watched from behind the field, with its interface's parts at hand.</summary>
+    private sealed class Rig
+    {
+        private readonly RaceSimulator _simulator;
+        private readonly Transform _spectator;
+        private readonly Canvas _canvas;
+        private readonly PlaceLabels _labels;
+        private readonly OxygenGauge _gauge;
+        private readonly CountdownPop _countdown;
+
+        public Rig()
+        {
+            _simulator = RaceSimulator.Create(Level, Seed, out var error) ?? throw new InvalidOperationException(error);
+            var world = _simulator.World;
+            _canvas = world.Find(RaceHudLayout.CanvasName)!.GetComponent<Canvas>()!;
+            _labels = _canvas.GetComponentInChildren<PlaceLabels>(includeInactive: true)!;
+            _gauge = _canvas.GetComponentInChildren<OxygenGauge>(includeInactive: true)!;
+            _countdown = _canvas.GetComponentInChildren<CountdownPop>(includeInactive: true)!;
+            var spectator = world.CreateObject("Spectator");
+            spectator.AddComponent(new Camera());
+            RaceContext.Of(world).RaceCamera = spectator.Transform;
+            _spectator = spectator.Transform;
+        }
+
+        /// <summary>One frame of the race, with the spectator kept behind the last racer.</summary>
+        public void Race()
+        {
+            _simulator.Step();
+            var last = float.MaxValue;
+            for (var i = 0; i < _simulator.Field.Count; i++)
+            {
+                last = MathF.Min(last, _simulator.Field[i].Transform.Position.Z);
+            }
+
+            _spectator.Position = new Vector3(40f, 20f, last - 150f);
+        }
+
+        /// <summary>The interface's own late work: labels, the oxygen bar and the countdown.</summary>
+        public void Labels()
+        {
+            _labels.CallLateFrame();
+            if (_gauge.GameObject.ActiveInHierarchy)
+            {
+                _gauge.CallLateFrame();
+            }
+
+            if (_countdown.GameObject.ActiveInHierarchy)
+            {
+                _countdown.CallLateFrame();
             }
         }
 
-        var toMicros = 1e6 / Stopwatch.Frequency;
-        yield return ("hud.race.frame.time", ticks * toMicros / Frames, "us");
-        yield return ("hud.race.frame.layout", layoutTicks * toMicros / Frames, "us");
-        yield return ("hud.race.frame.alloc", bytes / (double)Frames, "bytes");
-        yield return ("hud.race.labels", shown / (double)Frames, "labels");
-        world.Quit();
-    }
+        public void Layout() => CanvasLayout.Layout(_canvas, Screen, EstimatedTextMeasurer.Instance);
 
-    private static void Watch(Transform spectator, RaceSimulator simulator)
-    {
-        var last = float.MaxValue;
-        for (var i = 0; i < simulator.Field.Count; i++)
+        public int Showing()
         {
-            last = MathF.Min(last, simulator.Field[i].Transform.Position.Z);
+            var shown = 0;
+            for (var t = 0; t < _labels.tags.Length; t++)
+            {
+                shown += _labels.tags[t].Showing ? 1 : 0;
+            }
+
+            return shown;
         }
 
-        spectator.Position = new Vector3(40f, 20f, last - 150f);
-    }
-
-    /// <summary>One frame of the interface's own work; returns the time stamp at which its layout began.</summary>
-    private static long Hud(Canvas canvas, PlaceLabels labels, OxygenGauge gauge, CountdownPop countdown)
-    {
-        labels.CallLateFrame();
-        if (gauge.GameObject.ActiveInHierarchy)
-        {
-            gauge.CallLateFrame();
-        }
-
-        if (countdown.GameObject.ActiveInHierarchy)
-        {
-            countdown.CallLateFrame();
-        }
-
-        var layout = Stopwatch.GetTimestamp();
-        CanvasLayout.Layout(canvas, Screen, EstimatedTextMeasurer.Instance);
-        return layout;
+        public void Quit() => _simulator.World.Quit();
     }
 }

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
+using Heatline.Bench.Harness;
 using Heatline.Engine.Audio;
 using Heatline.Engine.Input;
 using Heatline.Engine.Physics;
@@ -18,32 +18,33 @@ namespace Heatline.Bench.Race;
 /// racers) on a course as large as the largest level's: a world step with the racers, their
 /// movers, sensors and posed bodies, the gesture recogniser and the physics, per discipline.
 /// </summary>
-public static class RacerBench
+internal sealed class RacerBench : IBenchSuite
 {
     private const float Frame = 1f / 60f;
     private const int GroundLayer = 8;
     private const float CourseLength = 6000f;
 
-    public static IEnumerable<(string Name, double Value, string Unit)> Run()
+    public string Area => "racer";
+
+    public void Run(BenchRun bench)
     {
         foreach (var posed in new[] { false, true })
         {
             foreach (var state in new[] { PlayerState.Running, PlayerState.Swiming, PlayerState.cycling })
             {
-                var (micros, bytes) = Measure(state, posed);
                 var name = state switch
                 {
-                    PlayerState.Running => "racers5_running",
-                    PlayerState.Swiming => "racers5_swimming",
-                    _ => "racers5_cycling",
+                    PlayerState.Running => "field5_running",
+                    PlayerState.Swiming => "field5_swimming",
+                    _ => "field5_cycling",
                 } + (posed ? "_posed" : string.Empty);
-                yield return (name + "_frame", micros, "us");
-                yield return (name + "_alloc", bytes, "bytes/frame");
+                var (world, field) = Build(state, posed);
+                bench.Measure(new Scenario { Name = name, Run = Scenario.Always(() => Step(world, field)), WarmUp = 3000, Runs = 30000 });
             }
         }
     }
 
-    private static (double Micros, double Bytes) Measure(PlayerState state, bool posed)
+    private static (World World, PlayerMoment[] Field) Build(PlayerState state, bool posed)
     {
         // The player's finger rests on the screen throughout: a release would add the recogniser's
         // own reset routine, which is measured by the gesture bench.
@@ -86,26 +87,7 @@ public static class RacerBench
             racer.endPoint = marker.Transform;
         }
 
-        for (var i = 0; i < 3000; i++)
-        {
-            Step(world, field);
-        }
-
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-
-        const int Frames = 30000;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var started = Stopwatch.GetTimestamp();
-        for (var i = 0; i < Frames; i++)
-        {
-            Step(world, field);
-        }
-
-        var elapsed = Stopwatch.GetElapsedTime(started);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (elapsed.TotalMicroseconds / Frames, (double)bytes / Frames);
+        return (world, field);
     }
 
     private static void Step(World world, PlayerMoment[] field)

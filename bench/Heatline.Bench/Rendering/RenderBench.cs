@@ -1,17 +1,19 @@
-using System.Diagnostics;
 using System.Numerics;
+using Heatline.Bench.Harness;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 
 namespace Heatline.Bench.Rendering;
 
 /// <summary>The CPU side of a frame: culling, sorting and batching the draw list of a busy course.</summary>
-public static class RenderBench
+internal sealed class RenderBench : IBenchSuite
 {
     private const int Objects = 2000;
     private const int Frames = 2000;
 
-    public static IEnumerable<(string Name, double Value, string Unit)> Run()
+    public string Area => "render";
+
+    public void Run(BenchRun bench)
     {
         var world = new World();
         world.Scenes.Register(0, new BenchScene());
@@ -21,25 +23,17 @@ public static class RenderBench
         var camera = render.ActiveCamera!;
         var list = new DrawList();
 
-        // Warm up: the list's arrays reach their working size and the JIT settles.
-        for (var i = 0; i < 200; i++)
+        // The warm-up lets the list's arrays reach their working size and the JIT settle.
+        var frame = 0;
+        bench.Measure(new Scenario
         {
-            Frame(camera, render, list, i);
-        }
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < Frames; i++)
-        {
-            Frame(camera, render, list, i);
-        }
-
-        var elapsed = Stopwatch.GetElapsedTime(start);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        yield return ("render.drawlist_2000_objects", elapsed.TotalMicroseconds / Frames, "us/frame");
-        yield return ("render.drawlist_2000_objects_alloc", bytes / (double)Frames, "bytes/frame");
-        yield return ("render.drawlist_2000_objects_batches", list.BatchCount, "batches");
-        yield return ("render.drawlist_2000_objects_drawn", list.OpaqueCount + list.TransparentCount, "items");
+            Name = "drawlist_2000",
+            Run = Scenario.Always(() => Frame(camera, render, list, frame++)),
+            WarmUp = 200,
+            Runs = Frames,
+        });
+        bench.Count("drawlist_2000_batches", list.BatchCount);
+        bench.Count("drawlist_2000_drawn", list.OpaqueCount + list.TransparentCount);
     }
 
     private static void Frame(Camera camera, RenderWorld render, DrawList list, int frame)

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Heatline.Bench.Harness;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage.Nrbf;
 using Heatline.Game.Progression;
@@ -10,11 +10,13 @@ namespace Heatline.Bench.Storage;
 /// read back, once in memory (encode and decode alone) and once through the save file on disk
 /// (with the atomic replace, its flush to disk and the backup).
 /// </summary>
-public static class SaveBench
+internal sealed class SaveBench : IBenchSuite
 {
     private const int Levels = 100;
 
-    public static IEnumerable<(string Name, double Value, string Unit)> Run()
+    public string Area => "save";
+
+    public void Run(BenchRun bench)
     {
         var record = new PlayerData();
         for (var level = 1; level <= Levels; level++)
@@ -22,13 +24,27 @@ public static class SaveBench
             record.LevelCheck(level, (level % 5) + 1);
         }
 
-        yield return ("save.memory_round_trip_100_levels", Measure(() => InMemory(record), warmup: 200, rounds: 2000), "us");
+        bench.Measure(new Scenario
+        {
+            Name = "memory_round_trip_100_levels",
+            Run = Scenario.Always(() => InMemory(record)),
+            Kind = RunKind.Operation,
+            WarmUp = 200,
+            Runs = 2000,
+        });
 
         var folder = Directory.CreateTempSubdirectory("heatline-bench-").FullName;
         try
         {
             var world = new World(new WorldOptions { DataFolder = folder });
-            yield return ("save.file_round_trip_100_levels", Measure(() => OnDisk(world, record), warmup: 10, rounds: 100), "us");
+            bench.Measure(new Scenario
+            {
+                Name = "file_round_trip_100_levels",
+                Run = Scenario.Always(() => OnDisk(world, record)),
+                Kind = RunKind.Operation,
+                WarmUp = 10,
+                Runs = 100,
+            });
         }
         finally
         {
@@ -51,23 +67,5 @@ public static class SaveBench
         {
             throw new InvalidOperationException("the record did not survive the round trip");
         }
-    }
-
-    /// <summary>Microseconds per call, after <paramref name="warmup"/> calls that are not timed.</summary>
-    private static double Measure(Action body, int warmup, int rounds)
-    {
-        for (var i = 0; i < warmup; i++)
-        {
-            body();
-        }
-
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < rounds; i++)
-        {
-            body();
-        }
-
-        watch.Stop();
-        return watch.Elapsed.TotalMicroseconds / rounds;
     }
 }

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
+using Heatline.Bench.Harness;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Tweening;
 using Heatline.Engine.UI;
@@ -11,14 +11,16 @@ namespace Heatline.Bench.UI;
 /// updates), the pointer routed across it with hover changes and a drag, and 100 tweens
 /// running (moves, fades, yoyos, sequences, restarted as they end). Time and bytes per frame.
 /// </summary>
-public static class UiBench
+internal sealed class UiBench : IBenchSuite
 {
     // Long enough for the tween pool to reach its peak: the restarted tweens fall into step and
     // end together about every twenty seconds.
     private const int Warmup = 2400;
     private const int Frames = 3000;
 
-    public static IEnumerable<(string Name, double Value, string Unit)> Run()
+    public string Area => "ui";
+
+    public void Run(BenchRun bench)
     {
         var world = new World();
         var tweens = world.AddSystem(new TweenSystem(world.Time));
@@ -26,24 +28,18 @@ public static class UiBench
         world.AddSystem(new EventSystem(input));
         var restarter = Build(world, tweens);
 
-        for (var i = 0; i < Warmup; i++)
-        {
-            Frame(world, input, restarter, i);
-        }
-
+        var frame = 0;
         var running = 0L;
-        var started = Stopwatch.GetTimestamp();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Frames; i++)
+        var sample = bench.Measure(new Scenario
         {
-            running += Frame(world, input, restarter, Warmup + i);
-        }
+            Name = "frame",
+            Run = Scenario.Always(() => running += Frame(world, input, restarter, frame++)),
+            WarmUp = Warmup,
+            Runs = Frames,
+        });
 
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        var elapsed = Stopwatch.GetElapsedTime(started);
-        yield return ("ui.frame.time", elapsed.TotalMilliseconds * 1000.0 / Frames, "us");
-        yield return ("ui.frame.alloc", bytes / (double)Frames, "bytes");
-        yield return ("ui.frame.tweens", running / (double)Frames, "tweens");
+        // Tweens playing as each frame began, averaged over every frame run, the warm-up's too.
+        bench.Count("frame_tweens", running / (double)(Warmup + sample.Runs));
     }
 
     /// <summary>Runs one frame; returns how many tweens were playing as it began.</summary>

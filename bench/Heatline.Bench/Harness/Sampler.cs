@@ -1,0 +1,87 @@
+using System.Diagnostics;
+
+namespace Heatline.Bench.Harness;
+
+/// <summary>
+/// The one measuring loop of the bench: warm up, collect garbage, then time the runs with
+/// time stamps and count what they allocate on this thread. A scenario with untimed work around
+/// its runs, or one that wants a percentile, has each run timed on its own; otherwise the whole
+/// loop is timed at once, so the time stamps cost nothing per run.
+/// </summary>
+internal static class Sampler
+{
+    public static Sample Measure(Scenario scenario)
+    {
+        var going = true;
+        for (var i = 0; i < scenario.WarmUp && going; i++)
+        {
+            scenario.Before?.Invoke();
+            going = scenario.Run();
+            scenario.After?.Invoke();
+        }
+
+        if (!going)
+        {
+            throw new InvalidOperationException($"scenario '{scenario.Name}' ran out during its warm-up");
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        return scenario.Before is null && scenario.After is null && !scenario.Percentile
+            ? Together(scenario)
+            : OneByOne(scenario);
+    }
+
+    private static Sample Together(Scenario scenario)
+    {
+        var run = scenario.Run;
+        var runs = 0;
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var started = Stopwatch.GetTimestamp();
+        var going = true;
+        while (going && runs < scenario.Runs)
+        {
+            going = run();
+            runs++;
+        }
+
+        var ticks = Stopwatch.GetTimestamp() - started;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        return new Sample(runs, ToMicroseconds(ticks) / runs, double.NaN, (double)bytes / runs);
+    }
+
+    private static Sample OneByOne(Scenario scenario)
+    {
+        // Sized before the timed runs, so that keeping the times allocates nothing while they go.
+        var costs = new long[scenario.Runs];
+        var runs = 0;
+        var bytes = 0L;
+        var total = 0L;
+        var going = true;
+        while (going && runs < scenario.Runs)
+        {
+            scenario.Before?.Invoke();
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var started = Stopwatch.GetTimestamp();
+            going = scenario.Run();
+            var ticks = Stopwatch.GetTimestamp() - started;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            scenario.After?.Invoke();
+            costs[runs++] = ticks;
+            total += ticks;
+        }
+
+        var p99 = double.NaN;
+        if (scenario.Percentile)
+        {
+            Array.Sort(costs, 0, runs);
+            p99 = ToMicroseconds(costs[Math.Min(runs - 1, (int)(runs * 0.99))]);
+        }
+
+        return new Sample(runs, ToMicroseconds(total) / runs, p99, (double)bytes / runs);
+    }
+
+    private static double ToMicroseconds(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+}
