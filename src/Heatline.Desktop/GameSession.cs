@@ -30,6 +30,12 @@ internal sealed class GameSession : IDisposable
         _logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFileName), console: console);
         Log.AddSink(_logFile);
 
+        // Writes killed before their rename leave temporary files; a write of this run is younger.
+        using (var process = System.Diagnostics.Process.GetCurrentProcess())
+        {
+            AtomicFile.RemoveLeftovers(dataFolder, process.StartTime.ToUniversalTime(), Log);
+        }
+
         Preferences = PreferenceStore.Open(Path.Combine(dataFolder, PreferenceStore.FileName), Log, clock);
         World = new World(new WorldOptions
         {

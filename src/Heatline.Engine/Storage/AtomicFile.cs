@@ -1,3 +1,5 @@
+using Heatline.Engine.Diagnostics;
+
 namespace Heatline.Engine.Storage;
 
 /// <summary>
@@ -28,10 +30,79 @@ public static class AtomicFile
         Write(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), keepBackup);
     }
 
-    private static string WriteTemporary(string path, ReadOnlySpan<byte> content)
+    /// <summary>
+    /// True for the name of a temporary file this class writes: ".&lt;name&gt;.&lt;32 hex digits&gt;.tmp".
+    /// </summary>
+    public static bool IsTemporaryName(string fileName)
+    {
+        const string suffix = ".tmp";
+        const int idLength = 32;
+        if (fileName.Length < 1 + 1 + 1 + idLength + suffix.Length
+            || fileName[0] != '.'
+            || !fileName.EndsWith(suffix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var idStart = fileName.Length - suffix.Length - idLength;
+        if (fileName[idStart - 1] != '.')
+        {
+            return false;
+        }
+
+        foreach (var c in fileName.AsSpan(idStart, idLength))
+        {
+            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Removes temporary files left in <paramref name="folder"/> by writes that were cut short (a
+    /// kill or a crash between creating the file and the rename). Only files of this class's
+    /// naming that were last written before <paramref name="olderThanUtc"/> go, so a write still
+    /// running in another copy of the game is never touched. Returns how many were removed.
+    /// </summary>
+    public static int RemoveLeftovers(string folder, DateTime olderThanUtc, Log log)
+    {
+        var removed = 0;
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(folder, ".*.tmp"))
+            {
+                if (IsTemporaryName(Path.GetFileName(path)) && File.GetLastWriteTimeUtc(path) < olderThanUtc && TryDelete(path))
+                {
+                    removed++;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Leftover temporary files in \"{folder}\" could not be looked at: {e.Message}");
+        }
+
+        if (removed > 0)
+        {
+            log.Info($"Removed {removed} temporary files in \"{folder}\" left by writes that were cut short");
+        }
+
+        return removed;
+    }
+
+    /// <summary>A fresh temporary file's path beside <paramref name="path"/>, named as <see cref="IsTemporaryName"/> recognises.</summary>
+    internal static string NewTemporaryPath(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
-        var temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
+        return Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
+    }
+
+    private static string WriteTemporary(string path, ReadOnlySpan<byte> content)
+    {
+        var temporary = NewTemporaryPath(path);
         try
         {
             using var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
@@ -64,6 +135,7 @@ public static class AtomicFile
             }
 
             Move(temporary, path);
+            _ = FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -95,15 +167,18 @@ public static class AtomicFile
         }
     }
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A stray temporary file is harmless; its name can never be taken for the real one.
+            // A stray temporary file is harmless; its name can never be taken for the real one,
+            // and the next start removes it.
+            return false;
         }
     }
 }

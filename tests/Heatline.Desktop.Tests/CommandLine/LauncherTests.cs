@@ -42,6 +42,26 @@ public sealed class LauncherTests
         Assert.Contains("heatline.log", Directory.GetFiles(folder.Path).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void Temporary_files_left_by_killed_writes_are_removed_at_start_and_nothing_else()
+    {
+        using var folder = new TempFolder();
+        var leftover = folder.File(".playerData.save.5f0c3e1d2b4a49e7a6c8d9e0f1a2b3c4.tmp");
+        var notOurs = folder.File(".notes.tmp");
+        File.WriteAllText(leftover, "half a save");
+        File.WriteAllText(notOurs, "someone else's");
+        File.SetLastWriteTimeUtc(leftover, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        File.SetLastWriteTimeUtc(notOurs, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        var error = new StringWriter();
+
+        var code = Launcher.Launch(new LaunchOptions { DataDir = folder.Path, Headless = true, Frames = 1 }, TextWriter.Null, error);
+
+        Assert.Equal(DesktopCommandLine.Ok, code);
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(notOurs));
+        Assert.Contains("Removed 1 temporary files", error.ToString());
+    }
+
     // /dev/full fails every write as a full disk does: the log file goes quiet, the game goes on.
     [Fact]
     public void A_log_file_on_a_full_disk_never_ends_the_game()
