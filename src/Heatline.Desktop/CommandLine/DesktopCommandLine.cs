@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Heatline.Game.Content;
+using Heatline.Game.Content.Levels;
 
 namespace Heatline.Desktop.CommandLine;
 
@@ -18,15 +20,20 @@ internal static class DesktopCommandLine
 
     public static int Run(string[] args, TextWriter output, TextWriter error, Func<LaunchOptions, TextWriter, TextWriter, int> launch)
     {
+        // The two options that mean the same to every command are taken before or after the
+        // command's name, as people type them: "heatline levels --data-dir X".
         var dataDir = new Option<string?>("--data-dir")
         {
             Description = "Folder for settings, saves and the log (default: $HEATLINE_DATA_DIR, else the per-user data folder)",
             HelpName = "folder",
+            Recursive = true,
         };
         var seed = new Option<int>("--seed")
         {
-            Description = "Seed of every random draw, so that a run can be replayed",
-            DefaultValueFactory = _ => 0,
+            Description = "Seed of every random draw, so that a run can be replayed (default 0; for simulate, the first race's seed, default 1)",
+            HelpName = "S",
+            CustomParser = ParseSeed,
+            Recursive = true,
         };
         var window = new Option<WindowSize>("--window")
         {
@@ -75,15 +82,27 @@ internal static class DesktopCommandLine
             dataDir, seed, window, fullscreen, frames, screenshot, fps, level, autoplay, headless, uiGallery,
         };
         root.Subcommands.Add(LevelsCommand.Create(output, error));
-        root.Subcommands.Add(SimulateCommand.Create(output, error));
+        root.Subcommands.Add(SimulateCommand.Create(seed, output, error));
         root.Validators.Add(result =>
         {
-            if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
+            var given = (Option option) => result.GetResult(option) is { Implicit: false };
+            foreach (var windowOnly in (Option[])[screenshot, fullscreen, window])
             {
-                result.AddError("--screenshot needs a window; it cannot be combined with --headless");
+                if (given(headless) && given(windowOnly))
+                {
+                    result.AddError($"{windowOnly.Name} needs a window; it cannot be combined with --headless");
+                }
             }
 
-            if (result.GetValue(autoplay) && result.GetValue(level) is null)
+            foreach (var race in (Option[])[level, autoplay])
+            {
+                if (given(uiGallery) && given(race))
+                {
+                    result.AddError($"--ui-gallery shows the interface gallery in place of the game; it cannot be combined with {race.Name}");
+                }
+            }
+
+            if (given(autoplay) && !given(level))
             {
                 result.AddError("--autoplay plays a race: give the race with --level N");
             }
@@ -139,6 +158,23 @@ internal static class DesktopCommandLine
         return null;
     }
 
+    /// <summary>Any whole number that fits 32 bits; a seed has no other rule.</summary>
+    public static int ParseSeed(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 0 ? string.Empty : result.Tokens[0].Value;
+        if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var seed))
+        {
+            return seed;
+        }
+
+        result.AddError($"--seed takes a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'");
+        return 0;
+    }
+
+    /// <summary>True when <paramref name="level"/> is a shipped level that passed its checks.</summary>
+    public static bool LevelExists(int level) =>
+        new LevelLoader(CourseLibrary.SharedContent).LoadShipped().Find(level) is not null;
+
     private static int? ParseLevel(ArgumentResult result)
     {
         if (result.Tokens.Count == 0)
@@ -149,6 +185,12 @@ internal static class DesktopCommandLine
         var text = result.Tokens[0].Value;
         if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level))
         {
+            // Checked here, before any window opens, so a mistyped level never flashes one up.
+            if (!LevelExists(level))
+            {
+                result.AddError($"there is no level {text}; 'heatline levels' lists them");
+            }
+
             return level;
         }
 

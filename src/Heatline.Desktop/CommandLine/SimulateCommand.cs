@@ -17,7 +17,8 @@ namespace Heatline.Desktop.CommandLine;
 /// </summary>
 internal static class SimulateCommand
 {
-    public static Command Create(TextWriter output, TextWriter error)
+    /// <param name="seed">The command line's own --seed; given, it is the first race's seed.</param>
+    public static Command Create(Option<int> seed, TextWriter output, TextWriter error)
     {
         var level = new Option<int?>("--level") { Description = "The level to race", HelpName = "N", CustomParser = ParseLevel };
         var allLevels = new Option<bool>("--all-levels") { Description = "Race every shipped level in turn" };
@@ -27,8 +28,7 @@ internal static class SimulateCommand
             HelpName = "K",
             CustomParser = result => DesktopCommandLine.ParseCount(result, "--races"),
         };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the first race (default 1)", HelpName = "S", CustomParser = ParseSeed };
-        var command = new Command("simulate", "Run whole races headless and print one JSON line per race") { level, allLevels, races, seed };
+        var command = new Command("simulate", "Run whole races headless and print one JSON line per race") { level, allLevels, races };
         command.Validators.Add(result =>
         {
             var hasLevel = result.GetResult(level) is not null;
@@ -37,7 +37,7 @@ internal static class SimulateCommand
                 result.AddError("simulate takes either --level N or --all-levels");
             }
         });
-        command.SetAction(parse => Run(parse.GetValue(level), parse.GetValue(allLevels), parse.GetValue(races) ?? 1, parse.GetValue(seed) ?? 1, output, error));
+        command.SetAction(parse => Run(parse.GetValue(level), parse.GetValue(allLevels), parse.GetValue(races) ?? 1, parse.GetResult(seed) is { Implicit: false } ? parse.GetValue(seed) : 1, output, error));
         return command;
     }
 
@@ -148,18 +148,6 @@ internal static class SimulateCommand
         }
 
         result.AddError($"--level takes a level number of 0 or more, not '{text}'");
-        return null;
-    }
-
-    private static int? ParseSeed(ArgumentResult result)
-    {
-        var text = result.Tokens.Count == 0 ? string.Empty : result.Tokens[0].Value;
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-        {
-            return seed;
-        }
-
-        result.AddError($"--seed takes a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'");
         return null;
     }
 }

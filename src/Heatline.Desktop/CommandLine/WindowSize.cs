@@ -26,7 +26,7 @@ internal readonly record struct WindowSize(int Width, int Height)
 
         if (width < MinimumWidth || height < MinimumHeight || width > MaximumSide || height > MaximumSide)
         {
-            problem = $"the window size {width}x{height} is out of range; each side must be from {MinimumWidth}x{MinimumHeight} to {MaximumSide}";
+            problem = $"the window size {width}x{height} is out of range: the width must be from {MinimumWidth} to {MaximumSide} and the height from {MinimumHeight} to {MaximumSide}";
             return false;
         }
 

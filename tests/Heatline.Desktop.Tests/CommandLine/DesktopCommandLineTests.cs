@@ -26,6 +26,11 @@ public sealed class DesktopCommandLineTests
     [InlineData(new[] { "--frames", "0" }, "--frames")]
     [InlineData(new[] { "--frames", "many" }, "many")]
     [InlineData(new[] { "--seed", "x" }, "x")]
+    [InlineData(new[] { "--seed", "abc" }, "--seed takes a whole number")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed takes a whole number")]
+    [InlineData(new[] { "--window", "0x0" }, "the width must be from 320 to 16384 and the height from 200 to 16384")]
+    [InlineData(new[] { "--level", "999" }, "there is no level 999")]
+    [InlineData(new[] { "--level", "999", "--headless" }, "there is no level 999")]
     [InlineData(new[] { "--fps", "-1" }, "--fps")]
     [InlineData(new[] { "--fps", "5000" }, "--fps")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot")]
@@ -39,6 +44,23 @@ public sealed class DesktopCommandLineTests
         Assert.Null(options);
         Assert.Contains(named, error);
         Assert.DoesNotContain("   at ", error);
+    }
+
+    [Theory]
+    [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--headless", "--fullscreen", null)]
+    [InlineData("--headless", "--window", "800x600")]
+    [InlineData("--ui-gallery", "--level", "3")]
+    [InlineData("--ui-gallery", "--autoplay", null)]
+    public void Options_that_do_not_go_together_are_refused_naming_both(string first, string second, string? value)
+    {
+        string[] args = value is null ? [first, second] : [first, second, value];
+
+        var (code, options, error, _) = Parse(args);
+
+        Assert.Equal(DesktopCommandLine.BadUsage, code);
+        Assert.Null(options);
+        Assert.Contains(error.Split('\n'), line => line.Contains(first) && line.Contains(second));
     }
 
     [Fact]

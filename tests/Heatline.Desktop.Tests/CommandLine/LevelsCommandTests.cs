@@ -26,6 +26,18 @@ public sealed class LevelsCommandTests
         Assert.EndsWith("levels from 34 files", rows[^1].TrimEnd());
     }
 
+    [Theory]
+    [InlineData("levels", "--data-dir", "/tmp/heatline-levels")]
+    [InlineData("--data-dir", "/tmp/heatline-levels", "levels")]
+    [InlineData("levels", "--seed", "4")]
+    public void The_global_options_are_taken_before_or_after_the_command(params string[] args)
+    {
+        var (code, output, error) = Run(args);
+
+        Assert.True(code == DesktopCommandLine.Ok, error);
+        Assert.EndsWith("levels from 34 files", output.TrimEnd());
+    }
+
     [Fact]
     public void A_folder_with_invalid_files_exits_1_naming_each_of_them()
     {

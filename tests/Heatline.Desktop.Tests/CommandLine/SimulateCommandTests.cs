@@ -47,6 +47,19 @@ public sealed class SimulateCommandTests
         Assert.Contains(named, error);
     }
 
+    // The seed and the data folder belong to every command, so they go before or after its name.
+    [Theory]
+    [InlineData("simulate", "--level", "1", "--seed", "3", "--data-dir", "/tmp/heatline-simulate")]
+    [InlineData("--seed", "3", "simulate", "--level", "1")]
+    [InlineData("--data-dir", "/tmp/heatline-simulate", "simulate", "--seed", "3", "--level", "1")]
+    public void The_global_options_are_taken_before_or_after_the_command(params string[] args)
+    {
+        var (code, output, error) = Run(args);
+
+        Assert.True(code == 0, error);
+        Assert.StartsWith("{\"level\":1,\"seed\":3,", output);
+    }
+
     [Fact]
     public void Simulate_needs_a_level_or_all_levels_but_not_both()
     {

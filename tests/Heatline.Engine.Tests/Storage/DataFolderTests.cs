@@ -35,9 +35,24 @@ public sealed class DataFolderTests
         var blocker = folder.File("blocker");
         File.WriteAllText(blocker, "a file where a folder should go");
 
-        var error = Assert.Throws<DataFolderException>(() => DataFolder.Ensure(Path.Combine(blocker, "heatline")));
-        Assert.Contains(blocker, error.Message);
+        var error = Assert.Throws<DataFolderException>(() => DataFolder.Ensure(Path.Combine(blocker, "heatline", "deeper")));
+        Assert.Contains($"\"{blocker}\" is a file, not a folder", error.Message);
 
         Assert.Throws<DataFolderException>(() => DataFolder.Ensure(blocker));
+    }
+
+    // /proc takes no new folders even from root; the system's own words are "Could not find file".
+    [Fact]
+    public void A_folder_the_system_will_not_make_says_why_in_plain_words()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var error = Assert.Throws<DataFolderException>(() => DataFolder.Ensure("/proc/forbidden"));
+
+        Assert.Contains("\"/proc\" does not take new folders", error.Message);
+        Assert.DoesNotContain("Could not find", error.Message);
     }
 }
