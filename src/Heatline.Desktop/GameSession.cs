@@ -4,8 +4,6 @@ using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage;
 using Heatline.Engine.Timing;
-using Heatline.Engine.Tweening;
-using Heatline.Engine.UI;
 using Heatline.Game;
 using Heatline.Game.Race.Gestures;
 
@@ -37,21 +35,18 @@ internal sealed class GameSession : IDisposable
         }
 
         Preferences = PreferenceStore.Open(Path.Combine(dataFolder, PreferenceStore.FileName), Log, clock);
-        World = new World(new WorldOptions
-        {
-            Seed = seed,
-            Clock = clock,
-            Log = Log,
-            Preferences = Preferences,
-            DataFolder = dataFolder,
-        });
-        // Input first, so that the interface and the racers read this frame's fingers and keys, not
-        // the last frame's; the window swaps in its own backend when it opens. Tweens next: the
-        // event system lays out after the updates, and should see this frame's tweens.
+        // The window swaps in its own input device and audio device when it opens.
         Autoplay = autoplay;
-        World.AddSystem(new InputSystem(autoplay ?? (IInputBackend)new ScriptedInputBackend(), Log));
-        World.AddSystem(new TweenSystem(World.Time));
-        World.AddSystem(new EventSystem(new ScriptedUiInput()));
+        World = HeatlineGame.CreateWorld(
+            new WorldOptions
+            {
+                Seed = seed,
+                Clock = clock,
+                Log = Log,
+                Preferences = Preferences,
+                DataFolder = dataFolder,
+            },
+            autoplay ?? (IInputBackend)new ScriptedInputBackend());
         Host = new GameHost(World);
         DataFolder = dataFolder;
     }

@@ -1,5 +1,10 @@
+using Heatline.Engine.Audio;
+using Heatline.Engine.Input;
 using Heatline.Engine.Physics;
+using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Engine.Tweening;
+using Heatline.Engine.UI;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Scenes;
 using Heatline.Game.Race.Gestures;
@@ -9,30 +14,63 @@ using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game;
 
-/// <summary>Puts the game into a world: its scenes by build index, then the persistent root scene.</summary>
+/// <summary>
+/// Builds game worlds and puts the game into them. Every world of the game (the window's, a
+/// <c>simulate</c> race, a test rig's, a benchmark's) is made by <see cref="CreateWorld"/>, so
+/// that each runs the frame a player's does.
+/// </summary>
+/// <remarks>
+/// <para>The factory adds every system once, in this order; a frame runs the systems' steps in it:</para>
+/// <list type="number">
+/// <item><see cref="InputSystem"/>: polls the devices before anything else in the frame, so that
+/// the interface, the gestures and the racers all read this frame's fingers and keys.</item>
+/// <item><see cref="PhysicsWorld"/>: reports the trigger enters and exits of the last frame's moves
+/// before any component updates, so that this frame's updates act on where things now are. It
+/// is added before any collider exists, so every collider registers as it is enabled.</item>
+/// <item><see cref="TweenSystem"/>: moves the tweens after the updates, before the layout, so that
+/// the layout places what this frame's tweens moved.</item>
+/// <item><see cref="EventSystem"/>: routes the pointer and the navigation keys to the interface
+/// before the updates (after the input poll, so on this frame's input) and lays every canvas
+/// out after them (after the tweens). Added before any canvas is built, so canvases find it.</item>
+/// <item><see cref="AudioSystem"/>: moves the playing clips on after everything else, so that a
+/// clip started anywhere in the frame plays from this frame.</item>
+/// <item>The systems without a step of their own, which components look up: the
+/// <see cref="RenderWorld"/> (cameras, lights, renderers, settings), the
+/// <see cref="CourseLibrary"/> (content and shipped levels, loaded once per world), the
+/// <see cref="RaceContext"/> and the world's <see cref="GameSingletons"/>.</item>
+/// </list>
+/// <para>No system adds itself on first use: asking a world for one it lacks is a
+/// <see cref="MissingSystemException"/> naming the system.</para>
+/// </remarks>
 public static class HeatlineGame
 {
-    /// <summary>Registers every scene of the game with <paramref name="world"/>.</summary>
-    public static void Install(World world)
+    /// <summary>
+    /// Builds a world of the game with every system in the order above and the game's scenes
+    /// registered (nothing loaded yet: <see cref="Launch"/> loads the root scene; a test rig may
+    /// build its own objects instead).
+    /// </summary>
+    /// <param name="options">Seed, clocks, log, preferences and data folder of the world.</param>
+    /// <param name="input">Where fingers, keys and the screen size come from; the window swaps in its own device.</param>
+    /// <param name="ui">Where the interface's pointer and navigation come from; by default the input system's finger and keys, as in the window.</param>
+    /// <param name="audio">The audio device; silent by default, until a window opens one.</param>
+    public static World CreateWorld(WorldOptions options, IInputBackend input, IUiInput? ui = null, IAudioBackend? audio = null)
     {
-        if (world.GetSystem<PhysicsWorld>() is null)
-        {
-            world.AddSystem(new PhysicsWorld(world));
-        }
-
-        world.Scenes.Register((int)ScenceConect.GameManger, new RootScene());
-        world.Scenes.Register((int)ScenceConect.StartMenu, new PlaceholderScene("StartMenu", "Canvas"));
-        world.Scenes.Register((int)ScenceConect.LevelSelction, new PlaceholderScene("LevelSelection", "Canvas"));
-        world.Scenes.Register((int)ScenceConect.Game, new RaceScene());
-        world.Scenes.Register((int)ScenceConect.Totorial, new PlaceholderScene("Tutorial", "Canvas"));
+        var world = new World(options);
+        var inputSystem = world.AddSystem(new InputSystem(input, world.Log));
+        world.AddSystem(new PhysicsWorld(world));
+        world.AddSystem(new TweenSystem(world.Time));
+        world.AddSystem(new EventSystem(ui ?? new InputSystemUiInput(inputSystem)));
+        world.AddSystem(new AudioSystem(world, audio));
+        world.AddSystem(new RenderWorld());
+        world.AddSystem(CourseLibrary.Load(world.Log));
+        world.AddSystem(new RaceContext());
+        world.AddSystem(new GameSingletons());
+        RegisterScenes(world);
+        return world;
     }
 
-    /// <summary>Registers the scenes and loads the persistent root scene, as a launch does.</summary>
-    public static void Launch(World world)
-    {
-        Install(world);
-        world.Scenes.LoadNow((int)ScenceConect.GameManger);
-    }
+    /// <summary>Loads the persistent root scene into a world made by <see cref="CreateWorld"/>, as a launch does.</summary>
+    public static void Launch(World world) => world.Scenes.LoadNow((int)ScenceConect.GameManger);
 
     /// <summary>
     /// Goes straight into a race of level <paramref name="level"/>: loads the race scene, hands the
@@ -76,9 +114,16 @@ public static class HeatlineGame
         return true;
     }
 
-    /// <summary>The hub of <paramref name="world"/>: the one instance when it belongs to this world, else the root scene's.</summary>
-    public static GameManager? Hub(World world) =>
-        GameManager.instance is { IsDestroyed: false } current && current.World == world
-            ? current
-            : world.Find(VocabularyLiterals.GameManagerObjectName)?.GetComponent<GameManager>();
+    /// <summary>The hub of <paramref name="world"/> (the first one it made that is still alive), or <see langword="null"/>.</summary>
+    /// <exception cref="MissingSystemException">When the world was not built by <see cref="CreateWorld"/>.</exception>
+    public static GameManager? Hub(World world) => GameSingletons.Of(world).Hub;
+
+    private static void RegisterScenes(World world)
+    {
+        world.Scenes.Register((int)ScenceConect.GameManger, new RootScene());
+        world.Scenes.Register((int)ScenceConect.StartMenu, new PlaceholderScene("StartMenu", "Canvas"));
+        world.Scenes.Register((int)ScenceConect.LevelSelction, new PlaceholderScene("LevelSelection", "Canvas"));
+        world.Scenes.Register((int)ScenceConect.Game, new RaceScene());
+        world.Scenes.Register((int)ScenceConect.Totorial, new PlaceholderScene("Tutorial", "Canvas"));
+    }
 }

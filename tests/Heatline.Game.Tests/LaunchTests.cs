@@ -1,5 +1,6 @@
 using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Tests.Support;
 
 namespace Heatline.Game.Tests;
 
@@ -8,7 +9,7 @@ public sealed class LaunchTests
     [Fact]
     public void Every_scene_build_index_has_a_builder_and_launch_loads_only_the_root()
     {
-        var world = new World();
+        var world = GameWorlds.Create();
 
         HeatlineGame.Launch(world);
 

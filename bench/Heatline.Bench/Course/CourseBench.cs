@@ -3,8 +3,10 @@ using Heatline.Engine.Physics;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Levels;
+using Heatline.Engine.Input;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
+using Heatline.Game;
 
 namespace Heatline.Bench.Course;
 
@@ -62,8 +64,7 @@ internal sealed class CourseBench : IBenchSuite
 
     private static (World World, GameObject Root, GameManager Hub) Hub(LevelCreationScriptable level, int seed)
     {
-        var world = new World(new WorldOptions { Seed = seed });
-        world.AddSystem(new PhysicsWorld(world));
+        var world = HeatlineGame.CreateWorld(new WorldOptions { Seed = seed }, new ScriptedInputBackend());
         var content = CourseLibrary.SharedContent;
         var root = world.CreateObject("SpawnHolder");
         world.CreateObject("Sections", root.Transform);

@@ -77,15 +77,7 @@ internal static class GameWindow
     {
         // The bot's finger stays the racer's; the window still gives the keys and its size.
         IInputBackend source = session.Autoplay is { } autoplay ? new AutoplayWindowInput(autoplay, backend) : backend;
-        var system = session.World.GetSystem<InputSystem>();
-        if (system is null)
-        {
-            session.World.AddSystem(new InputSystem(source, session.Log));
-        }
-        else
-        {
-            system.Backend = source;
-        }
+        session.World.RequireSystem<InputSystem>().Backend = source;
     }
 
     private static int Loop(GameSession session, LaunchOptions options, IFrameView view, RaylibInputBackend input, TextWriter error)

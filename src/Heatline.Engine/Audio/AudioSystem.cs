@@ -30,8 +30,9 @@ public sealed class AudioSystem : IWorldSystem
     /// <summary>Sources playing now.</summary>
     public int PlayingCount => _playing.Count;
 
-    /// <summary>The world's audio, made (on a silent backend) on first use.</summary>
-    public static AudioSystem Of(World world) => world.GetSystem<AudioSystem>() ?? world.AddSystem(new AudioSystem(world));
+    /// <summary>The world's audio, which the world was given when it was built.</summary>
+    /// <exception cref="MissingSystemException">When the world has none.</exception>
+    public static AudioSystem Of(World world) => world.RequireSystem<AudioSystem>();
 
     /// <summary>
     /// Moves to another device: the master volume, the pause and every playing clip (at its

@@ -68,8 +68,9 @@ public sealed class RenderWorld : IWorldSystem
         }
     }
 
-    /// <summary>The world's rendering state, made on first use.</summary>
-    public static RenderWorld Of(World world) => world.GetSystem<RenderWorld>() ?? world.AddSystem(new RenderWorld());
+    /// <summary>The world's rendering state, which the world was given when it was built.</summary>
+    /// <exception cref="MissingSystemException">When the world has none.</exception>
+    public static RenderWorld Of(World world) => world.RequireSystem<RenderWorld>();
 
     internal void Register(MeshRenderer renderer)
     {

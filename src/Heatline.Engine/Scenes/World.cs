@@ -82,6 +82,9 @@ public sealed class World
     /// <summary>How many components are alive (created and not destroyed).</summary>
     public int LiveComponentCount => _live.Count;
 
+    /// <summary>The systems, in the order they run each frame.</summary>
+    public IReadOnlyList<IWorldSystem> Systems => _systems;
+
     /// <summary>Adds an engine system; it runs every frame in the order added.</summary>
     public T AddSystem<T>(T system) where T : class, IWorldSystem
     {
@@ -102,6 +105,10 @@ public sealed class World
 
         return null;
     }
+
+    /// <summary>The system of type <typeparamref name="T"/>, which the world must have been given when it was built.</summary>
+    /// <exception cref="MissingSystemException">When the world has no such system.</exception>
+    public T RequireSystem<T>() where T : class => GetSystem<T>() ?? throw new MissingSystemException(typeof(T));
 
     /// <summary>Creates an object under <paramref name="parent"/>, or at the root of the active scene.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
@@ -192,8 +199,8 @@ public sealed class World
         MainThread.Drain();
         Scenes.Advance();
 
-        // By index: a system may be added on first use from inside another system's step (a
-        // trigger handler that plays the first sound, say); it runs from the next frame on.
+        // By index, and up to the count at the start: a system added from inside another
+        // system's step runs from the next frame on.
         var systems = _systems.Count;
         for (var i = 0; i < systems; i++)
         {

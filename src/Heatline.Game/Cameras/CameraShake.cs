@@ -136,7 +136,7 @@ public sealed class CameraShake : Component
 
     private void ReturnToFollowPose(Transform shaken)
     {
-        var follow = RaceHub.Of(World)?.PlayerFlowCamera ?? GetComponent<PlayerCamera>();
+        var follow = HeatlineGame.Hub(World)?.PlayerFlowCamera ?? GetComponent<PlayerCamera>();
         if (follow is not null)
         {
             shaken.LocalPosition = new Vector3(0f, follow.Ycontroler, follow.ZControler);

@@ -154,7 +154,7 @@ public sealed class CameraUnderWater : Component
         }
 
         waterPlane = null;
-        var level = RaceHub.Of(World)?.AutoLevelMaking;
+        var level = HeatlineGame.Hub(World)?.AutoLevelMaking;
         if (level is not null)
         {
             defaultFog = level.fog;

@@ -1,3 +1,4 @@
+using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Content.Levels;
 using Heatline.Game.Content.Templates;
@@ -25,22 +26,20 @@ public sealed class CourseLibrary : IWorldSystem
 
     public LevelLoadResult Levels { get; }
 
-    /// <summary>The world's library, loading the shipped levels the first time it is asked for.</summary>
-    public static CourseLibrary Of(World world)
-    {
-        var library = world.GetSystem<CourseLibrary>();
-        if (library is not null)
-        {
-            return library;
-        }
+    /// <summary>The world's library, which the world factory loaded when it built the world.</summary>
+    /// <exception cref="MissingSystemException">When the world was not built by the factory.</exception>
+    public static CourseLibrary Of(World world) => world.RequireSystem<CourseLibrary>();
 
+    /// <summary>Loads and checks the shipped levels on the shared content, logging each file left out to <paramref name="log"/>.</summary>
+    public static CourseLibrary Load(Log log)
+    {
         var levels = new LevelLoader(SharedContent).LoadShipped();
         foreach (var error in levels.Errors)
         {
-            world.Log.Error($"Level file left out: {error}");
+            log.Error($"Level file left out: {error}");
         }
 
-        world.Log.Info($"{levels.Levels.Count} levels loaded");
-        return world.AddSystem(new CourseLibrary(SharedContent, levels));
+        log.Info($"{levels.Levels.Count} levels loaded");
+        return new CourseLibrary(SharedContent, levels);
     }
 }

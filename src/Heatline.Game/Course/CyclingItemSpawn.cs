@@ -47,7 +47,7 @@ public sealed class CyclingItemSpawn : Component
 
         // Dropped under the course root, so the drop goes with the race scene instead of
         // outliving it in the persistent root scene.
-        cyclingObstackle[0].Instantiate(World, Transform.Position, Transform.Rotation, RaceHub.Of(World)?.SpawnHolder);
+        cyclingObstackle[0].Instantiate(World, Transform.Position, Transform.Rotation, HeatlineGame.Hub(World)?.SpawnHolder);
         readytospawn = true;
     }
 }

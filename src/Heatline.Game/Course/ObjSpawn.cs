@@ -44,7 +44,7 @@ public sealed class ObjSpawn : Component
         }
 
         var template = ObjectTospawn[World.Random.Range(0, ObjectTospawn.Length)];
-        template.Instantiate(World, Transform.Position, Transform.Rotation, RaceHub.Of(World)?.SpawnHolder);
+        template.Instantiate(World, Transform.Position, Transform.Rotation, HeatlineGame.Hub(World)?.SpawnHolder);
         isreadytoSpawn = true;
     }
 }

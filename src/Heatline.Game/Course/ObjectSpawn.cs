@@ -23,7 +23,7 @@ public sealed class ObjectSpawn : Component
     {
         if (id >= 0 && id < CyclingLevel.SlotCount)
         {
-            var entries = RaceHub.Of(World)?.AutoLevelMaking?.CyclingLevel;
+            var entries = HeatlineGame.Hub(World)?.AutoLevelMaking?.CyclingLevel;
             // An index outside the list is an authoring fault; the slot then keeps its own obstacle.
             if (entries is not null && ckeck >= 0 && ckeck < entries.Count)
             {

@@ -15,6 +15,12 @@ public sealed class DailyChallengesTracker : Component
 {
     public const string fileName = "tasks.fun";
 
+    /// <summary>
+    /// The tracker of the world that last made one on this thread. Each world's own tracker is
+    /// <see cref="GameSingletons.Tracker"/>, which the game reads; this field is per thread so that
+    /// worlds running side by side never see each other's.
+    /// </summary>
+    [ThreadStatic]
     public static DailyChallengesTracker? Instance;
 
     public TimeSpan timeSpan = new(0, 0, 3, 0);
@@ -184,7 +190,7 @@ public sealed class DailyChallengesTracker : Component
     {
         LoadStats();
         LoadTask();
-        if (Instance is { IsDestroyed: false } && !ReferenceEquals(Instance, this))
+        if (!GameSingletons.Of(World).Claim(this))
         {
             World.Destroy(GameObject);
             return;
@@ -197,7 +203,7 @@ public sealed class DailyChallengesTracker : Component
     protected override void OnFirstFrame()
     {
         // A copy that removed itself does nothing more, even in the frame before it is gone.
-        if (ReferenceEquals(Instance, this))
+        if (IsTheWorldsTracker)
         {
             CheckTask();
         }
@@ -205,7 +211,7 @@ public sealed class DailyChallengesTracker : Component
 
     protected override void OnQuit()
     {
-        if (ReferenceEquals(Instance, this))
+        if (IsTheWorldsTracker)
         {
             SaveStats();
         }
@@ -218,6 +224,8 @@ public sealed class DailyChallengesTracker : Component
             Instance = null;
         }
     }
+
+    private bool IsTheWorldsTracker => ReferenceEquals(GameSingletons.Of(World).Tracker, this);
 
     private string? TaskPath => World.DataFolder is null ? null : Path.Combine(World.DataFolder, fileName);
 

@@ -1,5 +1,4 @@
 using Heatline.Engine.Hosting;
-using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Content;
 using Heatline.Game.Race.Gestures;
@@ -55,7 +54,8 @@ public sealed class RaceSimulator
     /// </summary>
     public static RaceSimulator? Create(int level, int seed, out string? error)
     {
-        var world = new World(new WorldOptions { Seed = seed });
+        var input = new AutoplayInput();
+        var world = HeatlineGame.CreateWorld(new WorldOptions { Seed = seed }, input);
         if (CourseLibrary.Of(world).Levels.Find(level) is null)
         {
             error = $"there is no valid level {level}";
@@ -64,8 +64,6 @@ public sealed class RaceSimulator
 
         // A simulated race is a plain race: the in-race tutorial of a first launch would wait for a player.
         world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        var input = new AutoplayInput();
-        world.AddSystem(new InputSystem(input, world.Log));
         HeatlineGame.Launch(world);
 
         if (!HeatlineGame.StartRace(world, level) || !HeatlineGame.StartAutoplay(world, input))
@@ -138,7 +136,6 @@ public sealed class RaceSimulator
 
         var outcome = Outcome();
 
-        // Ending the world frees its hub's place as the one hub, for the next race's world.
         World.Quit();
         return outcome;
     }

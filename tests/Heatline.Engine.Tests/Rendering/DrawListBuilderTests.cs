@@ -15,7 +15,7 @@ public sealed class DrawListBuilderTests
 
     public DrawListBuilderTests()
     {
-        _render = RenderWorld.Of(_world);
+        _render = _world.AddSystem(new RenderWorld());
         var eye = _world.CreateObject("Camera");
         _camera = eye.AddComponent<Camera>();
         _camera.FarClip = 500f;

@@ -4,9 +4,11 @@ using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Cameras;
+using Heatline.Game.Course;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Tests.Support;
 
 namespace Heatline.Game.Tests.Cameras;
 
@@ -20,9 +22,8 @@ internal sealed class CameraRig
 
     public CameraRig(int seed = 3)
     {
-        World = new World(new WorldOptions { Seed = seed });
-        World.AddSystem(new PhysicsWorld(World));
-        Audio = World.AddSystem(new AudioSystem(World, Silent));
+        World = GameWorlds.Create(seed, audio: Silent);
+        Audio = AudioSystem.Of(World);
         Render = RenderWorld.Of(World);
         Racer = World.CreateObject("Racer");
         var camera = World.CreateObject("RaceCamera");

@@ -6,6 +6,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Content.Racers;
 using Heatline.Game.Content.Sounds;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Tests.Support;
 
 namespace Heatline.Game.Tests.Content;
 
@@ -21,7 +22,7 @@ public sealed class RacerRigTests
     [InlineData(true, true, false, true, false, false, RacerPose.Crawl)]
     public void Rig_poses_from_the_animation_parameters(bool bicycle, bool started, bool running, bool swimming, bool jump, bool slide, RacerPose expected)
     {
-        var world = new World();
+        var world = GameWorlds.Create();
         var body = world.CreateObject("Body");
         var animator = body.AddComponent(new Animator());
         var rig = body.AddComponent(new RacerRig { withBicycle = bicycle });
@@ -42,7 +43,7 @@ public sealed class RacerRigTests
     [Fact]
     public void Stride_follows_the_playback_speed_and_the_lean_tilts_the_rider()
     {
-        var world = new World();
+        var world = GameWorlds.Create();
         var body = world.CreateObject("Body");
         var animator = body.AddComponent(new Animator());
         body.AddComponent(new RacerRig());

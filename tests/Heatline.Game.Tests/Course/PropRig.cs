@@ -5,6 +5,7 @@ using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Tests.Support;
 
 namespace Heatline.Game.Tests.Course;
 
@@ -15,8 +16,7 @@ internal sealed class PropRig
 
     public PropRig(int seed = 5)
     {
-        World = new World(new WorldOptions { Seed = seed });
-        World.AddSystem(new PhysicsWorld(World));
+        World = GameWorlds.Create(seed);
         Root = World.CreateObject(StringContains.FindObject.SpawnHolderGameObject);
         World.CreateObject("Sections", Root.Transform);
         World.CreateObject("Markers", Root.Transform);

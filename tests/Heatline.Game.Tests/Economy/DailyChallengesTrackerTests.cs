@@ -8,13 +8,6 @@ using static Heatline.Game.Economy.DailyChallengesTracker;
 
 namespace Heatline.Game.Tests.Economy;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class TrackerSingletonCollection
-{
-    public const string Name = "DailyChallengesTracker.Instance";
-}
-
-[Collection(TrackerSingletonCollection.Name)]
 public sealed class DailyChallengesTrackerTests : IDisposable
 {
     private readonly TestGame _game = new();
@@ -169,9 +162,23 @@ public sealed class DailyChallengesTrackerTests : IDisposable
         world.Step(1f / 60f);
 
         Assert.Same(first, Instance);
+        Assert.Same(first, GameSingletons.Of(world).Tracker);
         Assert.True(copy.GameObject.IsDestroyed);
         Assert.False(first.GameObject.IsDestroyed);
         Assert.Same(world.Scenes.Kept, first.GameObject.Scene);
+    }
+
+    [Fact]
+    public void A_tracker_in_another_world_is_that_worlds_own_not_a_copy()
+    {
+        var first = StartTracker();
+        var other = GameWorlds.Create(2);
+        var second = other.CreateObject("DailyChallenges").AddComponent<DailyChallengesTracker>();
+        other.Step(1f / 60f);
+
+        Assert.False(second.GameObject.IsDestroyed);
+        Assert.Same(first, GameSingletons.Of(first.World).Tracker);
+        Assert.Same(second, GameSingletons.Of(other).Tracker);
     }
 
     [Fact]
@@ -209,7 +216,7 @@ public sealed class DailyChallengesTrackerTests : IDisposable
         tracker.statDictionary[DailyStat.Run] = 4;
         tracker.World.Quit();
 
-        var saved = PreferenceStore.Open(_game.PathOf(PreferenceStore.FileName), new World().Log, _game.Clock);
+        var saved = PreferenceStore.Open(_game.PathOf(PreferenceStore.FileName), Engine.Diagnostics.Log.Silent(), _game.Clock);
         Assert.Equal(4, saved.GetInt("Stat_Run"));
         Assert.Null(Instance);
     }

@@ -4,6 +4,8 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Hud;
 using Heatline.Game.Tests.Race.Racers;
+using Heatline.Game.Tests.Race;
+using Heatline.Game.Tests.Support;
 
 namespace Heatline.Game.Tests.Hud;
 
@@ -17,8 +19,7 @@ internal sealed class HudRig
 
     public HudRig()
     {
-        var world = new World(new WorldOptions { Seed = 7 });
-        world.AddSystem(new EventSystem(new ScriptedUiInput { ScreenSize = Screen, HasPointer = false }));
+        var world = GameWorlds.Create(7, ui: new ScriptedUiInput { ScreenSize = Screen, HasPointer = false });
         Race = new RaceRig(world: world);
         Canvas = RaceHudLayout.Build(world);
         Race.Race.CourseRoot = Race.Root.Transform;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
+using Heatline.Game.Tests.Support;
 
 namespace Heatline.Game.Tests.Menus;
 
@@ -10,8 +11,8 @@ public sealed class FlexibleGridLayoutTests
     private static (EventSystem Events, FlexibleGridLayout Grid, List<RectTransform> Children) Build(
         FlexibleGridLayout grid, int children, float width = 300f, float height = 200f, int inactive = 0)
     {
-        var world = new World();
-        var events = world.AddSystem(new EventSystem(new ScriptedUiInput()));
+        var world = GameWorlds.Create(ui: new ScriptedUiInput());
+        var events = world.RequireSystem<EventSystem>();
         var canvas = world.CreateObject("Canvas");
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent(new Canvas { ScaleMode = CanvasScaleMode.ConstantPixelSize });

@@ -1,6 +1,6 @@
-using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
+using Heatline.Game.Tests.Support;
 
 namespace Heatline.Game.Tests.Menus;
 
@@ -9,7 +9,7 @@ public sealed class ScrollerTests
     [Fact]
     public void The_texture_moves_a_tenth_of_its_width_per_second_and_stands_still_at_time_scale_0()
     {
-        var world = new World();
+        var world = GameWorlds.Create();
         var gameObject = world.CreateObject("Background");
         var image = gameObject.AddComponent(new RawImage { UvRect = new Rect(0.5f, 0.25f, 2f, 1f) });
         gameObject.AddComponent(new Scroller { _img = image, _x = 0.1f, _y = -0.5f });

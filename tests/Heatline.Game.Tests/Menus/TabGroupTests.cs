@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
+using Heatline.Game.Tests.Support;
 
 namespace Heatline.Game.Tests.Menus;
 
@@ -16,9 +17,8 @@ public sealed class TabGroupTests
     {
         public Strip()
         {
-            World = new World();
             Input = new ScriptedUiInput { PointerPosition = new Vector2(-50f, -50f) };
-            World.AddSystem(new EventSystem(Input));
+            World = GameWorlds.Create(ui: Input);
             var canvas = World.CreateObject("Canvas");
             canvas.AddComponent<RectTransform>();
             canvas.AddComponent(new Canvas { ScaleMode = CanvasScaleMode.ConstantPixelSize });

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Heatline.Engine.Scenes;
-using Heatline.Engine.Tweening;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
+using Heatline.Game.Tests.Support;
 
 namespace Heatline.Game.Tests.Menus;
 
@@ -15,9 +15,8 @@ public sealed class UiGalleryTests
     [InlineData(1280f, 1024f)]
     public void Every_text_fits_its_rectangle_and_stays_inside_its_panel_on_every_page(float width, float height)
     {
-        var world = new World();
-        world.AddSystem(new TweenSystem(world.Time));
-        var events = world.AddSystem(new EventSystem(new ScriptedUiInput { ScreenSize = new Vector2(width, height), HasPointer = false }));
+        var world = GameWorlds.Create(ui: new ScriptedUiInput { ScreenSize = new Vector2(width, height), HasPointer = false });
+        var events = world.RequireSystem<EventSystem>();
         var canvas = UiGallery.Build(world);
         for (var i = 0; i < 60; i++)
         {

@@ -1,5 +1,4 @@
 using Heatline.Engine.Diagnostics;
-using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage;
 using Heatline.Game.Progression;
 using Heatline.Game.Tests.Support;
@@ -100,7 +99,7 @@ public sealed class SaveSystemTests : IDisposable
     [Fact]
     public void A_world_without_a_data_folder_keeps_the_record_in_memory_only()
     {
-        var world = new World();
+        var world = GameWorlds.Create();
         Assert.False(SaveSystem.SavePlayerData(world, Finished(1)));
         Assert.Empty(SaveSystem.LoadPlayerData(world).levels);
     }

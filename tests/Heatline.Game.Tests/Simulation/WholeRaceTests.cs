@@ -1,5 +1,6 @@
 using Heatline.Game.Content;
 using Heatline.Game.Simulation;
+using Heatline.Game.Tests.Support;
 
 namespace Heatline.Game.Tests.Simulation;
 
@@ -42,7 +43,7 @@ public sealed class WholeRaceTests
     public void Every_shipped_level_can_be_raced_to_the_end()
     {
         var levels = new List<int>();
-        foreach (var loaded in CourseLibrary.Of(new Engine.Scenes.World()).Levels.Levels)
+        foreach (var loaded in CourseLibrary.Of(GameWorlds.Create()).Levels.Levels)
         {
             levels.Add(loaded.Definition.level);
         }

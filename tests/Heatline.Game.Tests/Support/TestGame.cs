@@ -30,7 +30,7 @@ public sealed class TestGame : IDisposable
         var log = new Log(Clock);
         log.AddSink(Lines);
         var preferences = PreferenceStore.Open(Path.Combine(Folder, PreferenceStore.FileName), log, Clock);
-        World = new World(new WorldOptions { Seed = seed, Clock = Clock, Log = log, Preferences = preferences, DataFolder = Folder });
+        World = GameWorlds.Create(new WorldOptions { Seed = seed, Clock = Clock, Log = log, Preferences = preferences, DataFolder = Folder });
         return World;
     }
 

@@ -38,7 +38,12 @@ public sealed partial class GameManager : Component
 
     public bool GameActive;
 
-    /// <summary>The single hub, set by the first one created.</summary>
+    /// <summary>
+    /// The hub of the world that last made one on this thread. Each world's own hub is
+    /// <see cref="HeatlineGame.Hub"/>, which the game reads; this field is per thread so that worlds
+    /// running side by side never see each other's.
+    /// </summary>
+    [ThreadStatic]
     public static GameManager? instance;
 
     public float Size;
@@ -80,13 +85,21 @@ public sealed partial class GameManager : Component
         playerSkin = World.Preferences.GetString(StringContains.ShopUniforms.ChosenUniform, StringContains.ShopUniforms.Basic);
         Pause = false;
 
-        // A hub of a world that has ended no longer serves anyone; the next world's hub takes over.
-        if (instance is null || instance.IsDestroyed)
+        // The first hub of a world is its hub; a later one (a copy brought in by a scene) is not.
+        if (GameSingletons.Of(World).Claim(this))
         {
             instance = this;
         }
 
         playerData = SaveSystem.LoadPlayerData(World);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
     }
 
     protected override void OnFirstFrame()

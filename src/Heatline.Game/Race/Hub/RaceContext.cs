@@ -43,6 +43,7 @@ public sealed class RaceContext : IWorldSystem
     /// <summary>The race sky used by a hand-built tutorial course.</summary>
     public Material? DefaultSky { get; set; }
 
-    /// <summary>The context of <paramref name="world"/>, added on first use.</summary>
-    public static RaceContext Of(World world) => world.GetSystem<RaceContext>() ?? world.AddSystem(new RaceContext());
+    /// <summary>The context of <paramref name="world"/>, which the world factory gave it.</summary>
+    /// <exception cref="MissingSystemException">When the world was not built by the factory.</exception>
+    public static RaceContext Of(World world) => world.RequireSystem<RaceContext>();
 }

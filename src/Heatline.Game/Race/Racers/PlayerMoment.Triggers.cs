@@ -110,7 +110,7 @@ public sealed partial class PlayerMoment
         ObstacleHits++;
         if (Type == PlayerType.Player)
         {
-            RaceHub.Of(World)?.CameraShake?.ShakeOnce(CameraShake.KeepAuthored, CameraShake.KeepAuthored, CameraShake.KeepAuthored, CameraShake.KeepAuthored);
+            HeatlineGame.Hub(World)?.CameraShake?.ShakeOnce(CameraShake.KeepAuthored, CameraShake.KeepAuthored, CameraShake.KeepAuthored, CameraShake.KeepAuthored);
         }
     }
 
@@ -212,7 +212,7 @@ public sealed partial class PlayerMoment
         shirt.Color = Type == PlayerType.Player ? RiderPlayer : RiderRival;
         materials[1] = shirt;
         // As at the start line: the basic kit is the player's green, any other uniform is worn as it is.
-        if (Type == PlayerType.Player && RaceHub.Of(World) is { } hub
+        if (Type == PlayerType.Player && HeatlineGame.Hub(World) is { } hub
             && hub.playerSkin != StringContains.ShopUniforms.Basic && hub.uniformMaterial is { } uniform)
         {
             materials[1] = uniform;
@@ -237,7 +237,7 @@ public sealed partial class PlayerMoment
 
     private void CrossFinishLine()
     {
-        var hub = RaceHub.Of(World);
+        var hub = HeatlineGame.Hub(World);
         if (hub is not null)
         {
             hub.PlayerRANK++;
@@ -326,7 +326,7 @@ public sealed partial class PlayerMoment
     }
 
     private Transform? CourseRoot() =>
-        RaceHub.Of(World)?.SpawnHolder ?? _race.CourseRoot ?? World.Find(StringContains.FindObject.SpawnHolderGameObject)?.Transform;
+        HeatlineGame.Hub(World)?.SpawnHolder ?? _race.CourseRoot ?? World.Find(StringContains.FindObject.SpawnHolderGameObject)?.Transform;
 
     private void SetMoverHeight(float height)
     {

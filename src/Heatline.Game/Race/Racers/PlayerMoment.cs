@@ -119,7 +119,7 @@ public sealed partial class PlayerMoment : Component
     {
         _physics = World.GetSystem<PhysicsWorld>();
         _input = World.GetSystem<InputSystem>();
-        tracker = DailyChallengesTracker.Instance;
+        tracker = GameSingletons.Of(World).Tracker;
         anime = GetComponentInChildren<Animator>();
         controler = GetComponent<CharacterMover>();
 

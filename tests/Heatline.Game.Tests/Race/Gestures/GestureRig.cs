@@ -1,6 +1,7 @@
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Gestures;
+using Heatline.Game.Tests.Support;
 
 namespace Heatline.Game.Tests.Race.Gestures;
 
@@ -11,8 +12,8 @@ internal sealed class GestureRig
 
     public GestureRig(IInputBackend backend, SwipeThresholds? thresholds = null)
     {
-        World = new World();
-        Input = World.AddSystem(new InputSystem(backend, World.Log));
+        World = GameWorlds.Create(input: backend);
+        Input = World.RequireSystem<InputSystem>();
         var holder = World.CreateObject("Swipe");
         Recogniser = holder.AddComponent(new SwipeControll
         {

@@ -6,6 +6,7 @@ using Heatline.Game.Content.Templates;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Tests.Support;
 
 namespace Heatline.Game.Tests.Race.Hub;
 
@@ -14,7 +15,7 @@ public sealed class CourseRig
 {
     public CourseRig(int seed = 1, int tutorialDone = 1)
     {
-        World = new World(new WorldOptions { Seed = seed });
+        World = GameWorlds.Create(seed);
         World.Preferences.SetInt(StringContains.Tototial.TutorialDone, tutorialDone);
         var content = CourseLibrary.SharedContent;
         Content = content;

@@ -2,6 +2,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Tests.Support;
 
 namespace Heatline.Game.Tests.Race.Hub;
 
@@ -13,7 +14,7 @@ public sealed class RaceContextTests
     [InlineData(10, 240, 259)]
     public void Starting_a_race_gives_the_racers_its_level_course_camera_sounds_and_gestures(int level, int lowestSkill, int highestSkill)
     {
-        var world = new World(new WorldOptions { Seed = 5 });
+        var world = GameWorlds.Create(5);
         world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
         HeatlineGame.Launch(world);
 

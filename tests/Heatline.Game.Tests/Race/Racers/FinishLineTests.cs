@@ -9,8 +9,7 @@ using Heatline.Game.Tests.Support;
 
 namespace Heatline.Game.Tests.Race.Racers;
 
-// The finish counts on the one daily-challenge tracker of the process, as the game does.
-[Collection(TrackerSingletonCollection.Name)]
+// The finish counts on the world's own daily-challenge tracker, as the game does.
 public sealed class FinishLineTests
 {
     /// <summary>A race rig in a world with a data folder, a tracker and the hub's medal record.</summary>

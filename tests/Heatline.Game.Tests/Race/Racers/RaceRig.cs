@@ -8,6 +8,7 @@ using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Tests.Support;
 
 namespace Heatline.Game.Tests.Race.Racers;
 
@@ -22,9 +23,10 @@ internal sealed class RaceRig
 
     public RaceRig(int seed = 7, bool ground = true, IInputBackend? input = null, World? world = null)
     {
-        World = world ?? new World(new WorldOptions { Seed = seed });
-        Physics = World.AddSystem(new PhysicsWorld(World));
-        Input = World.AddSystem(new InputSystem(input ?? Keys, World.Log));
+        World = world ?? GameWorlds.Create(seed, input ?? Keys);
+        Physics = World.RequireSystem<PhysicsWorld>();
+        Input = World.RequireSystem<InputSystem>();
+        Input.Backend = input ?? Keys;
         Race = RaceContext.Of(World);
         Root = World.CreateObject("SpawnHolder");
         Sections = World.CreateObject("Sections", Root.Transform);

@@ -1,0 +1,56 @@
+using Heatline.Engine.Scenes;
+using Heatline.Game.Economy;
+using Heatline.Game.Race.Hub;
+
+namespace Heatline.Game;
+
+/// <summary>
+/// The objects a world has exactly one of: the hub and the daily-challenge tracker. The design
+/// reaches them through static fields (<see cref="GameManager.instance"/>,
+/// <see cref="DailyChallengesTracker.Instance"/>); a static is shared by every world in the
+/// process, so each world keeps its own here and the game's code asks its own world
+/// (<see cref="HeatlineGame.Hub"/>, <see cref="Of"/>). Nothing a world does then reaches another
+/// world, also while worlds race side by side on threads.
+/// </summary>
+/// <remarks>
+/// The static fields stay, as a convenience for code that knows its thread runs one world (the
+/// window's, one <c>simulate</c> race): they are per thread, and hold the one of the world that
+/// last made one on that thread. The game itself never reads them.
+/// </remarks>
+public sealed class GameSingletons : IWorldSystem
+{
+    private GameManager? _hub;
+    private DailyChallengesTracker? _tracker;
+
+    /// <summary>The world's hub: the first one made that is still alive, or <see langword="null"/>.</summary>
+    public GameManager? Hub => _hub is { IsDestroyed: false } ? _hub : null;
+
+    /// <summary>The world's tracker: the first one made that is still alive, or <see langword="null"/>.</summary>
+    public DailyChallengesTracker? Tracker => _tracker is { IsDestroyed: false } ? _tracker : null;
+
+    /// <summary>The singletons of <paramref name="world"/>, which the world factory gave it.</summary>
+    /// <exception cref="MissingSystemException">When the world was not built by the factory.</exception>
+    public static GameSingletons Of(World world) => world.RequireSystem<GameSingletons>();
+
+    /// <summary>Makes <paramref name="hub"/> the world's hub unless a live one is already in place; true when it is now.</summary>
+    internal bool Claim(GameManager hub)
+    {
+        if (Hub is null)
+        {
+            _hub = hub;
+        }
+
+        return ReferenceEquals(_hub, hub);
+    }
+
+    /// <summary>Makes <paramref name="tracker"/> the world's tracker unless a live one is already in place; true when it is now.</summary>
+    internal bool Claim(DailyChallengesTracker tracker)
+    {
+        if (Tracker is null)
+        {
+            _tracker = tracker;
+        }
+
+        return ReferenceEquals(_tracker, tracker);
+    }
+}
