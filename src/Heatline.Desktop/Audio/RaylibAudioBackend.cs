@@ -34,9 +34,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the device; without one, says so in one line and returns a silent backend.</summary>
     public static IAudioBackend Open(Log log)
     {
-        // raylib reports a missing device in several lines of its own; one of ours is enough.
+        // raylib and ALSA report a missing device in many lines of their own; one of ours is enough.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.InitAudioDevice();
+        AlsaMessages.Quiet(Raylib.InitAudioDevice);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
