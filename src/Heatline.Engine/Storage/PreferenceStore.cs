@@ -63,6 +63,7 @@ public sealed class PreferenceStore
         var store = new PreferenceStore(path, log);
         if (!File.Exists(path))
         {
+            log.Info($"No settings yet at \"{path}\"; starting on default settings");
             return store;
         }
 

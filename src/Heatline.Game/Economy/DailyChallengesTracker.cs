@@ -173,6 +173,11 @@ public sealed class DailyChallengesTracker : Component
     public void LoadTask()
     {
         var path = TaskPath;
+        if (path is not null && NrbfFile.NeverSaved(path))
+        {
+            World.Log.Info($"No daily challenge yet at \"{path}\"; starting a new one");
+        }
+
         var loaded = path is null ? null : NrbfFile.Load(path, DailyTaskFile.Read, World.Log, World.Clock, out _);
         if (loaded is null)
         {

@@ -46,13 +46,15 @@ public static class SaveSystem
     public static PlayerData LoadPlayerData(World world)
     {
         var path = PathIn(world);
-        if (path is null || !File.Exists(path))
+        if (path is null)
         {
-            world.Log.Info("No file found");
-            if (path is null)
-            {
-                return new PlayerData();
-            }
+            return new PlayerData();
+        }
+
+        if (NrbfFile.NeverSaved(path))
+        {
+            world.Log.Info($"No medal record yet at \"{path}\"; starting a new one");
+            return new PlayerData();
         }
 
         return NrbfFile.Load(path, PlayerDataFile.Read, world.Log, world.Clock, out _) ?? new PlayerData();

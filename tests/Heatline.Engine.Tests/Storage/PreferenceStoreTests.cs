@@ -36,7 +36,7 @@ public sealed class PreferenceStoreTests
         Assert.Equal(0.1f, reopened.GetFloat("SoundVolume"));
         Assert.Equal("Bolt", reopened.GetString("ChosenUniform"));
         Assert.Equal("22/12/2026 21:05:00 \"quoted\" \n second line", reopened.GetString("nextEnergyTime"));
-        Assert.Empty(_sink.Lines);
+        Assert.Equal([$"No settings yet at \"{path}\"; starting on default settings"], _sink.Lines.Select(l => l.Line[(l.Line.IndexOf(" INFO ", StringComparison.Ordinal) + 6)..]));
     }
 
     [Theory]

@@ -41,6 +41,7 @@ public sealed class DailyChallengesTrackerTests : IDisposable
         Assert.Same(tracker, Instance);
         Assert.All(new[] { "Stat_Swim", "Stat_Cycle", "Stat_Run", "Stat_Race" }, key => Assert.True(preferences.HasKey(key), key));
         Assert.Contains(_game.Lines.Lines, l => l.Line.EndsWith("Stat_Run-0", StringComparison.Ordinal));
+        Assert.Contains(_game.Lines.Lines, l => l.Line.EndsWith($"No daily challenge yet at \"{_game.PathOf(fileName)}\"; starting a new one", StringComparison.Ordinal));
         var task = OnFile();
         Assert.Equal(1, task.taskCount);
         Assert.Equal(TimeSpan.FromMinutes(3), task.endTime - task.startTime);

@@ -30,7 +30,7 @@ public sealed class SaveSystemTests : IDisposable
         var record = SaveSystem.LoadPlayerData(_game.Start());
 
         Assert.Empty(record.levels);
-        Assert.Contains(_game.Lines.Lines, l => l.Line.EndsWith("No file found", StringComparison.Ordinal));
+        Assert.Contains(_game.Lines.Lines, l => l.Line.EndsWith($"No medal record yet at \"{SavePath}\"; starting a new one", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(_game.Folder, "playerData*"));
     }
 

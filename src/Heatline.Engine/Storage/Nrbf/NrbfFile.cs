@@ -43,6 +43,9 @@ public static class NrbfFile
         return null;
     }
 
+    /// <summary>True when neither <paramref name="path"/> nor its backup exists: nothing was ever saved there.</summary>
+    public static bool NeverSaved(string path) => !File.Exists(path) && !File.Exists(AtomicFile.BackupPathOf(path));
+
     private static T? TryLoad<T>(string path, Func<NrbfObject, T> map, Log log, IWallClock clock)
         where T : class
     {
