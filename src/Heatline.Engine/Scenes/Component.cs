@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Timing;
 
@@ -58,6 +59,14 @@ public abstract class Component
 
     internal bool StartQueued { get; set; }
 
+    // The frame's bookkeeping (see FrameVisitList): place in the creation order, whether the type
+    // overrides a per-frame or late moment, and whether the frame visits it now.
+    internal long CreationOrder { get; set; }
+
+    internal bool HasFrameWork { get; set; }
+
+    internal bool InFrameList { get; set; }
+
     /// <summary>The tag of the object, as a shortcut.</summary>
     public string Tag => GameObject.Tag;
 
@@ -114,6 +123,26 @@ public abstract class Component
     /// <summary>True while any call of this component is waiting.</summary>
     public bool IsInvoking() => World.DelayedCalls.IsAnyScheduled(this);
 
+
+    /// <summary>True when <paramref name="type"/> overrides the every-frame or the late every-frame moment.</summary>
+    internal static bool TypeHasFrameWork(Type type) =>
+        Overrides(type, nameof(OnFrame)) || Overrides(type, nameof(OnLateFrame));
+
+    // Walks up to this class so that a method that merely hides a moment with "new" does not
+    // count: the world calls the moment's own slot.
+    private static bool Overrides(Type type, string moment)
+    {
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            var method = t.GetMethod(moment, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (method is { IsVirtual: true } && method.GetBaseDefinition().DeclaringType == typeof(Component))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     // The world calls the moments through these, so that overriders in any assembly write plain
     // protected overrides.

@@ -26,6 +26,7 @@ public sealed class World
     private readonly List<Component> _componentDestroyQueue = new(4);
     private readonly List<(GameObject Target, double At)> _delayedDestroys = new(8);
     private readonly List<IWorldSystem> _systems = [];
+    private readonly FrameVisitList _frameVisits = new();
     private Component[] _frameBuffer = new Component[256];
     private int _constructionDepth;
     private bool _liveHasDestroyed;
@@ -81,6 +82,9 @@ public sealed class World
 
     /// <summary>How many components are alive (created and not destroyed).</summary>
     public int LiveComponentCount => _live.Count;
+
+    /// <summary>How many components the frame visits: enabled, on active objects, with per-frame or late work.</summary>
+    public int FrameVisitedCount => _frameVisits.Count;
 
     /// <summary>The systems, in the order they run each frame.</summary>
     public IReadOnlyList<IWorldSystem> Systems => _systems;
@@ -313,8 +317,7 @@ public sealed class World
         }
         else if (component.EnabledDelivered)
         {
-            component.EnabledDelivered = false;
-            component.CallDisabled();
+            DeliverDisabled(component);
         }
     }
 
@@ -344,6 +347,7 @@ public sealed class World
         }
 
         component.Created = true;
+        _frameVisits.Register(component);
         _live.Add(component);
         component.CallCreated();
         if (component.Enabled && !component.IsDestroyed && component.GameObject.ActiveInHierarchy && !component.EnabledDelivered)
@@ -355,12 +359,20 @@ public sealed class World
     private void DeliverEnabled(Component component)
     {
         component.EnabledDelivered = true;
+        _frameVisits.Join(component);
         component.CallEnabled();
         if (!component.Started && !component.StartQueued)
         {
             component.StartQueued = true;
             _startQueue.Add(component);
         }
+    }
+
+    private void DeliverDisabled(Component component)
+    {
+        component.EnabledDelivered = false;
+        _frameVisits.Leave(component);
+        component.CallDisabled();
     }
 
     private void DeliverActivated(GameObject gameObject)
@@ -407,8 +419,7 @@ public sealed class World
             var component = components[i];
             if (component.EnabledDelivered)
             {
-                component.EnabledDelivered = false;
-                component.CallDisabled();
+                DeliverDisabled(component);
             }
         }
 
@@ -446,12 +457,12 @@ public sealed class World
 
         if (!alreadyDisabled && component.EnabledDelivered)
         {
-            component.EnabledDelivered = false;
-            component.CallDisabled();
+            DeliverDisabled(component);
         }
 
         var created = component.Created;
         component.IsDestroyed = true;
+        _frameVisits.Leave(component);
         Routines.StopAll(component);
         DelayedCalls.CancelAll(component);
         _liveHasDestroyed |= created;
@@ -480,12 +491,13 @@ public sealed class World
         _startQueue.RemoveRange(0, count);
     }
 
+    // A component that joins during the pass (created, or switched on, by an earlier one) is
+    // visited by it only once it has had its first frame, as when every live component was asked.
     private void Dispatch(bool lateFrame)
     {
-        var count = Snapshot();
-        for (var i = 0; i < count; i++)
+        _frameVisits.BeginPass();
+        while (_frameVisits.TryNext(out var component))
         {
-            var component = _frameBuffer[i];
             if (!component.Started || !component.IsActiveAndEnabled)
             {
                 continue;

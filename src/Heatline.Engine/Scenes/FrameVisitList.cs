@@ -1,0 +1,123 @@
+namespace Heatline.Engine.Scenes;
+
+/// <summary>
+/// The components a frame visits: those whose type has per-frame or late work, while they are
+/// enabled on an active object, in the order they were created. Of the thousands of components a
+/// course is built from only a few dozen do anything each frame, so the frame walks this list
+/// rather than every live component.
+/// </summary>
+/// <remarks>
+/// A pass walks the list itself, not a copy, while the components it calls switch others on and
+/// off. Joining or leaving behind the walk's position moves the position with it, so a pass visits
+/// each member at most once, sees a member that joins ahead of it, and skips one that leaves: the
+/// same visits as walking every live component in creation order and asking each in turn.
+/// </remarks>
+internal sealed class FrameVisitList
+{
+    private readonly List<Component> _members = new(64);
+    private readonly Dictionary<Type, bool> _hasFrameWork = [];
+    private long _nextCreationOrder;
+    private int _next;
+
+    /// <summary>How many components the list holds.</summary>
+    public int Count => _members.Count;
+
+    /// <summary>Gives a newly created component its place in the creation order and notes whether its type has frame work.</summary>
+    public void Register(Component component)
+    {
+        component.CreationOrder = _nextCreationOrder++;
+        var type = component.GetType();
+        if (!_hasFrameWork.TryGetValue(type, out var hasWork))
+        {
+            hasWork = Component.TypeHasFrameWork(type);
+            _hasFrameWork.Add(type, hasWork);
+        }
+
+        component.HasFrameWork = hasWork;
+    }
+
+    /// <summary>Adds a component that became enabled on an active object, if its type has frame work.</summary>
+    public void Join(Component component)
+    {
+        if (!component.HasFrameWork || component.InFrameList)
+        {
+            return;
+        }
+
+        component.InFrameList = true;
+        var count = _members.Count;
+        if (count == 0 || _members[count - 1].CreationOrder < component.CreationOrder)
+        {
+            _members.Add(component);
+            return;
+        }
+
+        var index = ~IndexOf(component.CreationOrder);
+        _members.Insert(index, component);
+        if (index < _next)
+        {
+            _next++;
+        }
+    }
+
+    /// <summary>Removes a component that was disabled, deactivated or destroyed.</summary>
+    public void Leave(Component component)
+    {
+        if (!component.InFrameList)
+        {
+            return;
+        }
+
+        component.InFrameList = false;
+        var index = IndexOf(component.CreationOrder);
+        _members.RemoveAt(index);
+        if (index < _next)
+        {
+            _next--;
+        }
+    }
+
+    /// <summary>Starts a walk from the first member.</summary>
+    public void BeginPass() => _next = 0;
+
+    /// <summary>The next member of the walk, or <see langword="false"/> at its end.</summary>
+    public bool TryNext(out Component component)
+    {
+        if (_next < _members.Count)
+        {
+            component = _members[_next++];
+            return true;
+        }
+
+        component = null!;
+        return false;
+    }
+
+    // Members are sorted by creation order, which is unique; a miss is the complement of the
+    // place to insert, as with Array.BinarySearch.
+    private int IndexOf(long creationOrder)
+    {
+        var low = 0;
+        var high = _members.Count - 1;
+        while (low <= high)
+        {
+            var middle = low + ((high - low) >> 1);
+            var order = _members[middle].CreationOrder;
+            if (order == creationOrder)
+            {
+                return middle;
+            }
+
+            if (order < creationOrder)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle - 1;
+            }
+        }
+
+        return ~low;
+    }
+}
