@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Heatline.Engine.Physics;
 
 /// <summary>
-/// Distances and ray tests between the cores of shapes: a point or segment against a box or
-/// another segment. Round shapes subtract their radii afterwards.
+/// Distances, overlaps and ray tests between shapes: a point or segment against a box or another
+/// segment (round shapes subtract their radii afterwards), and box against box.
 /// </summary>
 internal static class Geometry
 {
@@ -105,6 +105,52 @@ internal static class Geometry
         };
         normal = box.DirectionToWorld(local);
         return -depth;
+    }
+
+    /// <summary>
+    /// True when two shapes touch or overlap. Round shapes go through <see cref="Separation"/>;
+    /// two boxes through <see cref="BoxesOverlap"/>.
+    /// </summary>
+    public static bool Overlaps(in WorldShape a, in WorldShape b)
+    {
+        if (a.Kind == ShapeKind.Capsule)
+        {
+            return Separation(a.P0, a.P1, a.Radius, b, out _) <= 0f;
+        }
+
+        if (b.Kind == ShapeKind.Capsule)
+        {
+            return Separation(b.P0, b.P1, b.Radius, a, out _) <= 0f;
+        }
+
+        return BoxesOverlap(a, b);
+    }
+
+    /// <summary>True when two (possibly turned) boxes touch or overlap.</summary>
+    public static bool BoxesOverlap(in WorldShape a, in WorldShape b)
+    {
+        // Separating axes: the three face axes of each box and the nine edge cross products.
+        Span<Vector3> axesA = [Vector3.Transform(Vector3.UnitX, a.Rotation), Vector3.Transform(Vector3.UnitY, a.Rotation), Vector3.Transform(Vector3.UnitZ, a.Rotation)];
+        Span<Vector3> axesB = [Vector3.Transform(Vector3.UnitX, b.Rotation), Vector3.Transform(Vector3.UnitY, b.Rotation), Vector3.Transform(Vector3.UnitZ, b.Rotation)];
+        var between = b.Centre - a.Centre;
+        for (var i = 0; i < 3; i++)
+        {
+            if (Separated(axesA[i], a, b, axesA, axesB, between) || Separated(axesB[i], a, b, axesA, axesB, between))
+            {
+                return false;
+            }
+
+            for (var j = 0; j < 3; j++)
+            {
+                var axis = Vector3.Cross(axesA[i], axesB[j]);
+                if (axis.LengthSquared() > 1e-10f && Separated(axis, a, b, axesA, axesB, between))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Squared distance between segments p1-q1 and p2-q2, with the closest points.</summary>
@@ -308,6 +354,13 @@ internal static class Geometry
             best = t;
             bestNormal = radius > 0f ? (origin + direction * t - centre) / radius : -direction;
         }
+    }
+
+    private static bool Separated(Vector3 axis, in WorldShape a, in WorldShape b, ReadOnlySpan<Vector3> axesA, ReadOnlySpan<Vector3> axesB, Vector3 between)
+    {
+        var ra = a.HalfExtents.X * MathF.Abs(Vector3.Dot(axesA[0], axis)) + a.HalfExtents.Y * MathF.Abs(Vector3.Dot(axesA[1], axis)) + a.HalfExtents.Z * MathF.Abs(Vector3.Dot(axesA[2], axis));
+        var rb = b.HalfExtents.X * MathF.Abs(Vector3.Dot(axesB[0], axis)) + b.HalfExtents.Y * MathF.Abs(Vector3.Dot(axesB[1], axis)) + b.HalfExtents.Z * MathF.Abs(Vector3.Dot(axesB[2], axis));
+        return MathF.Abs(Vector3.Dot(between, axis)) > ra + rb;
     }
 
     private static float Component(Vector3 v, int axis) => axis switch
