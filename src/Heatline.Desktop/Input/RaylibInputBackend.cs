@@ -1,4 +1,5 @@
 using Heatline.Engine.Input;
+using Heatline.Game.Controls;
 using Raylib_cs;
 
 namespace Heatline.Desktop.Input;

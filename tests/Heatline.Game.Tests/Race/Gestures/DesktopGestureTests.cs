@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heatline.Engine.Input;
+using Heatline.Game.Controls;
 using Heatline.Game.Race.Gestures;
 
 namespace Heatline.Game.Tests.Race.Gestures;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Heatline.Engine.Input;
 
-namespace Heatline.Engine.Input;
+namespace Heatline.Game.Controls;
 
 /// <summary>
 /// Turns the desktop's mouse, keyboard and gamepad into what a phone would report, so that the

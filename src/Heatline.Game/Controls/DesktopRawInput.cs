@@ -1,6 +1,7 @@
 using System.Numerics;
+using Heatline.Engine.Input;
 
-namespace Heatline.Engine.Input;
+namespace Heatline.Game.Controls;
 
 /// <summary>
 /// The desktop devices as the window library reports them in one frame, before they are turned

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Heatline.Engine.Input;
+using Heatline.Game.Controls;
 
-namespace Heatline.Engine.Tests.Input;
+namespace Heatline.Game.Tests.Controls;
 
 public sealed class DesktopInputMapperTests
 {
     private const float Frame = 1f / 60f;
 
     private readonly DesktopInputMapper _mapper = new();
-    private readonly InputFrame _frame = new();
+    private InputFrame _frame = new();
 
     [Fact]
     public void Left_button_is_finger_zero_with_y_turned_upwards()
@@ -165,7 +166,8 @@ public sealed class DesktopInputMapperTests
 
     private int Map(DesktopRawInput raw, float dt = Frame)
     {
-        _frame.BeginPoll();
+        // A fresh frame, as the input system clears its own before each poll.
+        _frame = new InputFrame();
         _mapper.Map(raw, dt, _frame);
         return _frame.TouchCount;
     }

@@ -1,4 +1,4 @@
-namespace Heatline.Engine.Input;
+namespace Heatline.Game.Controls;
 
 /// <summary>Gamepad buttons by position, whatever the pad prints on them.</summary>
 [Flags]
