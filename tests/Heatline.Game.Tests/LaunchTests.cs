@@ -1,6 +1,6 @@
 using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game.Tests.Support;
+using Heatline.Testing;
 
 namespace Heatline.Game.Tests;
 

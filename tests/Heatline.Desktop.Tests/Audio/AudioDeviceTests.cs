@@ -1,4 +1,5 @@
 using Heatline.Desktop.Tests.Support;
+using Heatline.Testing;
 
 namespace Heatline.Desktop.Tests.Audio;
 

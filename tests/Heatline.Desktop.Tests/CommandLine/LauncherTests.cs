@@ -3,6 +3,7 @@ using Heatline.Desktop.Tests.Support;
 using Heatline.Game;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Racers;
+using Heatline.Testing;
 
 namespace Heatline.Desktop.Tests.CommandLine;
 

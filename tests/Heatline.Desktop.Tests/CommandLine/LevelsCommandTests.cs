@@ -1,5 +1,6 @@
 using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Tests.Support;
+using Heatline.Testing;
 
 namespace Heatline.Desktop.Tests.CommandLine;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Heatline.Engine.Storage;
+using Heatline.Testing;
 
 namespace Heatline.Engine.Tests.Storage;
 

@@ -1,4 +1,5 @@
 using Heatline.Engine.Storage;
+using Heatline.Testing;
 
 namespace Heatline.Engine.Tests.Storage;
 

@@ -1,6 +1,7 @@
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Storage;
 using Heatline.Engine.Timing;
+using Heatline.Testing;
 
 namespace Heatline.Engine.Tests.Storage;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heatline.Engine.Mathematics;
 using Heatline.Game.Cameras;
+using Heatline.Testing.Cameras;
 
 namespace Heatline.Game.Tests.Cameras;
 

@@ -1,4 +1,5 @@
 using Heatline.Engine.Rendering;
+using Heatline.Testing.Cameras;
 
 namespace Heatline.Game.Tests.Cameras;
 

@@ -6,7 +6,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Content.Racers;
 using Heatline.Game.Content.Sounds;
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game.Tests.Support;
+using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Content;
 

@@ -6,6 +6,7 @@ using Heatline.Game.Course;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Testing.Course;
 
 namespace Heatline.Game.Tests.Course;
 

@@ -3,7 +3,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage;
 using Heatline.Engine.Storage.Nrbf;
 using Heatline.Game.Economy;
-using Heatline.Game.Tests.Support;
+using Heatline.Testing;
 using static Heatline.Game.Economy.DailyChallengesTracker;
 
 namespace Heatline.Game.Tests.Economy;

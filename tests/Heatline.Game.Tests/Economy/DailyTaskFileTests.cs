@@ -1,6 +1,6 @@
 using Heatline.Engine.Storage.Nrbf;
-using Heatline.Engine.Tests.Storage.Nrbf;
 using Heatline.Game.Economy;
+using Heatline.Testing.Storage;
 
 namespace Heatline.Game.Tests.Economy;
 

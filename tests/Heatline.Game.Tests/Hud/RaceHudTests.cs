@@ -4,6 +4,7 @@ using Heatline.Game.Hud;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Testing.Hud;
 
 namespace Heatline.Game.Tests.Hud;
 

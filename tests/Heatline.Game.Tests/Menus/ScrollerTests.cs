@@ -1,6 +1,6 @@
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
-using Heatline.Game.Tests.Support;
+using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Menus;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
-using Heatline.Game.Tests.Support;
+using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Menus;
 

@@ -1,6 +1,6 @@
 using Heatline.Engine.Storage.Nrbf;
-using Heatline.Engine.Tests.Storage.Nrbf;
 using Heatline.Game.Progression;
+using Heatline.Testing.Storage;
 using static Heatline.Game.Tests.Progression.PlayerDataStreams;
 
 namespace Heatline.Game.Tests.Progression;

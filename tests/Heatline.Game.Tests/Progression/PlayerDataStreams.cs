@@ -1,5 +1,5 @@
-using Heatline.Engine.Tests.Storage.Nrbf;
 using Heatline.Game.Progression;
+using Heatline.Testing.Storage;
 
 namespace Heatline.Game.Tests.Progression;
 

@@ -1,7 +1,7 @@
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Storage;
 using Heatline.Game.Progression;
-using Heatline.Game.Tests.Support;
+using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Progression;
 

@@ -1,6 +1,6 @@
 using Heatline.Game.Content;
 using Heatline.Game.Simulation;
-using Heatline.Game.Tests.Support;
+using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Simulation;
 

@@ -2,6 +2,7 @@ using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Storage;
 using Heatline.Engine.Storage.Nrbf;
 using Heatline.Engine.Timing;
+using Heatline.Testing.Storage;
 
 namespace Heatline.Engine.Tests.Storage.Nrbf;
 

@@ -1,4 +1,5 @@
 using Heatline.Engine.Storage.Nrbf;
+using Heatline.Testing.Storage;
 
 namespace Heatline.Engine.Tests.Storage.Nrbf;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Input;
 using Heatline.Game.Controls;
 using Heatline.Game.Race.Gestures;
+using Heatline.Testing.Race;
 
 namespace Heatline.Game.Tests.Race.Gestures;
 

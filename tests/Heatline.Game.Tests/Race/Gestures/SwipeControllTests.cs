@@ -1,5 +1,6 @@
 using Heatline.Engine.Input;
 using Heatline.Game.Race.Gestures;
+using Heatline.Testing.Race;
 
 namespace Heatline.Game.Tests.Race.Gestures;
 

@@ -7,6 +7,7 @@ using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Testing.Race;
 
 namespace Heatline.Game.Tests.Race.Hub;
 

@@ -2,7 +2,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game.Tests.Support;
+using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Race.Hub;
 

@@ -3,6 +3,7 @@ using Heatline.Engine.Input;
 using Heatline.Engine.Mathematics;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Testing.Race;
 
 namespace Heatline.Game.Tests.Race.Racers;
 

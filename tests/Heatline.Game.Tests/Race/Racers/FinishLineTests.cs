@@ -5,7 +5,8 @@ using Heatline.Game.Progression;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Tests.Economy;
-using Heatline.Game.Tests.Support;
+using Heatline.Testing;
+using Heatline.Testing.Race;
 
 namespace Heatline.Game.Tests.Race.Racers;
 

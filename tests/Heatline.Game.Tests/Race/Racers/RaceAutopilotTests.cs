@@ -5,6 +5,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Testing.Race;
 
 namespace Heatline.Game.Tests.Race.Racers;
 

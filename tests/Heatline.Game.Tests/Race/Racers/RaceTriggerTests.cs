@@ -6,6 +6,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Testing.Race;
 
 namespace Heatline.Game.Tests.Race.Racers;
 

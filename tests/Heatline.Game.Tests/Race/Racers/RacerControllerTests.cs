@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Rendering;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Testing.Race;
 
 namespace Heatline.Game.Tests.Race.Racers;
 

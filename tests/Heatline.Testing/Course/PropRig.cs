@@ -5,12 +5,11 @@ using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game.Tests.Support;
 
-namespace Heatline.Game.Tests.Course;
+namespace Heatline.Testing.Course;
 
 /// <summary>A hub with a course root and a level, and stand-in racers: kinematic spheres tagged "Player".</summary>
-internal sealed class PropRig
+public sealed class PropRig
 {
     public const float Frame = 1f / 60f;
 

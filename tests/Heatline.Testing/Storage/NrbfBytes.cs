@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Heatline.Engine.Tests.Storage.Nrbf;
+namespace Heatline.Testing.Storage;
 
 /// <summary>
 /// Builds streams byte by byte from the format's tables, without the writer under test, so that

@@ -8,15 +8,14 @@ using Heatline.Game.Course;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game.Tests.Support;
 
-namespace Heatline.Game.Tests.Cameras;
+namespace Heatline.Testing.Cameras;
 
 /// <summary>
 /// A hub, a racer standing at the origin and the race camera below it in the follow pose, with
 /// the camera's shake, underwater effect and trigger sphere, stepped at 60 frames a second.
 /// </summary>
-internal sealed class CameraRig
+public sealed class CameraRig
 {
     public const float Frame = 1f / 60f;
 

@@ -8,15 +8,14 @@ using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game.Tests.Support;
 
-namespace Heatline.Game.Tests.Race.Racers;
+namespace Heatline.Testing.Race;
 
 /// <summary>
 /// A hand-built course root ("SpawnHolder" with its section, marker and racer containers), a
 /// ground slab and up to five racers, stepped at 60 frames a second.
 /// </summary>
-internal sealed class RaceRig
+public sealed class RaceRig
 {
     public const float Frame = 1f / 60f;
     public const int GroundLayer = 8;

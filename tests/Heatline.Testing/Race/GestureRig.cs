@@ -1,12 +1,11 @@
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Gestures;
-using Heatline.Game.Tests.Support;
 
-namespace Heatline.Game.Tests.Race.Gestures;
+namespace Heatline.Testing.Race;
 
 /// <summary>A world with an input system and one recogniser, stepped at 30 frames a second.</summary>
-internal sealed class GestureRig
+public sealed class GestureRig
 {
     public const float FrameSeconds = 1f / 30f;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Heatline.Engine.Input;
 
-namespace Heatline.Game.Tests.Race.Racers;
+namespace Heatline.Testing.Race;
 
 /// <summary>Input that a test sets by hand before each step: one finger, the tilt and the keys.</summary>
-internal sealed class ManualInput : IInputBackend
+public sealed class ManualInput : IInputBackend
 {
     public TouchPhase? Finger { get; set; }
 

@@ -2,8 +2,9 @@ using Heatline.Engine.Audio;
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
+using Heatline.Game;
 
-namespace Heatline.Game.Tests.Support;
+namespace Heatline.Testing;
 
 /// <summary>Worlds for tests, built by the game's own factory so that a test runs the frame a player does.</summary>
 public static class GameWorlds

@@ -6,9 +6,8 @@ using Heatline.Game.Content.Templates;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game.Tests.Support;
 
-namespace Heatline.Game.Tests.Race.Hub;
+namespace Heatline.Testing.Race;
 
 /// <summary>A world with a course root of three containers and a hub holding the shipped templates.</summary>
 public sealed class CourseRig

@@ -3,17 +3,15 @@ using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Hud;
-using Heatline.Game.Tests.Race.Racers;
-using Heatline.Game.Tests.Race;
-using Heatline.Game.Tests.Support;
+using Heatline.Testing.Race;
 
-namespace Heatline.Game.Tests.Hud;
+namespace Heatline.Testing.Hud;
 
 /// <summary>
 /// The race interface over a hand-built race: the racers of a <see cref="RaceRig"/>, a still race
 /// camera behind the start line, and a 1280 x 720 screen that lays the canvas out every frame.
 /// </summary>
-internal sealed class HudRig
+public sealed class HudRig
 {
     public static readonly Vector2 Screen = new(1280f, 720f);
 

@@ -3,14 +3,16 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage;
 using Heatline.Engine.Timing;
 
-namespace Heatline.Game.Tests.Support;
+namespace Heatline.Testing;
 
 /// <summary>A data folder on disk and worlds that use it, so a test can quit and start the game again.</summary>
 public sealed class TestGame : IDisposable
 {
+    private readonly TempFolder _folder = new();
+
     public TestGame()
     {
-        Folder = Directory.CreateTempSubdirectory("heatline-game-").FullName;
+        Folder = _folder.Path;
         Clock = new ManualWallClock(new DateTime(2026, 3, 4, 10, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(2));
     }
 
@@ -41,6 +43,6 @@ public sealed class TestGame : IDisposable
     public void Dispose()
     {
         World?.Quit();
-        Directory.Delete(Folder, recursive: true);
+        _folder.Dispose();
     }
 }

@@ -9,14 +9,14 @@ using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 
-namespace Heatline.Game.Tests.Race.Racers;
+namespace Heatline.Testing.Race;
 
 /// <summary>
 /// The racers' rig with a hub, a camera shake, and a course of hand-made sections, each with its
 /// anchor and an entry volume, ten apart along +z at x = 500 (away from the racers). Racers stay in
 /// their countdown, so they stand where a test puts them.
 /// </summary>
-internal sealed class TriggerRig
+public sealed class TriggerRig
 {
     public static readonly AudioClip HitClip = AudioSynth.Silence("Hit", 0.2f);
 
