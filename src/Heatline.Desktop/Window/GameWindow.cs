@@ -123,6 +123,12 @@ internal static class GameWindow
             }
 
             Raylib.EndDrawing();
+            if (framesDrawn == 1)
+            {
+                // How long the game takes to show something is read from this line.
+                session.Log.Info("First frame on screen");
+            }
+
             if (last)
             {
                 break;
