@@ -1,16 +1,21 @@
 using Heatline.Bench.Core;
 using Heatline.Bench.Course;
+using Heatline.Bench.Desktop;
 using Heatline.Bench.Harness;
 using Heatline.Bench.Input;
+using Heatline.Bench.Launch;
 using Heatline.Bench.Physics;
 using Heatline.Bench.Race;
 using Heatline.Bench.Rendering;
+using Heatline.Bench.Simulation;
 using Heatline.Bench.Storage;
 using Heatline.Bench.UI;
 
 // Every figure is "<area>.<scenario>.<metric>"; the area is the suite that makes it and the name
 // --filter takes. With --json the bench prints one JSON line per figure and nothing else on
-// standard output; without it, a readable table.
+// standard output; without it, a readable table. The last suites start the game's executable
+// (with a window on the machine's display, else on a virtual one).
+using var game = new DesktopGame();
 IBenchSuite[] suites =
 [
     new CourseBench(),
@@ -23,6 +28,9 @@ IBenchSuite[] suites =
     new RacerBench(),
     new RaceBench(),
     new HudBench(),
+    new SimulateBench(game),
+    new WindowBench(game),
+    new LaunchBench(game),
 ];
 
 var arguments = BenchArguments.Parse(args, suites, out var error);

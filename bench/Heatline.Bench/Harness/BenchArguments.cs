@@ -72,5 +72,5 @@ internal sealed class BenchArguments
         return new BenchArguments { Json = json, Help = help, Suites = suites };
     }
 
-    public static string Names(IReadOnlyList<IBenchSuite> all) => string.Join(", ", all.Select(s => s.Area));
+    public static string Names(IReadOnlyList<IBenchSuite> all) => string.Join(", ", all.Select(s => s.Area).Distinct());
 }

@@ -9,11 +9,8 @@ internal static class FigureNames
 {
     public static readonly string[] Metrics = ["time", "alloc", "count", "fps", "p99", "ratio"];
 
-    /// <summary>
-    /// Two figures keep the names they were asked for by: a race's speed against real time, and
-    /// whole races finished per second by <c>simulate</c>.
-    /// </summary>
-    public static readonly string[] NamedMetrics = ["realtime", "races_per_s"];
+    /// <summary>One figure keeps the name it was asked for by: whole races per second of <c>simulate</c>.</summary>
+    public static readonly string[] NamedMetrics = ["races_per_s"];
 
     public static readonly string[] Units = ["us/frame", "bytes/frame", "ms", "count", "x"];
 
