@@ -1,12 +1,11 @@
 using Heatline.Bench.Harness;
-using Heatline.Engine.Physics;
+using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
+using Heatline.Game;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Levels;
-using Heatline.Engine.Input;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
-using Heatline.Game;
 
 namespace Heatline.Bench.Course;
 

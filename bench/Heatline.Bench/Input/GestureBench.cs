@@ -1,6 +1,7 @@
 using Heatline.Bench.Harness;
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
+using Heatline.Game;
 using Heatline.Game.Race.Gestures;
 
 namespace Heatline.Bench.Input;
@@ -42,8 +43,7 @@ internal sealed class GestureBench : IBenchSuite
 
     private static Scenario Recogniser(string name, IInputBackend script)
     {
-        var world = new World();
-        world.AddSystem(new InputSystem(script));
+        var world = HeatlineGame.CreateWorld(new WorldOptions(), script);
         world.CreateObject("Swipe").AddComponent(new SwipeControll { thresholds = SwipeThresholds.Mouse });
         return new Scenario
         {

@@ -5,12 +5,12 @@ using Heatline.Engine.Input;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game;
 using Heatline.Game.Content.Racers;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game;
 
 namespace Heatline.Bench.Race;
 

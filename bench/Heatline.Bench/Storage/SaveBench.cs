@@ -1,6 +1,8 @@
 using Heatline.Bench.Harness;
+using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage.Nrbf;
+using Heatline.Game;
 using Heatline.Game.Progression;
 
 namespace Heatline.Bench.Storage;
@@ -36,7 +38,7 @@ internal sealed class SaveBench : IBenchSuite
         var folder = Directory.CreateTempSubdirectory("heatline-bench-").FullName;
         try
         {
-            var world = new World(new WorldOptions { DataFolder = folder });
+            var world = HeatlineGame.CreateWorld(new WorldOptions { DataFolder = folder }, new ScriptedInputBackend());
             bench.Measure(new Scenario
             {
                 Name = "file_round_trip_100_levels",
