@@ -1,16 +1,23 @@
 namespace Heatline.Engine.Audio;
 
 /// <summary>
-/// The backend for headless runs and tests: nothing is heard, but every voice's state and every
-/// start is kept, so that a test can ask what is playing, how loud, and what was started.
+/// The backend for headless runs and tests: nothing is heard, but every voice's state is kept, so
+/// that a test can ask what is playing and how loud. The clips started are listed only when asked
+/// for at construction: a headless race plays thousands of sounds and keeps none of them.
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, SilentVoice> _voices = [];
-    private readonly List<string> _started = [];
+    private readonly List<string>? _started;
+
+    /// <summary>Creates a backend; with <paramref name="recordStarts"/> it lists every clip started, for <see cref="Started"/>.</summary>
+    public SilentAudioBackend(bool recordStarts = false)
+    {
+        _started = recordStarts ? [] : null;
+    }
 
     /// <summary>What one voice is doing.</summary>
-    public sealed record SilentVoice(AudioClip Clip, bool Loop, float Volume, double StartSeconds);
+    public readonly record struct SilentVoice(AudioClip Clip, bool Loop, float Volume, double StartSeconds);
 
     /// <inheritdoc />
     public bool IsAvailable => false;
@@ -22,7 +29,9 @@ public sealed class SilentAudioBackend : IAudioBackend
     public float MasterVolume { get; private set; } = 1f;
 
     /// <summary>The names of the clips started, in order.</summary>
-    public IReadOnlyList<string> Started => _started;
+    /// <exception cref="InvalidOperationException">When the backend was made without recording starts.</exception>
+    public IReadOnlyList<string> Started => _started
+        ?? throw new InvalidOperationException("This silent backend does not record the clips started; make it with recordStarts: true");
 
     /// <summary>The voices playing now.</summary>
     public IReadOnlyDictionary<int, SilentVoice> Voices => _voices;
@@ -45,7 +54,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void Play(int voice, AudioClip clip, bool loop, float volume, double startSeconds)
     {
         _voices[voice] = new SilentVoice(clip, loop, volume, startSeconds);
-        _started.Add(clip.Name);
+        _started?.Add(clip.Name);
     }
 
     /// <inheritdoc />

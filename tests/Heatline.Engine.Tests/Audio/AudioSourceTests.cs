@@ -8,7 +8,7 @@ public sealed class AudioSourceTests
     private const float Frame = 0.1f;
 
     private readonly World _world = new();
-    private readonly SilentAudioBackend _backend = new();
+    private readonly SilentAudioBackend _backend = new(recordStarts: true);
     private readonly AudioSystem _audio;
     private readonly AudioClip _beep = new("beep", new float[4410], 44100);
 
@@ -148,6 +148,19 @@ public sealed class AudioSourceTests
 
         Assert.Empty(_backend.Voices);
         Assert.Equal(0, _audio.PlayingCount);
+    }
+
+    [Fact]
+    public void A_backend_that_does_not_record_keeps_the_voices_but_refuses_to_list_the_starts()
+    {
+        var quiet = new SilentAudioBackend();
+        _audio.UseBackend(quiet);
+        var source = Source(loop: true);
+        source.Play();
+        source.Volume = 0.5f;
+
+        Assert.Equal(0.5f, Assert.Single(quiet.Voices).Value.Volume);
+        Assert.Throws<InvalidOperationException>(() => quiet.Started);
     }
 
     private AudioSource Source(bool loop)

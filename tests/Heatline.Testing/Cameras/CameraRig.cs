@@ -60,7 +60,7 @@ public sealed class CameraRig
 
     public World World { get; }
 
-    public SilentAudioBackend Silent { get; } = new();
+    public SilentAudioBackend Silent { get; } = new(recordStarts: true);
 
     public AudioSystem Audio { get; }
 

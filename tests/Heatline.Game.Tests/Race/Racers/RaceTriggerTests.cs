@@ -48,6 +48,8 @@ public sealed class RaceTriggerTests
     public void Obstacles_cost_speed_unless_a_shield_takes_the_hit_or_the_racer_is_invisible(powerUp booster, int obstacles, powerUp expectedBooster, int expectedHits)
     {
         var rig = new TriggerRig();
+        var silent = new SilentAudioBackend(recordStarts: true);
+        AudioSystem.Of(rig.World).UseBackend(silent).Dispose();
         var racer = rig.Race.Racer(new Vector3(20f, 0f, 0f));
         rig.Step();
         racer.booster = booster;
@@ -60,7 +62,6 @@ public sealed class RaceTriggerTests
         Assert.Equal(expectedBooster, racer.booster);
         Assert.Equal(expectedHits, racer.ObstacleHits);
         Assert.Equal(expectedHits > 0 ? 0f : 25f, racer.speed);
-        var silent = (SilentAudioBackend)AudioSystem.Of(rig.World).Backend;
         Assert.Equal(expectedHits, silent.Started.Count(c => c == "Hit"));
     }
 
