@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Heatline.Engine.Audio;
 using Heatline.Engine.Input;
@@ -12,11 +13,12 @@ using Heatline.Game.Race.Vocabulary;
 namespace Heatline.Game.Race.Racers;
 
 /// <summary>
-/// One racer's brain and body: the start countdown, the speed from the player's touches or the
-/// computer's skill, the live place in the field, and the running, swimming and cycling steps,
-/// moved each frame by the racer's own character mover.
+/// One racer's brain and body. It holds every value the racer template and the race give a
+/// racer, runs its frame in a fixed order and moves it with its own character mover; the work of
+/// each moment lives in a step of its own: the start countdown, the speed model, the places, the
+/// running, swimming and cycling steps, and what the course's volumes do to it.
 /// </summary>
-public sealed partial class PlayerMoment : Component
+public sealed class PlayerMoment : Component
 {
     // Running
     public bool isgrounded;
@@ -89,25 +91,62 @@ public sealed partial class PlayerMoment : Component
     public int ActiveField = 4;
     public float value;
 
-    private const int FieldSize = 5;
-    private const float StartSeconds = 3f;
-    private const float ThrottleSeconds = 0.1f;
-
-    private readonly DueQueue _startWaits = new();
-    private readonly DueQueue _throttleWaits = new();
-    private readonly DueQueue _slideWaits = new();
-    private readonly DueQueue _jumpWaits = new();
-    private readonly DueQueue _landingWaits = new();
-    private readonly DueQueue _swimWaits = new();
+    private readonly StartCountdown _countdown;
+    private readonly SpeedModel _speed;
+    private readonly RacePlaces _places;
+    private readonly RunningStep _running;
+    private readonly SwimmingStep _swimming;
+    private readonly CyclingStep _cycling;
+    private readonly BicycleMount _bicycle;
+    private readonly FinishLineCrossing _finish;
+    private readonly RaceTriggers _triggers;
     private RaceContext _race = null!;
     private PhysicsWorld? _physics;
     private InputSystem? _input;
 
-    /// <summary>The race this racer belongs to.</summary>
-    internal RaceContext Race => _race;
+    /// <summary>A racer with the defaults a template leaves alone.</summary>
+    public PlayerMoment()
+    {
+        _countdown = new StartCountdown(this);
+        _speed = new SpeedModel(this);
+        _places = new RacePlaces(this);
+        _running = new RunningStep(this);
+        _swimming = new SwimmingStep(this);
+        _cycling = new CyclingStep(this);
+        _bicycle = new BicycleMount(this);
+        _finish = new FinishLineCrossing(this);
+        _triggers = new RaceTriggers(this, _bicycle, _finish);
+    }
 
     /// <summary>How far the racer was asked to move in the last frame, in world units per second; for the rig and tests.</summary>
     public Vector3 LastVelocity { get; private set; }
+
+    /// <summary>Obstacles that cost this racer its speed (hits taken by a shield or passed invisibly are not counted).</summary>
+    public int ObstacleHits => _triggers.ObstacleHits;
+
+    /// <summary>The racer's place in the crossing order at the finish line, 1 for the first across; 0 until it crosses.</summary>
+    public int FinishOrder => _finish.Order;
+
+    /// <summary>The game time at which the racer crossed the finish line.</summary>
+    public double FinishedAt => _finish.At;
+
+    /// <summary>True once the racer has crossed the finish line.</summary>
+    public bool Finished => FinishOrder > 0;
+
+    /// <summary>The bicycle attached at the first cycling section, or none.</summary>
+    public GameObject? Bicycle => _bicycle.Bicycle;
+
+    /// <summary>The race this racer belongs to.</summary>
+    internal RaceContext Race => _race;
+
+    /// <summary>The physics the racer's sensors ask; none before its first frame.</summary>
+    internal PhysicsWorld? Physics => _physics;
+
+    /// <summary>The touches, tilt and keys the player's racer reads; none before its first frame.</summary>
+    internal InputSystem? Input => _input;
+
+    /// <summary>The hub of the racer's world, looked up each time it is asked for.</summary>
+    internal GameManager? Hub => HeatlineGame.Hub(World);
 
     protected override void OnCreated()
     {
@@ -147,55 +186,41 @@ public sealed partial class PlayerMoment : Component
         }
         else
         {
-            GatherField();
+            _places.GatherField();
             inteligent = level >= 1 ? 25 * level + World.Random.Range(-10, 10) : 400;
         }
 
         tempspeed = maxspeed;
     }
 
+    // The order of this frame is the race's: changing it changes every race.
     protected override void OnFrame()
     {
         if (!GameStarted)
         {
-            CountDown();
+            _countdown.Frame();
             return;
         }
 
         var dt = World.Time.DeltaTime;
-        ApplySpeedBooster();
-        ShowRaceLabels();
-        UpdatePlaces();
-        Throttle(dt);
-        SetPlaybackSpeed();
+        _speed.ApplyBooster();
+        _places.ShowRaceLabels();
+        _places.Update();
+        _speed.Throttle(dt);
+        _speed.SetPlaybackSpeed();
 
+        // The heading from before the discipline step turns the racer.
         var forward = Transform.Forward;
         switch (state)
         {
             case PlayerState.Swiming:
-                playerSwim = true;
-                SwimStep();
+                _swimming.Frame();
                 break;
             case PlayerState.cycling:
-                playerCycle = true;
-                GroundCheck();
-                if (!clicked)
-                {
-                    speed -= acc * dt;
-                    if (speed <= 0f)
-                    {
-                        speed = 1f;
-                    }
-                }
-
-                Cycling();
-                Ymoment.Y += gravity * dt;
+                _cycling.Frame(dt);
                 break;
             case PlayerState.Running:
-                playerRun = true;
-                GroundCheck();
-                Jumping();
-                Ymoment.Y += gravity * dt;
+                _running.Frame(dt);
                 break;
         }
 
@@ -215,77 +240,63 @@ public sealed partial class PlayerMoment : Component
     {
         var now = World.Time.Time;
         var frame = World.Time.FrameCount;
-        while (_startWaits.TryEnd(now, frame))
-        {
-            EndStartWait();
-        }
-
-        while (_throttleWaits.TryEnd(now, frame))
-        {
-            clicked = false;
-        }
-
-        while (_slideWaits.TryEnd(now, frame))
-        {
-            EndSlide();
-        }
-
-        // A jump waits for landing only from the frame after its 0.2 seconds are up.
-        while (isgrounded && _landingWaits.TryEnd(double.MaxValue, frame))
-        {
-            EndJump();
-        }
-
-        while (_jumpWaits.TryEnd(now, frame))
-        {
-            _landingWaits.Add(0d, frame);
-        }
-
-        while (_swimWaits.TryEnd(now, frame))
-        {
-            EndSwimWait();
-        }
+        _countdown.Resume(now, frame);
+        _speed.Resume(now, frame);
+        _running.Resume(now, frame);
+        _swimming.Resume(now, frame);
     }
 
     protected override void OnDisabled()
     {
-        _startWaits.Clear();
-        _throttleWaits.Clear();
-        _slideWaits.Clear();
-        _jumpWaits.Clear();
-        _landingWaits.Clear();
-        _swimWaits.Clear();
+        _countdown.Clear();
+        _speed.Clear();
+        _running.Clear();
+        _swimming.Clear();
     }
+
+    protected override void OnTriggerEntered(Collider other) => _triggers.Entered(other);
 
     /// <summary>The on-screen pedal button: a push of speed for the player's racer.</summary>
-    public void click()
-    {
-        if (Type == PlayerType.AirtificialInteligence)
-        {
-            return;
-        }
-
-        clicked = true;
-        if (speed < maxspeed)
-        {
-            speed += acc;
-        }
-
-        Speed();
-    }
+    public void click() => _speed.Click();
 
     /// <summary>Holds the speed between the floor of 10 and the top speed.</summary>
-    public void SpeedControler()
-    {
-        if (speed >= maxspeed)
-        {
-            speed = maxspeed;
-        }
-        else if (speed <= 10f)
-        {
-            speed = 10f;
-        }
-    }
+    public void SpeedControler() => _speed.Clamp();
+
+    /// <summary>Starts the start routine: 3 seconds on, the race starts.</summary>
+    public void GameStart() => _countdown.StartWait();
+
+    /// <summary>Starts the throttle routine: a tenth of a second on, the throttle latch clears.</summary>
+    public void Speed() => _speed.StartLatchWait();
+
+    /// <summary>The running step: jump or slide on the player's swipe, or when a computer racer's sensors see an obstacle and its skill draw passes.</summary>
+    public void Jumping() => _running.Jumping();
+
+    /// <summary>Starts the slide routine: three quarters of a second on, the racer stands up again.</summary>
+    public void Sliding() => _running.StartSlideWait();
+
+    /// <summary>Starts the jump-end routine: from 0.2 seconds on, it waits for the landing and ends the jump.</summary>
+    public void jumpstop() => _running.StartJumpWait();
+
+    /// <summary>The diving step: dip, dive or surface on the player's gesture, or dive or rise when a computer swimmer sees an obstacle and its skill draw passes.</summary>
+    public void Diving() => _swimming.Diving();
+
+    /// <summary>Starts the swim routine: 1.5 seconds on, it refills or drains oxygen by the depth the racer has then.</summary>
+    public void startSwiming() => _swimming.StartSwimWait();
+
+    /// <summary>Refills oxygen in the breathing band: a quarter of the bar a little more often than every tenth of a second.</summary>
+    public void OxygenIncrease() => _swimming.OxygenIncrease();
+
+    /// <summary>Drains oxygen in deep water: a thousandth of the bar about every three quarters of a second.</summary>
+    public void OxygenDecrease() => _swimming.OxygenDecrease();
+
+    /// <summary>The cycling step: the player pedals with a finger and steers by tilt or keys; a computer cyclist steers by its sensors.</summary>
+    public void Cycling() => _cycling.Cycling();
+
+    /// <summary>The computer cyclist's sensors: side rays steer it away from what they see, the forward ray brakes or speeds it up by its skill.</summary>
+    public void Sensour() => _cycling.Sensour();
+
+    /// <summary>Waits a second, then switches off the section before the one <paramref name="volume"/> belongs to.</summary>
+    public IEnumerator DeactivateOBJ(GameObject volume) => RaceTriggers.DeactivateOBJ(volume);
 
     /// <summary>Marks the tutorial as seen, a while after the player's racer appears.</summary>
     public void DelayedTutorial()
@@ -323,6 +334,15 @@ public sealed partial class PlayerMoment : Component
         anime?.SetBool(StringContains.Animation.SwimingBool, false);
     }
 
+    /// <summary>Sets the mover's height for a discipline.</summary>
+    internal void SetMoverHeight(float height)
+    {
+        if (controler is not null)
+        {
+            controler.Height = height;
+        }
+    }
+
     private bool InTutorialCourse(int level) =>
         level == 1 && World.Preferences.GetInt(StringContains.Tototial.TutorialDone, 0) == 0;
 
@@ -347,178 +367,4 @@ public sealed partial class PlayerMoment : Component
             RenderWorld.Of(World).Settings.Skybox = _race.DefaultSky;
         }
     }
-
-    private void GatherField()
-    {
-        var root = _race.CourseRoot ?? World.Find(StringContains.FindObject.SpawnHolderGameObject)?.Transform;
-        if (root is null || root.ChildCount < 3)
-        {
-            World.Log.Warning($"PlayerMoment on \"{GameObject.Name}\": no course root with a racer container; racing without places");
-            return;
-        }
-
-        // A field of fewer than five racers (a short practice course) is taken as it stands.
-        var container = root.GetChild(2);
-        var count = Math.Min(FieldSize, container.ChildCount);
-        for (var i = 0; i < count; i++)
-        {
-            var racer = container.GetChild(i).GameObject.GetComponent<PlayerMoment>();
-            if (racer is not null)
-            {
-                players.Add(racer);
-            }
-        }
-    }
-
-    private void CountDown()
-    {
-        if (rank is not null && rank.Showing)
-        {
-            rank.Show(false);
-        }
-
-        var startText = _race.StartText;
-        if (startText is not null)
-        {
-            if (!startText.Showing && !_race.Paused)
-            {
-                startText.Show(true);
-            }
-            else if (_race.Paused)
-            {
-                startText.Show(false);
-            }
-        }
-
-        GameStart();
-        CurentTime -= World.Time.DeltaTime;
-        if (CurentTime <= 0.5f)
-        {
-            if (startText is not null)
-            {
-                startText.text = "GO";
-            }
-
-            if (LoopSound is not null)
-            {
-                LoopSound.Clip = _race.Sounds.footstep;
-                LoopSound.Play();
-            }
-        }
-        else if (startText is not null)
-        {
-            startText.text = CountdownText((int)MathF.Round(CurentTime, MidpointRounding.ToEven));
-        }
-    }
-
-    /// <summary>Starts the start routine: 3 seconds on, the race starts.</summary>
-    public void GameStart() => _startWaits.Add(World.Time.Time + StartSeconds, World.Time.FrameCount);
-
-    private void EndStartWait()
-    {
-        GameStarted = true;
-        _race.StartText?.Show(false);
-        anime?.SetBool(StringContains.Animation.GameStart, true);
-        ActiveField = 4;
-    }
-
-    private void ApplySpeedBooster()
-    {
-        if (booster == powerUp.Speedbooster)
-        {
-            if (maxspeed == tempspeed)
-            {
-                maxspeed *= 2f;
-            }
-        }
-        else if (maxspeed != tempspeed)
-        {
-            maxspeed /= 2f;
-        }
-    }
-
-    private void ShowRaceLabels()
-    {
-        if (rank is not null && !rank.Showing)
-        {
-            rank.Show(true);
-        }
-
-        var startText = _race.StartText;
-        if (startText is not null && startText.Showing)
-        {
-            startText.Show(false);
-        }
-    }
-
-    private void Throttle(float dt)
-    {
-        if (state == PlayerState.Swiming)
-        {
-            if (Transform.Position.Y > -10f)
-            {
-                speed += acc * dt;
-            }
-
-            return;
-        }
-
-        if (Type == PlayerType.Player)
-        {
-            var gesture = Swipe is null ? TouchSystem.none : Swipe.Touch;
-            if (gesture == TouchSystem.none)
-            {
-                speed -= acc * dt;
-            }
-            else if (gesture == TouchSystem.Hold)
-            {
-                speed += acc * dt;
-            }
-
-            return;
-        }
-
-        if (clicked)
-        {
-            Speed();
-        }
-        else
-        {
-            speed += acc * dt;
-            clicked = true;
-        }
-    }
-
-    /// <summary>Starts the throttle routine: a tenth of a second on, the throttle latch clears.</summary>
-    public void Speed() => _throttleWaits.Add(World.Time.Time + ThrottleSeconds, World.Time.FrameCount);
-
-    private void SetPlaybackSpeed()
-    {
-        if (anime is null)
-        {
-            return;
-        }
-
-        var ratio = maxspeed > 5f ? speed / maxspeed : speed / 20f;
-        anime.Speed = ratio < 0.01f ? 0.01f : MathF.Min(ratio, 1f);
-    }
-
-    private void GroundCheck()
-    {
-        var centre = groundcheck is null ? Transform.Position : groundcheck.Position;
-        isgrounded = _physics is not null && _physics.CheckSphere(centre, distnce, groundMask);
-        if (isgrounded && Ymoment.Y < 0f)
-        {
-            Ymoment.Y = -2f;
-        }
-    }
-
-    private static string CountdownText(int whole) => whole switch
-    {
-        0 => "0",
-        1 => "1",
-        2 => "2",
-        3 => "3",
-        _ => whole.ToString(System.Globalization.CultureInfo.InvariantCulture),
-    };
 }

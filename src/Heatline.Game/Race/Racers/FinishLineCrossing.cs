@@ -1,0 +1,89 @@
+using Heatline.Game.Economy;
+using Heatline.Game.Progression;
+using Heatline.Game.Race.Vocabulary;
+
+namespace Heatline.Game.Race.Racers;
+
+/// <summary>
+/// Crossing the finish line: every racer is counted and stops; the player's racer then settles
+/// the race (daily counters, results, medal and save). Owns when and in which place the racer crossed.
+/// </summary>
+internal sealed class FinishLineCrossing
+{
+    private readonly PlayerMoment _racer;
+
+    public FinishLineCrossing(PlayerMoment racer) => _racer = racer;
+
+    /// <summary>The racer's place in the crossing order, 1 for the first across; 0 until it crosses.</summary>
+    public int Order { get; private set; }
+
+    /// <summary>The game time at which the racer crossed the line.</summary>
+    public double At { get; private set; }
+
+    /// <summary>Counts the racer in, stops it and, for the player, settles the race.</summary>
+    public void Cross()
+    {
+        var racer = _racer;
+        var hub = racer.Hub;
+        if (hub is not null)
+        {
+            hub.PlayerRANK++;
+        }
+
+        if (Order <= 0)
+        {
+            Order = hub?.PlayerRANK ?? 1;
+            At = racer.World.Time.Time;
+        }
+
+        racer.speed = 0f;
+        racer.maxspeed = 0f;
+
+        // A finished racer stands just past the line; solid, it held the racer behind it short
+        // of the line for minutes. It keeps its footing but no longer bars anyone's way.
+        if (racer.controler is not null)
+        {
+            racer.controler.IsTrigger = true;
+        }
+
+        if (racer.Type != PlayerType.Player || hub is null)
+        {
+            return;
+        }
+
+        var tracker = racer.tracker;
+        if (tracker is not null)
+        {
+            if (racer.playerRun)
+            {
+                tracker.UpdateStat(DailyChallengesTracker.DailyStat.Run);
+            }
+
+            if (racer.playerSwim)
+            {
+                tracker.UpdateStat(DailyChallengesTracker.DailyStat.Swim);
+            }
+
+            if (racer.playerCycle)
+            {
+                tracker.UpdateStat(DailyChallengesTracker.DailyStat.Cycle);
+            }
+
+            tracker.UpdateStat(DailyChallengesTracker.DailyStat.Race);
+        }
+
+        // The coin reward for the place goes here: hub.CoinDistribute(thisno), once the coin wallet exists.
+        hub.congratspanel?.SetActive(true);
+
+        var level = hub.AutoLevelMaking?.level ?? 0;
+        if (level >= 1 && hub.playerData is not null)
+        {
+            hub.playerData.LevelCheck(level, racer.thisno);
+            SaveSystem.SavePlayerData(racer.World, hub.playerData);
+        }
+
+        // Then at most one of: the cross-promotion popup (hub.otherGamesPopup.CheckForPromoPopup(level)),
+        // else the review prompt (InGameReview.Instance.CheckForReview()), else an interstitial ad
+        // (hub.inGameAds.ShowInterstitial()), each called here once its component exists.
+    }
+}

@@ -1,0 +1,139 @@
+using Heatline.Game.Race.Gestures;
+using Heatline.Game.Race.Vocabulary;
+
+namespace Heatline.Game.Race.Racers;
+
+/// <summary>
+/// How fast a racer goes: the speed booster's doubled top speed, the throttle from the player's
+/// finger or the computer's latch, the body's playback speed, and the clamp between the floor of
+/// 10 and the top speed. Owns the latch waits that clear <see cref="PlayerMoment.clicked"/>.
+/// </summary>
+internal sealed class SpeedModel
+{
+    private const float ThrottleSeconds = 0.1f;
+    private const float FloorSpeed = 10f;
+    private const float DeepWater = -10f;
+
+    private readonly PlayerMoment _racer;
+    private readonly DueQueue _throttleWaits = new();
+
+    public SpeedModel(PlayerMoment racer) => _racer = racer;
+
+    /// <summary>A speed booster doubles the top speed once; without one the top speed halves back once.</summary>
+    public void ApplyBooster()
+    {
+        var racer = _racer;
+        if (racer.booster == powerUp.Speedbooster)
+        {
+            if (racer.maxspeed == racer.tempspeed)
+            {
+                racer.maxspeed *= 2f;
+            }
+        }
+        else if (racer.maxspeed != racer.tempspeed)
+        {
+            racer.maxspeed /= 2f;
+        }
+    }
+
+    /// <summary>The frame's throttle: a swimmer gains near the surface, the player by the gesture, a computer racer by its latch.</summary>
+    public void Throttle(float dt)
+    {
+        var racer = _racer;
+        if (racer.state == PlayerState.Swiming)
+        {
+            if (racer.Transform.Position.Y > DeepWater)
+            {
+                racer.speed += racer.acc * dt;
+            }
+
+            return;
+        }
+
+        if (racer.Type == PlayerType.Player)
+        {
+            var gesture = racer.Swipe is null ? TouchSystem.none : racer.Swipe.Touch;
+            if (gesture == TouchSystem.none)
+            {
+                racer.speed -= racer.acc * dt;
+            }
+            else if (gesture == TouchSystem.Hold)
+            {
+                racer.speed += racer.acc * dt;
+            }
+
+            return;
+        }
+
+        if (racer.clicked)
+        {
+            racer.Speed();
+        }
+        else
+        {
+            racer.speed += racer.acc * dt;
+            racer.clicked = true;
+        }
+    }
+
+    /// <summary>The on-screen pedal button: a push of speed for the player's racer.</summary>
+    public void Click()
+    {
+        var racer = _racer;
+        if (racer.Type == PlayerType.AirtificialInteligence)
+        {
+            return;
+        }
+
+        racer.clicked = true;
+        if (racer.speed < racer.maxspeed)
+        {
+            racer.speed += racer.acc;
+        }
+
+        racer.Speed();
+    }
+
+    /// <summary>The body moves as fast as the racer runs, relative to its top speed.</summary>
+    public void SetPlaybackSpeed()
+    {
+        var racer = _racer;
+        var anime = racer.anime;
+        if (anime is null)
+        {
+            return;
+        }
+
+        var ratio = racer.maxspeed > 5f ? racer.speed / racer.maxspeed : racer.speed / 20f;
+        anime.Speed = ratio < 0.01f ? 0.01f : MathF.Min(ratio, 1f);
+    }
+
+    /// <summary>Holds the speed between the floor of 10 and the top speed.</summary>
+    public void Clamp()
+    {
+        var racer = _racer;
+        if (racer.speed >= racer.maxspeed)
+        {
+            racer.speed = racer.maxspeed;
+        }
+        else if (racer.speed <= FloorSpeed)
+        {
+            racer.speed = FloorSpeed;
+        }
+    }
+
+    /// <summary>Starts a latch wait: a tenth of a second on, the throttle latch clears.</summary>
+    public void StartLatchWait() => _throttleWaits.Add(_racer.World.Time.Time + ThrottleSeconds, _racer.World.Time.FrameCount);
+
+    /// <summary>Ends the latch waits that are over, after every racer's frame.</summary>
+    public void Resume(double now, long frame)
+    {
+        while (_throttleWaits.TryEnd(now, frame))
+        {
+            _racer.clicked = false;
+        }
+    }
+
+    /// <summary>Drops every pending wait, as stopping the racer's routines does.</summary>
+    public void Clear() => _throttleWaits.Clear();
+}
