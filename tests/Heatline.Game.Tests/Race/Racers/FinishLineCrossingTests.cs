@@ -11,7 +11,7 @@ using Heatline.Testing.Race;
 namespace Heatline.Game.Tests.Race.Racers;
 
 // The finish counts on the world's own daily-challenge tracker, as the game does.
-public sealed class FinishLineTests
+public sealed class FinishLineCrossingTests
 {
     /// <summary>A race rig in a world with a data folder, a tracker and the hub's medal record.</summary>
     private static (TriggerRig Rig, DailyChallengesTracker Tracker, GameObject Line) FinishRig(TestGame game, int level)
