@@ -3,10 +3,10 @@ using System.Diagnostics;
 namespace Heatline.Bench.Harness;
 
 /// <summary>
-/// The one measuring loop of the bench: warm up, collect garbage, then time the runs with
-/// time stamps and count what they allocate on this thread. A scenario with untimed work around
-/// its runs, or one that wants a percentile, has each run timed on its own; otherwise the whole
-/// loop is timed at once, so the time stamps cost nothing per run.
+/// The one measuring loop of the bench: warm up (frames until their speed settles), collect
+/// garbage, then time the runs with time stamps and count what they allocate on this thread. A
+/// scenario with untimed work around its runs, or one that wants a percentile, has each run timed
+/// on its own; otherwise the whole loop is timed at once, so the time stamps cost nothing per run.
 /// </summary>
 internal static class Sampler
 {
@@ -18,6 +18,11 @@ internal static class Sampler
             scenario.Before?.Invoke();
             going = scenario.Run();
             scenario.After?.Invoke();
+        }
+
+        if (going && scenario.Kind == RunKind.Frame && scenario.WarmUp > 0)
+        {
+            going = Settle(scenario);
         }
 
         if (!going)
@@ -32,6 +37,47 @@ internal static class Sampler
         return scenario.Before is null && scenario.After is null && !scenario.Percentile
             ? Together(scenario)
             : OneByOne(scenario);
+    }
+
+    /// <summary>
+    /// Warms a frame scenario on until its speed stops improving. The runtime compiles a method
+    /// first quickly and only later, in the background, fully optimised, and puts that off while
+    /// new code keeps being compiled, so a fixed number of warm-up runs can leave the timed runs
+    /// on the first, slower code. Runs go in batches of about 50 ms; the warm-up ends once four
+    /// batches in a row are no more than 3 % faster than the best before them (at least half a
+    /// second in all, at most five).
+    /// </summary>
+    private static bool Settle(Scenario scenario)
+    {
+        const double BatchSeconds = 0.05, MinSeconds = 0.5, MaxSeconds = 5;
+        var started = Stopwatch.GetTimestamp();
+        var best = double.MaxValue;
+        var flat = 0;
+        while (true)
+        {
+            var batchStarted = Stopwatch.GetTimestamp();
+            var runs = 0;
+            while (Stopwatch.GetElapsedTime(batchStarted).TotalSeconds < BatchSeconds)
+            {
+                scenario.Before?.Invoke();
+                var going = scenario.Run();
+                scenario.After?.Invoke();
+                runs++;
+                if (!going)
+                {
+                    return false;
+                }
+            }
+
+            var mean = Stopwatch.GetElapsedTime(batchStarted).TotalSeconds / runs;
+            flat = mean < best * 0.97 ? 0 : flat + 1;
+            best = Math.Min(best, mean);
+            var elapsed = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            if ((flat >= 4 && elapsed >= MinSeconds) || elapsed >= MaxSeconds)
+            {
+                return true;
+            }
+        }
     }
 
     private static Sample Together(Scenario scenario)

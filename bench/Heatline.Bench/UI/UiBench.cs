@@ -30,7 +30,7 @@ internal sealed class UiBench : IBenchSuite
 
         var frame = 0;
         var running = 0L;
-        var sample = bench.Measure(new Scenario
+        bench.Measure(new Scenario
         {
             Name = "frame",
             Run = Scenario.Always(() => running += Frame(world, input, restarter, frame++)),
@@ -39,7 +39,7 @@ internal sealed class UiBench : IBenchSuite
         });
 
         // Tweens playing as each frame began, averaged over every frame run, the warm-up's too.
-        bench.Count("frame_tweens", running / (double)(Warmup + sample.Runs));
+        bench.Count("frame_tweens", running / (double)frame);
     }
 
     /// <summary>Runs one frame; returns how many tweens were playing as it began.</summary>
