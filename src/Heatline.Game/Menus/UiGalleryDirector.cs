@@ -24,12 +24,7 @@ public sealed class UiGalleryDirector : Component
 
     protected override void OnFirstFrame()
     {
-        var tweens = World.GetSystem<TweenSystem>();
-        if (tweens is null)
-        {
-            return;
-        }
-
+        var tweens = World.RequireSystem<TweenSystem>();
         for (var i = 0; i < Panels.Count; i++)
         {
             var panel = Panels[i];

@@ -37,11 +37,7 @@ public sealed class SwipeControll : Component
     protected override void OnFirstFrame()
     {
         Touch = TouchSystem.none;
-        _input = World.GetSystem<InputSystem>();
-        if (_input is null)
-        {
-            World.Log.Warning("SwipeControll: the world has no input system; no gestures will be seen");
-        }
+        _input = World.RequireSystem<InputSystem>();
     }
 
     protected override void OnFrame()

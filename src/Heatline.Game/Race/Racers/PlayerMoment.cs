@@ -156,8 +156,8 @@ public sealed class PlayerMoment : Component
 
     protected override void OnFirstFrame()
     {
-        _physics = World.GetSystem<PhysicsWorld>();
-        _input = World.GetSystem<InputSystem>();
+        _physics = World.RequireSystem<PhysicsWorld>();
+        _input = World.RequireSystem<InputSystem>();
         tracker = GameSingletons.Of(World).Tracker;
         anime = GetComponentInChildren<Animator>();
         controler = GetComponent<CharacterMover>();

@@ -29,7 +29,7 @@ public sealed class RaceAutopilot : Component
 
     private PhysicsWorld? _physics;
 
-    protected override void OnFirstFrame() => _physics = World.GetSystem<PhysicsWorld>();
+    protected override void OnFirstFrame() => _physics = World.RequireSystem<PhysicsWorld>();
 
     protected override void OnFrame()
     {
