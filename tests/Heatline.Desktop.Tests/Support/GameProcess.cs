@@ -24,7 +24,15 @@ internal static class GameProcess
             ? "no display is set and xvfb-run is not installed (install the Debian package 'xvfb')"
             : null;
 
-    public static (int ExitCode, string Output, string Error) Run(bool window, params string[] args)
+    public static (int ExitCode, string Output, string Error) Run(bool window, params string[] args) => Run([], window, args);
+
+    /// <summary>
+    /// Runs the game without a display under <paramref name="wrapper"/>, a command line that ends
+    /// where the game's own begins (such as one that drops a privilege first).
+    /// </summary>
+    public static (int ExitCode, string Output, string Error) RunUnder(string[] wrapper, params string[] args) => Run(wrapper, window: false, args);
+
+    private static (int ExitCode, string Output, string Error) Run(string[] wrapper, bool window, string[] args)
     {
         var start = new ProcessStartInfo
         {
@@ -32,7 +40,17 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (window && NeedsVirtualDisplay)
+        if (wrapper.Length > 0)
+        {
+            start.FileName = wrapper[0];
+            foreach (var arg in wrapper[1..])
+            {
+                start.ArgumentList.Add(arg);
+            }
+
+            start.ArgumentList.Add(FindOnPath("dotnet") ?? "dotnet");
+        }
+        else if (window && NeedsVirtualDisplay)
         {
             start.FileName = FindOnPath("xvfb-run") ?? "xvfb-run";
             start.ArgumentList.Add("-a");
@@ -70,7 +88,7 @@ internal static class GameProcess
         return (process.ExitCode, output.Result, error.Result);
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
         {
