@@ -55,7 +55,7 @@ internal static class Launcher
         }
 
         // The interface is painted over the 3D view.
-        return GameWindow.Run(session, options, error, () => new LayeredView(new SceneView(error, showTitle: options.Level is null), new UiView(error)));
+        return GameWindow.Run(session, options, error, () => new LayeredView(new SceneView(error, showTitle: false), new UiView(error)));
     }
 
     /// <summary>
@@ -73,7 +73,12 @@ internal static class Launcher
             return null;
         }
 
-        if (autoplay is not null && !HeatlineGame.StartAutoplay(session.World, autoplay))
+        if (autoplay is not null && options.Level is null)
+        {
+            // Without a level the bot plays every race the player goes into, the first launch's included.
+            HeatlineGame.AutoplayEveryRace(session.World, autoplay);
+        }
+        else if (autoplay is not null && !HeatlineGame.StartAutoplay(session.World, autoplay))
         {
             error.WriteLine("heatline: --autoplay found no player's racer to play");
             session.Dispose();

@@ -1,11 +1,12 @@
 using Heatline.Engine.Scenes;
 using Heatline.Game.Economy;
+using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
 
 namespace Heatline.Game;
 
 /// <summary>
-/// The objects a world has exactly one of: the hub and the daily-challenge tracker. The design
+/// The objects a world has exactly one of: the hub, the daily-challenge tracker and the scene flow. The design
 /// reaches them through static fields (<see cref="GameManager.instance"/>,
 /// <see cref="DailyChallengesTracker.Instance"/>); a static is shared by every world in the
 /// process, so each world keeps its own here and the game's code asks its own world
@@ -21,12 +22,16 @@ public sealed class GameSingletons : IWorldSystem
 {
     private GameManager? _hub;
     private DailyChallengesTracker? _tracker;
+    private LoadingScreen? _flow;
 
     /// <summary>The world's hub: the first one made that is still alive, or <see langword="null"/>.</summary>
     public GameManager? Hub => _hub is { IsDestroyed: false } ? _hub : null;
 
     /// <summary>The world's tracker: the first one made that is still alive, or <see langword="null"/>.</summary>
     public DailyChallengesTracker? Tracker => _tracker is { IsDestroyed: false } ? _tracker : null;
+
+    /// <summary>The world's scene flow: the first one made that is still alive, or <see langword="null"/>.</summary>
+    public LoadingScreen? Flow => _flow is { IsDestroyed: false } ? _flow : null;
 
     /// <summary>The singletons of <paramref name="world"/>, which the world factory gave it.</summary>
     /// <exception cref="MissingSystemException">When the world was not built by the factory.</exception>
@@ -41,6 +46,17 @@ public sealed class GameSingletons : IWorldSystem
         }
 
         return ReferenceEquals(_hub, hub);
+    }
+
+    /// <summary>Makes <paramref name="flow"/> the world's scene flow unless a live one is already in place; true when it is now.</summary>
+    internal bool Claim(LoadingScreen flow)
+    {
+        if (Flow is null)
+        {
+            _flow = flow;
+        }
+
+        return ReferenceEquals(_flow, flow);
     }
 
     /// <summary>Makes <paramref name="tracker"/> the world's tracker unless a live one is already in place; true when it is now.</summary>

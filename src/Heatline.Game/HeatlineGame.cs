@@ -7,6 +7,9 @@ using Heatline.Engine.Tweening;
 using Heatline.Engine.UI;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Scenes;
+using Heatline.Game.Menus;
+using Heatline.Game.Platform;
+using Heatline.Game.Progression;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
@@ -37,7 +40,8 @@ namespace Heatline.Game;
 /// <item>The systems without a step of their own, which components look up: the
 /// <see cref="RenderWorld"/> (cameras, lights, renderers, settings), the
 /// <see cref="CourseLibrary"/> (content and shipped levels, loaded once per world), the
-/// <see cref="RaceContext"/> and the world's <see cref="GameSingletons"/>.</item>
+/// <see cref="RaceContext"/>, the world's <see cref="GameSingletons"/>, the <see cref="ScreenStack"/>
+/// of open screens (focus and back) and the <see cref="PlatformServices"/> (ads, network).</item>
 /// </list>
 /// <para>No system adds itself on first use: asking a world for one it lacks is a
 /// <see cref="MissingSystemException"/> naming the system.</para>
@@ -65,6 +69,8 @@ public static class HeatlineGame
         world.AddSystem(CourseLibrary.Load(world.Log));
         world.AddSystem(new RaceContext());
         world.AddSystem(new GameSingletons());
+        world.AddSystem(new ScreenStack());
+        world.AddSystem(new PlatformServices());
         RegisterScenes(world);
         return world;
     }
@@ -85,6 +91,11 @@ public static class HeatlineGame
         {
             world.Log.Error(definition is null ? $"There is no valid level {level}" : "The root scene has no game manager");
             return false;
+        }
+
+        if (LoadingScreen.Of(world) is { } flow)
+        {
+            return flow.StartRaceNow(level);
         }
 
         // The menus' showcase stands where the course is built; it has no part in a race.
@@ -114,6 +125,15 @@ public static class HeatlineGame
         return true;
     }
 
+    /// <summary>Hands the player's racer of every race the scene flow builds from now on to the autoplay bot.</summary>
+    public static void AutoplayEveryRace(World world, AutoplayInput input)
+    {
+        if (LoadingScreen.Of(world) is { } flow)
+        {
+            flow.RaceBuilt += _ => StartAutoplay(world, input);
+        }
+    }
+
     /// <summary>The hub of <paramref name="world"/> (the first one it made that is still alive), or <see langword="null"/>.</summary>
     /// <exception cref="MissingSystemException">When the world was not built by <see cref="CreateWorld"/>.</exception>
     public static GameManager? Hub(World world) => GameSingletons.Of(world).Hub;
@@ -121,8 +141,8 @@ public static class HeatlineGame
     private static void RegisterScenes(World world)
     {
         world.Scenes.Register((int)ScenceConect.GameManger, new RootScene());
-        world.Scenes.Register((int)ScenceConect.StartMenu, new PlaceholderScene("StartMenu", "Canvas"));
-        world.Scenes.Register((int)ScenceConect.LevelSelction, new PlaceholderScene("LevelSelection", "Canvas"));
+        world.Scenes.Register((int)ScenceConect.StartMenu, new StartMenuScene());
+        world.Scenes.Register((int)ScenceConect.LevelSelction, new LevelSelectionScene());
         world.Scenes.Register((int)ScenceConect.Game, new RaceScene());
         world.Scenes.Register((int)ScenceConect.Totorial, new PlaceholderScene("Tutorial", "Canvas"));
     }

@@ -25,7 +25,8 @@ public sealed class WorldFactoryTests
 
         Assert.Equal(
             [typeof(InputSystem), typeof(PhysicsWorld), typeof(TweenSystem), typeof(EventSystem), typeof(AudioSystem),
-             typeof(RenderWorld), typeof(CourseLibrary), typeof(RaceContext), typeof(GameSingletons)],
+             typeof(RenderWorld), typeof(CourseLibrary), typeof(RaceContext), typeof(GameSingletons),
+             typeof(Heatline.Game.Menus.ScreenStack), typeof(Heatline.Game.Platform.PlatformServices)],
             order);
         Assert.NotEmpty(CourseLibrary.Of(world).Levels.Levels);
     }

@@ -73,7 +73,7 @@ internal static class DesktopCommandLine
             HelpName = "N",
             CustomParser = ParseLevel,
         };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay bot race the player's racer of the --level race (to watch, or to test headless)" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay bot race the player's racer: of the --level race, or else of every race the game goes into (to watch, or to test headless)" };
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window (for servers and tests)" };
         var uiGallery = new Option<bool>("--ui-gallery") { Description = "Show every interface widget and icon on one screen, in place of the game" };
 
@@ -101,11 +101,6 @@ internal static class DesktopCommandLine
                 {
                     result.AddError($"--ui-gallery shows the interface gallery in place of the game; it cannot be combined with {race.Name}");
                 }
-            }
-
-            if (given(autoplay) && !given(level))
-            {
-                result.AddError("--autoplay plays a race: give the race with --level N");
             }
         });
         root.SetAction(parse => launch(

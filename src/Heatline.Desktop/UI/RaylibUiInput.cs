@@ -10,6 +10,12 @@ namespace Heatline.Desktop.UI;
 /// </summary>
 internal sealed class RaylibUiInput : IUiInput
 {
+    /// <summary>How far the stick must lean before it moves the focus; it must come back inside before it moves it again.</summary>
+    public const float StickPush = 0.6f;
+    public const float StickRest = 0.3f;
+
+    private UiNavigation _stickHeld;
+
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     public bool HasPointer => Raylib.IsWindowFocused() || Raylib.IsCursorOnScreen();
@@ -52,8 +58,31 @@ internal sealed class RaylibUiInput : IUiInput
             keys |= Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceRight) ? UiNavigation.Right : 0;
             keys |= Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown) ? UiNavigation.Submit : 0;
             keys |= Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight) ? UiNavigation.Cancel : 0;
-            return keys;
+            return keys | StickNavigation();
         }
+    }
+
+    /// <summary>The left stick moves the focus once per push, as the d-pad does.</summary>
+    private UiNavigation StickNavigation()
+    {
+        var x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+        var y = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+        if (!float.IsFinite(x) || !float.IsFinite(y) || MathF.Max(MathF.Abs(x), MathF.Abs(y)) < StickRest)
+        {
+            _stickHeld = UiNavigation.None;
+            return UiNavigation.None;
+        }
+
+        var direction = MathF.Abs(x) >= MathF.Abs(y)
+            ? (x > StickPush ? UiNavigation.Right : x < -StickPush ? UiNavigation.Left : UiNavigation.None)
+            : (y > StickPush ? UiNavigation.Down : y < -StickPush ? UiNavigation.Up : UiNavigation.None);
+        if (direction == UiNavigation.None || direction == _stickHeld)
+        {
+            return UiNavigation.None;
+        }
+
+        _stickHeld = direction;
+        return direction;
     }
 
     private static bool Pressed(KeyboardKey key, GamepadButton button) =>

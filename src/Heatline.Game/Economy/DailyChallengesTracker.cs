@@ -23,6 +23,13 @@ public sealed class DailyChallengesTracker : Component
     [ThreadStatic]
     public static DailyChallengesTracker? Instance;
 
+    /// <summary>
+    /// Where new challenges are drawn from; the world's random source when not given. The root
+    /// scene gives the tracker a source of its own, so a challenge drawn at launch leaves the
+    /// race's random sequence, and so the race a seed gives, as it was.
+    /// </summary>
+    public Engine.Mathematics.RandomSource? random;
+
     public TimeSpan timeSpan = new(0, 0, 3, 0);
     public DailyTask task = new();
     public Dictionary<DailyStat, int> statDictionary = new()
@@ -84,7 +91,7 @@ public sealed class DailyChallengesTracker : Component
         ResetStats();
         var next = new DailyTask
         {
-            task = (DailyStat)World.Random.Range(0, statDictionary.Count),
+            task = (DailyStat)(random ?? World.Random).Range(0, statDictionary.Count),
             taskCount = 1,
         };
         next.taskTitle = string.Format(CultureInfo.InvariantCulture, "{0} Event", next.task);

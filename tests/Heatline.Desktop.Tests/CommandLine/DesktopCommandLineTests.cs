@@ -34,8 +34,6 @@ public sealed class DesktopCommandLineTests
     [InlineData(new[] { "--fps", "-1" }, "--fps")]
     [InlineData(new[] { "--fps", "5000" }, "--fps")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot")]
-    [InlineData(new[] { "--autoplay" }, "--level")]
-    [InlineData(new[] { "--autoplay", "--headless" }, "--level")]
     public void Bad_usage_names_the_problem_and_exits_2_without_launching(string[] args, string named)
     {
         var (code, options, error, _) = Parse(args);
@@ -84,13 +82,13 @@ public sealed class DesktopCommandLineTests
     [InlineData(new[] { "--level", "3", "--autoplay" }, true)]
     [InlineData(new[] { "--headless", "--autoplay", "--level", "0" }, true)]
     [InlineData(new[] { "--level", "3" }, false)]
-    public void Autoplay_comes_with_its_race(string[] args, bool autoplay)
+    [InlineData(new[] { "--autoplay", "--headless" }, true)]
+    public void Autoplay_plays_the_given_race_or_every_race(string[] args, bool autoplay)
     {
         var (code, options, _, _) = Parse(args);
 
         Assert.Equal(0, code);
         Assert.Equal(autoplay, options!.Autoplay);
-        Assert.NotNull(options.Level);
     }
 
     [Theory]

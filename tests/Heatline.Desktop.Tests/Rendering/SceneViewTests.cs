@@ -11,6 +11,11 @@ public sealed class SceneViewTests
         using var folder = new TempFolder();
         var screenshot = folder.File("scene.png");
 
+        // A later launch opens on the start menu, in front of the root scene's showcase.
+        var preferences = Heatline.Engine.Storage.PreferenceStore.Open(folder.File(Heatline.Engine.Storage.PreferenceStore.FileName), Heatline.Engine.Diagnostics.Log.Silent(), new Heatline.Engine.Timing.SystemWallClock());
+        preferences.SetInt("TutorialDone", 1);
+        preferences.Save();
+
         var (code, _, error) = GameProcess.Run(window: true, "--data-dir", folder.Path, "--frames", "20", "--screenshot", screenshot, "--window", "800x450", "--fps", "60");
 
         Assert.True(code == 0, error);

@@ -5,16 +5,21 @@ using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Cameras;
+using Heatline.Game.Content.Interface;
 using Heatline.Game.Content.Sounds;
+using Heatline.Game.Economy;
+using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Content.Scenes;
 
 /// <summary>
-/// The persistent root scene: the "GameManager" object, the race camera parked under
-/// "CameraParent", the sun and the world's light, fog and sky, and the athletics showcase that
-/// stands behind the menus.
+/// The persistent root scene: the "GameManager" object with the hub, the scene flow, the energy
+/// meter and the coin display; the results screen, popups and loading overlay; the daily tracker;
+/// the race camera parked under "CameraParent", the sun and the world's light, fog and sky, and
+/// the athletics showcase that stands behind the menus.
 /// </summary>
 internal sealed class RootScene : ISceneBuilder
 {
@@ -28,7 +33,21 @@ internal sealed class RootScene : ISceneBuilder
     /// <summary>Seed of the racers' synthesised sounds: they sound the same in every run, and making them draws nothing from the race's random source.</summary>
     public const int RacerSoundSeed = 1;
 
+    public const string TrackerObjectName = "DailyChallenges";
+
     public string Name => "GameManager";
+
+    private static LevelCreationScriptable[] LevelsOf(World world)
+    {
+        var loaded = CourseLibrary.Of(world).Levels.Levels;
+        var levels = new LevelCreationScriptable[loaded.Count];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            levels[i] = loaded[i].Definition;
+        }
+
+        return levels;
+    }
 
     public void Build(World world, Scene scene)
     {
@@ -75,14 +94,28 @@ internal sealed class RootScene : ISceneBuilder
         settings.FogMode = FogMode.ExponentialSquared;
         settings.FogDensity = 0.0042f;
         settings.FogColor = Horizon;
-        settings.Skybox = new SkyMaterial("Midday", new ColorRgba(0.30f, 0.56f, 0.90f), Horizon, new ColorRgba(0.58f, 0.66f, 0.56f));
+        // The menus' sky: the showcase's midday, which the way back from a race puts up again.
+        var menuSky = new SkyMaterial("Midday", new ColorRgba(0.30f, 0.56f, 0.90f), Horizon, new ColorRgba(0.58f, 0.66f, 0.56f));
+        settings.Skybox = menuSky;
 
-        ShowcaseCourse.Build(world);
+        var showcase = ShowcaseCourse.Build(world);
 
         var hub = world.CreateObject(VocabularyLiterals.GameManagerObjectName);
+        var ui = new UiContains();
+        var stamina = new StaminaBar();
+        var flow = new LoadingScreen
+        {
+            selectedLevel = LevelsOf(world),
+            CameraObject = cameraObject,
+            menuBackdrop = showcase,
+        };
+        var results = RootInterface.Build(world, ui, stamina, flow);
         hub.AddComponent(new GameManager
         {
-            UnverseSkybox = content.MenuSky,
+            UI = ui,
+            staminaBar = stamina,
+            congratspanel = results.GameObject,
+            UnverseSkybox = menuSky,
             DefaltSkybox = content.DefaultSky,
             PlayerSpawnObject = content.Racer,
             PlayerStandingPoint = content.StandingPoint,
@@ -94,6 +127,14 @@ internal sealed class RootScene : ISceneBuilder
             tutorialTrigger = content.TutorialTrigger,
             tutorialCanvasPrefab = content.TutorialCanvas,
         });
+        hub.AddComponent(ui);
+        hub.AddComponent(stamina);
+        hub.AddComponent(flow);
+
+        // The daily counters of every finish; the tracker keeps itself across loads. Its challenge
+        // is drawn from a source of its own, seeded by the calendar clock, not from the race's.
+        var ticks = world.Clock.UtcNow.Ticks;
+        world.CreateObject(TrackerObjectName).AddComponent(new DailyChallengesTracker { random = new RandomSource(unchecked((int)ticks ^ (int)(ticks >> 32))) });
 
         // The root holds the sound settings with the racers' clips, for every race of the run.
         RaceContext.Of(world).Sounds = RacerSoundBank.Create(new RandomSource(RacerSoundSeed));

@@ -9,7 +9,8 @@ public sealed partial class GameManager
         var race = RaceContext.Of(World);
         race.Level = AutoLevelMaking!.level;
         race.CourseRoot = SpawnHolder;
-        race.Paused = Pause;
+        race.Hub = this;
+        race.Crossed = 0;
         race.DefaultSky = DefaltSkybox;
         if (PlayerFlowCamera is not null)
         {

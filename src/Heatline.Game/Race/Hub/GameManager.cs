@@ -113,6 +113,9 @@ public sealed partial class GameManager : Component
             levelLoad = 1;
             World.Preferences.SetInt(StringContains.SaveFile.SaveLevel, 1);
         }
+
+        levelLoad = KeepSaveLevelInRange(levelLoad);
+        LoadCoins();
     }
 
     /// <summary>Builds the course and the racers of <see cref="AutoLevelMaking"/> under <see cref="SpawnHolder"/>.</summary>

@@ -17,7 +17,26 @@ public sealed class RaceContext : IWorldSystem
     public int Level { get; set; }
 
     /// <summary>True while the race is paused; the start countdown hides meanwhile.</summary>
-    public bool Paused { get; set; }
+    public bool Paused
+    {
+        get => Hub is { IsDestroyed: false } hub ? hub.Pause : _paused;
+        set
+        {
+            _paused = value;
+            if (Hub is { IsDestroyed: false } hub)
+            {
+                hub.Pause = value;
+            }
+        }
+    }
+
+    /// <summary>The hub whose pause flag the racers read, live: a pause set after assembly must reach them.</summary>
+    public GameManager? Hub { get; set; }
+
+    /// <summary>How many racers have crossed the finish line of this race.</summary>
+    public int Crossed { get; set; }
+
+    private bool _paused;
 
     /// <summary>The course root of the race; looked up by name when nobody has set it.</summary>
     public Transform? CourseRoot { get; set; }

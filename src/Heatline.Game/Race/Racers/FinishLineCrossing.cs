@@ -6,7 +6,7 @@ namespace Heatline.Game.Race.Racers;
 
 /// <summary>
 /// Crossing the finish line: every racer is counted and stops; the player's racer then settles
-/// the race (daily counters, results, medal and save). Owns when and in which place the racer crossed.
+/// the race (daily counters, coins, medal and save, results). Owns when and in which place the racer crossed.
 /// </summary>
 internal sealed class FinishLineCrossing
 {
@@ -32,7 +32,9 @@ internal sealed class FinishLineCrossing
 
         if (Order <= 0)
         {
-            Order = hub?.PlayerRANK ?? 1;
+            // Counted apart from the hub's count, which the results screen resets while the
+            // racers behind the player are still on their way.
+            Order = ++racer.Race.Crossed;
             At = racer.World.Time.Time;
         }
 
@@ -72,15 +74,18 @@ internal sealed class FinishLineCrossing
             tracker.UpdateStat(DailyChallengesTracker.DailyStat.Race);
         }
 
-        // The coin reward for the place goes here: hub.CoinDistribute(thisno), once the coin wallet exists.
-        hub.congratspanel?.SetActive(true);
+        hub.CoinDistribute(racer.thisno);
 
+        // The medal is recorded before the results open: their checkpoint test counts this
+        // finish's gold, and a checkpoint won with the last gold it needed must open the next level.
         var level = hub.AutoLevelMaking?.level ?? 0;
         if (level >= 1 && hub.playerData is not null)
         {
             hub.playerData.LevelCheck(level, racer.thisno);
             SaveSystem.SavePlayerData(racer.World, hub.playerData);
         }
+
+        hub.congratspanel?.SetActive(true);
 
         // Then at most one of: the cross-promotion popup (hub.otherGamesPopup.CheckForPromoPopup(level)),
         // else the review prompt (InGameReview.Instance.CheckForReview()), else an interstitial ad

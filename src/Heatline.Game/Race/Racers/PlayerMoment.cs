@@ -77,6 +77,9 @@ public sealed class PlayerMoment : Component
     public RaceLabel? rank;
     public bool Totorial;
     public bool GameStarted;
+
+    /// <summary>The game time at which this racer's start wait ended; its race time runs from here.</summary>
+    public double StartedAt { get; internal set; }
     public AudioSource? SoundAuio;
     public AudioSource? LoopSound;
     public DailyChallengesTracker? tracker;

@@ -82,6 +82,11 @@ internal sealed class StartCountdown
     private void EndStartWait()
     {
         var racer = _racer;
+        if (!racer.GameStarted)
+        {
+            racer.StartedAt = racer.World.Time.Time;
+        }
+
         racer.GameStarted = true;
         racer.Race.StartText?.Show(false);
         racer.anime?.SetBool(StringContains.Animation.GameStart, true);

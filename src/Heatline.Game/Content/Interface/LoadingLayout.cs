@@ -1,0 +1,40 @@
+using System.Numerics;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Menus;
+using Heatline.Game.Progression;
+
+namespace Heatline.Game.Content.Interface;
+
+/// <summary>The loading overlay: the sky, the game's name and a progress bar, over everything while a scene changes.</summary>
+internal static class LoadingLayout
+{
+    public const string OverlayName = "LoadingImage";
+
+    public static void Build(Transform root, LoadingScreen flow)
+    {
+        var overlay = UiWidgets.Element(root, OverlayName).Stretch();
+        overlay.GameObject.AddComponent(new RawImage { Texture = new UiTexture("sky") });
+        var sea = UiWidgets.Element(overlay.Transform, "Sea");
+        sea.AnchorMin = new Vector2(0f, 1f);
+        sea.AnchorMax = new Vector2(1f, 1f);
+        sea.Pivot = new Vector2(0.5f, 1f);
+        sea.SizeDelta = new Vector2(0f, 200f);
+        var waves = sea.GameObject.AddComponent(new RawImage { Texture = new UiTexture("waves"), UvRect = new Rect(0f, 0f, 3f, 1f), RaycastTarget = false });
+        sea.GameObject.AddComponent(new Scroller { _img = waves, _x = 0.05f });
+
+        var title = UiWidgets.Label(overlay.Transform, "Title", "HEATLINE", UiTheme.TitleSize * 1.8f, UiTheme.Paper, TextAnchor.MiddleCenter);
+        title.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(900f, 110f));
+        title.OutlineColor = UiTheme.Ink.WithAlpha(0.6f);
+        title.OutlineWidth = 4f;
+        var caption = UiWidgets.Label(overlay.Transform, "Caption", "Loading", UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleCenter);
+        caption.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(400f, 40f));
+        caption.OutlineColor = UiTheme.Ink.WithAlpha(0.5f);
+
+        var fill = UiWidgets.Bar(overlay.Transform, "Progress", 0f, UiTheme.Go);
+        fill.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 64f), new Vector2(520f, 26f));
+        flow.LoadingImage = overlay.GameObject;
+        flow.fillerBar = fill;
+        overlay.GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Menus;
+
+namespace Heatline.Game.Content.Interface;
+
+/// <summary>The pieces the game's screens share: dimmed full-screen backs, centred panels, texts placed from the top, button rows.</summary>
+internal static class Panels
+{
+    /// <summary>A full-screen object that dims what is behind and takes the pointer, so nothing behind a popup is pressed.</summary>
+    public static RectTransform Screen(Transform parent, string name, bool dim = true)
+    {
+        var screen = UiWidgets.Element(parent, name).Stretch();
+        screen.GameObject.AddComponent(new Image { Color = dim ? UiTheme.Scrim : UiColor.Clear });
+        return screen;
+    }
+
+    /// <summary>A white panel centred on its parent that scales in when shown.</summary>
+    public static RectTransform Centred(Transform parent, string name, Vector2 size)
+    {
+        var panel = UiWidgets.Panel(parent, name).RectTransform!;
+        panel.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        panel.GameObject.AddComponent(new PanelEntrance());
+        return panel;
+    }
+
+    /// <summary>A label across the panel, <paramref name="top"/> units from its top.</summary>
+    public static Text Line(Transform panel, string name, string value, float size, UiColor colour, float top, float width, float height = 0f)
+    {
+        var text = UiWidgets.Label(panel, name, value, size, colour, TextAnchor.MiddleCenter);
+        text.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(width, height > 0f ? height : size * 1.5f));
+        return text;
+    }
+
+    /// <summary>An icon centred across the panel, <paramref name="top"/> units from its top.</summary>
+    public static Image Icon(Transform panel, string name, string icon, UiColor colour, float top, float size)
+    {
+        var image = UiWidgets.Icon(panel, name, icon, colour, size);
+        image.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(size, size));
+        return image;
+    }
+
+    /// <summary>Buttons side by side along the bottom of the panel, each wired to its action.</summary>
+    public static Button[] Buttons(Transform panel, float width, params (string Name, string Label, ButtonStyle Style, string? Icon, Action Press)[] buttons)
+    {
+        var row = UiWidgets.Element(panel, "Buttons");
+        row.Place(new Vector2(0.5f, 1f), new Vector2(0f, -UiTheme.WidePadding), new Vector2(width, UiTheme.ButtonHeight));
+        row.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 12f });
+        var made = new Button[buttons.Length];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (name, label, style, icon, press) = buttons[i];
+            made[i] = UiWidgets.Button(row.Transform, name, label, style, icon);
+            made[i].OnClick.AddListener(press);
+        }
+
+        return made;
+    }
+
+    /// <summary>Makes <paramref name="screen"/> a screen of the stack with its focus and its back action.</summary>
+    public static ScreenFocus Focus(RectTransform screen, Selectable first, Action? back)
+    {
+        return screen.GameObject.AddComponent(new ScreenFocus { firstSelected = first, back = back });
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Menus;
+using Heatline.Game.Progression;
+
+namespace Heatline.Game.Content.Interface;
+
+/// <summary>
+/// The results screen: headline, medal and place, the five-place standings, the coins won, the
+/// race time against the level's best, and Menu, Retry and Next; beside it the medal requirement
+/// message of a checkpoint.
+/// </summary>
+internal static class ResultsLayout
+{
+    public const string ResultsName = "Results";
+    public const string RequirementName = "MedalRequirements";
+    public static readonly Vector2 PanelSize = new(640f, 620f);
+
+    private static readonly string[] PlaceNames = ["1st", "2nd", "3rd", "4th", "5th"];
+
+    public static Completedcontroller Build(Transform root, Transform popups, LoadingScreen flow)
+    {
+        var screen = Panels.Screen(root, ResultsName);
+        var panel = Panels.Centred(screen.Transform, "Panel", PanelSize);
+        var results = screen.GameObject.AddComponent(new Completedcontroller
+        {
+            completedCanvas = screen.GameObject,
+            names1 = ["Marlin", "Kaia", "Juno", "Tavi", "Reef"],
+            names2 = ["Coral", "Bodhi", "Nalu", "Isla", "Kai"],
+            names3 = ["Sunny", "Palmer", "Dune", "Lagoon Lou", "Breeze"],
+            names4 = ["Pebble", "Skipper", "Drift", "Shoal", "Mango"],
+        });
+
+        var headline = Panels.Line(panel.Transform, "Headline", string.Empty, UiTheme.TitleSize, UiTheme.Go, 22f, 560f, 64f);
+        headline.OutlineColor = UiTheme.Ink.WithAlpha(0.7f);
+        headline.OutlineWidth = 3f;
+        results.wintext = headline;
+        results.medalImage = Panels.Icon(panel.Transform, "Medal", "medal", UiTheme.MedalGold, 92f, 60f);
+        results.placeText = Panels.Line(panel.Transform, "Place", string.Empty, UiTheme.BodySize, UiTheme.InkSoft, 156f, 520f);
+
+        var standings = UiWidgets.Element(panel.Transform, "Standings");
+        standings.Place(new Vector2(0.5f, 0f), new Vector2(0f, 192f), new Vector2(400f, 180f));
+        standings.GameObject.AddComponent(new Image { Sprite = UiTheme.Panel, Type = ImageType.Sliced, Color = UiTheme.PaperShade, RaycastTarget = false });
+        var lines = new Text[PlaceNames.Length];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var place = UiWidgets.Label(standings.Transform, PlaceNames[i], PlaceNames[i], UiTheme.BodySize, UiTheme.MedalColor(3 - i).Shade(-0.25f));
+            place.RectTransform!.Place(Vector2.Zero, new Vector2(28f, 10f + 32f * i), new Vector2(70f, 30f));
+            lines[i] = UiWidgets.Label(standings.Transform, "Name" + (i + 1), string.Empty, UiTheme.BodySize, UiTheme.Ink);
+            lines[i].RectTransform!.Place(Vector2.Zero, new Vector2(110f, 10f + 32f * i), new Vector2(260f, 30f));
+        }
+
+        (results.firstPlaceText, results.secondPlaceText, results.thirdPlaceText, results.fourthPlaceText, results.fifthPlaceText) =
+            (lines[0], lines[1], lines[2], lines[3], lines[4]);
+        results.standingsHolder = standings.GameObject;
+        standings.GameObject.SetActive(false);
+
+        var coins = UiWidgets.Element(panel.Transform, "CoinsWon");
+        coins.Place(new Vector2(0.5f, 0f), new Vector2(0f, 386f), new Vector2(300f, 52f));
+        coins.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Coin.WithAlpha(0.22f), RaycastTarget = false });
+        UiWidgets.Icon(coins.Transform, "Icon", "coin", UiTheme.Coin, 36f).RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(36f, 36f));
+        var coinsText = UiWidgets.Label(coins.Transform, "Text", string.Empty, UiTheme.HeadingSize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        coinsText.RectTransform!.Stretch(56f, 2f, 16f, 2f);
+        results.coinsWonText = coinsText;
+        results.coinsWonPanel = coins.GameObject;
+        coins.GameObject.SetActive(false);
+
+        results.raceTimeText = UiWidgets.Label(panel.Transform, "RaceTime", string.Empty, UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleRight);
+        results.raceTimeText.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(-110f, 452f), new Vector2(200f, 32f));
+        results.bestTimeText = UiWidgets.Label(panel.Transform, "BestTime", string.Empty, UiTheme.BodySize, UiTheme.InkSoft, TextAnchor.MiddleLeft);
+        results.bestTimeText.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(110f, 452f), new Vector2(200f, 32f));
+        var badge = UiWidgets.Element(panel.Transform, "NewBest");
+        badge.Place(new Vector2(1f, 0f), new Vector2(-22f, 22f), new Vector2(120f, 36f));
+        badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Accent, RaycastTarget = false });
+        var badgeText = UiWidgets.Label(badge.Transform, "Text", "NEW BEST", UiTheme.CaptionSize, UiTheme.Paper, TextAnchor.MiddleCenter);
+        badgeText.RectTransform!.Stretch(8f, 2f, 8f, 2f);
+        badgeText.Wrap = false;
+        results.newBestBadge = badge.GameObject;
+        badge.GameObject.SetActive(false);
+
+        var buttons = Panels.Buttons(panel.Transform, 588f,
+            ("Menu", "Menu", UiTheme.SecondaryButton, "back", flow.GotoMenuFromGame),
+            ("Retry", "Retry", UiTheme.PrimaryButton, "energy", flow.Retry),
+            ("Next", "Next", UiTheme.GoButton, "play", flow.GoToNextLevel));
+        results.firstSelected = buttons[2];
+        Panels.Focus(screen, buttons[2], flow.GotoMenuFromGame);
+
+        // The checkpoint's message sits over the results, which stay behind it.
+        var requirement = Panels.Screen(popups, RequirementName);
+        var message = Panels.Centred(requirement.Transform, "Panel", new Vector2(520f, 300f));
+        Panels.Icon(message.Transform, "Medal", "medal", UiTheme.MedalGold, 26f, 64f);
+        results.requirementText = Panels.Line(message.Transform, "Message", string.Empty, UiTheme.HeadingSize, UiTheme.Ink, 104f, 456f, 90f);
+        var ok = Panels.Buttons(message.Transform, 220f, ("Ok", "OK", UiTheme.PrimaryButton, null, results.HideMedalRequirements));
+        Panels.Focus(requirement, ok[0], results.HideMedalRequirements);
+        results.medalRequirementScreen = requirement.GameObject;
+        requirement.GameObject.SetActive(false);
+
+        screen.GameObject.SetActive(false);
+        return results;
+    }
+}

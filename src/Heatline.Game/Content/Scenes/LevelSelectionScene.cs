@@ -1,0 +1,212 @@
+using System.Numerics;
+using Heatline.Engine.Rendering;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Content.Templates;
+using Heatline.Game.Menus;
+using Heatline.Game.Progression;
+
+namespace Heatline.Game.Content.Scenes;
+
+/// <summary>
+/// Level selection: a sea map that scrolls from the first island at the top to the last at the
+/// bottom, islands of three levels each in their course palette, a gold counter on each, a lock
+/// over islands not yet reached, and the back button.
+/// </summary>
+internal sealed class LevelSelectionScene : ISceneBuilder
+{
+    public const string CanvasName = "Canvas";
+    public const string MapName = "Map";
+    public const int LevelsPerIsland = 3;
+    public const float HeaderHeight = 92f;
+    public const float IslandPitch = 380f;
+    public const float MapMargin = 60f;
+    public static readonly Vector2 IslandSize = new(640f, 300f);
+    public static readonly Vector2 ButtonSize = new(124f, 124f);
+
+    private static readonly string[] IslandNames =
+        ["Sandy Cove", "Palm Reach", "Ember Rock", "Frost Bay", "Neon Harbour", "Coral Key", "Vine Hollow", "Ash Peak", "Ice Shelf", "Glow City", "Last Lagoon"];
+
+    private static readonly UiColor Sea = UiColor.FromHex(0x2BB5C9);
+
+    public string Name => "LevelSelection";
+
+    public void Build(World world, Scene scene)
+    {
+        var count = LevelCount(world);
+        var canvas = UiWidgets.Canvas(world, CanvasName);
+        var screen = UiWidgets.Element(canvas.Transform, "LevelSelection").Stretch();
+        screen.GameObject.AddComponent(new Image { Color = Sea, RaycastTarget = false });
+        var waves = UiWidgets.Element(screen.Transform, "Waves").Stretch();
+        var wavesImage = waves.GameObject.AddComponent(new RawImage { Texture = new UiTexture("waves"), UvRect = new Rect(0f, 0f, 4f, 3f), Color = new UiColor(1f, 1f, 1f, 0.35f), RaycastTarget = false });
+        waves.GameObject.AddComponent(new Scroller { _img = wavesImage, _x = 0.01f, _y = 0.004f });
+
+        var selection = screen.GameObject.AddComponent(new LevelSelection { scrollValue = 0f });
+        var map = UiWidgets.Element(screen.Transform, MapName).Stretch(0f, HeaderHeight, 0f, 0f);
+        map.GameObject.AddComponent(new Image { Color = UiColor.Clear });
+        map.GameObject.AddComponent<RectMask>();
+        var content = UiWidgets.Element(map.Transform, "Content");
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = new Vector2(1f, 0f);
+        content.Pivot = new Vector2(0.5f, 0f);
+        var islandCount = (count + LevelsPerIsland - 1) / LevelsPerIsland;
+        content.SizeDelta = new Vector2(0f, 2f * MapMargin + islandCount * IslandPitch);
+        var scroll = map.GameObject.AddComponent(new ScrollRect { Content = content, Viewport = map, Horizontal = false, MovementType = ScrollMovement.Clamped });
+        selection.scrollWindow = scroll;
+        selection.contentTransform = content;
+
+        for (var i = 0; i < islandCount; i++)
+        {
+            var island = Island(content.Transform, i, Theme(i));
+            selection.islands.Add(island);
+            for (var j = 0; j < LevelsPerIsland && i * LevelsPerIsland + j < count; j++)
+            {
+                var level = LevelButton(island.Transform, i * LevelsPerIsland + j + 1, j);
+                island.levels.Add(level);
+                selection.levels.Add(level);
+            }
+
+            island.medalsRequired = island.levels.Count;
+            if (i + 1 < islandCount)
+            {
+                Path(content.Transform, i);
+            }
+        }
+
+        var back = Header(screen.Transform, selection);
+        selection.focus = screen.GameObject.AddComponent(new ScreenFocus { firstSelected = back, back = selection.BackButton });
+    }
+
+    private static int LevelCount(World world)
+    {
+        var highest = 0;
+        foreach (var loaded in CourseLibrary.Of(world).Levels.Levels)
+        {
+            highest = Math.Max(highest, loaded.Definition.level);
+        }
+
+        return highest;
+    }
+
+    private static CourseTheme Theme(int island) => CourseTheme.All[island % CourseTheme.All.Count];
+
+    private static Button Header(Transform screen, LevelSelection selection)
+    {
+        var header = UiWidgets.Element(screen, "Header");
+        header.AnchorMin = Vector2.Zero;
+        header.AnchorMax = new Vector2(1f, 0f);
+        header.Pivot = new Vector2(0.5f, 0f);
+        header.SizeDelta = new Vector2(0f, HeaderHeight);
+        header.GameObject.AddComponent(new Image { Color = UiTheme.Ink.WithAlpha(0.35f), RaycastTarget = false });
+        var back = UiWidgets.Button(header.Transform, "Back", "Back", UiTheme.SecondaryButton, "back");
+        back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(170f, UiTheme.ButtonHeight));
+        back.OnClick.AddListener(selection.BackButton);
+        var title = UiWidgets.Label(header.Transform, "Title", "Choose a level", UiTheme.TitleSize, UiTheme.Paper);
+        title.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(214f, 0f), new Vector2(420f, 60f));
+        title.OutlineColor = UiTheme.Ink.WithAlpha(0.5f);
+        title.Wrap = false;
+        return back;
+    }
+
+    private static IslandInfo Island(Transform content, int index, CourseTheme theme)
+    {
+        var side = index % 2 == 0 ? -150f : 150f;
+        var top = MapMargin + index * IslandPitch;
+
+        var shallows = UiWidgets.Element(content, $"Shallows{index + 1}");
+        shallows.Place(new Vector2(0.5f, 0f), new Vector2(side, top - 18f), IslandSize + new Vector2(44f, 36f));
+        shallows.GameObject.AddComponent(new Image { Sprite = new Sprite("island-shallows", 150f), Type = ImageType.Sliced, Color = new UiColor(0.75f, 0.95f, 0.97f, 0.55f), RaycastTarget = false });
+
+        var rect = UiWidgets.Element(content, $"Island{index + 1}");
+        rect.Place(new Vector2(0.5f, 0f), new Vector2(side, top), IslandSize);
+        rect.GameObject.AddComponent(UiTheme.PanelShadow());
+        rect.GameObject.AddComponent(new Image { Sprite = new Sprite("island", 130f), Type = ImageType.Sliced, Color = Ui(theme.Verge), RaycastTarget = false });
+        var island = rect.GameObject.AddComponent(new IslandInfo());
+
+        var ink = Brightness(theme.Verge) > 0.55f ? UiTheme.Ink : UiTheme.Paper;
+        var name = UiWidgets.Label(rect.Transform, "Name", $"Island {index + 1} · {IslandNames[index % IslandNames.Length]}", UiTheme.HeadingSize, ink, TextAnchor.MiddleCenter);
+        name.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(440f, 40f));
+        name.Wrap = false;
+
+        var counter = UiWidgets.Element(rect.Transform, "Golds");
+        counter.Place(new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(140f, 44f));
+        counter.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = new UiColor(1f, 1f, 1f, 0.9f), RaycastTarget = false });
+        UiWidgets.Icon(counter.Transform, "Icon", "medal", UiTheme.MedalGold, 30f).RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(30f, 30f));
+        var golds = UiWidgets.Label(counter.Transform, "Text", "0/3", UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        golds.RectTransform!.Stretch(46f, 2f, 12f, 2f);
+        golds.Wrap = false;
+        island.medalsStatusText = golds;
+
+        var locked = UiWidgets.Element(content, $"Lock{index + 1}");
+        locked.Place(new Vector2(0.5f, 0f), new Vector2(side, top), IslandSize);
+        locked.GameObject.AddComponent(new Image { Sprite = new Sprite("island-lock", 130f), Type = ImageType.Sliced, Color = UiTheme.Locked.Shade(-0.35f).WithAlpha(0.78f), RaycastTarget = false });
+        UiWidgets.Icon(locked.Transform, "Icon", "lock", UiTheme.Paper, 72f).RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(72f, 72f));
+        var lockText = UiWidgets.Label(locked.Transform, "Text", "Win a medal on the island before to sail here", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleCenter);
+        lockText.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 48f), new Vector2(460f, 34f));
+        island.inactiveIsland = locked.GameObject;
+        return island;
+    }
+
+    private static LevelInfo LevelButton(Transform island, int levelNo, int column)
+    {
+        var rect = UiWidgets.Element(island, $"Level{levelNo}");
+        rect.Place(new Vector2(0.5f, 0.5f), new Vector2((column - 1) * 180f, 4f), ButtonSize);
+        rect.GameObject.AddComponent(new Shadow { Color = new UiColor(0.05f, 0.12f, 0.3f, 0.25f), Distance = new Vector2(0f, 5f), Softness = 8f });
+        var face = rect.GameObject.AddComponent(new Image { Sprite = Face(UiTheme.Primary), Type = ImageType.Sliced });
+        var button = rect.GameObject.AddComponent(new Button { TargetGraphic = face, Colors = UiTheme.ButtonTints, PressedScale = 0.94f });
+
+        var plate = UiWidgets.Element(rect.Transform, "Number");
+        plate.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), new Vector2(70f, 70f));
+        plate.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = UiTheme.Paper, RaycastTarget = false });
+        var number = UiWidgets.Label(plate.Transform, "Text", string.Empty, UiTheme.HeadingSize * 1.2f, UiTheme.Ink, TextAnchor.MiddleCenter);
+        number.RectTransform!.Stretch(4f, 4f, 4f, 4f);
+        number.Wrap = false;
+
+        var lockIcon = UiWidgets.Icon(rect.Transform, "Lock", "lock", UiTheme.Paper, 54f);
+        lockIcon.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54f, 54f));
+        lockIcon.GameObject.SetActive(false);
+        var medal = UiWidgets.Icon(rect.Transform, "Medal", "medal", UiTheme.MedalGold, 34f);
+        medal.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(34f, 34f));
+        medal.GameObject.SetActive(false);
+
+        var pulse = rect.GameObject.AddComponent(new LevelPulse());
+        pulse.Enabled = false;
+        var info = rect.GameObject.AddComponent(new LevelInfo
+        {
+            levelNo = levelNo,
+            levelText = number,
+            levelNoImage = plate.GameObject,
+            image = face,
+            inactiveLevelGameobject = lockIcon.GameObject,
+            inactiveLevel = Face(UiTheme.Locked),
+            activeLevel = Face(UiTheme.Primary),
+            bronzeLevel = Face(UiTheme.MedalBronze),
+            silverLevel = Face(UiTheme.MedalSilver),
+            goldLevel = Face(UiTheme.MedalGold),
+            animator = pulse,
+            medalIcon = medal,
+        });
+        button.OnClick.AddListener(info.PlayLevel);
+        return info;
+    }
+
+    /// <summary>Stepping stones from one island down to the next.</summary>
+    private static void Path(Transform content, int index)
+    {
+        var from = new Vector2(index % 2 == 0 ? -150f : 150f, MapMargin + index * IslandPitch + IslandSize.Y);
+        var to = new Vector2(-from.X, MapMargin + (index + 1) * IslandPitch);
+        for (var k = 1; k <= 4; k++)
+        {
+            var t = k / 5f;
+            var stone = UiWidgets.Element(content, $"Stone{index + 1}.{k}");
+            stone.Place(new Vector2(0.5f, 0f), Vector2.Lerp(from, to, t) - new Vector2(0f, 9f), new Vector2(18f, 18f));
+            stone.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = new UiColor(1f, 1f, 1f, 0.7f), RaycastTarget = false });
+        }
+    }
+
+    private static Sprite Face(UiColor colour) => new("button", 34f, tint: colour);
+
+    private static UiColor Ui(ColorRgba colour) => new(colour.R, colour.G, colour.B, 1f);
+
+    private static float Brightness(ColorRgba colour) => 0.3f * colour.R + 0.59f * colour.G + 0.11f * colour.B;
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+
+using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Levels;
+using Heatline.Game.Race.Racers;
+using Heatline.Game.Race.Vocabulary;
+
+namespace Heatline.Game.Economy;
+
+/// <summary>
+/// The in-game interface that stays with the root scene: the coin counter that screens show and
+/// hide, the start countdown text, and the purchase of one power-up at these prices.
+/// </summary>
+public sealed class UiContains : Component
+{
+    /// <summary>The group that shows the balance.</summary>
+    public GameObject? coinUI;
+
+    public Text? CoinText;
+    public Text? StartText;
+
+    /// <summary>Price of one speed booster, despite the name.</summary>
+    public int speedbostersaved = 150;
+
+    /// <summary>Price of one shield.</summary>
+    public int shildbostersaved = 200;
+
+    /// <summary>Price of one invisibility.</summary>
+    public int noobsticalsaved = 250;
+
+    protected override void OnFirstFrame()
+    {
+        if (CoinText is not null && HeatlineGame.Hub(World) is { } hub)
+        {
+            CoinText.Value = hub.coin.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Buys one power-up: 1 speed booster, 2 shield, 3 invisibility; refused without enough coins.</summary>
+    public void ShopItemParchase(int i)
+    {
+        var (key, price) = i switch
+        {
+            (int)powerUp.Speedbooster => (StringContains.SaveFile.Boster, speedbostersaved),
+            (int)powerUp.shield => (StringContains.SaveFile.Shild, shildbostersaved),
+            (int)powerUp.noobsticle => (StringContains.SaveFile.NoObsticale, noobsticalsaved),
+            _ => (null, 0),
+        };
+        var hub = HeatlineGame.Hub(World);
+        if (key is null || hub is null || hub.coin < price)
+        {
+            return;
+        }
+
+        World.Preferences.SetInt(key, World.Preferences.GetInt(key) + 1);
+        hub.coin -= price;
+        DeductCoins();
+    }
+
+    /// <summary>Shows the balance and writes it to the "Coin" key.</summary>
+    public void DeductCoins()
+    {
+        if (HeatlineGame.Hub(World) is not { } hub)
+        {
+            return;
+        }
+
+        hub.ShowCoins();
+        World.Preferences.SetInt(StringContains.SaveFile.SaveCoin, hub.coin);
+    }
+}

@@ -1,0 +1,73 @@
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+
+namespace Heatline.Game.Menus;
+
+/// <summary>
+/// The screens open in a world, the newest on top. Only the top one takes keyboard and gamepad
+/// navigation (the ones below are made non-interactable meanwhile), it holds the focus, and Esc
+/// or B runs its back action. Closing it hands all of that to the screen below.
+/// </summary>
+public sealed class ScreenStack : IWorldSystem
+{
+    private readonly List<ScreenFocus> _screens = new(8);
+    private EventSystem? _events;
+
+    /// <summary>The top screen, or null.</summary>
+    public ScreenFocus? Top => _screens.Count > 0 ? _screens[^1] : null;
+
+    /// <summary>The open screens, bottom first.</summary>
+    public IReadOnlyList<ScreenFocus> Screens => _screens;
+
+    /// <summary>The open screens of <paramref name="world"/>, or null in a world without them.</summary>
+    public static ScreenStack? Of(World world) => world.GetSystem<ScreenStack>();
+
+    internal void Push(ScreenFocus screen)
+    {
+        Listen(screen.World);
+        _screens.Remove(screen);
+        if (Top is { } below)
+        {
+            below.SetBlocked(true);
+        }
+
+        _screens.Add(screen);
+        screen.SetBlocked(false);
+        screen.Focus();
+    }
+
+    internal void Remove(ScreenFocus screen)
+    {
+        var wasTop = ReferenceEquals(Top, screen);
+        _screens.Remove(screen);
+        screen.SetBlocked(false);
+        if (wasTop && Top is { } next)
+        {
+            next.SetBlocked(false);
+            next.Focus();
+        }
+    }
+
+    private void Listen(World world)
+    {
+        if (_events is not null)
+        {
+            return;
+        }
+
+        _events = world.GetSystem<EventSystem>();
+        _events?.BackRequested.AddListener(Back);
+    }
+
+    private void Back()
+    {
+        for (var i = _screens.Count - 1; i >= 0; i--)
+        {
+            if (_screens[i] is { IsActiveAndEnabled: true } screen)
+            {
+                screen.Back();
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,321 @@
+using System.Globalization;
+using Heatline.Engine.Mathematics;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+
+using Heatline.Game.Economy;
+using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Levels;
+using Heatline.Game.Race.Racers;
+using Heatline.Game.Race.Vocabulary;
+
+namespace Heatline.Game.Progression;
+
+/// <summary>
+/// The results screen, opened by the player's finish and closed by the scene flow: a headline by
+/// finishing order, a made-up field of rivals around the player, the coins won, the race time
+/// against the personal best, and on request the checkpoint's medal requirement. A finish in the
+/// first three places opens the next level unless a checkpoint's gold count holds it back.
+/// </summary>
+public sealed class Completedcontroller : Component
+{
+    public const string TrainingHeadline = "YOUR TRAINING COMPLETED";
+    public const string PlayerName = "YOU";
+
+    /// <summary>
+    /// Rival names are drawn from a source of their own, so that opening the results never moves
+    /// the race's random sequence while the computer racers behind the player are still racing.
+    /// </summary>
+    public const int NamesSeed = 7;
+
+    public Text? requirementText;
+    public GameObject? medalRequirementScreen;
+    public GameObject? completedCanvas;
+    public Text? wintext;
+    public GameObject? standingsHolder;
+    public List<string> names1 = [];
+    public List<string> names2 = [];
+    public List<string> names3 = [];
+    public List<string> names4 = [];
+    public Text? firstPlaceText;
+    public Text? secondPlaceText;
+    public Text? thirdPlaceText;
+    public Text? fourthPlaceText;
+    public Text? fifthPlaceText;
+    public GameObject? coinsUI;
+    public StaminaBar? staminaBar;
+    public UiColor orangeColor;
+    public Text? coinsWonText;
+    public GameObject? coinsWonPanel;
+
+    /// <summary>The player's finishing place in words, under the headline.</summary>
+    public Text? placeText;
+
+    /// <summary>The player's race time, and beside it the level's best.</summary>
+    public Text? raceTimeText;
+    public Text? bestTimeText;
+
+    /// <summary>Shown when the race beat the level's best.</summary>
+    public GameObject? newBestBadge;
+
+    /// <summary>The medal of the finish, tinted gold, silver or bronze; hidden for fourth and fifth.</summary>
+    public Image? medalImage;
+
+    /// <summary>The control that takes the focus when the screen opens.</summary>
+    public Selectable? firstSelected;
+
+    private static readonly string[] PlaceLines =
+        ["You finished 1st", "You finished 2nd", "You finished 3rd", "You finished 4th", "You finished 5th"];
+
+    private readonly RandomSource _names = new(NamesSeed);
+
+    /// <summary>Raised when the screen has been built, for the focus and the panel's entrance.</summary>
+    public event Action? Opened;
+
+    protected override void OnCreated()
+    {
+        orangeColor = UiColor.FromBytes(255, 141, 4, 255);
+    }
+
+    protected override void OnEnabled()
+    {
+        var hub = HeatlineGame.Hub(World);
+        coinsUI ??= hub?.UI?.coinUI;
+        staminaBar ??= hub?.staminaBar;
+        coinsUI?.SetActive(true);
+        staminaBar?.ToggleGraphic(true);
+        completedCanvas?.SetActive(true);
+        if (hub is null)
+        {
+            return;
+        }
+
+        // The banner advertisement hides here once the ad manager exists.
+        hub.GameActive = false;
+        var level = hub.AutoLevelMaking?.level ?? 0;
+        ShowRaceTime(hub, level);
+        if (level <= 0)
+        {
+            Headline(TrainingHeadline, new UiColor(0f, 1f, 0f, 1f));
+            coinsWonPanel?.SetActive(false);
+            ShowMedal(0);
+        }
+        else
+        {
+            ShowAndUpdateCoinsWon(hub.coinsWon);
+            var rank = hub.PlayerRANK;
+            ShowMedal(rank);
+            if (placeText is not null && rank is >= 1 and <= 5)
+            {
+                placeText.Value = PlaceLines[rank - 1];
+            }
+
+            switch (rank)
+            {
+                case 1:
+                    Podium(rank, "AWESOME", new UiColor(0f, 1f, 0f, 1f));
+                    break;
+                case 2:
+                    Podium(rank, "GREAT", UiColor.FromBytes(255, 235, 4, 255));
+                    break;
+                case 3:
+                    Podium(rank, "GOOD", orangeColor);
+                    break;
+                case 4:
+                    Headline("NICE TRY", new UiColor(1f, 0f, 0f, 1f));
+                    break;
+                case 5:
+                    Headline("BETTER LUCK", new UiColor(1f, 0f, 0f, 1f));
+                    break;
+            }
+        }
+
+        hub.PlayerRANK = 0;
+        Opened?.Invoke();
+    }
+
+    protected override void OnDisabled()
+    {
+        coinsUI?.SetActive(false);
+        staminaBar?.ToggleGraphic(false);
+        standingsHolder?.SetActive(false);
+        coinsWonPanel?.SetActive(false);
+        newBestBadge?.SetActive(false);
+        Clear(wintext);
+        Clear(firstPlaceText);
+        Clear(secondPlaceText);
+        Clear(thirdPlaceText);
+        Clear(fourthPlaceText);
+        Clear(fifthPlaceText);
+        Clear(raceTimeText);
+        Clear(bestTimeText);
+        Clear(placeText);
+    }
+
+    /// <summary>Opens the level after the frontier when this finish allows it.</summary>
+    public void IncrementSaveLevel()
+    {
+        var hub = HeatlineGame.Hub(World);
+        var current = hub?.AutoLevelMaking;
+        var record = hub?.playerData;
+        if (current is null || record is null || current.level <= 0)
+        {
+            return;
+        }
+
+        var saveLevel = World.Preferences.GetInt(StringContains.SaveFile.SaveLevel);
+        if (saveLevel > current.level)
+        {
+            // A replay of an earlier level may bring a blocked checkpoint at the frontier up to its
+            // gold requirement. The frontier is looked up by its number, and it must itself have
+            // been finished on the podium: gold elsewhere never skips a level not yet raced.
+            World.Log.Info("completed controller");
+            var frontier = LoadingScreen.Of(World)?.Definition(saveLevel);
+            if (frontier is null || !frontier.isCheckpoint || !OnPodium(record, saveLevel)
+                || record.MedalsTillCheckpoint(frontier.level, frontier.prevCheckpointLevel) < frontier.goldRequired)
+            {
+                return;
+            }
+        }
+        else if (current.isCheckpoint && record.MedalsTillCheckpoint(current.level, current.prevCheckpointLevel) < current.goldRequired)
+        {
+            return;
+        }
+
+        World.Preferences.SetInt(StringContains.SaveFile.SaveLevel, saveLevel + 1);
+    }
+
+    /// <summary>Shows the coins line.</summary>
+    public void ShowAndUpdateCoinsWon(int coins)
+    {
+        coinsWonPanel?.SetActive(true);
+        if (coinsWonText is not null)
+        {
+            coinsWonText.Value = string.Create(CultureInfo.InvariantCulture, $"+{coins} coins");
+        }
+    }
+
+    /// <summary>Shows the medal requirement screen with <paramref name="message"/>.</summary>
+    public void ShowMedalRequirements(string message)
+    {
+        if (requirementText is not null)
+        {
+            requirementText.Value = message;
+        }
+
+        medalRequirementScreen?.SetActive(true);
+    }
+
+    public void HideMedalRequirements()
+    {
+        if (requirementText is not null)
+        {
+            requirementText.Value = string.Empty;
+        }
+
+        medalRequirementScreen?.SetActive(false);
+    }
+
+    private static bool OnPodium(Progression.PlayerData record, int level)
+    {
+        foreach (var entry in record.levels)
+        {
+            if (entry.level == level)
+            {
+                return entry.rank is >= 1 and <= 3;
+            }
+        }
+
+        return false;
+    }
+
+    private void Podium(int rank, string headline, UiColor colour)
+    {
+        IncrementSaveLevel();
+        if (wintext is not null)
+        {
+            wintext.Color = colour;
+        }
+
+        standingsHolder?.SetActive(true);
+        var lines = new[] { firstPlaceText, secondPlaceText, thirdPlaceText, fourthPlaceText, fifthPlaceText };
+        var pools = rank switch
+        {
+            1 => new[] { null, names1, names2, names3, names4 },
+            2 => new[] { names1, null, names2, names3, names4 },
+            _ => new[] { names2, names1, null, names3, names4 },
+        };
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (lines[i] is { } line)
+            {
+                line.Value = pools[i] is { } pool ? Draw(pool) : PlayerName;
+            }
+        }
+
+        if (wintext is not null)
+        {
+            wintext.Value = headline;
+        }
+    }
+
+    private void Headline(string text, UiColor colour)
+    {
+        if (wintext is not null)
+        {
+            wintext.Value = text;
+            wintext.Color = colour;
+        }
+    }
+
+    /// <summary>One name from <paramref name="pool"/>; an empty pool gives a plain "RIVAL" rather than reading past it.</summary>
+    private string Draw(List<string> pool) => pool.Count == 0 ? "RIVAL" : pool[_names.Range(0, pool.Count)];
+
+    private void ShowMedal(int rank)
+    {
+        if (medalImage is null)
+        {
+            return;
+        }
+
+        var medal = (int)Progression.PlayerData.LevelInfo.FindMedal(rank);
+        medalImage.GameObject.SetActive(medal > 0);
+        medalImage.Color = Menus.UiTheme.MedalColor(medal);
+    }
+
+    private void ShowRaceTime(GameManager hub, int level)
+    {
+        if (hub.plalyermoment is not { IsDestroyed: false, Finished: true } player || raceTimeText is null)
+        {
+            Clear(raceTimeText);
+            Clear(bestTimeText);
+            return;
+        }
+
+        var seconds = player.FinishedAt - player.StartedAt;
+        raceTimeText.Value = "Time " + PersonalBest.Format(seconds);
+        if (level < 1)
+        {
+            Clear(bestTimeText);
+            return;
+        }
+
+        var previous = PersonalBest.Read(World, level);
+        var beaten = PersonalBest.Record(World, level, (float)seconds);
+        newBestBadge?.SetActive(beaten);
+        if (bestTimeText is not null)
+        {
+            bestTimeText.Value = beaten || previous is null
+                ? "New best!"
+                : "Best " + PersonalBest.Format(previous.Value);
+        }
+    }
+
+    private static void Clear(Text? text)
+    {
+        if (text is not null)
+        {
+            text.Value = string.Empty;
+        }
+    }
+}
