@@ -43,13 +43,13 @@ internal static class Sampler
     /// Warms a frame scenario on until its speed stops improving. The runtime compiles a method
     /// first quickly and only later, in the background, fully optimised, and puts that off while
     /// new code keeps being compiled, so a fixed number of warm-up runs can leave the timed runs
-    /// on the first, slower code. Runs go in batches of about 50 ms; the warm-up ends once four
-    /// batches in a row are no more than 3 % faster than the best before them (at least half a
-    /// second in all, at most five).
+    /// on the first, slower code, the more so on a busy machine. Runs go in batches of about 50 ms;
+    /// the warm-up ends once six batches in a row are no more than 3 % faster than the best before
+    /// them (at least a second in all, at most five).
     /// </summary>
     private static bool Settle(Scenario scenario)
     {
-        const double BatchSeconds = 0.05, MinSeconds = 0.5, MaxSeconds = 5;
+        const double BatchSeconds = 0.05, MinSeconds = 1, MaxSeconds = 5;
         var started = Stopwatch.GetTimestamp();
         var best = double.MaxValue;
         var flat = 0;
@@ -73,7 +73,7 @@ internal static class Sampler
             flat = mean < best * 0.97 ? 0 : flat + 1;
             best = Math.Min(best, mean);
             var elapsed = Stopwatch.GetElapsedTime(started).TotalSeconds;
-            if ((flat >= 4 && elapsed >= MinSeconds) || elapsed >= MaxSeconds)
+            if ((flat >= 6 && elapsed >= MinSeconds) || elapsed >= MaxSeconds)
             {
                 return true;
             }
