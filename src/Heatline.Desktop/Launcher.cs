@@ -25,6 +25,12 @@ internal static class Launcher
             return DesktopCommandLine.Failure;
         }
 
+        // Found out before a window opens and a race is run, not after.
+        if (options.Screenshot is { } screenshot && !FrameCapture.PrepareFolder(screenshot, error))
+        {
+            return DesktopCommandLine.Failure;
+        }
+
         if (!options.Headless && !DisplayProbe.HasDisplay(out var reason))
         {
             error.WriteLine($"heatline: no display to open a window on ({reason}); run it under 'xvfb-run -a', or pass --headless");

@@ -59,14 +59,8 @@ internal static class DesktopCommandLine
             Description = "Frame cap in frames per second; 0 leaves the pace to vsync",
             HelpName = "N",
             DefaultValueFactory = _ => 0,
+            CustomParser = ParseFps,
         };
-        fps.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int>() is < 0 or > 1000)
-            {
-                result.AddError("--fps must be a whole number from 0 (vsync) to 1000");
-            }
-        });
         var level = new Option<int?>("--level")
         {
             Description = "Go straight into a race of level N (0 is the training course)",
@@ -164,6 +158,20 @@ internal static class DesktopCommandLine
         }
 
         result.AddError($"--seed takes a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'");
+        return 0;
+    }
+
+    private static int ParseFps(ArgumentResult result)
+    {
+        // Read here rather than in a validator: a validator asking for the value of text that is
+        // not a number gets an exception, not an error to report.
+        var text = result.Tokens.Count == 0 ? string.Empty : result.Tokens[0].Value;
+        if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var fps) && fps is >= 0 and <= 1000)
+        {
+            return fps;
+        }
+
+        result.AddError($"--fps takes a whole number from 0 (vsync) to 1000, not '{text}'");
         return 0;
     }
 

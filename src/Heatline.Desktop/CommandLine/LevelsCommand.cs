@@ -35,7 +35,8 @@ internal static class LevelsCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"heatline: the level folder \"{folder}\" cannot be read: {e.Message}");
+            var why = e is DirectoryNotFoundException ? "there is no such folder" : e.Message;
+            error.WriteLine($"heatline: the level folder \"{folder}\" cannot be read: {why}");
             return DesktopCommandLine.Failure;
         }
 

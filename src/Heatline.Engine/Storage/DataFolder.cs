@@ -67,30 +67,8 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            throw new DataFolderException($"the data folder \"{path}\" cannot be created: {WhyNot(path, e)}", e);
+            throw new DataFolderException($"the data folder \"{path}\" cannot be created: {FolderProblem.WhyNotCreated(path, e)}", e);
         }
     }
 
-    /// <summary>
-    /// Says why a folder could not be made, in the player's terms: the system's own message for a
-    /// folder that does not take new entries is "Could not find file", which misleads.
-    /// </summary>
-    private static string WhyNot(string path, Exception e)
-    {
-        // Creation stops at the nearest part of the path that exists.
-        var existing = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(path));
-        while (existing is not null && !Directory.Exists(existing) && !File.Exists(existing))
-        {
-            existing = Path.GetDirectoryName(existing);
-        }
-
-        return (e, existing) switch
-        {
-            (_, not null) when File.Exists(existing) => $"\"{existing}\" is a file, not a folder",
-            (UnauthorizedAccessException, not null) => $"there is no permission to create a folder in \"{existing}\"",
-            (PathTooLongException, _) => "the path is too long",
-            (FileNotFoundException or DirectoryNotFoundException, not null) => $"\"{existing}\" does not take new folders (a system folder or a read-only disk)",
-            _ => e.Message,
-        };
-    }
 }

@@ -33,6 +33,7 @@ public sealed class DesktopCommandLineTests
     [InlineData(new[] { "--level", "999", "--headless" }, "there is no level 999")]
     [InlineData(new[] { "--fps", "-1" }, "--fps")]
     [InlineData(new[] { "--fps", "5000" }, "--fps")]
+    [InlineData(new[] { "--fps", "abc" }, "--fps takes a whole number from 0 (vsync) to 1000, not 'abc'")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot")]
     public void Bad_usage_names_the_problem_and_exits_2_without_launching(string[] args, string named)
     {

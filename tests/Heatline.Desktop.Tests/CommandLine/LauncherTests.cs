@@ -25,6 +25,22 @@ public sealed class LauncherTests
     }
 
     [Fact]
+    public void A_screenshot_folder_that_cannot_be_made_is_reported_before_any_window_opens()
+    {
+        using var folder = new TempFolder();
+        var blocker = folder.File("not-a-folder");
+        File.WriteAllText(blocker, "x");
+        var error = new StringWriter();
+
+        // No display is needed to find this out, so none is given.
+        var code = Launcher.Launch(new LaunchOptions { DataDir = folder.Path, Screenshot = Path.Combine(blocker, "shot.png"), Frames = 1 }, TextWriter.Null, error);
+
+        Assert.Equal(DesktopCommandLine.Failure, code);
+        Assert.Contains($"\"{blocker}\" is a file, not a folder", error.ToString());
+        Assert.DoesNotContain("display", error.ToString());
+    }
+
+    [Fact]
     public void A_preference_file_of_random_bytes_is_kept_aside_and_the_game_starts_on_defaults()
     {
         using var folder = new TempFolder();

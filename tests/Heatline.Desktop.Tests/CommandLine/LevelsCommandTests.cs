@@ -55,6 +55,18 @@ public sealed class LevelsCommandTests
         Assert.Contains("0 levels from 2 files", output);
     }
 
+    [Fact]
+    public void A_level_folder_that_is_not_there_says_so_and_exits_1()
+    {
+        using var folder = new TempFolder();
+        var missing = folder.File("not-here");
+
+        var (code, _, error) = Run("levels", "--dir", missing);
+
+        Assert.Equal(DesktopCommandLine.Failure, code);
+        Assert.Equal($"heatline: the level folder \"{missing}\" cannot be read: there is no such folder", error.Trim());
+    }
+
     [Theory]
     [InlineData("-1")]
     [InlineData("one")]

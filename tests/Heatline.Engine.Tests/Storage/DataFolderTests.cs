@@ -40,6 +40,7 @@ public sealed class DataFolderTests
         Assert.Contains($"\"{blocker}\" is a file, not a folder", error.Message);
 
         Assert.Throws<DataFolderException>(() => DataFolder.Ensure(blocker));
+        Assert.Contains("not a usable path", Assert.Throws<DataFolderException>(() => DataFolder.Ensure("bad\0name")).Message);
     }
 
     // /proc takes no new folders even from root; the system's own words are "Could not find file".
