@@ -12,8 +12,8 @@ internal sealed class BroadPhase
 {
     private readonly PhysicsWorld _owner;
     private readonly SpatialGrid _grid;
-    private readonly List<Collider> _kinematic = [];
-    private readonly List<Collider> _dirty = [];
+    private readonly List<Collider> _kinematic = new(16);
+    private readonly List<Collider> _dirty = new(256);
     private Collider[] _candidates = new Collider[64];
     private int _candidateCount;
     private int _stamp;
@@ -117,15 +117,9 @@ internal sealed class BroadPhase
             {
                 for (var z = z0; z <= z1; z++)
                 {
-                    var bucket = _grid.At(x, z);
-                    if (bucket is null)
+                    for (var entry = _grid.First(x, z); entry >= 0; entry = _grid.Next(entry))
                     {
-                        continue;
-                    }
-
-                    for (var i = 0; i < bucket.Count; i++)
-                    {
-                        AddCandidate(bucket[i], box);
+                        AddCandidate(_grid.ColliderOf(entry), box);
                     }
                 }
             }
@@ -190,13 +184,9 @@ internal sealed class BroadPhase
         var cellEntry = enter;
         while (cellEntry <= visitor.Reach && cellEntry <= leave)
         {
-            var bucket = _grid.At(x, z);
-            if (bucket is not null)
+            for (var entry = _grid.First(x, z); entry >= 0; entry = _grid.Next(entry))
             {
-                for (var i = 0; i < bucket.Count; i++)
-                {
-                    VisitOnce(bucket[i], ref visitor);
-                }
+                VisitOnce(_grid.ColliderOf(entry), ref visitor);
             }
 
             if (nextX < nextZ)

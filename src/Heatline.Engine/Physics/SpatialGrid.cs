@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Heatline.Engine.Physics;
 
 /// <summary>
@@ -8,14 +6,45 @@ namespace Heatline.Engine.Physics;
 /// looks only at the cells it covers, so its cost follows the colliders nearby, not the course.
 /// Colliders too big for a sensible number of cells sit in one list that every query checks.
 /// </summary>
+/// <remarks>
+/// The cells are one flat window of list heads over the ground the colliders have covered, and
+/// every cell's list lives in one shared pool of entries. The window widens (with room to spare)
+/// only when a collider lands outside it and the pool grows only past its busiest moment, so once
+/// a course has been laid out, switching its sections off and on and placing props on them
+/// allocates nothing. Each cell keeps its colliders in the order they arrived, which keeps ties
+/// between queries deterministic.
+/// </remarks>
 internal sealed class SpatialGrid
 {
     private const int MaxCellsPerCollider = 256;
     private const int CoordinateLimit = 1 << 20;
 
-    private readonly Dictionary<long, Bucket> _cells = [];
+    // The widest window kept (4 MB of list heads); a collider further out than that from the
+    // rest is checked by every query, like a large one.
+    private const long MaxWindowCells = 1 << 19;
+
+    // Room added on a side the window has to widen on, so that a course laid out section by
+    // section widens it a few times rather than once per section.
+    private const int MinimumSlack = 16;
+
+    private const int None = -1;
+
     private readonly List<Collider> _large = [];
     private readonly float _inverseCellSize;
+
+    // The window: cells [_originX, _originX + _width) by [_originZ, _originZ + _depth), x major.
+    private int[] _head = [];
+    private int[] _tail = [];
+    private int _originX;
+    private int _originZ;
+    private int _width;
+    private int _depth;
+
+    // The pool of entries: a collider and the next entry of the same cell; free ones are chained.
+    private Collider?[] _entries = new Collider?[256];
+    private int[] _next = new int[256];
+    private int _firstFree = None;
+    private int _used;
 
     public SpatialGrid(float cellSize)
     {
@@ -27,9 +56,10 @@ internal sealed class SpatialGrid
 
     public List<Collider> Large => _large;
 
-    /// <summary>The cell range that holds anything, for clipping long rays.</summary>
+    /// <summary>True once a collider has gone into the cells; until then the range below means nothing.</summary>
     public bool HasCells { get; private set; }
 
+    /// <summary>The cell range that colliders have reached into, for clipping long rays; it only widens.</summary>
     public int MinX { get; private set; }
 
     public int MaxX { get; private set; }
@@ -48,7 +78,7 @@ internal sealed class SpatialGrid
         var z0 = Cell(bounds.Min.Z);
         var z1 = Cell(bounds.Max.Z);
         collider.Binned = true;
-        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider || !Cover(x0, x1, z0, z1))
         {
             collider.InLargeList = true;
             _large.Add(collider);
@@ -64,13 +94,7 @@ internal sealed class SpatialGrid
         {
             for (var z = z0; z <= z1; z++)
             {
-                var key = Key(x, z);
-                if (!_cells.TryGetValue(key, out var bucket))
-                {
-                    _cells[key] = bucket = new Bucket();
-                }
-
-                bucket.Add(collider);
+                Append(Index(x, z), collider);
             }
         }
 
@@ -107,10 +131,7 @@ internal sealed class SpatialGrid
         {
             for (var z = collider.CellMinZ; z <= collider.CellMaxZ; z++)
             {
-                if (_cells.TryGetValue(Key(x, z), out var bucket))
-                {
-                    bucket.Remove(collider);
-                }
+                Unlink(Index(x, z), collider);
             }
         }
     }
@@ -132,41 +153,144 @@ internal sealed class SpatialGrid
         Insert(collider);
     }
 
-    public Bucket? At(int x, int z) => _cells.TryGetValue(Key(x, z), out var bucket) ? bucket : null;
-
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
-
-    /// <summary>The colliders of one cell, in the order they arrived.</summary>
-    internal sealed class Bucket
+    /// <summary>The first entry of cell (x, z), or a negative number when it holds nothing; walk on with <see cref="Next"/>.</summary>
+    public int First(int x, int z)
     {
-        private Collider[] _items = new Collider[4];
+        var dx = x - _originX;
+        var dz = z - _originZ;
+        return (uint)dx < (uint)_width && (uint)dz < (uint)_depth ? _head[dx * _depth + dz] : None;
+    }
 
-        public int Count { get; private set; }
+    /// <summary>The entry after <paramref name="entry"/> in its cell, or a negative number at the end.</summary>
+    public int Next(int entry) => _next[entry];
 
-        public Collider this[int index] => _items[index];
+    /// <summary>The collider of an entry.</summary>
+    public Collider ColliderOf(int entry) => _entries[entry]!;
 
-        public void Add(Collider collider)
+    private int Index(int x, int z) => (x - _originX) * _depth + (z - _originZ);
+
+    private void Append(int cell, Collider collider)
+    {
+        int entry;
+        if (_firstFree != None)
         {
-            if (Count == _items.Length)
+            entry = _firstFree;
+            _firstFree = _next[entry];
+        }
+        else
+        {
+            if (_used == _entries.Length)
             {
-                Array.Resize(ref _items, Count * 2);
+                Array.Resize(ref _entries, _used * 2);
+                Array.Resize(ref _next, _used * 2);
             }
 
-            _items[Count++] = collider;
+            entry = _used++;
         }
 
-        public void Remove(Collider collider)
+        _entries[entry] = collider;
+        _next[entry] = None;
+        if (_tail[cell] == None)
         {
-            for (var i = 0; i < Count; i++)
+            _head[cell] = entry;
+        }
+        else
+        {
+            _next[_tail[cell]] = entry;
+        }
+
+        _tail[cell] = entry;
+    }
+
+    private void Unlink(int cell, Collider collider)
+    {
+        var previous = None;
+        for (var entry = _head[cell]; entry != None; previous = entry, entry = _next[entry])
+        {
+            if (!ReferenceEquals(_entries[entry], collider))
             {
-                if (ReferenceEquals(_items[i], collider))
-                {
-                    // Keep the order: queries see colliders in arrival order, which keeps ties deterministic.
-                    Array.Copy(_items, i + 1, _items, i, Count - i - 1);
-                    _items[--Count] = null!;
-                    return;
-                }
+                continue;
+            }
+
+            var after = _next[entry];
+            if (previous == None)
+            {
+                _head[cell] = after;
+            }
+            else
+            {
+                _next[previous] = after;
+            }
+
+            if (_tail[cell] == entry)
+            {
+                _tail[cell] = previous;
+            }
+
+            _entries[entry] = null;
+            _next[entry] = _firstFree;
+            _firstFree = entry;
+            return;
+        }
+    }
+
+    /// <summary>Widens the window to take in the given cells; false when that would make it too wide.</summary>
+    private bool Cover(int x0, int x1, int z0, int z1)
+    {
+        if (_width > 0 && x0 >= _originX && x1 < _originX + _width && z0 >= _originZ && z1 < _originZ + _depth)
+        {
+            return true;
+        }
+
+        long minX = x0, maxX = x1, minZ = z0, maxZ = z1;
+        if (_width > 0)
+        {
+            var slackX = Math.Max(MinimumSlack, _width / 2);
+            var slackZ = Math.Max(MinimumSlack, _depth / 2);
+            minX = x0 < _originX ? (long)x0 - slackX : _originX;
+            maxX = x1 >= _originX + _width ? (long)x1 + slackX : _originX + _width - 1;
+            minZ = z0 < _originZ ? (long)z0 - slackZ : _originZ;
+            maxZ = z1 >= _originZ + _depth ? (long)z1 + slackZ : _originZ + _depth - 1;
+        }
+        else
+        {
+            minX -= MinimumSlack;
+            maxX += MinimumSlack;
+            minZ -= MinimumSlack;
+            maxZ += MinimumSlack;
+        }
+
+        var width = maxX - minX + 1;
+        var depth = maxZ - minZ + 1;
+        if (width * depth > MaxWindowCells)
+        {
+            // Without the slack it may still fit; a window that cannot take it in keeps its size.
+            minX = Math.Min(x0, _width > 0 ? _originX : x0);
+            maxX = Math.Max(x1, _width > 0 ? _originX + _width - 1 : x1);
+            minZ = Math.Min(z0, _width > 0 ? _originZ : z0);
+            maxZ = Math.Max(z1, _width > 0 ? _originZ + _depth - 1 : z1);
+            width = maxX - minX + 1;
+            depth = maxZ - minZ + 1;
+            if (width * depth > MaxWindowCells)
+            {
+                return false;
             }
         }
+
+        var head = new int[width * depth];
+        var tail = new int[width * depth];
+        Array.Fill(head, None);
+        Array.Fill(tail, None);
+        for (var x = 0; x < _width; x++)
+        {
+            var from = x * _depth;
+            var to = (x + _originX - (int)minX) * (int)depth + (_originZ - (int)minZ);
+            Array.Copy(_head, from, head, to, _depth);
+            Array.Copy(_tail, from, tail, to, _depth);
+        }
+
+        (_head, _tail) = (head, tail);
+        (_originX, _originZ, _width, _depth) = ((int)minX, (int)minZ, (int)width, (int)depth);
+        return true;
     }
 }

@@ -7,14 +7,18 @@ namespace Heatline.Engine.Physics;
 /// </summary>
 internal sealed class TriggerPairs
 {
+    // Room for far more pairs than a race ever has at once (five racers touch a dozen at most),
+    // so that the lists never grow while a race runs.
+    private const int Capacity = 64;
+
     private readonly PhysicsWorld _owner;
     private readonly BroadPhase _broadPhase;
-    private readonly List<TriggerPair> _pairs = [];
-    private readonly Dictionary<long, int> _pairIndex = [];
-    private readonly List<(Collider A, Collider B)> _swept = [];
-    private readonly List<(Collider A, Collider B)> _enters = [];
-    private List<(Collider A, Collider B)> _pendingExits = [];
-    private List<(Collider A, Collider B)> _exitsNow = [];
+    private readonly List<TriggerPair> _pairs = new(Capacity);
+    private readonly Dictionary<long, int> _pairIndex = new(Capacity);
+    private readonly List<(Collider A, Collider B)> _swept = new(Capacity);
+    private readonly List<(Collider A, Collider B)> _enters = new(Capacity);
+    private List<(Collider A, Collider B)> _pendingExits = new(Capacity);
+    private List<(Collider A, Collider B)> _exitsNow = new(Capacity);
     private int _step;
 
     public TriggerPairs(PhysicsWorld owner, BroadPhase broadPhase)
