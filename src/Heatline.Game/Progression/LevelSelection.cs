@@ -119,7 +119,7 @@ public sealed class LevelSelection : Component
         staminaBar?.staminaGraphic?.SetActive(true);
         gameManager?.UI?.coinUI?.SetActive(true);
         ScrollTo(_lastOpen?.GetComponent<RectTransform>());
-        if (focus is not null && (_frontier ?? (levels.Count > 0 ? levels[0] : null))?.GetComponent<Selectable>() is { } first)
+        if (focus is not null && (_frontier ?? LastOpenLevel())?.GetComponent<Selectable>() is { } first)
         {
             focus.firstSelected = first;
             focus.Focus();
@@ -167,6 +167,20 @@ public sealed class LevelSelection : Component
         var fromTop = Math.Clamp(centre - viewport.Height * 0.5f, 0f, travel);
         scrollWindow.VerticalNormalizedPosition = 1f - fromTop / travel;
         scrollWindow.Velocity = default;
+    }
+
+    /// <summary>With every level finished there is no frontier: the last open level takes the focus.</summary>
+    private LevelInfo? LastOpenLevel()
+    {
+        for (var i = levels.Count - 1; i >= 0; i--)
+        {
+            if (levels[i].state != LevelInfo.LevelState.Inactive)
+            {
+                return levels[i];
+            }
+        }
+
+        return levels.Count > 0 ? levels[0] : null;
     }
 
     private bool InView(RectTransform? target)

@@ -101,6 +101,9 @@ internal sealed class LevelSelectionScene : ISceneBuilder
         var back = UiWidgets.Button(header.Transform, "Back", "Back", UiTheme.SecondaryButton, "back");
         back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(170f, UiTheme.ButtonHeight));
         back.OnClick.AddListener(selection.BackButton);
+
+        // The arrows roam the map; Esc or B is the way back, so the focus never strands on the header.
+        back.Navigation = NavigationMode.None;
         var title = UiWidgets.Label(header.Transform, "Title", "Choose a level", UiTheme.TitleSize, UiTheme.Paper);
         title.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(214f, 0f), new Vector2(420f, 60f));
         title.OutlineColor = UiTheme.Ink.WithAlpha(0.5f);
