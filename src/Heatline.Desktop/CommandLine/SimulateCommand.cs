@@ -13,7 +13,9 @@ namespace Heatline.Desktop.CommandLine;
 /// <summary>
 /// "heatline simulate": whole races without a window, as fast as the machine allows, with the
 /// player's racer on autoplay; one JSON line per race on standard output and a progress line on
-/// standard error. Everything in a line but its wall time depends only on the level and the seed.
+/// standard error. Races run side by side on as many threads as --jobs says, each in its own
+/// world; the lines come in the order of levels and seeds all the same, and everything in a line
+/// but its wall time depends only on the level and the seed.
 /// </summary>
 internal static class SimulateCommand
 {
@@ -28,7 +30,13 @@ internal static class SimulateCommand
             HelpName = "K",
             CustomParser = result => DesktopCommandLine.ParseCount(result, "--races"),
         };
-        var command = new Command("simulate", "Run whole races headless and print one JSON line per race") { level, allLevels, races };
+        var jobs = new Option<int?>("--jobs")
+        {
+            Description = "Races run at once, each on its own thread (default: the number of processors)",
+            HelpName = "N",
+            CustomParser = result => DesktopCommandLine.ParseCount(result, "--jobs"),
+        };
+        var command = new Command("simulate", "Run whole races headless and print one JSON line per race") { level, allLevels, races, jobs };
         command.Validators.Add(result =>
         {
             var hasLevel = result.GetResult(level) is not null;
@@ -37,11 +45,11 @@ internal static class SimulateCommand
                 result.AddError("simulate takes either --level N or --all-levels");
             }
         });
-        command.SetAction(parse => Run(parse.GetValue(level), parse.GetValue(allLevels), parse.GetValue(races) ?? 1, parse.GetResult(seed) is { Implicit: false } ? parse.GetValue(seed) : 1, output, error));
+        command.SetAction(parse => Run(parse.GetValue(level), parse.GetValue(allLevels), parse.GetValue(races) ?? 1, parse.GetResult(seed) is { Implicit: false } ? parse.GetValue(seed) : 1, parse.GetValue(jobs) ?? Environment.ProcessorCount, output, error));
         return command;
     }
 
-    public static int Run(int? level, bool allLevels, int races, int seed, TextWriter output, TextWriter error)
+    public static int Run(int? level, bool allLevels, int races, int seed, int jobs, TextWriter output, TextWriter error)
     {
         var shipped = new LevelLoader(CourseLibrary.SharedContent).LoadShipped();
         var levels = new List<int>();
@@ -62,31 +70,30 @@ internal static class SimulateCommand
             levels.Add(level.Value);
         }
 
-        var total = levels.Count * races;
-        var done = 0;
+        var total = (long)levels.Count * races;
+        var done = 0L;
         var started = Stopwatch.GetTimestamp();
         var incomplete = 0;
-        foreach (var number in levels)
+        var failed = false;
+        OrderedRaces.Run(total, index => (levels[(int)(index / races)], unchecked(seed + (int)(index % races))), jobs, finished =>
         {
-            for (var i = 0; i < races; i++)
+            if (finished.Outcome is not { } outcome)
             {
-                var raceSeed = unchecked(seed + i);
-                var raceStarted = Stopwatch.GetTimestamp();
-                var simulator = RaceSimulator.Create(number, raceSeed, out var problem);
-                if (simulator is null)
-                {
-                    error.WriteLine($"heatline: {problem}");
-                    return DesktopCommandLine.Failure;
-                }
-
-                var outcome = simulator.Run();
-                var wall = Stopwatch.GetElapsedTime(raceStarted).TotalSeconds;
-                output.WriteLine(Line(outcome, wall));
-                incomplete += outcome.AllFinished ? 0 : 1;
-                done++;
-                var elapsed = Stopwatch.GetElapsedTime(started).TotalSeconds;
-                error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"simulate: {done}/{total} races, {done / Math.Max(elapsed, 1e-9):0.00} races/s"));
+                error.WriteLine($"heatline: {finished.Problem}");
+                failed = true;
+                return false;
             }
+
+            output.WriteLine(Line(outcome, finished.WallSeconds));
+            incomplete += outcome.AllFinished ? 0 : 1;
+            done++;
+            var elapsed = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"simulate: {done}/{total} races, {done / Math.Max(elapsed, 1e-9):0.00} races/s"));
+            return true;
+        });
+        if (failed)
+        {
+            return DesktopCommandLine.Failure;
         }
 
         if (incomplete > 0)

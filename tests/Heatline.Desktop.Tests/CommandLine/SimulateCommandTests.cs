@@ -47,6 +47,38 @@ public sealed class SimulateCommandTests
         Assert.Contains(named, error);
     }
 
+    // Races differ in length, so on three threads later races often end before earlier ones;
+    // the lines must come in the order asked for all the same.
+    [Fact]
+    public void Races_on_several_threads_print_the_same_lines_in_the_same_order_as_on_one()
+    {
+        string[] args = ["simulate", "--all-levels", "--races", "1", "--seed", "2"];
+        var one = Run([.. args, "--jobs", "1"]);
+        var three = Run([.. args, "--jobs", "3"]);
+
+        Assert.Equal(one.Code, three.Code);
+        var oneLines = one.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var threeLines = three.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(oneLines.Length > 3);
+        Assert.Equal(oneLines.Select(WithoutWallTime), threeLines.Select(WithoutWallTime));
+        Assert.Contains($"simulate: {threeLines.Length}/{threeLines.Length} races, ", three.Error);
+        Assert.Contains(" races/s", three.Error);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-2")]
+    [InlineData("many")]
+    [InlineData("1.5")]
+    public void A_job_count_that_is_not_a_whole_number_of_at_least_1_is_named_and_exits_2(string jobs)
+    {
+        var (code, output, error) = Run("simulate", "--level", "1", "--jobs", jobs);
+
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.Contains($"--jobs takes a whole number of at least 1, not '{jobs}'", error);
+    }
+
     // The seed and the data folder belong to every command, so they go before or after its name.
     [Theory]
     [InlineData("simulate", "--level", "1", "--seed", "3", "--data-dir", "/tmp/heatline-simulate")]
