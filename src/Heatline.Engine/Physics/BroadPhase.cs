@@ -55,7 +55,18 @@ internal sealed class BroadPhase
         _dirty.Add(collider);
     }
 
-    /// <summary>Brings one collider's shape and filing up to date now (a mover after it moved).</summary>
+    /// <summary>
+    /// Brings a mover up to date right after its move. The move itself queued it; a change after
+    /// this one queues it again, so the queued refresh (which would work out the same shape) is
+    /// dropped.
+    /// </summary>
+    public void RefreshMoved(Collider collider)
+    {
+        collider.SyncQueued = false;
+        Refresh(collider);
+    }
+
+    /// <summary>Brings one collider's shape and filing up to date now.</summary>
     public void Refresh(Collider collider)
     {
         collider.Shape = collider.ComputeShape();
@@ -75,9 +86,16 @@ internal sealed class BroadPhase
     public void Sync()
     {
         // Handlers of an earlier collider may change later ones; the list only grows meanwhile.
+        // A collider refreshed since it was queued (a mover after its move) is passed over; one
+        // queued again after that appears twice and is refreshed once.
         for (var i = 0; i < _dirty.Count; i++)
         {
             var collider = _dirty[i];
+            if (!collider.SyncQueued)
+            {
+                continue;
+            }
+
             collider.SyncQueued = false;
             if (ReferenceEquals(collider.Physics, _owner))
             {

@@ -128,8 +128,8 @@ public sealed class PhysicsWorld : IWorldSystem
 
     internal void MarkDirty(Collider collider) => _broadPhase.MarkDirty(collider);
 
-    /// <summary>Brings one collider's shape up to date now (a mover after it moved).</summary>
-    internal void Refresh(Collider collider) => _broadPhase.Refresh(collider);
+    /// <summary>Brings a mover's shape up to date right after it moved.</summary>
+    internal void Refresh(Collider collider) => _broadPhase.RefreshMoved(collider);
 
     /// <summary>
     /// Sweeps a capsule by <paramref name="delta"/>, stopping at solid colliders and sliding along

@@ -123,6 +123,32 @@ public sealed class CharacterMoverTests
         Assert.Equal(2, rig.Sink.At(LogLevel.Warning).Count);   // one for the moves, one for the sizes
     }
 
+    [Theory]
+    [InlineData("teleported", false)]
+    [InlineData("grown", true)]
+    public void A_mover_changed_right_after_its_move_is_seen_changed_by_the_next_query(string change, bool grow)
+    {
+        var rig = new PhysicsRig();
+        rig.Ground();
+        var mover = rig.Mover("Racer", new Vector3(0, 0.05f, 0));
+
+        mover.Move(new Vector3(0, -0.1f, 1));
+        if (grow)
+        {
+            mover.Height = 6f;
+            mover.Center = new Vector3(0, 3, 0);
+        }
+        else
+        {
+            mover.Transform.Position = new Vector3(20, 0.05f, 1);
+        }
+
+        var x = grow ? 0f : 20f;
+        Assert.True(rig.Physics.Raycast(new Vector3(x, grow ? 4.5f : 1f, -5), Vector3.UnitZ, out var hit, 20f), change);
+        Assert.Same(mover, hit.Collider);
+        Assert.Equal(grow, rig.Physics.Raycast(new Vector3(0, 1f, -5), Vector3.UnitZ, out _, 20f));
+    }
+
     [Fact]
     public void Movers_bump_into_each_other()
     {
