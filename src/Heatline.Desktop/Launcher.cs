@@ -1,4 +1,5 @@
 using Heatline.Desktop.CommandLine;
+using Heatline.Desktop.Preview;
 using Heatline.Desktop.Rendering;
 using Heatline.Desktop.UI;
 using Heatline.Desktop.Window;
@@ -70,7 +71,7 @@ internal static class Launcher
     /// </summary>
     internal static GameSession? Begin(LaunchOptions options, string folder, TextWriter error)
     {
-        var autoplay = options.Autoplay ? new AutoplayInput() : null;
+        var autoplay = options.Autoplay || options.Preview is not null ? new AutoplayInput() : null;
         var session = GameSession.Start(folder, options.Seed, error, options.UiGallery ? static world => UiGallery.Build(world) : null, autoplay);
         if (options.Level is { } level && !HeatlineGame.StartRace(session.World, level))
         {
@@ -79,7 +80,15 @@ internal static class Launcher
             return null;
         }
 
-        if (autoplay is not null && options.Level is null)
+        if (options.Preview is { } preview)
+        {
+            if (!ScreenPreview.Prepare(session, preview, error))
+            {
+                session.Dispose();
+                return null;
+            }
+        }
+        else if (autoplay is not null && options.Level is null)
         {
             // Without a level the bot plays every race the player goes into, the first launch's included.
             HeatlineGame.AutoplayEveryRace(session.World, autoplay);

@@ -70,10 +70,12 @@ internal static class DesktopCommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay bot race the player's racer: of the --level race, or else of every race the game goes into (to watch, or to test headless)" };
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window (for servers and tests)" };
         var uiGallery = new Option<bool>("--ui-gallery") { Description = "Show every interface widget and icon on one screen, in place of the game" };
+        var preview = new Option<string?>("--preview") { Description = "Open on one screen between races, set up for a look at it", Hidden = true };
+        preview.AcceptOnlyFromAmong(Preview.ScreenPreview.Names);
 
         var root = new RootCommand("Heatline: swim, run and cycle against four rivals.")
         {
-            dataDir, seed, window, fullscreen, frames, screenshot, fps, level, autoplay, headless, uiGallery,
+            dataDir, seed, window, fullscreen, frames, screenshot, fps, level, autoplay, headless, uiGallery, preview,
         };
         root.Subcommands.Add(LevelsCommand.Create(output, error));
         root.Subcommands.Add(SimulateCommand.Create(seed, output, error));
@@ -111,6 +113,7 @@ internal static class DesktopCommandLine
                 Level = parse.GetValue(level),
                 Autoplay = parse.GetValue(autoplay),
                 UiGallery = parse.GetValue(uiGallery),
+                Preview = parse.GetValue(preview),
             },
             output,
             error));

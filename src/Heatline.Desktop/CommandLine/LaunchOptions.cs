@@ -27,6 +27,9 @@ internal sealed record LaunchOptions
     /// <summary>The autoplay bot plays the player's racer of the <see cref="Level"/> race, in place of mouse, keys and gamepad.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>One of the screens between races to open on, for a look at it; null for a normal run.</summary>
+    public string? Preview { get; init; }
+
     /// <summary>Shows the interface gallery (every widget and icon) in place of the game.</summary>
     public bool UiGallery { get; init; }
 }

@@ -58,6 +58,9 @@ public sealed class Completedcontroller : Component
     /// <summary>Shown when the race beat the level's best.</summary>
     public GameObject? newBestBadge;
 
+    /// <summary>What to aim for next, shown to a player who finished off the podium.</summary>
+    public GameObject? hintPanel;
+
     /// <summary>The medal of the finish, tinted gold, silver or bronze; hidden for fourth and fifth.</summary>
     public Image? medalImage;
 
@@ -123,9 +126,11 @@ public sealed class Completedcontroller : Component
                     break;
                 case 4:
                     Headline("NICE TRY", new UiColor(1f, 0f, 0f, 1f));
+                    hintPanel?.SetActive(true);
                     break;
                 case 5:
                     Headline("BETTER LUCK", new UiColor(1f, 0f, 0f, 1f));
+                    hintPanel?.SetActive(true);
                     break;
             }
         }
@@ -141,6 +146,7 @@ public sealed class Completedcontroller : Component
         standingsHolder?.SetActive(false);
         coinsWonPanel?.SetActive(false);
         newBestBadge?.SetActive(false);
+        hintPanel?.SetActive(false);
         Clear(wintext);
         Clear(firstPlaceText);
         Clear(secondPlaceText);
@@ -300,14 +306,11 @@ public sealed class Completedcontroller : Component
             return;
         }
 
-        var previous = PersonalBest.Read(World, level);
         var beaten = PersonalBest.Record(World, level, (float)seconds);
         newBestBadge?.SetActive(beaten);
         if (bestTimeText is not null)
         {
-            bestTimeText.Value = beaten || previous is null
-                ? "New best!"
-                : "Best " + PersonalBest.Format(previous.Value);
+            bestTimeText.Value = PersonalBest.Read(World, level) is { } best ? "Best " + PersonalBest.Format(best) : string.Empty;
         }
     }
 

@@ -36,8 +36,9 @@ public sealed class LevelInfo : Component
     /// <summary>The frontier button's animation, switched on by level selection.</summary>
     public Component? animator;
 
-    /// <summary>The medal shown on a finished level.</summary>
+    /// <summary>The medal shown on a finished level, and what it sits on.</summary>
     public Image? medalIcon;
+    public GameObject? medalDisc;
 
     protected override void OnCreated()
     {
@@ -78,7 +79,7 @@ public sealed class LevelInfo : Component
                 LevelState.Bronze => 1,
                 _ => 0,
             };
-            medalIcon.GameObject.SetActive(medal > 0);
+            (medalDisc ?? medalIcon.GameObject).SetActive(medal > 0);
             medalIcon.Color = UiTheme.MedalColor(medal);
         }
     }

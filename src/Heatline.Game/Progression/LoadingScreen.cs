@@ -41,6 +41,11 @@ public sealed class LoadingScreen : Component
 
     private MenuLook? _menuLook;
 
+    // The operations of the transition under way: the bar shows them all, not only the last one
+    // watched, which (a load followed by an unload) would sit at nothing while the load runs.
+    private readonly SceneOperation?[] _transition = new SceneOperation?[4];
+    private int _transitionCount;
+
     /// <summary>True once the launch has gone to its first scene (or a race was started straight away).</summary>
     public bool LaunchHandled { get; private set; }
 
@@ -109,7 +114,7 @@ public sealed class LoadingScreen : Component
     public void startingScence()
     {
         Show();
-        async = World.Scenes.LoadAsync((int)ScenceConect.StartMenu);
+        async = Request(World.Scenes.LoadAsync((int)ScenceConect.StartMenu));
         StartRoutine(StartMenu());
     }
 
@@ -119,7 +124,7 @@ public sealed class LoadingScreen : Component
         World.Preferences.Save();
         ResetRank();
         Show();
-        async = World.Scenes.LoadAsync((int)ScenceConect.Game);
+        async = Request(World.Scenes.LoadAsync((int)ScenceConect.Game));
         StartRoutine(GetScenceLoadProgress(1));
     }
 
@@ -129,8 +134,8 @@ public sealed class LoadingScreen : Component
         World.Preferences.Save();
         ResetRank();
         Show();
-        async = World.Scenes.LoadAsync((int)ScenceConect.Game);
-        async = World.Scenes.UnloadAsync((int)ScenceConect.StartMenu);
+        async = Request(World.Scenes.LoadAsync((int)ScenceConect.Game));
+        async = Request(World.Scenes.UnloadAsync((int)ScenceConect.StartMenu));
         StartRoutine(GetScenceLoadProgress(1));
     }
 
@@ -138,8 +143,8 @@ public sealed class LoadingScreen : Component
     public void Loaded()
     {
         Show();
-        async = World.Scenes.LoadAsync((int)ScenceConect.LevelSelction);
-        async = World.Scenes.UnloadAsync((int)ScenceConect.StartMenu);
+        async = Request(World.Scenes.LoadAsync((int)ScenceConect.LevelSelction));
+        async = Request(World.Scenes.UnloadAsync((int)ScenceConect.StartMenu));
         StartRoutine(LoadLevelSelction());
     }
 
@@ -154,8 +159,8 @@ public sealed class LoadingScreen : Component
 
         ResetRank();
         Show();
-        async = World.Scenes.LoadAsync((int)ScenceConect.Game);
-        async = World.Scenes.UnloadAsync(level <= 0 ? (int)ScenceConect.StartMenu : (int)ScenceConect.LevelSelction);
+        async = Request(World.Scenes.LoadAsync((int)ScenceConect.Game));
+        async = Request(World.Scenes.UnloadAsync(level <= 0 ? (int)ScenceConect.StartMenu : (int)ScenceConect.LevelSelction));
         StartRoutine(GetScenceLoadProgress(level));
     }
 
@@ -164,8 +169,8 @@ public sealed class LoadingScreen : Component
     {
         Show();
         CameraHome();
-        async = World.Scenes.UnloadAsync((int)ScenceConect.LevelSelction);
-        async = World.Scenes.LoadAsync((int)ScenceConect.StartMenu);
+        async = Request(World.Scenes.UnloadAsync((int)ScenceConect.LevelSelction));
+        async = Request(World.Scenes.LoadAsync((int)ScenceConect.StartMenu));
         StartRoutine(StartMenu());
     }
 
@@ -175,8 +180,8 @@ public sealed class LoadingScreen : Component
         Show();
         completed?.HideMedalRequirements();
         CameraHome();
-        async = World.Scenes.UnloadAsync((int)ScenceConect.Game);
-        async = World.Scenes.LoadAsync((int)ScenceConect.StartMenu);
+        async = Request(World.Scenes.UnloadAsync((int)ScenceConect.Game));
+        async = Request(World.Scenes.LoadAsync((int)ScenceConect.StartMenu));
         ResultsOff();
         StartRoutine(StartMenu());
     }
@@ -196,7 +201,7 @@ public sealed class LoadingScreen : Component
         completed?.HideMedalRequirements();
         CameraHome();
         var level = Hub?.AutoLevelMaking?.level ?? 1;
-        async = World.Scenes.UnloadAsync((int)ScenceConect.Game);
+        async = Request(World.Scenes.UnloadAsync((int)ScenceConect.Game));
         ResultsOff();
         LoadingRetryScene(level);
     }
@@ -204,7 +209,7 @@ public sealed class LoadingScreen : Component
     public void LoadingRetryScene(int level)
     {
         ResetRank();
-        async = World.Scenes.LoadAsync((int)ScenceConect.Game);
+        async = Request(World.Scenes.LoadAsync((int)ScenceConect.Game));
         StartRoutine(GetScenceLoadProgress(level));
     }
 
@@ -248,7 +253,7 @@ public sealed class LoadingScreen : Component
         medalRequirements?.SetActive(false);
         CameraHome();
         Show();
-        async = World.Scenes.UnloadAsync((int)ScenceConect.Game);
+        async = Request(World.Scenes.UnloadAsync((int)ScenceConect.Game));
         ResultsOff();
         if (current.isCheckpoint)
         {
@@ -266,7 +271,7 @@ public sealed class LoadingScreen : Component
         CameraHome();
         if (World.Scenes.GetLoaded((int)ScenceConect.Totorial) is not null)
         {
-            async = World.Scenes.UnloadAsync((int)ScenceConect.Totorial);
+            async = Request(World.Scenes.UnloadAsync((int)ScenceConect.Totorial));
         }
 
         startingScence();
@@ -297,6 +302,7 @@ public sealed class LoadingScreen : Component
     {
         while (async is { IsDone: false })
         {
+            ShowProgress();
             yield return null;
         }
 
@@ -316,6 +322,7 @@ public sealed class LoadingScreen : Component
     {
         while (async is { IsDone: false })
         {
+            ShowProgress();
             yield return null;
         }
 
@@ -327,23 +334,20 @@ public sealed class LoadingScreen : Component
     {
         while (async is { IsDone: false })
         {
+            ShowProgress();
             yield return null;
         }
 
         ResetRank();
-        async = World.Scenes.LoadAsync((int)ScenceConect.Game);
+        async = Request(World.Scenes.LoadAsync((int)ScenceConect.Game));
         StartRoutine(GetScenceLoadProgress(level));
     }
 
     public IEnumerator GetScenceLoadProgress(int level)
     {
-        while (async is { IsDone: false } operation)
+        while (async is { IsDone: false })
         {
-            if (fillerBar is not null)
-            {
-                fillerBar.FillAmount = Math.Clamp(operation.Progress / 0.9f, 0f, 1f);
-            }
-
+            ShowProgress();
             yield return null;
         }
 
@@ -424,12 +428,45 @@ public sealed class LoadingScreen : Component
 
     private void Show()
     {
+        if (LoadingImage is { ActiveSelf: false })
+        {
+            Array.Clear(_transition);
+            _transitionCount = 0;
+        }
+
         if (fillerBar is not null)
         {
             fillerBar.FillAmount = 0f;
         }
 
         LoadingImage?.SetActive(true);
+    }
+
+    private SceneOperation Request(SceneOperation operation)
+    {
+        if (_transitionCount < _transition.Length)
+        {
+            _transition[_transitionCount++] = operation;
+        }
+
+        return operation;
+    }
+
+    /// <summary>The bar: the transition's operations together, full once the engine reports 0.9 for them.</summary>
+    private void ShowProgress()
+    {
+        if (fillerBar is null || _transitionCount == 0)
+        {
+            return;
+        }
+
+        var sum = 0f;
+        for (var i = 0; i < _transitionCount; i++)
+        {
+            sum += _transition[i]!.IsDone ? 1f : _transition[i]!.Progress / 0.9f;
+        }
+
+        fillerBar.FillAmount = Math.Clamp(sum / _transitionCount, 0f, 1f);
     }
 
     private void Hide() => LoadingImage?.SetActive(false);

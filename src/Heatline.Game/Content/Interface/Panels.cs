@@ -53,6 +53,7 @@ internal static class Panels
             var (name, label, style, icon, press) = buttons[i];
             made[i] = UiWidgets.Button(row.Transform, name, label, style, icon);
             made[i].OnClick.AddListener(press);
+            FocusMark.Add(made[i]);
         }
 
         return made;

@@ -15,7 +15,10 @@ internal static class ResultsLayout
 {
     public const string ResultsName = "Results";
     public const string RequirementName = "MedalRequirements";
-    public static readonly Vector2 PanelSize = new(640f, 620f);
+    public static readonly Vector2 PanelSize = new(640f, 584f);
+
+    /// <summary>The panel sits a little below the middle, clear of the counters in the top corner.</summary>
+    public const float PanelDrop = 30f;
 
     private static readonly string[] PlaceNames = ["1st", "2nd", "3rd", "4th", "5th"];
 
@@ -23,6 +26,7 @@ internal static class ResultsLayout
     {
         var screen = Panels.Screen(root, ResultsName);
         var panel = Panels.Centred(screen.Transform, "Panel", PanelSize);
+        panel.AnchoredPosition = new Vector2(0f, PanelDrop);
         var results = screen.GameObject.AddComponent(new Completedcontroller
         {
             completedCanvas = screen.GameObject,
@@ -32,15 +36,15 @@ internal static class ResultsLayout
             names4 = ["Pebble", "Skipper", "Drift", "Shoal", "Mango"],
         });
 
-        var headline = Panels.Line(panel.Transform, "Headline", string.Empty, UiTheme.TitleSize, UiTheme.Go, 22f, 560f, 64f);
+        var headline = Panels.Line(panel.Transform, "Headline", string.Empty, UiTheme.TitleSize, UiTheme.Go, 16f, 440f, 64f);
         headline.OutlineColor = UiTheme.Ink.WithAlpha(0.7f);
         headline.OutlineWidth = 3f;
         results.wintext = headline;
-        results.medalImage = Panels.Icon(panel.Transform, "Medal", "medal", UiTheme.MedalGold, 92f, 60f);
-        results.placeText = Panels.Line(panel.Transform, "Place", string.Empty, UiTheme.BodySize, UiTheme.InkSoft, 156f, 520f);
+        results.medalImage = Panels.Icon(panel.Transform, "Medal", "medal", UiTheme.MedalGold, 82f, 56f);
+        results.placeText = Panels.Line(panel.Transform, "Place", string.Empty, UiTheme.BodySize, UiTheme.InkSoft, 142f, 520f);
 
         var standings = UiWidgets.Element(panel.Transform, "Standings");
-        standings.Place(new Vector2(0.5f, 0f), new Vector2(0f, 192f), new Vector2(400f, 180f));
+        standings.Place(new Vector2(0.5f, 0f), new Vector2(0f, 178f), new Vector2(400f, 172f));
         standings.GameObject.AddComponent(new Image { Sprite = UiTheme.Panel, Type = ImageType.Sliced, Color = UiTheme.PaperShade, RaycastTarget = false });
         var lines = new Text[PlaceNames.Length];
         for (var i = 0; i < lines.Length; i++)
@@ -57,7 +61,7 @@ internal static class ResultsLayout
         standings.GameObject.SetActive(false);
 
         var coins = UiWidgets.Element(panel.Transform, "CoinsWon");
-        coins.Place(new Vector2(0.5f, 0f), new Vector2(0f, 386f), new Vector2(300f, 52f));
+        coins.Place(new Vector2(0.5f, 0f), new Vector2(0f, 364f), new Vector2(300f, 52f));
         coins.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Coin.WithAlpha(0.22f), RaycastTarget = false });
         UiWidgets.Icon(coins.Transform, "Icon", "coin", UiTheme.Coin, 36f).RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(36f, 36f));
         var coinsText = UiWidgets.Label(coins.Transform, "Text", string.Empty, UiTheme.HeadingSize, UiTheme.Ink, TextAnchor.MiddleCenter);
@@ -67,17 +71,27 @@ internal static class ResultsLayout
         coins.GameObject.SetActive(false);
 
         results.raceTimeText = UiWidgets.Label(panel.Transform, "RaceTime", string.Empty, UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleRight);
-        results.raceTimeText.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(-110f, 452f), new Vector2(200f, 32f));
+        results.raceTimeText.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(-110f, 426f), new Vector2(200f, 32f));
         results.bestTimeText = UiWidgets.Label(panel.Transform, "BestTime", string.Empty, UiTheme.BodySize, UiTheme.InkSoft, TextAnchor.MiddleLeft);
-        results.bestTimeText.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(110f, 452f), new Vector2(200f, 32f));
+        results.bestTimeText.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(110f, 426f), new Vector2(200f, 32f));
         var badge = UiWidgets.Element(panel.Transform, "NewBest");
-        badge.Place(new Vector2(1f, 0f), new Vector2(-22f, 22f), new Vector2(120f, 36f));
+        badge.Place(new Vector2(0.5f, 0f), new Vector2(0f, 466f), new Vector2(130f, 34f));
         badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Accent, RaycastTarget = false });
         var badgeText = UiWidgets.Label(badge.Transform, "Text", "NEW BEST", UiTheme.CaptionSize, UiTheme.Paper, TextAnchor.MiddleCenter);
         badgeText.RectTransform!.Stretch(8f, 2f, 8f, 2f);
         badgeText.Wrap = false;
         results.newBestBadge = badge.GameObject;
         badge.GameObject.SetActive(false);
+
+        // Where a podium shows its standings, fourth and fifth place get a word on what to do next.
+        var hint = UiWidgets.Element(panel.Transform, "Hint");
+        hint.Place(new Vector2(0.5f, 0f), new Vector2(0f, 196f), new Vector2(460f, 140f));
+        hint.GameObject.AddComponent(new Image { Sprite = UiTheme.Panel, Type = ImageType.Sliced, Color = UiTheme.PaperShade, RaycastTarget = false });
+        UiWidgets.Icon(hint.Transform, "Icon", "star", UiTheme.Accent, 44f).RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(44f, 44f));
+        var hintText = UiWidgets.Label(hint.Transform, "Text", "Finish in the top three to win a medal and open the next level.", UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        hintText.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(420f, 60f));
+        results.hintPanel = hint.GameObject;
+        hint.GameObject.SetActive(false);
 
         var buttons = Panels.Buttons(panel.Transform, 588f,
             ("Menu", "Menu", UiTheme.SecondaryButton, "back", flow.GotoMenuFromGame),

@@ -38,7 +38,7 @@ internal sealed class LevelSelectionScene : ISceneBuilder
         var screen = UiWidgets.Element(canvas.Transform, "LevelSelection").Stretch();
         screen.GameObject.AddComponent(new Image { Color = Sea, RaycastTarget = false });
         var waves = UiWidgets.Element(screen.Transform, "Waves").Stretch();
-        var wavesImage = waves.GameObject.AddComponent(new RawImage { Texture = new UiTexture("waves"), UvRect = new Rect(0f, 0f, 4f, 3f), Color = new UiColor(1f, 1f, 1f, 0.35f), RaycastTarget = false });
+        var wavesImage = waves.GameObject.AddComponent(new RawImage { Texture = new UiTexture("waves"), UvRect = new Rect(0f, 0f, 3f, 1f), Color = new UiColor(1f, 1f, 1f, 0.3f), RaycastTarget = false });
         waves.GameObject.AddComponent(new Scroller { _img = wavesImage, _x = 0.01f, _y = 0.004f });
 
         var selection = screen.GameObject.AddComponent(new LevelSelection { scrollValue = 0f });
@@ -127,7 +127,7 @@ internal sealed class LevelSelectionScene : ISceneBuilder
         var island = rect.GameObject.AddComponent(new IslandInfo());
 
         var ink = Brightness(theme.Verge) > 0.55f ? UiTheme.Ink : UiTheme.Paper;
-        var name = UiWidgets.Label(rect.Transform, "Name", $"Island {index + 1} · {IslandNames[index % IslandNames.Length]}", UiTheme.HeadingSize, ink, TextAnchor.MiddleCenter);
+        var name = UiWidgets.Label(rect.Transform, "Name", $"Island {index + 1}: {IslandNames[index % IslandNames.Length]}", UiTheme.HeadingSize, ink, TextAnchor.MiddleCenter);
         name.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(440f, 40f));
         name.Wrap = false;
 
@@ -159,7 +159,7 @@ internal sealed class LevelSelectionScene : ISceneBuilder
         var button = rect.GameObject.AddComponent(new Button { TargetGraphic = face, Colors = UiTheme.ButtonTints, PressedScale = 0.94f });
 
         var plate = UiWidgets.Element(rect.Transform, "Number");
-        plate.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), new Vector2(70f, 70f));
+        plate.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(70f, 70f));
         plate.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = UiTheme.Paper, RaycastTarget = false });
         var number = UiWidgets.Label(plate.Transform, "Text", string.Empty, UiTheme.HeadingSize * 1.2f, UiTheme.Ink, TextAnchor.MiddleCenter);
         number.RectTransform!.Stretch(4f, 4f, 4f, 4f);
@@ -168,9 +168,13 @@ internal sealed class LevelSelectionScene : ISceneBuilder
         var lockIcon = UiWidgets.Icon(rect.Transform, "Lock", "lock", UiTheme.Paper, 54f);
         lockIcon.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54f, 54f));
         lockIcon.GameObject.SetActive(false);
-        var medal = UiWidgets.Icon(rect.Transform, "Medal", "medal", UiTheme.MedalGold, 34f);
-        medal.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(34f, 34f));
-        medal.GameObject.SetActive(false);
+        // The medal hangs on a white disc over the button's lower edge, readable on every face.
+        var disc = UiWidgets.Element(rect.Transform, "MedalDisc");
+        disc.Place(new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(46f, 46f));
+        disc.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = UiTheme.Paper, RaycastTarget = false });
+        var medal = UiWidgets.Icon(disc.Transform, "Medal", "medal", UiTheme.MedalGold, 36f);
+        medal.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36f, 36f));
+        disc.GameObject.SetActive(false);
 
         var pulse = rect.GameObject.AddComponent(new LevelPulse());
         pulse.Enabled = false;
@@ -188,8 +192,10 @@ internal sealed class LevelSelectionScene : ISceneBuilder
             goldLevel = Face(UiTheme.MedalGold),
             animator = pulse,
             medalIcon = medal,
+            medalDisc = disc.GameObject,
         });
         button.OnClick.AddListener(info.PlayLevel);
+        FocusMark.Add(button, 44f);
         return info;
     }
 

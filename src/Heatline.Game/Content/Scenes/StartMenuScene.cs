@@ -31,6 +31,7 @@ internal sealed class StartMenuScene : ISceneBuilder
         var play = UiWidgets.Button(screen.Transform, PlayName, "Play", UiTheme.GoButton, "play");
         play.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(78f, 60f), new Vector2(300f, 72f));
         play.OnClick.AddListener(menu.Play);
+        FocusMark.Add(play, 10f);
         screen.GameObject.AddComponent(new ScreenFocus { firstSelected = play });
     }
 }

@@ -1,0 +1,123 @@
+using Heatline.Game;
+using Heatline.Game.Progression;
+using Heatline.Game.Race.Vocabulary;
+
+namespace Heatline.Desktop.Preview;
+
+/// <summary>
+/// Puts a fresh run into one of the screens between races, by the game's own operations and,
+/// for the results, by a whole race played headless first, so that a screenshot shows it as a
+/// player would see it. A tool for looking at the screens; hidden from the help.
+/// </summary>
+internal static class ScreenPreview
+{
+    /// <summary>Frames a whole race may take before the preview gives up.</summary>
+    public const int RaceFrameLimit = 60 * 60 * 6;
+
+    public static readonly string[] Names = ["results-win", "results-fifth", "levels", "levels-last", "loading", "energy"];
+
+    /// <summary>Arranges <paramref name="name"/>; false (and the reason written) when that fails.</summary>
+    public static bool Prepare(GameSession session, string name, TextWriter error)
+    {
+        var world = session.World;
+        var preferences = world.Preferences;
+        preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+        var hub = HeatlineGame.Hub(world);
+        var flow = LoadingScreen.Of(world);
+        if (hub?.playerData is not { } record || flow is null)
+        {
+            error.WriteLine("heatline: the root scene has no hub or scene flow to preview");
+            return false;
+        }
+
+        switch (name)
+        {
+            case "results-win":
+            case "results-fifth":
+                preferences.SetInt(StringContains.SaveFile.SaveLevel, 4);
+                Record(record, 1, 2, 1);
+                flow.StartRaceNow(4);
+                if (session.Autoplay is { } bot)
+                {
+                    HeatlineGame.StartAutoplay(world, bot);
+                }
+
+                if (name == "results-fifth" && hub.plalyermoment is { } player)
+                {
+                    // A racer held to under half its speed finishes behind the whole field.
+                    player.maxspeed *= 0.4f;
+                    player.tempspeed *= 0.4f;
+                }
+
+                return Run(session, () => flow.completed is { GameObject.ActiveSelf: true }, RaceFrameLimit, name, error);
+            case "loading":
+                if (!Run(session, () => flow.LaunchHandled && !world.Scenes.IsBusy && flow.LoadingImage is { ActiveSelf: false }, 60, name, error))
+                {
+                    return false;
+                }
+
+                flow.Loaded();
+                if (!Run(session, () => !world.Scenes.IsBusy && flow.LoadingImage is { ActiveSelf: false }, 60, name, error))
+                {
+                    return false;
+                }
+
+                flow.LoadingScence(1);
+                session.Host.RunFrames(3);
+                return true;
+            default:
+                var last = name == "levels-last";
+                preferences.SetInt(StringContains.SaveFile.SaveLevel, last ? 34 : 5);
+                Record(record, last ? [1, 1, 2, 1, 3, 1, 2, 1, 1, 1, 2, 3, 1, 1, 1, 2, 1, 1, 3, 1, 1, 1, 2, 1, 1, 1, 1, 2, 1, 1, 3, 1, 1] : [1, 2, 1, 3]);
+                if (!Run(session, () => flow.LaunchHandled && !world.Scenes.IsBusy && flow.LoadingImage is { ActiveSelf: false }, 60, name, error))
+                {
+                    return false;
+                }
+
+                flow.Loaded();
+                if (!Run(session, () => !world.Scenes.IsBusy && flow.LoadingImage is { ActiveSelf: false } && world.Find("LevelSelection") is not null, 60, name, error))
+                {
+                    return false;
+                }
+
+                session.Host.RunFrames(3);
+                if (name == "energy" && hub.staminaBar is { } stamina && world.Find("Level5")?.GetComponent<LevelInfo>() is { } frontier)
+                {
+                    for (var i = 0; i < 5; i++)
+                    {
+                        stamina.UseEnergy();
+                    }
+
+                    frontier.PlayLevel();
+                    session.Host.RunFrames(2);
+                }
+
+                return true;
+        }
+    }
+
+    private static void Record(PlayerData record, params int[] places)
+    {
+        record.levels.Clear();
+        for (var i = 0; i < places.Length; i++)
+        {
+            record.LevelCheck(i + 1, places[i]);
+        }
+    }
+
+    private static bool Run(GameSession session, Func<bool> done, int limit, string name, TextWriter error)
+    {
+        for (var i = 0; i < limit; i++)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            session.Host.StepFrame();
+        }
+
+        error.WriteLine($"heatline: the \"{name}\" preview did not come about within {limit} frames");
+        return false;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+
+namespace Heatline.Game.Menus;
+
+/// <summary>
+/// A bar under a control that shows while the control has the keyboard and gamepad focus, so a
+/// player on arrows or a d-pad always sees where Enter or A will land.
+/// </summary>
+public sealed class FocusMark : Component
+{
+    public Selectable? target;
+    public GameObject? mark;
+
+    private bool _shown = true;
+
+    /// <summary>Gives <paramref name="control"/> its focus bar, <paramref name="below"/> units under its lower edge.</summary>
+    public static FocusMark Add(Selectable control, float below = 8f)
+    {
+        var rect = control.GetComponent<RectTransform>()!;
+        var bar = UiWidgets.Element(control.Transform, "Focus");
+        bar.AnchorMin = new Vector2(0.2f, 1f);
+        bar.AnchorMax = new Vector2(0.8f, 1f);
+        bar.Pivot = new Vector2(0.5f, 0f);
+        bar.SizeDelta = new Vector2(0f, 6f);
+        bar.AnchoredPosition = new Vector2(0f, below);
+        bar.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Accent, RaycastTarget = false });
+        return rect.GameObject.AddComponent(new FocusMark { target = control, mark = bar.GameObject });
+    }
+
+    protected override void OnLateFrame()
+    {
+        var shown = target is { IsSelected: true, IsInteractable: true };
+        if (shown != _shown && mark is not null)
+        {
+            mark.SetActive(shown);
+            _shown = shown;
+        }
+    }
+}
