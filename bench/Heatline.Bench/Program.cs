@@ -5,6 +5,7 @@ using Heatline.Bench.Harness;
 using Heatline.Bench.Input;
 using Heatline.Bench.Launch;
 using Heatline.Bench.Physics;
+using Heatline.Bench.Progression;
 using Heatline.Bench.Race;
 using Heatline.Bench.Rendering;
 using Heatline.Bench.Simulation;
@@ -28,6 +29,7 @@ IBenchSuite[] suites =
     new RacerBench(),
     new RaceBench(),
     new HudBench(),
+    new FlowBench(),
     new SimulateBench(game),
     new WindowBench(game),
     new LaunchBench(game),
