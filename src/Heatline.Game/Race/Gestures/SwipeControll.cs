@@ -3,6 +3,7 @@ using System.Numerics;
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Timing;
+using Heatline.Game.Race.Racers;
 
 namespace Heatline.Game.Race.Gestures;
 
@@ -31,6 +32,8 @@ public sealed class SwipeControll : Component
     /// </summary>
     public SwipeThresholds? thresholds;
 
+    // The resets waiting out their 0.15 seconds, one per vertical swipe or lifted finger.
+    private readonly DueQueue _resets = new(ResetSeconds);
     private InputSystem? _input;
     private int _appliedHeight = -1;
 
@@ -85,13 +88,13 @@ public sealed class SwipeControll : Component
                 {
                     stopTouch = true;
                     Touch = TouchSystem.swipeDown;
-                    StartRoutine(GotoNone());
+                    StartReset();
                 }
                 else if (dy > swipeRange)
                 {
                     stopTouch = true;
                     Touch = TouchSystem.swipeUp;
-                    StartRoutine(GotoNone());
+                    StartReset();
                 }
 
                 // A sideways result in the same frame overwrites the vertical one on purpose.
@@ -134,7 +137,7 @@ public sealed class SwipeControll : Component
                     Touch = TouchSystem.Tap;
                 }
 
-                StartRoutine(GotoNone());
+                StartReset();
                 break;
         }
     }
@@ -143,6 +146,25 @@ public sealed class SwipeControll : Component
     public IEnumerator GotoNone()
     {
         yield return new WaitForSeconds(ResetSeconds);
+        Reset();
+    }
+
+    // Resets end here, after every frame's updates, as the reset routine did; a plain timer, so
+    // that a gesture allocates nothing.
+    protected override void OnLateFrame()
+    {
+        while (_resets.TryEnd(World.Time.Time, World.Time.FrameCount))
+        {
+            Reset();
+        }
+    }
+
+    protected override void OnDisabled() => _resets.Clear();
+
+    private void StartReset() => _resets.Add(World.Time.Time + ResetSeconds, World.Time.FrameCount);
+
+    private void Reset()
+    {
         Touch = TouchSystem.none;
         stopTouch = false;
     }

@@ -1,16 +1,31 @@
+using System.Numerics;
+using Heatline.Engine.Hosting;
+
 namespace Heatline.Game.Race.Racers;
 
 /// <summary>
 /// Waits of one fixed kind that a racer starts, often one a frame, and that end in the order they
 /// started: a ring of due times instead of one timed routine each, so that a frame allocates
 /// nothing. A wait started in a frame is first looked at in the next one, as a routine's is.
+/// The ring is sized up front for a wait started every frame at the game's step; it grows only
+/// if more are pending than that, which a race never asks for.
 /// </summary>
 internal sealed class DueQueue
 {
-    private double[] _due = new double[16];
-    private long[] _startFrame = new long[16];
+    private double[] _due;
+    private long[] _startFrame;
     private int _head;
     private int _count;
+
+    /// <summary>A queue for waits of <paramref name="seconds"/> each.</summary>
+    public DueQueue(float seconds)
+    {
+        // One wait a frame, plus the frame it starts in and the one it is first looked at.
+        var most = (int)MathF.Ceiling(seconds / GameHost.DefaultStep) + 2;
+        var capacity = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, most));
+        _due = new double[capacity];
+        _startFrame = new long[capacity];
+    }
 
     /// <summary>How many waits are pending.</summary>
     public int Count => _count;

@@ -243,6 +243,7 @@ public sealed class PlayerMoment : Component
     {
         var now = World.Time.Time;
         var frame = World.Time.FrameCount;
+        _triggers.Resume(now, frame);
         _countdown.Resume(now, frame);
         _speed.Resume(now, frame);
         _running.Resume(now, frame);
@@ -251,6 +252,7 @@ public sealed class PlayerMoment : Component
 
     protected override void OnDisabled()
     {
+        _triggers.Clear();
         _countdown.Clear();
         _speed.Clear();
         _running.Clear();

@@ -27,6 +27,10 @@ internal sealed class RaceTriggers
     private readonly BicycleMount _bicycle;
     private readonly FinishLineCrossing _finish;
 
+    // The section removals waiting out their second, oldest first, with the volume each was started by.
+    private readonly DueQueue _removals = new(RemovalDelaySeconds);
+    private readonly Queue<GameObject> _removalVolumes = new(8);
+
     public RaceTriggers(PlayerMoment racer, BicycleMount bicycle, FinishLineCrossing finish)
     {
         _racer = racer;
@@ -72,6 +76,27 @@ internal sealed class RaceTriggers
     public static IEnumerator DeactivateOBJ(GameObject volume)
     {
         yield return new WaitForSeconds(RemovalDelaySeconds);
+        RemovePrevious(volume);
+    }
+
+    /// <summary>Switches off the sections whose removal second is over, after the racer's frame, as the removal routine did.</summary>
+    public void Resume(double now, long frame)
+    {
+        while (_removals.TryEnd(now, frame))
+        {
+            RemovePrevious(_removalVolumes.Dequeue());
+        }
+    }
+
+    /// <summary>Drops every pending removal, as stopping the racer's routines does.</summary>
+    public void Clear()
+    {
+        _removals.Clear();
+        _removalVolumes.Clear();
+    }
+
+    private static void RemovePrevious(GameObject volume)
+    {
         var previous = volume.GetComponentInParent<Filed>()?.PrevousObj;
         if (previous is { IsDestroyed: false })
         {
@@ -174,7 +199,9 @@ internal sealed class RaceTriggers
     {
         if (_racer.thisno == LastPlace && volume.GetComponentInParent<Filed>()?.PrevousObj is not null)
         {
-            _racer.StartRoutine(_racer.DeactivateOBJ(volume));
+            // A plain timer rather than a routine, so that a section change allocates nothing.
+            _removals.Add(_racer.World.Time.Time + RemovalDelaySeconds, _racer.World.Time.FrameCount);
+            _removalVolumes.Enqueue(volume);
         }
     }
 

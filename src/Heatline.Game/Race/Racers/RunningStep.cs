@@ -14,10 +14,13 @@ internal sealed class RunningStep
     private const float SlideSeconds = 0.75f;
     private const float JumpLandingDelay = 0.2f;
 
+    /// <summary>Room for the landings a racer waits for: a jump that lands within two seconds.</summary>
+    private const float LandingWaitSeconds = 2f;
+
     private readonly PlayerMoment _racer;
-    private readonly DueQueue _slideWaits = new();
-    private readonly DueQueue _jumpWaits = new();
-    private readonly DueQueue _landingWaits = new();
+    private readonly DueQueue _slideWaits = new(SlideSeconds);
+    private readonly DueQueue _jumpWaits = new(JumpLandingDelay);
+    private readonly DueQueue _landingWaits = new(LandingWaitSeconds);
 
     public RunningStep(PlayerMoment racer) => _racer = racer;
 

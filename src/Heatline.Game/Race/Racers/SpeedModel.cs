@@ -15,7 +15,7 @@ internal sealed class SpeedModel
     private const float DeepWater = -10f;
 
     private readonly PlayerMoment _racer;
-    private readonly DueQueue _throttleWaits = new();
+    private readonly DueQueue _throttleWaits = new(ThrottleSeconds);
 
     public SpeedModel(PlayerMoment racer) => _racer = racer;
 

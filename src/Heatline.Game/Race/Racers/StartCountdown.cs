@@ -14,7 +14,7 @@ internal sealed class StartCountdown
     private const float GoAt = 0.5f;
 
     private readonly PlayerMoment _racer;
-    private readonly DueQueue _startWaits = new();
+    private readonly DueQueue _startWaits = new(StartSeconds);
 
     public StartCountdown(PlayerMoment racer) => _racer = racer;
 

@@ -14,7 +14,7 @@ internal sealed class SwimmingStep
     private const float SwimWaitSeconds = 1.5f;
 
     private readonly PlayerMoment _racer;
-    private readonly DueQueue _swimWaits = new();
+    private readonly DueQueue _swimWaits = new(SwimWaitSeconds);
 
     public SwimmingStep(PlayerMoment racer) => _racer = racer;
 

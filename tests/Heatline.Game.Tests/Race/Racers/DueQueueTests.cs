@@ -14,7 +14,7 @@ public sealed class DueQueueTests
     [InlineData(0.0, 5L, 0.0, 5L, false)]
     public void A_wait_ends_from_its_due_time_and_never_in_the_frame_it_started(double due, long started, double now, long frame, bool ends)
     {
-        var queue = new DueQueue();
+        var queue = new DueQueue(0.1f);
         queue.Add(due, started);
 
         Assert.Equal(ends, queue.TryEnd(now, frame));
@@ -25,7 +25,7 @@ public sealed class DueQueueTests
     public void Waits_end_in_the_order_they_started_also_after_the_ring_has_moved_on_and_grown()
     {
         // Waits due at 1, 2, 3 ... seconds, one started a frame.
-        var queue = new DueQueue();
+        var queue = new DueQueue(0.1f);
         var frame = 0L;
         for (var due = 1; due <= 10; due++)
         {
@@ -49,7 +49,7 @@ public sealed class DueQueueTests
     [Fact]
     public void Clear_drops_every_pending_wait_and_the_queue_is_reusable()
     {
-        var queue = new DueQueue();
+        var queue = new DueQueue(0.1f);
         for (var i = 0; i < 20; i++)
         {
             queue.Add(1.0, 0);
