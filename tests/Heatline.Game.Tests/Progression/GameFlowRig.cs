@@ -123,6 +123,19 @@ internal sealed class GameFlowRig : IDisposable
         Host.StepFrame();
     }
 
+    /// <summary>Clicks the middle of the control named <paramref name="name"/> with the mouse: over it, down, up.</summary>
+    public void Click(string name)
+    {
+        World.GetSystem<EventSystem>()!.LayoutAll();
+        var rect = World.Find(name)!.GetComponent<RectTransform>()!;
+        Ui.PointerPosition = rect.Rect.Center * rect.Canvas!.ScaleFactor;
+        Host.StepFrame();
+        Ui.PointerHeld = true;
+        Host.StepFrame();
+        Ui.PointerHeld = false;
+        Host.StepFrame();
+    }
+
     /// <summary>The selected control's object name.</summary>
     public string? Focused => World.GetSystem<EventSystem>()?.CurrentSelected?.Name;
 

@@ -106,6 +106,48 @@ public sealed class SceneFlowTests
         Assert.False(rig.Results.medalRequirementScreen.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Results/Panel/Buttons/Menu", ScenceConect.StartMenu, 0, 10)]
+    [InlineData("Results/Panel/Buttons/Retry", ScenceConect.Game, 7, 8)]
+    [InlineData("Results/Panel/Buttons/Next", ScenceConect.Game, 8, 8)]
+    public void The_results_buttons_work_with_the_mouse(string button, ScenceConect front, int level, int energy)
+    {
+        using var rig = RaceOf(7, 10);
+        rig.Finish(7, 1);
+        rig.Frames(15);
+
+        rig.Click(button);
+        rig.Arrive(front);
+
+        Assert.Equal(energy, rig.Stamina.currentEnergy);
+        if (level > 0)
+        {
+            Assert.Equal(level, rig.Hub.AutoLevelMaking!.level);
+        }
+    }
+
+    [Fact]
+    public void A_popup_over_the_results_takes_the_mouse_and_the_keys_from_them()
+    {
+        using var rig = RaceOf(7, 1);
+        rig.Finish(7, 1);
+        rig.Frames(15);
+        rig.Flow.Retry();
+        Assert.Equal("Watch", rig.Focused);
+
+        // Under the popup's dimmed back, the results' Menu button takes no click, and the arrows stay in the popup.
+        rig.Click("Results/Panel/Buttons/Menu");
+        rig.Press(Engine.UI.UiNavigation.Left);
+        rig.Press(Engine.UI.UiNavigation.Left);
+        Assert.Equal([ScenceConect.Game], rig.Front());
+        Assert.Equal("NotNow", rig.Focused);
+
+        // Esc closes the popup and hands the focus back to the results.
+        rig.Press(Engine.UI.UiNavigation.Cancel);
+        Assert.False(rig.Stamina.watchADPopup!.ActiveSelf);
+        Assert.Equal("Next", rig.Focused);
+    }
+
     [Fact]
     public void Too_little_energy_for_retry_or_next_opens_the_energy_popup_and_changes_no_scene()
     {

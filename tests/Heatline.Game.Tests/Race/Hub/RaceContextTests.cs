@@ -8,6 +8,27 @@ namespace Heatline.Game.Tests.Race.Hub;
 
 public sealed class RaceContextTests
 {
+    [Fact]
+    public void The_racers_read_the_hubs_pause_flag_as_it_is_now_not_as_it_was_at_assembly()
+    {
+        var world = GameWorlds.Create(5);
+        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+        HeatlineGame.Launch(world);
+        Assert.True(HeatlineGame.StartRace(world, 2));
+        world.Step(1f / 60f);
+        var race = RaceContext.Of(world);
+        var hub = HeatlineGame.Hub(world)!;
+        Assert.False(race.Paused);
+
+        hub.Pause = true;
+        world.Step(1f / 60f);
+
+        Assert.True(race.Paused);
+        Assert.False(race.StartText!.Showing);
+        hub.Pause = false;
+        Assert.False(race.Paused);
+    }
+
     // A window race goes through StartRace alone; what the racers read must come from there.
     [Theory]
     [InlineData(1, 15, 34)]

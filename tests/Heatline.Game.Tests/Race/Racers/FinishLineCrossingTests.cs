@@ -76,6 +76,48 @@ public sealed class FinishLineCrossingTests
     }
 
     [Fact]
+    public void The_results_open_with_the_coins_paid_and_the_medal_saved_and_rivals_behind_keep_their_order()
+    {
+        using var game = new TestGame();
+        var (rig, tracker, line) = FinishRig(game, level: 6);
+        var player = rig.Race.Racer(new Vector3(20f, 0f, 0f), PlayerType.Player);
+        var rival = rig.Race.Racer(new Vector3(30f, 0f, 0f), PlayerType.AirtificialInteligence);
+        rig.Step();
+        player.tracker = tracker;
+        player.thisno = 1;
+        var seen = rig.Panel.AddComponent(new ResultsWatch());
+
+        rig.Enter(player, line);
+        rig.Enter(rival, line);
+
+        // The results read a settled race: this finish's coins, and its medal already on disk.
+        Assert.Equal((1500, 1, true), (seen.Coins, seen.Medals, seen.Saved));
+        Assert.Equal(1500, rig.World.Preferences.GetInt(StringContains.SaveFile.SaveCoin));
+
+        // The results reset the hub's count; the rival that crossed after still came second.
+        Assert.Equal((1, 2), (player.FinishOrder, rival.FinishOrder));
+    }
+
+    /// <summary>Stands in for the results screen: notes what the race had settled when it opened, and resets the count as it does.</summary>
+    private sealed class ResultsWatch : Component
+    {
+        public int Coins { get; private set; }
+
+        public int Medals { get; private set; }
+
+        public bool Saved { get; private set; }
+
+        protected override void OnEnabled()
+        {
+            var hub = HeatlineGame.Hub(World)!;
+            Coins = hub.coinsWon;
+            Medals = hub.playerData!.levels.Count;
+            Saved = File.Exists(SaveSystem.PathIn(World));
+            hub.PlayerRANK = 0;
+        }
+    }
+
+    [Fact]
     public void A_level_zero_finish_counts_the_day_and_opens_the_results_but_records_and_saves_no_medal()
     {
         using var game = new TestGame();

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Heatline.Engine.UI;
+using Heatline.Game.Progression;
+using Heatline.Game.Race.Vocabulary;
+using Heatline.Testing.Hud;
+
+namespace Heatline.Game.Tests.Progression;
+
+public sealed class ScreenFitTests
+{
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(1920f, 1080f)]
+    [InlineData(3840f, 2160f)]
+    [InlineData(1280f, 1024f)]
+    public void Every_text_of_the_screens_between_races_fits_its_panel(float width, float height)
+    {
+        using var rig = new GameFlowRig(autoplay: false, before: GameFlowRig.Returning);
+        rig.Ui.ScreenSize = new Vector2(width, height);
+        rig.Ui.HasPointer = false;
+        var problems = new List<string>();
+        void Look(string screen)
+        {
+            rig.Frames(2);
+            var events = rig.World.GetSystem<EventSystem>()!;
+            events.LayoutAll();
+            foreach (var canvas in events.Canvases)
+            {
+                if (canvas.IsActiveAndEnabled)
+                {
+                    problems.AddRange(TextFit.Problems(canvas.Transform).Select(p => $"{screen}: {p}"));
+                }
+            }
+        }
+
+        rig.Arrive(ScenceConect.StartMenu);
+        Look("start menu");
+        rig.Record(1, 1, 1);
+        rig.Finish(4, 1);
+        Look("results, a win");
+        rig.Results.ShowMedalRequirements(string.Format(System.Globalization.CultureInfo.InvariantCulture, LoadingScreen.NeedGoldMessage, 2));
+        Look("medal requirement");
+        rig.Results.ShowMedalRequirements(LoadingScreen.MoreLevelsSoonMessage);
+        Look("more levels soon");
+        rig.Results.HideMedalRequirements();
+        rig.Results.GameObject.SetActive(false);
+        rig.Finish(4, 5);
+        Look("results, fifth");
+        rig.Results.GameObject.SetActive(false);
+        rig.Stamina.ShowPopUP();
+        Look("energy popup");
+        rig.Stamina.RewardPlayer(true);
+        Look("reward claimed");
+        rig.Stamina.RewardPlayerClaim();
+        rig.Stamina.RewardPlayer(false);
+        Look("no video");
+        rig.Stamina.RewardPlayerFail();
+        rig.Flow.Loaded();
+        rig.Frames(1);
+        Look("loading");
+        rig.Arrive(ScenceConect.LevelSelction);
+        Look("level selection");
+
+        Assert.Empty(problems);
+    }
+}
