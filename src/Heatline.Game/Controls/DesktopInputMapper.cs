@@ -19,7 +19,9 @@ namespace Heatline.Game.Controls;
 /// with a release; horizontal ones end cancelled, because a release would read as a tap.</item>
 /// <item>Left/A and Right/D also tilt the device: acceleration x eases in and out between -1 and
 /// 1; the left stick tilts it directly outside its dead zone.</item>
-/// <item>Keys pass through unchanged; the gamepad's start button also presses Escape.</item>
+/// <item>Keys pass through unchanged; the gamepad's start button also presses Escape, and the
+/// left face button, the top face button and the right shoulder press 1, 2 and 3 (the race's
+/// speed booster, shield and invisibility).</item>
 /// </list>
 /// While the mouse button is down the mouse owns finger 0 and key swipes are dropped.
 /// </remarks>
@@ -92,14 +94,10 @@ public sealed class DesktopInputMapper
         var held = raw.KeysHeld;
         var pressed = raw.KeysPressed;
         var pad = raw.GamepadConnected ? raw.Buttons : GamepadButtons.None;
-        if ((pad & GamepadButtons.Start) != 0)
-        {
-            held.Add(Key.Escape);
-            if ((_previousButtons & GamepadButtons.Start) == 0)
-            {
-                pressed.Add(Key.Escape);
-            }
-        }
+        PadKey(GamepadButtons.Start, Key.Escape, pad, ref held, ref pressed);
+        PadKey(GamepadButtons.FaceLeft, Key.Digit1, pad, ref held, ref pressed);
+        PadKey(GamepadButtons.FaceUp, Key.Digit2, pad, ref held, ref pressed);
+        PadKey(GamepadButtons.RightShoulder, Key.Digit3, pad, ref held, ref pressed);
 
         output.SetKeys(held, pressed);
 
@@ -207,6 +205,21 @@ public sealed class DesktopInputMapper
 
     private bool Went(Key key, KeySet held, KeySet pressed) =>
         pressed.Contains(key) || (held.Contains(key) && !_previousKeys.Contains(key));
+
+    // A pad button held down holds its key; the frame it goes down presses it.
+    private void PadKey(GamepadButtons button, Key key, GamepadButtons pad, ref KeySet held, ref KeySet pressed)
+    {
+        if ((pad & button) == 0)
+        {
+            return;
+        }
+
+        held.Add(key);
+        if ((_previousButtons & button) == 0)
+        {
+            pressed.Add(key);
+        }
+    }
 
     private bool PadWent(GamepadButtons button, GamepadButtons pad) =>
         (pad & button) != 0 && (_previousButtons & button) == 0;

@@ -54,7 +54,7 @@ public sealed class UiContains : Component
             return;
         }
 
-        World.Preferences.SetInt(key, World.Preferences.GetInt(key) + 1);
+        PowerUpStock.AddOne(World, key);
         hub.coin -= price;
         DeductCoins();
     }

@@ -143,6 +143,20 @@ public sealed class DesktopInputMapperTests
         Assert.True(_frame.KeysPressed.Contains(Key.Escape));
     }
 
+    [Theory]
+    [InlineData(GamepadButtons.FaceLeft, Key.Digit1)]
+    [InlineData(GamepadButtons.FaceUp, Key.Digit2)]
+    [InlineData(GamepadButtons.RightShoulder, Key.Digit3)]
+    public void Pad_buttons_press_the_power_up_keys_once_while_held(GamepadButtons button, Key key)
+    {
+        Map(new DesktopRawInput { GamepadConnected = true, Buttons = button });
+        Assert.True(_frame.KeysPressed.Contains(key) && _frame.KeysHeld.Contains(key));
+
+        Map(new DesktopRawInput { GamepadConnected = true, Buttons = button });
+        Assert.False(_frame.KeysPressed.Contains(key));
+        Assert.True(_frame.KeysHeld.Contains(key));
+    }
+
     [Fact]
     public void While_the_mouse_is_down_key_swipes_are_dropped()
     {

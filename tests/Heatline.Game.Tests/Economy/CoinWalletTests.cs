@@ -77,4 +77,18 @@ public sealed class CoinWalletTests
         Assert.Equal(owned, hub.World.Preferences.GetInt(key));
         Agree(hub, ui, left);
     }
+
+    [Theory]
+    [InlineData(-3)]
+    [InlineData(int.MaxValue)]
+    public void A_purchase_over_a_count_out_of_range_counts_from_none(int stored)
+    {
+        var (hub, ui) = Wallet(coins: 100);
+        hub.World.Preferences.SetInt(StringContains.SaveFile.Boster, stored);
+
+        ui.ShopItemParchase(1);
+
+        Assert.Equal(1, hub.World.Preferences.GetInt(StringContains.SaveFile.Boster));
+        Agree(hub, ui, 0);
+    }
 }

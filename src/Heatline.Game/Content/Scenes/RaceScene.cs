@@ -1,4 +1,5 @@
 using Heatline.Engine.Scenes;
+using Heatline.Game.Content.Racers;
 using Heatline.Game.Hud;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Hub;
@@ -25,7 +26,9 @@ internal sealed class RaceScene : ISceneBuilder
         world.CreateObject(SectionsName, root.Transform);
         world.CreateObject(MarkersName, root.Transform);
         world.CreateObject(RacersName, root.Transform);
-        RaceHudLayout.Build(world);
+        var hud = RaceHudLayout.Build(world);
+        PowerUpButtons.Build(hud.Transform);
+        hud.GameObject.AddComponent(new PowerUpLook());
         var gestures = world.CreateObject(GesturesName).AddComponent(new SwipeControll { thresholds = SwipeThresholds.Mouse });
         RaceContext.Of(world).Gestures = gestures;
     }

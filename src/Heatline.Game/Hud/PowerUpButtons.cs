@@ -1,0 +1,83 @@
+using System.Numerics;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Economy;
+using Heatline.Game.Menus;
+using Heatline.Game.Race.Vocabulary;
+
+namespace Heatline.Game.Hud;
+
+/// <summary>
+/// The race screen's power-up buttons down the right-hand edge: speed booster, shield and
+/// invisibility, each a round button with its icon, its key, the owned count ("X 2") and, while it
+/// runs, a timer ring with the seconds left.
+/// </summary>
+public static class PowerUpButtons
+{
+    public const string RootName = "PowerUps";
+    public const float ButtonSize = 84f;
+
+    private static readonly UiColor BoostColour = UiTheme.Accent;
+    private static readonly UiColor ShieldColour = UiTheme.Primary;
+    private static readonly UiColor InvisibleColour = UiColor.FromHex(0x8E5CF0);
+
+    /// <summary>Builds the buttons and their <see cref="Shop"/> under <paramref name="canvas"/>.</summary>
+    public static Shop Build(Transform canvas)
+    {
+        var root = UiWidgets.Element(canvas, RootName, new Vector2(ButtonSize + 96f, 3f * (ButtonSize + 22f)));
+        root.Place(new Vector2(1f, 0.5f), new Vector2(-20f, 40f), root.SizeDelta);
+        var shop = root.GameObject.AddComponent(new Shop());
+        shop.bosttext = Offer(root.Transform, shop, powerUp.Speedbooster, "speed", BoostColour, 0);
+        shop.shildTexts = Offer(root.Transform, shop, powerUp.shield, "shield", ShieldColour, 1);
+        shop.invisibletext = Offer(root.Transform, shop, powerUp.noobsticle, "eye", InvisibleColour, 2);
+        return shop;
+    }
+
+    private static Text Offer(Transform parent, Shop shop, powerUp power, string icon, UiColor colour, int row)
+    {
+        var number = (int)power;
+        var y = row * (ButtonSize + 22f);
+        var slot = UiWidgets.Element(parent, power.ToString(), new Vector2(ButtonSize + 96f, ButtonSize));
+        slot.Place(new Vector2(1f, 0f), new Vector2(0f, y), slot.SizeDelta);
+
+        // While it runs: a ring round the button that empties (behind it, so only its rim shows), and the seconds left beside it.
+        var running = UiWidgets.Element(slot.Transform, "Running", new Vector2(ButtonSize + 14f, ButtonSize + 14f));
+        running.Place(new Vector2(1f, 0.5f), new Vector2(7f, 0f), running.SizeDelta);
+        var ring = UiWidgets.Ring(running.Transform, "Ring", 1f, UiTheme.Paper, ButtonSize + 14f);
+        var back = ring.RectTransform!.Transform.Parent!.GameObject;
+        back.GetComponent<RectTransform>()!.Stretch();
+        back.GetComponent<Image>()!.Color = UiTheme.Ink.WithAlpha(0.45f);
+        var seconds = UiWidgets.Label(running.Transform, "Seconds", string.Empty, UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleRight);
+        seconds.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(-ButtonSize - 18f, -14f), new Vector2(62f, 34f));
+        seconds.OutlineColor = UiTheme.Ink.WithAlpha(0.85f);
+        seconds.OutlineWidth = 3f;
+        seconds.Wrap = false;
+        running.GameObject.SetActive(false);
+
+        var face = UiWidgets.Element(slot.Transform, "Button", new Vector2(ButtonSize, ButtonSize));
+        face.Place(new Vector2(1f, 0.5f), Vector2.Zero, face.SizeDelta);
+        face.GameObject.AddComponent(new Shadow { Color = new UiColor(0.05f, 0.12f, 0.3f, 0.3f), Distance = new Vector2(0f, 4f), Softness = 8f });
+        var image = face.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = colour });
+        var button = face.GameObject.AddComponent(new Button { TargetGraphic = image, Colors = UiTheme.ButtonTints, PressedScale = 0.92f });
+        button.OnClick.AddListener(() => shop.ShopItemUse(number));
+        var glyph = UiWidgets.Icon(face.Transform, "Icon", icon, UiTheme.Paper, 44f);
+        glyph.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
+
+        // The key that uses it, in a small badge on the button's rim.
+        var badge = UiWidgets.Element(face.Transform, "Key", new Vector2(28f, 28f));
+        badge.Place(new Vector2(0f, 0f), new Vector2(-4f, -4f), badge.SizeDelta);
+        badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = UiTheme.Ink, RaycastTarget = false });
+        var key = UiWidgets.Label(badge.Transform, "Text", number.ToString(System.Globalization.CultureInfo.InvariantCulture), UiTheme.CaptionSize, UiTheme.Paper, TextAnchor.MiddleCenter);
+        key.RectTransform!.Stretch();
+
+
+        var count = UiWidgets.Label(slot.Transform, "Count", "X 0", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleRight);
+        count.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 18f), new Vector2(76f, 28f));
+        count.OutlineColor = UiTheme.Ink.WithAlpha(0.85f);
+        count.OutlineWidth = 3f;
+        count.Wrap = false;
+
+        slot.GameObject.AddComponent(new PowerUpTimer { shop = shop, power = power, ring = ring, secondsText = seconds, running = running.GameObject });
+        return count;
+    }
+}

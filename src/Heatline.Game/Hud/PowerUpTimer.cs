@@ -1,0 +1,66 @@
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Economy;
+using Heatline.Game.Race.Vocabulary;
+
+namespace Heatline.Game.Hud;
+
+/// <summary>
+/// The timer of one power-up button: a ring that empties as the power-up runs out and the whole
+/// seconds left, shown while that power-up is in the player's slot.
+/// </summary>
+public sealed class PowerUpTimer : Component
+{
+    // Whole seconds as text, made once, so that the timer writes no new string each frame.
+    private static readonly string[] Seconds = BuildSeconds(120);
+
+    public Shop? shop;
+    public powerUp power;
+    public Image? ring;
+    public Text? secondsText;
+
+    /// <summary>The element shown only while the power-up runs (the ring and the seconds).</summary>
+    public GameObject? running;
+
+    protected override void OnLateFrame()
+    {
+        if (shop is null)
+        {
+            return;
+        }
+
+        var (left, of) = shop.TimeLeft(power);
+        var on = of > 0;
+        if (running is not null && running.ActiveSelf != on)
+        {
+            running.SetActive(on);
+        }
+
+        if (!on)
+        {
+            return;
+        }
+
+        if (ring is not null)
+        {
+            ring.FillAmount = left / of;
+        }
+
+        if (secondsText is not null)
+        {
+            var whole = (int)MathF.Ceiling(left);
+            secondsText.Value = whole < Seconds.Length ? Seconds[whole] : Seconds[^1];
+        }
+    }
+
+    private static string[] BuildSeconds(int count)
+    {
+        var texts = new string[count + 1];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "s";
+        }
+
+        return texts;
+    }
+}
