@@ -14,7 +14,7 @@ internal static class ScreenPreview
     /// <summary>Frames a whole race may take before the preview gives up.</summary>
     public const int RaceFrameLimit = 60 * 60 * 6;
 
-    public static readonly string[] Names = ["results-win", "results-fifth", "levels", "levels-last", "loading", "energy"];
+    public static readonly string[] Names = ["results-win", "results-fifth", "menu-after-race", "levels", "levels-last", "loading", "energy"];
 
     /// <summary>Arranges <paramref name="name"/>; false (and the reason written) when that fails.</summary>
     public static bool Prepare(GameSession session, string name, TextWriter error)
@@ -34,6 +34,7 @@ internal static class ScreenPreview
         {
             case "results-win":
             case "results-fifth":
+            case "menu-after-race":
                 preferences.SetInt(StringContains.SaveFile.SaveLevel, 4);
                 Record(record, 1, 2, 1);
                 flow.StartRaceNow(4);
@@ -49,7 +50,18 @@ internal static class ScreenPreview
                     player.tempspeed *= 0.4f;
                 }
 
-                return Run(session, () => flow.completed is { GameObject.ActiveSelf: true }, RaceFrameLimit, name, error);
+                if (!Run(session, () => flow.completed is { GameObject.ActiveSelf: true }, RaceFrameLimit, name, error))
+                {
+                    return false;
+                }
+
+                if (name == "menu-after-race")
+                {
+                    flow.GotoMenuFromGame();
+                    return Run(session, () => !world.Scenes.IsBusy && flow.LoadingImage is { ActiveSelf: false }, 60, name, error);
+                }
+
+                return true;
             case "loading":
                 if (!Run(session, () => flow.LaunchHandled && !world.Scenes.IsBusy && flow.LoadingImage is { ActiveSelf: false }, 60, name, error))
                 {
