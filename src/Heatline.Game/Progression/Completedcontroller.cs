@@ -1,4 +1,5 @@
 using System.Globalization;
+using Heatline.Engine.Audio;
 using Heatline.Engine.Mathematics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
@@ -63,6 +64,11 @@ public sealed class Completedcontroller : Component
 
     /// <summary>The medal of the finish, tinted gold, silver or bronze; hidden for fourth and fifth.</summary>
     public Image? medalImage;
+
+    /// <summary>Where the results' sound plays: the medal fanfare for a podium, else the coin chime.</summary>
+    public AudioSource? resultsAudio;
+    public AudioClip? coinChime;
+    public AudioClip? medalFanfare;
 
     /// <summary>The control that takes the focus when the screen opens.</summary>
     public Selectable? firstSelected;
@@ -135,6 +141,7 @@ public sealed class Completedcontroller : Component
             }
         }
 
+        PlaySound(level > 0 && hub.PlayerRANK is >= 1 and <= 3 ? medalFanfare : coinChime);
         hub.PlayerRANK = 0;
         Opened?.Invoke();
     }
@@ -311,6 +318,15 @@ public sealed class Completedcontroller : Component
         if (bestTimeText is not null)
         {
             bestTimeText.Value = PersonalBest.Read(World, level) is { } best ? "Best " + PersonalBest.Format(best) : string.Empty;
+        }
+    }
+
+    private void PlaySound(AudioClip? clip)
+    {
+        if (resultsAudio is not null && clip is not null)
+        {
+            resultsAudio.Clip = clip;
+            resultsAudio.Play();
         }
     }
 

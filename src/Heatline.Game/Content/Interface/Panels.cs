@@ -53,10 +53,18 @@ internal static class Panels
             var (name, label, style, icon, press) = buttons[i];
             made[i] = UiWidgets.Button(row.Transform, name, label, style, icon);
             made[i].OnClick.AddListener(press);
+            Clicks(made[i]);
             FocusMark.Add(made[i]);
         }
 
         return made;
+    }
+
+    /// <summary>Gives <paramref name="button"/> the interface's click.</summary>
+    public static void Clicks(Button button)
+    {
+        var world = button.GameObject.World;
+        button.OnClick.AddListener(() => UiSounds.Of(world)?.Click());
     }
 
     /// <summary>Makes <paramref name="screen"/> a screen of the stack with its focus and its back action.</summary>

@@ -1,4 +1,6 @@
+using Heatline.Engine.Audio;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Content.Sounds;
 using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 using Heatline.Game.Progression;
@@ -28,7 +30,14 @@ public static class RootInterface
         var loading = UiWidgets.Canvas(world, LoadingName, LoadingOrder).Transform;
 
         // The results come first, so that the counters above them stay in view.
+        var sounds = world.CreateObject(UiSounds.ObjectName);
+        sounds.AddComponent(new UiSounds { source = sounds.AddComponent(new AudioSource { Volume = 0.5f }), click = InterfaceSoundBank.Click() });
+
         var results = ResultsLayout.Build(root, popups, flow);
+        var fanfare = world.CreateObject("ResultsSound").AddComponent(new AudioSource { Volume = 0.6f });
+        results.resultsAudio = fanfare;
+        results.coinChime = InterfaceSoundBank.CoinChime();
+        results.medalFanfare = InterfaceSoundBank.MedalFanfare();
         TopBarLayout.Build(root, ui, stamina);
         EnergyPopupLayout.Build(popups, stamina);
         LoadingLayout.Build(loading, flow);

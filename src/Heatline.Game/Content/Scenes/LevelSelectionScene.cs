@@ -101,6 +101,7 @@ internal sealed class LevelSelectionScene : ISceneBuilder
         var back = UiWidgets.Button(header.Transform, "Back", "Back", UiTheme.SecondaryButton, "back");
         back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(170f, UiTheme.ButtonHeight));
         back.OnClick.AddListener(selection.BackButton);
+        Interface.Panels.Clicks(back);
 
         // The arrows roam the map; Esc or B is the way back, so the focus never strands on the header.
         back.Navigation = NavigationMode.None;
@@ -196,6 +197,7 @@ internal sealed class LevelSelectionScene : ISceneBuilder
         });
         button.OnClick.AddListener(info.PlayLevel);
         FocusMark.Add(button, 44f);
+        Interface.Panels.Clicks(button);
         return info;
     }
 

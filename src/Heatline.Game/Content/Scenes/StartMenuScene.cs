@@ -32,6 +32,7 @@ internal sealed class StartMenuScene : ISceneBuilder
         play.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(78f, 60f), new Vector2(300f, 72f));
         play.OnClick.AddListener(menu.Play);
         FocusMark.Add(play, 10f);
+        Panels.Clicks(play);
         screen.GameObject.AddComponent(new ScreenFocus { firstSelected = play });
     }
 }
