@@ -63,6 +63,9 @@ public sealed partial class GameManager
 
                 Recolour(body, RivalColour);
             }
+
+            // Made now, hidden, so that getting on at the first cycling section builds nothing mid-race.
+            moment?.PrepareBicycle();
         }
     }
 

@@ -25,8 +25,25 @@ internal sealed class BicycleMount
 
     public BicycleMount(PlayerMoment racer) => _racer = racer;
 
+    // Built hidden when the racer is placed on the course, so that getting on builds nothing.
+    private GameObject? _prepared;
+
     /// <summary>The bicycle attached at the first cycling section, or none.</summary>
     public GameObject? Bicycle { get; private set; }
+
+    /// <summary>Builds the bicycle, coloured and hidden, under the racer; does nothing once one is built.</summary>
+    public void Prepare()
+    {
+        var racer = _racer;
+        if (_prepared is not null || Bicycle is not null || racer.Cyclingobj is null)
+        {
+            return;
+        }
+
+        _prepared = racer.Cyclingobj.Instantiate(racer.World, racer.Transform.Position, Quaternion.Identity, racer.Transform);
+        ColourRider(_prepared);
+        _prepared.SetActive(false);
+    }
 
     /// <summary>Switches a racer that is not cycling onto the bicycle, attaching it the first time.</summary>
     public void GetOn()
@@ -52,14 +69,19 @@ internal sealed class BicycleMount
         racer.state = PlayerState.cycling;
         racer.speed = 0f;
 
-        if (racer.Cyclingobj is not null)
+        if (_prepared is { IsDestroyed: false } prepared)
+        {
+            // Placed as a bicycle built now would be: at the racer, upright to the world.
+            prepared.Transform.SetPositionAndRotation(racer.Transform.Position, Quaternion.Identity);
+            prepared.SetActive(true);
+            _prepared = null;
+            Attach(prepared);
+        }
+        else if (racer.Cyclingobj is not null)
         {
             var bicycle = racer.Cyclingobj.Instantiate(racer.World, racer.Transform.Position, Quaternion.Identity, racer.Transform);
-            Bicycle = bicycle;
-            (bicycle.GetComponent<AudioSource>() ?? bicycle.GetComponentInChildren<AudioSource>())?.Play();
-            racer.anime = bicycle.GetComponentInChildren<Animator>();
-            racer.rank = bicycle.GetComponentInChildren<RaceLabel>();
             ColourRider(bicycle);
+            Attach(bicycle);
         }
 
         if (racer.Transform.ChildCount > 0)
@@ -71,6 +93,15 @@ internal sealed class BicycleMount
         {
             racer.oxygenbar?.SetActive(false);
         }
+    }
+
+    private void Attach(GameObject bicycle)
+    {
+        var racer = _racer;
+        Bicycle = bicycle;
+        (bicycle.GetComponent<AudioSource>() ?? bicycle.GetComponentInChildren<AudioSource>())?.Play();
+        racer.anime = bicycle.GetComponentInChildren<Animator>();
+        racer.rank = bicycle.GetComponentInChildren<RaceLabel>();
     }
 
     /// <summary>The rider sits three levels down in the bicycle; its second material is the shirt.</summary>

@@ -139,6 +139,9 @@ public sealed class PlayerMoment : Component
     /// <summary>The bicycle attached at the first cycling section, or none.</summary>
     public GameObject? Bicycle => _bicycle.Bicycle;
 
+    /// <summary>Builds the racer's bicycle hidden, in its colours, ready for the first cycling section.</summary>
+    public void PrepareBicycle() => _bicycle.Prepare();
+
     /// <summary>The race this racer belongs to.</summary>
     internal RaceContext Race => _race;
 
