@@ -9,8 +9,12 @@ namespace Heatline.Engine.Rendering;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private const int ParameterRoom = 16;
+
+    // Room for a character's parameters from the start, so that the first time a race sets one
+    // (the start, a jump, a dive) does not grow the table mid-frame.
+    private readonly Dictionary<string, bool> _bools = new(ParameterRoom, StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(ParameterRoom, StringComparer.Ordinal);
     private float _speed = 1f;
 
     /// <summary>Playback speed: 1 is normal, 0 holds the pose. Negative or non-finite values are ignored.</summary>

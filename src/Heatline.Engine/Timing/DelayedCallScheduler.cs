@@ -11,6 +11,10 @@ public sealed class DelayedCallScheduler
 {
     private readonly GameTime _time;
     private readonly List<Entry> _entries = new(16);
+
+    // Entries of calls that have fired or were cancelled, reused by the next schedule so that a
+    // delayed call allocates nothing once the world has run a while.
+    private readonly Stack<Entry> _spare = new(16);
     private long _sequence;
 
     internal DelayedCallScheduler(GameTime time) => _time = time;
@@ -23,7 +27,9 @@ public sealed class DelayedCallScheduler
             delay = 0f;
         }
 
-        _entries.Add(new Entry(owner, name, action, _time.Time + delay, float.IsFinite(repeatEvery) ? Math.Max(0f, repeatEvery) : 0f, _sequence++));
+        var entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        entry.Set(owner, name, action, _time.Time + delay, float.IsFinite(repeatEvery) ? Math.Max(0f, repeatEvery) : 0f, _sequence++);
+        _entries.Add(entry);
     }
 
     /// <summary>True while a call named <paramref name="name"/> of <paramref name="owner"/> is waiting.</summary>
@@ -127,23 +133,48 @@ public sealed class DelayedCallScheduler
         var kept = 0;
         for (var i = 0; i < _entries.Count; i++)
         {
-            if (!_entries[i].Cancelled)
+            var entry = _entries[i];
+            if (!entry.Cancelled)
             {
-                _entries[kept++] = _entries[i];
+                _entries[kept++] = entry;
+            }
+            else
+            {
+                entry.Clear();
+                _spare.Push(entry);
             }
         }
 
         _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
-    private sealed class Entry(Component owner, string name, Action action, double dueAt, float repeatEvery, long sequence)
+    private sealed class Entry
     {
-        public Component Owner { get; } = owner;
-        public string Name { get; } = name;
-        public Action Action { get; } = action;
-        public double DueAt { get; set; } = dueAt;
-        public float RepeatEvery { get; } = repeatEvery;
-        public long Sequence { get; } = sequence;
+        public Component Owner { get; private set; } = null!;
+        public string Name { get; private set; } = string.Empty;
+        public Action Action { get; private set; } = null!;
+        public double DueAt { get; set; }
+        public float RepeatEvery { get; private set; }
+        public long Sequence { get; private set; }
         public bool Cancelled { get; set; }
+
+        public void Set(Component owner, string name, Action action, double dueAt, float repeatEvery, long sequence)
+        {
+            Owner = owner;
+            Name = name;
+            Action = action;
+            DueAt = dueAt;
+            RepeatEvery = repeatEvery;
+            Sequence = sequence;
+            Cancelled = false;
+        }
+
+        /// <summary>Lets go of the owner and the call, so that a spare entry keeps no destroyed object alive.</summary>
+        public void Clear()
+        {
+            Owner = null!;
+            Action = null!;
+            Name = string.Empty;
+        }
     }
 }

@@ -1,6 +1,4 @@
-using System.Collections;
 using Heatline.Engine.Scenes;
-using Heatline.Engine.Timing;
 
 namespace Heatline.Game.Course;
 
@@ -22,25 +20,50 @@ public sealed class ObjSpawn : Component
     /// <summary>True between a drop and the start of the next wait.</summary>
     public bool isreadytoSpawn;
 
-    protected override void OnFirstFrame() => StartRoutine(Drop());
+    // The running drop wait: a plain timer rather than a routine, so that a drop allocates only
+    // the obstacle it drops. Not a number while no wait runs.
+    private double _dropAt = double.NaN;
+    private long _waitStartedFrame;
+
+    protected override void OnFirstFrame() => StartWait();
 
     protected override void OnFrame()
     {
         if (isreadytoSpawn)
         {
-            StartRoutine(Drop());
+            StartWait();
         }
     }
 
-    private IEnumerator Drop()
+    // The wait ends after the frame's updates, and never in the frame it began, as a routine's does.
+    protected override void OnLateFrame()
+    {
+        if (double.IsNaN(_dropAt) || World.Time.FrameCount == _waitStartedFrame || World.Time.Time < _dropAt)
+        {
+            return;
+        }
+
+        _dropAt = double.NaN;
+        Drop();
+    }
+
+    // Switching the section off stops the wait for good, as it stopped the drop routine.
+    protected override void OnDisabled() => _dropAt = double.NaN;
+
+    private void StartWait()
     {
         isreadytoSpawn = false;
         waitTime = World.Random.Range(waitTime, waitTime + WaitSpread);
-        yield return new WaitForSeconds(waitTime);
+        _dropAt = World.Time.Time + waitTime;
+        _waitStartedFrame = World.Time.FrameCount;
+    }
+
+    private void Drop()
+    {
         if (ObjectTospawn.Length == 0)
         {
             // An authoring fault: nothing to drop, and no drop means no further waits either.
-            yield break;
+            return;
         }
 
         var template = ObjectTospawn[World.Random.Range(0, ObjectTospawn.Length)];

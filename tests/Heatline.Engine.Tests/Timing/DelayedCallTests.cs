@@ -64,6 +64,28 @@ public sealed class DelayedCallTests
         Assert.Equal(["AdCooldown"], caller.Order);
     }
 
+    // Fired and cancelled calls leave their entries for reuse: a reused entry must keep nothing of
+    // its last call (not its cancellation, not its name, not its order).
+    [Fact]
+    public void Calls_scheduled_after_others_ended_fire_as_their_own()
+    {
+        var (world, caller) = MakeWorld();
+        caller.Invoke("TrueFunction", 0.1f);
+        caller.Invoke("AdCooldown", 0.1f);
+        caller.CancelInvoke("AdCooldown");
+        Run(world, 3);
+        Assert.Equal(1, caller.Fired);
+
+        caller.Invoke("RequestReview", 0.2f);
+        caller.Invoke("TrueFunction", 0.1f);
+        Assert.True(caller.IsInvoking("RequestReview"));
+        Assert.False(caller.IsInvoking("AdCooldown"));
+        Run(world, 3);
+
+        Assert.Equal(2, caller.Fired);
+        Assert.Equal(["RequestReview"], caller.Order);
+    }
+
     [Fact]
     public void Due_calls_fire_earliest_first_then_in_the_order_scheduled()
     {
