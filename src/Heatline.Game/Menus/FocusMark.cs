@@ -15,14 +15,18 @@ public sealed class FocusMark : Component
 
     private bool _shown = true;
 
-    /// <summary>Gives <paramref name="control"/> its focus bar, <paramref name="below"/> units under its lower edge.</summary>
+    /// <summary>
+    /// Gives <paramref name="control"/> its focus bar, <paramref name="below"/> units under its
+    /// lower edge, or with a negative value that far over its upper edge.
+    /// </summary>
     public static FocusMark Add(Selectable control, float below = 8f)
     {
         var rect = control.GetComponent<RectTransform>()!;
         var bar = UiWidgets.Element(control.Transform, "Focus");
-        bar.AnchorMin = new Vector2(0.2f, 1f);
-        bar.AnchorMax = new Vector2(0.8f, 1f);
-        bar.Pivot = new Vector2(0.5f, 0f);
+        var edge = below >= 0f ? 1f : 0f;
+        bar.AnchorMin = new Vector2(0.2f, edge);
+        bar.AnchorMax = new Vector2(0.8f, edge);
+        bar.Pivot = new Vector2(0.5f, 1f - edge);
         bar.SizeDelta = new Vector2(0f, 6f);
         bar.AnchoredPosition = new Vector2(0f, below);
         bar.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Accent, RaycastTarget = false });

@@ -127,6 +127,23 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void The_arrows_stay_on_the_results_row_over_the_race_and_its_own_controls()
+    {
+        using var rig = RaceOf(7, 10);
+        rig.Finish(7, 1);
+        rig.Frames(15);
+
+        foreach (var key in new[] { Engine.UI.UiNavigation.Right, Engine.UI.UiNavigation.Up, Engine.UI.UiNavigation.Down })
+        {
+            rig.Press(key);
+            Assert.Equal("Next", rig.Focused);
+        }
+
+        rig.Press(Engine.UI.UiNavigation.Left);
+        Assert.Equal("Retry", rig.Focused);
+    }
+
+    [Fact]
     public void A_popup_over_the_results_takes_the_mouse_and_the_keys_from_them()
     {
         using var rig = RaceOf(7, 1);

@@ -57,6 +57,14 @@ internal static class Panels
             FocusMark.Add(made[i]);
         }
 
+        // The arrows stay in the row: no control of a screen below (the race's own buttons, say) is reached from it.
+        for (var i = 0; i < made.Length; i++)
+        {
+            made[i].Navigation = NavigationMode.Explicit;
+            made[i].SelectOnLeft = i > 0 ? made[i - 1] : null;
+            made[i].SelectOnRight = i + 1 < made.Length ? made[i + 1] : null;
+        }
+
         return made;
     }
 

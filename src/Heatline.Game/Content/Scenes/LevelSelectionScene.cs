@@ -196,7 +196,7 @@ internal sealed class LevelSelectionScene : ISceneBuilder
             medalDisc = disc.GameObject,
         });
         button.OnClick.AddListener(info.PlayLevel);
-        FocusMark.Add(button, 44f);
+        FocusMark.Add(button, -10f);
         Interface.Panels.Clicks(button);
         return info;
     }
