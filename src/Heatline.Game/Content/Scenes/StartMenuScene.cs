@@ -34,5 +34,6 @@ internal sealed class StartMenuScene : ISceneBuilder
         FocusMark.Add(play, 10f);
         Panels.Clicks(play);
         screen.GameObject.AddComponent(new ScreenFocus { firstSelected = play });
+        ShopMenus.Build(canvas.Transform);
     }
 }

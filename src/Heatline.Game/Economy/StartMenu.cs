@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Globalization;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.Timing;
+using Heatline.Engine.UI;
+using Heatline.Game.Platform;
+using Heatline.Game.Progression;
+using Heatline.Game.Race.Vocabulary;
+
+namespace Heatline.Game.Economy;
+
+/// <summary>
+/// The power-up store of the start menu: three offers (speed booster, shield, invisibility), each
+/// described with how many the player owns, bought with coins or earned with a rewarded video.
+/// Every grant adds one to the owned count and shows a reward message for two seconds.
+/// </summary>
+public sealed class StartMenu : Component
+{
+    /// <summary>Seconds the reward message stays up.</summary>
+    public const float RewardSeconds = 2f;
+
+    public const string BoostFormat = "it will increase your speed for few seconds\nUses Left- {0}";
+    public const string ShieldFormat = "It will protect you from single Obstacle\nUses Left- {0}";
+    public const string InvisibleFormat = "You can Become invincible for few seconds\nUses Left- {0}";
+
+    public int boostCost = 100;
+    public int shieldCost = 100;
+    public int invisibleCost = 100;
+    public Text? shieldText;
+    public Text? boostText;
+    public Text? invisibleText;
+    public Text? rewardText;
+    public GameObject? rewardPanel;
+
+    protected override void OnCreated() => UpdatePowerups();
+
+    protected override void OnFirstFrame() => HeatlineGame.Hub(World)?.staminaBar?.ToggleGraphic(true);
+
+    /// <summary>Writes the three descriptions from the owned counts.</summary>
+    public void UpdatePowerups()
+    {
+        Describe(boostText, BoostFormat, StringContains.SaveFile.Boster);
+        Describe(shieldText, ShieldFormat, StringContains.SaveFile.Shild);
+        Describe(invisibleText, InvisibleFormat, StringContains.SaveFile.NoObsticale);
+    }
+
+    /// <summary>Buys one power-up (1 speed booster, 2 shield, 3 invisibility) with coins at this store's prices.</summary>
+    public void Reward(int vlaue)
+    {
+        var price = vlaue switch
+        {
+            (int)powerUp.Speedbooster => boostCost,
+            (int)powerUp.shield => shieldCost,
+            (int)powerUp.noobsticle => invisibleCost,
+            _ => -1,
+        };
+        if (price < 0 || HeatlineGame.Hub(World) is not { } hub || hub.coin - price < 0)
+        {
+            return;
+        }
+
+        PurchaseItem(price);
+        Grant(vlaue, true);
+    }
+
+    /// <summary>Takes <paramref name="cost"/> coins from the wallet.</summary>
+    public void PurchaseItem(int cost) => HeatlineGame.Hub(World)?.UpdateCoins(-cost);
+
+    public void SpeedBooster(bool completed) => Grant((int)powerUp.Speedbooster, completed);
+
+    public void Shield(bool completed) => Grant((int)powerUp.shield, completed);
+
+    public void Invisible(bool completed) => Grant((int)powerUp.noobsticle, completed);
+
+    /// <summary>Buys one power-up at the prices of the in-game interface holder.</summary>
+    public void ShopParchaseItem(int item) => HeatlineGame.Hub(World)?.UI?.ShopItemParchase(item);
+
+    /// <summary>Plays a rewarded video; one power-up of that kind is granted once its reward is earned.</summary>
+    public void WatchADforPOwerup(int powerUp)
+    {
+        Action<bool>? grant = powerUp switch
+        {
+            (int)Race.Vocabulary.powerUp.Speedbooster => SpeedBooster,
+            (int)Race.Vocabulary.powerUp.shield => Shield,
+            (int)Race.Vocabulary.powerUp.noobsticle => Invisible,
+            _ => null,
+        };
+        if (grant is not null)
+        {
+            PlatformServices.Of(World).Ads.ShowRewardedVideo(grant);
+        }
+    }
+
+    /// <summary>Shows the reward panel for <see cref="RewardSeconds"/> of game time.</summary>
+    public IEnumerator CloseRewardPanel()
+    {
+        rewardPanel?.SetActive(true);
+        yield return new WaitForSeconds(RewardSeconds);
+        rewardPanel?.SetActive(false);
+    }
+
+    /// <summary>Starts level <paramref name="vlaue"/> as a training race, without spending energy.</summary>
+    public void LevelPracticeMode(int vlaue) => LoadingScreen.Of(World)?.LoadingScence(vlaue);
+
+    /// <summary>Asks for a review of the game.</summary>
+    public void OpenReview()
+    {
+        World.Log.Info("yea");
+        // There is no review service on the desktop yet; the button only leaves its log line.
+    }
+
+    private void Grant(int power, bool completed)
+    {
+        var (key, format, message, line, text) = power switch
+        {
+            (int)powerUp.Speedbooster => (StringContains.SaveFile.Boster, BoostFormat, "You won 1 Speed Booster.", "SpeedBooster Bought", boostText),
+            (int)powerUp.shield => (StringContains.SaveFile.Shild, ShieldFormat, "You won 1 Shield.", "Shield Bought", shieldText),
+            _ => (StringContains.SaveFile.NoObsticale, InvisibleFormat, "You won 1 Invisible.", "Invisible Bought", invisibleText),
+        };
+        World.Log.Info(line);
+        if (!completed)
+        {
+            return;
+        }
+
+        if (rewardText is not null)
+        {
+            rewardText.Value = message;
+        }
+
+        var count = PowerUpStock.AddOne(World, key);
+        if (text is not null)
+        {
+            text.Value = string.Format(CultureInfo.InvariantCulture, format, count);
+        }
+
+        StartRoutine(CloseRewardPanel());
+    }
+
+    private void Describe(Text? text, string format, string key)
+    {
+        if (text is not null)
+        {
+            text.Value = string.Format(CultureInfo.InvariantCulture, format, PowerUpStock.Count(World, key));
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Content.Interface;
+using Heatline.Game.Economy;
+
+namespace Heatline.Game.Menus;
+
+/// <summary>
+/// The start menu's shops and challenge: the power-up store, the uniform shop and the daily
+/// challenge panel, each opened over the menu and closed with Back (or Esc, B). Built by
+/// <see cref="Build"/>, which also puts a button for each down the menu's right-hand side.
+/// </summary>
+public sealed class ShopMenus : Component
+{
+    public const string RootName = "Shops";
+    public const string EntriesName = "ShopButtons";
+
+    public GameObject? store;
+    public GameObject? uniforms;
+    public GameObject? challenges;
+
+    /// <summary>The power-up store's component (always there, so its counts are written when the menu opens).</summary>
+    public StartMenu? powerUpStore;
+
+    /// <summary>The challenge panel's component.</summary>
+    public DailyChallengesUI? challengePanel;
+
+    /// <summary>Builds the panels (hidden) and their buttons under the start menu's canvas <paramref name="canvas"/>.</summary>
+    public static ShopMenus Build(Transform canvas)
+    {
+        var root = UiWidgets.Element(canvas, RootName).Stretch();
+        var menus = root.GameObject.AddComponent(new ShopMenus());
+        // The buttons first, so that an open panel and its dimmed back are drawn over them.
+        Entries(root.Transform, menus);
+        (menus.store, menus.powerUpStore) = StoreLayout.Build(root.Transform, root.GameObject, menus.CloseAll);
+        (menus.challenges, menus.challengePanel) = ChallengeLayout.Build(root.Transform, menus.CloseAll);
+        return menus;
+    }
+
+    public void OpenStore() => Open(store);
+
+    public void OpenUniforms() => Open(uniforms);
+
+    public void OpenChallenges() => Open(challenges);
+
+    /// <summary>Closes whichever panel is open.</summary>
+    public void CloseAll()
+    {
+        store?.SetActive(false);
+        uniforms?.SetActive(false);
+        challenges?.SetActive(false);
+    }
+
+    private void Open(GameObject? panel)
+    {
+        CloseAll();
+        panel?.SetActive(true);
+    }
+
+    private static void Entries(Transform root, ShopMenus menus)
+    {
+        var column = UiWidgets.Element(root, EntriesName, new Vector2(240f, 3f * UiTheme.ButtonHeight + 2f * 12f));
+        column.Place(new Vector2(1f, 0.5f), new Vector2(-48f, 60f), column.SizeDelta);
+        column.GameObject.AddComponent(new VerticalLayoutGroup { Spacing = 12f });
+        Entry(column.Transform, "OpenStore", "Power-ups", "speed", menus.OpenStore);
+        Entry(column.Transform, "OpenUniforms", "Uniforms", "star", menus.OpenUniforms);
+        Entry(column.Transform, "OpenChallenge", "Daily", "medal", menus.OpenChallenges);
+    }
+
+    private static void Entry(Transform column, string name, string label, string icon, Action open)
+    {
+        var button = UiWidgets.Button(column, name, label, UiTheme.PrimaryButton, icon);
+        button.OnClick.AddListener(open);
+        FocusMark.Add(button);
+    }
+}

@@ -1,0 +1,188 @@
+using Heatline.Engine.Scenes;
+using Heatline.Engine.Timing;
+using Heatline.Engine.Diagnostics;
+using Heatline.Game.Economy;
+using Heatline.Game.Menus;
+using Heatline.Game.Platform;
+using Heatline.Game.Race.Vocabulary;
+using Heatline.Testing;
+
+namespace Heatline.Game.Tests.Economy;
+
+public sealed class StoreTests
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>The game launched into its start menu, with a balance and owned counts.</summary>
+    internal sealed class Menu
+    {
+        public Menu(int coins = 0, int owned = 0, int seed = 2)
+        {
+            Clock = new ManualWallClock(new DateTime(2026, 3, 4, 10, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(2));
+            var log = new Log(Clock);
+            log.AddSink(Lines);
+            World = GameWorlds.Create(new WorldOptions { Seed = seed, Log = log, Clock = Clock });
+            World.Preferences.SetInt(StringContains.SaveFile.SaveCoin, coins);
+            World.Preferences.SetInt(StringContains.SaveFile.Boster, owned);
+            World.Preferences.SetInt(StringContains.SaveFile.Shild, owned);
+            World.Preferences.SetInt(StringContains.SaveFile.NoObsticale, owned);
+            World.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+            HeatlineGame.Launch(World);
+            for (var i = 0; i < 120 && World.Find("Canvas/" + ShopMenus.RootName) is null; i++)
+            {
+                Step();
+            }
+
+            Shops = World.Find("Canvas/" + ShopMenus.RootName)!.GetComponent<ShopMenus>()!;
+            Step();
+        }
+
+        public ManualWallClock Clock { get; }
+
+        public MemoryLogSink Lines { get; } = new();
+
+        public World World { get; }
+
+        public ShopMenus Shops { get; }
+
+        public StartMenu Store => Shops.powerUpStore!;
+
+        public int Coins => HeatlineGame.Hub(World)!.coin;
+
+        public int Owned(string key) => World.Preferences.GetInt(key);
+
+        public void Step(int frames = 1)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                World.Step(Frame);
+            }
+        }
+    }
+
+    private sealed class ScriptedAds(bool? answer) : IAdService
+    {
+        public int Shown { get; private set; }
+
+        public void ShowRewardedVideo(Action<bool> onReward)
+        {
+            Shown++;
+            if (answer is { } earned)
+            {
+                onReward(earned);
+            }
+        }
+    }
+
+    [Theory]
+    // coins, power: coins left, shields / boosters / invisibles owned, message shown
+    [InlineData(250, 2, 150, 1, 0, 0, "You won 1 Shield.")]
+    [InlineData(100, 1, 0, 0, 1, 0, "You won 1 Speed Booster.")]
+    [InlineData(101, 3, 1, 0, 0, 1, "You won 1 Invisible.")]
+    [InlineData(99, 1, 99, 0, 0, 0, null)]
+    [InlineData(99, 2, 99, 0, 0, 0, null)]
+    [InlineData(99, 3, 99, 0, 0, 0, null)]
+    [InlineData(500, 0, 500, 0, 0, 0, null)]
+    [InlineData(500, 4, 500, 0, 0, 0, null)]
+    public void Buying_a_power_up_needs_its_price_in_coins(int coins, int power, int left, int shields, int boosters, int invisibles, string? message)
+    {
+        var menu = new Menu(coins);
+
+        menu.Store.Reward(power);
+
+        Assert.Equal(left, menu.Coins);
+        Assert.Equal(left, menu.Owned(StringContains.SaveFile.SaveCoin));
+        Assert.Equal((shields, boosters, invisibles), (menu.Owned(StringContains.SaveFile.Shild), menu.Owned(StringContains.SaveFile.Boster), menu.Owned(StringContains.SaveFile.NoObsticale)));
+        Assert.Equal(message is not null, menu.Store.rewardPanel!.ActiveSelf);
+        if (message is not null)
+        {
+            Assert.Equal(message, menu.Store.rewardText!.Value);
+        }
+
+        Assert.EndsWith($"Uses Left- {shields}", menu.Store.shieldText!.Value, StringComparison.Ordinal);
+        Assert.Equal($"it will increase your speed for few seconds\nUses Left- {boosters}", menu.Store.boostText!.Value);
+        Assert.Equal($"You can Become invincible for few seconds\nUses Left- {invisibles}", menu.Store.invisibleText!.Value);
+    }
+
+    [Fact]
+    public void The_reward_message_stays_two_seconds_of_game_time()
+    {
+        var menu = new Menu(coins: 300);
+        menu.Store.Reward(2);
+
+        menu.Step(114);
+        Assert.True(menu.Store.rewardPanel!.ActiveSelf);
+        menu.Step(8);
+        Assert.False(menu.Store.rewardPanel.ActiveSelf);
+    }
+
+    [Theory]
+    // the ad's answer (none: it never calls back), power: shields owned after, log line
+    [InlineData(true, 2, 1, "Shield Bought")]
+    [InlineData(false, 2, 0, "Shield Bought")]
+    [InlineData(null, 2, 0, null)]
+    [InlineData(true, 4, 0, null)]
+    public void A_rewarded_video_grants_one_only_once_its_reward_is_earned(bool? answer, int power, int shields, string? line)
+    {
+        var menu = new Menu(coins: 0);
+        var ads = new ScriptedAds(answer);
+        PlatformServices.Of(menu.World).Ads = ads;
+
+        menu.Store.WatchADforPOwerup(power);
+
+        Assert.Equal(power is >= 1 and <= 3 ? 1 : 0, ads.Shown);
+        Assert.Equal(shields, menu.Owned(StringContains.SaveFile.Shild));
+        Assert.Equal(shields == 1, menu.Store.rewardPanel!.ActiveSelf);
+        Assert.Equal(0, menu.Coins);
+        Assert.Equal(line is not null, menu.Lines.At(LogLevel.Info).Any(l => l.Contains("Shield Bought", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_holders_purchase_spends_at_its_own_prices_and_leaves_the_descriptions()
+    {
+        var menu = new Menu(coins: 1000);
+        var ui = HeatlineGame.Hub(menu.World)!.UI!;
+
+        menu.Store.ShopParchaseItem(3);
+
+        Assert.Equal((1000 - ui.noobsticalsaved, 1), (menu.Coins, menu.Owned(StringContains.SaveFile.NoObsticale)));
+        Assert.EndsWith("Uses Left- 0", menu.Store.invisibleText!.Value, StringComparison.Ordinal);
+        Assert.False(menu.Store.rewardPanel!.ActiveSelf);
+        menu.Store.UpdatePowerups();
+        Assert.EndsWith("Uses Left- 1", menu.Store.invisibleText.Value, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(-4)]
+    [InlineData(int.MaxValue)]
+    public void Counts_out_of_range_show_as_none_and_a_purchase_counts_from_none(int stored)
+    {
+        var menu = new Menu(coins: 100, owned: stored);
+
+        Assert.EndsWith("Uses Left- 0", menu.Store.boostText!.Value, StringComparison.Ordinal);
+        Assert.Contains(menu.Lines.At(LogLevel.Warning), l => l.Contains("\"Speedbooster\"", StringComparison.Ordinal));
+
+        menu.Store.Reward(1);
+        Assert.Equal((0, 1), (menu.Coins, menu.Owned(StringContains.SaveFile.Boster)));
+    }
+
+    [Theory]
+    [InlineData("store")]
+    [InlineData("challenges")]
+    public void The_menu_opens_one_panel_at_a_time_and_back_closes_it(string which)
+    {
+        var menu = new Menu();
+        menu.Shops.OpenStore();
+        if (which == "challenges")
+        {
+            menu.Shops.OpenChallenges();
+        }
+
+        menu.Step();
+        Assert.Equal(which == "store", menu.Shops.store!.ActiveSelf);
+        Assert.Equal(which == "challenges", menu.Shops.challenges!.ActiveSelf);
+
+        menu.Shops.CloseAll();
+        Assert.False(menu.Shops.store.ActiveSelf || menu.Shops.challenges.ActiveSelf);
+    }
+}
