@@ -20,7 +20,7 @@ internal sealed class GameSession : IDisposable
 
     private readonly RotatingFileLogSink _logFile;
 
-    private GameSession(string dataFolder, int seed, TextWriter console, AutoplayInput? autoplay)
+    private GameSession(string dataFolder, int seed, TextWriter console, AutoplayInput? autoplay, bool headless)
     {
         var clock = new SystemWallClock();
         Log = new Log(clock);
@@ -45,6 +45,7 @@ internal sealed class GameSession : IDisposable
                 Log = Log,
                 Preferences = Preferences,
                 DataFolder = dataFolder,
+                Headless = headless,
             },
             autoplay ?? (IInputBackend)new ScriptedInputBackend());
         Host = new GameHost(World);
@@ -68,9 +69,9 @@ internal sealed class GameSession : IDisposable
     /// Opens the run and launches the game into its first scene, or runs <paramref name="setup"/> in
     /// its place; with <paramref name="autoplay"/> the input comes from the autoplay bot's finger.
     /// </summary>
-    public static GameSession Start(string dataFolder, int seed, TextWriter console, Action<World>? setup = null, AutoplayInput? autoplay = null)
+    public static GameSession Start(string dataFolder, int seed, TextWriter console, Action<World>? setup = null, AutoplayInput? autoplay = null, bool headless = false)
     {
-        var session = new GameSession(dataFolder, seed, console, autoplay);
+        var session = new GameSession(dataFolder, seed, console, autoplay, headless);
         session.Log.Info($"Heatline {typeof(GameSession).Assembly.GetName().Version} starting; data in \"{dataFolder}\", seed {seed}");
         if (setup is null)
         {

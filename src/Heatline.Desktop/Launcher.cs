@@ -72,7 +72,7 @@ internal static class Launcher
     internal static GameSession? Begin(LaunchOptions options, string folder, TextWriter error)
     {
         var autoplay = options.Autoplay || options.Preview is not null ? new AutoplayInput() : null;
-        var session = GameSession.Start(folder, options.Seed, error, options.UiGallery ? static world => UiGallery.Build(world) : null, autoplay);
+        var session = GameSession.Start(folder, options.Seed, error, options.UiGallery ? static world => UiGallery.Build(world) : null, autoplay, options.Headless);
         if (options.Level is { } level && !HeatlineGame.StartRace(session.World, level))
         {
             error.WriteLine($"heatline: there is no valid level {level}; 'heatline levels' lists them");

@@ -39,6 +39,7 @@ public sealed class World
         Log = options.Log ?? Log.Silent();
         Preferences = options.Preferences ?? PreferenceStore.InMemory(Log);
         DataFolder = options.DataFolder;
+        Headless = options.Headless;
         Random = new RandomSource(options.Seed);
         Time = new GameTime();
         Routines = new RoutineScheduler(Time);
@@ -61,6 +62,9 @@ public sealed class World
 
     /// <summary>The persistent data folder, or <see langword="null"/> when the world keeps nothing on disk.</summary>
     public string? DataFolder { get; }
+
+    /// <summary>True when nothing will draw this world; see <see cref="WorldOptions.Headless"/>.</summary>
+    public bool Headless { get; }
 
     /// <summary>The seeded random source that every draw of the game goes through.</summary>
     public RandomSource Random { get; }

@@ -21,4 +21,10 @@ public sealed class WorldOptions
 
     /// <summary>The persistent data folder, for the game's own files; none when left out.</summary>
     public string? DataFolder { get; init; }
+
+    /// <summary>
+    /// True when nothing will ever draw the world (a simulated race, a headless run), so that
+    /// work only a screen needs may be left out; what the world does must not depend on it.
+    /// </summary>
+    public bool Headless { get; init; }
 }

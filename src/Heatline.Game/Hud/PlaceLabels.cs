@@ -34,6 +34,12 @@ public sealed class PlaceLabels : Component
 
     protected override void OnLateFrame()
     {
+        // Placing labels on a screen that no one sees would only cost the frame.
+        if (World.Headless)
+        {
+            return;
+        }
+
         var racers = RaceField.Racers(World);
         var camera = RaceCamera();
         var rival = 0;

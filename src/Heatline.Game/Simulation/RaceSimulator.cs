@@ -51,11 +51,12 @@ public sealed class RaceSimulator
     /// <summary>
     /// Builds the race of <paramref name="level"/> in a fresh world seeded with
     /// <paramref name="seed"/>; <see langword="null"/> (and the reason) when there is no such valid level.
+    /// The world is headless (it skips what only a screen needs) unless <paramref name="headless"/> is false.
     /// </summary>
-    public static RaceSimulator? Create(int level, int seed, out string? error)
+    public static RaceSimulator? Create(int level, int seed, out string? error, bool headless = true)
     {
         var input = new AutoplayInput();
-        var world = HeatlineGame.CreateWorld(new WorldOptions { Seed = seed }, input);
+        var world = HeatlineGame.CreateWorld(new WorldOptions { Seed = seed, Headless = headless }, input);
         if (CourseLibrary.Of(world).Levels.Find(level) is null)
         {
             error = $"there is no valid level {level}";

@@ -73,6 +73,8 @@ internal sealed class RacePlaces
         var here = racer.Transform.Position;
         var forward = racer.Transform.Forward;
         var players = racer.players;
+        // The label's text and colour are for the screen alone; a headless race leaves them.
+        var labelled = !racer.World.Headless;
         for (var i = 0; i < players.Count; i++)
         {
             var other = players[i];
@@ -81,7 +83,10 @@ internal sealed class RacePlaces
                 (other.thisno, racer.thisno) = (racer.thisno, other.thisno);
             }
 
-            WritePlaceLabel();
+            if (labelled)
+            {
+                WritePlaceLabel();
+            }
         }
     }
 
