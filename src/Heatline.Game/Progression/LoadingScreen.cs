@@ -68,6 +68,10 @@ public sealed class LoadingScreen : Component
         {
             Loading = this;
         }
+
+        // Taken now, as the root scene left it: a race started straight away (before any first
+        // frame) replaces the light, fog and sky with its level's.
+        _menuLook = MenuLook.Take(World);
     }
 
     protected override void OnDestroyed()
@@ -80,7 +84,6 @@ public sealed class LoadingScreen : Component
 
     protected override void OnFirstFrame()
     {
-        _menuLook = MenuLook.Take(World);
         if (LaunchHandled)
         {
             return;

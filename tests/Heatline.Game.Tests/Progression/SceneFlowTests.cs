@@ -182,6 +182,25 @@ public sealed class SceneFlowTests
         Assert.True(rig.Stamina.staminaGraphic!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_way_back_from_a_race_puts_the_menus_light_fog_and_sky_back_even_after_a_race_started_at_launch()
+    {
+        using var rig = new GameFlowRig(autoplay: false, before: GameFlowRig.Returning);
+        var settings = Engine.Rendering.RenderWorld.Of(rig.World).Settings;
+        var menu = (settings.Skybox, settings.FogDensity, settings.AmbientIntensity);
+        Assert.True(HeatlineGame.StartRace(rig.World, 31));
+        rig.Frames(2);
+        Assert.NotEqual(menu, (settings.Skybox, settings.FogDensity, settings.AmbientIntensity));
+        Assert.False(rig.Flow.menuBackdrop!.ActiveSelf);
+
+        rig.Flow.GotoMenuFromGame();
+        rig.Arrive(ScenceConect.StartMenu);
+
+        Assert.Equal(menu, (settings.Skybox, settings.FogDensity, settings.AmbientIntensity));
+        Assert.True(rig.Flow.menuBackdrop.ActiveSelf);
+        Assert.Equal(StringContains.FindObject.CameraParentGameobject, rig.Flow.CameraObject!.Transform.Parent!.GameObject.Name);
+    }
+
     [Theory]
     [InlineData(-5, 1)]
     [InlineData(0, 1)]
