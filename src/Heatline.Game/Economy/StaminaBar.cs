@@ -51,8 +51,6 @@ public sealed class StaminaBar : Component
     private DateTime _savedNext;
     private DateTime _savedLast;
 
-    /// <summary>Raised when the popup opens, so that the screen behind can hand it the focus.</summary>
-    public event Action? PopupShown;
 
     // A duration of zero or less would credit every unit at once; one minute is the shortest step.
     private int StepMinutes => Math.Max(1, restoreDuration);
@@ -98,7 +96,6 @@ public sealed class StaminaBar : Component
     public void ShowPopUP()
     {
         watchADPopup?.SetActive(true);
-        PopupShown?.Invoke();
     }
 
     /// <summary>Closes the popup without watching anything.</summary>

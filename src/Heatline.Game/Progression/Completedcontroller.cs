@@ -70,16 +70,12 @@ public sealed class Completedcontroller : Component
     public AudioClip? coinChime;
     public AudioClip? medalFanfare;
 
-    /// <summary>The control that takes the focus when the screen opens.</summary>
-    public Selectable? firstSelected;
 
     private static readonly string[] PlaceLines =
         ["You finished 1st", "You finished 2nd", "You finished 3rd", "You finished 4th", "You finished 5th"];
 
     private readonly RandomSource _names = new(NamesSeed);
 
-    /// <summary>Raised when the screen has been built, for the focus and the panel's entrance.</summary>
-    public event Action? Opened;
 
     protected override void OnCreated()
     {
@@ -143,7 +139,6 @@ public sealed class Completedcontroller : Component
 
         PlaySound(level > 0 && hub.PlayerRANK is >= 1 and <= 3 ? medalFanfare : coinChime);
         hub.PlayerRANK = 0;
-        Opened?.Invoke();
     }
 
     protected override void OnDisabled()

@@ -52,8 +52,6 @@ public sealed class LoadingScreen : Component
     /// <summary>Raised when a race's course has been built, with its level number.</summary>
     public event Action<int>? RaceBuilt;
 
-    /// <summary>Raised when a transition has ended and its overlay is gone, with the scene now in front.</summary>
-    public event Action<ScenceConect>? Arrived;
 
     private GameManager? Hub => HeatlineGame.Hub(World);
 
@@ -318,7 +316,6 @@ public sealed class LoadingScreen : Component
         }
 
         Hide();
-        Arrived?.Invoke(ScenceConect.StartMenu);
     }
 
     public IEnumerator LoadLevelSelction()
@@ -330,7 +327,6 @@ public sealed class LoadingScreen : Component
         }
 
         Hide();
-        Arrived?.Invoke(ScenceConect.LevelSelction);
     }
 
     public IEnumerator UnlodScence(int level)
@@ -372,7 +368,6 @@ public sealed class LoadingScreen : Component
 
         Build(hub, definition);
         Hide();
-        Arrived?.Invoke(ScenceConect.Game);
     }
 
     private void Build(GameManager hub, LevelCreationScriptable definition)

@@ -97,7 +97,6 @@ internal static class ResultsLayout
             ("Menu", "Menu", UiTheme.SecondaryButton, "back", flow.GotoMenuFromGame),
             ("Retry", "Retry", UiTheme.PrimaryButton, "energy", flow.Retry),
             ("Next", "Next", UiTheme.GoButton, "play", flow.GoToNextLevel));
-        results.firstSelected = buttons[2];
         Panels.Focus(screen, buttons[2], flow.GotoMenuFromGame);
 
         // The checkpoint's message sits over the results, which stay behind it.
