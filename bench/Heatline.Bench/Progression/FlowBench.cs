@@ -16,6 +16,7 @@ namespace Heatline.Bench.Progression;
 /// results screen opened and laid out for its first frame. results_to_level_select: from the
 /// results' Menu button to level selection on screen, through the start menu, stepping frames
 /// until each scene is in and its overlay gone. The race each run starts from is built untimed.
+/// level_select_frame: one frame of level selection while the energy meter restores.
 /// </summary>
 internal sealed class FlowBench : IBenchSuite
 {
@@ -53,6 +54,15 @@ internal sealed class FlowBench : IBenchSuite
                 Kind = RunKind.Operation,
                 WarmUp = 3,
                 Runs = 30,
+            });
+            // A frame of level selection while the energy meter restores (it saves its state every frame).
+            game.ToLevelSelectionRestoring();
+            bench.Measure(new Scenario
+            {
+                Name = "level_select_frame",
+                Run = Scenario.Always(game.Step),
+                WarmUp = 600,
+                Runs = 6000,
             });
             game.World.Quit();
         }
@@ -110,6 +120,16 @@ internal sealed class FlowBench : IBenchSuite
             hub.congratspanel!.SetActive(true);
             _host.StepFrame();
         }
+
+        public void ToLevelSelectionRestoring()
+        {
+            ToRace();
+            CloseResults();
+            ResultsToLevelSelection();
+            Hub.staminaBar!.UseEnergy();
+        }
+
+        public void Step() => _host.StepFrame();
 
         public void CloseResults() => Hub.congratspanel!.SetActive(false);
 
