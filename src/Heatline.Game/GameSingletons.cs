@@ -2,11 +2,12 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Economy;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
+using Heatline.Game.Services;
 
 namespace Heatline.Game;
 
 /// <summary>
-/// The objects a world has exactly one of: the hub, the daily-challenge tracker and the scene flow. The design
+/// The objects a world has exactly one of: the hub, the daily-challenge tracker, the scene flow and the review prompt. The design
 /// reaches them through static fields (<see cref="GameManager.instance"/>,
 /// <see cref="DailyChallengesTracker.Instance"/>); a static is shared by every world in the
 /// process, so each world keeps its own here and the game's code asks its own world
@@ -23,6 +24,7 @@ public sealed class GameSingletons : IWorldSystem
     private GameManager? _hub;
     private DailyChallengesTracker? _tracker;
     private LoadingScreen? _flow;
+    private InGameReview? _review;
 
     /// <summary>The world's hub: the first one made that is still alive, or <see langword="null"/>.</summary>
     public GameManager? Hub => _hub is { IsDestroyed: false } ? _hub : null;
@@ -32,6 +34,15 @@ public sealed class GameSingletons : IWorldSystem
 
     /// <summary>The world's scene flow: the first one made that is still alive, or <see langword="null"/>.</summary>
     public LoadingScreen? Flow => _flow is { IsDestroyed: false } ? _flow : null;
+
+    /// <summary>The world's review prompt: the first one made that is still alive, or <see langword="null"/>.</summary>
+    public InGameReview? Review => _review is { IsDestroyed: false } ? _review : null;
+
+    /// <summary>
+    /// Where the world's ad service stands: null before a start (or after a failed one), false
+    /// while it starts, true once started. It outlives the ad manager, as the service does.
+    /// </summary>
+    public bool? AdServiceStarted { get; set; }
 
     /// <summary>The singletons of <paramref name="world"/>, which the world factory gave it.</summary>
     /// <exception cref="MissingSystemException">When the world was not built by the factory.</exception>
@@ -57,6 +68,17 @@ public sealed class GameSingletons : IWorldSystem
         }
 
         return ReferenceEquals(_flow, flow);
+    }
+
+    /// <summary>Makes <paramref name="review"/> the world's review prompt unless a live one is already in place; true when it is now.</summary>
+    internal bool Claim(InGameReview review)
+    {
+        if (Review is null)
+        {
+            _review = review;
+        }
+
+        return ReferenceEquals(_review, review);
     }
 
     /// <summary>Makes <paramref name="tracker"/> the world's tracker unless a live one is already in place; true when it is now.</summary>

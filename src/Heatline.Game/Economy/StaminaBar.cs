@@ -112,7 +112,7 @@ public sealed class StaminaBar : Component
         }
 
         watchADPopup?.SetActive(false);
-        platform.Ads.ShowRewardedVideo(_reward ??= RewardPlayer);
+        Ads.InGameAds.Of(World)?.ShowRewardedVideo(_reward ??= RewardPlayer);
     }
 
     /// <summary>The video's answer: the claim panel when the reward was earned, else the fail panel.</summary>

@@ -95,7 +95,7 @@ public sealed class Completedcontroller : Component
             return;
         }
 
-        // The banner advertisement hides here once the ad manager exists.
+        hub.inGameAds?.HideBanner();
         hub.GameActive = false;
         var level = hub.AutoLevelMaking?.level ?? 0;
         ShowRaceTime(hub, level);

@@ -15,11 +15,10 @@ public sealed class StaminaBarTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     /// <summary>Starts (or restarts) the game on the data folder with a meter of 10 and its texts.</summary>
-    private StaminaBar Start(IAdService? ads = null, bool online = true)
+    private StaminaBar Start(bool online = true)
     {
         var world = _game.Start();
         var platform = PlatformServices.Of(world);
-        platform.Ads = ads ?? new UnavailableAdService();
         platform.Network = new FixedNetwork(online);
         var meter = world.CreateObject("Stamina");
         var bar = meter.AddComponent(new StaminaBar
@@ -184,12 +183,14 @@ public sealed class StaminaBarTests : IDisposable
     [InlineData(11, 11)]
     public void A_rewarded_video_earns_one_unit_even_over_a_full_meter(int before, int after)
     {
-        var bar = Start(new FixedAds(true));
+        var bar = Start();
         bar.currentEnergy = before;
         bar.ShowPopUP();
 
+        // The ad manager calls back with true once the video has paid out.
         bar.ClickedOnAD();
         Assert.False(bar.watchADPopup!.ActiveSelf);
+        bar.RewardPlayer(true);
         Assert.True(bar.rewardClaimPanel!.ActiveSelf);
         bar.RewardPlayerClaim();
 
@@ -199,16 +200,16 @@ public sealed class StaminaBarTests : IDisposable
     }
 
     [Fact]
-    public void The_stand_in_ad_service_refuses_and_offline_keeps_the_popup_open()
+    public void A_failed_video_shows_the_fail_panel_and_offline_keeps_the_popup_open()
     {
         var bar = Start();
         bar.ShowPopUP();
-        bar.ClickedOnAD();
+        bar.RewardPlayer(false);
         Assert.True(bar.rewardFailPanel!.ActiveSelf);
         bar.RewardPlayerFail();
         Assert.False(bar.rewardFailPanel.ActiveSelf);
 
-        var offline = Start(new FixedAds(true), online: false);
+        var offline = Start(online: false);
         offline.ShowPopUP();
         offline.ClickedOnAD();
         Assert.True(offline.watchADPopup!.ActiveSelf);
@@ -222,11 +223,6 @@ public sealed class StaminaBarTests : IDisposable
     [InlineData(64, 5, "04:05")]
     public void The_countdown_shows_minutes_and_seconds_in_two_digits(int minutes, int seconds, string text) =>
         Assert.Equal(text, StaminaBar.CountdownText(new TimeSpan(0, minutes, seconds)));
-
-    private sealed class FixedAds(bool pays) : IAdService
-    {
-        public void ShowRewardedVideo(Action<bool> onReward) => onReward(pays);
-    }
 
     private sealed class FixedNetwork(bool online) : INetworkStatus
     {

@@ -130,6 +130,7 @@ internal sealed class RootScene : ISceneBuilder
         hub.AddComponent(ui);
         hub.AddComponent(stamina);
         hub.AddComponent(flow);
+        RootServices.Build(world, hub, hub.GetComponent<GameManager>()!, ui);
 
         // The daily counters of every finish; the tracker keeps itself across loads. Its challenge
         // is drawn from a source of its own, seeded by the calendar clock, not from the race's.

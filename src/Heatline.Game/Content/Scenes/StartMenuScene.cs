@@ -35,5 +35,6 @@ internal sealed class StartMenuScene : ISceneBuilder
         Panels.Clicks(play);
         screen.GameObject.AddComponent(new ScreenFocus { firstSelected = play });
         ShopMenus.Build(canvas.Transform);
+        StartMenuPrivacy.Build(world, screen.Transform);
     }
 }

@@ -1,6 +1,7 @@
 using Heatline.Game.Economy;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Services;
 
 namespace Heatline.Game.Race.Racers;
 
@@ -87,8 +88,17 @@ internal sealed class FinishLineCrossing
 
         hub.congratspanel?.SetActive(true);
 
-        // Then at most one of: the cross-promotion popup (hub.otherGamesPopup.CheckForPromoPopup(level)),
-        // else the review prompt (InGameReview.Instance.CheckForReview()), else an interstitial ad
-        // (hub.inGameAds.ShowInterstitial()), each called here once its component exists.
+        // Then at most one of: the cross-promotion popup, else the review prompt, else an interstitial.
+        if (hub.otherGamesPopup is { } promo && promo.CheckForPromoPopup(level))
+        {
+            return;
+        }
+
+        if (InGameReview.Of(racer.World) is { } review && review.CheckForReview())
+        {
+            return;
+        }
+
+        hub.inGameAds?.ShowInterstitial();
     }
 }

@@ -170,7 +170,7 @@ public sealed class PlayerMoment : Component
 
         if (Type == PlayerType.Player)
         {
-            // The interstitial for the finish is requested by the ad manager once it exists in the race.
+            Hub?.inGameAds?.RequestAndLoadInterstitial();
             oxygenbar = World.Find(StringContains.FindObject.OxygenBar);
             Fill = World.Find(StringContains.FindObject.OxygenBarFiller);
             oxygenbar?.SetActive(false);

@@ -1,0 +1,209 @@
+using Heatline.Game.Platform;
+
+namespace Heatline.Game.Ads;
+
+// The three formats: one banner per start of the service, one interstitial and one rewarded ad held ahead of use.
+public sealed partial class InGameAds
+{
+    /// <summary>Makes a new banner across the top of the screen and loads it.</summary>
+    public void RequestBanner()
+    {
+        if (!MayRequestAds())
+        {
+            return;
+        }
+
+        DestroyBanner();
+        var size = Service.AdaptiveBannerSize(Service.ScreenWidth);
+        var banner = Service.CreateBanner(bannerID, size, AdPosition.Top);
+        bannerView = banner;
+        banner.Loaded += () => OnMain(() => World.Log.Info("Banner ad loaded."));
+        banner.LoadFailed += error => OnMain(() => World.Log.Info("Banner ad failed to load with error: " + error.Message));
+        banner.Impression += () => OnMain(() => World.Log.Info("Banner ad recorded an impression."));
+        banner.Clicked += () => OnMain(() => World.Log.Info("Banner ad recorded a click."));
+        banner.Opened += () => OnMain(() => World.Log.Info("Banner ad opening."));
+        banner.Closed += () => OnMain(() => World.Log.Info("Banner ad closed."));
+        banner.Paid += value => OnMain(() => LogPaid("Banner ad received a paid event.", value));
+
+        // A screen that hides the banner may be up already; the new banner must not show over it.
+        if (_bannerHiders > 0)
+        {
+            banner.Hide();
+        }
+
+        banner.Load(new AdRequest());
+    }
+
+    public void ShowBanner() => bannerView?.Show();
+
+    public void HideBanner() => bannerView?.Hide();
+
+    public void DestroyBanner()
+    {
+        bannerView?.Destroy();
+        bannerView = null;
+    }
+
+    /// <summary>Loads an interstitial unless a showable one is held.</summary>
+    public void RequestAndLoadInterstitial()
+    {
+        if (!MayRequestAds())
+        {
+            return;
+        }
+
+        World.Log.Info("Can show Interstitial ad " + (interstitialAd is null ? string.Empty : interstitialAd.CanShowAd() ? "True" : "False"));
+        if (interstitialAd is { } held)
+        {
+            if (held.CanShowAd())
+            {
+                World.Log.Info("Interstitial Ad Unit contains Ad that has not been shown to user, so dont put in new Ad Request");
+                return;
+            }
+
+            World.Log.Info("Interstitial Ad Unit contains Ad that has been shown to user, so discard it");
+            held.Destroy();
+            interstitialAd = null;
+        }
+        else
+        {
+            World.Log.Info("Empty Interstitial Ad Unit");
+        }
+
+        Service.LoadInterstitial(interstitialID, new AdRequest(), (ad, error) => OnMain(() => OnInterstitialLoaded(ad, error)));
+    }
+
+    /// <summary>Shows the held interstitial if it can be shown; loads nothing.</summary>
+    public void ShowInterstitial()
+    {
+        if (interstitialAd is { } ad && ad.CanShowAd())
+        {
+            World.Log.Info("Interstitial Ad is being Shown");
+            ad.Show();
+        }
+    }
+
+    /// <summary>Loads a rewarded ad unless a showable one is held.</summary>
+    public void RequestAndLoadRewarded()
+    {
+        if (!MayRequestAds())
+        {
+            return;
+        }
+
+        World.Log.Info("Can show Rewarded ad " + (rewardedAd is null ? string.Empty : rewardedAd.CanShowAd() ? "True" : "False"));
+        if (rewardedAd is { } held)
+        {
+            if (held.CanShowAd())
+            {
+                World.Log.Info("Rewarded Ad Unit contains Ad that has not been shown to user, so dont put in new Ad Request");
+                return;
+            }
+
+            World.Log.Info("Rewarded Ad Unit contains Ad that has been shown to user, so discard it");
+            held.Destroy();
+            rewardedAd = null;
+        }
+        else
+        {
+            World.Log.Info("Empty Rewarded Ad Unit");
+        }
+
+        Service.LoadRewarded(rewardedID, new AdRequest(), (ad, error) => OnMain(() => OnRewardedLoaded(ad, error)));
+    }
+
+    /// <summary>
+    /// Shows a rewarded ad; <paramref name="Function"/> is called with true one second after the
+    /// reward is earned, once. During a cooldown the message shows instead; with no ad ready one is
+    /// loaded and nothing shows.
+    /// </summary>
+    public void ShowRewardedVideo(Action<bool> Function)
+    {
+        if (cooldownTime >= 1)
+        {
+            ShowCooldownMessage();
+            return;
+        }
+
+        // A reward still on its way to its callback would otherwise be paid to this new one.
+        if (IsInvoking(nameof(TrueFunction)))
+        {
+            return;
+        }
+
+        RewardFunction = Function;
+        if (rewardedAd is not { } ad || !ad.CanShowAd())
+        {
+            RequestAndLoadRewarded();
+            return;
+        }
+
+        var show = ++_shows;
+        ad.Show(_ => OnMain(() => OnRewardEarned(show)));
+    }
+
+    private void OnRewardEarned(int show)
+    {
+        // A service that reports the same reward twice must not pay twice.
+        if (_paidShow == show)
+        {
+            World.Log.Warning("The rewarded ad reported its reward again; it was paid once");
+            return;
+        }
+
+        _paidShow = show;
+        Invoke(nameof(TrueFunction), 1f);
+    }
+
+    private void OnInterstitialLoaded(IInterstitialAd? ad, AdError? error)
+    {
+        if (error is not null)
+        {
+            World.Log.Info("Interstitial ad failed to load with error: " + error.Message);
+            return;
+        }
+
+        if (ad is null)
+        {
+            World.Log.Info("Interstitial ad failed to load.");
+            return;
+        }
+
+        World.Log.Info("Interstitial load success");
+        interstitialAd = ad;
+        ad.Impression += () => OnMain(() => World.Log.Info("Interstitial ad recorded an impression."));
+        ad.Clicked += () => OnMain(() => World.Log.Info("Interstitial ad recorded a click."));
+        ad.Opened += () => OnMain(() => World.Log.Info("Interstitial ad opening."));
+        ad.Closed += () => OnMain(() => World.Log.Info("Interstitial ad closed."));
+        ad.ShowFailed += e => OnMain(() => World.Log.Info("Interstitial ad failed to show with error: " + e.Message));
+        ad.Paid += value => OnMain(() => LogPaid("Interstitial ad received a paid event.", value));
+    }
+
+    private void OnRewardedLoaded(IRewardedAd? ad, AdError? error)
+    {
+        if (error is not null)
+        {
+            World.Log.Info("Rewarded ad failed to load with error: " + error.Message);
+            return;
+        }
+
+        if (ad is null)
+        {
+            World.Log.Info("Rewarded ad failed to load.");
+            return;
+        }
+
+        World.Log.Info("Rewarded load success");
+        rewardedAd = ad;
+        ad.Impression += () => OnMain(() => World.Log.Info("Rewarded ad recorded an impression."));
+        ad.Clicked += () => OnMain(() => World.Log.Info("Rewarded ad recorded a click."));
+        ad.Opened += () => OnMain(() => World.Log.Info("Rewarded ad opening."));
+        ad.Closed += () => OnMain(() =>
+        {
+            RequestAndLoadRewarded();
+            World.Log.Info("Rewarded ad closed.");
+        });
+        ad.ShowFailed += e => OnMain(() => World.Log.Info("Rewarded ad failed to show with error: " + e.Message));
+        ad.Paid += value => OnMain(() => LogPaid("Rewarded ad received a paid event.", value));
+    }
+}

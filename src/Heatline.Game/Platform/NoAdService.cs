@@ -1,0 +1,64 @@
+namespace Heatline.Game.Platform;
+
+/// <summary>
+/// The stand-in where no ad network is wired in (tests, <c>simulate</c>, headless runs): it starts
+/// with no adapters, and every load comes back at once with an error, so nothing is ever shown.
+/// </summary>
+public sealed class NoAdService : IAdService
+{
+    public const int NoServiceCode = 0;
+    public const string NoServiceMessage = "There is no ad service in this run";
+
+    public int ScreenWidth => 1280;
+
+    public void SetRequestConfiguration(AdRequestConfiguration configuration)
+    {
+    }
+
+    public void Initialize(Action<AdInitializationStatus?> onDone) =>
+        onDone(new AdInitializationStatus(new Dictionary<string, AdapterState>()));
+
+    public AdSize AdaptiveBannerSize(int width) => new(width, 50);
+
+    public IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position) => new NoBanner();
+
+    public void LoadInterstitial(string adUnitId, AdRequest request, Action<IInterstitialAd?, AdError?> onLoaded) =>
+        onLoaded(null, new AdError(NoServiceCode, NoServiceMessage));
+
+    public void LoadRewarded(string adUnitId, AdRequest request, Action<IRewardedAd?, AdError?> onLoaded) =>
+        onLoaded(null, new AdError(NoServiceCode, NoServiceMessage));
+
+    private sealed class NoBanner : IBannerView
+    {
+        // Nothing is ever raised; the empty accessors keep the compiler from warning about unused events.
+        public event Action? Loaded { add { } remove { } }
+
+        public event Action<AdError>? LoadFailed { add { } remove { } }
+
+        public event Action? Impression { add { } remove { } }
+
+        public event Action? Clicked { add { } remove { } }
+
+        public event Action? Opened { add { } remove { } }
+
+        public event Action? Closed { add { } remove { } }
+
+        public event Action<AdValue>? Paid { add { } remove { } }
+
+        public void Load(AdRequest request)
+        {
+        }
+
+        public void Show()
+        {
+        }
+
+        public void Hide()
+        {
+        }
+
+        public void Destroy()
+        {
+        }
+    }
+}

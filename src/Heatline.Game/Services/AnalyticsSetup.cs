@@ -1,0 +1,31 @@
+using Heatline.Engine.Scenes;
+using Heatline.Game.Platform;
+
+namespace Heatline.Game.Services;
+
+/// <summary>Checks at start-up that the analytics platform has what it needs, and keeps its app instance.</summary>
+public sealed class AnalyticsSetup : Component
+{
+    private volatile object? _app;
+
+    /// <summary>The platform's app instance once the check passed; set from the check's thread.</summary>
+    public object? app => _app;
+
+    protected override void OnFirstFrame()
+    {
+        var analytics = PlatformServices.Of(World).Analytics;
+        var log = World.Log;
+
+        // The answer may come on another thread: it only logs and stores.
+        analytics.CheckAndFixDependencies(status =>
+        {
+            if (status != DependencyStatus.Available)
+            {
+                log.Error("Could not resolve all analytics dependencies: " + status);
+                return;
+            }
+
+            _app = analytics.DefaultInstance;
+        });
+    }
+}

@@ -1,0 +1,39 @@
+using Heatline.Engine.Scenes;
+using Heatline.Game.Progression;
+
+namespace Heatline.Game.Services;
+
+/// <summary>Puts the level's analytics (and the tutorial's, on the tutorial course) on every course the scene flow builds, so they go with the race scene.</summary>
+public sealed class RaceServices : Component
+{
+    protected override void OnFirstFrame()
+    {
+        if (LoadingScreen.Of(World) is { } flow)
+        {
+            flow.RaceBuilt += OnRaceBuilt;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (LoadingScreen.Of(World) is { } flow)
+        {
+            flow.RaceBuilt -= OnRaceBuilt;
+        }
+    }
+
+    private void OnRaceBuilt(int level)
+    {
+        var hub = HeatlineGame.Hub(World);
+        if (hub?.SpawnHolder is not { } course)
+        {
+            return;
+        }
+
+        course.GameObject.AddComponent(new LevelAnalytics());
+        if (hub.IsTutorialCourse)
+        {
+            course.GameObject.AddComponent(new TutorialAnalytics());
+        }
+    }
+}
