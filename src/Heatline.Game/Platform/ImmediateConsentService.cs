@@ -22,8 +22,8 @@ public sealed class ImmediateConsentService : IConsentService
 
     public bool IsConsentFormAvailable { get; set; } = true;
 
-    /// <summary>When set, the next update fails with it (once).</summary>
-    public ConsentFormError? NextUpdateError { get; set; }
+    /// <summary>When set, every update fails with it.</summary>
+    public ConsentFormError? UpdateError { get; set; }
 
     /// <summary>How many consent forms were shown.</summary>
     public int ConsentFormsShown { get; private set; }
@@ -37,9 +37,8 @@ public sealed class ImmediateConsentService : IConsentService
     public void Update(ConsentRequestParameters parameters, Action<ConsentFormError?> onDone)
     {
         Updates++;
-        if (NextUpdateError is { } error)
+        if (UpdateError is { } error)
         {
-            NextUpdateError = null;
             onDone(error);
             return;
         }

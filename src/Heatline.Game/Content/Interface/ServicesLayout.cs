@@ -94,6 +94,7 @@ internal static class ServicesLayout
         var text = UiWidgets.Label(strip.Transform, "Text", string.Empty, UiTheme.BodySize, UiTheme.Paper);
         text.RectTransform!.Stretch(68f, 6f, 16f, 6f);
         strip.Transform.LocalPosition = new Vector3(InGameAds.CooldownRestX, 0f, 0f);
+        strip.GameObject.SetActive(false);
         ads.cooldownMessage = strip;
         ads.cooldownText = text;
     }

@@ -1,5 +1,6 @@
 using Heatline.Game.Economy;
 using Heatline.Game.Progression;
+using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Services;
 
@@ -88,17 +89,31 @@ internal sealed class FinishLineCrossing
 
         hub.congratspanel?.SetActive(true);
 
-        // Then at most one of: the cross-promotion popup, else the review prompt, else an interstitial.
+        OfferAfterFinish(hub, level);
+    }
+
+    /// <summary>After the player's finish, at most one of: the cross-promotion popup, else the review prompt, else an interstitial.</summary>
+    internal static AfterFinish OfferAfterFinish(GameManager hub, int level)
+    {
         if (hub.otherGamesPopup is { } promo && promo.CheckForPromoPopup(level))
         {
-            return;
+            return AfterFinish.Promotion;
         }
 
-        if (InGameReview.Of(racer.World) is { } review && review.CheckForReview())
+        if (InGameReview.Of(hub.World) is { } review && review.CheckForReview())
         {
-            return;
+            return AfterFinish.Review;
         }
 
         hub.inGameAds?.ShowInterstitial();
+        return AfterFinish.Interstitial;
     }
+}
+
+/// <summary>What followed a finish of the player's.</summary>
+internal enum AfterFinish
+{
+    Promotion,
+    Review,
+    Interstitial,
 }

@@ -1,0 +1,68 @@
+using Heatline.Engine.Diagnostics;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.Storage;
+using Heatline.Game.Ads;
+using Heatline.Game.Platform;
+using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Vocabulary;
+using Heatline.Testing;
+using Heatline.Testing.Services;
+
+namespace Heatline.Game.Tests.Ads;
+
+/// <summary>The whole game launched to its start menu on scripted services: an ad service, a consent service and analytics that a test drives.</summary>
+internal sealed class ServicesRig
+{
+    public const float Frame = 1f / 60f;
+
+    public ServicesRig(Action<ImmediateConsentService>? consent = null, Action<PreferenceStore>? before = null, bool launch = true, PreferenceStore? preferences = null)
+    {
+        Lines = new MemoryLogSink();
+        var log = new Log(new Engine.Timing.ManualWallClock(new DateTime(2026, 3, 4, 10, 0, 0, DateTimeKind.Utc)));
+        log.AddSink(Lines);
+        Preferences = preferences ?? PreferenceStore.InMemory(log);
+        World = GameWorlds.Create(new WorldOptions { Seed = 1, Log = log, Preferences = Preferences });
+        var platform = PlatformServices.Of(World);
+        platform.Ads = Ads;
+        platform.Consent = Consent;
+        platform.Analytics = Analytics;
+        consent?.Invoke(Consent);
+        Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+        before?.Invoke(Preferences);
+        if (launch)
+        {
+            HeatlineGame.Launch(World);
+            Frames(90);
+        }
+    }
+
+    public World World { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public MemoryLogSink Lines { get; }
+
+    public ScriptedAdService Ads { get; } = new();
+
+    public ImmediateConsentService Consent { get; } = new();
+
+    public RecordingAnalytics Analytics { get; } = new();
+
+    public GameManager Hub => HeatlineGame.Hub(World)!;
+
+    public InGameAds Manager => Hub.inGameAds!;
+
+    public bool Logged(string text) => Lines.Lines.Any(l => l.Line.Contains(text, StringComparison.Ordinal));
+
+    public int Count(string text) => Lines.Lines.Count(l => l.Line.EndsWith(text, StringComparison.Ordinal));
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            World.Step(Frame);
+        }
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Frame));
+}

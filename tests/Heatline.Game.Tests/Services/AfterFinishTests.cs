@@ -1,0 +1,70 @@
+using Heatline.Game.Race.Racers;
+using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Services;
+using Heatline.Game.Tests.Ads;
+
+namespace Heatline.Game.Tests.Services;
+
+public sealed class AfterFinishTests
+{
+    [Theory]
+    [InlineData(3, "Promotion Interstitial Interstitial")]
+    [InlineData(4, "Interstitial Interstitial Interstitial")]
+    [InlineData(5, "Review Interstitial Interstitial")]
+    [InlineData(12, "Review Interstitial Interstitial")]
+    [InlineData(20, "Promotion Review Interstitial")]
+    [InlineData(0, "Interstitial Interstitial Interstitial")]
+    [InlineData(-3, "Interstitial Interstitial Interstitial")]
+    public void Each_chosen_level_opens_the_promotion_once_then_the_review_once_then_interstitials(int level, string expected)
+    {
+        var rig = new ServicesRig();
+        var definition = new Heatline.Game.Race.Levels.LevelCreationScriptable { level = level };
+        rig.Hub.AutoLevelMaking = definition;
+        var promo = rig.Hub.otherGamesPopup!;
+
+        var seen = new List<string>();
+        for (var finish = 0; finish < 3; finish++)
+        {
+            var after = FinishLineCrossing.OfferAfterFinish(rig.Hub, level);
+            seen.Add(after.ToString());
+            if (after == AfterFinish.Promotion)
+            {
+                Assert.True(promo.popupPanel!.ActiveSelf);
+                promo.ClosePopup();
+            }
+        }
+
+        Assert.Equal(expected, string.Join(' ', seen));
+        Assert.Equal(expected.Contains("Review", StringComparison.Ordinal) ? 1 : 0, rig.Preferences.GetInt(FormattedKeys.Review(level)));
+        Assert.Equal(new[] { 3, 7, 13, 20 }.Contains(level), rig.Preferences.HasKey(FormattedKeys.PrefixedLevel(OtherGamesPopup.PROMO_POPUP, level)));
+    }
+
+    [Fact]
+    public void The_promotion_keys_are_written_once_and_survive_a_restart()
+    {
+        var first = new ServicesRig();
+        Assert.Equal(0, first.Preferences.GetInt("PROMO_POPUP_7", -1));
+        Assert.True(first.Hub.otherGamesPopup!.CheckForPromoPopup(7));
+
+        var again = new ServicesRig(preferences: first.Preferences);
+        Assert.Equal(1, again.Preferences.GetInt("PROMO_POPUP_7"));
+        Assert.False(again.Hub.otherGamesPopup!.CheckForPromoPopup(7));
+        Assert.True(again.Hub.otherGamesPopup.CheckForPromoPopup(13));
+    }
+
+    [Fact]
+    public void The_review_routine_logs_the_store_errors_and_a_second_prompt_destroys_itself()
+    {
+        var rig = new ServicesRig();
+        var review = InGameReview.Of(rig.World)!;
+        review.RateApp();
+        rig.Frames(2);
+        Assert.True(rig.Logged("PlayStoreNotFound"));
+
+        var copy = rig.World.CreateObject("Copy");
+        copy.AddComponent(new InGameReview());
+        rig.Frames(1);
+        Assert.True(copy.IsDestroyed);
+        Assert.Same(review, InGameReview.Of(rig.World));
+    }
+}
