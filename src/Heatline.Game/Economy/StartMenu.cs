@@ -34,7 +34,13 @@ public sealed class StartMenu : Component
 
     protected override void OnCreated() => UpdatePowerups();
 
-    protected override void OnFirstFrame() => HeatlineGame.Hub(World)?.staminaBar?.ToggleGraphic(true);
+    protected override void OnFirstFrame()
+    {
+        HeatlineGame.Hub(World)?.staminaBar?.ToggleGraphic(true);
+
+        // So that a rewarded video is ready by the time the player asks for one here.
+        Ads.InGameAds.Of(World)?.RequestAndLoadRewarded();
+    }
 
     /// <summary>Writes the three descriptions from the owned counts.</summary>
     public void UpdatePowerups()
@@ -87,7 +93,7 @@ public sealed class StartMenu : Component
         };
         if (grant is not null)
         {
-            PlatformServices.Of(World).Ads.ShowRewardedVideo(grant);
+            Ads.InGameAds.Of(World)?.ShowRewardedVideo(grant);
         }
     }
 
@@ -106,7 +112,7 @@ public sealed class StartMenu : Component
     public void OpenReview()
     {
         World.Log.Info("yea");
-        // There is no review service on the desktop yet; the button only leaves its log line.
+        Services.InGameReview.Of(World)?.RateApp();
     }
 
     private void Grant(int power, bool completed)

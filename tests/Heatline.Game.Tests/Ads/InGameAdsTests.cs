@@ -285,10 +285,11 @@ public sealed class InGameAdsTests
         Assert.Equal(1, rig.Ads.InterstitialLoads);
         Assert.True(rig.Logged("Interstitial Ad Unit contains Ad that has not been shown to user, so dont put in new Ad Request"));
 
+        var first = (ScriptedAd)rig.Manager.interstitialAd!;
         rig.Manager.ShowInterstitial();
         rig.Manager.RequestAndLoadInterstitial();
         Assert.Equal(2, rig.Ads.InterstitialLoads);
-        Assert.True(rig.Ads.Ads[0].Destroyed);
+        Assert.True(first.Destroyed);
     }
 
     [Fact]

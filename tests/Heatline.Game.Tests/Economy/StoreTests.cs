@@ -6,6 +6,7 @@ using Heatline.Game.Menus;
 using Heatline.Game.Platform;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
+using Heatline.Testing.Services;
 
 namespace Heatline.Game.Tests.Economy;
 
@@ -60,20 +61,6 @@ public sealed class StoreTests
         }
     }
 
-    private sealed class ScriptedAds(bool? answer) : IAdService
-    {
-        public int Shown { get; private set; }
-
-        public void ShowRewardedVideo(Action<bool> onReward)
-        {
-            Shown++;
-            if (answer is { } earned)
-            {
-                onReward(earned);
-            }
-        }
-    }
-
     [Theory]
     // coins, power: coins left, shields / boosters / invisibles owned, message shown
     [InlineData(250, 2, 150, 1, 0, 0, "You won 1 Shield.")]
@@ -117,24 +104,43 @@ public sealed class StoreTests
     }
 
     [Theory]
-    // the ad's answer (none: it never calls back), power: shields owned after, log line
-    [InlineData(true, 2, 1, "Shield Bought")]
-    [InlineData(false, 2, 0, "Shield Bought")]
-    [InlineData(null, 2, 0, null)]
-    [InlineData(true, 4, 0, null)]
-    public void A_rewarded_video_grants_one_only_once_its_reward_is_earned(bool? answer, int power, int shields, string? line)
+    // what the player does with the video, power, shields owned after
+    [InlineData("earn close", 2, 1)]
+    [InlineData("close earn", 2, 1)]
+    [InlineData("close", 2, 0)]
+    [InlineData("", 2, 0)]
+    [InlineData("earn close", 4, 0)]
+    public void A_rewarded_video_grants_one_only_once_its_reward_is_earned(string steps, int power, int shields)
     {
         var menu = new Menu(coins: 0);
-        var ads = new ScriptedAds(answer);
+        var ads = new ScriptedAdService();
         PlatformServices.Of(menu.World).Ads = ads;
+        HeatlineGame.Hub(menu.World)!.inGameAds!.RequestAndLoadRewarded();
+        menu.Step();
 
         menu.Store.WatchADforPOwerup(power);
+        var shown = ads.Ads.Where(a => a.Shown).ToList();
+        Assert.Equal(power is >= 1 and <= 3 ? 1 : 0, shown.Count);
+        foreach (var step in shown.Count == 0 ? [] : steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (step == "earn")
+            {
+                shown[0].Earn();
+            }
+            else
+            {
+                shown[0].Close();
+            }
 
-        Assert.Equal(power is >= 1 and <= 3 ? 1 : 0, ads.Shown);
+            menu.Step();
+        }
+
+        // The ad manager pays one second after the reward is earned.
+        menu.Step(80);
         Assert.Equal(shields, menu.Owned(StringContains.SaveFile.Shild));
         Assert.Equal(shields == 1, menu.Store.rewardPanel!.ActiveSelf);
         Assert.Equal(0, menu.Coins);
-        Assert.Equal(line is not null, menu.Lines.At(LogLevel.Info).Any(l => l.Contains("Shield Bought", StringComparison.Ordinal)));
+        Assert.Equal(shields == 1, menu.Lines.At(LogLevel.Info).Any(l => l.Contains("Shield Bought", StringComparison.Ordinal)));
     }
 
     [Fact]
