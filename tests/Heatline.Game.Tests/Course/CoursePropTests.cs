@@ -90,6 +90,45 @@ public sealed class CoursePropTests
         Assert.Equal(["ConeA", "ConeB"], names.Order());
     }
 
+    // Slots prepared when the course is assembled hold every obstacle they may place, hidden; the
+    // first frame must show the very obstacle an unprepared slot builds (same draw, same pose) and
+    // build nothing further.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_prepared_slot_shows_the_obstacle_an_unprepared_one_builds(int seed)
+    {
+        string?[] Placed(bool prepare, out int objects)
+        {
+            var rig = new PropRig(seed);
+            rig.Level.CyclingLevel.Add(new CyclingLevel { Obsticle2 = true, Obsticle4 = true, cycObstacle = [ConeA, ConeB, ConeA] });
+            var (_, slots) = CyclingSection(rig, entry: 0, Authored);
+            if (prepare)
+            {
+                slots.ForEach(slot => slot.Prepare(rig.Level.CyclingLevel, 0));
+            }
+
+            var before = slots.Sum(slot => slot.Transform.ChildCount);
+            rig.Step();
+            objects = slots.Sum(slot => slot.Transform.ChildCount) - before;
+            return [.. slots.Select(slot =>
+            {
+                var shown = slot.Transform.Children.Where(child => child.GameObject.ActiveSelf).ToList();
+                Assert.All(shown, child => Assert.Equal(slot.Transform.Position, child.Position));
+                return shown.Count == 1 ? shown[0].GameObject.Name : null;
+            })];
+        }
+
+        var built = Placed(prepare: false, out var builtObjects);
+        var prepared = Placed(prepare: true, out var preparedObjects);
+
+        Assert.Equal(built, prepared);
+        Assert.All(prepared, Assert.NotNull);
+        Assert.Equal(4, builtObjects);
+        Assert.Equal(0, preparedObjects);
+    }
+
     [Theory]
     [InlineData(16)]
     [InlineData(-1)]

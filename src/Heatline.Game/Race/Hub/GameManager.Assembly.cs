@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Mathematics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Course;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Vocabulary;
 
@@ -195,6 +196,22 @@ public sealed partial class GameManager
 
         pos = ExitOf(placed);
         Road = placed;
+        PrepareObstacles(placed, i);
+    }
+
+    /// <summary>Has every obstacle slot of a placed cycling section build its obstacles hidden, now rather than mid-race.</summary>
+    private void PrepareObstacles(GameObject section, int entry)
+    {
+        if (section.Transform.ChildCount == 0)
+        {
+            return;
+        }
+
+        var slots = section.Transform.GetChild(0);
+        for (var s = 0; s < slots.ChildCount; s++)
+        {
+            slots.GetChild(s).GameObject.GetComponent<ObjectSpawn>()?.Prepare(AutoLevelMaking!.CyclingLevel, entry);
+        }
     }
 
     private void PlaceSwimmingSection(int k, bool first)
