@@ -14,6 +14,7 @@ using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Settings;
 
 namespace Heatline.Game;
 
@@ -41,7 +42,9 @@ namespace Heatline.Game;
 /// <see cref="RenderWorld"/> (cameras, lights, renderers, settings), the
 /// <see cref="CourseLibrary"/> (content and shipped levels, loaded once per world), the
 /// <see cref="RaceContext"/>, the world's <see cref="GameSingletons"/>, the <see cref="ScreenStack"/>
-/// of open screens (focus and back) and the <see cref="PlatformServices"/> (ads, network).</item>
+/// of open screens (focus and back), the <see cref="PlatformServices"/> (ads, network, browser,
+/// display) and last the <see cref="PlayerSettings"/>, which read the player's settings and apply
+/// them to the systems before them.</item>
 /// </list>
 /// <para>No system adds itself on first use: asking a world for one it lacks is a
 /// <see cref="MissingSystemException"/> naming the system.</para>
@@ -71,6 +74,7 @@ public static class HeatlineGame
         world.AddSystem(new GameSingletons());
         world.AddSystem(new ScreenStack());
         world.AddSystem(new PlatformServices());
+        world.AddSystem(new PlayerSettings(world));
         RegisterScenes(world);
         return world;
     }

@@ -39,6 +39,9 @@ internal sealed class RaylibInputBackend : IInputBackend
     private readonly float _stepSeconds;
     private KeySet _pendingPresses;
 
+    /// <summary>The mapper from the devices to fingers and keys, which the control settings configure.</summary>
+    public DesktopInputMapper Mapper => _mapper;
+
     /// <summary>Creates the backend; <paramref name="stepSeconds"/> is the game time of one step, for the tilt easing.</summary>
     public RaylibInputBackend(float stepSeconds) => _stepSeconds = stepSeconds;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Desktop.Window;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Settings;
 using Raylib_cs;
 
 namespace Heatline.Desktop.Rendering;
@@ -21,6 +22,7 @@ internal sealed class SceneView : IFrameView
     private readonly Utf8Text _title = new("HEATLINE");
     private readonly Utf8Text _subtitle = new("swim  -  run  -  cycle");
     private RenderTexture2D _target;
+    private bool _statisticsWanted;
 
     public SceneView(TextWriter error, bool showTitle = true)
     {
@@ -51,6 +53,14 @@ internal sealed class SceneView : IFrameView
             DrawTitle();
         }
 
+        // The setting shows or hides the statistics when it changes; F3 still flips them in between.
+        var wanted = world.GetSystem<PlayerSettings>()?.ShowFrameRate ?? false;
+        if (wanted != _statisticsWanted)
+        {
+            _statisticsWanted = wanted;
+            _statistics.Visible = wanted;
+        }
+
         _statistics.Draw(_font, _renderer, Raylib.GetFrameTime());
     }
 
@@ -69,7 +79,7 @@ internal sealed class SceneView : IFrameView
     {
         var width = Math.Max(1, Raylib.GetRenderWidth());
         var height = Math.Max(1, Raylib.GetRenderHeight());
-        var scale = Math.Clamp(render.Quality.Current.ResolutionScale, 0.3f, 2f);
+        var scale = render.Quality.EffectiveResolutionScale;
         if (MathF.Abs(scale - 1f) < 0.01f)
         {
             _renderer.Draw(render, camera, width, height, time);

@@ -6,7 +6,7 @@ namespace Heatline.Desktop.UI;
 
 /// <summary>
 /// The procedural icons: coin, energy bolt, shield, speed, eye, lock, medal, star, gear, play,
-/// pause and back, drawn from shapes in a square, in the image's colour (with lighter and darker
+/// pause, back, sound and mute, drawn from shapes in a square, in the image's colour (with lighter and darker
 /// tones of it for depth), turned by the element's rotation.
 /// </summary>
 internal sealed class IconPainter
@@ -22,7 +22,7 @@ internal sealed class IconPainter
     /// <summary>True when <paramref name="name"/> is an icon this painter knows (the part after "icon/").</summary>
     public static bool Knows(string name) => name switch
     {
-        "coin" or "energy" or "shield" or "speed" or "eye" or "lock" or "medal" or "star" or "gear" or "play" or "pause" or "back" => true,
+        "coin" or "energy" or "shield" or "speed" or "eye" or "lock" or "medal" or "star" or "gear" or "play" or "pause" or "back" or "sound" or "mute" => true,
         _ => false,
     };
 
@@ -111,7 +111,23 @@ internal sealed class IconPainter
                 Triangle(0.08f, 0.5f, 0.46f, 0.14f, 0.46f, 0.86f, main);
                 Bar(0.4f, 0.5f, 0.88f, 0.5f, 0.2f, main);
                 break;
+            case "sound":
+                Speaker(main);
+                Ring(0.52f, 0.5f, 0.16f, 0.23f, -50f, 50f, main);
+                Ring(0.52f, 0.5f, 0.31f, 0.38f, -50f, 50f, main);
+                break;
+            case "mute":
+                Speaker(main);
+                Bar(0.62f, 0.36f, 0.9f, 0.64f, 0.09f, main);
+                Bar(0.62f, 0.64f, 0.9f, 0.36f, 0.09f, main);
+                break;
         }
+    }
+
+    private void Speaker(Color color)
+    {
+        Rounded(0.08f, 0.36f, 0.2f, 0.28f, 0.03f, color);
+        Polygon(color, 0.22f, 0.36f, 0.5f, 0.12f, 0.5f, 0.88f, 0.22f, 0.64f);
     }
 
     private Vector2 P(float u, float v)

@@ -4,6 +4,8 @@ using Heatline.Desktop.Input;
 using Heatline.Engine.Input;
 using Heatline.Engine.Audio;
 using Heatline.Engine.Rendering;
+using Heatline.Game.Platform;
+using Heatline.Game.Settings;
 using Raylib_cs;
 
 namespace Heatline.Desktop.Window;
@@ -47,19 +49,21 @@ internal static class GameWindow
                 Raylib.ToggleBorderlessWindowed();
             }
 
+            var application = new WindowApplication();
+            var input = new RaylibInputBackend(session.Host.FixedStep);
+            InstallServices(session, options, application, input);
             if (options.TargetFps > 0)
             {
                 Raylib.SetTargetFPS(options.TargetFps);
             }
 
-            var input = new RaylibInputBackend(session.Host.FixedStep);
             InstallInput(session, input);
             var audio = AudioSystem.Of(session.World);
             audio.UseBackend(RaylibAudioBackend.Open(session.Log)).Dispose();
             try
             {
                 using var view = createView();
-                return Loop(session, options, view, input, error);
+                return Loop(session, options, view, input, application, error);
             }
             finally
             {
@@ -73,6 +77,35 @@ internal static class GameWindow
         }
     }
 
+    /// <summary>
+    /// Hands the world the window's display, browser and quit, and the input mapper to the
+    /// settings. The stored window settings apply, except where the command line asked for this
+    /// run's own (a size, fullscreen, a frame rate, or a counted run that must look the same everywhere).
+    /// </summary>
+    private static void InstallServices(GameSession session, LaunchOptions options, WindowApplication application, RaylibInputBackend input)
+    {
+        var services = PlatformServices.Of(session.World);
+        services.Application = application;
+        services.Browser = new SystemBrowser(session.Log);
+        services.Display = new RaylibDisplay();
+        var settings = PlayerSettings.Of(session.World);
+        settings.Mapper = input.Mapper;
+        var counted = options.Frames is not null;
+        if (counted || options.Window != WindowSize.Default || options.Fullscreen)
+        {
+            // This run's window stays as the command line made it; the settings still show and change it.
+            services.Display.SetVSync(settings.VSync);
+            if (!counted)
+            {
+                services.Display.SetFrameRateTarget(settings.FrameCap);
+            }
+
+            return;
+        }
+
+        settings.ApplyDisplay();
+    }
+
     private static void InstallInput(GameSession session, RaylibInputBackend backend)
     {
         // The bot's finger stays the racer's; the window still gives the keys and its size.
@@ -80,16 +113,18 @@ internal static class GameWindow
         session.World.RequireSystem<InputSystem>().Backend = source;
     }
 
-    private static int Loop(GameSession session, LaunchOptions options, IFrameView view, RaylibInputBackend input, TextWriter error)
+    private static int Loop(GameSession session, LaunchOptions options, IFrameView view, RaylibInputBackend input, WindowApplication application, TextWriter error)
     {
         var focused = true;
         var framesDrawn = 0;
-        while (!Raylib.WindowShouldClose())
+        var settings = PlayerSettings.Of(session.World);
+        while (!Raylib.WindowShouldClose() && !application.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)
                 || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
             {
-                Raylib.ToggleBorderlessWindowed();
+                // The shortcut changes the setting, which changes the window and is remembered.
+                settings.WindowMode = RaylibDisplay.IsBorderless ? WindowMode.Windowed : WindowMode.Borderless;
             }
 
             var nowFocused = Raylib.IsWindowFocused();

@@ -5,7 +5,7 @@ namespace Heatline.Engine.Audio;
 /// <summary>
 /// Plays a clip, once or looping, at a volume. A non-looping clip stops by itself at its end;
 /// disabling the source stops it. Playback follows real time, not the game's time scale, and
-/// stands still while the listener is paused.
+/// stands still while the listener is paused, and (for world effects) while the game is paused.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -54,6 +54,9 @@ public sealed class AudioSource : Component
             }
         }
     }
+
+    /// <summary>The mix the source plays in; set it before playing.</summary>
+    public AudioGroup Group { get; set; }
 
     /// <summary>Starts the clip when the source is enabled.</summary>
     public bool PlayOnEnable { get; set; }

@@ -11,7 +11,9 @@ public sealed class AudioSystem : IWorldSystem
 {
     private readonly List<AudioSource> _playing = new(32);
     private readonly World _world;
+    private readonly float[] _groupVolumes = [1f, 1f, 1f];
     private int _nextVoice;
+    private bool _gamePaused;
 
     /// <summary>Creates the system on <paramref name="backend"/>, or on a silent one.</summary>
     public AudioSystem(World world, IAudioBackend? backend = null)
@@ -27,12 +29,68 @@ public sealed class AudioSystem : IWorldSystem
     /// <summary>Master volume and global pause.</summary>
     public AudioListener Listener { get; }
 
+    /// <summary>
+    /// While true the <see cref="AudioGroup.Effects"/> sources fall silent and stand still where
+    /// they are (a pause menu is open); false resumes them there. Music and interface sounds go on.
+    /// </summary>
+    public bool GamePaused
+    {
+        get => _gamePaused;
+        set
+        {
+            if (_gamePaused == value)
+            {
+                return;
+            }
+
+            _gamePaused = value;
+            for (var i = 0; i < _playing.Count; i++)
+            {
+                var source = _playing[i];
+                if (source.Group != AudioGroup.Effects)
+                {
+                    continue;
+                }
+
+                if (value)
+                {
+                    Backend.Stop(source.Voice);
+                }
+                else
+                {
+                    Backend.Play(source.Voice, source.PlayingClip!, source.Loop, Mixed(source), source.Time);
+                }
+            }
+        }
+    }
+
     /// <summary>Sources playing now.</summary>
     public int PlayingCount => _playing.Count;
 
     /// <summary>The world's audio, which the world was given when it was built.</summary>
     /// <exception cref="MissingSystemException">When the world has none.</exception>
     public static AudioSystem Of(World world) => world.RequireSystem<AudioSystem>();
+
+    /// <summary>The volume of <paramref name="group"/>, 0 .. 1, under the master volume.</summary>
+    public float GroupVolume(AudioGroup group) => _groupVolumes[(int)group];
+
+    /// <summary>Sets the volume of <paramref name="group"/> (clamped to 0 .. 1; non-finite values are ignored); playing sources follow at once.</summary>
+    public void SetGroupVolume(AudioGroup group, float volume)
+    {
+        if (!float.IsFinite(volume))
+        {
+            return;
+        }
+
+        _groupVolumes[(int)group] = Math.Clamp(volume, 0f, 1f);
+        for (var i = 0; i < _playing.Count; i++)
+        {
+            if (_playing[i].Group == group)
+            {
+                Backend.SetVolume(_playing[i].Voice, Mixed(_playing[i]));
+            }
+        }
+    }
 
     /// <summary>
     /// Moves to another device: the master volume, the pause and every playing clip (at its
@@ -52,7 +110,10 @@ public sealed class AudioSystem : IWorldSystem
         for (var i = 0; i < _playing.Count; i++)
         {
             var source = _playing[i];
-            backend.Play(source.Voice, source.PlayingClip!, source.Loop, source.Volume, source.Time);
+            if (!Held(source))
+            {
+                backend.Play(source.Voice, source.PlayingClip!, source.Loop, Mixed(source), source.Time);
+            }
         }
 
         return previous;
@@ -67,6 +128,11 @@ public sealed class AudioSystem : IWorldSystem
             for (var i = _playing.Count - 1; i >= 0; i--)
             {
                 var source = _playing[i];
+                if (Held(source))
+                {
+                    continue;
+                }
+
                 var length = source.PlayingClip!.Length;
                 source.Time += dt;
                 if (source.Time < length)
@@ -104,11 +170,19 @@ public sealed class AudioSystem : IWorldSystem
             _playing.Add(source);
         }
 
-        Backend.Play(source.Voice, clip, source.Loop, source.Volume, 0);
+        if (!Held(source))
+        {
+            Backend.Play(source.Voice, clip, source.Loop, Mixed(source), 0);
+        }
     }
 
-    internal void Restart(AudioSource source) =>
-        Backend.Play(source.Voice, source.PlayingClip!, source.Loop, source.Volume, source.Time);
+    internal void Restart(AudioSource source)
+    {
+        if (!Held(source))
+        {
+            Backend.Play(source.Voice, source.PlayingClip!, source.Loop, Mixed(source), source.Time);
+        }
+    }
 
     internal void Stop(AudioSource source)
     {
@@ -133,7 +207,11 @@ public sealed class AudioSystem : IWorldSystem
         Backend.Stop(source.Voice);
     }
 
-    internal void VolumeChanged(AudioSource source) => Backend.SetVolume(source.Voice, source.Volume);
+    internal void VolumeChanged(AudioSource source) => Backend.SetVolume(source.Voice, Mixed(source));
+
+    private float Mixed(AudioSource source) => source.Volume * _groupVolumes[(int)source.Group];
+
+    private bool Held(AudioSource source) => _gamePaused && source.Group == AudioGroup.Effects;
 
     internal void Release(AudioSource source)
     {

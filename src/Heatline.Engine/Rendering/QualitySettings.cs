@@ -45,6 +45,21 @@ public sealed class QualitySettings
     public QualityLevel Current => Levels[CurrentIndex];
 
     /// <summary>
+    /// The player's render scale over the level's own resolution scale (1 leaves the level's);
+    /// clamped to 0.3 .. 2, non-finite values ignored.
+    /// </summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, 0.3f, 2f) : _renderScale;
+    }
+
+    private float _renderScale = 1f;
+
+    /// <summary>The 3D picture's size relative to the window: the level's scale times <see cref="RenderScale"/>, within 0.3 .. 2.</summary>
+    public float EffectiveResolutionScale => Math.Clamp(Current.ResolutionScale * _renderScale, 0.3f, 2f);
+
+    /// <summary>
     /// True when the last switch asked for its expensive changes (such as the window's
     /// multisampling) to be applied; the window clears it once it has done so.
     /// </summary>

@@ -52,10 +52,10 @@ public sealed class Canvas : Component
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * _match);
     }
 
-    internal void ApplyScreen(Vector2 screen)
+    internal void ApplyScreen(Vector2 screen, float userScale)
     {
         ScreenSize = screen;
-        ScaleFactor = ScaleFactorFor(screen);
+        ScaleFactor = ScaleFactorFor(screen) * userScale;
         Size = screen / ScaleFactor;
     }
 

@@ -11,10 +11,13 @@ namespace Heatline.Engine.UI;
 /// </summary>
 public static class CanvasLayout
 {
-    /// <summary>Lays out <paramref name="canvas"/> for a screen of <paramref name="screen"/> pixels.</summary>
-    public static void Layout(Canvas canvas, Vector2 screen, ITextMeasurer measurer)
+    /// <summary>
+    /// Lays out <paramref name="canvas"/> for a screen of <paramref name="screen"/> pixels, with the
+    /// player's interface scale <paramref name="userScale"/> on top of the canvas's own scaling.
+    /// </summary>
+    public static void Layout(Canvas canvas, Vector2 screen, ITextMeasurer measurer, float userScale = 1f)
     {
-        canvas.ApplyScreen(screen);
+        canvas.ApplyScreen(screen, float.IsFinite(userScale) && userScale > 0f ? userScale : 1f);
         var rect = new Rect(0f, 0f, canvas.Size.X, canvas.Size.Y);
         var root = canvas.GetComponent<RectTransform>();
         root?.ResolveAsRoot(rect, canvas);

@@ -50,6 +50,18 @@ public sealed class EventSystem : IWorldSystem
     /// <summary>Raised when cancel is pressed and nothing selected handled it: the screen's "back".</summary>
     public UiEvent BackRequested { get; } = new();
 
+    /// <summary>
+    /// The player's interface scale over every canvas's own scaling (1 as designed; larger on a big
+    /// screen seen from afar). Values outside 0.5 .. 2 are clamped; non-finite ones ignored.
+    /// </summary>
+    public float UiScale
+    {
+        get => _uiScale;
+        set => _uiScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : _uiScale;
+    }
+
+    private float _uiScale = 1f;
+
     /// <summary>The registered canvases, lowest sorting order first.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -77,7 +89,7 @@ public sealed class EventSystem : IWorldSystem
             var canvas = _canvases[i];
             if (canvas.IsActiveAndEnabled)
             {
-                CanvasLayout.Layout(canvas, screen, TextMeasurer);
+                CanvasLayout.Layout(canvas, screen, TextMeasurer, _uiScale);
             }
         }
     }

@@ -23,7 +23,8 @@ namespace Heatline.Game.Controls;
 /// left face button, the top face button and the right shoulder press 1, 2 and 3 (the race's
 /// speed booster, shield and invisibility).</item>
 /// </list>
-/// While the mouse button is down the mouse owns finger 0 and key swipes are dropped.
+/// The keys and buttons named are the defaults; <see cref="Bindings"/> says which do what. While
+/// the mouse button is down the mouse owns finger 0 and key swipes are dropped.
 /// </remarks>
 public sealed class DesktopInputMapper
 {
@@ -33,8 +34,12 @@ public sealed class DesktopInputMapper
     /// <summary>Seconds a held steering key takes to tilt all the way.</summary>
     public const float TiltEaseSeconds = 0.25f;
 
-    /// <summary>Stick travel below which the stick counts as centred.</summary>
+    /// <summary>Stick travel below which the stick counts as centred, unless the player sets another.</summary>
     public const float StickDeadZone = 0.1f;
+
+    private float _deadZone = StickDeadZone;
+    private bool _accelerateLatched;
+    private bool _accelerateWasDown;
 
     /// <summary>Stick travel past which a stick movement counts as a flick (a swipe).</summary>
     public const float StickFlick = 0.6f;
@@ -74,6 +79,22 @@ public sealed class DesktopInputMapper
         Left,
         Right,
     }
+
+    /// <summary>Which keys and buttons do what; the settings share theirs with the mapper.</summary>
+    public ControlBindings Bindings { get; set; } = ControlBindings.Defaults();
+
+    /// <summary>Stick travel below which the stick counts as centred, 0.05 .. 0.5 (values outside are clamped).</summary>
+    public float DeadZone
+    {
+        get => _deadZone;
+        set => _deadZone = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 0.5f) : _deadZone;
+    }
+
+    /// <summary>The gamepad buttons held at the last reading (none without a gamepad); a rebinding listens to these.</summary>
+    public GamepadButtons Buttons => _previousButtons;
+
+    /// <summary>When true a press of accelerate holds the throttle until the next press, instead of only while held.</summary>
+    public bool ToggleAccelerate { get; set; }
 
     /// <summary>Fills <paramref name="output"/> from one reading of the devices, <paramref name="deltaSeconds"/> after the last.</summary>
     public void Map(in DesktopRawInput raw, float deltaSeconds, InputFrame output)
@@ -150,22 +171,23 @@ public sealed class DesktopInputMapper
 
     private void QueueSwipes(in DesktopRawInput raw, KeySet held, KeySet pressed, GamepadButtons pad)
     {
-        if (Went(Key.Up, held, pressed) || Went(Key.W, held, pressed) || PadWent(GamepadButtons.FaceDown, pad) || PadWent(GamepadButtons.DpadUp, pad))
+        var bindings = Bindings;
+        if (bindings.Any(ControlAction.Jump, pressed) || Went(bindings, ControlAction.Jump, held) || PadWent(bindings.Buttons(ControlAction.Jump), pad))
         {
             Enqueue(SwipeDirection.Up);
         }
 
-        if (Went(Key.Down, held, pressed) || Went(Key.S, held, pressed) || PadWent(GamepadButtons.FaceRight, pad) || PadWent(GamepadButtons.DpadDown, pad))
+        if (bindings.Any(ControlAction.Slide, pressed) || Went(bindings, ControlAction.Slide, held) || PadWent(bindings.Buttons(ControlAction.Slide), pad))
         {
             Enqueue(SwipeDirection.Down);
         }
 
-        if (Went(Key.Left, held, pressed) || Went(Key.A, held, pressed) || PadWent(GamepadButtons.DpadLeft, pad))
+        if (bindings.Any(ControlAction.SteerLeft, pressed) || Went(bindings, ControlAction.SteerLeft, held) || PadWent(bindings.Buttons(ControlAction.SteerLeft), pad))
         {
             Enqueue(SwipeDirection.Left);
         }
 
-        if (Went(Key.Right, held, pressed) || Went(Key.D, held, pressed) || PadWent(GamepadButtons.DpadRight, pad))
+        if (bindings.Any(ControlAction.SteerRight, pressed) || Went(bindings, ControlAction.SteerRight, held) || PadWent(bindings.Buttons(ControlAction.SteerRight), pad))
         {
             Enqueue(SwipeDirection.Right);
         }
@@ -203,8 +225,10 @@ public sealed class DesktopInputMapper
         }
     }
 
-    private bool Went(Key key, KeySet held, KeySet pressed) =>
-        pressed.Contains(key) || (held.Contains(key) && !_previousKeys.Contains(key));
+    // A key that is held now and was not held at the last reading went down, even when the
+    // device missed its press.
+    private bool Went(ControlBindings bindings, ControlAction action, KeySet held) =>
+        bindings.Any(action, held) && !bindings.Any(action, _previousKeys);
 
     // A pad button held down holds its key; the frame it goes down presses it.
     private void PadKey(GamepadButtons button, Key key, GamepadButtons pad, ref KeySet held, ref KeySet pressed)
@@ -221,8 +245,8 @@ public sealed class DesktopInputMapper
         }
     }
 
-    private bool PadWent(GamepadButtons button, GamepadButtons pad) =>
-        (pad & button) != 0 && (_previousButtons & button) == 0;
+    private bool PadWent(GamepadButtons buttons, GamepadButtons pad) =>
+        (pad & buttons & ~_previousButtons) != 0;
 
     private void Enqueue(SwipeDirection direction)
     {
@@ -279,7 +303,15 @@ public sealed class DesktopInputMapper
             return;
         }
 
-        var holding = held.Contains(Key.Space) || (raw.GamepadConnected && (Pulled(raw.RightTrigger) || Pulled(raw.LeftTrigger)));
+        var down = Bindings.Any(ControlAction.Accelerate, held)
+            || (raw.GamepadConnected && ((raw.Buttons & Bindings.Buttons(ControlAction.Accelerate)) != 0 || Pulled(raw.RightTrigger) || Pulled(raw.LeftTrigger)));
+        if (down && !_accelerateWasDown)
+        {
+            _accelerateLatched = !_accelerateLatched;
+        }
+
+        _accelerateWasDown = down;
+        var holding = ToggleAccelerate ? _accelerateLatched : down;
         if (holding)
         {
             output.AddTouch(SyntheticFinger, _stage == Stage.Holding ? TouchPhase.Stationary : TouchPhase.Began, centre);
@@ -313,12 +345,12 @@ public sealed class DesktopInputMapper
     private float Tilt(in DesktopRawInput raw, KeySet held, float dt)
     {
         var target = 0f;
-        if (held.Contains(Key.Right) || held.Contains(Key.D))
+        if (Bindings.Any(ControlAction.SteerRight, held))
         {
             target += 1f;
         }
 
-        if (held.Contains(Key.Left) || held.Contains(Key.A))
+        if (Bindings.Any(ControlAction.SteerLeft, held))
         {
             target -= 1f;
         }
@@ -326,10 +358,11 @@ public sealed class DesktopInputMapper
         _tiltRamp = MoveTowards(_tiltRamp, target, dt / TiltEaseSeconds);
         var tilt = MathF.CopySign(Ease(MathF.Abs(_tiltRamp)), _tiltRamp);
 
-        if (raw.GamepadConnected && float.IsFinite(raw.LeftStick.X) && MathF.Abs(raw.LeftStick.X) > StickDeadZone)
+        var deadZone = _deadZone;
+        if (raw.GamepadConnected && float.IsFinite(raw.LeftStick.X) && MathF.Abs(raw.LeftStick.X) > deadZone)
         {
             var x = raw.LeftStick.X;
-            var stickTilt = MathF.CopySign((MathF.Min(MathF.Abs(x), 1f) - StickDeadZone) / (1f - StickDeadZone), x);
+            var stickTilt = MathF.CopySign((MathF.Min(MathF.Abs(x), 1f) - deadZone) / (1f - deadZone), x);
             if (MathF.Abs(stickTilt) > MathF.Abs(tilt))
             {
                 tilt = stickTilt;

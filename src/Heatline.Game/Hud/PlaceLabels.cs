@@ -82,7 +82,7 @@ public sealed class PlaceLabels : Component
         }
     }
 
-    private static bool Place(PlaceTag tag, RaceLabel? label, bool isPlayer, Camera camera, float aspect, Vector2 canvasSize)
+    private bool Place(PlaceTag tag, RaceLabel? label, bool isPlayer, Camera camera, float aspect, Vector2 canvasSize)
     {
         if (label is null || label.IsDestroyed || !label.Showing || label.text.Length == 0)
         {
@@ -98,7 +98,7 @@ public sealed class PlaceLabels : Component
         }
 
         var scale = Math.Clamp(FullSizeDistance / point.Z, SmallestScale, 1f);
-        tag.Show(new Vector2(point.X * canvasSize.X, point.Y * canvasSize.Y), scale, label.text, label.color, isPlayer);
+        tag.Show(new Vector2(point.X * canvasSize.X, point.Y * canvasSize.Y), scale, label.text, label.color, isPlayer, World.GetSystem<Settings.PlayerSettings>() is { ColourBlindSafe: true });
         return true;
     }
 

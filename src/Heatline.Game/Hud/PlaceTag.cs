@@ -32,14 +32,14 @@ public sealed class PlaceTag
     /// <summary>True while the tag is on screen.</summary>
     public bool Showing => Root.GameObject.ActiveSelf;
 
-    /// <summary>Shows the tag at <paramref name="canvasPoint"/> with the label's text and colour.</summary>
-    public void Show(Vector2 canvasPoint, float scale, string text, ColorRgba color, bool isPlayer)
+    /// <summary>Shows the tag at <paramref name="canvasPoint"/> with the label's text and colour; <paramref name="safeColours"/> marks whose it is in blue and orange.</summary>
+    public void Show(Vector2 canvasPoint, float scale, string text, ColorRgba color, bool isPlayer, bool safeColours = false)
     {
         Root.AnchoredPosition = canvasPoint;
         Root.Transform.LocalScale = new Vector3(scale, scale, 1f);
         Text.Value = text;
         Text.Color = new UiColor(color.R, color.G, color.B, color.A);
-        Rim.Color = isPlayer ? UiTheme.PlayerMark : UiTheme.RivalMark;
+        Rim.Color = isPlayer ? (safeColours ? UiTheme.SafePlayerMark : UiTheme.PlayerMark) : (safeColours ? UiTheme.SafeRivalMark : UiTheme.RivalMark);
         if (Marker.GameObject.ActiveSelf != isPlayer)
         {
             Marker.GameObject.SetActive(isPlayer);

@@ -1,19 +1,54 @@
 using Heatline.Engine.Scenes;
-
 using Heatline.Game.Progression;
+using Heatline.Game.Settings;
 
 namespace Heatline.Game.Menus;
 
-/// <summary>The start menu: shows the coin counter and the energy display, and its Play button goes to level selection.</summary>
+/// <summary>
+/// The start menu: shows the coin counter and the energy display; its Play button goes to level
+/// selection; Esc (or
+/// Start, or B) asks before quitting.
+/// </summary>
 public sealed class StartMenuScreen : Component
 {
+    /// <summary>The start menu's links, each a setting ("Settings.Link.Website", "Settings.Link.PrivacyPolicy") with these defaults.</summary>
+    public static readonly Uri DefaultWebsite = new("https://heatline.example/");
+    public static readonly Uri DefaultPrivacy = new("https://heatline.example/privacy");
+
+    public GameObject? quitConfirm;
+    public Level? level;
+    public ScreenFocus? focus;
+
+    /// <summary>The address the Website button opens.</summary>
+    public Uri WebsiteAddress => Settings?.Link("Website", DefaultWebsite) ?? DefaultWebsite;
+
+    /// <summary>The address the privacy policy button opens.</summary>
+    public Uri PrivacyAddress => Settings?.Link("PrivacyPolicy", DefaultPrivacy) ?? DefaultPrivacy;
+
+    private PlayerSettings? Settings => World.GetSystem<PlayerSettings>();
+
     protected override void OnFirstFrame()
     {
         var hub = HeatlineGame.Hub(World);
         hub?.staminaBar?.ToggleGraphic(true);
         hub?.UI?.coinUI?.SetActive(true);
+        if (hub?.soundSetting is { } sound && level?.slideaudio is { } slider)
+        {
+            slider.SetValueWithoutNotify(sound.volumeValue / SoundSetting.FullVolume);
+        }
     }
 
     /// <summary>The Play button.</summary>
     public void Play() => LoadingScreen.Of(World)?.Loaded();
+
+    /// <summary>The Quit button, and Esc on the menu: asks first.</summary>
+    public void AskToQuit() => quitConfirm?.SetActive(true);
+
+    public void CancelQuit() => quitConfirm?.SetActive(false);
+
+    public void QuitNow()
+    {
+        quitConfirm?.SetActive(false);
+        level?.QuitGame();
+    }
 }

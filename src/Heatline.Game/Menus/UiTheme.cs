@@ -33,6 +33,10 @@ public static class UiTheme
     // Whose racer a label belongs to: the player's colour, and the rivals'.
     public static readonly UiColor PlayerMark = Go;
     public static readonly UiColor RivalMark = Danger;
+
+    // The same marks for colour-blind players: blue and orange, which stay apart where green and red do not.
+    public static readonly UiColor SafePlayerMark = UiColor.FromHex(0x1F73FF);
+    public static readonly UiColor SafeRivalMark = UiColor.FromHex(0xFF8C00);
     public static readonly UiColor Scrim = new(0.06f, 0.1f, 0.2f, 0.45f);
 
     // Font sizes, in canvas units at the 1280 x 720 reference.
@@ -86,7 +90,7 @@ public static class UiTheme
 
     /// <summary>The icons the painter draws.</summary>
     public static readonly string[] IconNames =
-        ["coin", "energy", "shield", "speed", "eye", "lock", "medal", "star", "gear", "play", "pause", "back"];
+        ["coin", "energy", "shield", "speed", "eye", "lock", "medal", "star", "gear", "play", "pause", "back", "sound", "mute"];
 
     private static readonly Dictionary<string, Sprite> Icons = BuildIcons();
 

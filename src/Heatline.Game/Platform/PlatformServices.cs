@@ -2,7 +2,7 @@ using Heatline.Engine.Scenes;
 
 namespace Heatline.Game.Platform;
 
-/// <summary>The outside services of one world: ads and the network, each with its desktop stand-in until a real one is given.</summary>
+/// <summary>The outside services of one world: ads, the network, the browser, the application and the display, each with its desktop stand-in until a real one is given.</summary>
 public sealed class PlatformServices : IWorldSystem
 {
     /// <summary>The user-consent service that gates the ads.</summary>
@@ -25,6 +25,15 @@ public sealed class PlatformServices : IWorldSystem
 
     /// <summary>The network's reachability.</summary>
     public INetworkStatus Network { get; set; } = new AssumedNetwork();
+
+    /// <summary>The system's web browser.</summary>
+    public IBrowser Browser { get; set; } = new NoBrowser();
+
+    /// <summary>The running application, which quitting ends.</summary>
+    public IApplication Application { get; set; } = new HeadlessApplication();
+
+    /// <summary>The window and its screen.</summary>
+    public IDisplay Display { get; set; } = new HeadlessDisplay();
 
     /// <summary>The services of <paramref name="world"/>, which the world factory gave it.</summary>
     /// <exception cref="MissingSystemException">When the world was not built by the factory.</exception>

@@ -1,4 +1,5 @@
 using Heatline.Engine.Scenes;
+using Heatline.Game.Content.Interface;
 using Heatline.Game.Content.Racers;
 using Heatline.Game.Hud;
 using Heatline.Game.Race.Gestures;
@@ -9,7 +10,7 @@ namespace Heatline.Game.Content.Scenes;
 
 /// <summary>
 /// The race scene: the course root with its section, marker and racer containers, in that order,
-/// the race's interface on its canvas, and the gesture recogniser the player's racer reads.
+/// the race's interface on its canvas with the pause menu over it, and the gesture recogniser the player's racer reads.
 /// </summary>
 internal sealed class RaceScene : ISceneBuilder
 {
@@ -29,6 +30,7 @@ internal sealed class RaceScene : ISceneBuilder
         var hud = RaceHudLayout.Build(world);
         PowerUpButtons.Build(hud.Transform);
         hud.GameObject.AddComponent(new PowerUpLook());
+        PauseMenuLayout.Build(world);
         var gestures = world.CreateObject(GesturesName).AddComponent(new SwipeControll { thresholds = SwipeThresholds.Mouse });
         RaceContext.Of(world).Gestures = gestures;
     }

@@ -8,6 +8,8 @@ using Heatline.Game.Cameras;
 using Heatline.Game.Content.Interface;
 using Heatline.Game.Content.Sounds;
 using Heatline.Game.Economy;
+using Heatline.Game.Menus;
+using Heatline.Game.Settings;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
@@ -139,11 +141,48 @@ internal sealed class RootScene : ISceneBuilder
 
         // The root holds the sound settings with the racers' clips, for every race of the run.
         RaceContext.Of(world).Sounds = RacerSoundBank.Create(new RandomSource(RacerSoundSeed));
+        AddSoundSettings(world, hub);
+
+        SettingsLayout.Build(world);
 
         var breeze = world.CreateObject("Ambience").AddComponent<AudioSource>();
         breeze.Clip = ShowcaseSounds.Breeze();
         breeze.Loop = true;
         breeze.Volume = 0.18f;
         breeze.PlayOnEnable = true;
+    }
+
+    /// <summary>
+    /// The sound switch, the volume and the music on the hub's object, with the frame-rate target
+    /// and the start-up settings beside them.
+    /// </summary>
+    private static void AddSoundSettings(World world, GameObject hub)
+    {
+        var sounds = RaceContext.Of(world).Sounds;
+        var music = hub.AddComponent(new AudioSource { Group = AudioGroup.Music, Loop = true });
+        var ticks = world.Clock.UtcNow.Ticks;
+        var setting = hub.AddComponent(new SoundSetting
+        {
+            backgroundAudio = music,
+            backGroundSound = [MusicLoops.Menu(), MusicLoops.Islands(), MusicLoops.Race()],
+            footstep = sounds.footstep,
+            Juming = sounds.Juming,
+            slide = sounds.slide,
+            obstacleHit = sounds.obstacleHit,
+            swim = sounds.splash,
+            cyclePadel = sounds.pedal,
+            // The track is drawn from a source of its own, seeded by the calendar, not from the race's.
+            random = new RandomSource(unchecked((int)(ticks >> 20))),
+        });
+        hub.GetComponent<GameManager>()!.soundSetting = setting;
+        hub.AddComponent(new GameSettings());
+        hub.AddComponent(new Initialiser());
+
+        var deck = world.CreateObject("Music");
+        deck.AddComponent(new MusicPlayer
+        {
+            sound = setting,
+            otherDeck = deck.AddComponent(new AudioSource { Group = AudioGroup.Music, Loop = true }),
+        });
     }
 }

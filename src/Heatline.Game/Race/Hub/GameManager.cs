@@ -3,6 +3,7 @@ using Heatline.Engine.Mathematics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Cameras;
+using Heatline.Game.Menus;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Racers;
@@ -35,6 +36,10 @@ public sealed partial class GameManager : Component
 
     public static readonly ColorRgba PlayerColour = new(0f, 1f, 0f, 1f);
     public static readonly ColorRgba RivalColour = new(1f, 0f, 0f, 1f);
+
+    // Blue against orange stays apart for the common kinds of colour blindness, where green against red does not.
+    public static readonly ColorRgba SafePlayerColour = new(0.1f, 0.45f, 1f, 1f);
+    public static readonly ColorRgba SafeRivalColour = new(1f, 0.55f, 0f, 1f);
 
     public bool GameActive;
 
@@ -75,6 +80,7 @@ public sealed partial class GameManager : Component
     public bool cycles = true;
     public ObjectTemplate? cyclePrefab;
     public int coinsWon;
+    public SoundSetting? soundSetting;
     public ObjectTemplate? tutorialTrigger;
     public ObjectTemplate? tutorialCanvasPrefab;
 

@@ -1,0 +1,156 @@
+using Heatline.Engine.Audio;
+using Heatline.Engine.Input;
+using Heatline.Engine.Scenes;
+using Heatline.Game.Economy;
+using Heatline.Game.Platform;
+using Heatline.Game.Progression;
+using Heatline.Game.Settings;
+
+namespace Heatline.Game.Menus;
+
+/// <summary>
+/// The race's pause menu: pause, resume, restart, back to the menu, quit. A pause stops game
+/// time, the racers (through the hub's pause flag, which they read live) and the world's sounds;
+/// the music ducks under the menu. Esc or the gamepad's Start pauses (and, as the menu's back,
+/// resumes); losing the window's focus pauses too when the player wants that.
+/// </summary>
+public sealed class PauseManager : Component
+{
+    public GameObject? pauseMenu;
+    public GameObject? coinsUI;
+    public StaminaBar? staminaBar;
+
+    /// <summary>Interstitials asked for by restarts, which go to the ad manager once there is one.</summary>
+    public int interstitialRequests;
+
+    // The frame a pause changed on: the Esc that resumed through the pause menu's back must not pause again.
+    private long _changedOnFrame = -1;
+
+    /// <summary>True while the pause menu is open.</summary>
+    public bool IsPaused => HeatlineGame.Hub(World)?.Pause ?? false;
+
+    protected override void OnFirstFrame()
+    {
+        var hub = HeatlineGame.Hub(World);
+        coinsUI = hub?.UI?.coinUI;
+        staminaBar = hub?.staminaBar;
+        pauseMenu?.SetActive(false);
+        staminaBar?.staminaGraphic?.SetActive(false);
+        World.Time.TimeScale = 1f;
+    }
+
+    protected override void OnFrame()
+    {
+        var input = World.GetSystem<InputSystem>();
+        if (input is null || !input.GetKeyDown(Key.Escape) || _changedOnFrame == World.Time.FrameCount)
+        {
+            return;
+        }
+
+        // Esc on the open pause menu is its screen's back (resume), which the screen stack runs.
+        if (!IsPaused && CanPause())
+        {
+            Pause();
+        }
+    }
+
+    protected override void OnFocusChanged(bool focused)
+    {
+        if (!focused && !IsPaused && CanPause() && World.GetSystem<PlayerSettings>() is { PauseOnFocusLoss: true })
+        {
+            Pause();
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        // A race that goes away paused must not leave the world's sounds held in the menus.
+        if (World.GetSystem<AudioSystem>() is { } audio)
+        {
+            audio.GamePaused = false;
+        }
+    }
+
+    public void Pause()
+    {
+        if (HeatlineGame.Hub(World) is { } hub)
+        {
+            hub.Pause = true;
+        }
+
+        pauseMenu?.SetActive(true);
+        World.Time.TimeScale = 0f;
+        coinsUI?.SetActive(true);
+        AudioSystem.Of(World).GamePaused = true;
+        _changedOnFrame = World.Time.FrameCount;
+    }
+
+    public void Resume()
+    {
+        if (HeatlineGame.Hub(World) is { } hub)
+        {
+            hub.Pause = false;
+        }
+
+        World.Time.TimeScale = 1f;
+        pauseMenu?.SetActive(false);
+        coinsUI?.SetActive(false);
+        staminaBar?.staminaGraphic?.SetActive(false);
+        AudioSystem.Of(World).GamePaused = false;
+        _changedOnFrame = World.Time.FrameCount;
+    }
+
+    /// <summary>Back to the start menu.</summary>
+    public void Gameplay()
+    {
+        LoadingScreen.Of(World)?.GotoMenuFromGame();
+        World.Time.TimeScale = 1f;
+        coinsUI?.SetActive(false);
+        staminaBar?.staminaGraphic?.SetActive(false);
+        Unpause();
+    }
+
+    /// <summary>
+    /// Races the level again. Without enough energy the scene flow shows the energy popup and the
+    /// race stays paused; the interstitial is asked for either way.
+    /// </summary>
+    public void Restart()
+    {
+        coinsUI?.SetActive(false);
+        staminaBar?.staminaGraphic?.SetActive(false);
+        LoadingScreen.Of(World)?.Retry();
+        if (World.Time.TimeScale > 0f)
+        {
+            // The retry went ahead (it put time back to 1): the new race starts unpaused.
+            Unpause();
+        }
+
+        interstitialRequests++;
+        World.Log.Info("An interstitial is asked for after a restart");
+    }
+
+    /// <summary>Ends the application.</summary>
+    public void QuitGame() => PlatformServices.Of(World).Application.Quit();
+
+    private void Unpause()
+    {
+        if (HeatlineGame.Hub(World) is { } hub)
+        {
+            hub.Pause = false;
+        }
+
+        AudioSystem.Of(World).GamePaused = false;
+    }
+
+    /// <summary>A race is on, and nothing else (the results, a popup) is in front of it.</summary>
+    private bool CanPause()
+    {
+        var hub = HeatlineGame.Hub(World);
+        if (hub?.plalyermoment is not { Finished: false } || World.Time.TimeScale == 0f)
+        {
+            return false;
+        }
+
+        return ScreenStack.Of(World)?.Top is null;
+    }
+}

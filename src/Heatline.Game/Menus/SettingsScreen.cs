@@ -1,0 +1,385 @@
+using System.Globalization;
+using Heatline.Engine.Input;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Controls;
+using Heatline.Game.Platform;
+using Heatline.Game.Settings;
+
+namespace Heatline.Game.Menus;
+
+/// <summary>
+/// The settings screen over any scene, in four sections (display, audio, controls,
+/// accessibility), each with its own "Reset to defaults". Every control applies and saves its
+/// setting the moment it changes. Esc, B or Back closes it, and the screen below gets the focus back.
+/// </summary>
+public sealed class SettingsScreen : Component
+{
+    public const string ObjectName = "SettingsOverlay";
+
+    public static readonly string[] SectionNames = ["Display", "Audio", "Controls", "Accessibility"];
+    public static readonly string[] WindowModeNames = ["Windowed", "Borderless fullscreen"];
+
+    public GameObject? screen;
+    public CanvasGroup? panelGroup;
+    public Button[] tabs = [];
+    public GameObject[] sections = [];
+    public Selectable[] firstControls = [];
+    public Selectable[] lastControls = [];
+    public Button? reset;
+    public Button? back;
+    public Text? message;
+
+    public Dropdown? windowMode;
+    public Dropdown? resolution;
+    public Toggle? vsync;
+    public Dropdown? frameCap;
+    public Slider? renderScale;
+    public Text? renderScaleValue;
+    public Dropdown? quality;
+    public Toggle? showFrameRate;
+
+    public Slider? masterVolume;
+    public Text? masterVolumeValue;
+    public Toggle? soundOn;
+    public Slider? musicVolume;
+    public Text? musicVolumeValue;
+    public Slider? effectsVolume;
+    public Text? effectsVolumeValue;
+
+    /// <summary>The binding buttons, four per action in <see cref="ControlBindings.Actions"/> order: key 1, key 2, button 1, button 2.</summary>
+    public Button[] bindingButtons = [];
+    public Slider? deadZone;
+    public Text? deadZoneValue;
+    public Toggle? holdToggle;
+
+    public Slider? uiScale;
+    public Text? uiScaleValue;
+    public Toggle? colourBlindSafe;
+    public Toggle? pauseOnFocusLoss;
+
+    private readonly BindingCapture _capture = new();
+    private bool _refreshing;
+
+    /// <summary>The section on show.</summary>
+    public SettingsSection Section { get; private set; }
+
+    /// <summary>True while the screen is open.</summary>
+    public bool IsOpen => screen is { ActiveSelf: true };
+
+    /// <summary>The rebinding in progress, if any.</summary>
+    public BindingCapture Capture => _capture;
+
+    private PlayerSettings Settings => PlayerSettings.Of(World);
+
+    private SoundSetting? Sound => HeatlineGame.Hub(World)?.soundSetting;
+
+    /// <summary>The settings screen of <paramref name="world"/>, or null when its root scene has none.</summary>
+    public static SettingsScreen? Of(World world) => world.Find(ObjectName)?.GetComponent<SettingsScreen>();
+
+    /// <summary>Opens the screen on its first section.</summary>
+    public void Open()
+    {
+        Refresh();
+        Show(SettingsSection.Display);
+        screen?.SetActive(true);
+        SetMessage(string.Empty);
+    }
+
+    /// <summary>Closes the screen (a rebinding in progress is left as it was).</summary>
+    public void Close()
+    {
+        if (_capture.Active)
+        {
+            _capture.Cancel();
+            Block(false);
+        }
+
+        screen?.SetActive(false);
+    }
+
+    /// <summary>Esc, B or the Back button: ends a rebinding first, then closes.</summary>
+    public void Back()
+    {
+        if (_capture.Active)
+        {
+            // The key or button that asked for back may be the one being bound: the capture decides.
+            return;
+        }
+
+        Close();
+    }
+
+    /// <summary>Shows <paramref name="section"/> and ties its controls into the focus order under its tab.</summary>
+    public void Show(SettingsSection section)
+    {
+        Section = section;
+        var index = (int)section;
+        for (var i = 0; i < sections.Length; i++)
+        {
+            sections[i].SetActive(i == index);
+            if (i < tabs.Length)
+            {
+                tabs[i].TargetGraphic!.Color = i == index ? UiTheme.Accent : UiTheme.PaperShade;
+            }
+        }
+
+        if (index < firstControls.Length)
+        {
+            foreach (var tab in tabs)
+            {
+                tab.SelectOnDown = firstControls[index];
+            }
+
+            firstControls[index].SelectOnUp = tabs[index];
+            lastControls[index].SelectOnDown = reset;
+            if (reset is not null)
+            {
+                reset.SelectOnUp = lastControls[index];
+            }
+
+            if (back is not null)
+            {
+                back.SelectOnUp = lastControls[index];
+            }
+        }
+    }
+
+    /// <summary>"Reset to defaults" of the section on show.</summary>
+    public void ResetSection()
+    {
+        if (Section == SettingsSection.Audio && Sound is { } sound)
+        {
+            sound.volumeValue = SoundSetting.FullVolume;
+            sound.ChangeSoundVoulume();
+            if (sound.ismuted)
+            {
+                sound.SoundButton();
+            }
+        }
+
+        Settings.ResetToDefaults(Section);
+        Refresh();
+        SetMessage($"{SectionNames[(int)Section]} settings are back to their defaults");
+    }
+
+    /// <summary>Starts a rebinding of button <paramref name="index"/> of <see cref="bindingButtons"/>.</summary>
+    public void BeginBinding(int index)
+    {
+        var action = ControlBindings.Actions[index / 4];
+        var column = index % 4;
+        _capture.Begin(action, column % 2, gamepad: column >= 2, World.Time.FrameCount);
+        Block(true);
+        SetLabel(bindingButtons[index], "...");
+        SetMessage(_capture.Message);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!_capture.Active || World.GetSystem<InputSystem>() is not { } input)
+        {
+            return;
+        }
+
+        var buttons = Settings.Mapper?.Buttons ?? GamepadButtons.None;
+        var ended = _capture.Step(input, buttons, Settings.Bindings, World.Time.FrameCount);
+        SetMessage(_capture.Message);
+        if (ended)
+        {
+            Block(false);
+            RefreshBindings();
+        }
+    }
+
+    /// <summary>Sets every control from the settings, without running their change handlers.</summary>
+    public void Refresh()
+    {
+        _refreshing = true;
+        try
+        {
+            var settings = Settings;
+            windowMode?.SetValueWithoutNotify((int)settings.WindowMode);
+            RefreshResolutions(settings);
+            vsync?.SetIsOnWithoutNotify(settings.VSync);
+            frameCap?.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(PlayerSettings.FrameCaps, settings.FrameCap)));
+            SetSlider(renderScale, renderScaleValue, settings.RenderScale, Percent);
+            quality?.SetValueWithoutNotify(Engine.Rendering.RenderWorld.Of(World).Quality.CurrentIndex);
+            showFrameRate?.SetIsOnWithoutNotify(settings.ShowFrameRate);
+
+            var sound = Sound;
+            SetSlider(masterVolume, masterVolumeValue, (sound?.volumeValue ?? SoundSetting.FullVolume) / SoundSetting.FullVolume, Percent);
+            soundOn?.SetIsOnWithoutNotify(!(sound?.ismuted ?? false));
+            SetSlider(musicVolume, musicVolumeValue, settings.MusicVolume, Percent);
+            SetSlider(effectsVolume, effectsVolumeValue, settings.EffectsVolume, Percent);
+
+            RefreshBindings();
+            SetSlider(deadZone, deadZoneValue, settings.DeadZone, Percent);
+            holdToggle?.SetIsOnWithoutNotify(settings.HoldToAccelerateToggle);
+
+            SetSlider(uiScale, uiScaleValue, settings.UiScale, Percent);
+            colourBlindSafe?.SetIsOnWithoutNotify(settings.ColourBlindSafe);
+            pauseOnFocusLoss?.SetIsOnWithoutNotify(settings.PauseOnFocusLoss);
+        }
+        finally
+        {
+            _refreshing = false;
+        }
+    }
+
+    // The controls' change handlers: each applies and saves one setting.
+    public void WindowModeChanged(int value) => Apply(() => Settings.WindowMode = (WindowMode)Math.Clamp(value, 0, 1));
+
+    public void ResolutionChanged(int value) => Apply(() =>
+    {
+        var sizes = PlatformServices.Of(World).Display.Resolutions;
+        if (value >= 0 && value < sizes.Count)
+        {
+            Settings.Resolution = sizes[value];
+        }
+    });
+
+    public void VSyncChanged(bool on) => Apply(() => Settings.VSync = on);
+
+    public void FrameCapChanged(int value) => Apply(() => Settings.FrameCap = PlayerSettings.FrameCaps[Math.Clamp(value, 0, PlayerSettings.FrameCaps.Length - 1)]);
+
+    public void RenderScaleChanged(float value) => Apply(() => Settings.RenderScale = Snap(value, 0.05f), renderScale, renderScaleValue, () => Settings.RenderScale);
+
+    public void ShowFrameRateChanged(bool on) => Apply(() => Settings.ShowFrameRate = on);
+
+    public void MasterVolumeChanged(float value)
+    {
+        if (_refreshing || Sound is not { } sound)
+        {
+            return;
+        }
+
+        sound.volumeValue = MathF.Round(value * 10f, MidpointRounding.ToEven);
+        sound.ChangeSoundVoulume();
+        SetSlider(masterVolume, masterVolumeValue, sound.volumeValue / SoundSetting.FullVolume, Percent, keepSlider: true);
+    }
+
+    public void SoundOnChanged(bool on)
+    {
+        if (!_refreshing && Sound is { } sound && sound.ismuted == on)
+        {
+            sound.SoundButton();
+        }
+    }
+
+    public void MusicVolumeChanged(float value) => Apply(() => Settings.MusicVolume = Snap(value, 0.05f), musicVolume, musicVolumeValue, () => Settings.MusicVolume);
+
+    public void EffectsVolumeChanged(float value) => Apply(() => Settings.EffectsVolume = Snap(value, 0.05f), effectsVolume, effectsVolumeValue, () => Settings.EffectsVolume);
+
+    public void DeadZoneChanged(float value) => Apply(() => Settings.DeadZone = Snap(value, 0.01f), deadZone, deadZoneValue, () => Settings.DeadZone);
+
+    public void HoldToggleChanged(bool on) => Apply(() => Settings.HoldToAccelerateToggle = on);
+
+    public void UiScaleChanged(float value) => Apply(() => Settings.UiScale = Snap(value, 0.05f), uiScale, uiScaleValue, () => Settings.UiScale);
+
+    public void ColourBlindSafeChanged(bool on) => Apply(() => Settings.ColourBlindSafe = on);
+
+    public void PauseOnFocusLossChanged(bool on) => Apply(() => Settings.PauseOnFocusLoss = on);
+
+    protected override void OnFirstFrame()
+    {
+        if (quality is not null && quality.Options.Count == 0)
+        {
+            quality.AddOptions(Engine.Rendering.RenderWorld.Of(World).Quality.Names);
+        }
+    }
+
+    private static string Percent(float value) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(value * 100f)}%");
+
+    private static float Snap(float value, float step) => MathF.Round(value / step) * step;
+
+    private static void SetLabel(Button button, string label)
+    {
+        if (button.Transform.Find("Label")?.GameObject.GetComponent<Text>() is { } text)
+        {
+            text.Value = label;
+        }
+    }
+
+    private void Apply(Action change)
+    {
+        if (!_refreshing)
+        {
+            change();
+        }
+    }
+
+    private void Apply(Action change, Slider? slider, Text? value, Func<float> read)
+    {
+        if (_refreshing)
+        {
+            return;
+        }
+
+        change();
+        SetSlider(slider, value, read(), Percent, keepSlider: true);
+    }
+
+    private static void SetSlider(Slider? slider, Text? value, float amount, Func<float, string> format, bool keepSlider = false)
+    {
+        if (slider is not null && !keepSlider)
+        {
+            slider.SetValueWithoutNotify(amount);
+        }
+
+        if (value is not null)
+        {
+            value.Value = format(amount);
+        }
+    }
+
+    private void RefreshResolutions(PlayerSettings settings)
+    {
+        if (resolution is null)
+        {
+            return;
+        }
+
+        var sizes = PlatformServices.Of(World).Display.Resolutions;
+        resolution.ClearOptions();
+        var names = new string[sizes.Count];
+        var current = 0;
+        for (var i = 0; i < sizes.Count; i++)
+        {
+            names[i] = sizes[i].ToString();
+            if (sizes[i] == settings.Resolution)
+            {
+                current = i;
+            }
+        }
+
+        resolution.AddOptions(names);
+        resolution.SetValueWithoutNotify(current);
+    }
+
+    private void RefreshBindings()
+    {
+        var bindings = Settings.Bindings;
+        for (var i = 0; i < bindingButtons.Length; i++)
+        {
+            var action = ControlBindings.Actions[i / 4];
+            var column = i % 4;
+            SetLabel(bindingButtons[i], column < 2 ? KeyNames.Of(bindings.KeyOf(action, column)) : KeyNames.Of(bindings.ButtonOf(action, column - 2)));
+        }
+    }
+
+    private void Block(bool blocked)
+    {
+        if (panelGroup is not null)
+        {
+            panelGroup.Interactable = !blocked;
+        }
+    }
+
+    private void SetMessage(string text)
+    {
+        if (message is not null)
+        {
+            message.Value = text;
+        }
+    }
+}
