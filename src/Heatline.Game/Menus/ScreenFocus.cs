@@ -17,12 +17,18 @@ public sealed class ScreenFocus : Component
     public Action? back;
 
     private CanvasGroup? _group;
+    private GameObject? _remembered;
 
     protected override void OnCreated() => _group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent(new CanvasGroup());
 
     protected override void OnEnabled() => ScreenStack.Of(World)?.Push(this);
 
-    protected override void OnDisabled() => ScreenStack.Of(World)?.Remove(this);
+    protected override void OnDisabled()
+    {
+        // A screen opened afresh starts on its first control.
+        _remembered = null;
+        ScreenStack.Of(World)?.Remove(this);
+    }
 
     internal void SetBlocked(bool blocked)
     {
@@ -32,7 +38,7 @@ public sealed class ScreenFocus : Component
         }
     }
 
-    /// <summary>Hands the focus to <see cref="firstSelected"/>.</summary>
+    /// <summary>Hands the focus back to the control that had it when a screen opened over this one, else to <see cref="firstSelected"/>.</summary>
     public void Focus()
     {
         if (World.GetSystem<EventSystem>() is not { } events || firstSelected is not { IsDestroyed: false } first)
@@ -40,9 +46,30 @@ public sealed class ScreenFocus : Component
             return;
         }
 
+        var target = _remembered is { IsDestroyed: false, ActiveInHierarchy: true } remembered && Within(remembered.Transform)
+            ? remembered
+            : first.GameObject;
+        _remembered = null;
         events.FirstSelected = first.GameObject;
-        events.SetSelected(first.GameObject);
+        events.SetSelected(target);
     }
+
+    internal void Remember(GameObject? selected) => _remembered = selected;
+
+    private bool Within(Transform? transform)
+    {
+        for (; transform is not null; transform = transform.Parent)
+        {
+            if (ReferenceEquals(transform, Transform))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+
 
     internal void Back() => back?.Invoke();
 }

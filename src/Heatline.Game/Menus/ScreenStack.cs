@@ -28,6 +28,8 @@ public sealed class ScreenStack : IWorldSystem
         _screens.Remove(screen);
         if (Top is { } below)
         {
+            // Coming back, the screen below takes the focus up where the player left it.
+            below.Remember(_events?.CurrentSelected);
             below.SetBlocked(true);
         }
 

@@ -208,6 +208,13 @@ public sealed class PlayerMoment : Component
             return;
         }
 
+        // A paused racer stands where it is: no step, no sensor, no skill draw, so that the race
+        // goes on after the pause exactly as it would have without it.
+        if (_race.Paused)
+        {
+            return;
+        }
+
         var dt = World.Time.DeltaTime;
         _speed.ApplyBooster();
         _places.ShowRaceLabels();

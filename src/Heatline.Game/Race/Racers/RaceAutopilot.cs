@@ -38,6 +38,12 @@ public sealed class RaceAutopilot : Component
             return;
         }
 
+        // The bot's hand rests while the race is paused, as a player's does.
+        if (racer.Race.Paused)
+        {
+            return;
+        }
+
         input.Holding = true;
         input.Tilt = 0f;
         if (!racer.GameStarted || input.Busy)

@@ -1,0 +1,163 @@
+using Heatline.Engine.Input;
+using Heatline.Engine.UI;
+using Heatline.Game.Menus;
+using Heatline.Game.Platform;
+using Heatline.Game.Race.Vocabulary;
+
+namespace Heatline.Game.Tests.Menus;
+
+public sealed class StartMenuTests
+{
+    private static StartMenuScreen Menu(MenuRig rig) => rig.World.Find("Canvas/StartMenu")!.GetComponent<StartMenuScreen>()!;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_button_is_reached_in_order_from_play(bool gamepad)
+    {
+        using var rig = new MenuRig();
+        rig.Arrive(ScenceConect.StartMenu);
+        Assert.Equal("Play", rig.Focused);
+
+        // Down the left column, across to the right one, down it to the links and the sound row.
+        var walk = new (UiNavigation Move, string Lands)[]
+        {
+            (UiNavigation.Down, "Tutorial"), (UiNavigation.Down, "Settings"), (UiNavigation.Down, "Quit"),
+            (UiNavigation.Up, "Settings"), (UiNavigation.Right, "Challenge"), (UiNavigation.Up, "Uniforms"),
+            (UiNavigation.Up, "Store"), (UiNavigation.Left, "Play"), (UiNavigation.Right, "Store"),
+            (UiNavigation.Down, "Uniforms"), (UiNavigation.Down, "Challenge"), (UiNavigation.Down, "Website"),
+            (UiNavigation.Right, "Privacy"), (UiNavigation.Down, "Volume"), (UiNavigation.Up, "Privacy"),
+            (UiNavigation.Left, "Website"), (UiNavigation.Down, "Mute"), (UiNavigation.Right, "Volume"),
+            (UiNavigation.Up, "Privacy"), (UiNavigation.Left, "Website"), (UiNavigation.Down, "Mute"),
+            (UiNavigation.Left, "Quit"),
+        };
+        foreach (var (move, lands) in walk)
+        {
+            rig.Navigate(move, gamepad);
+            Assert.Equal(lands, rig.Focused);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_asks_before_quitting_and_stay_keeps_the_game(bool gamepad)
+    {
+        using var rig = new MenuRig();
+        rig.Arrive(ScenceConect.StartMenu);
+        var application = (HeadlessApplication)PlatformServices.Of(rig.World).Application;
+
+        rig.Navigate(UiNavigation.Cancel, gamepad);
+        Assert.True(Menu(rig).quitConfirm!.ActiveSelf);
+        Assert.Equal("Stay", rig.Focused);
+        rig.Navigate(UiNavigation.Submit, gamepad);
+        Assert.False(Menu(rig).quitConfirm!.ActiveSelf);
+        Assert.Equal("Play", rig.Focused);
+        Assert.False(application.QuitRequested);
+
+        rig.Navigate(UiNavigation.Cancel, gamepad);
+        rig.Navigate(UiNavigation.Right, gamepad);
+        Assert.Equal("QuitNow", rig.Focused);
+        rig.Navigate(UiNavigation.Submit, gamepad);
+        Assert.True(application.QuitRequested);
+    }
+
+    [Fact]
+    public void Back_on_the_question_closes_it_instead_of_quitting()
+    {
+        using var rig = new MenuRig();
+        rig.Arrive(ScenceConect.StartMenu);
+        rig.Key(Key.Escape);
+        rig.Key(Key.Escape);
+        Assert.False(Menu(rig).quitConfirm!.ActiveSelf);
+        Assert.False(((HeadlessApplication)PlatformServices.Of(rig.World).Application).QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("Play", ScenceConect.LevelSelction)]
+    [InlineData("Tutorial", ScenceConect.Game)]
+    public void Play_and_tutorial_go_where_they_say(string button, ScenceConect arrives)
+    {
+        using var rig = new MenuRig();
+        rig.Arrive(ScenceConect.StartMenu);
+        rig.World.Find("Canvas/StartMenu/" + button)!.GetComponent<Button>()!.OnClick.Invoke();
+        rig.Arrive(arrives);
+        if (button == "Tutorial")
+        {
+            Assert.Equal(0, rig.Preferences.GetInt(StringContains.Tototial.TutorialDone));
+            Assert.True(rig.Hub.IsTutorialCourse);
+        }
+    }
+
+    [Fact]
+    public void Settings_opens_over_the_menu_and_back_returns_the_focus()
+    {
+        using var rig = new MenuRig();
+        rig.Arrive(ScenceConect.StartMenu);
+        rig.Key(Key.Down);
+        rig.Key(Key.Down);
+        rig.Key(Key.Enter);
+        Assert.True(SettingsScreen.Of(rig.World)!.IsOpen);
+        Assert.Equal("TabDisplay", rig.Focused);
+        rig.Key(Key.Escape);
+        Assert.False(SettingsScreen.Of(rig.World)!.IsOpen);
+        Assert.Equal("Settings", rig.Focused);
+    }
+
+    [Fact]
+    public void The_shop_buttons_open_the_panels_they_are_given_and_slide_the_shop()
+    {
+        using var rig = new MenuRig();
+        rig.Arrive(ScenceConect.StartMenu);
+        var menu = Menu(rig);
+        var store = rig.World.CreateObject("StorePanel");
+        store.SetActive(false);
+        menu.storePanel = store;
+        menu.OpenStore();
+        Assert.True(store.ActiveSelf);
+
+        // No panel yet: nothing opens, and the log says so rather than the game failing.
+        menu.OpenChallenge();
+        Assert.Contains(rig.Lines.At(Engine.Diagnostics.LogLevel.Info), line => line.Contains("daily challenge", StringComparison.Ordinal));
+
+        var level = menu.level!;
+        level.shop();
+        Assert.False(level.anim!.GetBool(Level.ShopParameter));
+        level.shopback();
+        Assert.True(level.anim.GetBool(Level.ShopParameter));
+    }
+
+    [Theory]
+    [InlineData("https://heatline.example/news", true)]
+    [InlineData("http://heatline.example/", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("/usr/bin/xterm", false)]
+    [InlineData("not a link", false)]
+    public void Links_open_only_web_addresses(string link, bool opens)
+    {
+        using var rig = new MenuRig();
+        rig.Arrive(ScenceConect.StartMenu);
+        var browser = (NoBrowser)PlatformServices.Of(rig.World).Browser;
+        Menu(rig).level!.OpenURL(link);
+        Assert.Equal(opens ? 1 : 0, browser.Opened.Count);
+    }
+
+    [Theory]
+    [InlineData(null, "https://heatline.example/")]
+    [InlineData("https://our.site/home", "https://our.site/home")]
+    [InlineData("ftp://our.site/", "https://heatline.example/")]
+    public void Each_link_address_is_a_setting_with_a_default(string? stored, string opened)
+    {
+        using var rig = new MenuRig(before: store =>
+        {
+            if (stored is not null)
+            {
+                store.SetString("Settings.Link.Website", stored);
+            }
+        });
+        rig.Arrive(ScenceConect.StartMenu);
+        rig.World.Find("Canvas/StartMenu/Website")!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(opened, ((NoBrowser)PlatformServices.Of(rig.World).Browser).Opened.Single().ToString());
+    }
+}
