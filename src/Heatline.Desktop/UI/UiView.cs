@@ -29,9 +29,6 @@ internal sealed class UiView : IFrameView
     private EventSystem? _attached;
     private InputSystemUiInput? _engineInput;
     private bool _inText;
-    private bool _showFocus = true;
-    private UiNavigation _padNavigation;
-    private static readonly Color s_focusColour = new(255, 138, 61, 255);
 
     public UiView(TextWriter error)
     {
@@ -62,7 +59,7 @@ internal sealed class UiView : IFrameView
             // Read for the next step: what the engine's finger model leaves out on a desktop.
             _engineInput.Hover = _input.PointerPosition;
             _engineInput.ScrollDelta = _input.ScrollDelta;
-            _engineInput.ExtraNavigation = _padNavigation = _input.GamepadNavigation;
+            _engineInput.ExtraNavigation = _input.GamepadNavigation;
         }
 
         var screen = _input.ScreenSize;
@@ -87,7 +84,6 @@ internal sealed class UiView : IFrameView
         }
 
         EndText();
-        DrawFocus(events);
     }
 
     public void Dispose()
@@ -95,35 +91,6 @@ internal sealed class UiView : IFrameView
         _font.Dispose();
         _shapes.Dispose();
         _textures.Dispose();
-    }
-
-    /// <summary>
-    /// A ring around the control the keyboard or gamepad would press, shown once they are used and
-    /// until the mouse moves, so that a player without a mouse always sees where they are.
-    /// </summary>
-    private void DrawFocus(EventSystem events)
-    {
-        if (_input.Navigation != UiNavigation.None || _padNavigation != UiNavigation.None)
-        {
-            _showFocus = true;
-        }
-        else if (Raylib.GetMouseDelta() != Vector2.Zero || Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            _showFocus = false;
-        }
-
-        if (!_showFocus || events.CurrentSelected is not { } selected || selected.GetComponent<Selectable>() is not { IsNavigable: true }
-            || selected.GetComponent<RectTransform>() is not { HasLayout: true, Canvas: { IsActiveAndEnabled: true } canvas } element)
-        {
-            return;
-        }
-
-        var rect = ToPixels(element.Rect, canvas.ScaleFactor);
-        var grow = MathF.Max(3f, 4f * canvas.ScaleFactor);
-        var ring = new Rectangle(rect.X - grow, rect.Y - grow, rect.Width + (2f * grow), rect.Height + (2f * grow));
-        var radius = MathF.Min(ring.Width, ring.Height) * 0.5f;
-        var roundness = radius <= 0f ? 0f : MathF.Min(1f, (18f * canvas.ScaleFactor) / radius);
-        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, MathF.Max(3f, 3.5f * canvas.ScaleFactor), s_focusColour);
     }
 
     private void DrawTree(Transform transform, float scale, float alpha)

@@ -5,7 +5,8 @@ namespace Heatline.Game.Controls;
 /// <summary>
 /// Which keys and gamepad buttons do what: two keys and two buttons per action. A key or a
 /// button belongs to one action at most; binding it to a second is refused with a message that
-/// names the action that has it. Esc, Enter and Start stay with pause and the menus.
+/// names the action that has it. Esc, Enter and Start stay with pause and the menus, and 1, 2, 3
+/// and their gamepad buttons with the power-ups.
 /// </summary>
 public sealed class ControlBindings
 {
@@ -16,8 +17,11 @@ public sealed class ControlBindings
     public static readonly ControlAction[] Actions =
         [ControlAction.Accelerate, ControlAction.Jump, ControlAction.Slide, ControlAction.SteerLeft, ControlAction.SteerRight];
 
-    private static readonly Key[] s_reservedKeys = [Key.Escape, Key.Enter, Key.Backspace, Key.F3, Key.F11];
-    private static readonly GamepadButtons s_reservedButtons = GamepadButtons.Start;
+    private static readonly Key[] s_reservedKeys = [Key.Escape, Key.Enter, Key.Backspace, Key.F3, Key.F11, Key.Digit1, Key.Digit2, Key.Digit3];
+
+    // Start pauses; the left and top face buttons and the right shoulder use the race's power-ups.
+    private static readonly GamepadButtons s_reservedButtons =
+        GamepadButtons.Start | GamepadButtons.FaceLeft | GamepadButtons.FaceUp | GamepadButtons.RightShoulder;
 
     private readonly Key[] _keys = new Key[Actions.Length * Slots];
     private readonly GamepadButtons[] _buttons = new GamepadButtons[Actions.Length * Slots];
@@ -51,7 +55,7 @@ public sealed class ControlBindings
     /// <summary>The default gamepad button of <paramref name="action"/> in <paramref name="slot"/>.</summary>
     public static GamepadButtons DefaultButton(ControlAction action, int slot) => (action, slot) switch
     {
-        (ControlAction.Accelerate, 0) => GamepadButtons.RightShoulder,
+        (ControlAction.Accelerate, 0) => GamepadButtons.LeftShoulder,
         (ControlAction.Jump, 0) => GamepadButtons.FaceDown,
         (ControlAction.Jump, 1) => GamepadButtons.DpadUp,
         (ControlAction.Slide, 0) => GamepadButtons.FaceRight,
@@ -166,7 +170,7 @@ public sealed class ControlBindings
         refusal = null;
         if ((button & s_reservedButtons) != 0)
         {
-            refusal = "Start is kept for pause and back";
+            refusal = button == GamepadButtons.Start ? "Start is kept for pause and back" : $"{KeyNames.Of(button)} is kept for the power-ups";
         }
         else if (button != GamepadButtons.None && !IsSingleButton(button))
         {
@@ -203,8 +207,12 @@ public sealed class ControlBindings
     }
 
     /// <summary>Why <paramref name="key"/> cannot be bound, or null when it can.</summary>
-    public static string? Refusal(Key key) =>
-        Array.IndexOf(s_reservedKeys, key) >= 0 ? $"{KeyNames.Of(key)} is kept for the menus and pause" : null;
+    public static string? Refusal(Key key) => Array.IndexOf(s_reservedKeys, key) switch
+    {
+        < 0 => null,
+        >= 5 => $"{KeyNames.Of(key)} is kept for the power-ups",
+        _ => $"{KeyNames.Of(key)} is kept for the menus and pause",
+    };
 
     private static bool IsSingleButton(GamepadButtons button) => ((int)button & ((int)button - 1)) == 0;
 

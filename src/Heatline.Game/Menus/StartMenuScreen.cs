@@ -6,8 +6,7 @@ namespace Heatline.Game.Menus;
 
 /// <summary>
 /// The start menu: shows the coin counter and the energy display; its Play button goes to level
-/// selection; Esc (or
-/// Start, or B) asks before quitting.
+/// selection; Esc (or Start, or B) asks before quitting.
 /// </summary>
 public sealed class StartMenuScreen : Component
 {
@@ -17,7 +16,6 @@ public sealed class StartMenuScreen : Component
 
     public GameObject? quitConfirm;
     public Level? level;
-    public ScreenFocus? focus;
 
     /// <summary>The address the Website button opens.</summary>
     public Uri WebsiteAddress => Settings?.Link("Website", DefaultWebsite) ?? DefaultWebsite;

@@ -52,6 +52,8 @@ public sealed class LoadingScreen : Component
     /// <summary>Raised when a race's course has been built, with its level number.</summary>
     public event Action<int>? RaceBuilt;
 
+    /// <summary>Raised when a transition has ended and its overlay is gone, with the scene now in front (the music follows it).</summary>
+    public event Action<ScenceConect>? Arrived;
 
     private GameManager? Hub => HeatlineGame.Hub(World);
 
@@ -307,7 +309,6 @@ public sealed class LoadingScreen : Component
             yield return null;
         }
 
-        // The menus' music starts here once sound settings exist.
         _menuLook?.Apply(World);
         menuBackdrop?.SetActive(true);
         if (Hub?.UnverseSkybox is { } sky)
@@ -316,6 +317,7 @@ public sealed class LoadingScreen : Component
         }
 
         Hide();
+        Arrived?.Invoke(ScenceConect.StartMenu);
     }
 
     public IEnumerator LoadLevelSelction()
@@ -327,6 +329,7 @@ public sealed class LoadingScreen : Component
         }
 
         Hide();
+        Arrived?.Invoke(ScenceConect.LevelSelction);
     }
 
     public IEnumerator UnlodScence(int level)
@@ -368,6 +371,7 @@ public sealed class LoadingScreen : Component
 
         Build(hub, definition);
         Hide();
+        Arrived?.Invoke(ScenceConect.Game);
     }
 
     private void Build(GameManager hub, LevelCreationScriptable definition)

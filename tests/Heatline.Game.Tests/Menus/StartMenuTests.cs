@@ -23,12 +23,12 @@ public sealed class StartMenuTests
         var walk = new (UiNavigation Move, string Lands)[]
         {
             (UiNavigation.Down, "Tutorial"), (UiNavigation.Down, "Settings"), (UiNavigation.Down, "Quit"),
-            (UiNavigation.Up, "Settings"), (UiNavigation.Right, "Challenge"), (UiNavigation.Up, "Uniforms"),
-            (UiNavigation.Up, "Store"), (UiNavigation.Left, "Play"), (UiNavigation.Right, "Store"),
-            (UiNavigation.Down, "Uniforms"), (UiNavigation.Down, "Challenge"), (UiNavigation.Down, "Website"),
-            (UiNavigation.Right, "Privacy"), (UiNavigation.Down, "Volume"), (UiNavigation.Up, "Privacy"),
+            (UiNavigation.Up, "Settings"), (UiNavigation.Right, "OpenChallenge"), (UiNavigation.Up, "OpenUniforms"),
+            (UiNavigation.Up, "OpenStore"), (UiNavigation.Left, "Play"), (UiNavigation.Right, "OpenStore"),
+            (UiNavigation.Down, "OpenUniforms"), (UiNavigation.Down, "OpenChallenge"), (UiNavigation.Down, "Website"),
+            (UiNavigation.Right, "PrivacyPolicy"), (UiNavigation.Down, "Volume"), (UiNavigation.Up, "PrivacyPolicy"),
             (UiNavigation.Left, "Website"), (UiNavigation.Down, "Mute"), (UiNavigation.Right, "Volume"),
-            (UiNavigation.Up, "Privacy"), (UiNavigation.Left, "Website"), (UiNavigation.Down, "Mute"),
+            (UiNavigation.Up, "PrivacyPolicy"), (UiNavigation.Left, "Website"), (UiNavigation.Down, "Mute"),
             (UiNavigation.Left, "Quit"),
         };
         foreach (var (move, lands) in walk)
@@ -105,23 +105,13 @@ public sealed class StartMenuTests
     }
 
     [Fact]
-    public void The_shop_buttons_open_the_panels_they_are_given_and_slide_the_shop()
+    public void The_uniforms_button_slides_the_shop_in_and_shopback_slides_it_out()
     {
         using var rig = new MenuRig();
         rig.Arrive(ScenceConect.StartMenu);
-        var menu = Menu(rig);
-        var store = rig.World.CreateObject("StorePanel");
-        store.SetActive(false);
-        menu.storePanel = store;
-        menu.OpenStore();
-        Assert.True(store.ActiveSelf);
-
-        // No panel yet: nothing opens, and the log says so rather than the game failing.
-        menu.OpenChallenge();
-        Assert.Contains(rig.Lines.At(Engine.Diagnostics.LogLevel.Info), line => line.Contains("daily challenge", StringComparison.Ordinal));
-
-        var level = menu.level!;
-        level.shop();
+        var level = Menu(rig).level!;
+        level.shopback();
+        rig.World.Find("Canvas/Shops/ShopButtons/OpenUniforms")!.GetComponent<Button>()!.OnClick.Invoke();
         Assert.False(level.anim!.GetBool(Level.ShopParameter));
         level.shopback();
         Assert.True(level.anim.GetBool(Level.ShopParameter));

@@ -26,6 +26,7 @@ internal static class PauseMenuLayout
         var glyph = UiWidgets.Icon(pause.Transform, "Icon", "pause", UiTheme.Ink, 28f);
         glyph.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28f, 28f));
         pause.OnClick.AddListener(manager.Pause);
+        Panels.Clicks(pause);
         // Only the mouse presses it: the keyboard and the gamepad pause with Esc and Start.
         pause.Navigation = NavigationMode.None;
 
@@ -52,6 +53,8 @@ internal static class PauseMenuLayout
         var button = UiWidgets.Button(column.Transform, name, label, style, icon);
         button.GetComponent<RectTransform>()!.SizeDelta = new Vector2(340f, UiTheme.ButtonHeight);
         button.OnClick.AddListener(press);
+        FocusMark.Add(button, 3f);
+        Panels.Clicks(button);
         return button;
     }
 }

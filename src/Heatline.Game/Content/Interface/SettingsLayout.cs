@@ -44,6 +44,7 @@ internal static class SettingsLayout
             tabs[i] = UiWidgets.Button(panel.Transform, "Tab" + SettingsScreen.SectionNames[i], SettingsScreen.SectionNames[i], UiTheme.SecondaryButton);
             tabs[i].GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(270f + (i * 178f), 18f), new Vector2(170f, 52f));
             tabs[i].OnClick.AddListener(() => settings.Show(section));
+            Mark(tabs[i]);
         }
 
         settings.tabs = tabs;
@@ -59,6 +60,8 @@ internal static class SettingsLayout
         settings.back = UiWidgets.Button(panel.Transform, "Back", "Back", UiTheme.PrimaryButton, "back");
         settings.back.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-LabelX, -16f), new Vector2(220f, UiTheme.ButtonHeight));
         settings.back.OnClick.AddListener(settings.Close);
+        Mark(settings.reset);
+        Mark(settings.back);
         FocusOrder.Beside(settings.reset, settings.back);
 
         var sections = new GameObject[tabs.Length];
@@ -141,6 +144,7 @@ internal static class SettingsLayout
                 var button = UiWidgets.Button(section.Transform, $"Bind{actions[row]}{column}", string.Empty, style);
                 button.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(300f + (column * 166f), Top(row)), new Vector2(158f, UiTheme.RowHeight));
                 button.OnClick.AddListener(() => s.BeginBinding(index));
+                Mark(button);
                 buttons[index] = button;
             }
 
@@ -180,6 +184,12 @@ internal static class SettingsLayout
 
     private static float Top(int row) => RowTop + (row * RowStep);
 
+    private static void Mark(Button button)
+    {
+        FocusMark.Add(button, 2f);
+        Panels.Clicks(button);
+    }
+
     private static void Label(RectTransform section, int row, string text, float width = ControlX - LabelX - 16f)
     {
         var label = UiWidgets.Label(section.Transform, "Label" + row, text, UiTheme.BodySize, UiTheme.Ink);
@@ -192,6 +202,7 @@ internal static class SettingsLayout
         Label(section, row, label);
         var dropdown = UiWidgets.Dropdown(section.Transform, label, options);
         dropdown.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(ControlX, Top(row)), new Vector2(ControlWidth, UiTheme.RowHeight));
+        FocusMark.Add(dropdown, 1f);
         return dropdown;
     }
 
@@ -200,6 +211,7 @@ internal static class SettingsLayout
         Label(section, row, label);
         var toggle = UiWidgets.Toggle(section.Transform, label, on: false);
         toggle.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(ControlX, Top(row) + 6f), new Vector2(64f, 36f));
+        FocusMark.Add(toggle, 3f);
         return toggle;
     }
 
@@ -208,6 +220,7 @@ internal static class SettingsLayout
         Label(section, row, label);
         var slider = UiWidgets.Slider(section.Transform, label, min, max, min, UiTheme.Primary);
         slider.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(ControlX, Top(row) + 4f), new Vector2(ControlWidth, 40f));
+        FocusMark.Add(slider, 1f);
         value = UiWidgets.Label(section.Transform, label + " value", string.Empty, UiTheme.BodySize, UiTheme.InkSoft, TextAnchor.MiddleRight);
         value.RectTransform!.Place(Vector2.Zero, new Vector2(ControlX + ControlWidth + 12f, Top(row)), new Vector2(100f, UiTheme.RowHeight));
         return slider;
