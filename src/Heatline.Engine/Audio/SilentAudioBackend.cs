@@ -7,7 +7,9 @@ namespace Heatline.Engine.Audio;
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<int, SilentVoice> _voices = [];
+    // Room for a race's voices from the start (five racers' loops and hits, the cameras, the
+    // interface), so that the first plays of a race do not grow the table mid-frame.
+    private readonly Dictionary<int, SilentVoice> _voices = new(64);
     private readonly List<string>? _started;
 
     /// <summary>Creates a backend; with <paramref name="recordStarts"/> it lists every clip started, for <see cref="Started"/>.</summary>
