@@ -72,10 +72,11 @@ internal static class DesktopCommandLine
         var uiGallery = new Option<bool>("--ui-gallery") { Description = "Show every interface widget and icon on one screen, in place of the game" };
         var preview = new Option<string?>("--preview") { Description = "Open on one screen between races, set up for a look at it", Hidden = true };
         preview.AcceptOnlyFromAmong(Preview.ScreenPreview.Names);
+        var shots = new Option<string?>("--shots") { Description = "With --level, write a PNG of each moment of the race (countdown, running, swimming, cycling, finish) into this folder, then exit", Hidden = true };
 
         var root = new RootCommand("Heatline: swim, run and cycle against four rivals.")
         {
-            dataDir, seed, window, fullscreen, frames, screenshot, fps, level, autoplay, headless, uiGallery, preview,
+            dataDir, seed, window, fullscreen, frames, screenshot, fps, level, autoplay, headless, uiGallery, preview, shots,
         };
         root.Subcommands.Add(LevelsCommand.Create(output, error));
         root.Subcommands.Add(SimulateCommand.Create(seed, output, error));
@@ -114,6 +115,7 @@ internal static class DesktopCommandLine
                 Autoplay = parse.GetValue(autoplay),
                 UiGallery = parse.GetValue(uiGallery),
                 Preview = parse.GetValue(preview),
+                Shots = parse.GetValue(shots),
             },
             output,
             error));

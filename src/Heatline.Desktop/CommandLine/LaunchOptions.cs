@@ -30,6 +30,9 @@ internal sealed record LaunchOptions
     /// <summary>One of the screens between races to open on, for a look at it; null for a normal run.</summary>
     public string? Preview { get; init; }
 
+    /// <summary>Folder for one screenshot of each moment of the race; null for a normal run.</summary>
+    public string? Shots { get; init; }
+
     /// <summary>Shows the interface gallery (every widget and icon) in place of the game.</summary>
     public bool UiGallery { get; init; }
 }

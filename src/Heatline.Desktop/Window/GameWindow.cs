@@ -63,7 +63,7 @@ internal static class GameWindow
             try
             {
                 using var view = createView();
-                return Loop(session, options, view, input, application, error);
+                return options.Shots is { } folder ? ShootMoments(session, folder, view, input, error) : Loop(session, options, view, input, application, error);
             }
             finally
             {
@@ -111,6 +111,35 @@ internal static class GameWindow
         // The bot's finger stays the racer's; the window still gives the keys and its size.
         IInputBackend source = session.Autoplay is { } autoplay ? new AutoplayWindowInput(autoplay, backend) : backend;
         session.World.RequireSystem<InputSystem>().Backend = source;
+    }
+
+    /// <summary>
+    /// Steps the race without drawing until each of its moments, then draws that frame and keeps
+    /// it, so that a whole race's looks are taken in one run at any window size.
+    /// </summary>
+    private static int ShootMoments(GameSession session, string folder, IFrameView view, RaylibInputBackend input, TextWriter error)
+    {
+        var moments = new Preview.RaceMoments();
+        while (!moments.Done && !Raylib.WindowShouldClose())
+        {
+            input.BeginWindowFrame();
+            session.Host.StepFrame();
+            if (moments.After(session.World) is not { } name)
+            {
+                continue;
+            }
+
+            Raylib.BeginDrawing();
+            view.Draw(session.World);
+            var saved = FrameCapture.Save(Path.Combine(folder, name + ".png"), error);
+            Raylib.EndDrawing();
+            if (!saved)
+            {
+                return DesktopCommandLine.Failure;
+            }
+        }
+
+        return DesktopCommandLine.Ok;
     }
 
     private static int Loop(GameSession session, LaunchOptions options, IFrameView view, RaylibInputBackend input, WindowApplication application, TextWriter error)

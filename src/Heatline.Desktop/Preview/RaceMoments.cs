@@ -1,0 +1,80 @@
+using Heatline.Game;
+using Heatline.Game.Cameras;
+using Heatline.Game.Race.Vocabulary;
+using Heatline.Engine.Scenes;
+
+namespace Heatline.Desktop.Preview;
+
+/// <summary>
+/// Watches a race frame by frame and says when it reaches each moment worth a screenshot: the
+/// countdown, a little way into running, swimming above and below the surface, cycling, and just
+/// past the finish. Each moment is named once; a tool for comparing looks between builds.
+/// </summary>
+internal sealed class RaceMoments
+{
+    /// <summary>Frames after which a race that never reached every moment is given up.</summary>
+    public const int FrameLimit = 60 * 60 * 5;
+
+    public static readonly string[] Names = ["countdown", "running", "swimming", "underwater", "cycling", "finish"];
+
+    private readonly bool[] _taken = new bool[Names.Length];
+    private int _frames;
+    private int _inState;
+    private PlayerState _lastState = (PlayerState)(-1);
+    private int _underwaterFrames;
+    private int _finishedFrames;
+
+    /// <summary>True once every moment was named or the race ran out of frames.</summary>
+    public bool Done => _frames >= FrameLimit || Array.TrueForAll(_taken, static taken => taken);
+
+    /// <summary>Call after each game step; the name of the moment reached at this frame, or null.</summary>
+    public string? After(World world)
+    {
+        _frames++;
+        if (HeatlineGame.Hub(world)?.plalyermoment is not { } player)
+        {
+            return null;
+        }
+
+        if (player.state != _lastState)
+        {
+            _lastState = player.state;
+            _inState = 0;
+        }
+
+        _inState++;
+        var camera = world.Find("RaceCamera")?.GetComponent<CameraUnderWater>();
+        _underwaterFrames = camera is { underwater: true } ? _underwaterFrames + 1 : 0;
+        _finishedFrames = player.Finished ? _finishedFrames + 1 : 0;
+
+        if (!player.GameStarted && !player.Finished)
+        {
+            return _frames >= 100 ? Take(0) : null;
+        }
+
+        if (_finishedFrames > 0)
+        {
+            return _finishedFrames >= 45 ? Take(5) : null;
+        }
+
+        return player.state switch
+        {
+            PlayerState.Running when _inState >= 150 => Take(1),
+            PlayerState.Swiming when _underwaterFrames >= 20 => Take(3),
+            PlayerState.Swiming when _inState >= 90 && _underwaterFrames == 0 => Take(2),
+            PlayerState.cycling when _inState >= 150 => Take(4),
+            _ => null,
+        };
+    }
+
+    private string? Take(int index)
+    {
+        if (_taken[index])
+        {
+            return null;
+        }
+
+        _taken[index] = true;
+        return Names[index];
+    }
+}
