@@ -36,7 +36,8 @@ internal sealed class RaceMoments
             return null;
         }
 
-        if (player.state != _lastState)
+        // A racer stands in its first discipline through the countdown; time in it counts from the start.
+        if (player.state != _lastState || !player.GameStarted)
         {
             _lastState = player.state;
             _inState = 0;
@@ -54,7 +55,7 @@ internal sealed class RaceMoments
 
         if (_finishedFrames > 0)
         {
-            return _finishedFrames >= 45 ? Take(5) : null;
+            return _finishedFrames >= 12 ? Take(5) : null;
         }
 
         return player.state switch

@@ -6,6 +6,9 @@ namespace Heatline.Desktop.Rendering;
 /// <summary>The engine's procedural textures on the graphics card, uploaded once and again after a change, with mipmaps so distant track stays calm.</summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
+    private const int MagnifyFilter = 0x2800;
+    private const int Nearest = 0x2600;
+
     private readonly Dictionary<ProceduralTexture, (Texture2D Texture, int Version)> _entries = new(ReferenceEqualityComparer.Instance);
 
     public Texture2D Get(ProceduralTexture texture)
@@ -34,14 +37,13 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             gpu = Raylib.LoadTextureFromImage(image);
         }
 
-        if (texture.Smooth)
+        // Every texture gets mipmaps: a hard-edged chequer seen far off or at a glancing angle
+        // shimmers in dense stripes without them. Hard textures stay crisp close up.
+        Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        if (!texture.Smooth)
         {
-            Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(gpu, TextureFilter.Point);
+            Rlgl.TextureParameters(gpu.Id, MagnifyFilter, Nearest);
         }
 
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);

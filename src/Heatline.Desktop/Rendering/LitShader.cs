@@ -19,6 +19,15 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _uvScroll;
     private readonly int _waveHeight;
     private readonly int _unlit;
+    private readonly int _caustics;
+    private readonly int _fillColor;
+    private readonly int _horizon;
+
+    /// <summary>Below this brightness of sun and ambient together, a soft light from the eye lifts what faces the camera, so racers stay readable at night.</summary>
+    private const float MinimumLight = 0.72f;
+
+    /// <summary>Share of the sun's colour that lights shapes from its side when a level turns the sun itself off (lighting by the ambient alone).</summary>
+    private const float KeyWithSunOff = 0.32f;
 
     public LitShader(string fragment)
     {
@@ -38,17 +47,30 @@ internal sealed unsafe class LitShader : IDisposable
         _uvScroll = Raylib.GetShaderLocation(Shader, "uvScroll");
         _waveHeight = Raylib.GetShaderLocation(Shader, "waveHeight");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _caustics = Raylib.GetShaderLocation(Shader, "caustics");
+        _fillColor = Raylib.GetShaderLocation(Shader, "fillColor");
+        _horizon = Raylib.GetShaderLocation(Shader, "horizon");
     }
 
     public Shader Shader { get; }
 
     public bool IsValid => Shader.Id != 0;
 
-    public void SetFrame(RenderSettings settings, Light? sun, Vector3 eye, float time)
+    public void SetFrame(RenderSettings settings, Light? sun, Vector3 eye, float time, float horizon)
     {
         var direction = sun is not null ? Vector3.Normalize(sun.Direction) : -Vector3.UnitY;
-        var sunColor = sun is not null && sun.IsActiveAndEnabled ? sun.Color.ToVector3() * MathF.Max(0f, sun.Intensity) : Vector3.Zero;
+        var sunOn = sun is not null && sun.IsActiveAndEnabled;
+        var sunColor = sunOn ? sun!.Color.ToVector3() * MathF.Max(0f, sun.Intensity) : Vector3.Zero;
         var ambient = settings.AmbientColor.ToVector3() * MathF.Max(0f, settings.AmbientIntensity);
+        if (sunOn && sun!.Intensity <= 0f)
+        {
+            // Flat ambient alone leaves every racer one colour; part of it comes from the sun's side instead.
+            sunColor = sun.Color.ToVector3() * KeyWithSunOff;
+            ambient *= 0.8f;
+        }
+
+        var brightness = Vector3.Dot(ambient + sunColor * 0.5f, new Vector3(0.3f, 0.59f, 0.11f));
+        var fill = new Vector3(0.85f, 0.9f, 1f) * MathF.Max(0f, MinimumLight - brightness);
         var fogMode = settings.Fog ? (int)settings.FogMode : 0;
         var fogParams = new Vector3(settings.FogDensity, settings.FogStartDistance, settings.FogEndDistance);
         var fogColor = settings.FogColor.ToVector3();
@@ -60,10 +82,14 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_fogParams, &fogParams, ShaderUniformDataType.Vec3);
         Set(_fogColor, &fogColor, ShaderUniformDataType.Vec3);
         Set(_time, &time, ShaderUniformDataType.Float);
+        Set(_fillColor, &fill, ShaderUniformDataType.Vec3);
+        Set(_horizon, &horizon, ShaderUniformDataType.Float);
     }
 
-    public void SetSurface(Heatline.Engine.Rendering.Material material)
+    public void SetSurface(Heatline.Engine.Rendering.Material material, bool allowCaustics)
     {
+        var caustics = allowCaustics ? material.Caustics : 0f;
+        Set(_caustics, &caustics, ShaderUniformDataType.Float);
         var tiling = material.TextureTiling;
         var scroll = material.TextureScroll;
         var wave = material.WaveHeight;

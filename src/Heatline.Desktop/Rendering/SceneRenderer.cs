@@ -24,6 +24,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Heatline.Engine.Rendering.Mesh _blobQuad = ProceduralMeshes.Plane(Vector2.One, name: "BlobShadow");
     private readonly DrawList _list = new();
     private Matrix4x4[] _instances = new Matrix4x4[256];
+    private bool _allowCaustics;
+
+    /// <summary>The first quality level (High) whose pool floors show moving caustics.</summary>
+    private const int CausticsFromQuality = 2;
 
     public SceneRenderer(TextWriter error)
     {
@@ -68,7 +72,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             // The mirror turns the outside of every solid clockwise on screen.
             Rlgl.SetCullFace(CullFaceFront);
-            _lit.SetFrame(settings, sun, _list.Eye, time);
+            _allowCaustics = world.Quality.CurrentIndex >= CausticsFromQuality;
+            _lit.SetFrame(settings, sun, _list.Eye, time, _list.FarClip);
             DrawOpaque();
             DrawShadows(settings, sun, time);
             DrawTransparent();
@@ -144,7 +149,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _instances[i] = Matrix4x4.Transpose(Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(blob.Position + new Vector3(0f, 0.03f, 0f)));
         }
 
-        _blob.SetFrame(settings, sun, _list.Eye, time);
+        _blob.SetFrame(settings, sun, _list.Eye, time, _list.FarClip);
         Rlgl.DisableDepthMask();
         fixed (Matrix4x4* transforms = _instances)
         {
@@ -162,7 +167,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         albedo.Texture = material.Texture is { } texture
             ? _textures.Get(texture)
             : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        _lit.SetSurface(material);
+        _lit.SetSurface(material, _allowCaustics);
         fixed (Matrix4x4* transforms = _instances)
         {
             Raylib.DrawMeshInstanced(mesh, _litMaterial, transforms, count);

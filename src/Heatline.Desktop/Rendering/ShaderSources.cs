@@ -49,13 +49,16 @@ internal static class ShaderSources
         uniform float time;
         uniform float waveHeight;
         uniform int unlit;
+        uniform float caustics;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
+        uniform vec3 fillColor;
         uniform vec3 viewPosition;
         uniform int fogMode;
         uniform vec3 fogParams;
         uniform vec3 fogColor;
+        uniform float horizon;
         out vec4 finalColor;
 
         float fogVisibility(float d)
@@ -66,27 +69,63 @@ internal static class ShaderSources
             return 1.0;
         }
 
+        // Bright wandering lines of light on a pool floor: two layers of bent sine ridges.
+        float causticLight(vec2 p)
+        {
+            float c = 0.0;
+            for (int i = 0; i < 2; i++)
+            {
+                vec2 q = p * (0.35 + 0.25 * float(i)) + vec2(time * 0.35, -time * 0.27) * (1.0 + float(i));
+                q += 0.8 * vec2(sin(q.y * 1.7 + time), cos(q.x * 1.3 - time * 0.8));
+                float ridge = abs(sin(q.x) * sin(q.y));
+                c += pow(1.0 - ridge, 6.0);
+            }
+            return c * 0.5;
+        }
+
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord * uvTiling + uvScroll * time) * colDiffuse;
             vec3 n = normalize(fragNormal);
             vec3 toEye = normalize(viewPosition - fragPosition);
+            float distance = length(fragPosition - viewPosition);
+            if (waveHeight > 0.0)
+            {
+                // Small ripples on top of the swells, fading out with distance so far water stays calm.
+                vec2 p = fragPosition.xz;
+                float fade = 1.0 - smoothstep(20.0, 90.0, distance);
+                vec2 ripple = vec2(sin(p.x * 1.9 + p.y * 0.7 + time * 2.3) + 0.6 * sin(p.x * 3.7 - time * 3.1),
+                                   cos(p.y * 2.1 - p.x * 0.5 + time * 1.9) + 0.6 * cos(p.y * 4.3 + time * 2.7));
+                n = normalize(n + vec3(ripple.x, 0.0, ripple.y) * 0.12 * fade);
+                if (n.y * dot(toEye, vec3(0.0, 1.0, 0.0)) < 0.0) { n = -n; }
+            }
             vec3 lit = albedo.rgb;
+            float alpha = albedo.a;
             if (unlit == 0)
             {
                 float diffuse = max(dot(n, -sunDirection), 0.0);
                 // A sky-to-ground tilt of the ambient keeps shapes readable even with the sun off.
                 vec3 ambient = ambientColor * (0.7 + 0.3 * n.y);
-                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
-                lit = albedo.rgb * (ambient + sunColor * diffuse) + ambientColor * rim;
+                float facing = max(dot(n, toEye), 0.0);
+                float rim = pow(1.0 - facing, 3.0) * 0.12;
+                lit = albedo.rgb * (ambient + sunColor * diffuse + fillColor * facing) + ambientColor * rim;
+                if (caustics > 0.0)
+                {
+                    lit += albedo.rgb * causticLight(fragPosition.xz) * caustics * (0.35 + 0.65 * max(n.y, 0.0));
+                }
                 if (waveHeight > 0.0)
                 {
-                    float glint = pow(max(dot(reflect(sunDirection, n), toEye), 0.0), 80.0);
-                    lit += sunColor * glint * 0.8;
+                    // Water mirrors the sky at a glancing look and shows its depth looking down.
+                    float fresnel = pow(1.0 - facing, 4.0);
+                    lit = mix(lit, fogColor * 0.6 + ambientColor * 0.35, fresnel * 0.55);
+                    alpha = mix(alpha, 1.0, fresnel * 0.6);
+                    float glint = pow(max(dot(reflect(sunDirection, n), toEye), 0.0), 60.0);
+                    lit += (sunColor + ambientColor * 0.4) * glint * 0.7;
                 }
             }
-            float visibility = fogVisibility(length(fragPosition - viewPosition));
-            finalColor = vec4(mix(fogColor, lit, visibility), albedo.a);
+            // The far end of the course melts into the sky before the draw distance cuts it off.
+            float visibility = fogVisibility(distance) * (1.0 - smoothstep(horizon * 0.55, horizon * 0.92, distance));
+            finalColor = vec4(mix(fogColor, lit, visibility), alpha);
         }
         """;
 
@@ -156,19 +195,24 @@ internal static class ShaderSources
                 color = h >= 0.0
                     ? mix(horizonColor, topColor, pow(clamp(h, 0.0, 1.0), 0.55))
                     : mix(horizonColor, groundColor, pow(clamp(-h, 0.0, 1.0), 0.4));
-                if (starDensity > 0.0 && h > 0.5)
+                if (starDensity > 0.0 && h > 0.04)
                 {
-                    float star = step(1.0 - starDensity * 0.02, hash(floor(dir * 260.0)));
-                    color += vec3(star) * smoothstep(0.5, 0.8, h);
+                    // Stars of a few sizes and brightnesses, thinning towards the hazy horizon.
+                    vec3 cell = floor(dir * 220.0);
+                    float pick = hash(cell);
+                    float star = step(1.0 - starDensity * 0.025, pick) * (0.45 + 0.55 * hash(cell + 7.0));
+                    float twinkle = 0.8 + 0.2 * sin(pick * 91.0);
+                    color += vec3(0.9, 0.95, 1.0) * star * twinkle * smoothstep(0.04, 0.35, h);
                 }
             }
             float s = dot(dir, towardSun);
             if (sunSize > 0.0)
             {
                 float disc = smoothstep(cos(sunSize), cos(sunSize * 0.8), s);
-                color = mix(color, sunColor, clamp(disc, 0.0, 1.0));
+                color = mix(color, min(sunColor * 1.2 + vec3(0.15), vec3(1.0)), clamp(disc, 0.0, 1.0));
             }
-            color += sunColor * pow(max(s, 0.0), 24.0) * (0.25 + 0.6 * flare);
+            // A tight halo and a faint wide glow: a low sun lights the sky round it without filling it.
+            color += sunColor * (pow(max(s, 0.0), 900.0) * 0.6 + pow(max(s, 0.0), 90.0) * 0.18 + pow(max(s, 0.0), 12.0) * 0.05) * (0.4 + 0.6 * flare);
             if (fogOn == 1)
             {
                 // The far end of the course melts into the sky: the horizon band is the fog.

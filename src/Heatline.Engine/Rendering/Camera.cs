@@ -41,6 +41,25 @@ public sealed class Camera : Component
         set => _far = float.IsFinite(value) ? MathF.Max(_near + 0.01f, value) : _far;
     }
 
+    /// <summary>
+    /// The narrowest picture shape whose width the view keeps: in a narrower picture (4:3 beside
+    /// 16:9) the vertical field of view opens up so that the sides stay in view instead of being
+    /// cut off. 0 keeps the vertical field of view at every shape.
+    /// </summary>
+    public float KeepWidthBelowAspect { get; set; }
+
+    /// <summary>The vertical field of view, degrees, that a picture <paramref name="aspect"/> wide per unit of height is drawn with.</summary>
+    public float FieldOfViewFor(float aspect)
+    {
+        if (!(KeepWidthBelowAspect > 0f) || !(aspect > 0f) || aspect >= KeepWidthBelowAspect || !float.IsFinite(aspect))
+        {
+            return FieldOfView;
+        }
+
+        var tan = MathF.Tan(FieldOfView * (MathF.PI / 360f)) * KeepWidthBelowAspect / aspect;
+        return Math.Clamp(MathF.Atan(tan) * (360f / MathF.PI), 1f, 179f);
+    }
+
     /// <summary>Among enabled cameras, the highest depth is shown.</summary>
     public int Depth { get; set; }
 
@@ -51,7 +70,7 @@ public sealed class Camera : Component
     public Matrix4x4 ViewMatrix => CreateView(Transform.Position, Transform.Rotation);
 
     /// <summary>View space to clip space for a picture <paramref name="aspect"/> wide per unit of height, with this camera's planes.</summary>
-    public Matrix4x4 ProjectionMatrix(float aspect) => CreatePerspective(FieldOfView, aspect, NearClip, FarClip);
+    public Matrix4x4 ProjectionMatrix(float aspect) => CreatePerspective(FieldOfViewFor(aspect), aspect, NearClip, FarClip);
 
     /// <summary>The ray from the camera through a point of the picture, given in pixels from its top-left corner.</summary>
     public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 pixel, Vector2 screenSize)
@@ -59,7 +78,7 @@ public sealed class Camera : Component
         var aspect = screenSize.Y > 0f ? screenSize.X / screenSize.Y : 1f;
         var ndcX = screenSize.X > 0f ? pixel.X / screenSize.X * 2f - 1f : 0f;
         var ndcY = screenSize.Y > 0f ? 1f - pixel.Y / screenSize.Y * 2f : 0f;
-        var tan = MathF.Tan(FieldOfView * (MathF.PI / 360f));
+        var tan = MathF.Tan(FieldOfViewFor(aspect) * (MathF.PI / 360f));
         var rotation = Transform.Rotation;
         var local = new Vector3(ndcX * tan * aspect, ndcY * tan, 1f);
         return (Transform.Position, Vector3.Normalize(Vector3.Transform(local, rotation)));
@@ -80,7 +99,7 @@ public sealed class Camera : Component
             return new Vector3(0.5f, 0.5f, local.Z);
         }
 
-        var tan = MathF.Tan(FieldOfView * (MathF.PI / 360f));
+        var tan = MathF.Tan(FieldOfViewFor(aspect) * (MathF.PI / 360f));
         var ndcX = local.X / (local.Z * tan * aspect);
         var ndcY = local.Y / (local.Z * tan);
         return new Vector3((ndcX + 1f) * 0.5f, (1f - ndcY) * 0.5f, local.Z);

@@ -27,7 +27,7 @@ public static class DrawListBuilder
         far = MathF.Max(far, camera.NearClip + 0.01f);
         var eye = camera.Transform.Position;
         var view = camera.ViewMatrix;
-        var projection = Camera.CreatePerspective(camera.FieldOfView, aspect, camera.NearClip, far);
+        var projection = Camera.CreatePerspective(camera.FieldOfViewFor(aspect), aspect, camera.NearClip, far);
         var frustum = Frustum.FromViewProjection(view * projection);
         var blobs = !(quality.Shadows && realShadows);
 

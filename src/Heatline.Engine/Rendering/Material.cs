@@ -45,6 +45,9 @@ public class Material
     /// <summary>Height of the moving waves the renderer adds to the surface, 0 for none.</summary>
     public float WaveHeight { get; set; }
 
+    /// <summary>Strength of the moving light that water above throws on this surface (a pool floor), 0 for none; drawn where the quality level allows.</summary>
+    public float Caustics { get; set; }
+
     /// <summary>Lit by its own colour only (signs, the sky), not by the sun and ambient light.</summary>
     public bool Unlit { get; set; }
 
@@ -60,6 +63,7 @@ public class Material
         target.Transparent = Transparent;
         target.WaveHeight = WaveHeight;
         target.Unlit = Unlit;
+        target.Caustics = Caustics;
         return target;
     }
 

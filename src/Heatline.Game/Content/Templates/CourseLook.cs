@@ -34,9 +34,26 @@ internal static class CourseLook
         Texture = ProceduralTextures.Stripes(64, 64, 4, 0.5f, ColorRgba.FromBytes(250, 210, 40), ColorRgba.FromBytes(30, 30, 30)),
     };
 
+    /// <summary>How far ground planes reach out beside the course: past the longest draw distance, so no edge shows against the sky.</summary>
+    public const float GroundReach = 700f;
+
+    // Blocks along the road (the kerb's v runs along it, one repeat per 4 units).
     public static readonly Material Kerb = new("Kerb", ColorRgba.White)
     {
-        Texture = ProceduralTextures.Stripes(64, 64, 2, 0.5f, ColorRgba.FromBytes(230, 50, 50), ColorRgba.FromBytes(250, 250, 250)),
+        Texture = CourseTextures.Bands(64, 1, ColorRgba.FromBytes(226, 44, 44), ColorRgba.FromBytes(250, 250, 250)),
+    };
+
+    /// <summary>Warning boards before a bend: white chevrons on orange; a negative u tiling points them the other way.</summary>
+    public static readonly Material ChevronBoard = new("ChevronBoard", ColorRgba.White)
+    {
+        Texture = CourseTextures.Chevron(64, ColorRgba.FromBytes(255, 128, 32), ColorRgba.FromBytes(252, 250, 244)),
+        TextureTiling = new Vector2(3f, 1f),
+    };
+
+    public static readonly Material ChevronBoardLeft = new("ChevronBoardLeft", ColorRgba.White)
+    {
+        Texture = ChevronBoard.Texture,
+        TextureTiling = new Vector2(-3f, 1f),
     };
 
     public static readonly Material FinishChequer = new("FinishChequer", ColorRgba.White)

@@ -119,7 +119,7 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
         _kerbs ??= ProceduralMeshes.ExtrudedTrack(
             [new(-half - 2f, 0f), new(-half - 2f, 0.5f), new(-half, 0.5f), new(-half, 0f), new(half, 0f), new(half, 0.5f), new(half + 2f, 0.5f), new(half + 2f, 0f)],
             Path.Length, Path.TurnDegrees, segments, 4f, Name + "Kerbs");
-        _verge ??= ProceduralMeshes.ExtrudedTrack(ProceduralMeshes.SlabCrossSection(RoadWidth + 240f, 0.1f), Path.Length, Path.TurnDegrees, segments, 40f, Name + "Verge");
+        _verge ??= ProceduralMeshes.ExtrudedTrack(ProceduralMeshes.SlabCrossSection(RoadWidth + 2f * CourseLook.GroundReach, 0.1f), Path.Length, Path.TurnDegrees, segments, 40f, Name + "Verge");
         var road = world.CreateObject("Road", root.Transform);
         CourseLook.Shape(world, road.Transform, "Asphalt", _road, CourseLook.Themed(Theme, "Road", Theme.Road), new Vector3(0f, -0.4f, 0f), Vector3.One);
         CourseLook.Shape(world, road.Transform, "Kerbs", _kerbs, CourseLook.Kerb, new Vector3(0f, -0.4f, 0f), Vector3.One);
@@ -167,7 +167,7 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
             {
                 var distance = Path.Length * b / 4f;
                 var (_, yaw) = Path.Sample(distance);
-                CourseLook.Shape(world, road.Transform, "Chevron", CourseLook.RoundBox, CourseLook.Orange,
+                CourseLook.Shape(world, road.Transform, "Chevron", CourseLook.RoundBox, Path.TurnDegrees > 0f ? CourseLook.ChevronBoard : CourseLook.ChevronBoardLeft,
                     Path.Offset(distance, outside * (half + 8f), 2.5f), new Vector3(6f, 3f, 0.4f), yaw);
             }
         }

@@ -48,8 +48,8 @@ public class RunningSectionTemplate(string name, CourseTheme theme, bool flags =
     {
         var verge = CourseLook.Themed(Theme, "Verge", Theme.Verge);
         var half = TrackWidth / 2f;
-        CourseLook.Shape(world, root.Transform, "VergeLeft", CourseLook.UnitPlane, verge, new Vector3(-half - 60f, -0.05f, SectionLength / 2f), new Vector3(120f, 1f, SectionLength));
-        CourseLook.Shape(world, root.Transform, "VergeRight", CourseLook.UnitPlane, verge, new Vector3(half + 60f, -0.05f, SectionLength / 2f), new Vector3(120f, 1f, SectionLength));
+        CourseLook.Shape(world, root.Transform, "VergeLeft", CourseLook.UnitPlane, verge, new Vector3(-half - CourseLook.GroundReach / 2f, -0.05f, SectionLength / 2f), new Vector3(CourseLook.GroundReach, 1f, SectionLength));
+        CourseLook.Shape(world, root.Transform, "VergeRight", CourseLook.UnitPlane, verge, new Vector3(half + CourseLook.GroundReach / 2f, -0.05f, SectionLength / 2f), new Vector3(CourseLook.GroundReach, 1f, SectionLength));
         CourseLook.Shape(world, root.Transform, "KerbLeft", CourseLook.RoundBox, CourseLook.White, new Vector3(-half - 0.5f, 0.1f, SectionLength / 2f), new Vector3(1f, 0.4f, SectionLength));
         CourseLook.Shape(world, root.Transform, "KerbRight", CourseLook.RoundBox, CourseLook.White, new Vector3(half + 0.5f, 0.1f, SectionLength / 2f), new Vector3(1f, 0.4f, SectionLength));
         if (flags)

@@ -27,7 +27,11 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
     /// <summary>Length along the course of the ramp that leads out of the pool at its far end.</summary>
     public const float SwimOutLength = 40f;
 
-    private static readonly Mesh s_surface = ProceduralMeshes.WaterSurface(new Vector2(PoolWidth, SectionLength), 4f, 8f);
+    private static readonly Mesh s_surface = ProceduralMeshes.WaterSurface(new Vector2(PoolWidth, SectionLength), 2.5f, 8f);
+    private static readonly Mesh s_rope = FloatRope.Build();
+
+    /// <summary>Width of the tiled floor that shows: seven lanes of ten, reaching under the side walls.</summary>
+    private const float TiledWidth = 70f;
 
     public override TemplateKind Kind => TemplateKind.SwimmingSection;
 
@@ -41,7 +45,8 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
         var floor = world.CreateObject("Floor", pool.Transform);
         CourseLook.Box(floor, new Vector3(0f, -FloorDepth - 0.5f, SectionLength / 2f), new Vector3(PoolWidth + 20f, 1f, SectionLength), trigger: false);
         var tiles = CourseLook.Themed(Theme, "PoolFloor", openWater ? Theme.Verge : Theme.Accent);
-        CourseLook.Shape(world, pool.Transform, "FloorTiles", CourseLook.UnitPlane, tiles, new Vector3(0f, -FloorDepth, SectionLength / 2f), new Vector3(PoolWidth + 20f, 1f, SectionLength));
+        var floorTiles = FloorMaterial();
+        CourseLook.Shape(world, pool.Transform, "FloorTiles", CourseLook.UnitPlane, floorTiles, new Vector3(0f, -FloorDepth, SectionLength / 2f), new Vector3(TiledWidth, 1f, SectionLength));
 
         // The swim-out: a ramp from the pool floor up to the next section's start, so the swimmers
         // slide up it out of the water instead of swimming on under the next section.
@@ -73,6 +78,23 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
         CourseLook.Shape(world, root.Transform, "Surface", s_surface, surface, new Vector3(0f, -SurfaceDepth, SectionLength / 2f), Vector3.One);
     }
 
+    private Material FloorMaterial()
+    {
+        var floor = CourseLook.Themed(Theme, openWater ? "SeaBed" : "PoolTiles", ColorRgba.White);
+        if (floor.Texture is null)
+        {
+            var water = Theme.Water.WithAlpha(1f);
+            var tile = openWater ? Theme.Verge : ColorRgba.Lerp(water, ColorRgba.White, 0.55f);
+            var grout = openWater ? Theme.Verge : ColorRgba.Lerp(water, ColorRgba.White, 0.85f);
+            var line = openWater ? Theme.Verge : ColorRgba.FromBytes(24, 40, 92);
+            floor.Texture = CourseTextures.PoolFloor(200, tile, grout, line);
+            floor.TextureTiling = new Vector2(TiledWidth / 10f, SectionLength / 10f);
+            floor.Caustics = 0.55f;
+        }
+
+        return floor;
+    }
+
     protected override void AddEntryVolume(GameObject entry) =>
         AddClearVolume(entry, EntryHeight, PoolWidth + 20f, 2f);
 
@@ -86,17 +108,20 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
             var wall = CourseLook.Shape(world, root.Transform, "Wall", CourseLook.RoundBox, openWater ? verge : edge,
                 new Vector3(side * (half + 1.5f), -FloorDepth / 2f + 0.4f, SectionLength / 2f), new Vector3(3f, FloorDepth + 0.8f, SectionLength));
             CourseLook.Box(wall, Vector3.Zero, Vector3.One, trigger: false);
-            CourseLook.Shape(world, root.Transform, "Bank", CourseLook.UnitPlane, verge, new Vector3(side * (half + 63f), 0f, SectionLength / 2f), new Vector3(120f, 1f, SectionLength));
+            // Wide enough to reach past the draw distance, so its edge is never seen against the sky.
+            CourseLook.Shape(world, root.Transform, "Bank", CourseLook.UnitPlane, verge, new Vector3(side * (half + 3f + CourseLook.GroundReach / 2f), 0f, SectionLength / 2f), new Vector3(CourseLook.GroundReach, 1f, SectionLength));
         }
 
-        // Ropes of red and white floats between the lanes, lanes being ten units apart around the centre.
+        // Ropes of round red and white floats between the lanes, lanes being ten units apart around the centre.
+        var ropeColours = new[] { CourseLook.Red, CourseLook.White };
         for (var rope = 0; rope < 6; rope++)
         {
             var x = -25f + rope * 10f;
-            for (var z = 5f; z < SectionLength; z += 10f)
+            for (var z = 0f; z + FloatRope.Length <= SectionLength - SwimOutLength + 0.01f; z += FloatRope.Length)
             {
-                var material = ((int)(z / 10f) + rope) % 2 == 0 ? CourseLook.Red : CourseLook.White;
-                CourseLook.Shape(world, root.Transform, "Float", CourseLook.UnitSphere, material, new Vector3(x, -SurfaceDepth + 0.1f, z), new Vector3(0.7f, 0.5f, 9.5f));
+                var stretch = world.CreateObject("LaneRope", root.Transform);
+                stretch.Transform.LocalPosition = new Vector3(x, -SurfaceDepth + 0.12f, z);
+                stretch.AddComponent(new MeshRenderer { Mesh = s_rope, Materials = ropeColours });
             }
         }
 

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Heatline.Engine.Rendering;
+
+namespace Heatline.Game.Content.Templates;
+
+/// <summary>
+/// A stretch of lane rope: round floats threaded along +z, in two sub-meshes (odd and even
+/// floats) so that one material pair paints them red and white. A pool lays copies end to end,
+/// so each stretch is one instanced draw and the far ones are culled on their own.
+/// </summary>
+internal static class FloatRope
+{
+    public const float Length = 10f;
+    public const int Floats = 12;
+    public const float Radius = 0.32f;
+
+    public static Mesh Build()
+    {
+        var builder = new MeshBuilder();
+        const int segments = 8;
+        const int rings = 5;
+        var spacing = Length / Floats;
+        for (var colour = 0; colour < 2; colour++)
+        {
+            for (var f = colour; f < Floats; f += 2)
+            {
+                var centre = new Vector3(0f, 0f, (f + 0.5f) * spacing);
+                var first = builder.VertexCount;
+                for (var r = 0; r <= rings; r++)
+                {
+                    var polar = MathF.PI * r / rings;
+                    for (var s = 0; s <= segments; s++)
+                    {
+                        var azimuth = 2f * MathF.PI * s / segments;
+                        var normal = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
+                        // Slightly long along the rope, as floats are.
+                        var offset = new Vector3(normal.X * Radius, normal.Y * Radius * 0.85f, normal.Z * Radius * 1.25f);
+                        builder.AddVertex(centre + offset, normal, new Vector2(s / (float)segments, r / (float)rings));
+                    }
+                }
+
+                for (var r = 0; r < rings; r++)
+                {
+                    for (var s = 0; s < segments; s++)
+                    {
+                        var a = first + r * (segments + 1) + s;
+                        builder.AddQuad(a, a + 1, a + segments + 2, a + segments + 1);
+                    }
+                }
+            }
+
+            builder.EndSubMesh();
+        }
+
+        return builder.Build("FloatRope");
+    }
+}
