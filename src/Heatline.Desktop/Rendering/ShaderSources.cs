@@ -198,9 +198,9 @@ internal static class ShaderSources
                 if (starDensity > 0.0 && h > 0.04)
                 {
                     // Stars of a few sizes and brightnesses, thinning towards the hazy horizon.
-                    vec3 cell = floor(dir * 220.0);
+                    vec3 cell = floor(dir * 420.0);
                     float pick = hash(cell);
-                    float star = step(1.0 - starDensity * 0.025, pick) * (0.45 + 0.55 * hash(cell + 7.0));
+                    float star = step(1.0 - starDensity * 0.01, pick) * (0.35 + 0.65 * hash(cell + 7.0));
                     float twinkle = 0.8 + 0.2 * sin(pick * 91.0);
                     color += vec3(0.9, 0.95, 1.0) * star * twinkle * smoothstep(0.04, 0.35, h);
                 }

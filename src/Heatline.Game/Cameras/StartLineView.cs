@@ -6,9 +6,9 @@ using Heatline.Game.Race.Racers;
 namespace Heatline.Game.Cameras;
 
 /// <summary>
-/// Shows the whole start line while the racers count down, from behind and above the field, and
-/// eases into the follow pose once the race starts: the follow pose alone frames only the
-/// player's neighbours. Sits on the race camera; while the camera hangs under no counting-down
+/// Shows the player's part of the start line while the racers count down (its racer and the
+/// neighbours a lane either side, large enough to read even in a 4:3 window), from behind and
+/// above, and eases into the follow pose once the race starts. Sits on the race camera; while the camera hangs under no counting-down
 /// racer it leaves the camera alone.
 /// </summary>
 public sealed class StartLineView : Component
@@ -16,8 +16,11 @@ public sealed class StartLineView : Component
     /// <summary>Seconds from the start of the race to the follow pose.</summary>
     public const float EaseSeconds = 0.9f;
 
-    /// <summary>Free space kept beside the outermost racers, world units.</summary>
-    public const float Margin = 4f;
+    /// <summary>Free space kept beside the outermost racers framed, world units.</summary>
+    public const float Margin = 3f;
+
+    /// <summary>Racers this far to either side of the player (one lane) are framed with it.</summary>
+    public const float Neighbourhood = 12f;
 
     /// <summary>The picture's shape the framing assumes.</summary>
     public const float Aspect = 16f / 9f;
@@ -77,15 +80,28 @@ public sealed class StartLineView : Component
         var min = float.MaxValue;
         var max = float.MinValue;
         var centre = Vector3.Zero;
+        var framed = 0;
+        var own = player.Transform.Position;
         for (var i = 0; i < field.Count; i++)
         {
             var p = field[i].Transform.Position;
+            if (MathF.Abs(p.X - own.X) > Neighbourhood)
+            {
+                continue;
+            }
+
             min = MathF.Min(min, p.X);
             max = MathF.Max(max, p.X);
             centre += p;
+            framed++;
         }
 
-        centre /= field.Count;
+        if (framed == 0)
+        {
+            return false;
+        }
+
+        centre /= framed;
         centre.X = (min + max) * 0.5f;
         var halfWidth = (max - min) * 0.5f + Margin;
         var tan = MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)) * Aspect;

@@ -39,6 +39,38 @@ public sealed class CameraTests
         Assert.True(behind.Z <= 0f);
     }
 
+    // A point on the left edge of a 16:9 picture stays on the left edge of narrower pictures, and
+    // wider ones keep the vertical field of view (they see more at the sides instead).
+    [Theory]
+    [InlineData(4f / 3f, true)]
+    [InlineData(5f / 4f, true)]
+    [InlineData(16f / 9f, false)]
+    [InlineData(21f / 9f, false)]
+    public void A_camera_that_keeps_its_width_opens_up_vertically_in_narrower_pictures(float aspect, bool widened)
+    {
+        var camera = Turned(0f, 0f);
+        camera.FieldOfView = 55f;
+        camera.KeepWidthBelowAspect = 16f / 9f;
+        var halfWidth = MathF.Tan(55f * MathF.PI / 360f) * 16f / 9f;
+        var edge = camera.Transform.Position + new Vector3(-halfWidth * 10f, 0f, 10f);
+
+        var point = camera.WorldToViewportPoint(edge, aspect);
+
+        Assert.Equal(widened, camera.FieldOfViewFor(aspect) > 55.01f);
+        if (widened)
+        {
+            Assert.Equal(0f, point.X, 3);
+        }
+        else
+        {
+            Assert.True(point.X >= -0.001f);
+            Assert.Equal(55f, camera.FieldOfViewFor(aspect), 3);
+        }
+
+        var (_, ray) = camera.ScreenPointToRay(new Vector2(0f, 300f), new Vector2(300f * aspect * 2f, 600f));
+        Assert.Equal(widened ? -halfWidth : -MathF.Tan(55f * MathF.PI / 360f) * aspect, ray.X / ray.Z, 3);
+    }
+
     private static Camera Turned(float pitch, float yaw)
     {
         var world = new World();

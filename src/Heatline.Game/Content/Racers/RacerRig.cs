@@ -20,6 +20,25 @@ public sealed class RacerRig : Component
     /// <summary>Builds the bicycle under the rider and pedals instead of running.</summary>
     public bool withBicycle;
 
+    /// <summary>Sits on a bicycle built by someone else (the rider of a bicycle template) and pedals, hips at the saddle.</summary>
+    public bool seated;
+
+    /// <summary>
+    /// The racer's own one-piece body beside the rig, whose materials (skin first, uniform second)
+    /// the rig wears, so that uniforms and power-up looks put on the body show on the posed
+    /// figure; the body itself is then not drawn. Found on the same object when unset.
+    /// </summary>
+    public MeshRenderer? source;
+
+    private static readonly Mesh s_chest = ProceduralMeshes.Box(new Vector3(0.5f, 0.65f, 0.28f), 0.06f, "RigChest");
+    private static readonly Mesh s_head = ProceduralMeshes.Sphere(0.17f, 12, 8, "RigHead");
+    private static readonly Mesh s_arm = ProceduralMeshes.Capsule(0.07f, 0.6f, 10, 3, "RigArm");
+    private static readonly Mesh s_leg = ProceduralMeshes.Capsule(0.09f, 0.95f, 10, 3, "RigLeg");
+    private readonly List<MeshRenderer> _skinParts = [];
+    private readonly List<MeshRenderer> _kitParts = [];
+    private Material? _wornSkin;
+    private Material? _wornKit;
+
     private const float Degrees = MathF.PI / 180f;
     private Animator? _animator;
     private Transform _lean = null!;
@@ -43,12 +62,12 @@ public sealed class RacerRig : Component
         _lean = Joint("Lean", Transform, Vector3.Zero);
         _hips = Joint("Hips", _lean, new Vector3(0f, withBicycle ? 1.35f : 1f, 0f));
         _torso = Joint("Torso", _hips, Vector3.Zero);
-        Part("Chest", _torso, ProceduralMeshes.Box(new Vector3(0.5f, 0.65f, 0.28f), 0.06f), kit, new Vector3(0f, 0.35f, 0f));
-        Part("Head", _torso, ProceduralMeshes.Sphere(0.17f, 12, 8), skin, new Vector3(0f, 0.85f, 0f));
-        _leftArm = Limb("LeftArm", _torso, new Vector3(-0.33f, 0.62f, 0f), 0.07f, 0.6f, skin);
-        _rightArm = Limb("RightArm", _torso, new Vector3(0.33f, 0.62f, 0f), 0.07f, 0.6f, skin);
-        _leftLeg = Limb("LeftLeg", _hips, new Vector3(-0.13f, 0f, 0f), 0.09f, 0.95f, dark);
-        _rightLeg = Limb("RightLeg", _hips, new Vector3(0.13f, 0f, 0f), 0.09f, 0.95f, dark);
+        _kitParts.Add(PartRenderer(Part("Chest", _torso, s_chest, kit, new Vector3(0f, 0.35f, 0f))));
+        _skinParts.Add(PartRenderer(Part("Head", _torso, s_head, skin, new Vector3(0f, 0.85f, 0f))));
+        _leftArm = Limb("LeftArm", _torso, new Vector3(-0.33f, 0.62f, 0f), s_arm, 0.6f, skin, _skinParts);
+        _rightArm = Limb("RightArm", _torso, new Vector3(0.33f, 0.62f, 0f), s_arm, 0.6f, skin, _skinParts);
+        _leftLeg = Limb("LeftLeg", _hips, new Vector3(-0.13f, 0f, 0f), s_leg, 0.95f, dark, null);
+        _rightLeg = Limb("RightLeg", _hips, new Vector3(0.13f, 0f, 0f), s_leg, 0.95f, dark, null);
 
         if (withBicycle)
         {
@@ -64,24 +83,64 @@ public sealed class RacerRig : Component
         }
     }
 
-    protected override void OnFirstFrame() => _animator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
+    protected override void OnFirstFrame()
+    {
+        _animator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
+        source ??= GetComponent<MeshRenderer>();
+        if (source is not null)
+        {
+            // The one-piece body stays for its materials and its shadow; the rig is what shows.
+            source.Mesh = null;
+            source.BlobShadow = false;
+        }
+    }
+
+    // Follows what the body wears; only a change (a uniform, a power-up's look) reassigns anything.
+    private void Wear()
+    {
+        var worn = source?.Materials;
+        if (worn is null || worn.Length < 2)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(worn[0], _wornSkin))
+        {
+            _wornSkin = worn[0];
+            foreach (var part in _skinParts)
+            {
+                part.Material = _wornSkin;
+            }
+        }
+
+        if (!ReferenceEquals(worn[1], _wornKit))
+        {
+            _wornKit = worn[1];
+            foreach (var part in _kitParts)
+            {
+                part.Material = _wornKit;
+            }
+        }
+    }
 
     protected override void OnLateFrame()
     {
+        Wear();
         if (_animator is null)
         {
             return;
         }
 
         var t = (float)_animator.PlaybackTime;
-        var started = _animator.GetBool(StringContains.Animation.GameStart);
+        // A rider exists only once its racer is on the bicycle, so it pedals from the first frame.
+        var started = seated || _animator.GetBool(StringContains.Animation.GameStart);
         RacerPose pose;
         if (!started)
         {
             pose = RacerPose.Standing;
             PoseStanding(t);
         }
-        else if (withBicycle && !_animator.GetBool(StringContains.Animation.Runningbool) && !_animator.GetBool(StringContains.Animation.SwimingBool))
+        else if ((withBicycle || seated) && !_animator.GetBool(StringContains.Animation.Runningbool) && !_animator.GetBool(StringContains.Animation.SwimingBool))
         {
             pose = RacerPose.Pedalling;
             PosePedalling(t, _animator.GetFloat(VocabularyLiterals.MomentParameter));
@@ -133,8 +192,13 @@ public sealed class RacerRig : Component
         Set(_rightArm, 5f, 8f);
         Set(_leftLeg, 0f, 0f);
         Set(_rightLeg, 0f, 0f);
-        _hips.LocalPosition = new Vector3(0f, withBicycle ? 1.35f : 1f, 0f);
+        _hips.LocalPosition = new Vector3(0f, withBicycle ? 1.35f : seated ? SeatHeight : 1f, seated ? SeatBack : 0f);
     }
+
+    /// <summary>Height of a seated rider's hips above its origin (the saddle of the bicycle template).</summary>
+    private const float SeatHeight = 0.95f;
+
+    private const float SeatBack = -0.3f;
 
     // The controller's playback speed follows the racer's speed, so the stride quickens with it.
     private void PoseRun(float t)
@@ -155,9 +219,10 @@ public sealed class RacerRig : Component
         Set(_torso, -80f, 8f * MathF.Sin(phase));
         Set(_leftArm, -(phase * 180f / MathF.PI % 360f), -5f);
         Set(_rightArm, -((phase * 180f / MathF.PI + 180f) % 360f), 5f);
+        // The legs trail behind the prone body and flutter.
         var kick = 15f * MathF.Sin(phase * 3f);
-        Set(_leftLeg, 100f + kick, 0f);
-        Set(_rightLeg, 100f - kick, 0f);
+        Set(_leftLeg, -80f + kick, 0f);
+        Set(_rightLeg, -80f - kick, 0f);
         _hips.LocalPosition = new Vector3(0f, 0.4f, 0f);
     }
 
@@ -170,7 +235,7 @@ public sealed class RacerRig : Component
         Set(_rightArm, -70f, 5f);
         Set(_leftLeg, -60f + 30f * MathF.Sin(phase), 0f);
         Set(_rightLeg, -60f - 30f * MathF.Sin(phase), 0f);
-        _hips.LocalPosition = new Vector3(0f, 1.35f, -0.3f);
+        _hips.LocalPosition = seated ? new Vector3(0f, SeatHeight, SeatBack) : new Vector3(0f, 1.35f, -0.3f);
         if (_crank is not null)
         {
             _crank.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, phase);
@@ -189,12 +254,15 @@ public sealed class RacerRig : Component
         return joint.Transform;
     }
 
-    private Transform Limb(string name, Transform parent, Vector3 at, float radius, float length, Material material)
+    private Transform Limb(string name, Transform parent, Vector3 at, Mesh mesh, float length, Material material, List<MeshRenderer>? wearers)
     {
         var joint = Joint(name, parent, at);
-        Part(name + "Mesh", joint, ProceduralMeshes.Capsule(radius, length, 10, 3), material, new Vector3(0f, -length / 2f, 0f));
+        var part = Part(name + "Mesh", joint, mesh, material, new Vector3(0f, -length / 2f, 0f));
+        wearers?.Add(PartRenderer(part));
         return joint;
     }
+
+    private static MeshRenderer PartRenderer(Transform part) => part.GameObject.GetComponent<MeshRenderer>()!;
 
     private void Wheel(string name, Transform parent, Material material, float z)
     {

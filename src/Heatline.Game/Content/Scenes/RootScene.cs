@@ -62,9 +62,12 @@ internal sealed class RootScene : ISceneBuilder
         var cameraObject = world.CreateObject(CameraName, parking.Transform);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
+        // A 4:3 window sees as much of the course's width as a 16:9 one: the outer lanes stay in view.
+        camera.KeepWidthBelowAspect = 16f / 9f;
         camera.FarClip = 1000f;
         camera.BackgroundColor = Horizon;
-        var follow = cameraObject.AddComponent(new PlayerCamera());
+        // Close enough that the player's racer is a readable figure, high enough to see the lanes ahead.
+        var follow = cameraObject.AddComponent(new PlayerCamera { Ycontroler = 6f, ZControler = -11.5f });
 
         // The camera meets water volumes through a small moving trigger of its own, which blocks no racer.
         cameraObject.AddComponent(new SphereCollider { Radius = 0.25f, IsTrigger = true, IsKinematic = true });

@@ -98,6 +98,22 @@ internal static class CourseLook
         }
     }
 
+    /// <summary>The lamps of the floodlight masts: their own colour, so they glow against a night sky.</summary>
+    public static readonly Material Lamp = new("Lamp", ColorRgba.FromBytes(255, 246, 214)) { Unlit = true };
+
+    /// <summary>
+    /// A floodlight mast at <paramref name="position"/> beside the course, its bank of lamps
+    /// leaning towards the course (<paramref name="side"/> is -1 on the left, 1 on the right).
+    /// </summary>
+    public static void Floodlight(World world, Transform parent, Vector3 position, float side)
+    {
+        var mast = world.CreateObject("Floodlight", parent);
+        mast.Transform.LocalPosition = position;
+        Shape(world, mast.Transform, "Mast", UnitCylinder, Steel, new Vector3(0f, 8f, 0f), new Vector3(0.5f, 16f, 0.5f));
+        Shape(world, mast.Transform, "Frame", RoundBox, Dark, new Vector3(-side * 0.4f, 16.4f, 0f), new Vector3(0.6f, 1.8f, 3.4f));
+        Shape(world, mast.Transform, "Lamps", UnitBox, Lamp, new Vector3(-side * 0.75f, 16.4f, 0f), new Vector3(0.12f, 1.4f, 3f));
+    }
+
     /// <summary>A child showing <paramref name="mesh"/> at a local pose and scale.</summary>
     public static GameObject Shape(World world, Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, float yawDegrees = 0f, bool shadow = false)
     {

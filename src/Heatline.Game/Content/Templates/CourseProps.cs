@@ -3,6 +3,7 @@ using Heatline.Engine.Audio;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Content.Racers;
 using Heatline.Game.Course;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
@@ -70,6 +71,8 @@ internal static class CourseProps
         CourseLook.Shape(world, root.Transform, "Grass", CourseLook.UnitPlane, Grass, new Vector3(0f, 1.9f, -20f), new Vector3(70f, 1f, 40f));
     }
 
+    private static readonly Material BikeFrame = new("BikeFrame", ColorRgba.FromBytes(255, 196, 32));
+
     private static readonly Material StartLane = new("StartLane", ColorRgba.FromBytes(196, 98, 66));
     private static readonly Material Grass = new("StartGrass", ColorRgba.FromBytes(104, 170, 92));
 
@@ -83,15 +86,7 @@ internal static class CourseProps
             var bike = world.CreateObject("Bike", root.Transform);
             bike.Transform.LocalPosition = new Vector3(lane * 10f, 0f, 4f);
             var t = bike.Transform;
-            foreach (var z in (ReadOnlySpan<float>)[-0.9f, 0.9f])
-            {
-                var wheel = CourseLook.Shape(world, t, "Wheel", CourseLook.UnitCylinder, CourseLook.Dark, new Vector3(0f, 0.7f, z), new Vector3(1.4f, 0.12f, 1.4f));
-                wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-            }
-
-            CourseLook.Shape(world, t, "Frame", CourseLook.RoundBox, CourseLook.Red, new Vector3(0f, 1.1f, 0f), new Vector3(0.15f, 0.15f, 1.8f));
-            CourseLook.Shape(world, t, "Seat", CourseLook.RoundBox, CourseLook.Dark, new Vector3(0f, 1.5f, -0.5f), new Vector3(0.3f, 0.12f, 0.5f));
-            CourseLook.Shape(world, t, "Bars", CourseLook.RoundBox, CourseLook.Steel, new Vector3(0f, 1.5f, 0.8f), new Vector3(0.8f, 0.1f, 0.1f));
+            BicycleLook.Build(world, t, BikeFrame);
         }
     }
 
@@ -106,6 +101,7 @@ internal static class CourseProps
         var body = world.CreateObject("Body", root.Transform);
         body.AddComponent(new MeshRenderer { Mesh = RacerBody, Materials = [CourseLook.Skin, CourseLook.Uniform], BlobShadow = true });
         body.AddComponent(new Animator());
+        body.AddComponent(new RacerRig());
         var label = world.CreateObject("Rank", root.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 2.8f, 0f);
 
@@ -144,13 +140,8 @@ internal static class CourseProps
         var rider = world.CreateObject("Rider", seat.Transform);
         rider.AddComponent(new MeshRenderer { Mesh = RacerBody, Materials = [CourseLook.Skin, CourseLook.Uniform], BlobShadow = true });
         rider.AddComponent(new Animator());
-        foreach (var z in (ReadOnlySpan<float>)[-0.9f, 0.9f])
-        {
-            var wheel = CourseLook.Shape(world, frame.Transform, "Wheel", CourseLook.UnitCylinder, CourseLook.Dark, new Vector3(0f, 0.7f, z), new Vector3(1.4f, 0.12f, 1.4f));
-            wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        }
-
-        CourseLook.Shape(world, frame.Transform, "Tube", CourseLook.RoundBox, CourseLook.Red, new Vector3(0f, 1.1f, 0f), new Vector3(0.15f, 0.15f, 1.8f));
+        rider.AddComponent(new RacerRig { seated = true });
+        BicycleLook.Build(world, frame.Transform, BikeFrame);
         var label = world.CreateObject("Rank", root.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 3.2f, 0f);
         label.AddComponent(new RaceLabel());

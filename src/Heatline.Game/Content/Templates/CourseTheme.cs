@@ -14,8 +14,9 @@ public sealed record CourseTheme(string Name, ColorRgba Verge, ColorRgba Accent,
     public static readonly CourseTheme Volcano = new("Volcano",
         ColorRgba.FromBytes(74, 62, 60), ColorRgba.FromBytes(255, 110, 40), ColorRgba.FromBytes(44, 40, 42), ColorRgba.FromBytes(60, 120, 170, 170), ColorRgba.FromBytes(50, 48, 50));
 
+    // The snow is tinted blue so that it stands off a pale sky at the horizon.
     public static readonly CourseTheme Glacier = new("Glacier",
-        ColorRgba.FromBytes(236, 244, 250), ColorRgba.FromBytes(90, 160, 230), ColorRgba.FromBytes(180, 200, 220), ColorRgba.FromBytes(110, 190, 230, 170), ColorRgba.FromBytes(84, 92, 104));
+        ColorRgba.FromBytes(196, 218, 238), ColorRgba.FromBytes(90, 160, 230), ColorRgba.FromBytes(180, 200, 220), ColorRgba.FromBytes(110, 190, 230, 170), ColorRgba.FromBytes(84, 92, 104));
 
     public static readonly CourseTheme Neon = new("Neon",
         ColorRgba.FromBytes(40, 44, 70), ColorRgba.FromBytes(255, 60, 200), ColorRgba.FromBytes(60, 230, 255), ColorRgba.FromBytes(60, 90, 200, 170), ColorRgba.FromBytes(36, 38, 52));

@@ -174,6 +174,12 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
         else
         {
             var accent = CourseLook.Themed(Theme, "Accent", Theme.Accent);
+            for (var z = 60f; z < Path.Length; z += 120f)
+            {
+                CourseLook.Floodlight(world, road.Transform, new Vector3(half + 10f, 0f, z), 1f);
+                CourseLook.Floodlight(world, road.Transform, new Vector3(-half - 10f, 0f, z), -1f);
+            }
+
             for (var z = 30f; z < Path.Length; z += 60f)
             {
                 foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])

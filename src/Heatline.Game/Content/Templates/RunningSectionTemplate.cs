@@ -52,6 +52,12 @@ public class RunningSectionTemplate(string name, CourseTheme theme, bool flags =
         CourseLook.Shape(world, root.Transform, "VergeRight", CourseLook.UnitPlane, verge, new Vector3(half + CourseLook.GroundReach / 2f, -0.05f, SectionLength / 2f), new Vector3(CourseLook.GroundReach, 1f, SectionLength));
         CourseLook.Shape(world, root.Transform, "KerbLeft", CourseLook.RoundBox, CourseLook.White, new Vector3(-half - 0.5f, 0.1f, SectionLength / 2f), new Vector3(1f, 0.4f, SectionLength));
         CourseLook.Shape(world, root.Transform, "KerbRight", CourseLook.RoundBox, CourseLook.White, new Vector3(half + 0.5f, 0.1f, SectionLength / 2f), new Vector3(1f, 0.4f, SectionLength));
+        for (var z = 45f; z < SectionLength; z += 90f)
+        {
+            CourseLook.Floodlight(world, root.Transform, new Vector3(half + 9f, 0f, z), 1f);
+            CourseLook.Floodlight(world, root.Transform, new Vector3(-half - 9f, 0f, z + 45f), -1f);
+        }
+
         if (flags)
         {
             DressFlags(world, root, half);

@@ -70,7 +70,8 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
         // The volume's origin is the water surface: the race camera compares its height with it.
         water.Transform.LocalPosition = new Vector3(0f, -SurfaceDepth, SectionLength / 2f);
         CourseLook.Box(water, new Vector3(0f, -depth / 2f, 0f), new Vector3(PoolWidth, depth, SectionLength), trigger: true);
-        water.AddComponent(new UnerWaterParamater { mainFogColor = Theme.Water.Scaled(0.8f).WithAlpha(1f), deepFogColor = Theme.Water.Scaled(0.25f).WithAlpha(1f) });
+        // Clear enough under water to see the tiled floor and the swimmers a lane or two away.
+        water.AddComponent(new UnerWaterParamater { mainFogColor = Theme.Water.Scaled(0.8f).WithAlpha(1f), deepFogColor = Theme.Water.Scaled(0.35f).WithAlpha(1f), mainFogDensity = 0.4f });
 
         var surface = CourseLook.Themed(Theme, "Water", Theme.Water, transparent: true);
         surface.WaveHeight = 0.25f;

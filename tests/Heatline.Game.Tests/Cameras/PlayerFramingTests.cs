@@ -1,0 +1,63 @@
+using System.Numerics;
+using Heatline.Engine.Rendering;
+using Heatline.Game.Race.Gestures;
+using Heatline.Game.Race.Vocabulary;
+using Heatline.Testing;
+
+namespace Heatline.Game.Tests.Cameras;
+
+/// <summary>The race camera keeps the player's racer in the picture, at a readable size, at every window shape.</summary>
+public sealed class PlayerFramingTests
+{
+    private const float Step = 1f / 60f;
+
+    [Theory]
+    [InlineData(1, 4f / 3f)]
+    [InlineData(1, 16f / 9f)]
+    [InlineData(1, 2560f / 1080f)]
+    [InlineData(20, 4f / 3f)]
+    [InlineData(20, 2560f / 1080f)]
+    [InlineData(31, 800f / 600f)]
+    public void The_players_racer_is_in_frame_and_readable_at_the_countdown_and_mid_race(int level, float aspect)
+    {
+        var world = GameWorlds.Create(3);
+        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+        HeatlineGame.Launch(world);
+        Assert.True(HeatlineGame.StartRace(world, level));
+        Assert.True(HeatlineGame.StartAutoplay(world, new AutoplayInput()));
+        var hub = HeatlineGame.Hub(world)!;
+        var camera = hub.PlayerFlowCamera!.GetComponent<Camera>()!;
+
+        Run(world, 90);
+        var player = hub.plalyermoment!;
+        Assert.False(player.GameStarted);
+        AssertFramed(camera, player.Transform.Position, aspect, minimumHeight: 0.07f, "countdown");
+
+        Run(world, 60 * 8);
+        Assert.True(player.GameStarted);
+        AssertFramed(camera, player.Transform.Position, aspect, minimumHeight: 0.10f, "mid-race");
+    }
+
+    private static void Run(Engine.Scenes.World world, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            world.Step(Step);
+        }
+    }
+
+    private static void AssertFramed(Camera camera, Vector3 feet, float aspect, float minimumHeight, string moment)
+    {
+        var bottom = camera.WorldToViewportPoint(feet, aspect);
+        var top = camera.WorldToViewportPoint(feet + new Vector3(0f, 2f, 0f), aspect);
+        foreach (var point in (ReadOnlySpan<Vector3>)[bottom, top])
+        {
+            Assert.True(point.Z > 0f, $"{moment}: the racer is behind the camera");
+            Assert.InRange(point.X, 0.05f, 0.95f);
+            Assert.InRange(point.Y, 0.05f, 0.95f);
+        }
+
+        var height = bottom.Y - top.Y;
+        Assert.True(height >= minimumHeight, $"{moment}: the racer is {height:P1} of the picture's height, below {minimumHeight:P0}");
+    }
+}
