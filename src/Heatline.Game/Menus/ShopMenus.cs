@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Content.Interface;
+using Heatline.Game.Content.Uniforms;
 using Heatline.Game.Economy;
 
 namespace Heatline.Game.Menus;
@@ -23,6 +24,12 @@ public sealed class ShopMenus : Component
     /// <summary>The power-up store's component (always there, so its counts are written when the menu opens).</summary>
     public StartMenu? powerUpStore;
 
+    /// <summary>The uniform shop's offers, one per uniform in their order.</summary>
+    public Uniform[] offers = [];
+
+    /// <summary>The racer that tries the uniforms on.</summary>
+    public UniformPreview? preview;
+
     /// <summary>The challenge panel's component.</summary>
     public DailyChallengesUI? challengePanel;
 
@@ -34,6 +41,7 @@ public sealed class ShopMenus : Component
         // The buttons first, so that an open panel and its dimmed back are drawn over them.
         Entries(root.Transform, menus);
         (menus.store, menus.powerUpStore) = StoreLayout.Build(root.Transform, root.GameObject, menus.CloseAll);
+        (menus.uniforms, menus.offers, menus.preview) = UniformShopLayout.Build(root.Transform, menus.CloseAll);
         (menus.challenges, menus.challengePanel) = ChallengeLayout.Build(root.Transform, menus.CloseAll);
         return menus;
     }
@@ -44,19 +52,58 @@ public sealed class ShopMenus : Component
 
     public void OpenChallenges() => Open(challenges);
 
-    /// <summary>Closes whichever panel is open.</summary>
+    /// <summary>Closes whichever panel is open and brings the rest of the menu back.</summary>
     public void CloseAll()
     {
         store?.SetActive(false);
         uniforms?.SetActive(false);
         challenges?.SetActive(false);
+        ShowMenu(true);
     }
 
     private void Open(GameObject? panel)
     {
         CloseAll();
-        panel?.SetActive(true);
+        if (panel is null)
+        {
+            return;
+        }
+
+        // The menu's own content would show through the shop's clear back and over its racer.
+        ShowMenu(false);
+        panel.SetActive(true);
     }
+
+    // The menu is everything else on the canvas, whoever built it, and the buttons that open the panels.
+    private void ShowMenu(bool show)
+    {
+        Transform.Find(EntriesName)?.GameObject.SetActive(show);
+        var canvas = Transform.Parent;
+        if (canvas is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < canvas.ChildCount; i++)
+        {
+            var child = canvas.GetChild(i).GameObject;
+            if (child != GameObject && child.ActiveSelf != show && (!show || _hidden.Contains(child)))
+            {
+                child.SetActive(show);
+                if (!show)
+                {
+                    _hidden.Add(child);
+                }
+            }
+        }
+
+        if (show)
+        {
+            _hidden.Clear();
+        }
+    }
+
+    private readonly List<GameObject> _hidden = [];
 
     private static void Entries(Transform root, ShopMenus menus)
     {

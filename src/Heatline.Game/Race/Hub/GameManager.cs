@@ -88,7 +88,7 @@ public sealed partial class GameManager : Component
     {
         // The engine's host already steps at a fixed 60 frames a second, so there is no frame-rate target to set.
         World.Preferences.SetInt(StringContains.ShopUniforms.Basic, 1);
-        playerSkin = World.Preferences.GetString(StringContains.ShopUniforms.ChosenUniform, StringContains.ShopUniforms.Basic);
+        PutOnChosenUniform();
         Pause = false;
 
         // The first hub of a world is its hub; a later one (a copy brought in by a scene) is not.

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Heatline.Engine.Rendering;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Content.Uniforms;
+using Heatline.Game.Economy;
+using Heatline.Game.Menus;
+using UniformSet = Heatline.Game.Race.Vocabulary.StringContains.ShopUniforms.UniformSet;
+
+namespace Heatline.Game.Content.Interface;
+
+/// <summary>
+/// The uniform shop: a card per uniform (swatch, title, buy or equip button, worn mark) on a panel
+/// to the right, and the turning racer on its stand to the left, which tries on the uniform of a
+/// card the player presses.
+/// </summary>
+internal static class UniformShopLayout
+{
+    public const string ScreenName = "UniformShop";
+
+    /// <summary>The price of each uniform, by its number; the basic kit is free.</summary>
+    public static readonly int[] Costs = [0, 300, 500, 600, 800, 900, 1000, 1200, 1500, 2000];
+
+    private static readonly Vector2 CardSize = new(340f, 76f);
+
+    public static (GameObject Screen, Uniform[] Offers, UniformPreview Preview) Build(Transform parent, Action close)
+    {
+        var world = parent.GameObject.World;
+        // No dimming: the racer on its stand shows through on the left; the screen still takes the pointer.
+        var screen = Panels.Screen(parent, ScreenName, dim: false);
+        screen.GameObject.AddComponent(new UniformShop());
+
+        var panel = UiWidgets.Panel(screen.Transform, "Panel").RectTransform!;
+        panel.Place(new Vector2(1f, 0.5f), new Vector2(-36f, 24f), new Vector2(2f * CardSize.X + 3f * 14f, 600f));
+        panel.GameObject.AddComponent(new PanelEntrance());
+        Panels.Line(panel.Transform, "Heading", "Uniforms", UiTheme.TitleSize, UiTheme.Ink, 18f, 600f);
+
+        var grid = UiWidgets.Element(panel.Transform, "Offers", new Vector2(2f * CardSize.X + 14f, 5f * CardSize.Y + 4f * 9f));
+        grid.Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), grid.SizeDelta);
+        grid.GameObject.AddComponent(new GridLayoutGroup { CellSize = CardSize, Spacing = new Vector2(14f, 9f), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 2 });
+
+        var (stand, body) = UniformPreview.BuildStand(world);
+        var preview = screen.GameObject.AddComponent(new UniformPreview { stand = stand, body = body });
+
+        var caption = UiWidgets.Label(screen.Transform, "Trying", string.Empty, UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleCenter);
+        caption.RectTransform!.Place(new Vector2(0f, 0f), new Vector2(110f, 96f), new Vector2(300f, 44f));
+        caption.OutlineColor = UiTheme.Ink.WithAlpha(0.7f);
+        caption.OutlineWidth = 4f;
+        caption.Wrap = false;
+        screen.GameObject.AddComponent(new UniformCaption { preview = preview, caption = caption });
+
+        var uniforms = Enum.GetValues<UniformSet>();
+        var offers = new Uniform[uniforms.Length];
+        Button? first = null;
+        for (var i = 0; i < uniforms.Length; i++)
+        {
+            offers[i] = Offer(grid.Transform, uniforms[i], preview, out var button);
+            first ??= button;
+        }
+
+        Panels.Buttons(panel.Transform, 240f, ("Back", "Back", UiTheme.SecondaryButton, "back", close));
+        Panels.Focus(screen, first!, close);
+        screen.GameObject.SetActive(false);
+        return (screen.GameObject, offers, preview);
+    }
+
+    private static Uniform Offer(Transform grid, UniformSet uniform, UniformPreview preview, out Button action)
+    {
+        var card = UiWidgets.Element(grid, uniform.ToString(), CardSize);
+        var face = card.GameObject.AddComponent(new Image { Sprite = UiTheme.Panel, Type = ImageType.Sliced, Color = UiTheme.PaperShade });
+        // Pressing the card itself tries the uniform on the racer, bought or not.
+        var tryOn = card.GameObject.AddComponent(new Button { TargetGraphic = face, Colors = UiTheme.ButtonTints, PressedScale = 0.98f });
+        tryOn.OnClick.AddListener(() => preview.Show(uniform));
+
+        var swatch = UiWidgets.Element(card.Transform, "Swatch", new Vector2(44f, 44f));
+        swatch.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), swatch.SizeDelta);
+        swatch.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = ToUi(UniformLooks.Swatch(uniform)), RaycastTarget = false });
+
+        var title = UiWidgets.Label(card.Transform, "Title", string.Empty, UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft);
+        title.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(134f, 60f));
+        title.Wrap = true;
+
+        action = UiWidgets.Button(card.Transform, "Action", string.Empty, UiTheme.CoinButton);
+        action.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(126f, 50f));
+        var caption = action.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+        caption.FontSize = UiTheme.CaptionSize + 2f;
+        caption.MaxSize = UiTheme.CaptionSize + 2f;
+        FocusMark.Add(action);
+
+        var worn = UiWidgets.Element(card.Transform, "Equipped", new Vector2(126f, 50f));
+        worn.Place(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), worn.SizeDelta);
+        worn.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Go, RaycastTarget = false });
+        var star = UiWidgets.Icon(worn.Transform, "Icon", "star", UiTheme.Paper, 24f);
+        star.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(24f, 24f));
+        var wornText = UiWidgets.Label(worn.Transform, "Text", "Worn", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleCenter);
+        wornText.RectTransform!.Stretch(36f, 2f, 8f, 2f);
+        worn.GameObject.SetActive(false);
+
+        var offer = card.GameObject.AddComponent(new Uniform
+        {
+            cost = Costs[(int)uniform],
+            uniformName = uniform,
+            uniformMaterial = UniformLooks.For(uniform),
+            actionButton = action.GameObject,
+            infoText = caption,
+            uniformTitle = title,
+            equippedIndicator = worn.GameObject,
+        });
+        action.OnClick.AddListener(offer.Action);
+        action.OnClick.AddListener(() => preview.Show(uniform));
+        return offer;
+    }
+
+    private static UiColor ToUi(ColorRgba colour) => new(colour.R, colour.G, colour.B, colour.A);
+}

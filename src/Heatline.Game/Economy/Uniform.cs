@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Heatline.Engine.Rendering;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Vocabulary;
+using UniformSet = Heatline.Game.Race.Vocabulary.StringContains.ShopUniforms.UniformSet;
+
+namespace Heatline.Game.Economy;
+
+/// <summary>
+/// One offer of the uniform shop: bought once with coins, then equipped with its button. The
+/// offers learn which uniform is worn through the world's <see cref="UniformSelected"/> event;
+/// the worn one shows its indicator and hides its button, the others offer "Equip" or their price.
+/// </summary>
+public sealed partial class Uniform : Component
+{
+    public const string EquipCaption = "Equip";
+    public const string BuyFormat = "Buy for {0}";
+
+    public int cost;
+    public UniformSet uniformName;
+    public Material? uniformMaterial;
+    public GameObject? actionButton;
+    public Text? infoText;
+    public Text? uniformTitle;
+    public GameObject? equippedIndicator;
+    public bool bought;
+    public GameManager? gameManager;
+
+    private static readonly string[] Titles = Array.ConvertAll(Enum.GetValues<UniformSet>(), u => InnerCapital().Replace(u.ToString(), "$1 $2"));
+
+    private Action<UniformSet>? _listener;
+
+    /// <summary>The world's event that tells every offer which uniform is worn.</summary>
+    public UniformSelection UniformSelected => UniformSelection.Of(World);
+
+    /// <summary>The display title: the name with a space before each inner capital ("WarmCoolArrows" reads "Warm Cool Arrows").</summary>
+    public static string TitleOf(UniformSet uniform) =>
+        (uint)uniform < (uint)Titles.Length ? Titles[(int)uniform] : InnerCapital().Replace(uniform.ToString(), "$1 $2");
+
+    protected override void OnCreated()
+    {
+        gameManager = HeatlineGame.Hub(World);
+        _listener = EquipItem;
+        UniformSelected.Subscribe(_listener);
+        Write(infoText, uniformName.ToString());
+        if (uniformName == UniformSet.Basic)
+        {
+            bought = true;
+        }
+
+        Write(uniformTitle, TitleOf(uniformName));
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (UniformStock.Owns(World, uniformName))
+        {
+            bought = true;
+            Write(infoText, EquipCaption);
+        }
+        else
+        {
+            bought = false;
+        }
+
+        // The hub wears only an owned uniform, so a stored name cannot hand this one out for free.
+        if (gameManager is not null && gameManager.playerSkin == uniformName.ToString())
+        {
+            bought = true;
+            UniformSelected.Raise(uniformName);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_listener is not null)
+        {
+            UniformSelected.Unsubscribe(_listener);
+        }
+    }
+
+    /// <summary>The offer's button: equips an owned uniform, buys one the balance covers.</summary>
+    public void Action()
+    {
+        if (bought)
+        {
+            UniformSelected.Raise(uniformName);
+            return;
+        }
+
+        if (gameManager is null || gameManager.coin - cost < 0)
+        {
+            return;
+        }
+
+        BuyItem();
+        gameManager.UpdateCoins(-cost);
+        World.Preferences.SetInt(uniformName.ToString(), 1);
+        World.Preferences.Save();
+    }
+
+    /// <summary>Marks the offer owned.</summary>
+    public void BuyItem()
+    {
+        bought = true;
+        actionButton?.SetActive(true);
+        Write(infoText, EquipCaption);
+    }
+
+    /// <summary>Redraws this offer now that <paramref name="_uniformName"/> is worn.</summary>
+    public void EquipItem(UniformSet _uniformName)
+    {
+        if (_uniformName == uniformName)
+        {
+            equippedIndicator?.SetActive(true);
+            actionButton?.SetActive(false);
+            if (gameManager is not null)
+            {
+                gameManager.uniformMaterial = uniformMaterial;
+                gameManager.playerSkin = uniformName.ToString();
+            }
+
+            World.Preferences.SetString(StringContains.ShopUniforms.ChosenUniform, uniformName.ToString());
+            World.Preferences.Save();
+            return;
+        }
+
+        actionButton?.SetActive(true);
+        equippedIndicator?.SetActive(false);
+        Write(infoText, bought ? EquipCaption : string.Format(CultureInfo.InvariantCulture, BuyFormat, cost));
+    }
+
+    private static void Write(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.Value = value;
+        }
+    }
+
+    [GeneratedRegex("([a-z])([A-Z])")]
+    private static partial Regex InnerCapital();
+}

@@ -1,0 +1,255 @@
+using Heatline.Engine.Diagnostics;
+using Heatline.Engine.Rendering;
+using Heatline.Engine.Scenes;
+using Heatline.Game.Content.Uniforms;
+using Heatline.Game.Economy;
+using Heatline.Game.Menus;
+using Heatline.Game.Race.Vocabulary;
+using Heatline.Testing;
+using UniformSet = Heatline.Game.Race.Vocabulary.StringContains.ShopUniforms.UniformSet;
+
+namespace Heatline.Game.Tests.Economy;
+
+public sealed class UniformShopTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private (World World, ShopMenus Shops) Launch(int coins = 0, Action<World>? before = null)
+    {
+        var world = _game.Start();
+        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+        world.Preferences.SetInt(StringContains.SaveFile.SaveCoin, coins);
+        before?.Invoke(world);
+        HeatlineGame.Launch(world);
+        for (var i = 0; i < 120 && world.Find("Canvas/" + ShopMenus.RootName) is null; i++)
+        {
+            world.Step(Frame);
+        }
+
+        world.Step(Frame);
+        return (world, world.Find("Canvas/" + ShopMenus.RootName)!.GetComponent<ShopMenus>()!);
+    }
+
+    private static Uniform[] Open(World world, ShopMenus shops)
+    {
+        shops.OpenUniforms();
+        world.Step(Frame);
+        world.Step(Frame);
+        return shops.offers;
+    }
+
+    // Through the offer's own button, as the player presses it.
+    private static void Press(Uniform offer) => offer.actionButton!.GetComponent<Heatline.Engine.UI.Button>()!.OnClick.Invoke();
+
+    private static string State(Uniform offer) =>
+        offer.equippedIndicator!.ActiveSelf && !offer.actionButton!.ActiveSelf ? "worn"
+        : offer.actionButton!.ActiveSelf && !offer.equippedIndicator.ActiveSelf ? offer.infoText!.Value
+        : "broken";
+
+    [Fact]
+    public void On_a_first_start_the_basic_kit_is_owned_and_worn_and_the_rest_have_prices()
+    {
+        var (world, shops) = Launch();
+        var offers = Open(world, shops);
+
+        Assert.Equal(10, offers.Length);
+        Assert.Equal("worn", State(offers[0]));
+        for (var i = 1; i < offers.Length; i++)
+        {
+            Assert.Equal($"Buy for {offers[i].cost}", State(offers[i]));
+            Assert.True(offers[i].cost > 0);
+        }
+
+        Assert.Equal(1, world.Preferences.GetInt(StringContains.ShopUniforms.Basic));
+        Assert.Equal(StringContains.ShopUniforms.Basic, HeatlineGame.Hub(world)!.playerSkin);
+    }
+
+    [Theory]
+    // uniform, coins: coins left, owned after, its caption
+    [InlineData(UniformSet.Bolt, 500, 0, 1, "Equip")]
+    [InlineData(UniformSet.Bolt, 499, 499, 0, "Buy for 500")]
+    [InlineData(UniformSet.WarmCoolArrows, 5000, 3000, 1, "Equip")]
+    [InlineData(UniformSet.TwoTone, 0, 0, 0, "Buy for 300")]
+    public void Buying_a_uniform_needs_its_price_and_does_not_wear_it(UniformSet uniform, int coins, int left, int owned, string caption)
+    {
+        var (world, shops) = Launch(coins);
+        var offer = Open(world, shops)[(int)uniform];
+
+        offer.Action();
+
+        Assert.Equal(left, HeatlineGame.Hub(world)!.coin);
+        Assert.Equal(left, world.Preferences.GetInt(StringContains.SaveFile.SaveCoin));
+        Assert.Equal(owned, world.Preferences.GetInt(uniform.ToString()));
+        Assert.Equal(caption, State(offer));
+        Assert.Equal("worn", State(shops.offers[0]));
+    }
+
+    [Fact]
+    public void Equipping_wears_the_uniform_and_a_restart_remembers_it_in_the_race()
+    {
+        var (world, shops) = Launch(coins: 2000);
+        var offers = Open(world, shops);
+        Press(offers[(int)UniformSet.Bolt]);
+        Press(offers[(int)UniformSet.Bolt]);
+
+        Assert.Equal("worn", State(offers[(int)UniformSet.Bolt]));
+        Assert.Equal("Equip", State(offers[0]));
+        Assert.Equal("Buy for 600", State(offers[(int)UniformSet.BootPrint]));
+        Assert.Equal("Bolt", world.Preferences.GetString(StringContains.ShopUniforms.ChosenUniform));
+        Assert.Same(UniformLooks.For(UniformSet.Bolt), HeatlineGame.Hub(world)!.uniformMaterial);
+        Assert.Equal(UniformSet.Bolt, shops.preview!.Showing);
+
+        // A new run of the game, straight into a race without opening the shop.
+        var (again, shopsAgain) = Launch(coins: 0);
+        Assert.Equal("Bolt", HeatlineGame.Hub(again)!.playerSkin);
+        Assert.True(HeatlineGame.StartRace(again, 1));
+        again.Step(Frame);
+        var body = HeatlineGame.Hub(again)!.plalyermoment!.GetComponentInChildren<MeshRenderer>()!;
+        Assert.Same(UniformLooks.For(UniformSet.Bolt), body.Materials[1]);
+    }
+
+    [Fact]
+    public void The_worn_uniform_shows_worn_in_the_shop_after_a_restart()
+    {
+        var (world, shops) = Launch(coins: 300);
+        var offers = Open(world, shops);
+        offers[(int)UniformSet.TwoTone].Action();
+        offers[(int)UniformSet.TwoTone].Action();
+
+        var (again, shopsAgain) = Launch();
+        var reopened = Open(again, shopsAgain);
+
+        Assert.Equal("worn", State(reopened[(int)UniformSet.TwoTone]));
+        Assert.Equal("Equip", State(reopened[0]));
+    }
+
+    [Theory]
+    // what the store holds: "ChosenUniform", the Bolt key (null: none)
+    [InlineData("Nonsense", null)]
+    [InlineData("2", null)]
+    [InlineData("bolt", 1)]
+    [InlineData("Bolt", null)]
+    [InlineData("Bolt", 7)]
+    [InlineData("Bolt", -1)]
+    public void A_stored_uniform_out_of_range_is_none_with_a_warning(string chosen, int? boltKey)
+    {
+        var (world, shops) = Launch(coins: 0, before: w =>
+        {
+            w.Preferences.SetString(StringContains.ShopUniforms.ChosenUniform, chosen);
+            if (boltKey is { } value)
+            {
+                w.Preferences.SetInt(UniformSet.Bolt.ToString(), value);
+            }
+        });
+
+        Assert.Equal(StringContains.ShopUniforms.Basic, HeatlineGame.Hub(world)!.playerSkin);
+        Assert.NotEmpty(_game.Lines.At(LogLevel.Warning));
+        var offers = Open(world, shops);
+        Assert.Equal("worn", State(offers[0]));
+        Assert.Equal(boltKey == 1 ? "Equip" : "Buy for 500", State(offers[(int)UniformSet.Bolt]));
+
+        // Pressing it with no coins gives nothing away.
+        offers[(int)UniformSet.Bolt].Action();
+        if (boltKey != 1)
+        {
+            Assert.Equal("worn", State(offers[0]));
+            Assert.Equal(StringContains.ShopUniforms.Basic, HeatlineGame.Hub(world)!.playerSkin);
+        }
+    }
+
+    [Theory]
+    [InlineData(UniformSet.WarmCoolArrows, "Warm Cool Arrows")]
+    [InlineData(UniformSet.Bolt, "Bolt")]
+    [InlineData(UniformSet.GradientSpread, "Gradient Spread")]
+    public void Titles_put_a_space_before_each_inner_capital(UniformSet uniform, string title)
+    {
+        var (world, shops) = Launch();
+        Assert.Equal(title, Open(world, shops)[(int)uniform].uniformTitle!.Value);
+    }
+
+    [Fact]
+    public void Every_uniform_has_a_look_of_its_own()
+    {
+        var looks = Enum.GetValues<UniformSet>().Select(UniformLooks.For).ToArray();
+
+        Assert.Equal(looks.Length, looks.Distinct().Count());
+        Assert.Null(looks[0].Texture);
+        Assert.All(looks.Skip(1), look => Assert.NotNull(look.Texture));
+        // Each painted look uses more than one colour, and no two are the same picture.
+        var pictures = looks.Skip(1).Select(l => Convert.ToBase64String(l.Texture!.Pixels)).ToArray();
+        Assert.Equal(pictures.Length, pictures.Distinct().Count());
+        Assert.All(looks.Skip(1), look => Assert.True(Colours(look.Texture!) >= 2, look.Name));
+    }
+
+    private static int Colours(ProceduralTexture texture)
+    {
+        var seen = new HashSet<int>();
+        for (var i = 0; i < texture.Pixels.Length; i += 4)
+        {
+            seen.Add(BitConverter.ToInt32(texture.Pixels, i));
+        }
+
+        return seen.Count;
+    }
+
+    [Fact]
+    public void Offers_stop_listening_when_the_menu_goes()
+    {
+        var (world, shops) = Launch();
+        Open(world, shops);
+        shops.CloseAll();
+        Assert.Equal(10, UniformSelection.Of(world).ListenerCount);
+        Assert.Equal(0, UniformSelection.Of(GameWorlds.Create()).ListenerCount);
+
+        Heatline.Game.Progression.LoadingScreen.Of(world)!.Loaded();
+        for (var i = 0; i < 600 && world.Find("Canvas/" + ShopMenus.RootName) is not null; i++)
+        {
+            world.Step(Frame);
+        }
+
+        Assert.Null(world.Find("Canvas/" + ShopMenus.RootName));
+        Assert.Equal(0, UniformSelection.Of(world).ListenerCount);
+        Assert.Null(world.Find("UniformStand"));
+    }
+
+    [Fact]
+    public void A_worn_uniform_changes_how_the_race_looks_not_how_it_runs()
+    {
+        Assert.Equal(Race(null), Race(UniformSet.StarStreak));
+    }
+
+    // Every racer's place along the course after a minute of an autoplayed race of level 10 (running, swimming and cycling).
+    private static string Race(UniformSet? uniform)
+    {
+        var input = new Heatline.Game.Race.Gestures.AutoplayInput();
+        var world = HeatlineGame.CreateWorld(new WorldOptions { Seed = 2 }, input);
+        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+        if (uniform is { } worn)
+        {
+            world.Preferences.SetInt(worn.ToString(), 1);
+            world.Preferences.SetString(StringContains.ShopUniforms.ChosenUniform, worn.ToString());
+        }
+
+        HeatlineGame.Launch(world);
+        Assert.True(HeatlineGame.StartRace(world, 10));
+        Assert.True(HeatlineGame.StartAutoplay(world, input));
+        Assert.Equal(uniform?.ToString() ?? "Basic", HeatlineGame.Hub(world)!.playerSkin);
+        for (var i = 0; i < 60 * 60; i++)
+        {
+            world.Step(Frame);
+        }
+
+        var racers = HeatlineGame.Hub(world)!.SpawnHolder!.GetChild(2);
+        var places = new List<string>();
+        for (var i = 0; i < racers.ChildCount; i++)
+        {
+            var p = racers.GetChild(i).Position;
+            places.Add(FormattableString.Invariant($"{p.X:R},{p.Y:R},{p.Z:R}"));
+        }
+
+        return string.Join(";", places);
+    }
+}
