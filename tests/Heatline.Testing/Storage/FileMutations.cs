@@ -53,7 +53,9 @@ public static class FileMutations
     /// <summary>The mutation of <paramref name="original"/> numbered <paramref name="index"/> of a run seeded with <paramref name="seed"/>.</summary>
     public static byte[] Mutate(byte[] original, int seed, int index)
     {
-        var random = new Random(HashCode.Combine(seed, index));
+        // HashCode.Combine is seeded anew in every process, so it cannot make a case again; a plain
+        // mix of the two numbers can.
+        var random = new Random(unchecked((seed * 1_000_003) + index));
         var bytes = new List<byte>(original);
         var steps = 1 + random.Next(3);
         for (var step = 0; step < steps; step++)
