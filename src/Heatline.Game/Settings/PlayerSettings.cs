@@ -500,15 +500,52 @@ public sealed class PlayerSettings : IWorldSystem
             && Enum.TryParse(text, ignoreCase: false, out value) && Enum.IsDefined(value);
     }
 
+    // Every stored binding is placed before any default, so that a key moved from one action to
+    // another loads in either order; an action whose stored keys are bad or taken gets its
+    // defaults, minus any default another action now holds.
     private void LoadBindings()
     {
         _loadingBindings = true;
         try
         {
-            foreach (var action in ControlBindings.Actions)
+            var actions = ControlBindings.Actions;
+            var keys = new Key[actions.Length][];
+            var buttons = new GamepadButtons[actions.Length][];
+            for (var a = 0; a < actions.Length; a++)
             {
-                LoadKeys(action);
-                LoadButtons(action);
+                keys[a] = ReadKeys(actions[a]) ?? [];
+                buttons[a] = ReadButtons(actions[a]) ?? [];
+                for (var slot = 0; slot < ControlBindings.Slots; slot++)
+                {
+                    Bindings.TryBindKey(actions[a], slot, Key.None, out _);
+                    Bindings.TryBindButton(actions[a], slot, GamepadButtons.None, out _);
+                }
+            }
+
+            var keysPlaced = new bool[actions.Length];
+            var buttonsPlaced = new bool[actions.Length];
+            for (var a = 0; a < actions.Length; a++)
+            {
+                keysPlaced[a] = keys[a].Length > 0 && Place(actions[a], keys[a], SettingsKeys.KeysPrefix, ControlBindings.DefaultKey,
+                    (action, slot, key) => (Bindings.TryBindKey(action, slot, key, out var refusal), refusal), (action, slot) => Bindings.TryBindKey(action, slot, Key.None, out _));
+                buttonsPlaced[a] = buttons[a].Length > 0 && Place(actions[a], buttons[a], SettingsKeys.ButtonsPrefix, ControlBindings.DefaultButton,
+                    (action, slot, button) => (Bindings.TryBindButton(action, slot, button, out var refusal), refusal), (action, slot) => Bindings.TryBindButton(action, slot, GamepadButtons.None, out _));
+            }
+
+            for (var a = 0; a < actions.Length; a++)
+            {
+                for (var slot = 0; slot < ControlBindings.Slots; slot++)
+                {
+                    if (!keysPlaced[a])
+                    {
+                        Bindings.TryBindKey(actions[a], slot, ControlBindings.DefaultKey(actions[a], slot), out _);
+                    }
+
+                    if (!buttonsPlaced[a])
+                    {
+                        Bindings.TryBindButton(actions[a], slot, ControlBindings.DefaultButton(actions[a], slot), out _);
+                    }
+                }
             }
         }
         finally
@@ -517,12 +554,33 @@ public sealed class PlayerSettings : IWorldSystem
         }
     }
 
-    private void LoadKeys(ControlAction action)
+    private bool Place<T>(ControlAction action, T[] values, string prefix, Func<ControlAction, int, T> defaults, Func<ControlAction, int, T, (bool Bound, string? Refusal)> bind, Action<ControlAction, int> clear)
+        where T : struct, Enum
+    {
+        for (var slot = 0; slot < values.Length; slot++)
+        {
+            var (bound, refusal) = bind(action, slot, values[slot]);
+            if (!bound)
+            {
+                Warn(prefix + action, $"is refused ({refusal})", Describe(action, defaults));
+                for (var s = 0; s < ControlBindings.Slots; s++)
+                {
+                    clear(action, s);
+                }
+
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private Key[]? ReadKeys(ControlAction action)
     {
         var key = SettingsKeys.KeysPrefix + action;
         if (!_store.HasKey(key))
         {
-            return;
+            return null;
         }
 
         var parts = _store.GetString(key, "\0").Split(',');
@@ -533,48 +591,21 @@ public sealed class PlayerSettings : IWorldSystem
             good = ParseName(parts[i], out keys[i]);
         }
 
-        var defaults = Describe(action, ControlBindings.DefaultKey);
-        if (!good)
+        if (good)
         {
-            Warn(key, "does not name two keys", defaults);
-            return;
+            return keys;
         }
 
-        // Bind into a copy first, so that a refused key leaves the action on its defaults whole.
-        var before = new Key[ControlBindings.Slots];
-        for (var slot = 0; slot < ControlBindings.Slots; slot++)
-        {
-            before[slot] = Bindings.KeyOf(action, slot);
-            Bindings.TryBindKey(action, slot, Key.None, out _);
-        }
-
-        for (var slot = 0; slot < ControlBindings.Slots; slot++)
-        {
-            if (!Bindings.TryBindKey(action, slot, keys[slot], out var refusal))
-            {
-                Warn(key, $"is refused ({refusal})", defaults);
-                for (var s = 0; s < ControlBindings.Slots; s++)
-                {
-                    Bindings.TryBindKey(action, s, Key.None, out _);
-                }
-
-                for (var s = 0; s < ControlBindings.Slots; s++)
-                {
-                    // A default another action took from the file stays empty rather than doubled.
-                    Bindings.TryBindKey(action, s, before[s], out _);
-                }
-
-                return;
-            }
-        }
+        Warn(key, "does not name two keys", Describe(action, ControlBindings.DefaultKey));
+        return null;
     }
 
-    private void LoadButtons(ControlAction action)
+    private GamepadButtons[]? ReadButtons(ControlAction action)
     {
         var key = SettingsKeys.ButtonsPrefix + action;
         if (!_store.HasKey(key))
         {
-            return;
+            return null;
         }
 
         var parts = _store.GetString(key, "\0").Split(',');
@@ -585,38 +616,13 @@ public sealed class PlayerSettings : IWorldSystem
             good = parts[i] == nameof(GamepadButtons.None) || ParseName(parts[i], out buttons[i]);
         }
 
-        var defaults = Describe(action, ControlBindings.DefaultButton);
-        if (!good)
+        if (good)
         {
-            Warn(key, "does not name two gamepad buttons", defaults);
-            return;
+            return buttons;
         }
 
-        var before = new GamepadButtons[ControlBindings.Slots];
-        for (var slot = 0; slot < ControlBindings.Slots; slot++)
-        {
-            before[slot] = Bindings.ButtonOf(action, slot);
-            Bindings.TryBindButton(action, slot, GamepadButtons.None, out _);
-        }
-
-        for (var slot = 0; slot < ControlBindings.Slots; slot++)
-        {
-            if (!Bindings.TryBindButton(action, slot, buttons[slot], out var refusal))
-            {
-                Warn(key, $"is refused ({refusal})", defaults);
-                for (var s = 0; s < ControlBindings.Slots; s++)
-                {
-                    Bindings.TryBindButton(action, s, GamepadButtons.None, out _);
-                }
-
-                for (var s = 0; s < ControlBindings.Slots; s++)
-                {
-                    Bindings.TryBindButton(action, s, before[s], out _);
-                }
-
-                return;
-            }
-        }
+        Warn(key, "does not name two gamepad buttons", Describe(action, ControlBindings.DefaultButton));
+        return null;
     }
 
     private static string Describe<T>(ControlAction action, Func<ControlAction, int, T> defaults)
