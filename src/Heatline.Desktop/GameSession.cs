@@ -4,6 +4,7 @@ using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage;
 using Heatline.Engine.Timing;
+using Heatline.Desktop.Services;
 using Heatline.Game;
 using Heatline.Game.Race.Gestures;
 
@@ -20,7 +21,7 @@ internal sealed class GameSession : IDisposable
 
     private readonly RotatingFileLogSink _logFile;
 
-    private GameSession(string dataFolder, int seed, TextWriter console, AutoplayInput? autoplay, bool headless)
+    private GameSession(string dataFolder, int seed, TextWriter console, AutoplayInput? autoplay, bool headless, SessionServices services)
     {
         var clock = new SystemWallClock();
         Log = new Log(clock);
@@ -48,9 +49,13 @@ internal sealed class GameSession : IDisposable
                 Headless = headless,
             },
             autoplay ?? (IInputBackend)new ScriptedInputBackend());
+        Services = DesktopServices.Install(World, !services.AskConsent, services.AdsEnabled, services.AdFill);
         Host = new GameHost(World);
         DataFolder = dataFolder;
     }
+
+    /// <summary>The service stand-ins of the run: house ads, consent, review, analytics, push.</summary>
+    public DesktopServices Services { get; }
 
     public string DataFolder { get; }
 
@@ -69,9 +74,9 @@ internal sealed class GameSession : IDisposable
     /// Opens the run and launches the game into its first scene, or runs <paramref name="setup"/> in
     /// its place; with <paramref name="autoplay"/> the input comes from the autoplay bot's finger.
     /// </summary>
-    public static GameSession Start(string dataFolder, int seed, TextWriter console, Action<World>? setup = null, AutoplayInput? autoplay = null, bool headless = false)
+    public static GameSession Start(string dataFolder, int seed, TextWriter console, Action<World>? setup = null, AutoplayInput? autoplay = null, bool headless = false, SessionServices? services = null)
     {
-        var session = new GameSession(dataFolder, seed, console, autoplay, headless);
+        var session = new GameSession(dataFolder, seed, console, autoplay, headless, services ?? new SessionServices());
         session.Log.Info($"Heatline {typeof(GameSession).Assembly.GetName().Version} starting; data in \"{dataFolder}\", seed {seed}");
         if (setup is null)
         {
@@ -88,9 +93,15 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         World.Quit();
+
+        // The last events (the play time, a level left) are written before the run ends.
+        Services.Dispose();
         Preferences.Save();
         Log.Info("Heatline stopped");
         Log.RemoveSink(_logFile);
         _logFile.Dispose();
     }
 }
+
+/// <summary>How a run's services are set up: whether the consent dialog asks (never in headless runs, which must not wait on a form), whether ads are on, and the house ads' fill.</summary>
+internal sealed record SessionServices(bool AskConsent = false, bool AdsEnabled = true, AdFill? AdFill = null);

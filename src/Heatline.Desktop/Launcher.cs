@@ -72,7 +72,11 @@ internal static class Launcher
     internal static GameSession? Begin(LaunchOptions options, string folder, TextWriter error)
     {
         var autoplay = options.Autoplay || options.Preview is not null ? new AutoplayInput() : null;
-        var session = GameSession.Start(folder, options.Seed, error, options.UiGallery ? static world => UiGallery.Build(world) : null, autoplay, options.Headless);
+        var services = new SessionServices(
+            AskConsent: !options.Headless && !options.UiGallery && (options.Preview is null || ServicePreview.AsksConsent(options.Preview)),
+            AdsEnabled: !options.NoAds && (options.Preview is null || ServicePreview.Handles(options.Preview)),
+            AdFill: options.AdFill);
+        var session = GameSession.Start(folder, options.Seed, error, options.UiGallery ? static world => UiGallery.Build(world) : null, autoplay, options.Headless, services);
         if (options.Level is { } level && !HeatlineGame.StartRace(session.World, level))
         {
             error.WriteLine($"heatline: there is no valid level {level}; 'heatline levels' lists them");

@@ -69,6 +69,13 @@ internal static class DesktopCommandLine
         };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay bot race the player's racer: of the --level race, or else of every race the game goes into (to watch, or to test headless)" };
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window (for servers and tests)" };
+        var noAds = new Option<bool>("--no-ads") { Description = "Run without ads this time: none is loaded, shown or asked for" };
+        var adFill = new Option<string?>("--ad-fill")
+        {
+            Description = "How the house ads answer: fill, fail, no-fill or slow (default: the setting, else fill)",
+            HelpName = "how",
+        };
+        adFill.AcceptOnlyFromAmong(Services.AdFillNames.Names);
         var uiGallery = new Option<bool>("--ui-gallery") { Description = "Show every interface widget and icon on one screen, in place of the game" };
         var preview = new Option<string?>("--preview") { Description = "Open on one screen between races, set up for a look at it", Hidden = true };
         preview.AcceptOnlyFromAmong(Preview.ScreenPreview.Names);
@@ -76,7 +83,7 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Heatline: swim, run and cycle against four rivals.")
         {
-            dataDir, seed, window, fullscreen, frames, screenshot, fps, level, autoplay, headless, uiGallery, preview, shots,
+            dataDir, seed, window, fullscreen, frames, screenshot, fps, level, autoplay, headless, uiGallery, preview, shots, noAds, adFill,
         };
         root.Subcommands.Add(LevelsCommand.Create(output, error));
         root.Subcommands.Add(SimulateCommand.Create(seed, output, error));
@@ -116,6 +123,8 @@ internal static class DesktopCommandLine
                 UiGallery = parse.GetValue(uiGallery),
                 Preview = parse.GetValue(preview),
                 Shots = parse.GetValue(shots),
+                NoAds = parse.GetValue(noAds),
+                AdFill = Services.AdFillNames.TryParse(parse.GetValue(adFill), out var fill) ? fill : null,
             },
             output,
             error));

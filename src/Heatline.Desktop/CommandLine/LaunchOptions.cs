@@ -33,6 +33,12 @@ internal sealed record LaunchOptions
     /// <summary>Folder for one screenshot of each moment of the race; null for a normal run.</summary>
     public string? Shots { get; init; }
 
+    /// <summary>No ads for this run: the ad manager starts nothing and asks for nothing.</summary>
+    public bool NoAds { get; init; }
+
+    /// <summary>How the house ads answer loads this run; null keeps the setting.</summary>
+    public Services.AdFill? AdFill { get; init; }
+
     /// <summary>Shows the interface gallery (every widget and icon) in place of the game.</summary>
     public bool UiGallery { get; init; }
 }

@@ -14,11 +14,17 @@ internal static class ScreenPreview
     /// <summary>Frames a whole race may take before the preview gives up.</summary>
     public const int RaceFrameLimit = 60 * 60 * 6;
 
-    public static readonly string[] Names = ["results-win", "results-fifth", "menu-after-race", "levels", "levels-last", "loading", "energy"];
+    public static readonly string[] Names = ["results-win", "results-fifth", "menu-after-race", "levels", "levels-last", "loading", "energy", .. ServicePreview.Names];
 
     /// <summary>Arranges <paramref name="name"/>; false (and the reason written) when that fails.</summary>
     public static bool Prepare(GameSession session, string name, TextWriter error)
     {
+        if (ServicePreview.Handles(name))
+        {
+            session.World.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+            return ServicePreview.Prepare(session, name, error);
+        }
+
         var world = session.World;
         var preferences = world.Preferences;
         preferences.SetInt(StringContains.Tototial.TutorialDone, 1);

@@ -11,6 +11,9 @@ public sealed class AnalyticsSetup : Component
     /// <summary>The platform's app instance once the check passed; set from the check's thread.</summary>
     public object? app => _app;
 
+    // Before any component's first frame, so an opted-out player's launch records nothing.
+    protected override void OnCreated() => AnalyticsChoice.Apply(World);
+
     protected override void OnFirstFrame()
     {
         var analytics = PlatformServices.Of(World).Analytics;

@@ -35,6 +35,7 @@ public sealed class DesktopCommandLineTests
     [InlineData(new[] { "--fps", "5000" }, "--fps")]
     [InlineData(new[] { "--fps", "abc" }, "--fps takes a whole number from 0 (vsync) to 1000, not 'abc'")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot")]
+    [InlineData(new[] { "--ad-fill", "sometimes" }, "sometimes")]
     public void Bad_usage_names_the_problem_and_exits_2_without_launching(string[] args, string named)
     {
         var (code, options, error, _) = Parse(args);
@@ -113,5 +114,18 @@ public sealed class DesktopCommandLineTests
         Assert.Equal(0, code);
         Assert.Null(options);
         Assert.NotEmpty(output);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false, null)]
+    [InlineData(new[] { "--no-ads" }, true, null)]
+    [InlineData(new[] { "--ad-fill", "slow" }, false, Heatline.Desktop.Services.AdFill.SlowLoad)]
+    [InlineData(new[] { "--ad-fill", "no-fill", "--no-ads" }, true, Heatline.Desktop.Services.AdFill.NoFill)]
+    [InlineData(new[] { "--ad-fill", "fail" }, false, Heatline.Desktop.Services.AdFill.LoadFailure)]
+    public void The_ad_switches_reach_the_launch(string[] args, bool noAds, Heatline.Desktop.Services.AdFill? fill)
+    {
+        var (code, options, _, _) = Parse(args);
+        Assert.Equal(0, code);
+        Assert.Equal((noAds, fill), (options!.NoAds, options.AdFill));
     }
 }

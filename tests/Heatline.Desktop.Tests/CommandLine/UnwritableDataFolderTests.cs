@@ -44,6 +44,13 @@ public sealed class UnwritableDataFolderTests
         Assert.Equal(before.Keys.Order(), after.Keys.Order());
         foreach (var (name, bytes) in before)
         {
+            // The analytics file only ever grows by whole lines, which may still fit in its last block.
+            if (name == Heatline.Desktop.Services.AnalyticsFile.FileName)
+            {
+                Assert.True(after[name].AsSpan().StartsWith(bytes) && after[name][^1] == (byte)'\n', $"{name} was damaged");
+                continue;
+            }
+
             Assert.True(bytes.AsSpan().SequenceEqual(after[name]), $"{name} changed");
         }
     }

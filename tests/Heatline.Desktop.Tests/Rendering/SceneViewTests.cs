@@ -16,6 +16,9 @@ public sealed class SceneViewTests
         preferences.SetInt("TutorialDone", 1);
         preferences.Save();
 
+        // A returning player: the privacy question was answered in an earlier run, so no dialog covers the scene.
+        File.WriteAllText(folder.File(Heatline.Desktop.Services.ConsentFile.FileName), "{\"status\":3}");
+
         var (code, _, error) = GameProcess.Run(window: true, "--data-dir", folder.Path, "--frames", "20", "--screenshot", screenshot, "--window", "800x450", "--fps", "60");
 
         Assert.True(code == 0, error);

@@ -129,16 +129,17 @@ internal static class ServicesLayout
     private static void Notice(Transform root, PushNotice notice)
     {
         var card = UiWidgets.Panel(root, NoticeName).RectTransform!;
-        card.Place(new Vector2(0.5f, 0f), new Vector2(0f, PushNotice.HiddenY), new Vector2(600f, 100f));
+        card.Place(Vector2.Zero, new Vector2(24f, 0f), new Vector2(560f, 100f));
+        card.Transform.LocalPosition = new Vector3(0f, PushNotice.HiddenY, 0f);
         card.GetComponent<Image>()!.RaycastTarget = false;
         var badge = UiWidgets.Element(card.Transform, "Badge");
         badge.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(60f, 60f));
         badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = UiTheme.Primary, RaycastTarget = false });
         UiWidgets.Icon(badge.Transform, "Icon", "star", UiTheme.Paper, 34f).RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34f, 34f));
         var title = UiWidgets.Label(card.Transform, "Title", string.Empty, UiTheme.ButtonSize, UiTheme.Ink);
-        title.RectTransform!.Place(new Vector2(0f, 0f), new Vector2(96f, 14f), new Vector2(480f, 34f));
+        title.RectTransform!.Place(new Vector2(0f, 0f), new Vector2(96f, 14f), new Vector2(440f, 34f));
         var body = UiWidgets.Label(card.Transform, "Body", string.Empty, UiTheme.BodySize, UiTheme.InkSoft);
-        body.RectTransform!.Place(new Vector2(0f, 0f), new Vector2(96f, 50f), new Vector2(480f, 36f));
+        body.RectTransform!.Place(new Vector2(0f, 0f), new Vector2(96f, 50f), new Vector2(440f, 36f));
         notice.card = card;
         notice.titleText = title;
         notice.bodyText = body;

@@ -1,0 +1,96 @@
+using Heatline.Desktop.Services;
+using Heatline.Game;
+using Heatline.Game.Ads;
+
+namespace Heatline.Desktop.Tests.Services;
+
+public sealed class HouseAdsTests
+{
+    private static InGameAds Ads(HouseServicesRig rig) => HeatlineGame.Hub(rig.World)!.inGameAds!;
+
+    [Theory]
+    [InlineData(AdFill.Fill, "Interstitial load success")]
+    [InlineData(AdFill.LoadFailure, "Interstitial ad failed to load with error: The house ad could not be loaded")]
+    [InlineData(AdFill.NoFill, "Interstitial ad failed to load.")]
+    public void Each_fill_reaches_the_ad_manager_from_the_service_thread(AdFill fill, string line)
+    {
+        using var rig = new HouseServicesRig(askConsent: false, fill: fill);
+        rig.Frames(60);
+        Ads(rig).RequestAndLoadInterstitial();
+        Assert.True(rig.Until(() => rig.Logged(line)));
+        Assert.Equal(fill == AdFill.Fill, Ads(rig).interstitialAd is HouseFullScreenAd);
+    }
+
+    [Fact]
+    public void A_slow_load_arrives_later_and_then_shows()
+    {
+        using var rig = new HouseServicesRig(askConsent: false);
+        rig.Frames(60);
+        rig.Services.Ads.Fill = AdFill.SlowLoad;
+        rig.Services.Ads.SlowLoad = TimeSpan.FromSeconds(0.3);
+        Ads(rig).RequestAndLoadInterstitial();
+        rig.Frames(3);
+        Assert.Null(Ads(rig).interstitialAd);
+
+        // Real time passes for the service; the test waits on the callback, never a fixed sleep.
+        Assert.True(rig.Until(() => Ads(rig).interstitialAd is not null, limit: 100_000));
+    }
+
+    [Fact]
+    public void The_interstitial_can_be_closed_only_after_its_countdown()
+    {
+        using var rig = new HouseServicesRig(askConsent: false);
+        rig.Frames(60);
+        Ads(rig).RequestAndLoadInterstitial();
+        Assert.True(rig.Until(() => Ads(rig).interstitialAd is not null));
+        var ad = (HouseFullScreenAd)Ads(rig).interstitialAd!;
+        Ads(rig).ShowInterstitial();
+        var player = ad.Player!;
+        rig.Frames(2);
+        Assert.False(player.closeButton!.Interactable);
+        Assert.Equal("Close in 5", player.closeLabel!.Value);
+
+        player.Close();
+        Assert.False(player.IsDestroyed);
+        rig.Frames((int)(HouseFullScreenAd.CloseAfterSeconds * 60) + 2);
+        Assert.True(player.closeButton.Interactable);
+        player.Close();
+        Assert.True(rig.Until(() => rig.Logged("Interstitial ad closed.")));
+        Assert.False(ad.CanShowAd());
+    }
+
+    [Theory]
+    [InlineData(3f, 0)]
+    [InlineData(HouseFullScreenAd.RewardAfterSeconds + 0.5f, 1)]
+    public void A_rewarded_ad_pays_only_when_watched_to_the_end(float watched, int paid)
+    {
+        using var rig = new HouseServicesRig(askConsent: false);
+        rig.Frames(60);
+        Ads(rig).RequestAndLoadRewarded();
+        Assert.True(rig.Until(() => Ads(rig).rewardedAd is not null));
+        var ad = (HouseFullScreenAd)Ads(rig).rewardedAd!;
+        var rewards = new List<int>();
+        Ads(rig).ShowRewardedVideo(value => rewards.Add(Environment.CurrentManagedThreadId));
+
+        rig.Frames((int)(watched * 60));
+        ad.Player!.Close();
+        rig.Frames(90);
+
+        Assert.Equal(paid, rewards.Count);
+        Assert.All(rewards, thread => Assert.Equal(Environment.CurrentManagedThreadId, thread));
+        Assert.True(rig.Logged("Rewarded ad closed."));
+        Assert.True(rig.Logged(paid == 1 ? "watched to the end" : "closed before the end; no reward"));
+    }
+
+    [Fact]
+    public void Without_ads_for_the_run_no_house_ad_is_ever_drawn()
+    {
+        using var rig = new HouseServicesRig(askConsent: false, adsEnabled: false);
+        rig.Frames(120);
+        Ads(rig).RequestAndLoadInterstitial();
+        Ads(rig).ShowInterstitial();
+        rig.Frames(5);
+        Assert.Null(rig.World.Scenes.Kept.Find(HouseAdService.CanvasName));
+        Assert.Null(Ads(rig).bannerView);
+    }
+}
