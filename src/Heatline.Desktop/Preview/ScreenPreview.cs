@@ -14,7 +14,7 @@ internal static class ScreenPreview
     /// <summary>Frames a whole race may take before the preview gives up.</summary>
     public const int RaceFrameLimit = 60 * 60 * 6;
 
-    public static readonly string[] Names = ["results-win", "results-fifth", "menu-after-race", "levels", "levels-last", "loading", "energy", .. ServicePreview.Names];
+    public static readonly string[] Names = ["results-win", "results-fifth", "menu-after-race", "levels", "levels-last", "loading", "energy", .. ServicePreview.Names, .. MenuPreview.Names];
 
     /// <summary>Arranges <paramref name="name"/>; false (and the reason written) when that fails.</summary>
     public static bool Prepare(GameSession session, string name, TextWriter error)
@@ -34,6 +34,11 @@ internal static class ScreenPreview
         {
             error.WriteLine("heatline: the root scene has no hub or scene flow to preview");
             return false;
+        }
+
+        if (Array.IndexOf(MenuPreview.Names, name) >= 0)
+        {
+            return MenuPreview.Prepare(session, name, error);
         }
 
         switch (name)

@@ -7,7 +7,7 @@ namespace Heatline.Game.Content.Interface;
 
 /// <summary>
 /// The race's pause menu on a canvas of its own over the race's: a small pause button in the top
-/// right corner for the mouse, and the paused screen with Resume, Restart, Settings, Home and Quit.
+/// left corner for the mouse, and the paused screen with Resume, Restart, Settings, Home and Quit.
 /// </summary>
 internal static class PauseMenuLayout
 {
@@ -22,7 +22,7 @@ internal static class PauseMenuLayout
         var manager = canvas.GameObject.AddComponent(new PauseManager());
 
         var pause = UiWidgets.Button(canvas.Transform, PauseButtonName, string.Empty, UiTheme.SecondaryButton);
-        pause.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(56f, 56f));
+        pause.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(24f, 24f), new Vector2(56f, 56f));
         var glyph = UiWidgets.Icon(pause.Transform, "Icon", "pause", UiTheme.Ink, 28f);
         glyph.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28f, 28f));
         pause.OnClick.AddListener(manager.Pause);
@@ -31,16 +31,13 @@ internal static class PauseMenuLayout
         pause.Navigation = NavigationMode.None;
 
         var screen = Panels.Screen(canvas.Transform, MenuName);
-        var panel = Panels.Centred(screen.Transform, "Panel", new Vector2(440f, 470f));
+        var panel = Panels.Centred(screen.Transform, "Panel", new Vector2(440f, 510f));
         Panels.Line(panel.Transform, "Title", "Paused", UiTheme.TitleSize, UiTheme.Ink, 52f, 380f);
-        var column = UiWidgets.Element(panel.Transform, "Buttons");
-        column.Place(new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(340f, 5 * (UiTheme.ButtonHeight + 12f)));
-        column.GameObject.AddComponent(new VerticalLayoutGroup { Spacing = 12f, ChildForceExpandHeight = false });
-        var resume = Button(column, "Resume", "Resume", UiTheme.GoButton, "play", manager.Resume);
-        var restart = Button(column, "Restart", "Restart", UiTheme.SecondaryButton, "energy", manager.Restart);
-        var settings = Button(column, "Settings", "Settings", UiTheme.SecondaryButton, "gear", () => SettingsScreen.Of(world)?.Open());
-        var home = Button(column, "Home", "Home", UiTheme.SecondaryButton, "back", manager.Gameplay);
-        var quit = Button(column, "Quit", "Quit", UiTheme.DangerButton, null, manager.QuitGame);
+        var resume = Button(panel, 0, "Resume", "Resume", UiTheme.GoButton, "play", manager.Resume);
+        var restart = Button(panel, 1, "Restart", "Restart", UiTheme.SecondaryButton, "energy", manager.Restart);
+        var settings = Button(panel, 2, "Settings", "Settings", UiTheme.SecondaryButton, "gear", () => SettingsScreen.Of(world)?.Open());
+        var home = Button(panel, 3, "Home", "Home", UiTheme.SecondaryButton, "back", manager.Gameplay);
+        var quit = Button(panel, 4, "Quit", "Quit", UiTheme.DangerButton, null, manager.QuitGame);
         FocusOrder.Column(resume, restart, settings, home, quit);
         Panels.Focus(screen, resume, manager.Resume);
         manager.pauseMenu = screen.GameObject;
@@ -48,10 +45,10 @@ internal static class PauseMenuLayout
         return manager;
     }
 
-    private static Button Button(RectTransform column, string name, string label, ButtonStyle style, string? icon, Action press)
+    private static Button Button(RectTransform panel, int row, string name, string label, ButtonStyle style, string? icon, Action press)
     {
-        var button = UiWidgets.Button(column.Transform, name, label, style, icon);
-        button.GetComponent<RectTransform>()!.SizeDelta = new Vector2(340f, UiTheme.ButtonHeight);
+        var button = UiWidgets.Button(panel.Transform, name, label, style, icon);
+        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 128f + (row * (UiTheme.ButtonHeight + 14f))), new Vector2(340f, UiTheme.ButtonHeight));
         button.OnClick.AddListener(press);
         FocusMark.Add(button, 3f);
         Panels.Clicks(button);

@@ -72,6 +72,8 @@ internal sealed class StartMenuScene : ISceneBuilder
         FocusMark.Add(volume, 2f);
 
         var shops = ShopMenus.Build(canvas.Transform);
+        // Level with the left column, so that the links below stay clear of it at every interface size.
+        shops.Transform.Find(ShopMenus.EntriesName)!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-48f, 4f);
         var store = Entry(shops, "OpenStore");
         var uniforms = Entry(shops, "OpenUniforms");
         var challenge = Entry(shops, "OpenChallenge");
