@@ -159,7 +159,7 @@ public sealed class RaceSimulator
                 continue;
             }
 
-            places[i] = racer.thisno;
+            places[i] = racer.FinishOrder;
             times[i] = Math.Round(racer.FinishedAt - _startedAt, 4);
             last = Math.Max(last, times[i]);
             crossed.Add((racer.FinishOrder, i + 1));

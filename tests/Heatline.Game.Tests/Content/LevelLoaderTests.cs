@@ -18,7 +18,7 @@ public sealed class LevelLoaderTests
           "fogColor": "#aabbcc80",
           "fogintesity": 0.002,
           "Fogmode": "Linear",
-          "LevelState": ["Running", "Swiming", "cycling", "cycling", "cycling", "cycling", "Running"],
+          "LevelState": ["Running", "Swiming", "Running", "cycling", "cycling", "cycling", "cycling"],
           "Runnig": [
             { "RunningObstacleCount": 3, "RunningObstackleToSpawn": ["Hurdle"], "RununingField": ["LagoonTrack", "LagoonTrackFlags"] },
             { "RunningObstacleCount": 0, "RununingField": ["JungleTrack"] }
@@ -66,9 +66,9 @@ public sealed class LevelLoaderTests
 
     public static TheoryData<string, string, string, string> BrokenFiles => new()
     {
-        { "too few running entries", Edit(j => j["Runnig"]!.AsArray().RemoveAt(1)), "LevelState[6]", "Runnig has only 1" },
+        { "too few running entries", Edit(j => j["Runnig"]!.AsArray().RemoveAt(1)), "LevelState[2]", "Runnig has only 1" },
         { "too few swimming entries", Edit(j => j["SwimingLevel"]!.AsArray().Clear()), "LevelState[1]", "SwimingLevel has only 0" },
-        { "too few cycling entries", Edit(j => j["CyclingLevel"]!.AsArray().RemoveAt(3)), "LevelState[5]", "CyclingLevel has only 3" },
+        { "too few cycling entries", Edit(j => j["CyclingLevel"]!.AsArray().RemoveAt(3)), "LevelState[6]", "CyclingLevel has only 3" },
         { "no running sections to draw", Edit(j => j["Runnig"]![0]!["RununingField"] = new JsonArray()), "Runnig[0].RununingField", "is empty" },
         { "rows without obstacles", Edit(j => j["SwimingLevel"]![0]!["SwimingObstackleToSpawn"] = new JsonArray()), "SwimingLevel[0].SwimingObstackleToSpawn", "is empty" },
         { "curve without its sections", Edit(j => j["CyclingLevel"]![1]!["LeftCurve"] = new JsonArray()), "CyclingLevel[1].LeftCurve", "is empty" },
@@ -77,8 +77,9 @@ public sealed class LevelLoaderTests
         { "depth below the pool", Edit(j => j["SwimingLevel"]![0]!["hight"] = new JsonArray(5, 30)), "SwimingLevel[0].hight[1]", "outside" },
         { "unknown template", Edit(j => j["Runnig"]![0]!["RunningObstackleToSpawn"] = new JsonArray("Hurdel")), "Runnig[0].RunningObstackleToSpawn[0]", "no template is named \"Hurdel\"" },
         { "template of the wrong kind", Edit(j => j["Runnig"]![0]!["RununingField"] = new JsonArray("LagoonPool")), "Runnig[0].RununingField[0]", "is a swimming section, not a running section" },
-        { "running after an unfinished turn", Edit(j => j["CyclingLevel"]![3] = JsonNode.Parse("""{"curve":"Left","LeftCurve":["LagoonRoadLeft"]}""")), "LevelState[6]", "must start heading along +z" },
-        { "running off the lane centre", Edit(j => { j["LevelState"] = new JsonArray("cycling", "cycling", "Running"); j["CyclingLevel"] = JsonNode.Parse("""[{"curve":"Right","RightCurve":["LagoonRoadRight"]},{"curve":"Left","LeftCurve":["LagoonRoadLeft"]}]"""); }), "LevelState[2]", "at x = " },
+        // The racers keep their bicycles to the finish, even where the course has turned back onto the lanes.
+        { "running after cycling", Edit(j => j["LevelState"] = new JsonArray("Running", "Swiming", "cycling", "cycling", "cycling", "cycling", "Running")), "LevelState[6]", "a running section comes after the cycling section at LevelState[2]" },
+        { "swimming after cycling", Edit(j => j["LevelState"] = new JsonArray("Running", "cycling", "Swiming", "Running", "cycling", "cycling", "cycling")), "LevelState[2]", "a swimming section comes after the cycling section at LevelState[1]" },
         { "an empty course", Edit(j => j["LevelState"] = new JsonArray()), "LevelState", "is empty" },
         { "a discipline number out of range", Edit(j => j["LevelState"]![0] = 7), "LevelState[0]", "7 is not a discipline" },
         { "rows that would run off the section", Edit(j => j["MinDistance"] = 200), "Runnig[0].RunningObstacleCount", "run off the section" },
@@ -103,6 +104,17 @@ public sealed class LevelLoaderTests
         Assert.Contains(result.Errors, e => e.File == "level-04.json" && e.Field == field && e.Problem.Contains(problem, StringComparison.Ordinal));
         Assert.Equal(["level-04.json"], result.InvalidFiles);
         Assert.Equal([5], result.Levels.Select(l => l.Definition.level));
+    }
+
+    [Fact]
+    public void A_course_that_runs_and_swims_after_cycling_is_one_error_naming_the_first_such_entry()
+    {
+        var text = Edit(j => j["LevelState"] = new JsonArray("Running", "cycling", "Swiming", "Running", "cycling", "cycling", "cycling"));
+
+        var error = Assert.Single(Load(("level-04.json", text)).Errors);
+
+        Assert.Equal("level-04.json: LevelState[2]: a swimming section comes after the cycling section at LevelState[1]; " +
+            "every running and swimming section must come before the first cycling section, as the racers keep their bicycles to the finish", error.ToString());
     }
 
     [Fact]

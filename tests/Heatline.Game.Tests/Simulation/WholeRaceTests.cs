@@ -40,7 +40,7 @@ public sealed class WholeRaceTests
     }
 
     [Fact]
-    public void Every_shipped_level_can_be_raced_to_the_end()
+    public void Every_shipped_level_ends_on_ten_seeds_within_150_seconds_in_the_order_the_places_showed()
     {
         var levels = new List<int>();
         foreach (var loaded in CourseLibrary.Of(GameWorlds.Create()).Levels.Levels)
@@ -48,12 +48,39 @@ public sealed class WholeRaceTests
             levels.Add(loaded.Definition.level);
         }
 
-        // Every race has a world of its own, so the levels run side by side.
-        var outcomes = new RaceOutcome[levels.Count];
-        Parallel.For(0, levels.Count, i => outcomes[i] = RaceSimulator.Create(levels[i], seed: 3, out _)!.Run());
+        // Every race has a world of its own, so the races run side by side.
+        const int Seeds = 10;
+        var outcomes = new RaceOutcome[levels.Count * Seeds];
+        var livePlaces = new int[outcomes.Length][];
+        Parallel.For(0, outcomes.Length, i =>
+        {
+            var simulator = RaceSimulator.Create(levels[i / Seeds], seed: i % Seeds, out _)!;
+            while (simulator.Step())
+            {
+            }
+
+            outcomes[i] = simulator.Outcome();
+            livePlaces[i] = simulator.Field.Select(r => r.thisno).ToArray();
+            simulator.World.Quit();
+        });
 
         Assert.NotEmpty(levels);
-        Assert.All(outcomes, AssertWholeRace);
+        for (var i = 0; i < outcomes.Length; i++)
+        {
+            var outcome = outcomes[i];
+            AssertWholeRace(outcome);
+            Assert.InRange(outcome.RaceSeconds, 60.0, 150.0);
+
+            // The places printed are the crossing order, and the live places ended on it too.
+            var crossing = new int[outcome.Finishers.Length];
+            for (var place = 0; place < outcome.Finishers.Length; place++)
+            {
+                crossing[outcome.Finishers[place] - 1] = place + 1;
+            }
+
+            Assert.Equal(crossing, outcome.Places);
+            Assert.Equal(crossing, livePlaces[i]);
+        }
     }
 
     [Fact]

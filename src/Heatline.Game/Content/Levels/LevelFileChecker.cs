@@ -11,7 +11,8 @@ namespace Heatline.Game.Content.Levels;
 /// Checks one parsed level file against everything course assembly relies on: lists long enough
 /// for the disciplines of <c>LevelState</c>, template arrays that are not empty and name templates
 /// of the right kind, a depth for every swimming row, obstacle rows that fit on their section, and
-/// running and swimming sections only where the course heads along +z on the lanes' centre line.
+/// running and swimming sections only before the first cycling section, where the course still
+/// heads along +z on the lanes' centre line.
 /// </summary>
 internal sealed class LevelFileChecker(string file, CourseCatalogue catalogue, LevelAssetNames assets)
 {
@@ -196,6 +197,8 @@ internal sealed class LevelFileChecker(string file, CourseCatalogue catalogue, L
         var cursor = new Vector3(LaneCentre, spawn.Y, spawn.Z);
         var shapeKnown = true;
         var placedAny = false;
+        var firstRide = -1;
+        var orderReported = false;
         float sectionYaw = 0f, exitYaw = 0f, anchorYaw = 0f;
         for (var j = 0; j < states.Length; j++)
         {
@@ -221,7 +224,17 @@ internal sealed class LevelFileChecker(string file, CourseCatalogue catalogue, L
                     shape = swim
                         ? SharedShape(swimming[k].SwimingFileldField, $"{list}[{k}].SwimingFileldField")
                         : SharedShape(running[k].RununingField, $"{list}[{k}].RununingField");
-                    if (shapeKnown && placedAny && (!SameAngle(exitYaw, 0f) || MathF.Abs(cursor.X - LaneCentre) > PositionTolerance))
+                    if (firstRide >= 0)
+                    {
+                        // Reported once: a level with several such sections is one authoring fault, and it is left out whole.
+                        if (!orderReported)
+                        {
+                            Fail(path, $"a {(swim ? "swimming" : "running")} section comes after the cycling section at LevelState[{firstRide}]; " +
+                                "every running and swimming section must come before the first cycling section, as the racers keep their bicycles to the finish");
+                            orderReported = true;
+                        }
+                    }
+                    else if (shapeKnown && placedAny && (!SameAngle(exitYaw, 0f) || MathF.Abs(cursor.X - LaneCentre) > PositionTolerance))
                     {
                         Fail(path, $"a {(swim ? "swimming" : "running")} section must start heading along +z at x = {Format(LaneCentre)}, " +
                             $"but the course there heads {Format(exitYaw)} degrees at x = {Format(cursor.X)}; only cycling sections may turn, and they must turn back first");
@@ -238,6 +251,7 @@ internal sealed class LevelFileChecker(string file, CourseCatalogue catalogue, L
 
                 case PlayerState.cycling:
                 {
+                    firstRide = firstRide < 0 ? j : firstRide;
                     var k = rides++;
                     if (k >= cycling.Length)
                     {

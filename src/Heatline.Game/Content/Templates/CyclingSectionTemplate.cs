@@ -97,10 +97,22 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
     /// <summary>Radius of the edge walls: a rider and its sensors, up to 2 units high, meet them at any height.</summary>
     public const float WallRadius = 1f;
 
+    /// <summary>Length of the square-cut ground at each end of a curve; its stretches, turned by 2.5 degrees, reach 1.3 units back across the road's width.</summary>
+    public const float ThresholdLength = 3f;
+
     private Mesh? _road;
     private Mesh? _kerbs;
     private Mesh? _verge;
     private Mesh? _barrier;
+
+    /// <summary>A slab of ground <paramref name="length"/> long under the road, turned to <paramref name="yaw"/> at <paramref name="at"/>, its middle <paramref name="middle"/> along from there.</summary>
+    private static void Ground(World world, GameObject road, Vector3 at, float yaw, float middle, float length)
+    {
+        var ground = world.CreateObject("Ground", road.Transform);
+        ground.Transform.LocalPosition = at;
+        ground.Transform.LocalRotation = Rotations.FromYawDegrees(yaw);
+        CourseLook.Box(ground, new Vector3(0f, -0.5f, middle), new Vector3(RoadWidth + 16f, 1f, length), trigger: false);
+    }
 
     private void AddFinalVolume(GameObject final) =>
         AddClearVolume(final, FinalHeight, RoadWidth + 20f, 4f);
@@ -126,21 +138,32 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
         CourseLook.Shape(world, road.Transform, "Verge", _verge, CourseLook.Themed(Theme, "Verge", Theme.Verge), new Vector3(0f, -0.2f, 0f), Vector3.One);
 
         // The ground under the wheels: one box for a straight, a box per stretch of a curve. Inner
-        // stretches overlap a little so that no gap opens between them; the ends stay within the
-        // section, since a box reaching back over the swim-out ramp of a pool before it leaves a
-        // step that the swimmers coming up the ramp cannot climb.
+        // stretches overlap a little so that no gap opens between them. A stretch of a curve is
+        // turned to its own middle, so its ends cut across the road at a slant; at the section's
+        // ends a short square-cut threshold takes over, so that the ground starts and stops exactly
+        // on the section's edge. Ground reaching back over the swim-out ramp of a pool before it
+        // leaves a step that the swimmers coming up the ramp cannot climb.
         var pieces = Path.TurnDegrees == 0f ? 1 : 9;
         var step = Path.Length / pieces;
+        var threshold = pieces == 1 ? 0f : ThresholdLength;
         for (var p = 0; p < pieces; p++)
         {
-            var start = p == 0 ? 0f : p * step - 1f;
-            var end = p == pieces - 1 ? Path.Length : (p + 1) * step + 1f;
+            var start = p == 0 ? threshold - 1f : p * step - 1f;
+            var end = p == pieces - 1 ? Path.Length - (threshold - 1f) : (p + 1) * step + 1f;
+            if (pieces == 1)
+            {
+                (start, end) = (0f, Path.Length);
+            }
+
             var (at, yaw) = Path.Sample((p + 0.5f) * step);
-            var ground = world.CreateObject("Ground", road.Transform);
-            ground.Transform.LocalPosition = at;
-            ground.Transform.LocalRotation = Rotations.FromYawDegrees(yaw);
-            var middle = (start + end) / 2f - (p + 0.5f) * step;
-            CourseLook.Box(ground, new Vector3(0f, -0.5f, middle), new Vector3(RoadWidth + 16f, 1f, end - start), trigger: false);
+            Ground(world, road, at, yaw, (start + end) / 2f - (p + 0.5f) * step, end - start);
+        }
+
+        if (threshold > 0f)
+        {
+            Ground(world, road, Vector3.Zero, 0f, threshold / 2f, threshold);
+            var (exitAt, exitYaw) = Path.Exit;
+            Ground(world, road, exitAt, exitYaw, -threshold / 2f, threshold);
         }
 
         // Unseen walls along both edges, one straight stretch per ground piece joined end to end:

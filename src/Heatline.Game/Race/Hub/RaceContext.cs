@@ -36,6 +36,9 @@ public sealed class RaceContext : IWorldSystem
     /// <summary>How many racers have crossed the finish line of this race.</summary>
     public int Crossed { get; set; }
 
+    /// <summary>The field's order along the course, settled once a frame.</summary>
+    internal RaceStandings Standings { get; } = new();
+
     private bool _paused;
 
     /// <summary>The course root of the race; looked up by name when nobody has set it.</summary>

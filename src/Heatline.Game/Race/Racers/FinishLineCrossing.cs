@@ -40,6 +40,9 @@ internal sealed class FinishLineCrossing
             At = racer.World.Time.Time;
         }
 
+        // Over the line the place is the crossing order; the coins and the medal are paid from it.
+        racer.thisno = Order;
+
         racer.speed = 0f;
         racer.maxspeed = 0f;
 
@@ -50,7 +53,13 @@ internal sealed class FinishLineCrossing
             racer.controler.IsTrigger = true;
         }
 
-        if (racer.Type != PlayerType.Player || hub is null)
+        if (racer.Type != PlayerType.Player)
+        {
+            return;
+        }
+
+        racer.oxygenbar?.SetActive(false);
+        if (hub is null)
         {
             return;
         }
@@ -76,14 +85,14 @@ internal sealed class FinishLineCrossing
             tracker.UpdateStat(DailyChallengesTracker.DailyStat.Race);
         }
 
-        hub.CoinDistribute(racer.thisno);
+        hub.CoinDistribute(Order);
 
         // The medal is recorded before the results open: their checkpoint test counts this
         // finish's gold, and a checkpoint won with the last gold it needed must open the next level.
         var level = hub.AutoLevelMaking?.level ?? 0;
         if (level >= 1 && hub.playerData is not null)
         {
-            hub.playerData.LevelCheck(level, racer.thisno);
+            hub.playerData.LevelCheck(level, Order);
             SaveSystem.SavePlayerData(racer.World, hub.playerData);
         }
 

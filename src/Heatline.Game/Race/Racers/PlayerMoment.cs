@@ -142,6 +142,9 @@ public sealed class PlayerMoment : Component
     /// <summary>Builds the racer's bicycle hidden, in its colours, ready for the first cycling section.</summary>
     public void PrepareBicycle() => _bicycle.Prepare();
 
+    /// <summary>The racer's place keeping: where along the course it was last seen.</summary>
+    internal RacePlaces Places => _places;
+
     /// <summary>The race this racer belongs to.</summary>
     internal RaceContext Race => _race;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Heatline.Engine.Rendering;
 using Heatline.Game.Race.Vocabulary;
 
@@ -7,7 +6,8 @@ namespace Heatline.Game.Race.Racers;
 
 /// <summary>
 /// The racer's live place in the field and its label: the field is gathered once from the racer
-/// container, then every frame the racer takes the place of any better-placed racer it has passed.
+/// container, then every frame the race's standings put the field in its order along the course
+/// and the racer shows its place. Holds how far along the course the racer was last seen.
 /// </summary>
 internal sealed class RacePlaces
 {
@@ -22,6 +22,12 @@ internal sealed class RacePlaces
     private readonly PlayerMoment _racer;
 
     public RacePlaces(PlayerMoment racer) => _racer = racer;
+
+    /// <summary>How far along the course's centre line the racer was when the places were last settled.</summary>
+    public float Progress;
+
+    /// <summary>Index of the section the racer was on then, where the next look starts.</summary>
+    public int Section;
 
     /// <summary>Lists the racers of the racer container, this one included, in spawn order.</summary>
     public void GatherField()
@@ -63,30 +69,15 @@ internal sealed class RacePlaces
         }
     }
 
-    /// <summary>
-    /// Takes the place of any racer that is better placed but lies behind this one along its
-    /// heading; level racers (dot product exactly 0) keep their places.
-    /// </summary>
+    /// <summary>Settles the field's places for this frame, if no racer has yet, and shows this racer's.</summary>
     public void Update()
     {
-        var racer = _racer;
-        var here = racer.Transform.Position;
-        var forward = racer.Transform.Forward;
-        var players = racer.players;
-        // The label's text and colour are for the screen alone; a headless race leaves them.
-        var labelled = !racer.World.Headless;
-        for (var i = 0; i < players.Count; i++)
-        {
-            var other = players[i];
-            if (Vector3.Dot(other.Transform.Position - here, forward) < 0f && other.thisno < racer.thisno)
-            {
-                (other.thisno, racer.thisno) = (racer.thisno, other.thisno);
-            }
+        _racer.Race.Standings.Settle(_racer);
 
-            if (labelled)
-            {
-                WritePlaceLabel();
-            }
+        // The label's text and colour are for the screen alone; a headless race leaves them.
+        if (!_racer.World.Headless)
+        {
+            WritePlaceLabel();
         }
     }
 

@@ -158,6 +158,12 @@ internal sealed class RaceTriggers
             _bicycle.GetOn();
         }
 
+        // Out of the water whichever way the racer gets on the bicycle, the first time or again.
+        if (racer.Type == PlayerType.Player)
+        {
+            racer.oxygenbar?.SetActive(false);
+        }
+
         racer.clicked = false;
     }
 

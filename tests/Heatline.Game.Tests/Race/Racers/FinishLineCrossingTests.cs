@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Economy;
 using Heatline.Game.Progression;
+using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Tests.Economy;
@@ -96,6 +97,25 @@ public sealed class FinishLineCrossingTests
 
         // The results reset the hub's count; the rival that crossed after still came second.
         Assert.Equal((1, 2), (player.FinishOrder, rival.FinishOrder));
+    }
+
+    [Fact]
+    public void The_finish_pays_and_records_the_crossing_order_whatever_the_live_place_said()
+    {
+        using var game = new TestGame();
+        var (rig, tracker, line) = FinishRig(game, level: 6);
+        var player = rig.Race.Racer(new Vector3(20f, 0f, 0f), PlayerType.Player);
+        var rival = rig.Race.Racer(new Vector3(30f, 0f, 0f));
+        rig.Step();
+        player.tracker = tracker;
+        player.thisno = 2;
+        rival.thisno = 1;
+
+        rig.Enter(player, line);
+
+        Assert.Equal(1, player.thisno);
+        Assert.Equal(GameManager.PlaceAwards[0] * 6, rig.Hub.coinsWon);
+        Assert.Equal(PlayerData.Medal.Gold, Assert.Single(rig.Hub.playerData!.levels).medalWon);
     }
 
     /// <summary>Stands in for the results screen: notes what the race had settled when it opened, and resets the count as it does.</summary>

@@ -8,10 +8,10 @@ public sealed class RacePlacesTests
 {
     public static TheoryData<float[], int[]> PlaceCases() => new()
     {
-        // Level racers never swap: the dot product is 0, not below it.
+        // Level racers never swap.
         { new[] { 0f, 0f, 0f, 0f, 0f }, new[] { 1, 2, 3, 4, 5 } },
-        // The last racer jumps the whole field and the leader takes its old number in the same frame.
-        { new[] { 0f, 0f, 0f, 0f, 50f }, new[] { 5, 2, 3, 4, 1 } },
+        // The last racer jumps the whole field: everyone it passed moves down one place.
+        { new[] { 0f, 0f, 0f, 0f, 50f }, new[] { 2, 3, 4, 5, 1 } },
         // A field in reverse order sorts itself out in one frame.
         { new[] { 10f, 20f, 30f, 40f, 50f }, new[] { 5, 4, 3, 2, 1 } },
         { new[] { 50f, 10f, 40f, 20f, 30f }, new[] { 1, 5, 2, 4, 3 } },
@@ -29,11 +29,7 @@ public sealed class RacePlacesTests
             rig.Field[i].Transform.Position = new Vector3(p.X, p.Y, z[i]);
         }
 
-        rig.Step();
-        Assert.Equal(places, rig.Field.Select(r => r.thisno).ToArray());
-
-        // Each racer writes its own label after its own comparisons, so a racer demoted by a
-        // later one shows its new place from the next frame on.
+        // The whole field is placed at once, so every label is right in the same frame.
         rig.Step();
         Assert.Equal(places, rig.Field.Select(r => r.thisno).ToArray());
         var leader = rig.Field[Array.IndexOf(places, 1)];
