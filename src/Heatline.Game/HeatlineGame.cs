@@ -1,5 +1,6 @@
 using Heatline.Engine.Audio;
 using Heatline.Engine.Input;
+using Heatline.Engine.Mathematics;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
@@ -116,7 +117,11 @@ public static class HeatlineGame
     /// the player's own gestures through <paramref name="input"/>; that backend must feed the
     /// world's input system. False (and a logged error) when there is no player's racer.
     /// </summary>
-    public static bool StartAutoplay(World world, AutoplayInput input)
+    /// <param name="world">The world of the race.</param>
+    /// <param name="input">The backend through which the bot plays.</param>
+    /// <param name="skill">How well the bot plays; the expert when not given.</param>
+    /// <param name="slipSeed">Seed of the draws of a less able bot's slips.</param>
+    public static bool StartAutoplay(World world, AutoplayInput input, PlayerSkill? skill = null, int slipSeed = 0)
     {
         var hub = Hub(world);
         if (hub?.plalyermoment is not { } player || hub.SpawnHolder is null)
@@ -125,7 +130,13 @@ public static class HeatlineGame
             return false;
         }
 
-        world.CreateObject("Autoplay", hub.SpawnHolder).AddComponent(new RaceAutopilot { racer = player, input = input });
+        world.CreateObject("Autoplay", hub.SpawnHolder).AddComponent(new RaceAutopilot
+        {
+            racer = player,
+            input = input,
+            skill = skill ?? PlayerSkill.Expert,
+            slips = new RandomSource(slipSeed),
+        });
         return true;
     }
 

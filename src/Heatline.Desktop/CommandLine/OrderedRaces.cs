@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.ExceptionServices;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Simulation;
 
 namespace Heatline.Desktop.CommandLine;
@@ -15,6 +16,7 @@ internal sealed class OrderedRaces
 {
     private readonly long _count;
     private readonly Func<long, (int Level, int Seed)> _race;
+    private readonly PlayerSkill _skill;
     private readonly int _ahead;
     private readonly Dictionary<long, Finished> _finished = [];
     private readonly object _gate = new();
@@ -22,23 +24,24 @@ internal sealed class OrderedRaces
     private long _reported;
     private bool _stopping;
 
-    private OrderedRaces(long count, Func<long, (int Level, int Seed)> race, int ahead)
+    private OrderedRaces(long count, Func<long, (int Level, int Seed)> race, PlayerSkill skill, int ahead)
     {
         _count = count;
         _race = race;
+        _skill = skill;
         _ahead = ahead;
     }
 
     /// <summary>
     /// Runs races 0 to <paramref name="count"/> - 1 (each level and seed from <paramref name="race"/>)
-    /// on up to <paramref name="jobs"/> threads and calls <paramref name="report"/> on this thread
+    /// with the player's racer played at <paramref name="skill"/>, on up to <paramref name="jobs"/> threads and calls <paramref name="report"/> on this thread
     /// for each, in order; when it returns false no further race starts and none is reported.
     /// A race that throws rethrows here when its turn comes.
     /// </summary>
-    public static void Run(long count, Func<long, (int Level, int Seed)> race, int jobs, Func<Finished, bool> report)
+    public static void Run(long count, Func<long, (int Level, int Seed)> race, PlayerSkill skill, int jobs, Func<Finished, bool> report)
     {
         var threads = new Thread[(int)Math.Clamp(jobs, 1, Math.Max(count, 1))];
-        var run = new OrderedRaces(count, race, threads.Length * 4);
+        var run = new OrderedRaces(count, race, skill, threads.Length * 4);
         for (var i = 0; i < threads.Length; i++)
         {
             threads[i] = new Thread(run.Work) { IsBackground = true, Name = $"race {i + 1}" };
@@ -109,7 +112,7 @@ internal sealed class OrderedRaces
             }
 
             var (level, seed) = _race(index);
-            var finished = Race(level, seed);
+            var finished = Race(level, seed, _skill);
             lock (_gate)
             {
                 _finished[index] = finished;
@@ -118,12 +121,12 @@ internal sealed class OrderedRaces
         }
     }
 
-    private static Finished Race(int level, int seed)
+    private static Finished Race(int level, int seed, PlayerSkill skill)
     {
         var started = Stopwatch.GetTimestamp();
         try
         {
-            var simulator = RaceSimulator.Create(level, seed, out var problem);
+            var simulator = RaceSimulator.Create(level, seed, skill, out var problem);
             var outcome = simulator?.Run();
             return new Finished(outcome, problem, Stopwatch.GetElapsedTime(started).TotalSeconds, null);
         }

@@ -6,6 +6,7 @@ using System.Text;
 using System.Text.Json;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Levels;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Simulation;
 
 namespace Heatline.Desktop.CommandLine;
@@ -36,7 +37,13 @@ internal static class SimulateCommand
             HelpName = "N",
             CustomParser = result => DesktopCommandLine.ParseCount(result, "--jobs"),
         };
-        var command = new Command("simulate", "Run whole races headless and print one JSON line per race") { level, allLevels, races, jobs };
+        var player = new Option<PlayerSkill?>("--player")
+        {
+            Description = "How well the bot plays the player's racer: novice, average or expert (default: expert)",
+            HelpName = "SKILL",
+            CustomParser = ParseSkill,
+        };
+        var command = new Command("simulate", "Run whole races headless and print one JSON line per race") { level, allLevels, races, jobs, player };
         command.Validators.Add(result =>
         {
             var hasLevel = result.GetResult(level) is not null;
@@ -45,11 +52,11 @@ internal static class SimulateCommand
                 result.AddError("simulate takes either --level N or --all-levels");
             }
         });
-        command.SetAction(parse => Run(parse.GetValue(level), parse.GetValue(allLevels), parse.GetValue(races) ?? 1, parse.GetResult(seed) is { Implicit: false } ? parse.GetValue(seed) : 1, parse.GetValue(jobs) ?? Environment.ProcessorCount, output, error));
+        command.SetAction(parse => Run(parse.GetValue(level), parse.GetValue(allLevels), parse.GetValue(races) ?? 1, parse.GetResult(seed) is { Implicit: false } ? parse.GetValue(seed) : 1, parse.GetValue(jobs) ?? Environment.ProcessorCount, output, error, parse.GetValue(player) ?? PlayerSkill.Expert));
         return command;
     }
 
-    public static int Run(int? level, bool allLevels, int races, int seed, int jobs, TextWriter output, TextWriter error)
+    public static int Run(int? level, bool allLevels, int races, int seed, int jobs, TextWriter output, TextWriter error, PlayerSkill? skill = null)
     {
         var shipped = new LevelLoader(CourseLibrary.SharedContent).LoadShipped();
         var levels = new List<int>();
@@ -75,7 +82,7 @@ internal static class SimulateCommand
         var started = Stopwatch.GetTimestamp();
         var incomplete = 0;
         var failed = false;
-        OrderedRaces.Run(total, index => (levels[(int)(index / races)], unchecked(seed + (int)(index % races))), jobs, finished =>
+        OrderedRaces.Run(total, index => (levels[(int)(index / races)], unchecked(seed + (int)(index % races))), skill ?? PlayerSkill.Expert, jobs, finished =>
         {
             if (finished.Outcome is not { } outcome)
             {
@@ -144,6 +151,18 @@ internal static class SimulateCommand
         }
 
         json.WriteEndArray();
+    }
+
+    private static PlayerSkill? ParseSkill(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 0 ? string.Empty : result.Tokens[0].Value;
+        if (PlayerSkill.Named(text) is { } skill)
+        {
+            return skill;
+        }
+
+        result.AddError($"--player takes novice, average or expert, not '{text}'");
+        return null;
     }
 
     private static int? ParseLevel(ArgumentResult result)

@@ -53,7 +53,13 @@ public sealed class RaceSimulator
     /// <paramref name="seed"/>; <see langword="null"/> (and the reason) when there is no such valid level.
     /// The world is headless (it skips what only a screen needs) unless <paramref name="headless"/> is false.
     /// </summary>
-    public static RaceSimulator? Create(int level, int seed, out string? error, bool headless = true)
+    public static RaceSimulator? Create(int level, int seed, out string? error, bool headless = true) => Create(level, seed, PlayerSkill.Expert, out error, headless);
+
+    /// <summary>
+    /// Builds the race of <paramref name="level"/> as above, the player's racer played at <paramref name="skill"/>;
+    /// the bot's slips draw from a source seeded with the race's seed, apart from the race's own draws.
+    /// </summary>
+    public static RaceSimulator? Create(int level, int seed, PlayerSkill skill, out string? error, bool headless = true)
     {
         var input = new AutoplayInput();
         var world = HeatlineGame.CreateWorld(new WorldOptions { Seed = seed, Headless = headless }, input);
@@ -67,7 +73,7 @@ public sealed class RaceSimulator
         world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
         HeatlineGame.Launch(world);
 
-        if (!HeatlineGame.StartRace(world, level) || !HeatlineGame.StartAutoplay(world, input))
+        if (!HeatlineGame.StartRace(world, level) || !HeatlineGame.StartAutoplay(world, input, skill, seed))
         {
             error = $"level {level} could not be built";
             return null;

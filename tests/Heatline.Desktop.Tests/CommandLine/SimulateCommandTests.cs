@@ -79,6 +79,24 @@ public sealed class SimulateCommandTests
         Assert.Contains($"--jobs takes a whole number of at least 1, not '{jobs}'", error);
     }
 
+    [Fact]
+    public void The_player_setting_plays_the_race_at_that_skill_and_expert_is_the_default()
+    {
+        var plain = Run("simulate", "--level", "2", "--seed", "4");
+        var expert = Run("simulate", "--level", "2", "--seed", "4", "--player", "expert");
+        var novice = Run("simulate", "--level", "2", "--seed", "4", "--player", "novice");
+        var again = Run("simulate", "--level", "2", "--seed", "4", "--player", "novice");
+
+        Assert.Equal((0, 0), (plain.Code, novice.Code));
+        Assert.Equal(WithoutWallTime(plain.Output), WithoutWallTime(expert.Output));
+        Assert.NotEqual(WithoutWallTime(plain.Output), WithoutWallTime(novice.Output));
+        Assert.Equal(WithoutWallTime(novice.Output), WithoutWallTime(again.Output));
+
+        var bad = Run("simulate", "--level", "2", "--player", "pro");
+        Assert.Equal(2, bad.Code);
+        Assert.Contains("--player takes novice, average or expert, not 'pro'", bad.Error);
+    }
+
     // The seed and the data folder belong to every command, so they go before or after its name.
     [Theory]
     [InlineData("simulate", "--level", "1", "--seed", "3", "--data-dir", "/tmp/heatline-simulate")]

@@ -11,7 +11,8 @@ namespace Heatline.Game.Race.Racers;
 /// The autoplay bot: reads the course ahead of the player's racer as a player would and answers
 /// with the player's own gestures through <see cref="AutoplayInput"/>: a resting finger to run
 /// and pedal, a swipe up over a low obstacle, a swipe down under a high one, dives and surfacing
-/// in the water, and a tilt towards the end of each cycling section.
+/// in the water, and a tilt towards the end of each cycling section. At a <see cref="skill"/> below
+/// the expert's it plays as a person does: late, now and then not at all, steering by eye.
 /// </summary>
 public sealed class RaceAutopilot : Component
 {
@@ -27,7 +28,30 @@ public sealed class RaceAutopilot : Component
     /// <summary>Seconds ahead at which a slide is started.</summary>
     public float slideLead = 0.2f;
 
+    /// <summary>How well the bot plays.</summary>
+    public PlayerSkill skill = PlayerSkill.Expert;
+
+    /// <summary>
+    /// The draws of a less able bot's slips. A source of its own, so that the race itself draws
+    /// exactly as it does for any other player.
+    /// </summary>
+    public RandomSource? slips;
+
+    /// <summary>Seconds a missed breath is left before the bot thinks of it again.</summary>
+    private const float BreathRecheckSeconds = 1f;
+
+    /// <summary>The shortest a less able bot holds a tilt before it looks again.</summary>
+    private const float MinAimSeconds = 0.05f;
+
     private PhysicsWorld? _physics;
+    private GameObject? _judged;
+    private float _pendingSwipe;
+    private double _swipeDue = double.NaN;
+    private double _nextBreath;
+    private double _nextAim;
+    private float _aimedTilt;
+    private double _liftAt = double.NaN;
+    private double _downAt;
 
     protected override void OnFirstFrame() => _physics = World.RequireSystem<PhysicsWorld>();
 
@@ -44,10 +68,27 @@ public sealed class RaceAutopilot : Component
             return;
         }
 
-        input.Holding = true;
+        input.Holding = skill.Flawless || FingerDown();
         input.Tilt = 0f;
         if (!racer.GameStarted || input.Busy)
         {
+            return;
+        }
+
+        // A gesture decided on a moment ago comes now, and nothing else is thought of till then.
+        if (!double.IsNaN(_swipeDue))
+        {
+            if (World.Time.Time >= _swipeDue)
+            {
+                _swipeDue = double.NaN;
+                input.Swipe(_pendingSwipe);
+            }
+
+            if (racer.state == PlayerState.cycling)
+            {
+                input.Tilt = _aimedTilt;
+            }
+
             return;
         }
 
@@ -74,29 +115,29 @@ public sealed class RaceAutopilot : Component
         }
 
         var speed = MathF.Max(racer.speed, 10f);
-        var low = ObstacleAhead(racer.midleSenser?.Transform, speed * jumpLead + 1f);
-        var high = ObstacleAhead(racer.UperSenseror?.Transform, speed * slideLead + 1f);
+        var low = ObstacleAhead(racer.midleSenser?.Transform, speed * jumpLead + 1f, out var lowObstacle);
+        var high = ObstacleAhead(racer.UperSenseror?.Transform, speed * slideLead + 1f, out var highObstacle);
         if (high)
         {
-            input!.Swipe(-swipe);
+            Gesture(-swipe, highObstacle);
         }
-        else if (low && !ObstacleAhead(racer.UperSenseror?.Transform, speed * jumpLead + 3f))
+        else if (low && !ObstacleAhead(racer.UperSenseror?.Transform, speed * jumpLead + 3f, out _))
         {
-            input!.Swipe(swipe);
+            Gesture(swipe, lowObstacle);
         }
     }
 
     private void Swim(float swipe)
     {
         var y = racer!.Transform.Position.Y;
-        var blocked = ObstacleAhead(racer.RayCastPostion, MathF.Max(racer.speed, 10f) * 0.5f + 2f);
+        var blocked = ObstacleAhead(racer.RayCastPostion, MathF.Max(racer.speed, 10f) * 0.5f + 2f, out var obstacle);
         if (blocked)
         {
-            input!.Swipe(y < -7f ? swipe : -swipe);
+            Gesture(y < -7f ? swipe : -swipe, obstacle);
         }
         else if (racer.oxyzenValue < 0.95f && y < -8f)
         {
-            input!.Swipe(swipe);
+            Breathe(swipe);
         }
     }
 
@@ -112,13 +153,125 @@ public sealed class RaceAutopilot : Component
         to.Y = 0f;
         var angle = VectorMath.SignedAngle(racer.Transform.Forward, to, Vector3.UnitY);
         var tilt = Math.Clamp(angle / 15f, -1f, 1f) * 0.4f;
-        input!.Tilt = MathF.Abs(tilt) > 0.11f ? tilt : 0f;
+        tilt = MathF.Abs(tilt) > 0.11f ? tilt : 0f;
+        if (skill.Flawless)
+        {
+            input!.Tilt = tilt;
+            return;
+        }
+
+        // Steering by eye: the hand holds a tilt for a moment, a little more or less than needed, then looks again.
+        var now = World.Time.Time;
+        if (now >= _nextAim)
+        {
+            _aimedTilt = tilt * (1f + Slips.Range(-skill.SteerError, skill.SteerError));
+            _nextAim = now + Math.Max(skill.ReactionSeconds, MinAimSeconds);
+        }
+
+        input!.Tilt = _aimedTilt;
     }
 
-    private bool ObstacleAhead(Transform? from, float reach)
+    /// <summary>A person's finger stays down a while, comes off for a moment, and goes down again.</summary>
+    private bool FingerDown()
+    {
+        if (!racer!.GameStarted || skill.HoldSeconds <= 0f || skill.LiftSeconds <= 0f)
+        {
+            return true;
+        }
+
+        var now = World.Time.Time;
+        if (double.IsNaN(_liftAt))
+        {
+            _liftAt = now + (skill.HoldSeconds * Slips.Range(0.5f, 1.5f));
+        }
+
+        if (now < _liftAt)
+        {
+            return true;
+        }
+
+        if (_downAt <= _liftAt)
+        {
+            _downAt = now + (skill.LiftSeconds * Slips.Range(0.5f, 1.5f));
+        }
+
+        if (now < _downAt)
+        {
+            return false;
+        }
+
+        _liftAt = now + (skill.HoldSeconds * Slips.Range(0.5f, 1.5f));
+        return true;
+    }
+
+    /// <summary>A swipe the course asks for because of <paramref name="obstacle"/>: at once for the expert; a person decides once per obstacle, and may miss it or come late.</summary>
+    private void Gesture(float distance, GameObject? obstacle)
+    {
+        if (skill.Flawless)
+        {
+            input!.Swipe(distance);
+            return;
+        }
+
+        if (obstacle is null || ReferenceEquals(obstacle, _judged))
+        {
+            return;
+        }
+
+        _judged = obstacle;
+        Decide(distance);
+    }
+
+    /// <summary>Surfacing for air when the oxygen runs low; a person may not think of it for a while.</summary>
+    private void Breathe(float distance)
+    {
+        if (skill.Flawless)
+        {
+            input!.Swipe(distance);
+            return;
+        }
+
+        var now = World.Time.Time;
+        if (now < _nextBreath)
+        {
+            return;
+        }
+
+        _nextBreath = now + BreathRecheckSeconds;
+        Decide(distance);
+    }
+
+    private void Decide(float distance)
+    {
+        if (Slips.Chance(skill.MissChance))
+        {
+            return;
+        }
+
+        var delay = Slips.Range(0f, skill.ReactionSeconds) + (Slips.Chance(skill.LateChance) ? skill.LateSeconds : 0f);
+        if (delay <= 0f)
+        {
+            input!.Swipe(distance);
+            return;
+        }
+
+        _pendingSwipe = distance;
+        _swipeDue = World.Time.Time + delay;
+    }
+
+    private RandomSource Slips => slips ??= new RandomSource(0);
+
+    private bool ObstacleAhead(Transform? from, float reach, out GameObject? obstacle)
     {
         var origin = from is null ? racer!.Transform.Position + Vector3.UnitY : from.Position;
-        return _physics!.Raycast(origin, racer!.Transform.Forward, out var hit, reach)
-            && hit.GameObject.CompareTag(StringContains.Tag.Obstakle);
+        if (_physics!.Raycast(origin, racer!.Transform.Forward, out var hit, reach)
+            && hit.GameObject.CompareTag(StringContains.Tag.Obstakle))
+        {
+            obstacle = hit.GameObject;
+            return true;
+        }
+
+        obstacle = null;
+        return false;
     }
 }

@@ -24,20 +24,19 @@ public sealed class RaceAutopilotTests
         }
     }
 
-    private static (RaceRig Rig, PlayerMoment Player, HitCounter Hits) Drive(PlayerState state, bool ground = true)
+    private static (RaceRig Rig, PlayerMoment Player, HitCounter Hits) Drive(PlayerState state, bool ground = true, PlayerSkill? skill = null)
     {
         var input = new AutoplayInput();
         var rig = new RaceRig(ground: ground, input: input);
         var player = rig.Racer(new Vector3(40f, 0f, 0f), PlayerType.Player, state, maxspeed: state == PlayerState.cycling ? 75f : 30f);
         var hits = player.GameObject.AddComponent(new HitCounter());
-        rig.World.CreateObject("Autopilot").AddComponent(new RaceAutopilot { racer = player, input = input });
+        rig.World.CreateObject("Autopilot").AddComponent(new RaceAutopilot { racer = player, input = input, skill = skill ?? PlayerSkill.Expert, slips = new RandomSource(3) });
         return (rig, player, hits);
     }
 
-    [Fact]
-    public void Bot_jumps_hurdles_and_slides_under_bars_with_the_players_gestures()
+    /// <summary>Ten obstacles 40 apart along the lane at x = 40: hurdles to jump and bars to slide under, in turn.</summary>
+    private static void HurdlesAndBars(RaceRig rig)
     {
-        var (rig, player, hits) = Drive(PlayerState.Running);
         for (var i = 0; i < 10; i++)
         {
             var z = 40f + 40f * i;
@@ -50,6 +49,13 @@ public sealed class RaceAutopilotTests
                 rig.Box($"Bar{i}", new Vector3(40f, 2.2f, z), new Vector3(8f, 2f, 0.4f), StringContains.Tag.Obstakle, trigger: true);
             }
         }
+    }
+
+    [Fact]
+    public void Bot_jumps_hurdles_and_slides_under_bars_with_the_players_gestures()
+    {
+        var (rig, player, hits) = Drive(PlayerState.Running);
+        HurdlesAndBars(rig);
 
         rig.StartRace();
         var jumped = false;
@@ -65,6 +71,46 @@ public sealed class RaceAutopilotTests
         Assert.True(jumped && slid);
         Assert.Equal(0, hits.Hits);
         Assert.True(player.speed > 12f, $"speed {player.speed}");
+    }
+
+    public static TheoryData<PlayerSkill, int, int> Skills() => new()
+    {
+        { PlayerSkill.Expert, 0, 0 },
+        // A gesture that never comes, or comes half a second late, leaves every obstacle in the way.
+        { new PlayerSkill("blind", 0f, 1f, 0f, 0f, 0f, 0f, 0f), 10, 10 },
+        { new PlayerSkill("late", 0f, 0f, 1f, 0.5f, 0f, 0f, 0f), 10, 10 },
+        { PlayerSkill.Average, 0, 4 },
+        { PlayerSkill.Novice, 1, 9 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Skills))]
+    public void A_less_able_bot_misses_or_mistimes_its_gestures_and_hits_more(PlayerSkill skill, int fewest, int most)
+    {
+        var (rig, player, hits) = Drive(PlayerState.Running, skill: skill);
+        HurdlesAndBars(rig);
+
+        rig.StartRace();
+        for (var frame = 0; frame < 60 * 90 && player.Transform.Position.Z < 450f; frame++)
+        {
+            rig.Step();
+        }
+
+        Assert.True(player.Transform.Position.Z >= 450f, $"only reached z {player.Transform.Position.Z}");
+        Assert.InRange(hits.Hits, fewest, most);
+    }
+
+    [Theory]
+    [InlineData("novice")]
+    [InlineData("average")]
+    [InlineData("expert")]
+    public void The_settings_are_found_by_their_names_and_only_the_expert_is_flawless(string name)
+    {
+        var skill = PlayerSkill.Named(name);
+
+        Assert.Equal(name, skill!.Name);
+        Assert.Equal(name == "expert", skill.Flawless);
+        Assert.Null(PlayerSkill.Named("Expert"));
     }
 
     [Fact]
