@@ -141,6 +141,24 @@ public sealed class RaceTriggerTests
         Assert.False(oxygen.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(StringContains.Tag.ChangeToRunner)]
+    [InlineData(StringContains.Tag.ChangeToCycling)]
+    [InlineData(StringContains.Tag.FinishLine)]
+    public void The_oxygen_bar_shows_only_while_the_player_swims(string leaveBy)
+    {
+        var rig = new TriggerRig();
+        var player = rig.Race.Racer(new Vector3(20f, 0f, 0f), PlayerType.Player);
+        var oxygen = rig.World.CreateObject("oxybar", rig.World.CreateObject("Canvas").Transform);
+        rig.Step();
+
+        rig.Enter(player, rig.EntryOf(1, StringContains.Tag.ChangeToSwimer));
+        Assert.True(oxygen.ActiveSelf);
+
+        rig.Enter(player, leaveBy == StringContains.Tag.FinishLine ? rig.Volume(leaveBy) : rig.EntryOf(2, leaveBy));
+        Assert.False(oxygen.ActiveSelf);
+    }
+
     [Fact]
     public void A_final_section_volume_points_the_racer_at_its_first_child()
     {
