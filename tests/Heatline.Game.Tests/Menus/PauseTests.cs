@@ -25,6 +25,37 @@ public sealed class PauseTests
 
     private static PauseManager Pauser(MenuRig rig) => rig.World.Find("PauseCanvas")!.GetComponent<PauseManager>()!;
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Colour_blind_safe_colours_paint_the_player_blue_and_the_rivals_orange(bool safe)
+    {
+        var rig = new MenuRig(before: store => store.SetInt(SettingsKeys.ColourBlindSafe, safe ? 1 : 0));
+        using (rig)
+        {
+            rig.Arrive(ScenceConect.StartMenu);
+            rig.Flow.Loaded();
+            rig.Arrive(ScenceConect.LevelSelction);
+            rig.Flow.LoadingScence(1);
+            rig.Arrive(ScenceConect.Game);
+            var racers = rig.Hub.SpawnHolder!.GetChild(2);
+            for (var i = 0; i < racers.ChildCount; i++)
+            {
+                var racer = racers.GetChild(i).GameObject;
+                var body = racer.GetComponentInChildren<Engine.Rendering.MeshRenderer>(includeInactive: true)!;
+                var isPlayer = ReferenceEquals(racer.GetComponent<Heatline.Game.Race.Racers.PlayerMoment>(), rig.Hub.plalyermoment);
+                var expected = (isPlayer, safe) switch
+                {
+                    (true, true) => Heatline.Game.Race.Hub.GameManager.SafePlayerColour,
+                    (true, false) => Heatline.Game.Race.Hub.GameManager.PlayerColour,
+                    (false, true) => Heatline.Game.Race.Hub.GameManager.SafeRivalColour,
+                    _ => Heatline.Game.Race.Hub.GameManager.RivalColour,
+                };
+                Assert.Equal(expected, body.Materials[Heatline.Game.Race.Hub.GameManager.UniformSlot].Color);
+            }
+        }
+    }
+
     [Fact]
     public void Pause_then_resume_stops_time_and_shows_then_hides_the_coins_and_energy()
     {

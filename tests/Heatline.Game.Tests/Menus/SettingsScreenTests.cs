@@ -87,6 +87,49 @@ public sealed class SettingsScreenTests
         Assert.Equal(0, rig.Preferences.GetInt(SettingsKeys.VSync, -1));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_dropdown_opens_walks_and_chooses_from_the_keyboard_or_the_gamepad(bool gamepad)
+    {
+        using var rig = new MenuRig();
+        Open(rig);
+        rig.Navigate(UiNavigation.Down, gamepad);
+        Assert.Equal("Window", rig.Focused);
+        rig.Navigate(UiNavigation.Submit, gamepad);
+        rig.Navigate(UiNavigation.Down, gamepad);
+        rig.Navigate(UiNavigation.Submit, gamepad);
+        Assert.Equal(Platform.WindowMode.Borderless, PlayerSettings.Of(rig.World).WindowMode);
+        Assert.Equal("Window", rig.Focused);
+
+        // Back with the list open closes the list, not the screen.
+        rig.Navigate(UiNavigation.Submit, gamepad);
+        rig.Navigate(UiNavigation.Cancel, gamepad);
+        Assert.True(SettingsScreen.Of(rig.World)!.IsOpen);
+        Assert.Equal("Window", rig.Focused);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_slider_steps_with_left_and_right(bool gamepad)
+    {
+        using var rig = new MenuRig();
+        Open(rig);
+        for (var i = 0; i < 5; i++)
+        {
+            rig.Navigate(UiNavigation.Down, gamepad);
+        }
+
+        Assert.Equal("Render scale", rig.Focused);
+        rig.Navigate(UiNavigation.Right, gamepad);
+        Assert.Equal(1.15f, PlayerSettings.Of(rig.World).RenderScale, 3);
+        rig.Navigate(UiNavigation.Left, gamepad);
+        rig.Navigate(UiNavigation.Left, gamepad);
+        Assert.Equal(0.85f, PlayerSettings.Of(rig.World).RenderScale, 3);
+        Assert.Equal("85%", SettingsScreen.Of(rig.World)!.renderScaleValue!.Value);
+    }
+
     [Fact]
     public void Rebinding_takes_the_next_key_refuses_a_taken_one_with_its_owner_and_esc_cancels()
     {
