@@ -23,6 +23,15 @@ public sealed class MusicPlayer : Component
     /// <summary>The second deck, which the crossfade hands over to.</summary>
     public AudioSource? otherDeck;
 
+    /// <summary>
+    /// Makes the tracks (menu, islands, race) when the sound settings come without any. Making
+    /// them takes about 10 ms, so it waits for the first track a device will really play.
+    /// </summary>
+    public Func<AudioClip[]>? makeTracks;
+
+    /// <summary>Make and play the tracks on a silent device too, for tests that check what would be heard.</summary>
+    public bool playWithoutDevice;
+
     private AudioSource? _current;
     private AudioSource? _fading;
     private float _fade = 1f;
@@ -57,6 +66,12 @@ public sealed class MusicPlayer : Component
     /// <summary>The track for <paramref name="scene"/>: the first of the tracks for the start menu, the second for level selection, the third for a race.</summary>
     public AudioClip? TrackFor(ScenceConect scene)
     {
+        if (sound is { backGroundSound.Length: 0 } settings && makeTracks is not null
+            && (playWithoutDevice || AudioSystem.Of(World).Backend.IsAvailable))
+        {
+            settings.backGroundSound = makeTracks();
+        }
+
         var tracks = sound?.backGroundSound ?? [];
         var index = scene switch
         {

@@ -125,8 +125,9 @@ public sealed class SoundSettingTests
     public void The_music_crossfades_to_each_scenes_loop_and_ducks_under_the_pause_menu()
     {
         using var rig = new MenuRig();
-        rig.Arrive(ScenceConect.StartMenu);
         var music = rig.World.Find("Music")!.GetComponent<MusicPlayer>()!;
+        music.playWithoutDevice = true;
+        rig.Arrive(ScenceConect.StartMenu);
         Assert.Equal(MusicLoops.MenuName, music.Playing!.Name);
         rig.Flow.Loaded();
         rig.Arrive(ScenceConect.LevelSelction);
@@ -150,6 +151,15 @@ public sealed class SoundSettingTests
         rig.World.Find("PauseCanvas")!.GetComponent<PauseManager>()!.Resume();
         rig.Frames(60);
         Assert.Equal(1f, music.Duck, 3);
+    }
+
+    [Fact]
+    public void No_music_is_made_for_a_world_without_a_device()
+    {
+        using var rig = new MenuRig();
+        rig.Arrive(ScenceConect.StartMenu);
+        Assert.Empty(rig.Hub.soundSetting!.backGroundSound);
+        Assert.Null(rig.World.Find("Music")!.GetComponent<MusicPlayer>()!.Playing);
     }
 
     [Fact]

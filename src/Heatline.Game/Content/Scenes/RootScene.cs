@@ -157,7 +157,8 @@ internal sealed class RootScene : ISceneBuilder
 
     /// <summary>
     /// The sound switch, the volume and the music on the hub's object, with the frame-rate target
-    /// and the start-up settings beside them.
+    /// and the start-up settings beside them. The music is made when a device first plays it, so
+    /// the tracks are not drawn from at creation: the player picks each scene's own.
     /// </summary>
     private static void AddSoundSettings(World world, GameObject hub)
     {
@@ -167,7 +168,6 @@ internal sealed class RootScene : ISceneBuilder
         var setting = hub.AddComponent(new SoundSetting
         {
             backgroundAudio = music,
-            backGroundSound = [MusicLoops.Menu(), MusicLoops.Islands(), MusicLoops.Race()],
             footstep = sounds.footstep,
             Juming = sounds.Juming,
             slide = sounds.slide,
@@ -186,6 +186,7 @@ internal sealed class RootScene : ISceneBuilder
         {
             sound = setting,
             otherDeck = deck.AddComponent(new AudioSource { Group = AudioGroup.Music, Loop = true }),
+            makeTracks = static () => [MusicLoops.Menu(), MusicLoops.Islands(), MusicLoops.Race()],
         });
     }
 }

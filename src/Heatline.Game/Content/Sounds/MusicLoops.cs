@@ -97,10 +97,17 @@ public static class MusicLoops
         var phase = 0f;
         var step = frequency / SampleRate;
         var attack = SampleRate / 200;
+        // exp(-3 t / frames) one sample at a time, without an exponential per sample.
+        var decay = MathF.Exp(-3f / frames);
+        var level = 1f;
+        var square = waveform == Waveform.Square;
         for (var i = 0; i < frames; i++)
         {
-            var level = i < attack ? i / (float)attack : MathF.Exp(-3f * i / frames);
-            buffer[(start + i) % buffer.Length] += AudioSynth.Wave(waveform, phase) * amplitude * level;
+            var wave = square ? (phase < 0.5f ? 1f : -1f) : (phase < 0.5f ? (4f * phase) - 1f : 3f - (4f * phase));
+            var envelope = i < attack ? i / (float)attack : level;
+            var at = start + i;
+            buffer[at < buffer.Length ? at : at - buffer.Length] += wave * amplitude * envelope;
+            level *= decay;
             phase += step;
             if (phase >= 1f)
             {
