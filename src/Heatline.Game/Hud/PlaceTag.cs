@@ -32,13 +32,18 @@ public sealed class PlaceTag
     /// <summary>True while the tag is on screen.</summary>
     public bool Showing => Root.GameObject.ActiveSelf;
 
-    /// <summary>Shows the tag at <paramref name="canvasPoint"/> with the label's text and colour; <paramref name="safeColours"/> marks whose it is in blue and orange.</summary>
-    public void Show(Vector2 canvasPoint, float scale, string text, ColorRgba color, bool isPlayer, bool safeColours = false)
+    /// <summary>
+    /// Shows the tag at <paramref name="canvasPoint"/> with the label's text. Rim, arrow and text
+    /// are in the owner's colour, whatever the place (a rival in first place never wears the
+    /// player's green), in tints that read at 4.5:1 or better on the dark plate;
+    /// <paramref name="safeColours"/> marks whose it is in blue and orange.
+    /// </summary>
+    public void Show(Vector2 canvasPoint, float scale, string text, bool isPlayer, bool safeColours = false)
     {
         Root.AnchoredPosition = canvasPoint;
         Root.Transform.LocalScale = new Vector3(scale, scale, 1f);
         Text.Value = text;
-        Text.Color = new UiColor(color.R, color.G, color.B, color.A);
+        Text.Color = isPlayer ? (safeColours ? UiTheme.SafePlayerText : UiTheme.PlayerText) : (safeColours ? UiTheme.SafeRivalText : UiTheme.RivalText);
         Rim.Color = isPlayer ? (safeColours ? UiTheme.SafePlayerMark : UiTheme.PlayerMark) : (safeColours ? UiTheme.SafeRivalMark : UiTheme.RivalMark);
         if (Marker.GameObject.ActiveSelf != isPlayer)
         {

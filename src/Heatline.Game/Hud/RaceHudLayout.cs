@@ -39,6 +39,7 @@ public static class RaceHudLayout
         places.GameObject.AddComponent(new PlaceLabels { tags = tags });
 
         OxygenBar(root);
+        Progress(root);
 
         var start = UiWidgets.Element(root, StartTextName, new Vector2(640f, UiTheme.CountdownSize * 1.3f));
         start.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), start.SizeDelta);
@@ -75,6 +76,70 @@ public static class RaceHudLayout
         caption.RectTransform.Pivot = new Vector2(1f, 0.5f);
     }
 
+    /// <summary>Name of the panel with the race time and the progress strip, top left.</summary>
+    public const string ProgressName = "RaceProgress";
+
+    private static void Progress(Transform root)
+    {
+        const float length = 280f;
+        // The strip's parts hide between races; their components stay on an element that never does.
+        var holder = UiWidgets.Element(root, ProgressName + "Holder").Stretch();
+        var panel = UiWidgets.Element(holder.Transform, ProgressName);
+        panel.Place(Vector2.Zero, new Vector2(20f, 20f), new Vector2(length + 56f, 74f));
+        // Dark enough under the white text for a 4.5:1 contrast over the brightest sky.
+        panel.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Ink.WithAlpha(UiTheme.PlateAlpha), RaycastTarget = false });
+
+        var clock = UiWidgets.Element(panel.Transform, "Clock");
+        clock.Place(Vector2.Zero, new Vector2(22f, 4f), new Vector2(length, 36f));
+        // Minutes and seconds end where the tenths begin, however many digits the minutes take.
+        var seconds = UiWidgets.Label(clock.Transform, "Seconds", "0:00", UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleRight);
+        seconds.RectTransform!.Place(Vector2.Zero, Vector2.Zero, new Vector2(76f, 36f));
+        seconds.Wrap = false;
+        seconds.RaycastTarget = false;
+        var tenths = UiWidgets.Label(clock.Transform, "Tenths", ".0", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleLeft);
+        tenths.RectTransform!.Place(Vector2.Zero, new Vector2(77f, 5f), new Vector2(40f, 30f));
+        tenths.Wrap = false;
+        tenths.RaycastTarget = false;
+
+        var track = UiWidgets.Element(panel.Transform, "Track");
+        track.Place(Vector2.Zero, new Vector2(28f, 50f), new Vector2(length, 8f));
+        track.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Track, RaycastTarget = false });
+        var flag = UiWidgets.Icon(track.Transform, "Finish", "star", UiTheme.Coin, 22f).RectTransform!;
+        flag.Place(new Vector2(1f, 0.5f), new Vector2(18f, 0f), new Vector2(22f, 22f));
+
+        var dots = new RectTransform[LabelCount];
+        var rivals = new Image[LabelCount - 1];
+        Image? playerFill = null;
+        for (var i = 0; i < dots.Length; i++)
+        {
+            var isPlayer = i == dots.Length - 1;
+            var size = isPlayer ? 22f : 14f;
+            var dot = UiWidgets.Element(track.Transform, isPlayer ? "PlayerDot" : $"Dot{i}", new Vector2(size, size));
+            dot.AnchorMin = new Vector2(0f, 0.5f);
+            dot.AnchorMax = new Vector2(0f, 0.5f);
+            dot.Pivot = new Vector2(0.5f, 0.5f);
+            // A white ring round every dot keeps it apart from the track and from the others.
+            dot.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = UiTheme.Paper, RaycastTarget = false });
+            var fill = UiWidgets.Element(dot.Transform, "Fill").Stretch(3f, 3f, 3f, 3f);
+            var image = fill.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = isPlayer ? UiTheme.PlayerMark : UiTheme.RivalMark, RaycastTarget = false });
+            if (isPlayer)
+            {
+                playerFill = image;
+            }
+            else
+            {
+                rivals[i] = image;
+            }
+
+            dot.GameObject.SetActive(false);
+            dots[i] = dot;
+        }
+
+        holder.GameObject.AddComponent(new ProgressStrip { length = length, dots = dots, strip = panel.GameObject, playerFill = playerFill, rivalFills = rivals });
+        holder.GameObject.AddComponent(new RaceClock { seconds = seconds, tenths = tenths, clock = clock.GameObject });
+        panel.GameObject.SetActive(false);
+    }
+
     private static PlaceTag Tag(Transform parent, string name)
     {
         var root = UiWidgets.Element(parent, name, new Vector2(76f, 36f));
@@ -83,7 +148,7 @@ public static class RaceHudLayout
         root.Pivot = new Vector2(0.5f, 1f);
         var rim = root.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.RivalMark, RaycastTarget = false });
         var plate = UiWidgets.Element(root.Transform, "Plate").Stretch(3f, 3f, 3f, 3f);
-        plate.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Ink.WithAlpha(0.88f), RaycastTarget = false });
+        plate.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Ink.WithAlpha(UiTheme.PlateAlpha), RaycastTarget = false });
         var text = UiWidgets.Label(root.Transform, "Text", string.Empty, UiTheme.PlaceLabelSize, UiTheme.Paper, TextAnchor.MiddleCenter);
         text.RectTransform!.Stretch(6f, 2f, 6f, 2f);
         text.Wrap = false;

@@ -37,6 +37,15 @@ public static class UiTheme
     // The same marks for colour-blind players: blue and orange, which stay apart where green and red do not.
     public static readonly UiColor SafePlayerMark = UiColor.FromHex(0x1F73FF);
     public static readonly UiColor SafeRivalMark = UiColor.FromHex(0xFF8C00);
+
+    // Text in the owners' colours on the dark plates of the place labels, each at 4.5:1 or more on a plate of Ink at PlateAlpha.
+    public static readonly UiColor PlayerText = UiColor.FromHex(0x6BE38F);
+    public static readonly UiColor RivalText = UiColor.FromHex(0xFFA3A3);
+    public static readonly UiColor SafePlayerText = UiColor.FromHex(0x9CC4FF);
+    public static readonly UiColor SafeRivalText = UiColor.FromHex(0xFFA640);
+
+    /// <summary>Opacity of the dark plates under race text: enough for 4.5:1 even over a white sky.</summary>
+    public const float PlateAlpha = 0.88f;
     public static readonly UiColor Scrim = new(0.06f, 0.1f, 0.2f, 0.45f);
 
     // Font sizes, in canvas units at the 1280 x 720 reference.

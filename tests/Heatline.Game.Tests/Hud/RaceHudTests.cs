@@ -130,11 +130,11 @@ public sealed class RaceHudTests
             var tag = Assert.Single(shown, t => t.Text.Value == racer.rank!.text);
             var isPlayer = racer.Type == PlayerType.Player;
             Assert.Equal(isPlayer, ReferenceEquals(tag, hud.Labels.tags[^1]) && field != Field.NoPlayer);
-            var colour = racer.rank!.color;
-            Assert.Equal(new UiColor(colour.R, colour.G, colour.B, colour.A), tag.Text.Color);
+            // The text is in its owner's colour whatever the place: a rival leading never wears the player's green.
+            Assert.Equal(isPlayer ? UiTheme.PlayerText : UiTheme.RivalText, tag.Text.Color);
             Assert.Equal(isPlayer ? UiTheme.PlayerMark : UiTheme.RivalMark, tag.Rim.Color);
             Assert.Equal(isPlayer, tag.Marker.GameObject.ActiveSelf);
-            var at = hud.CanvasPoint(racer.rank.Transform.Position);
+            var at = hud.CanvasPoint(racer.rank!.Transform.Position);
             Assert.InRange(Vector2.Distance(at, tag.Root.AnchoredPosition), 0f, 0.01f);
             Assert.InRange(tag.Root.Transform.LocalScale.X, PlaceLabels.SmallestScale, 1f);
         }
