@@ -20,7 +20,7 @@ public sealed class PauseManager : Component
     public GameObject? coinsUI;
     public StaminaBar? staminaBar;
 
-    /// <summary>Interstitials asked for by restarts, which go to the ad manager once there is one.</summary>
+    /// <summary>Interstitials asked of the ad manager by restarts.</summary>
     public int interstitialRequests;
 
     // The frame a pause changed on: the Esc that resumed through the pause menu's back must not pause again.
@@ -126,7 +126,7 @@ public sealed class PauseManager : Component
         }
 
         interstitialRequests++;
-        World.Log.Info("An interstitial is asked for after a restart");
+        HeatlineGame.Hub(World)?.inGameAds?.ShowInterstitial();
     }
 
     /// <summary>Ends the application.</summary>
