@@ -130,13 +130,15 @@ public static class HeatlineGame
             return false;
         }
 
-        world.CreateObject("Autoplay", hub.SpawnHolder).AddComponent(new RaceAutopilot
+        var autoplay = world.CreateObject("Autoplay", hub.SpawnHolder);
+        autoplay.AddComponent(new RaceAutopilot
         {
             racer = player,
             input = input,
             skill = skill ?? PlayerSkill.Expert,
             slips = new RandomSource(slipSeed),
         });
+        autoplay.AddComponent(new Tutorial.TutorialAutoplay());
         return true;
     }
 

@@ -32,6 +32,9 @@ public sealed class InputFrame
     /// <summary>Screen height in pixels.</summary>
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>The device the player used this frame, or null when none was used; the input system keeps the last one.</summary>
+    public InputDevice? DeviceUsed { get; set; }
+
     /// <summary>The keys held down this frame.</summary>
     public KeySet KeysHeld => _held;
 
@@ -79,6 +82,7 @@ public sealed class InputFrame
     internal void BeginPoll()
     {
         TouchCount = 0;
+        DeviceUsed = null;
         _held.Clear();
         _pressed.Clear();
     }

@@ -26,6 +26,9 @@ public sealed class InputSystem : IWorldSystem
     /// <summary>The device that fills each frame; may be swapped, for example when the window opens.</summary>
     public IInputBackend Backend { get; set; }
 
+    /// <summary>The device the player used last (the pointer until the backend says otherwise).</summary>
+    public InputDevice LastDevice { get; private set; }
+
     /// <summary>Number of fingers on the screen this frame.</summary>
     public int TouchCount => _frame.TouchCount;
 
@@ -64,6 +67,10 @@ public sealed class InputSystem : IWorldSystem
         _frame.BeginPoll();
         Backend.Poll(_frame);
         Sanitise();
+        if (_frame.DeviceUsed is { } device)
+        {
+            LastDevice = device;
+        }
     }
 
     void IWorldSystem.BeforeUpdates() => Poll();

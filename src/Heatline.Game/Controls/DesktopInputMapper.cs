@@ -24,7 +24,8 @@ namespace Heatline.Game.Controls;
 /// speed booster, shield and invisibility).</item>
 /// </list>
 /// The keys and buttons named are the defaults; <see cref="Bindings"/> says which do what. While
-/// the mouse button is down the mouse owns finger 0 and key swipes are dropped.
+/// the mouse button is down the mouse owns finger 0 and key swipes are dropped. Each reading says
+/// which device was used, so that prompts can name the player's own controls.
 /// </remarks>
 public sealed class DesktopInputMapper
 {
@@ -56,6 +57,7 @@ public sealed class DesktopInputMapper
     private bool _mouseWasDown;
     private Vector2 _lastMouse;
     private KeySet _previousKeys;
+    private KeySet _previousRawKeys;
     private GamepadButtons _previousButtons;
     private bool _stickXArmed = true;
     private bool _stickYArmed = true;
@@ -134,8 +136,28 @@ public sealed class DesktopInputMapper
         }
 
         output.Acceleration = new Vector3(Tilt(raw, held, dt), 0f, -1f);
+        output.DeviceUsed = DeviceUsed(raw, pad);
+        _previousRawKeys = raw.KeysHeld;
         _previousKeys = held;
         _previousButtons = pad;
+    }
+
+    // Checked before the last reading is replaced: a press, a click or a push of the stick is a use;
+    // a mouse that only rests where it was is not.
+    private InputDevice? DeviceUsed(in DesktopRawInput raw, GamepadButtons pad)
+    {
+        if (raw.GamepadConnected && (pad != _previousButtons || Pulled(raw.LeftTrigger) || Pulled(raw.RightTrigger)
+            || (float.IsFinite(raw.LeftStick.X) && float.IsFinite(raw.LeftStick.Y) && raw.LeftStick.Length() > StickDeadZone)))
+        {
+            return InputDevice.Gamepad;
+        }
+
+        if (!raw.KeysPressed.IsEmpty || raw.KeysHeld != _previousRawKeys)
+        {
+            return InputDevice.Keyboard;
+        }
+
+        return raw.LeftButton ? InputDevice.Pointer : null;
     }
 
     private static float Ease(float t) => t * t * (3f - 2f * t);

@@ -171,6 +171,48 @@ public sealed class DesktopInputMapperTests
         Assert.Equal(0, _frame.TouchCount);
     }
 
+    /// <summary>
+    /// What each reading reports as the device used: a click, a key going down or held differently,
+    /// a gamepad button, stick or trigger; a second identical reading reports only what is still in use.
+    /// </summary>
+    [Theory]
+    [InlineData("mouse", InputDevice.Pointer, null)]
+    [InlineData("key", InputDevice.Keyboard, InputDevice.Keyboard)]
+    [InlineData("held key", InputDevice.Keyboard, null)]
+    [InlineData("button", InputDevice.Gamepad, null)]
+    [InlineData("held Start", InputDevice.Gamepad, null)]
+    [InlineData("stick", InputDevice.Gamepad, InputDevice.Gamepad)]
+    [InlineData("trigger", InputDevice.Gamepad, InputDevice.Gamepad)]
+    [InlineData("nothing", null, null)]
+    public void Each_reading_says_which_device_was_used(string what, InputDevice? first, InputDevice? again)
+    {
+        var raw = what switch
+        {
+            "mouse" => new DesktopRawInput { LeftButton = false, MousePosition = new Vector2(5f, 5f) },
+            "key" => new DesktopRawInput { KeysPressed = Keys(Key.W) },
+            "held key" => new DesktopRawInput { KeysHeld = Keys(Key.Space) },
+            "button" => new DesktopRawInput { GamepadConnected = true, Buttons = GamepadButtons.FaceDown },
+            "held Start" => new DesktopRawInput { GamepadConnected = true, Buttons = GamepadButtons.Start },
+            "stick" => new DesktopRawInput { GamepadConnected = true, LeftStick = new Vector2(0.5f, 0f) },
+            "trigger" => new DesktopRawInput { GamepadConnected = true, RightTrigger = 0.5f },
+            _ => new DesktopRawInput(),
+        };
+        if (what == "mouse")
+        {
+            raw.LeftButton = true;
+        }
+
+        Map(raw);
+        Assert.Equal(first, _frame.DeviceUsed);
+        if (what == "mouse")
+        {
+            raw.LeftButton = false;
+        }
+
+        Map(raw);
+        Assert.Equal(what == "mouse" ? null : again, _frame.DeviceUsed);
+    }
+
     private static KeySet Keys(Key key)
     {
         var set = default(KeySet);

@@ -111,8 +111,25 @@ internal sealed class GameFlowRig : IDisposable
     public void Arrive(ScenceConect scene, int limit = 600) =>
         Until(() => !Loading && !World.Scenes.IsBusy && Front() is [var only] && only == scene, limit, $"arriving at {scene}");
 
-    /// <summary>Runs the race in front until the results screen opens.</summary>
-    public void RaceToResults() => Until(() => ResultsOpen, RaceFrameLimit, "the player's finish");
+    /// <summary>Runs the race in front until the results screen opens, tapping on through every tutorial message; returns how many were tapped away.</summary>
+    public int RaceToResults()
+    {
+        var taps = 0;
+        Until(
+            () =>
+            {
+                if (Heatline.Game.Tutorial.Tutorial.Of(World) is { Showing: true })
+                {
+                    Click(Heatline.Game.Tutorial.TutorialNames.ContinuePanel);
+                    taps++;
+                }
+
+                return ResultsOpen;
+            },
+            RaceFrameLimit,
+            "the player's finish");
+        return taps;
+    }
 
     /// <summary>Presses navigation keys for one frame.</summary>
     public void Press(UiNavigation keys)

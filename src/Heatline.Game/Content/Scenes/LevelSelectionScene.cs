@@ -5,6 +5,7 @@ using Heatline.Engine.UI;
 using Heatline.Game.Content.Templates;
 using Heatline.Game.Menus;
 using Heatline.Game.Progression;
+using Heatline.Game.Tutorial;
 
 namespace Heatline.Game.Content.Scenes;
 
@@ -75,6 +76,32 @@ internal sealed class LevelSelectionScene : ISceneBuilder
 
         var back = Header(screen.Transform, selection);
         selection.focus = screen.GameObject.AddComponent(new ScreenFocus { firstSelected = back, back = selection.BackButton });
+        FirstVisitHint(screen.Transform, back.GameObject, selection.levels.Count > 0 ? selection.levels[0].GetComponent<RectTransform>() : null);
+    }
+
+    /// <summary>A hint for a first visit: how to look around the map, and an arrow on level 1.</summary>
+    private static void FirstVisitHint(Transform screen, GameObject back, RectTransform? firstLevel)
+    {
+        var panel = UiWidgets.Element(screen, "Swipeleftpanel");
+        panel.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(620f, 64f));
+        panel.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Ink.WithAlpha(0.82f), RaycastTarget = false });
+        var words = UiWidgets.Label(panel.Transform, "Text", "Drag or scroll the map to see every island. Start with level 1!", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleCenter);
+        words.RectTransform!.Stretch(18f, 4f, 18f, 4f);
+        panel.GameObject.SetActive(false);
+
+        GameObject? arrow = null;
+        if (firstLevel is not null)
+        {
+            var pointer = UiWidgets.Element(firstLevel.Transform, "Arrow");
+            pointer.Place(new Vector2(0.5f, 0f), new Vector2(0f, -64f), new Vector2(56f, 56f));
+            pointer.GameObject.AddComponent(new Image { Sprite = UiTheme.Icon("play"), Color = UiTheme.Accent, PreserveAspect = true, RaycastTarget = false });
+            pointer.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+            pointer.GameObject.AddComponent(new TutorialDragUpDownMovement { duration = 0.5f, endValue = -14f });
+            pointer.GameObject.SetActive(false);
+            arrow = pointer.GameObject;
+        }
+
+        screen.GameObject.AddComponent(new ArrowandBack { arrow = arrow, BackButton = back, Swipeleftpanel = panel.GameObject });
     }
 
     private static int LevelCount(World world)

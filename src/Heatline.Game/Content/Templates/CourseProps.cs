@@ -3,10 +3,12 @@ using Heatline.Engine.Audio;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Content.Interface;
 using Heatline.Game.Content.Racers;
 using Heatline.Game.Course;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Tutorial;
 
 namespace Heatline.Game.Content.Templates;
 
@@ -22,8 +24,12 @@ internal static class CourseProps
         catalogue.Add(new PropTemplate(CourseTemplateNames.StandingPoint, StandingPoint));
         catalogue.Add(new PropTemplate(CourseTemplateNames.Bicycle, Bicycles));
         catalogue.Add(new PropTemplate(CourseTemplateNames.Racer, Racer));
-        catalogue.Add(new PropTemplate(CourseTemplateNames.TutorialTrigger, static (_, root) => CourseLook.Box(root, Vector3.Zero, Vector3.One, trigger: true)));
-        catalogue.Add(new PropTemplate(CourseTemplateNames.TutorialCanvas, static (world, root) => world.CreateObject("Panel", root.Transform)));
+        catalogue.Add(new PropTemplate(CourseTemplateNames.TutorialTrigger, static (_, root) =>
+        {
+            CourseLook.Box(root, Vector3.Zero, Vector3.One, trigger: true);
+            root.AddComponent(new TutorialTrigger());
+        }));
+        catalogue.Add(new PropTemplate(CourseTemplateNames.TutorialCanvas, static (world, root) => TutorialLayout.Build(world, root, TutorialLesson.FirstRace)));
     }
 
     /// <summary>A chequered arch over the whole width, whose volume is tagged "Finished".</summary>

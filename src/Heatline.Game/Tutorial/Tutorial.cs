@@ -1,0 +1,74 @@
+using Heatline.Engine.Input;
+using Heatline.Engine.Scenes;
+
+namespace Heatline.Game.Tutorial;
+
+/// <summary>
+/// The first race's lessons: each tutorial trigger the player's racer runs into stops the race
+/// and shows the next message, until the player taps to go on. The messages are shown in list
+/// order whatever trigger is met, one per trigger, and never again once the last has been shown.
+/// </summary>
+public sealed class Tutorial : Component
+{
+    public List<GameObject> messages = [];
+    public int index = -1;
+    public GameObject? tapToContinuePanel;
+
+    /// <summary>The canvas the messages are on; canvases must be roots, so it goes when the tutorial does.</summary>
+    public GameObject? overlay;
+
+    private InputSystem? _input;
+
+    /// <summary>True while a message holds the race still.</summary>
+    public bool Showing => tapToContinuePanel is { ActiveSelf: true };
+
+    /// <summary>The tutorial of <paramref name="world"/>'s loaded scenes, or null.</summary>
+    public static Tutorial? Of(World world) =>
+        world.Find(TutorialNames.Holder) is { } holder ? holder.GetComponent<Tutorial>() : null;
+
+    protected override void OnDestroyed()
+    {
+        if (overlay is { IsDestroyed: false })
+        {
+            World.Destroy(overlay);
+        }
+    }
+
+    protected override void OnFirstFrame() => _input = World.GetSystem<InputSystem>();
+
+    protected override void OnFrame()
+    {
+        // The panel's button takes the mouse and Enter; the accelerate key is where a keyboard
+        // player's hand already rests, so it goes on as well.
+        if (Showing && _input is not null && _input.GetKeyDown(Key.Space))
+        {
+            ContinueTutorial();
+        }
+    }
+
+    /// <summary>Shows the next message and stops the race; nothing once every message has been shown.</summary>
+    public void TutorialTrigger()
+    {
+        if (index + 1 >= messages.Count)
+        {
+            return;
+        }
+
+        World.Time.TimeScale = 0f;
+        index++;
+        messages[index].SetActive(true);
+        tapToContinuePanel?.SetActive(true);
+    }
+
+    /// <summary>Hides the message shown and lets the race run on at full speed.</summary>
+    public void ContinueTutorial()
+    {
+        if (index >= 0 && index < messages.Count)
+        {
+            messages[index].SetActive(false);
+        }
+
+        tapToContinuePanel?.SetActive(false);
+        World.Time.TimeScale = 1f;
+    }
+}

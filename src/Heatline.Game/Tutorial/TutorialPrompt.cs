@@ -1,0 +1,67 @@
+using System.Globalization;
+using Heatline.Engine.Input;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+
+namespace Heatline.Game.Tutorial;
+
+/// <summary>
+/// Keeps a message's words and its hint in step with the device the player used last: a moving
+/// finger for the mouse, a key cap with the key or button for a keyboard or a gamepad. The texts
+/// for the three devices are made once, so that switching devices allocates nothing.
+/// </summary>
+public sealed class TutorialPrompt : Component
+{
+    public string template = "{0}";
+    public TutorialControl control;
+    public Text? body;
+    public Text? cap;
+    public GameObject? finger;
+    public GameObject? keyCap;
+
+    private readonly string[] _bodies = new string[3];
+    private readonly string[] _caps = new string[3];
+    private InputSystem? _input;
+    private InputDevice? _shown;
+
+    /// <summary>The device whose words are shown.</summary>
+    public InputDevice? Shown => _shown;
+
+    protected override void OnCreated()
+    {
+        _input = World.GetSystem<InputSystem>();
+        for (var device = 0; device < _bodies.Length; device++)
+        {
+            _bodies[device] = string.Format(CultureInfo.InvariantCulture, template, ControlPhrases.Phrase(control, (InputDevice)device));
+            _caps[device] = ControlPhrases.Cap(control, (InputDevice)device);
+        }
+    }
+
+    protected override void OnEnabled() => Refresh();
+
+    protected override void OnFrame() => Refresh();
+
+    private void Refresh()
+    {
+        var device = _input?.LastDevice ?? InputDevice.Pointer;
+        if (_shown == device)
+        {
+            return;
+        }
+
+        _shown = device;
+        if (body is not null)
+        {
+            body.Value = _bodies[(int)device];
+        }
+
+        if (cap is not null)
+        {
+            cap.Value = _caps[(int)device];
+        }
+
+        var pointer = device == InputDevice.Pointer;
+        finger?.SetActive(pointer);
+        keyCap?.SetActive(!pointer && _caps[(int)device].Length > 0);
+    }
+}

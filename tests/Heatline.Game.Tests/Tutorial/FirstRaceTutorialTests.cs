@@ -1,0 +1,48 @@
+using Heatline.Game.Progression;
+using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Tests.Progression;
+using Heatline.Game.Tutorial;
+using TutorialComponent = Heatline.Game.Tutorial.Tutorial;
+
+namespace Heatline.Game.Tests.Tutorial;
+
+public sealed class FirstRaceTutorialTests
+{
+    /// <summary>
+    /// A first launch plays level 1 with the tutorial: the bot races, a scripted tap answers each
+    /// message, every message is shown once in order with the race frozen, and the race finishes.
+    /// </summary>
+    [Fact]
+    public void The_whole_first_race_with_scripted_taps_shows_every_message_and_finishes()
+    {
+        using var rig = new GameFlowRig();
+        rig.Arrive(ScenceConect.Game);
+        var tutorial = TutorialComponent.Of(rig.World)!;
+        Assert.Equal(TutorialLesson.FirstRace.Length, tutorial.messages.Count);
+
+        var frozenFrames = 0;
+        var seen = new List<int>();
+        rig.Until(
+            () =>
+            {
+                if (tutorial.Showing)
+                {
+                    Assert.Equal(0f, rig.World.Time.TimeScale);
+                    Assert.True(tutorial.messages[tutorial.index].ActiveSelf);
+                    seen.Add(tutorial.index);
+                    frozenFrames++;
+                    rig.Click(TutorialNames.ContinuePanel);
+                    Assert.Equal(1f, rig.World.Time.TimeScale);
+                    Assert.False(tutorial.Showing);
+                }
+
+                return rig.ResultsOpen;
+            },
+            GameFlowRig.RaceFrameLimit,
+            "the player's finish");
+
+        Assert.Equal(Enumerable.Range(0, TutorialLesson.FirstRace.Length), seen);
+        Assert.Equal(1, rig.World.Preferences.GetInt(StringContains.Tototial.TutorialDone));
+        Assert.Single(rig.Hub.playerData!.levels);
+    }
+}
