@@ -1,5 +1,7 @@
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Controls;
+using Heatline.Game.Settings;
 
 namespace Heatline.Game.Tutorial;
 
@@ -18,6 +20,7 @@ public sealed class Tutorial : Component
     public GameObject? overlay;
 
     private InputSystem? _input;
+    private ControlBindings? _bindings;
 
     /// <summary>True while a message holds the race still.</summary>
     public bool Showing => tapToContinuePanel is { ActiveSelf: true };
@@ -34,16 +37,38 @@ public sealed class Tutorial : Component
         }
     }
 
-    protected override void OnFirstFrame() => _input = World.GetSystem<InputSystem>();
+    protected override void OnFirstFrame()
+    {
+        _input = World.GetSystem<InputSystem>();
+        _bindings = World.GetSystem<PlayerSettings>()?.Bindings;
+    }
 
     protected override void OnFrame()
     {
-        // The panel's button takes the mouse and Enter; the accelerate key is where a keyboard
-        // player's hand already rests, so it goes on as well.
-        if (Showing && _input is not null && _input.GetKeyDown(Key.Space))
+        // The panel's button takes the mouse, Enter and the pad's A; the accelerate key is where a
+        // keyboard player's hand already rests, so it goes on as well.
+        if (Showing && _input is not null && AcceleratePressed(_input))
         {
             ContinueTutorial();
         }
+    }
+
+    private bool AcceleratePressed(InputSystem input)
+    {
+        if (_bindings is null)
+        {
+            return input.GetKeyDown(Key.Space);
+        }
+
+        for (var slot = 0; slot < ControlBindings.Slots; slot++)
+        {
+            if (_bindings.KeyOf(ControlAction.Accelerate, slot) is var key and not Key.None && input.GetKeyDown(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Shows the next message and stops the race; nothing once every message has been shown.</summary>

@@ -2,6 +2,8 @@ using System.Globalization;
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
+using Heatline.Game.Controls;
+using Heatline.Game.Settings;
 
 namespace Heatline.Game.Tutorial;
 
@@ -22,6 +24,7 @@ public sealed class TutorialPrompt : Component
     private readonly string[] _bodies = new string[3];
     private readonly string[] _caps = new string[3];
     private InputSystem? _input;
+    private ControlBindings? _bindings;
     private InputDevice? _shown;
 
     /// <summary>The device whose words are shown.</summary>
@@ -30,14 +33,32 @@ public sealed class TutorialPrompt : Component
     protected override void OnCreated()
     {
         _input = World.GetSystem<InputSystem>();
-        for (var device = 0; device < _bodies.Length; device++)
+        _bindings = World.GetSystem<PlayerSettings>()?.Bindings ?? ControlBindings.Defaults();
+        _bindings.Changed += Rebuild;
+        Rebuild();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_bindings is not null)
         {
-            _bodies[device] = string.Format(CultureInfo.InvariantCulture, template, ControlPhrases.Phrase(control, (InputDevice)device));
-            _caps[device] = ControlPhrases.Cap(control, (InputDevice)device);
+            _bindings.Changed -= Rebuild;
         }
     }
 
     protected override void OnEnabled() => Refresh();
+
+    // A rebinding in the settings changes the words; it is rare, so the texts are made again then.
+    private void Rebuild()
+    {
+        for (var device = 0; device < _bodies.Length; device++)
+        {
+            _bodies[device] = string.Format(CultureInfo.InvariantCulture, template, ControlPhrases.Phrase(control, (InputDevice)device, _bindings!));
+            _caps[device] = ControlPhrases.Cap(control, (InputDevice)device, _bindings!);
+        }
+
+        _shown = null;
+    }
 
     protected override void OnFrame() => Refresh();
 

@@ -2,7 +2,9 @@ using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Content.Interface;
+using Heatline.Game.Controls;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Settings;
 using Heatline.Game.Tutorial;
 using Heatline.Testing;
 using TutorialComponent = Heatline.Game.Tutorial.Tutorial;
@@ -104,8 +106,8 @@ public sealed class TutorialTests
 
     [Theory]
     [InlineData(null, "Press and hold the left mouse button to speed up. Let go and you slow down.", "Click to continue")]
-    [InlineData(InputDevice.Keyboard, "Hold Space to speed up. Let go and you slow down.", "Press Space or Enter to continue")]
-    [InlineData(InputDevice.Gamepad, "Hold the right trigger to speed up. Let go and you slow down.", "Press A to continue")]
+    [InlineData(InputDevice.Keyboard, "Hold Space to speed up. Let go and you slow down.", "Press Enter or Space to continue")]
+    [InlineData(InputDevice.Gamepad, "Hold Left bumper or a trigger to speed up. Let go and you slow down.", "Press A (bottom) to continue")]
     [InlineData(InputDevice.Pointer, "Press and hold the left mouse button to speed up. Let go and you slow down.", "Click to continue")]
     public void Messages_name_the_controls_of_the_device_used_last(InputDevice? device, string body, string prompt)
     {
@@ -124,6 +126,26 @@ public sealed class TutorialTests
         var pointer = device is null or InputDevice.Pointer;
         Assert.Equal(pointer, message.Transform.Find("HintWell/Hint/Finger")!.GameObject.ActiveSelf);
         Assert.Equal(!pointer, message.Transform.Find("HintWell/Hint/KeyCap")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_rebinding_changes_the_words_of_a_message()
+    {
+        var input = new DeviceInput { Device = InputDevice.Keyboard };
+        var world = GameWorlds.Create(input: input);
+        var tutorial = TutorialLayout.Build(world, world.CreateObject(TutorialNames.Holder), TutorialLesson.FirstRace);
+        world.Step(1f / 60f);
+        tutorial.TutorialTrigger();
+        tutorial.ContinueTutorial();
+        tutorial.TutorialTrigger();
+        world.Step(1f / 60f);
+        var body = tutorial.messages[1].Transform.Find("Body")!.GameObject.GetComponent<Text>()!;
+        var cap = tutorial.messages[1].Transform.Find("HintWell/Hint/KeyCap/Label")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal(("Press Up arrow or W to jump over the hurdle.", "Up"), (body.Value, cap.Value));
+
+        Assert.True(PlayerSettings.Of(world).Bindings.TryBindKey(ControlAction.Jump, 0, Key.K, out _));
+        world.Step(1f / 60f);
+        Assert.Equal(("Press K or W to jump over the hurdle.", "K"), (body.Value, cap.Value));
     }
 
     [Fact]
