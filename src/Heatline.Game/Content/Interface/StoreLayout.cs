@@ -17,14 +17,16 @@ internal static class StoreLayout
     public const string ScreenName = "PowerUpStore";
     public const string RewardPanelName = "RewardPanel";
 
-    private static readonly Vector2 PanelSize = new(1120f, 540f);
-    private static readonly Vector2 CardSize = new(336f, 370f);
+    private static readonly Vector2 PanelSize = new(1120f, 520f);
+    private static readonly Vector2 CardSize = new(336f, 330f);
 
     /// <summary>Builds the store (hidden) under <paramref name="parent"/> and its <see cref="StartMenu"/> on <paramref name="owner"/>.</summary>
     public static (GameObject Screen, StartMenu Store) Build(Transform parent, GameObject owner, Action close)
     {
         var screen = Panels.Screen(parent, ScreenName);
         var panel = Panels.Centred(screen.Transform, "Panel", PanelSize);
+        // Below the coin counter and its video offer in the top right.
+        panel.AnchoredPosition = new Vector2(0f, 44f);
         Panels.Line(panel.Transform, "Heading", "Power-ups", UiTheme.TitleSize, UiTheme.Ink, 22f, 600f);
 
         var row = UiWidgets.Element(panel.Transform, "Offers", new Vector2(3f * CardSize.X + 2f * 20f, CardSize.Y));
@@ -37,8 +39,8 @@ internal static class StoreLayout
 
         var back = Panels.Buttons(panel.Transform, 240f, ("Back", "Back", UiTheme.SecondaryButton, "back", close));
 
-        var toast = UiWidgets.Element(screen.Transform, RewardPanelName, new Vector2(520f, 64f));
-        toast.Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), toast.SizeDelta);
+        var toast = UiWidgets.Element(screen.Transform, RewardPanelName, new Vector2(460f, 60f));
+        toast.Place(new Vector2(0f, 0f), new Vector2(36f, 18f), toast.SizeDelta);
         toast.GameObject.AddComponent(UiTheme.PanelShadow());
         toast.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Go, RaycastTarget = false });
         var star = UiWidgets.Icon(toast.Transform, "Icon", "star", UiTheme.Paper, 34f);
@@ -86,7 +88,7 @@ internal static class StoreLayout
 
         Panels.Line(card.Transform, "Title", title, UiTheme.HeadingSize, UiTheme.Ink, 110f, CardSize.X - 32f);
         Panels.Line(card.Transform, "Hint", hint, UiTheme.CaptionSize, UiTheme.InkSoft, 150f, CardSize.X - 32f);
-        var description = Panels.Line(card.Transform, "Description", string.Empty, UiTheme.BodySize - 2f, UiTheme.Ink, 184f, CardSize.X - 28f, 74f);
+        var description = Panels.Line(card.Transform, "Description", string.Empty, UiTheme.BodySize - 2f, UiTheme.Ink, 180f, CardSize.X - 28f, 64f);
         description.Wrap = true;
 
         var buttons = UiWidgets.Element(card.Transform, "Buttons", new Vector2(CardSize.X - 32f, UiTheme.ButtonHeight));

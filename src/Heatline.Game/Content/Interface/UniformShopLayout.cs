@@ -21,7 +21,7 @@ internal static class UniformShopLayout
     /// <summary>The price of each uniform, by its number; the basic kit is free.</summary>
     public static readonly int[] Costs = [0, 300, 500, 600, 800, 900, 1000, 1200, 1500, 2000];
 
-    private static readonly Vector2 CardSize = new(340f, 76f);
+    private static readonly Vector2 CardSize = new(340f, 70f);
 
     public static (GameObject Screen, Uniform[] Offers, UniformPreview Preview) Build(Transform parent, Action close)
     {
@@ -31,13 +31,14 @@ internal static class UniformShopLayout
         screen.GameObject.AddComponent(new UniformShop());
 
         var panel = UiWidgets.Panel(screen.Transform, "Panel").RectTransform!;
-        panel.Place(new Vector2(1f, 0.5f), new Vector2(-36f, 24f), new Vector2(2f * CardSize.X + 3f * 14f, 600f));
+        // Below the coin counter and its video offer in the top right.
+        panel.Place(new Vector2(1f, 0.5f), new Vector2(-36f, 52f), new Vector2(2f * CardSize.X + 3f * 14f, 560f));
         panel.GameObject.AddComponent(new PanelEntrance());
         Panels.Line(panel.Transform, "Heading", "Uniforms", UiTheme.TitleSize, UiTheme.Ink, 18f, 600f);
 
-        var grid = UiWidgets.Element(panel.Transform, "Offers", new Vector2(2f * CardSize.X + 14f, 5f * CardSize.Y + 4f * 9f));
+        var grid = UiWidgets.Element(panel.Transform, "Offers", new Vector2(2f * CardSize.X + 14f, 5f * CardSize.Y + 4f * 8f));
         grid.Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), grid.SizeDelta);
-        grid.GameObject.AddComponent(new GridLayoutGroup { CellSize = CardSize, Spacing = new Vector2(14f, 9f), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 2 });
+        grid.GameObject.AddComponent(new GridLayoutGroup { CellSize = CardSize, Spacing = new Vector2(14f, 8f), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 2 });
 
         var (stand, body) = UniformPreview.BuildStand(world);
         var preview = screen.GameObject.AddComponent(new UniformPreview { stand = stand, body = body });

@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Mathematics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Content.Racers;
 using Heatline.Game.Content.Templates;
 using Heatline.Game.Economy;
 using UniformSet = Heatline.Game.Race.Vocabulary.StringContains.ShopUniforms.UniformSet;
@@ -49,6 +50,9 @@ public sealed class UniformPreview : Component
         });
         var racer = world.CreateObject("Racer", stand.Transform);
         var body = racer.AddComponent(new MeshRenderer { Mesh = CourseProps.RacerBody, Materials = [CourseLook.Skin, UniformLooks.For(UniformSet.Basic)], BlobShadow = true });
+        // The same posed figure as in a race, standing at ease, wearing what the body wears.
+        racer.AddComponent(new Animator());
+        racer.AddComponent(new RacerRig());
         stand.SetActive(false);
         return (stand, body);
     }
