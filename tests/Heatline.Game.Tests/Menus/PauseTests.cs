@@ -3,6 +3,7 @@ using Heatline.Engine.Audio;
 using Heatline.Engine.Input;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
+using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Settings;
 
@@ -54,6 +55,24 @@ public sealed class PauseTests
                 Assert.Equal(expected, body.Materials[Heatline.Game.Race.Hub.GameManager.UniformSlot].Color);
             }
         }
+    }
+
+    [Theory]
+    [InlineData(true, TouchSystem.none)]
+    [InlineData(false, TouchSystem.Tap)]
+    public void A_click_on_the_pause_menu_is_no_tap_for_the_racer(bool pausedWhileDown, TouchSystem after)
+    {
+        // Down on frame 1 while paused (the Resume button), up on frame 3 after the resume.
+        var input = new ScriptedInputBackend()
+            .Touch(1, TouchPhase.Began, 640f, 360f)
+            .Touch(2, TouchPhase.Stationary, 640f, 360f)
+            .Touch(3, TouchPhase.Ended, 640f, 360f);
+        var rig = new Heatline.Testing.Race.GestureRig(input);
+        var race = Heatline.Game.Race.Hub.RaceContext.Of(rig.World);
+        race.Paused = pausedWhileDown;
+        rig.Run(3);
+        race.Paused = false;
+        Assert.Equal(after, rig.Run(1)[0]);
     }
 
     [Fact]

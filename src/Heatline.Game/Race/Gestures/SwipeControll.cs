@@ -3,6 +3,7 @@ using System.Numerics;
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Timing;
+using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 
 namespace Heatline.Game.Race.Gestures;
@@ -35,12 +36,15 @@ public sealed class SwipeControll : Component
     // The resets waiting out their 0.15 seconds, one per vertical swipe or lifted finger.
     private readonly DueQueue _resets = new(ResetSeconds);
     private InputSystem? _input;
+    private RaceContext? _race;
     private int _appliedHeight = -1;
+    private bool _fingerOfThePause;
 
     protected override void OnFirstFrame()
     {
         Touch = TouchSystem.none;
         _input = World.RequireSystem<InputSystem>();
+        _race = World.GetSystem<RaceContext>();
     }
 
     protected override void OnFrame()
@@ -56,7 +60,41 @@ public sealed class SwipeControll : Component
             thresholds.ApplyTo(this, _appliedHeight);
         }
 
+        if (PausedFinger())
+        {
+            return;
+        }
+
         Swipe();
+    }
+
+    /// <summary>
+    /// Nothing is read while the race is paused, and a finger put down meanwhile (a press on the
+    /// pause menu, the click that resumes) is ignored until it lifts: a menu's click is no tap, and
+    /// a tap dives a swimmer. A finger held through the pause goes on as it was.
+    /// </summary>
+    private bool PausedFinger()
+    {
+        var touching = _input!.TouchCount > 0;
+        var phase = touching ? _input.GetTouch(0).Phase : TouchPhase.Ended;
+        if (_race is { Paused: true })
+        {
+            _fingerOfThePause |= phase == TouchPhase.Began;
+            return true;
+        }
+
+        if (!_fingerOfThePause)
+        {
+            return false;
+        }
+
+        if (!touching || phase is TouchPhase.Ended or TouchPhase.Cancelled or TouchPhase.Began)
+        {
+            _fingerOfThePause = false;
+            return phase is not TouchPhase.Began;
+        }
+
+        return true;
     }
 
     /// <summary>The recognition step: looks at touch 0 and takes the first branch that applies.</summary>
