@@ -9,7 +9,7 @@ namespace Heatline.Desktop.Preview;
 /// <summary>Puts a fresh run into one of the service screens (consent, ads, rating, promotion, push) for a look at it.</summary>
 internal static class ServicePreview
 {
-    public static readonly string[] Names = ["consent", "privacy", "banner", "interstitial", "rewarded", "review", "promo", "coins", "push"];
+    public static readonly string[] Names = ["consent", "privacy", "banner", "interstitial", "rewarded", "review", "promo", "coins", "push", "settings-privacy"];
 
     public static bool Handles(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -82,6 +82,17 @@ internal static class ServicePreview
                 return true;
             case "coins":
                 ads.ShowADPopup();
+                session.Host.RunFrames(20);
+                return true;
+            case "settings-privacy":
+                if (Game.Menus.SettingsScreen.Of(world) is not { } settings)
+                {
+                    error.WriteLine("heatline: there is no settings screen to preview");
+                    return false;
+                }
+
+                settings.Open();
+                settings.Show(Game.Settings.SettingsSection.Accessibility);
                 session.Host.RunFrames(20);
                 return true;
             default:

@@ -20,9 +20,9 @@ public enum AdFill
 public static class AdFillNames
 {
     /// <summary>The preference key that keeps the house ads' fill between runs.</summary>
-    public const string PreferenceKey = "HouseAdFill";
+    public const string PreferenceKey = Game.Ads.HouseAdFillSetting.Key;
 
-    public static readonly string[] Names = ["fill", "fail", "no-fill", "slow"];
+    public static readonly string[] Names = Game.Ads.HouseAdFillSetting.Names;
 
     public static string Name(AdFill fill) => Names[(int)fill];
 

@@ -11,7 +11,7 @@ namespace Heatline.Desktop.Services;
 /// </summary>
 internal sealed class DesktopServices : IDisposable
 {
-    private DesktopServices(World world, bool headless, bool adsEnabled, AdFill fill)
+    private DesktopServices(World world, bool headless, bool adsEnabled, AdFill? fill)
     {
         var folder = world.DataFolder;
         Thread = new ServiceThread("Heatline services", world.Log);
@@ -53,25 +53,8 @@ internal sealed class DesktopServices : IDisposable
 
     public LocalMessagingService Messaging { get; }
 
-    /// <summary>
-    /// Installs the services in <paramref name="world"/>. The house ads' fill is
-    /// <paramref name="fill"/> when given, else the one kept in the settings, else "fill".
-    /// </summary>
-    public static DesktopServices Install(World world, bool headless, bool adsEnabled, AdFill? fill)
-    {
-        var stored = world.Preferences.GetString(AdFillNames.PreferenceKey, AdFillNames.Name(AdFill.Fill));
-        if (fill is null && !AdFillNames.TryParse(stored, out var kept))
-        {
-            world.Log.Warning($"The setting {AdFillNames.PreferenceKey} = \"{stored}\" is not one of {string.Join(", ", AdFillNames.Names)}; house ads fill");
-            kept = AdFill.Fill;
-        }
-        else
-        {
-            AdFillNames.TryParse(stored, out kept);
-        }
-
-        return new DesktopServices(world, headless, adsEnabled, fill ?? kept);
-    }
+    /// <summary>Installs the services in <paramref name="world"/>; the house ads' fill is <paramref name="fill"/> for the run when given, else the setting's.</summary>
+    public static DesktopServices Install(World world, bool headless, bool adsEnabled, AdFill? fill) => new(world, headless, adsEnabled, fill);
 
     public void Dispose()
     {

@@ -17,21 +17,28 @@ internal sealed class HouseAdService : IAdService
     private readonly World _world;
     private readonly Log _log;
     private int _next;
+    private volatile bool _fixedFill;
     private volatile AdFill _fill;
 
-    public HouseAdService(World world, ServiceThread thread, AdFill fill)
+    /// <param name="fill">How loads answer for the whole run (the command line's word); null follows the setting, read at every load.</param>
+    public HouseAdService(World world, ServiceThread thread, AdFill? fill)
     {
         _world = world;
         _log = world.Log;
         Thread = thread;
-        _fill = fill;
+        _fixedFill = fill is not null;
+        _fill = fill ?? AdFill.Fill;
     }
 
-    /// <summary>How loads answer from now on; may be changed at any time.</summary>
+    /// <summary>How loads answer from now on; setting it fixes it for the run.</summary>
     public AdFill Fill
     {
-        get => _fill;
-        set => _fill = value;
+        get => _fixedFill ? _fill : Setting();
+        set
+        {
+            _fill = value;
+            _fixedFill = true;
+        }
     }
 
     public ServiceThread Thread { get; }
@@ -64,7 +71,7 @@ internal sealed class HouseAdService : IAdService
     /// <summary>Answers one load as the fill says, on the service thread.</summary>
     internal void Answer(Action filled, Action<AdError?> empty)
     {
-        switch (_fill)
+        switch (Fill)
         {
             case AdFill.LoadFailure:
                 Thread.Post(() => empty(new AdError(2, "The house ad could not be loaded (load failures are switched on)")));
@@ -79,6 +86,18 @@ internal sealed class HouseAdService : IAdService
                 Thread.Post(filled);
                 break;
         }
+    }
+
+    private AdFill Setting()
+    {
+        var stored = _world.Preferences.GetString(AdFillNames.PreferenceKey, AdFillNames.Name(AdFill.Fill));
+        if (AdFillNames.TryParse(stored, out var fill))
+        {
+            return fill;
+        }
+
+        _log.Warning($"The setting {AdFillNames.PreferenceKey} = \"{stored}\" is not one of {string.Join(", ", AdFillNames.Names)}; house ads fill");
+        return AdFill.Fill;
     }
 
     internal void Log(string line) => _log.Info("House ads: " + line);

@@ -130,12 +130,16 @@ public sealed partial class InGameAds : Component
     /// <summary>Opens the privacy policy in the system's browser.</summary>
     public void OpenPrivacyLink()
     {
-        World.Log.Info("Opening the privacy policy: " + privacyPolicyUrl);
-        PrivacyLinkRequested?.Invoke(privacyPolicyUrl);
-    }
+        // Only a web address of our own setting is handed to the browser.
+        if (!Uri.TryCreate(privacyPolicyUrl, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp))
+        {
+            World.Log.Error($"The privacy policy's address \"{privacyPolicyUrl}\" is not a web address; nothing opened");
+            return;
+        }
 
-    /// <summary>Raised with the privacy policy's address when the player asks for it; the desktop opens it in the browser.</summary>
-    public event Action<string>? PrivacyLinkRequested;
+        World.Log.Info("Opening the privacy policy: " + address);
+        _platform.Browser.Open(address);
+    }
 
     /// <summary>Opens the coin offer, or the cooldown message while a cooldown runs.</summary>
     public void ShowADPopup()

@@ -93,4 +93,17 @@ public sealed class HouseAdsTests
         Assert.Null(rig.World.Scenes.Kept.Find(HouseAdService.CanvasName));
         Assert.Null(Ads(rig).bannerView);
     }
+
+    [Fact]
+    public void The_setting_switches_the_fill_between_loads()
+    {
+        using var rig = new HouseServicesRig(askConsent: false);
+        var service = new HouseAdService(rig.World, rig.Services.Thread, fill: null);
+        Assert.Equal(AdFill.Fill, service.Fill);
+        rig.World.Preferences.SetString(HouseAdFillSetting.Key, "no-fill");
+        Assert.Equal(AdFill.NoFill, service.Fill);
+        rig.World.Preferences.SetString(HouseAdFillSetting.Key, "sometimes");
+        Assert.Equal(AdFill.Fill, service.Fill);
+        Assert.True(rig.Logged("is not one of fill, fail, no-fill, slow"));
+    }
 }

@@ -320,4 +320,18 @@ public sealed class InGameAdsTests
         Assert.Equal((0, 0, 0), (rig.Ads.Initializations, rig.Ads.InterstitialLoads, rig.Ads.RewardedLoads));
         Assert.Equal(1, rig.Count("Ads are off for this run"));
     }
+
+    [Theory]
+    [InlineData("https://heatline.example/privacy", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("not an address", false)]
+    public void The_privacy_link_opens_only_a_web_address(string address, bool opened)
+    {
+        var rig = new ServicesRig();
+        var browser = new NoBrowser();
+        PlatformServices.Of(rig.World).Browser = browser;
+        rig.Manager.privacyPolicyUrl = address;
+        rig.Manager.OpenPrivacyLink();
+        Assert.Equal(opened ? 1 : 0, browser.Opened.Count);
+    }
 }

@@ -88,4 +88,22 @@ public sealed class AnalyticsTests
         Assert.True(rig.Logged("ERROR Could not resolve all analytics dependencies: UnavailableMissing"));
         Assert.Contains(AppOpenTracker.AppOpenEvent, rig.Analytics.Names);
     }
+
+    [Fact]
+    public void Opting_out_stops_recording_at_once_and_holds_at_the_next_launch()
+    {
+        var rig = new ServicesRig();
+        var before = rig.Analytics.Events.Count;
+        AnalyticsChoice.SetOptedOut(rig.World, true);
+        rig.Analytics.LogEvent("after");
+        Assert.Equal(before, rig.Analytics.Events.Count);
+
+        var again = new ServicesRig(preferences: rig.Preferences);
+        Assert.Empty(again.Analytics.Events);
+        Assert.False(again.Analytics.CollectionEnabled);
+
+        AnalyticsChoice.SetOptedOut(again.World, false);
+        again.Analytics.LogEvent("back");
+        Assert.Equal("back", Assert.Single(again.Analytics.Events).Name);
+    }
 }

@@ -178,8 +178,10 @@ internal static class SettingsLayout
         s.pauseOnFocusLoss = Toggle(section, 2, "Pause when the window loses focus");
         s.pauseOnFocusLoss.OnValueChanged.AddListener(s.PauseOnFocusLossChanged);
         FocusOrder.Column(s.uiScale, s.colourBlindSafe, s.pauseOnFocusLoss);
+        var privacy = PrivacyRows.Build(s.World, section.Transform, LabelX, ControlX, Top(3), RowStep, s.message!);
+        FocusOrder.Column(s.pauseOnFocusLoss, privacy[0], privacy[1], privacy[2]);
         first[3] = s.uiScale;
-        last[3] = s.pauseOnFocusLoss;
+        last[3] = privacy[^1];
     }
 
     private static float Top(int row) => RowTop + (row * RowStep);
