@@ -42,8 +42,9 @@ public sealed class Shop : Component
 
     protected override void OnFrame()
     {
-        // Nothing is used while the game is paused: the pause menu sits over the buttons.
-        if (_input is null || World.Time.TimeScale == 0f)
+        // Nothing is used while the game is paused (the pause menu sits over the buttons) or
+        // once the player's racer has crossed the line, where a key would only waste one.
+        if (_input is null || World.Time.TimeScale == 0f || Player is { Finished: true })
         {
             return;
         }

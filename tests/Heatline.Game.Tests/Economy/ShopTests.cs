@@ -129,11 +129,26 @@ public sealed class ShopTests
         Assert.Equal((0f, 0), race.Shop.TimeLeft(power));
     }
 
-    [Fact]
-    public void Keys_do_nothing_while_the_game_is_paused()
+    [Theory]
+    [InlineData("paused")]
+    [InlineData("finished")]
+    public void Keys_do_nothing_while_paused_or_after_the_finish(string when)
     {
         var race = new PowerUpRace(boosters: 1);
-        race.World.Time.TimeScale = 0f;
+        if (when == "paused")
+        {
+            race.World.Time.TimeScale = 0f;
+        }
+        else
+        {
+            var line = race.World.CreateObject("TestFinish");
+            line.Tag = StringContains.Tag.FinishLine;
+            line.Transform.Position = race.Player.Transform.Position + new Vector3(0f, 1f, 0f);
+            line.AddComponent(new BoxCollider { Size = new Vector3(4f, 4f, 4f), IsTrigger = true });
+            race.Step(2);
+            Assert.True(race.Player.Finished);
+        }
+
         race.Keys.Pressed = Key.Digit1;
         race.Step(1);
 
