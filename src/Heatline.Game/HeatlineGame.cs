@@ -15,6 +15,7 @@ using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Replays;
 using Heatline.Game.Settings;
 
 namespace Heatline.Game;
@@ -44,7 +45,8 @@ namespace Heatline.Game;
 /// <see cref="CourseLibrary"/> (content and shipped levels, loaded once per world), the
 /// <see cref="RaceContext"/>, the world's <see cref="GameSingletons"/>, the <see cref="ScreenStack"/>
 /// of open screens (focus and back), the <see cref="PlatformServices"/> (ads, network, browser,
-/// display) and last the <see cref="PlayerSettings"/>, which read the player's settings and apply
+/// display), the <see cref="ReplayDesk"/> (records races, and builds a race again from a replay)
+/// and last the <see cref="PlayerSettings"/>, which read the player's settings and apply
 /// them to the systems before them.</item>
 /// </list>
 /// <para>No system adds itself on first use: asking a world for one it lacks is a
@@ -75,6 +77,7 @@ public static class HeatlineGame
         world.AddSystem(new GameSingletons());
         world.AddSystem(new ScreenStack());
         world.AddSystem(new PlatformServices());
+        world.AddSystem(new ReplayDesk(world));
         world.AddSystem(new PlayerSettings(world));
         RegisterScenes(world);
         return world;

@@ -29,6 +29,12 @@ public sealed class InputSystem : IWorldSystem
     /// <summary>The device the player used last (the pointer until the backend says otherwise).</summary>
     public InputDevice LastDevice { get; private set; }
 
+    /// <summary>Sees every frame's input after the poll (a replay being recorded); null for none.</summary>
+    public IInputRecorder? Recorder { get; set; }
+
+    /// <summary>The keys held in the last poll (what the next frame compares with to find presses and releases).</summary>
+    public KeySet KeysHeld => _frame.KeysHeld;
+
     /// <summary>Number of fingers on the screen this frame.</summary>
     public int TouchCount => _frame.TouchCount;
 
@@ -71,6 +77,19 @@ public sealed class InputSystem : IWorldSystem
         {
             LastDevice = device;
         }
+
+        Recorder?.Record(_frame);
+    }
+
+    /// <summary>
+    /// Makes the next frame compare with <paramref name="held"/> as if the last poll had reported
+    /// those keys held and nothing else, so that a played-back race starts from the keys its
+    /// recording started from.
+    /// </summary>
+    public void PrimeHeldKeys(KeySet held)
+    {
+        _frame.BeginPoll();
+        _frame.SetKeys(held, default);
     }
 
     void IWorldSystem.BeforeUpdates() => Poll();

@@ -10,6 +10,15 @@ public struct KeySet : IEquatable<KeySet>
     private ulong _low;
     private ulong _high;
 
+    /// <summary>The set held in two words, as <see cref="Low"/> and <see cref="High"/> give them (for files that store a set).</summary>
+    public static KeySet FromWords(ulong low, ulong high) => new() { _low = low & ~1UL, _high = high };
+
+    /// <summary>Keys 0 to 63 as bits.</summary>
+    public readonly ulong Low => _low;
+
+    /// <summary>Keys 64 to 127 as bits.</summary>
+    public readonly ulong High => _high;
+
     /// <summary>True when no key is in the set.</summary>
     public readonly bool IsEmpty => (_low | _high) == 0;
 

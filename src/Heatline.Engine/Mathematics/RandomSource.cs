@@ -47,6 +47,31 @@ public sealed class RandomSource
         _s3 = (uint)SplitMix(ref state);
     }
 
+    /// <summary>
+    /// Where the sequence stands: setting it back later (or in another world) gives the same draws
+    /// from there on, which is how a race recorded mid-session is run again from its start.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">When the source plays scripted words.</exception>
+    public RandomState State
+    {
+        get => _script is null ? new RandomState(_s0, _s1, _s2, _s3) : throw new InvalidOperationException("a scripted source has no state");
+        set
+        {
+            if (_script is not null)
+            {
+                throw new InvalidOperationException("a scripted source has no state");
+            }
+
+            if ((value.S0 | value.S1 | value.S2 | value.S3) == 0)
+            {
+                // All zeros is the one state the generator never leaves.
+                throw new ArgumentException("the all-zero state is not a state of the generator", nameof(value));
+            }
+
+            (_s0, _s1, _s2, _s3) = (value.S0, value.S1, value.S2, value.S3);
+        }
+    }
+
     /// <summary>A raw 32-bit word.</summary>
     public uint NextWord()
     {

@@ -40,6 +40,7 @@ public sealed class World
         Preferences = options.Preferences ?? PreferenceStore.InMemory(Log);
         DataFolder = options.DataFolder;
         Headless = options.Headless;
+        Seed = options.Seed;
         Random = new RandomSource(options.Seed);
         Time = new GameTime();
         Routines = new RoutineScheduler(Time);
@@ -65,6 +66,9 @@ public sealed class World
 
     /// <summary>True when nothing will draw this world; see <see cref="WorldOptions.Headless"/>.</summary>
     public bool Headless { get; }
+
+    /// <summary>The seed the world's random source started from.</summary>
+    public int Seed { get; }
 
     /// <summary>The seeded random source that every draw of the game goes through.</summary>
     public RandomSource Random { get; }

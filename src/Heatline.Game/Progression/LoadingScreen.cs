@@ -297,7 +297,7 @@ public sealed class LoadingScreen : Component
         LaunchHandled = true;
         ResetRank();
         World.Scenes.LoadNow((int)ScenceConect.Game);
-        Build(hub, definition);
+        Build(hub, definition, direct: true);
         return true;
     }
 
@@ -374,14 +374,18 @@ public sealed class LoadingScreen : Component
         Arrived?.Invoke(ScenceConect.Game);
     }
 
-    private void Build(GameManager hub, LevelCreationScriptable definition)
+    private void Build(GameManager hub, LevelCreationScriptable definition, bool direct = false)
     {
+        // A race's randomness and its first frame are fixed here: the replays record (or set) them.
+        var replays = Replays.ReplayDesk.Of(World);
+        replays?.BeforeBuild(definition.level, direct);
         menuBackdrop?.SetActive(false);
         hub.UI?.coinUI?.SetActive(false);
         Stamina?.ToggleGraphic(false);
         hub.SpawnHolder = World.Find(StringContains.FindObject.SpawnHolderGameObject)?.Transform;
         hub.AutoLevelMaking = definition;
         hub.LevelCreate();
+        replays?.AfterBuild(hub);
         if (definition.level == 1)
         {
             World.Preferences.SetInt(StringContains.Tototial.LevelSelectionTutorialDone, 1);
