@@ -55,7 +55,7 @@ internal sealed class RaceMoments
 
         if (_finishedFrames > 0)
         {
-            return _finishedFrames >= 12 ? Take(5) : null;
+            return _finishedFrames >= 80 ? Take(5) : null;
         }
 
         return player.state switch

@@ -22,6 +22,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _caustics;
     private readonly int _fillColor;
     private readonly int _horizon;
+    private readonly int _bob;
 
     /// <summary>Below this brightness of sun and ambient together, a soft light from the eye lifts what faces the camera, so racers stay readable at night.</summary>
     private const float MinimumLight = 0.72f;
@@ -50,6 +51,7 @@ internal sealed unsafe class LitShader : IDisposable
         _caustics = Raylib.GetShaderLocation(Shader, "caustics");
         _fillColor = Raylib.GetShaderLocation(Shader, "fillColor");
         _horizon = Raylib.GetShaderLocation(Shader, "horizon");
+        _bob = Raylib.GetShaderLocation(Shader, "bob");
     }
 
     public Shader Shader { get; }
@@ -89,7 +91,9 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetSurface(Heatline.Engine.Rendering.Material material, bool allowCaustics)
     {
         var caustics = allowCaustics ? material.Caustics : 0f;
+        var bob = material.Bob;
         Set(_caustics, &caustics, ShaderUniformDataType.Float);
+        Set(_bob, &bob, ShaderUniformDataType.Float);
         var tiling = material.TextureTiling;
         var scroll = material.TextureScroll;
         var wave = material.WaveHeight;

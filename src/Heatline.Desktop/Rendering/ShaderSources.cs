@@ -13,12 +13,19 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform float time;
         uniform float waveHeight;
+        uniform float bob;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            if (bob > 0.0)
+            {
+                // A crowd cheers: each figure hops in a rhythm of its own, set by where it stands.
+                vec3 at = instanceTransform[3].xyz;
+                world.y += bob * max(0.0, sin(time * 5.5 + at.x * 1.7 + at.z * 0.93));
+            }
             vec3 normal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
             if (waveHeight > 0.0)
             {

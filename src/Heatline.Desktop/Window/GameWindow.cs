@@ -120,6 +120,9 @@ internal static class GameWindow
     private static int ShootMoments(GameSession session, string folder, IFrameView view, RaylibInputBackend input, TextWriter error)
     {
         var moments = new Preview.RaceMoments();
+        // The pictures are of the race: the privacy question is taken as answered.
+        session.World.Preferences.SetString(Heatline.Game.Race.Vocabulary.VocabularyLiterals.UserConsentKey, "0");
+        session.World.Preferences.SetString(Heatline.Game.Race.Vocabulary.VocabularyLiterals.CcpaConsentKey, "0");
         while (!moments.Done && !Raylib.WindowShouldClose())
         {
             input.BeginWindowFrame();

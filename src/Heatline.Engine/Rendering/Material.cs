@@ -48,6 +48,9 @@ public class Material
     /// <summary>Strength of the moving light that water above throws on this surface (a pool floor), 0 for none; drawn where the quality level allows.</summary>
     public float Caustics { get; set; }
 
+    /// <summary>Height each drawn copy hops up and down by, in a rhythm of its own (a cheering crowd); 0 stands still.</summary>
+    public float Bob { get; set; }
+
     /// <summary>Lit by its own colour only (signs, the sky), not by the sun and ambient light.</summary>
     public bool Unlit { get; set; }
 
@@ -64,6 +67,7 @@ public class Material
         target.WaveHeight = WaveHeight;
         target.Unlit = Unlit;
         target.Caustics = Caustics;
+        target.Bob = Bob;
         return target;
     }
 

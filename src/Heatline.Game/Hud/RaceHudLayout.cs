@@ -67,7 +67,8 @@ public static class RaceHudLayout
     {
         var fill = UiWidgets.Bar(root, OxygenBarName, 1f, UiTheme.Energy);
         var bar = fill.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
-        bar.Place(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(320f, 26f));
+        // Below the race time and progress panel, which a 4:3 window brings close to the middle.
+        bar.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(320f, 26f));
         bar.GameObject.GetComponent<Image>()!.Color = UiTheme.Ink.WithAlpha(0.55f);
         bar.GameObject.AddComponent(new OxygenGauge { fill = fill });
         var caption = UiWidgets.Label(bar.Transform, "Caption", "O2", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleRight);
@@ -81,11 +82,12 @@ public static class RaceHudLayout
 
     private static void Progress(Transform root)
     {
-        const float length = 280f;
+        const float length = 220f;
         // The strip's parts hide between races; their components stay on an element that never does.
         var holder = UiWidgets.Element(root, ProgressName + "Holder").Stretch();
         var panel = UiWidgets.Element(holder.Transform, ProgressName);
-        panel.Place(Vector2.Zero, new Vector2(20f, 20f), new Vector2(length + 56f, 74f));
+        // Beside the pause button in the top left corner.
+        panel.Place(Vector2.Zero, new Vector2(92f, 20f), new Vector2(length + 56f, 74f));
         // Dark enough under the white text for a 4.5:1 contrast over the brightest sky.
         panel.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Ink.WithAlpha(UiTheme.PlateAlpha), RaycastTarget = false });
 

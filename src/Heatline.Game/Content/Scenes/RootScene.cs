@@ -77,6 +77,7 @@ internal sealed class RootScene : ISceneBuilder
             rotationOffset = new Vector3(PlayerCamera.FollowPitch, 0f, 0f),
         });
         cameraObject.AddComponent(new StartLineView());
+        cameraObject.AddComponent(new FinishOrbit());
         cameraObject.AddComponent(new CameraUnderWater
         {
             underwaterAmbientSound = UnderwaterSounds.Ambience,

@@ -50,12 +50,64 @@ internal static class CourseProps
         // ground to stand on and walls all round that it comes to rest against.
         var runOut = world.CreateObject("RunOut", t);
         CourseLook.Box(runOut, new Vector3(0f, -0.5f, RunOutLength / 2f), new Vector3(RunOutWidth, 1f, RunOutLength), trigger: false);
-        CourseLook.Shape(world, t, "RunOutGrass", CourseLook.UnitPlane, Grass, new Vector3(0f, 0.02f, RunOutLength / 2f + 1f), new Vector3(RunOutWidth, 1f, RunOutLength - 2f));
         var half = RunOutWidth / 2f - 1f;
+        DressRunOut(world, t, half);
         var back = RunOutLength - 1f;
         CourseLook.Wall(world, t, new Vector3(-half, 1f, 1f), new Vector3(-half, 1f, back), 1f);
         CourseLook.Wall(world, t, new Vector3(half, 1f, 1f), new Vector3(half, 1f, back), 1f);
         CourseLook.Wall(world, t, new Vector3(-half, 1f, back), new Vector3(half, 1f, back), 1f);
+    }
+
+    private static readonly ColorRgba[] s_finishShirts =
+    [
+        ColorRgba.FromBytes(222, 56, 56), ColorRgba.FromBytes(250, 250, 245), ColorRgba.FromBytes(0, 178, 190),
+        ColorRgba.FromBytes(250, 196, 50), ColorRgba.FromBytes(60, 120, 220),
+    ];
+
+    private static readonly Material[] s_confetti =
+    [
+        new("ConfettiRed", ColorRgba.FromBytes(240, 60, 70)) { Unlit = true },
+        new("ConfettiGold", ColorRgba.FromBytes(255, 206, 60)) { Unlit = true },
+        new("ConfettiBlue", ColorRgba.FromBytes(70, 150, 255)) { Unlit = true },
+        new("ConfettiGreen", ColorRgba.FromBytes(80, 210, 120)) { Unlit = true },
+        new("ConfettiWhite", ColorRgba.FromBytes(250, 250, 250)) { Unlit = true },
+    ];
+
+    private static readonly Material FinishSeats = new("FinishSeats", ColorRgba.FromBytes(236, 238, 244));
+
+    /// <summary>
+    /// The course goes on past the line: the track with its lanes, grass out to the horizon,
+    /// stands of cheering fans on both sides behind the walls, banners, and confetti falling.
+    /// </summary>
+    private static void DressRunOut(World world, Transform t, float half)
+    {
+        var reach = CourseLook.GroundReach;
+        CourseLook.Shape(world, t, "RunOutGrass", CourseLook.UnitPlane, Grass, new Vector3(0f, 0.01f, (RunOutLength + reach) / 2f + 1f), new Vector3(2f * reach, 1f, RunOutLength + reach));
+        CourseLook.Shape(world, t, "RunOutTrack", CourseLook.UnitPlane, StartLane, new Vector3(0f, 0.03f, RunOutLength / 2f + 1f), new Vector3(56f, 1f, RunOutLength - 2f));
+        for (var line = -25f; line <= 25f; line += 10f)
+        {
+            CourseLook.Shape(world, t, "RunOutLane", CourseLook.UnitBox, CourseLook.White, new Vector3(line, 0.05f, RunOutLength / 2f + 1f), new Vector3(0.25f, 0.02f, RunOutLength - 2f));
+        }
+
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            CourseLook.Shape(world, t, "RunOutBoard", CourseLook.RoundBox, CourseLook.White, new Vector3(side * half, 0.6f, RunOutLength / 2f), new Vector3(0.6f, 1.2f, RunOutLength - 2f));
+            CrowdLook.Stand(world, t, new Vector3(side * (half + 1.5f), 0f, 6f), 90f, side, 3, FinishSeats, s_finishShirts);
+            for (var z = 12f; z < RunOutLength - 10f; z += 30f)
+            {
+                var x = side * (half - 3f);
+                CourseLook.Shape(world, t, "BannerPole", CourseLook.UnitCylinder, CourseLook.White, new Vector3(x, 3.5f, z), new Vector3(0.3f, 7f, 0.3f));
+                CourseLook.Shape(world, t, "Banner", CourseLook.RoundBox, ((int)(z / 30f) + (side > 0f ? 1 : 0)) % 2 == 0 ? CourseLook.Red : CourseLook.Orange,
+                    new Vector3(x, 5.2f, z + 2.4f), new Vector3(0.2f, 3f, 4.4f));
+            }
+        }
+
+        var confetti = world.CreateObject("Confetti", t);
+        confetti.AddComponent(new Confetti());
+        for (var i = 0; i < 72; i++)
+        {
+            CourseLook.Shape(world, confetti.Transform, "Piece", CourseLook.UnitBox, s_confetti[i % s_confetti.Length], new Vector3(0f, -10f, 0f), new Vector3(0.32f, 0.03f, 0.22f));
+        }
     }
 
     /// <summary>Length of the ground past the finish line.</summary>

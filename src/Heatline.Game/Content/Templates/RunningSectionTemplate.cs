@@ -75,19 +75,7 @@ public class RunningSectionTemplate(string name, CourseTheme theme, bool flags =
         var stands = world.CreateObject("Stand", root.Transform);
         const float length = 150f;
         const float start = 120f;
-        for (var tier = 0; tier < 4; tier++)
-        {
-            var x = -half - 12f - tier * 4f;
-            var y = 0.75f + tier * 1.5f;
-            CourseLook.Shape(world, stands.Transform, $"Tier{tier}", CourseLook.RoundBox, stand, new Vector3(x, y, start + length / 2f), new Vector3(4f, 1.5f + tier * 3f, length));
-            for (var seat = 0; seat < 30; seat++)
-            {
-                var shirt = (seat + tier) % 3 == 0 ? accent : (seat + tier) % 3 == 1 ? CourseLook.White : CourseLook.Red;
-                CourseLook.Shape(world, stands.Transform, "Fan", CourseLook.RoundBox, shirt,
-                    new Vector3(x, y * 2f + 0.9f, start + 2.5f + seat * 5f), new Vector3(1.2f, 1.6f, 1.2f));
-            }
-        }
-
+        CrowdLook.Stand(world, stands.Transform, new Vector3(-half - 10f, 0f, start), length, -1f, 4, stand, [Theme.Accent, Theme.Stand, ColorRgba.FromBytes(222, 56, 56), ColorRgba.FromBytes(250, 250, 245), ColorRgba.FromBytes(250, 196, 50)]);
         CourseLook.Shape(world, stands.Transform, "Roof", CourseLook.RoundBox, accent, new Vector3(-half - 18f, 14f, start + length / 2f), new Vector3(18f, 0.6f, length + 4f));
     }
 

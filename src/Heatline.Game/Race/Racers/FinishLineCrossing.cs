@@ -16,6 +16,9 @@ internal sealed class FinishLineCrossing
 
     public FinishLineCrossing(PlayerMoment racer) => _racer = racer;
 
+    /// <summary>Name of the delayed call that opens the results after the player's finish.</summary>
+    public const string ResultsCall = "ShowResults";
+
     /// <summary>The racer's place in the crossing order, 1 for the first across; 0 until it crosses.</summary>
     public int Order { get; private set; }
 
@@ -96,9 +99,13 @@ internal sealed class FinishLineCrossing
             SaveSystem.SavePlayerData(racer.World, hub.playerData);
         }
 
-        hub.congratspanel?.SetActive(true);
-
-        OfferAfterFinish(hub, level);
+        // The results, and what is offered after a finish, wait until the race camera has swung
+        // round the player's racer: nothing covers the finish while it is shown.
+        racer.World.DelayedCalls.Schedule(racer, ResultsCall, () =>
+        {
+            hub.congratspanel?.SetActive(true);
+            OfferAfterFinish(hub, level);
+        }, Cameras.FinishOrbit.Seconds);
     }
 
     /// <summary>After the player's finish, at most one of: the cross-promotion popup, else the review prompt, else an interstitial.</summary>

@@ -14,6 +14,8 @@ namespace Heatline.Game.Tests.Race.Racers;
 // The finish counts on the world's own daily-challenge tracker, as the game does.
 public sealed class FinishLineCrossingTests
 {
+    private static readonly int ResultsFrames = (int)MathF.Ceiling(Heatline.Game.Cameras.FinishOrbit.Seconds * 60f) + 2;
+
     /// <summary>A race rig in a world with a data folder, a tracker and the hub's medal record.</summary>
     private static (TriggerRig Rig, DailyChallengesTracker Tracker, GameObject Line) FinishRig(TestGame game, int level)
     {
@@ -64,6 +66,9 @@ public sealed class FinishLineCrossingTests
         rig.Enter(player, line);
         Assert.Equal(3, rig.Hub.PlayerRANK);
         Assert.Equal([1, 2, 3], field.Select(r => r.FinishOrder));
+        // The results wait for the camera's swing round the player's racer, then open.
+        Assert.False(rig.Panel.ActiveSelf);
+        rig.Step(ResultsFrames);
         Assert.True(rig.Panel.ActiveSelf);
         Assert.Equal(
             (1, 0, 1, 1),
@@ -90,6 +95,7 @@ public sealed class FinishLineCrossingTests
 
         rig.Enter(player, line);
         rig.Enter(rival, line);
+        rig.Step(ResultsFrames);
 
         // The results read a settled race: this finish's coins, and its medal already on disk.
         Assert.Equal((1500, 1, true), (seen.Coins, seen.Medals, seen.Saved));
@@ -148,6 +154,7 @@ public sealed class FinishLineCrossingTests
         player.playerSwim = true;
 
         rig.Enter(player, line);
+        rig.Step(ResultsFrames);
 
         Assert.True(rig.Panel.ActiveSelf);
         Assert.Equal(1, Stat(rig.World, DailyChallengesTracker.DailyStat.Swim));
