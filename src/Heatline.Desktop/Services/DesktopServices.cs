@@ -17,15 +17,16 @@ internal sealed class DesktopServices : IDisposable
         Thread = new ServiceThread("Heatline services", world.Log);
         var platform = PlatformServices.Of(world);
         platform.AdsEnabled = adsEnabled;
-        Ads = new HouseAdService(world, Thread, fill);
+        var pause = new ServicePause(world);
+        Ads = new HouseAdService(world, Thread, fill, pause);
         platform.Ads = Ads;
         if (!headless)
         {
-            Consent = new HouseConsentService(world, Thread, new ConsentFile(folder is null ? null : Path.Combine(folder, ConsentFile.FileName), world.Log));
+            Consent = new HouseConsentService(world, Thread, new ConsentFile(folder is null ? null : Path.Combine(folder, ConsentFile.FileName), world.Log), pause);
             platform.Consent = Consent;
         }
 
-        Review = new HouseReviewService(world, Thread);
+        Review = new HouseReviewService(world, Thread, pause);
         platform.Review = Review;
         if (folder is not null)
         {

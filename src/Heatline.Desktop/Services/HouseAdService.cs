@@ -21,9 +21,10 @@ internal sealed class HouseAdService : IAdService
     private volatile AdFill _fill;
 
     /// <param name="fill">How loads answer for the whole run (the command line's word); null follows the setting, read at every load.</param>
-    public HouseAdService(World world, ServiceThread thread, AdFill? fill)
+    public HouseAdService(World world, ServiceThread thread, AdFill? fill, ServicePause? pause = null)
     {
         _world = world;
+        Pause = pause ?? new ServicePause(world);
         _log = world.Log;
         Thread = thread;
         _fixedFill = fill is not null;
@@ -42,6 +43,9 @@ internal sealed class HouseAdService : IAdService
     }
 
     public ServiceThread Thread { get; }
+
+    /// <summary>Holds the game while a full-screen ad is up.</summary>
+    public ServicePause Pause { get; }
 
     /// <summary>How long a slow load takes, in real time.</summary>
     public TimeSpan SlowLoad { get; set; } = TimeSpan.FromSeconds(4);

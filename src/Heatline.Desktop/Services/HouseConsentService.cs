@@ -19,11 +19,13 @@ internal sealed class HouseConsentService : IConsentService
     private volatile int _status;
     private volatile int _privacy;
     private ConsentAnswer _answer;
+    private readonly ServicePause _pause;
     private ConsentDialogs? _open;
 
-    public HouseConsentService(World world, ServiceThread thread, ConsentFile file)
+    public HouseConsentService(World world, ServiceThread thread, ConsentFile file, ServicePause? pause = null)
     {
         _world = world;
+        _pause = pause ?? new ServicePause(world);
         _thread = thread;
         _file = file;
         _answer = file.Read();
@@ -118,6 +120,8 @@ internal sealed class HouseConsentService : IConsentService
             _open = null;
         }
 
+        _pause.Uncover();
+
         foreach (var callback in waiting)
         {
             _thread.Post(() => callback(error));
@@ -138,7 +142,11 @@ internal sealed class HouseConsentService : IConsentService
         }
 
         var dialogs = _open;
-        _world.MainThread.Post(() => dialogs.Show(_world, privacyOptions, _answer));
+        _world.MainThread.Post(() =>
+        {
+            _pause.Cover();
+            dialogs.Show(_world, privacyOptions, _answer);
+        });
     }
 
     private sealed class Form(HouseConsentService service) : IConsentForm

@@ -66,6 +66,7 @@ internal sealed class HouseFullScreenAd(HouseAdService service, HouseCreative cr
     {
         service.Log(rewarded && !watched ? $"\"{creative.Name}\" closed before the end; no reward" : $"\"{creative.Name}\" closed");
         _player = null;
+        service.Pause.Uncover();
         service.Thread.Post(() => Closed?.Invoke());
     }
 
@@ -80,6 +81,7 @@ internal sealed class HouseFullScreenAd(HouseAdService service, HouseCreative cr
         _shown = true;
         _onEarned = onEarned;
         _player = HouseAdScreens.Present(service.World, this);
+        service.Pause.Cover();
         service.Thread.Post(() =>
         {
             Opened?.Invoke();

@@ -12,8 +12,10 @@ namespace Heatline.Desktop.Services;
 /// The desktop's review service: the rating dialogue is the game's own, and the answer (stars, or
 /// "not now") is kept in "review.json" in the data folder. Operations finish on the service thread.
 /// </summary>
-internal sealed class HouseReviewService(World world, ServiceThread thread) : IReviewService
+internal sealed class HouseReviewService(World world, ServiceThread thread, ServicePause? pause = null) : IReviewService
 {
+    private readonly ServicePause _pause = pause ?? new ServicePause(world);
+
     public const string FileName = "review.json";
     public const string CanvasName = HouseCanvas.FormsName;
     public const string DialogName = "RatingDialog";
@@ -41,6 +43,7 @@ internal sealed class HouseReviewService(World world, ServiceThread thread) : IR
     internal void Record(int stars)
     {
         Open = null;
+        _pause.Uncover();
         world.Log.Info(stars > 0 ? $"Review: rated {stars} of 5" : "Review: not now");
         if (PathOf() is not { } path)
         {
@@ -80,6 +83,7 @@ internal sealed class HouseReviewService(World world, ServiceThread thread) : IR
 
             var dialog = new RatingDialog(service, stars => service.ThreadOf.Post(() => operation.Complete(info, ReviewErrorCode.NoError)));
             service.Open = dialog;
+            service._pause.Cover();
             dialog.Build(service.WorldOf);
             return operation;
         }

@@ -47,6 +47,9 @@ public sealed class HouseAdsTests
         Ads(rig).ShowInterstitial();
         var player = ad.Player!;
         rig.Frames(2);
+
+        // The game stands still under the ad; the ad's own countdown runs on real time.
+        Assert.Equal(0f, rig.World.Time.TimeScale);
         Assert.False(player.closeButton!.Interactable);
         Assert.Equal("Close in 5", player.closeLabel!.Value);
 
@@ -55,6 +58,7 @@ public sealed class HouseAdsTests
         rig.Frames((int)(HouseFullScreenAd.CloseAfterSeconds * 60) + 2);
         Assert.True(player.closeButton.Interactable);
         player.Close();
+        Assert.Equal(1f, rig.World.Time.TimeScale);
         Assert.True(rig.Until(() => rig.Logged("Interstitial ad closed.")));
         Assert.False(ad.CanShowAd());
     }

@@ -22,6 +22,7 @@ public sealed class HouseConsentTests
             // Two checks ran at launch (the ad manager's and the start menu's); one dialog shows.
             Assert.Equal(1, first.World.Scenes.Kept.Find(ConsentDialogs.CanvasName)!.Transform.ChildCount);
             Assert.Equal(0, CountInitialisations(first));
+            Assert.Equal(0f, first.World.Time.TimeScale);
 
             if (accept)
             {
@@ -33,6 +34,7 @@ public sealed class HouseConsentTests
             }
 
             Assert.True(first.Until(() => first.Logged("The ad service initialization is complete.")));
+            Assert.Equal(1f, first.World.Time.TimeScale);
             answer = consent.Answer;
             Assert.Equal(accept, answer.Personalised);
             Assert.True(File.Exists(first.Folder.File(ConsentFile.FileName)));
