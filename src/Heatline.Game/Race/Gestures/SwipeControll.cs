@@ -3,6 +3,7 @@ using System.Numerics;
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Timing;
+using Heatline.Engine.UI;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 
@@ -37,14 +38,16 @@ public sealed class SwipeControll : Component
     private readonly DueQueue _resets = new(ResetSeconds);
     private InputSystem? _input;
     private RaceContext? _race;
+    private EventSystem? _events;
     private int _appliedHeight = -1;
-    private bool _fingerOfThePause;
+    private bool _ignoredFinger;
 
     protected override void OnFirstFrame()
     {
         Touch = TouchSystem.none;
         _input = World.RequireSystem<InputSystem>();
         _race = World.GetSystem<RaceContext>();
+        _events = World.GetSystem<EventSystem>();
     }
 
     protected override void OnFrame()
@@ -60,7 +63,7 @@ public sealed class SwipeControll : Component
             thresholds.ApplyTo(this, _appliedHeight);
         }
 
-        if (PausedFinger())
+        if (IgnoredFinger())
         {
             return;
         }
@@ -70,31 +73,49 @@ public sealed class SwipeControll : Component
 
     /// <summary>
     /// Nothing is read while the race is paused, and a finger put down meanwhile (a press on the
-    /// pause menu, the click that resumes) is ignored until it lifts: a menu's click is no tap, and
-    /// a tap dives a swimmer. A finger held through the pause goes on as it was.
+    /// pause menu, the click that resumes) or on one of the race screen's controls (a power-up
+    /// button, the pause button) is ignored until it lifts: a click on a control is no tap, and a
+    /// tap dives a swimmer. A finger held through the pause goes on as it was.
     /// </summary>
-    private bool PausedFinger()
+    private bool IgnoredFinger()
     {
         var touching = _input!.TouchCount > 0;
         var phase = touching ? _input.GetTouch(0).Phase : TouchPhase.Ended;
-        if (_race is { Paused: true })
+        if (_race is { Paused: true } || (phase == TouchPhase.Began && PressesControl(_input.GetTouch(0))))
         {
-            _fingerOfThePause |= phase == TouchPhase.Began;
+            _ignoredFinger |= phase == TouchPhase.Began;
             return true;
         }
 
-        if (!_fingerOfThePause)
+        if (!_ignoredFinger)
         {
             return false;
         }
 
         if (!touching || phase is TouchPhase.Ended or TouchPhase.Cancelled or TouchPhase.Began)
         {
-            _fingerOfThePause = false;
+            _ignoredFinger = false;
             return phase is not TouchPhase.Began;
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Whether the pointer's finger comes down on an interface control that takes it. The keys'
+    /// swipes are fingers of their own and never press a control.
+    /// </summary>
+    private bool PressesControl(TouchPoint touch)
+    {
+        if (_events is null || touch.FingerId != 0)
+        {
+            return false;
+        }
+
+        // Touches count from the bottom edge, the interface from the top.
+        var hit = _events.Raycast(new Vector2(touch.Position.X, _input!.ScreenHeight - touch.Position.Y));
+        return EventSystem.GetEventHandler<Selectable>(hit?.GameObject) is { } control
+            && control.GetComponent<Selectable>() is { IsInteractable: true };
     }
 
     /// <summary>The recognition step: looks at touch 0 and takes the first branch that applies.</summary>

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Heatline.Engine.Input;
+using Heatline.Engine.UI;
+using Heatline.Game.Menus;
 using Heatline.Game.Race.Gestures;
 using Heatline.Testing.Race;
 
@@ -148,5 +151,25 @@ public sealed class SwipeControllTests
 
         Assert.Equal(expected, seen[1]);
         Assert.Equal(SwipeThresholds.Mouse.SwipeRange * height / 720f, rig.Recogniser.swipeRange, 3);
+    }
+
+    [Theory]
+    [InlineData(640f, 360f, TouchSystem.none)]
+    [InlineData(100f, 100f, TouchSystem.Tap)]
+    public void A_click_on_a_race_screen_control_is_no_tap(float x, float y, TouchSystem afterRelease)
+    {
+        // A 200 x 100 button in the middle of a 1280 x 720 screen, as the power-up and pause
+        // buttons stand over the race; touch y counts from the bottom edge.
+        var script = new ScriptedInputBackend()
+            .Touch(1, TouchPhase.Began, x, y)
+            .Touch(2, TouchPhase.Ended, x, y);
+        var rig = new GestureRig(script);
+        var canvas = UiWidgets.Canvas(rig.World, "Race screen");
+        UiWidgets.Button(canvas.Transform, "Power-up", "Shield", UiTheme.PrimaryButton)
+            .GetComponent<RectTransform>()!.SizeDelta = new Vector2(200f, 100f);
+
+        var seen = rig.Run(3);
+
+        Assert.Equal(afterRelease, seen[1]);
     }
 }
