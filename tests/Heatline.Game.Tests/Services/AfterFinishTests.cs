@@ -67,4 +67,15 @@ public sealed class AfterFinishTests
         Assert.True(copy.IsDestroyed);
         Assert.Same(review, InGameReview.Of(rig.World));
     }
+
+    [Fact]
+    public void The_start_menus_rate_button_asks_for_the_rating_dialogue()
+    {
+        var rig = new ServicesRig();
+        var rate = rig.World.Find(Heatline.Game.Content.Scenes.StartMenuScene.CanvasName + "/StartMenu/" + Heatline.Game.Content.Scenes.StartMenuPrivacy.RateName)!;
+        rate.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+        rig.Frames(2);
+        Assert.True(rig.Logged("yea"));
+        Assert.True(rig.Logged("PlayStoreNotFound"));
+    }
 }
