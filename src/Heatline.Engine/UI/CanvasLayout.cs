@@ -19,9 +19,9 @@ public static class CanvasLayout
     {
         canvas.ApplyScreen(screen, float.IsFinite(userScale) && userScale > 0f ? userScale : 1f);
         var rect = new Rect(0f, 0f, canvas.Size.X, canvas.Size.Y);
-        var root = canvas.GetComponent<RectTransform>();
-        root?.ResolveAsRoot(rect, canvas);
-        LayOutOwnContent(canvas.GameObject, root, rect, Vector2.One, canvas, measurer, isRoot: true);
+        var parts = new ElementParts(canvas.GameObject);
+        parts.Rect?.ResolveAsRoot(rect, canvas);
+        LayOutOwnContent(parts, rect, Vector2.One, canvas, measurer, isRoot: true);
         var children = canvas.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -39,11 +39,12 @@ public static class CanvasLayout
 
         var rect = parentRect;
         var scale = parentScale;
-        var element = gameObject.GetComponent<RectTransform>();
+        var parts = new ElementParts(gameObject);
+        var element = parts.Rect;
         if (element is not null)
         {
             element.Resolve(parentRect, parentScale, canvas);
-            LayOutOwnContent(gameObject, element, parentRect, parentScale, canvas, measurer, isRoot: false);
+            LayOutOwnContent(parts, parentRect, parentScale, canvas, measurer, isRoot: false);
             rect = element.Rect;
             scale = element.WorldScale;
         }
@@ -56,9 +57,10 @@ public static class CanvasLayout
     }
 
     private static void LayOutOwnContent(
-        GameObject gameObject, RectTransform? element, Rect parentRect, Vector2 parentScale, Canvas canvas, ITextMeasurer measurer, bool isRoot)
+        in ElementParts parts, Rect parentRect, Vector2 parentScale, Canvas canvas, ITextMeasurer measurer, bool isRoot)
     {
-        var group = gameObject.GetComponent<LayoutGroup>();
+        var element = parts.Rect;
+        var group = parts.Group;
         if (group is { Enabled: true })
         {
             group.Run(measurer);
@@ -69,7 +71,7 @@ public static class CanvasLayout
             }
         }
 
-        var text = gameObject.GetComponent<Text>();
+        var text = parts.Text;
         if (text is { Enabled: true } && element is not null)
         {
             text.LayOut(element.Size.X, element.Size.Y, measurer);

@@ -214,15 +214,14 @@ public sealed class EventSystem : IWorldSystem
             return null;
         }
 
-        var group = gameObject.GetComponent<CanvasGroup>();
-        if (group is { Enabled: true, BlocksRaycasts: false })
+        var parts = new ElementParts(gameObject);
+        if (parts.CanvasGroup is { Enabled: true, BlocksRaycasts: false })
         {
             return null;
         }
 
-        var rect = gameObject.GetComponent<RectTransform>();
-        var mask = gameObject.GetComponent<RectMask>();
-        if (mask is { Enabled: true } && rect is not null && !rect.Rect.Contains(point))
+        var rect = parts.Rect;
+        if (parts.Mask is { Enabled: true } && rect is not null && !rect.Rect.Contains(point))
         {
             return null;
         }
