@@ -37,7 +37,8 @@ namespace Heatline.Game;
 /// the layout places what this frame's tweens moved.</item>
 /// <item><see cref="EventSystem"/>: routes the pointer and the navigation keys to the interface
 /// before the updates (after the input poll, so on this frame's input) and lays every canvas
-/// out after them (after the tweens). Added before any canvas is built, so canvases find it.</item>
+/// out after them (after the tweens; not in a headless world, where nothing draws them). Added
+/// before any canvas is built, so canvases find it.</item>
 /// <item><see cref="AudioSystem"/>: moves the playing clips on after everything else, so that a
 /// clip started anywhere in the frame plays from this frame.</item>
 /// <item>The systems without a step of their own, which components look up: the
@@ -69,7 +70,7 @@ public static class HeatlineGame
         var inputSystem = world.AddSystem(new InputSystem(input, world.Log));
         world.AddSystem(new PhysicsWorld(world));
         world.AddSystem(new TweenSystem(world.Time));
-        world.AddSystem(new EventSystem(ui ?? new InputSystemUiInput(inputSystem)));
+        world.AddSystem(new EventSystem(ui ?? new InputSystemUiInput(inputSystem)) { LayoutAfterUpdates = !world.Headless });
         world.AddSystem(new AudioSystem(world, audio));
         world.AddSystem(new RenderWorld());
         world.AddSystem(CourseLibrary.Load(world.Log));

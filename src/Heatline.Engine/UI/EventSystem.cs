@@ -76,8 +76,21 @@ public sealed class EventSystem : IWorldSystem
         ProcessNavigation();
     }
 
+    /// <summary>
+    /// Whether the layout runs again after the updates, for the painter (on by default). A world
+    /// that nothing draws turns it off: the next frame lays everything out again before its
+    /// pointer, navigation or updates read a rectangle.
+    /// </summary>
+    public bool LayoutAfterUpdates { get; set; } = true;
+
     /// <summary>Lays out again after the updates, so that the painter sees this frame's changes.</summary>
-    public void AfterUpdates() => LayoutAll();
+    public void AfterUpdates()
+    {
+        if (LayoutAfterUpdates)
+        {
+            LayoutAll();
+        }
+    }
 
     /// <summary>Lays out every registered canvas for the input's screen size.</summary>
     public void LayoutAll()

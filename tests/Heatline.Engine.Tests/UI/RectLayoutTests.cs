@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 
 namespace Heatline.Engine.Tests.UI;
@@ -96,11 +97,42 @@ public sealed class RectLayoutTests
         Assert.Equal(1, clicks);
     }
 
+    // A world that nothing draws skips the layout after the updates; the next frame's layout,
+    // before its updates, still places what the last frame's updates moved.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void What_an_update_moves_is_placed_after_it_or_else_before_the_next_updates(bool layoutAfterUpdates)
+    {
+        var ui = new UiFixture();
+        ui.Events.LayoutAfterUpdates = layoutAfterUpdates;
+        var box = ui.Box("Box", 10f, 10f, 50f, 50f);
+        var seen = new List<float>();
+        box.GameObject.AddComponent(new MoveTo300(box, seen));
+
+        ui.Step();
+        var afterFirstFrame = box.Rect.X;
+        ui.Step();
+
+        Assert.Equal(layoutAfterUpdates ? 300f : 10f, afterFirstFrame, 2);
+        Assert.Equal([10f, 300f], seen);
+    }
+
     internal static void AssertRect(Rect expected, Rect actual)
     {
         Assert.Equal(expected.X, actual.X, 2);
         Assert.Equal(expected.Y, actual.Y, 2);
         Assert.Equal(expected.Width, actual.Width, 2);
         Assert.Equal(expected.Height, actual.Height, 2);
+    }
+
+    /// <summary>Notes the rectangle's x as each frame finds it, then moves the element to x = 300.</summary>
+    private sealed class MoveTo300(RectTransform rect, List<float> seen) : Component
+    {
+        protected override void OnFrame()
+        {
+            seen.Add(rect.Rect.X);
+            rect.AnchoredPosition = new Vector2(300f, rect.AnchoredPosition.Y);
+        }
     }
 }

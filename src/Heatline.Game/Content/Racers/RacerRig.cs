@@ -50,7 +50,7 @@ public sealed class RacerRig : Component
     private Transform _rightLeg = null!;
     private Transform? _crank;
 
-    /// <summary>The pose of the last frame, for tests and the debug view.</summary>
+    /// <summary>The pose of the last frame, for tests and the debug view (not kept in a headless world).</summary>
     public RacerPose Pose { get; private set; }
 
     protected override void OnCreated()
@@ -125,6 +125,12 @@ public sealed class RacerRig : Component
 
     protected override void OnLateFrame()
     {
+        // The limbs and the kit are only ever seen: a world that nothing draws leaves the figure as built.
+        if (World.Headless)
+        {
+            return;
+        }
+
         Wear();
         if (_animator is null)
         {
