@@ -14,7 +14,7 @@ internal static class ScreenPreview
     /// <summary>Frames a whole race may take before the preview gives up.</summary>
     public const int RaceFrameLimit = 60 * 60 * 6;
 
-    public static readonly string[] Names = ["results-win", "results-fifth", "menu-after-race", "levels", "levels-last", "loading", "energy", .. ServicePreview.Names, .. MenuPreview.Names];
+    public static readonly string[] Names = ["results-win", "results-fifth", "menu-after-race", "levels", "levels-last", "globe", "globe-near", "loading", "energy", .. ServicePreview.Names, .. MenuPreview.Names];
 
     /// <summary>Arranges <paramref name="name"/>; false (and the reason written) when that fails.</summary>
     public static bool Prepare(GameSession session, string name, TextWriter error)
@@ -104,6 +104,18 @@ internal static class ScreenPreview
                 }
 
                 session.Host.RunFrames(3);
+                if (name.StartsWith("globe", StringComparison.Ordinal) && world.Find("LevelSelection")?.GetComponent<Game.WorldMap.MapViews>() is { } views)
+                {
+                    views.Show(globe: true);
+                    session.Host.RunFrames(2);
+                    if (name == "globe-near" && views.camera is { } mover && world.Find("Country1") is { } country)
+                    {
+                        mover.lastPostion = mover.Transform.Position;
+                        mover.Target = country;
+                        session.Host.RunFrames(120);
+                    }
+                }
+
                 if (name == "energy" && hub.staminaBar is { } stamina && world.Find("Level5")?.GetComponent<LevelInfo>() is { } frontier)
                 {
                     for (var i = 0; i < 5; i++)

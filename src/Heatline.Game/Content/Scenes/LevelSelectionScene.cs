@@ -6,6 +6,7 @@ using Heatline.Game.Content.Templates;
 using Heatline.Game.Menus;
 using Heatline.Game.Progression;
 using Heatline.Game.Tutorial;
+using Heatline.Game.WorldMap;
 
 namespace Heatline.Game.Content.Scenes;
 
@@ -74,8 +75,18 @@ internal sealed class LevelSelectionScene : ISceneBuilder
             }
         }
 
-        var back = Header(screen.Transform, selection);
-        selection.focus = screen.GameObject.AddComponent(new ScreenFocus { firstSelected = back, back = selection.BackButton });
+        var (globe, labels, mover) = GlobeView.Build(world, screen.Transform, count, LevelsPerIsland);
+        var views = screen.GameObject.AddComponent(new MapViews
+        {
+            islandView = [map.GameObject, waves.GameObject],
+            islandBackdrop = screen.GameObject.GetComponent<Image>(),
+            globeView = globe,
+            globeOverlay = labels,
+            camera = mover,
+            islandBack = selection.BackButton,
+        });
+        var back = Header(screen.Transform, views);
+        selection.focus = screen.GameObject.AddComponent(new ScreenFocus { firstSelected = back, back = views.Back });
         FirstVisitHint(screen.Transform, back.GameObject, selection.levels.Count > 0 ? selection.levels[0].GetComponent<RectTransform>() : null);
     }
 
@@ -117,7 +128,7 @@ internal sealed class LevelSelectionScene : ISceneBuilder
 
     private static CourseTheme Theme(int island) => CourseTheme.All[island % CourseTheme.All.Count];
 
-    private static Button Header(Transform screen, LevelSelection selection)
+    private static Button Header(Transform screen, MapViews views)
     {
         var header = UiWidgets.Element(screen, "Header");
         header.AnchorMin = Vector2.Zero;
@@ -127,15 +138,23 @@ internal sealed class LevelSelectionScene : ISceneBuilder
         header.GameObject.AddComponent(new Image { Color = UiTheme.Ink.WithAlpha(0.35f), RaycastTarget = false });
         var back = UiWidgets.Button(header.Transform, "Back", "Back", UiTheme.SecondaryButton, "back");
         back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(170f, UiTheme.ButtonHeight));
-        back.OnClick.AddListener(selection.BackButton);
+        back.OnClick.AddListener(views.Back);
         Interface.Panels.Clicks(back);
 
         // The arrows roam the map; Esc or B is the way back, so the focus never strands on the header.
         back.Navigation = NavigationMode.None;
         var title = UiWidgets.Label(header.Transform, "Title", "Choose a level", UiTheme.TitleSize, UiTheme.Paper);
-        title.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(214f, 0f), new Vector2(420f, 60f));
+        title.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(214f, 0f), new Vector2(330f, 60f));
         title.OutlineColor = UiTheme.Ink.WithAlpha(0.5f);
         title.Wrap = false;
+
+        var globe = UiWidgets.Button(header.Transform, "GlobeSwitch", "Globe", UiTheme.PrimaryButton, "star");
+        globe.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(560f, 0f), new Vector2(190f, UiTheme.ButtonHeight));
+        globe.OnClick.AddListener(views.Switch);
+        globe.Navigation = NavigationMode.None;
+        Interface.Panels.Clicks(globe);
+        views.switchLabel = globe.GameObject.Transform.Find("Label")?.GameObject.GetComponent<Text>();
+        views.Show(globe: false);
         return back;
     }
 

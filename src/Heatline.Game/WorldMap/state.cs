@@ -1,0 +1,11 @@
+namespace Heatline.Game.WorldMap;
+
+/// <summary>What a level pin shows: the level is done, still locked, or the one to play next.</summary>
+#pragma warning disable CS8981 // the name the stored scenes and the design use
+public enum state
+{
+    active = 0,
+    deactive = 1,
+    current = 2,
+}
+#pragma warning restore CS8981
