@@ -17,7 +17,7 @@ internal sealed class DesktopServices : IDisposable
         Thread = new ServiceThread("Heatline services", world.Log);
         var platform = PlatformServices.Of(world);
         platform.AdsEnabled = adsEnabled;
-        var pause = new ServicePause(world);
+        var pause = new ServicePause(world, enabled: !headless);
         Ads = new HouseAdService(world, Thread, fill, pause);
         platform.Ads = Ads;
         if (!headless)

@@ -8,8 +8,9 @@ namespace Heatline.Desktop.Services;
 /// straight into a race, which must not count down under the consent dialog. Game time stops
 /// and stays stopped, also when a scene that loads meanwhile sets the time scale itself; the
 /// covers run on real time. The time scale the game had comes back when the last cover goes.
+/// Off in runs without a window, where nobody could close a cover and the game must go on.
 /// </summary>
-internal sealed class ServicePause(World world)
+internal sealed class ServicePause(World world, bool enabled = true)
 {
     public const string HolderName = "ServicePause";
 
@@ -22,7 +23,7 @@ internal sealed class ServicePause(World world)
     /// <summary>A cover went up (main thread).</summary>
     public void Cover()
     {
-        if (_covers++ > 0)
+        if (!enabled || _covers++ > 0)
         {
             return;
         }

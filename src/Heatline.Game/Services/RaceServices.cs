@@ -6,7 +6,8 @@ namespace Heatline.Game.Services;
 /// <summary>Puts the level's analytics (and the tutorial's, on the tutorial course) on every course the scene flow builds, so they go with the race scene.</summary>
 public sealed class RaceServices : Component
 {
-    protected override void OnFirstFrame()
+    // At creation, not the first frame: a launch with a level builds its race before any frame runs.
+    protected override void OnCreated()
     {
         if (LoadingScreen.Of(World) is { } flow)
         {

@@ -39,7 +39,10 @@ public sealed class HouseAdsTests
     [Fact]
     public void The_interstitial_can_be_closed_only_after_its_countdown()
     {
-        using var rig = new HouseServicesRig(askConsent: false);
+        // A window's run whose player answered the privacy question before.
+        using var folder = new Heatline.Testing.TempFolder();
+        File.WriteAllText(folder.File(ConsentFile.FileName), "{\"status\":3}");
+        using var rig = new HouseServicesRig(folder: folder);
         rig.Frames(60);
         Ads(rig).RequestAndLoadInterstitial();
         Assert.True(rig.Until(() => Ads(rig).interstitialAd is not null));
@@ -84,6 +87,18 @@ public sealed class HouseAdsTests
         Assert.All(rewards, thread => Assert.Equal(Environment.CurrentManagedThreadId, thread));
         Assert.True(rig.Logged("Rewarded ad closed."));
         Assert.True(rig.Logged(paid == 1 ? "watched to the end" : "closed before the end; no reward"));
+    }
+
+    [Fact]
+    public void Without_a_window_a_shown_ad_leaves_the_game_running()
+    {
+        using var rig = new HouseServicesRig(askConsent: false);
+        rig.Frames(60);
+        Ads(rig).RequestAndLoadInterstitial();
+        Assert.True(rig.Until(() => Ads(rig).interstitialAd is not null));
+        Ads(rig).ShowInterstitial();
+        rig.Frames(2);
+        Assert.Equal(1f, rig.World.Time.TimeScale);
     }
 
     [Fact]

@@ -106,4 +106,15 @@ public sealed class AnalyticsTests
         again.Analytics.LogEvent("back");
         Assert.Equal("back", Assert.Single(again.Analytics.Events).Name);
     }
+
+    [Fact]
+    public void A_launch_straight_into_a_race_reports_its_start()
+    {
+        var rig = new ServicesRig(launch: false);
+        HeatlineGame.Launch(rig.World);
+        Assert.True(HeatlineGame.StartRace(rig.World, 2));
+        rig.Frames(2);
+        var start = Assert.Single(rig.Analytics.Events, e => e.Name == AnalyticsNames.EventLevelStart);
+        Assert.Equal((AnalyticsNames.ParameterLevel, (object)2L), start.Parameters[0]);
+    }
 }
