@@ -7,6 +7,7 @@ using Heatline.Engine.Timing;
 using Heatline.Desktop.Services;
 using Heatline.Game;
 using Heatline.Game.Race.Gestures;
+using Heatline.Game.Replays;
 
 namespace Heatline.Desktop;
 
@@ -20,6 +21,25 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "heatline.log";
 
     private readonly RotatingFileLogSink _logFile;
+
+    private GameSession(string dataFolder, TextWriter console, Replay replay, out string? problem)
+    {
+        var clock = new SystemWallClock();
+        Log = new Log(clock);
+        Log.AddSink(new TextWriterLogSink(console));
+        _logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFileName), console: console);
+        Log.AddSink(_logFile);
+
+        // A replay runs in a world of its own: the player's settings and saves stay as they are,
+        // and the services keep their stand-ins (no ads over a replay).
+        Preferences = PreferenceStore.InMemory(Log);
+        DataFolder = dataFolder;
+        var run = ReplayWorld.Build(replay, headless: false, out problem, Log);
+        World = run?.World ?? HeatlineGame.CreateWorld(new WorldOptions { Log = Log }, new ScriptedInputBackend());
+        Host = run?.Host ?? new GameHost(World);
+        Services = DesktopServices.Install(World, headless: true, adsEnabled: false, fill: null);
+        Replay = run;
+    }
 
     private GameSession(string dataFolder, int seed, TextWriter console, AutoplayInput? autoplay, bool headless, SessionServices services)
     {
@@ -52,6 +72,9 @@ internal sealed class GameSession : IDisposable
         Services = DesktopServices.Install(World, !services.AskConsent, services.AdsEnabled, services.AdFill);
         Host = new GameHost(World);
         DataFolder = dataFolder;
+
+        // Every race the player finishes is kept: the best run of each level and the last few.
+        ReplayLibrary.Attach(World);
     }
 
     /// <summary>The service stand-ins of the run: house ads, consent, review, analytics, push.</summary>
@@ -66,6 +89,9 @@ internal sealed class GameSession : IDisposable
     public World World { get; }
 
     public GameHost Host { get; }
+
+    /// <summary>The replay this session shows, in place of the game; its input is the recording's.</summary>
+    public ReplayWorld? Replay { get; }
 
     /// <summary>The bot's finger when the autoplay bot plays the player's racer; the window keeps it in place of the mouse.</summary>
     public AutoplayInput? Autoplay { get; }
@@ -88,6 +114,23 @@ internal sealed class GameSession : IDisposable
         }
 
         return session;
+    }
+
+    /// <summary>
+    /// Opens a run that shows <paramref name="replay"/>'s race in place of the game; null (the
+    /// reason written) when this game cannot run that race again.
+    /// </summary>
+    public static GameSession? Replaying(string dataFolder, TextWriter console, Replay replay, string file)
+    {
+        var session = new GameSession(dataFolder, console, replay, out var problem);
+        if (problem is null)
+        {
+            return session;
+        }
+
+        console.WriteLine($"heatline: the replay \"{file}\" cannot be played: {problem}");
+        session.Dispose();
+        return null;
     }
 
     public void Dispose()

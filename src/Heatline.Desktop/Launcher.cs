@@ -32,10 +32,22 @@ internal static class Launcher
             return DesktopCommandLine.Failure;
         }
 
+        // A file that is no replay is reported as such, display or not.
+        Game.Replays.Replay? replay = null;
+        if (options.ReplayFile is { } file && (replay = ReplayCommand.Read(file, error, out var code)) is null)
+        {
+            return code;
+        }
+
         if (!options.Headless && !DisplayProbe.HasDisplay(out var reason))
         {
             error.WriteLine($"heatline: no display to open a window on ({reason}); run it under 'xvfb-run -a', or pass --headless");
             return DesktopCommandLine.Failure;
+        }
+
+        if (replay is not null)
+        {
+            return Watch(options, folder, replay, error);
         }
 
         using var session = Begin(options, folder, error);
@@ -62,6 +74,17 @@ internal static class Launcher
         }
 
         // The interface is painted over the 3D view.
+        return GameWindow.Run(session, options, error, () => new LayeredView(new SceneView(error, showTitle: false), new UiView(error)));
+    }
+
+    private static int Watch(LaunchOptions options, string folder, Game.Replays.Replay replay, TextWriter error)
+    {
+        using var session = GameSession.Replaying(folder, error, replay, options.ReplayFile!);
+        if (session is null)
+        {
+            return DesktopCommandLine.Failure;
+        }
+
         return GameWindow.Run(session, options, error, () => new LayeredView(new SceneView(error, showTitle: false), new UiView(error)));
     }
 

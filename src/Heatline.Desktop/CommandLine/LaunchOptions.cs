@@ -39,6 +39,9 @@ internal sealed record LaunchOptions
     /// <summary>How the house ads answer loads this run; null keeps the setting.</summary>
     public Services.AdFill? AdFill { get; init; }
 
+    /// <summary>A replay file to show in place of the game; null for a normal run.</summary>
+    public string? ReplayFile { get; init; }
+
     /// <summary>Shows the interface gallery (every widget and icon) in place of the game.</summary>
     public bool UiGallery { get; init; }
 }

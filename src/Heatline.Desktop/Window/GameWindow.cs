@@ -57,7 +57,10 @@ internal static class GameWindow
                 Raylib.SetTargetFPS(options.TargetFps);
             }
 
-            InstallInput(session, input);
+            if (session.Replay is null)
+            {
+                InstallInput(session, input);
+            }
             var audio = AudioSystem.Of(session.World);
             audio.UseBackend(RaylibAudioBackend.Open(session.Log)).Dispose();
             try
@@ -145,10 +148,28 @@ internal static class GameWindow
         return DesktopCommandLine.Ok;
     }
 
+    /// <summary>A replay ends on Esc, or a moment after its race has shown all it recorded.</summary>
+    private static bool ReplayOver(Game.Replays.ReplayWorld replay, ref int lingered)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            return true;
+        }
+
+        if (replay.Player.Done)
+        {
+            lingered++;
+        }
+
+        // About three seconds on the finish at sixty frames a second.
+        return lingered > 180;
+    }
+
     private static int Loop(GameSession session, LaunchOptions options, IFrameView view, RaylibInputBackend input, WindowApplication application, TextWriter error)
     {
         var focused = true;
         var framesDrawn = 0;
+        var lingered = 0;
         var settings = PlayerSettings.Of(session.World);
         while (!Raylib.WindowShouldClose() && !application.QuitRequested)
         {
@@ -167,6 +188,10 @@ internal static class GameWindow
             }
 
             input.BeginWindowFrame();
+            if (session.Replay is { } replay && ReplayOver(replay, ref lingered))
+            {
+                break;
+            }
 
             // A counted run steps exactly once per drawn frame, so that what it shows depends
             // only on the frame count and not on how fast the machine draws.

@@ -34,6 +34,9 @@ public sealed class ReplayDesk : IWorldSystem
     /// <summary>The replay of the last race the player finished in this world.</summary>
     public Replay? Last { get; private set; }
 
+    /// <summary>The best run of a level for the ghost to run, or null; set by whoever keeps the replays.</summary>
+    public Func<int, Replay?>? GhostOf { get; set; }
+
     /// <summary>Raised with each finished race's replay (the data folder keeps it).</summary>
     public event Action<Replay>? Recorded;
 

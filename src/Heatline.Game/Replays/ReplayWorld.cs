@@ -83,6 +83,11 @@ public sealed class ReplayWorld
             return null;
         }
 
+        if (!headless)
+        {
+            ReplayCaption.Build(world, replay);
+        }
+
         return new ReplayWorld(world, host, player);
     }
 

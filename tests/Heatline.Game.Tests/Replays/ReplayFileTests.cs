@@ -1,4 +1,5 @@
 using Heatline.Game.Replays;
+using Heatline.Testing.Replays;
 
 namespace Heatline.Game.Tests.Replays;
 

@@ -1,14 +1,15 @@
 using Heatline.Engine.Hosting;
 using Heatline.Engine.Scenes;
+using Heatline.Game;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Replays;
 
-namespace Heatline.Game.Tests.Replays;
+namespace Heatline.Testing.Replays;
 
 /// <summary>Races run by the autoplay bot with the replays recording, as a player's session records them.</summary>
-internal static class RecordedRaces
+public static class RecordedRaces
 {
     public const int FrameLimit = 60 * 900;
 
@@ -21,8 +22,10 @@ internal static class RecordedRaces
         var desk = ReplayDesk.Of(world)!;
         desk.Recording = true;
         HeatlineGame.Launch(world);
-        Assert.True(HeatlineGame.StartRace(world, level));
-        Assert.True(HeatlineGame.StartAutoplay(world, input));
+        if (!HeatlineGame.StartRace(world, level) || !HeatlineGame.StartAutoplay(world, input))
+        {
+            throw new InvalidOperationException($"level {level} could not be raced");
+        }
         return RunToEnd(world, desk);
     }
 
@@ -67,6 +70,9 @@ internal static class RecordedRaces
             host.StepFrame();
         }
 
-        Assert.True(done(), "the race or screen was not reached in time");
+        if (!done())
+        {
+            throw new InvalidOperationException("the race or screen was not reached in time");
+        }
     }
 }

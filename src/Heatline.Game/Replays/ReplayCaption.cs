@@ -1,0 +1,28 @@
+using System.Globalization;
+using System.Numerics;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Menus;
+
+namespace Heatline.Game.Replays;
+
+/// <summary>The plate that tells a watched replay from a race: "REPLAY", the level, and how to leave. It takes no clicks.</summary>
+public static class ReplayCaption
+{
+    public const string ObjectName = "ReplayCaption";
+
+    public static Text Build(World world, Replay replay)
+    {
+        var canvas = UiWidgets.Canvas(world, ObjectName, sortingOrder: 90);
+        var plate = UiWidgets.Panel(canvas.Transform, "Plate", UiTheme.Ink.WithAlpha(UiTheme.PlateAlpha), shadow: false);
+        plate.RaycastTarget = false;
+        // At the foot of the screen, clear of the race's own clock, bar and buttons.
+        plate.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(480f, 44f));
+        var time = replay.Results.PlayerFrames is { } frames
+            ? string.Format(CultureInfo.InvariantCulture, "  |  {0}:{1:00.00}", frames / 3600, frames % 3600 / 60.0)
+            : string.Empty;
+        var text = UiWidgets.Label(plate.Transform, "Text", $"REPLAY  |  Level {replay.Header.Level}{time}  |  Esc leaves", UiTheme.ButtonSize * 0.8f, UiTheme.Paper, TextAnchor.MiddleCenter);
+        text.GetComponent<RectTransform>()!.Stretch();
+        return text;
+    }
+}

@@ -1,0 +1,87 @@
+using Heatline.Engine.Diagnostics;
+using Heatline.Engine.Timing;
+using Heatline.Game.Replays;
+using Heatline.Testing;
+using Heatline.Testing.Replays;
+
+namespace Heatline.Game.Tests.Replays;
+
+public sealed class ReplayLibraryTests
+{
+    private static readonly Lazy<Replay> s_race = new(() => RecordedRaces.Direct(2, 1));
+
+    private static Replay WithPlayerFrames(int frames)
+    {
+        var race = s_race.Value;
+        var finish = (int[])race.Results.FinishFrames.Clone();
+        finish[race.Results.PlayerSlot - 1] = race.Results.StartFrame + frames;
+        return race with { Results = race.Results with { FinishFrames = finish } };
+    }
+
+    private static ReplayLibrary Library(TempFolder folder, MemoryLogSink? sink = null)
+    {
+        var clock = new ManualWallClock(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc));
+        var log = new Log(clock);
+        if (sink is not null)
+        {
+            log.AddSink(sink);
+        }
+
+        return new ReplayLibrary(folder.Path, log, clock);
+    }
+
+    [Fact]
+    public void The_last_five_races_are_kept_and_the_best_only_gives_way_to_a_faster_run()
+    {
+        using var folder = new TempFolder();
+        var library = Library(folder);
+        int[] times = [5000, 4800, 4900, 4700, 6000, 5100, 4750];
+
+        foreach (var frames in times)
+        {
+            library.Keep(WithPlayerFrames(frames));
+        }
+
+        var recent = library.Recent();
+        Assert.Equal(ReplayLibrary.RecentKept, recent.Count);
+        Assert.EndsWith("recent-000007.hlreplay", recent[^1]);
+        Assert.EndsWith("recent-000003.hlreplay", recent[0]);
+        Assert.Equal(4700, library.Best(2)!.Results.PlayerFrames);
+        Assert.Null(library.Best(3));
+    }
+
+    [Fact]
+    public void A_damaged_best_run_is_set_aside_and_the_next_race_takes_its_place()
+    {
+        using var folder = new TempFolder();
+        var sink = new MemoryLogSink();
+        var library = Library(folder, sink);
+        library.Keep(WithPlayerFrames(4000));
+        var path = library.BestPath(2);
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, bytes.AsSpan(0, bytes.Length / 2).ToArray());
+
+        Assert.Null(library.Best(2));
+
+        Assert.False(File.Exists(path));
+        Assert.Single(Directory.GetFiles(library.Folder, "best-level-02.hlreplay.damaged-*"));
+        Assert.Contains(sink.Lines, entry => entry.Line.Contains("best-level-02.hlreplay", StringComparison.Ordinal) && entry.Line.Contains("cut short", StringComparison.Ordinal));
+        library.Keep(WithPlayerFrames(9000));
+        Assert.Equal(9000, library.Best(2)!.Results.PlayerFrames);
+    }
+
+    [Fact]
+    public void A_best_run_of_another_game_version_is_not_used_and_gives_way()
+    {
+        using var folder = new TempFolder();
+        var library = Library(folder);
+        var old = WithPlayerFrames(100);
+        Directory.CreateDirectory(library.Folder);
+        File.WriteAllBytes(library.BestPath(2), ReplayFile.Encode(old with { Header = old.Header with { GameVersion = "0.0.1" } }));
+
+        Assert.Null(library.Best(2));
+
+        library.Keep(WithPlayerFrames(5000));
+        Assert.Equal(5000, library.Best(2)!.Results.PlayerFrames);
+    }
+}
