@@ -31,9 +31,9 @@ internal sealed class ServiceThread : IDisposable
         {
             _work.Add(work);
         }
-        catch (InvalidOperationException)
+        catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException)
         {
-            // The run is ending: nothing is delivered any more.
+            // The run is ending (a slow load may still come in): nothing is delivered any more.
         }
     }
 
