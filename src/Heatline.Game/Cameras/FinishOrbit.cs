@@ -1,7 +1,8 @@
 using System.Numerics;
 using Heatline.Engine.Mathematics;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Race.Hub;
+using Heatline.Engine.Audio;
+using Heatline.Game.Race.Racers;
 
 namespace Heatline.Game.Cameras;
 
@@ -18,6 +19,11 @@ public sealed class FinishOrbit : Component
     /// <summary>How far round the racer the camera swings, degrees.</summary>
     public const float SweepDegrees = 160f;
 
+    /// <summary>The crowd's cheer, played as the swing begins.</summary>
+    public AudioSource? cheer;
+
+    private PlayerMoment? _cheeredFor;
+
     private const float EndDistance = 6.5f;
     private const float EndHeight = 2.2f;
 
@@ -27,6 +33,12 @@ public sealed class FinishOrbit : Component
         if (player is null || !player.Finished || !ReferenceEquals(Transform.Parent, player.Transform))
         {
             return;
+        }
+
+        if (!ReferenceEquals(_cheeredFor, player))
+        {
+            _cheeredFor = player;
+            cheer?.Play();
         }
 
         var follow = GetComponent<PlayerCamera>();

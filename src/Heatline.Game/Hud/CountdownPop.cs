@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heatline.Engine.Audio;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
@@ -28,6 +29,15 @@ public sealed class CountdownPop : Component
     /// <summary>The text painted.</summary>
     public Text? text;
 
+    /// <summary>Plays a beep with each count and the start signal with "GO".</summary>
+    public AudioSource? beeper;
+
+    /// <summary>The beep of each count.</summary>
+    public AudioClip? countBeep;
+
+    /// <summary>The long beep and whistle of "GO".</summary>
+    public AudioClip? startSignal;
+
     private string? _shown;
     private float _age;
 
@@ -35,6 +45,21 @@ public sealed class CountdownPop : Component
     public float Age => _age;
 
     protected override void OnEnabled() => _shown = null;
+
+    private void Signal(string shown)
+    {
+        if (beeper is null || shown.Length == 0)
+        {
+            return;
+        }
+
+        var clip = string.Equals(shown, "GO", StringComparison.Ordinal) ? startSignal : countBeep;
+        if (clip is not null)
+        {
+            beeper.Clip = clip;
+            beeper.Play();
+        }
+    }
 
     protected override void OnLateFrame()
     {
@@ -48,6 +73,7 @@ public sealed class CountdownPop : Component
             _shown = label.text;
             _age = 0f;
             text.Value = _shown;
+            Signal(_shown);
         }
         else
         {

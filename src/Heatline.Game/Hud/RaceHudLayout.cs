@@ -1,5 +1,7 @@
 using System.Numerics;
+using Heatline.Engine.Audio;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Content.Sounds;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Hub;
@@ -18,6 +20,9 @@ public static class RaceHudLayout
     public const string PlacesName = "Places";
     public const string StartTextName = "StartText";
     public const string OxygenBarName = "oxybar";
+
+    private static readonly AudioClip s_countBeep = RaceCueSounds.CountBeep();
+    private static readonly AudioClip s_startSignal = RaceCueSounds.Start();
 
     /// <summary>One label for each racer of a full field.</summary>
     public const int LabelCount = 5;
@@ -55,7 +60,8 @@ public static class RaceHudLayout
             RaycastTarget = false,
         });
         var label = start.GameObject.AddComponent(new RaceLabel());
-        start.GameObject.AddComponent(new CountdownPop { label = label, text = text });
+        var beeper = start.GameObject.AddComponent(new AudioSource { Volume = 0.8f });
+        start.GameObject.AddComponent(new CountdownPop { label = label, text = text, beeper = beeper, countBeep = s_countBeep, startSignal = s_startSignal });
 
         // The racers show it when they start counting down.
         start.GameObject.SetActive(false);

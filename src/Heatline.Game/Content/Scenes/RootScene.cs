@@ -26,6 +26,8 @@ namespace Heatline.Game.Content.Scenes;
 internal sealed class RootScene : ISceneBuilder
 {
     public const string CameraName = "RaceCamera";
+
+    private const int CheerSeed = 23;
     public const string SunName = "Sun";
     public const string ShowcaseName = "Showcase";
 
@@ -77,7 +79,8 @@ internal sealed class RootScene : ISceneBuilder
             rotationOffset = new Vector3(PlayerCamera.FollowPitch, 0f, 0f),
         });
         cameraObject.AddComponent(new StartLineView());
-        cameraObject.AddComponent(new FinishOrbit());
+        var cheer = cameraObject.AddComponent(new AudioSource { Clip = RaceCueSounds.Cheer(new RandomSource(CheerSeed)), Volume = 0.7f });
+        cameraObject.AddComponent(new FinishOrbit { cheer = cheer });
         cameraObject.AddComponent(new CameraUnderWater
         {
             underwaterAmbientSound = UnderwaterSounds.Ambience,
