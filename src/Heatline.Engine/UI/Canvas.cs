@@ -47,6 +47,11 @@ public sealed class Canvas : Component
             return 1f;
         }
 
+        if (ScaleMode == CanvasScaleMode.Expand)
+        {
+            return MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
+        }
+
         var logWidth = MathF.Log2(screen.X / ReferenceResolution.X);
         var logHeight = MathF.Log2(screen.Y / ReferenceResolution.Y);
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * _match);

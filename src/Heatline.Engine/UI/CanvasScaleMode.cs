@@ -8,4 +8,11 @@ public enum CanvasScaleMode
 
     /// <summary>The canvas keeps the reference resolution's proportions and grows with the screen.</summary>
     ScaleWithScreenSize,
+
+    /// <summary>
+    /// The canvas grows with the screen but never shows less than the reference resolution in
+    /// either direction: a screen wider or narrower than the reference gains room on its long side,
+    /// so a layout made for the reference fits whole on any shape of screen.
+    /// </summary>
+    Expand,
 }

@@ -11,15 +11,18 @@ namespace Heatline.Game.Menus;
 /// </summary>
 public static class UiWidgets
 {
-    /// <summary>A root canvas designed at 1280 x 720 that keeps its proportions on any screen.</summary>
+    /// <summary>
+    /// A root canvas designed at 1280 x 720 that keeps its proportions on any screen and always
+    /// has at least 1280 x 720 units, so that no panel runs off a wide or a tall window.
+    /// </summary>
     public static Canvas Canvas(World world, string name, int sortingOrder = 0)
     {
         var gameObject = world.CreateObject(name);
         gameObject.AddComponent<RectTransform>();
         return gameObject.AddComponent(new Canvas
         {
+            ScaleMode = CanvasScaleMode.Expand,
             ReferenceResolution = new Vector2(1280f, 720f),
-            MatchWidthOrHeight = 0.5f,
             SortingOrder = sortingOrder,
         });
     }

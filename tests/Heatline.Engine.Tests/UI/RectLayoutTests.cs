@@ -81,6 +81,21 @@ public sealed class RectLayoutTests
         Assert.Equal(height / expected, ui.Canvas.Size.Y, 2);
     }
 
+    [Theory]
+    [InlineData(1280f, 720f, 1f)]
+    [InlineData(2560f, 1080f, 1.5f)] // wider: the height sets the scale and the width gains room
+    [InlineData(800f, 600f, 0.625f)] // narrower: the width sets the scale and the height gains room
+    [InlineData(1080f, 1920f, 0.84375f)]
+    public void An_expanding_canvas_always_holds_the_whole_reference_resolution(float width, float height, float expected)
+    {
+        var ui = new UiFixture(width, height, CanvasScaleMode.Expand);
+
+        ui.Events.LayoutAll();
+
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
+        Assert.True(ui.Canvas.Size.X >= 1279.9f && ui.Canvas.Size.Y >= 719.9f, $"canvas {ui.Canvas.Size}");
+    }
+
     [Fact]
     public void A_scaled_canvas_keeps_elements_in_canvas_units_and_the_pointer_in_pixels()
     {

@@ -13,6 +13,8 @@ public sealed class ScreenFitTests
     [InlineData(1920f, 1080f)]
     [InlineData(3840f, 2160f)]
     [InlineData(1280f, 1024f)]
+    [InlineData(2560f, 1080f)]
+    [InlineData(800f, 600f)]
     public void Every_text_of_the_screens_between_races_fits_its_panel(float width, float height)
     {
         using var rig = new GameFlowRig(autoplay: false, before: GameFlowRig.Returning);
@@ -29,6 +31,7 @@ public sealed class ScreenFitTests
                 if (canvas.IsActiveAndEnabled)
                 {
                     problems.AddRange(TextFit.Problems(canvas.Transform).Select(p => $"{screen}: {p}"));
+                    PanelsOnScreen(canvas.Transform, canvas.GetComponent<RectTransform>()!.Rect, screen, problems);
                 }
             }
         }
@@ -62,5 +65,25 @@ public sealed class ScreenFitTests
         Look("level selection");
 
         Assert.Empty(problems);
+    }
+
+    /// <summary>Every shown panel lies wholly inside the window.</summary>
+    private static void PanelsOnScreen(Heatline.Engine.Scenes.Transform transform, Rect window, string screen, List<string> problems)
+    {
+        if (!transform.GameObject.ActiveSelf)
+        {
+            return;
+        }
+
+        if (transform.GameObject.Name == "Panel" && transform.GameObject.GetComponent<RectTransform>() is { } panel
+            && !window.ContainsRect(panel.Rect, 0.5f))
+        {
+            problems.Add($"{screen}: panel {transform.Parent?.GameObject.Name} at {panel.Rect} leaves the window {window}");
+        }
+
+        foreach (var child in transform.Children)
+        {
+            PanelsOnScreen(child, window, screen, problems);
+        }
     }
 }
