@@ -10,6 +10,9 @@ namespace Heatline.Game.Menus;
 /// </summary>
 public sealed class FocusMark : Component
 {
+    /// <summary>The bar's height in units.</summary>
+    public const float Thickness = 6f;
+
     public Selectable? target;
     public GameObject? mark;
 
@@ -27,7 +30,7 @@ public sealed class FocusMark : Component
         bar.AnchorMin = new Vector2(0.2f, edge);
         bar.AnchorMax = new Vector2(0.8f, edge);
         bar.Pivot = new Vector2(0.5f, 1f - edge);
-        bar.SizeDelta = new Vector2(0f, 6f);
+        bar.SizeDelta = new Vector2(0f, Thickness);
         bar.AnchoredPosition = new Vector2(0f, below);
         bar.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Accent, RaycastTarget = false });
         return rect.GameObject.AddComponent(new FocusMark { target = control, mark = bar.GameObject });

@@ -26,6 +26,20 @@ public sealed class PauseTests
 
     private static PauseManager Pauser(MenuRig rig) => rig.World.Find("PauseCanvas")!.GetComponent<PauseManager>()!;
 
+    [Fact]
+    public void The_pause_button_leaves_the_race_clock_and_progress_strip_clear()
+    {
+        using var rig = new Heatline.Game.Tests.Progression.GameFlowRig(autoplay: false, before: Heatline.Game.Tests.Progression.GameFlowRig.Returning);
+        rig.Arrive(ScenceConect.StartMenu);
+        Assert.True(rig.Flow.StartRaceNow(1));
+        rig.Frames(2);
+        rig.World.GetSystem<EventSystem>()!.LayoutAll();
+
+        var button = rig.World.Find("PauseCanvas/" + Heatline.Game.Content.Interface.PauseMenuLayout.PauseButtonName)!.GetComponent<RectTransform>()!.Rect;
+        var strip = rig.World.Find($"Canvas/{Heatline.Game.Hud.RaceHudLayout.ProgressName}Holder/{Heatline.Game.Hud.RaceHudLayout.ProgressName}")!.GetComponent<RectTransform>()!.Rect;
+        Assert.False(button.Overlaps(strip), $"pause button {button} over the race strip {strip}");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -38,6 +38,35 @@ public sealed class StartMenuTests
         }
     }
 
+    [Fact]
+    public void The_focus_bar_of_each_left_button_shows_clear_of_the_other_buttons()
+    {
+        using var rig = new MenuRig();
+        rig.Arrive(ScenceConect.StartMenu);
+        var canvas = rig.World.Find("Canvas")!;
+        var controls = new List<Selectable>();
+        canvas.GetComponentsInChildren(controls);
+
+        foreach (var name in new[] { "Play", "Tutorial", "Settings", "Quit" })
+        {
+            while (rig.Focused != name)
+            {
+                rig.Navigate(UiNavigation.Down, gamepad: false);
+            }
+
+            rig.Frames(1);
+            rig.Events.LayoutAll();
+            var bar = rig.World.Find("Canvas/StartMenu/" + name + "/Focus")!;
+            Assert.True(bar.ActiveInHierarchy, name);
+            var rect = bar.GetComponent<RectTransform>()!.Rect;
+            foreach (var control in controls)
+            {
+                var other = control.GetComponent<RectTransform>()!;
+                Assert.False(control.GameObject.Name != name && control.IsActiveAndEnabled && other.Rect.Overlaps(rect), $"{name}'s focus bar {rect} lies under {control.GameObject.Name} {other.Rect}");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -28,6 +28,9 @@ internal sealed class StartMenuScene : ISceneBuilder
 
     public string Name => "StartMenu";
 
+    /// <summary>Units from one button of the left column to the next.</summary>
+    private const float LeftColumnStep = 66f;
+
     public void Build(World world, Scene scene)
     {
         var canvas = UiWidgets.Canvas(world, CanvasName);
@@ -48,11 +51,13 @@ internal sealed class StartMenuScene : ISceneBuilder
         var play = UiWidgets.Button(screen.Transform, PlayName, "Play", UiTheme.GoButton, "play");
         play.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(78f, 4f), new Vector2(300f, 72f));
         level.levelButton = play;
-        FocusMark.Add(play, 10f);
+        // The focus bars sit inside the gaps of the left column: a bar that reached the next
+        // button would be drawn under it and hidden.
+        FocusMark.Add(play, 4f);
         Panels.Clicks(play);
         var tutorial = LeftButton(screen, TutorialName, "Tutorial", "star", 84f, level.TotorialLoad);
-        var settings = LeftButton(screen, SettingsName, "Settings", "gear", 150f, () => SettingsScreen.Of(world)?.Open());
-        var quit = LeftButton(screen, QuitName, "Quit", "back", 216f, menu.AskToQuit);
+        var settings = LeftButton(screen, SettingsName, "Settings", "gear", 84f + LeftColumnStep, () => SettingsScreen.Of(world)?.Open());
+        var quit = LeftButton(screen, QuitName, "Quit", "back", 84f + (2f * LeftColumnStep), menu.AskToQuit);
 
         var website = BottomButton(screen, WebsiteName, "Website", -240f, -112f, () => level.OpenURL(menu.WebsiteAddress.ToString()));
         var policy = BottomButton(screen, PrivacyPolicyName, "Privacy policy", -72f, -112f, () => level.OpenURL(menu.PrivacyAddress.ToString()));
@@ -104,7 +109,7 @@ internal sealed class StartMenuScene : ISceneBuilder
         var button = UiWidgets.Button(screen.Transform, name, label, UiTheme.SecondaryButton, icon);
         button.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(78f, y), new Vector2(300f, UiTheme.ButtonHeight));
         button.OnClick.AddListener(press);
-        FocusMark.Add(button);
+        FocusMark.Add(button, LeftColumnStep - UiTheme.ButtonHeight - FocusMark.Thickness - 2f);
         Panels.Clicks(button);
         return button;
     }
