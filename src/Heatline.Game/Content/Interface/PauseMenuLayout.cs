@@ -22,8 +22,8 @@ internal static class PauseMenuLayout
         var manager = canvas.GameObject.AddComponent(new PauseManager());
 
         var pause = UiWidgets.Button(canvas.Transform, PauseButtonName, string.Empty, UiTheme.SecondaryButton);
-        // Under the race clock and progress strip in the top-left corner, not on them.
-        pause.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(20f, 106f), new Vector2(56f, 56f));
+        // In the top-left corner, with the race clock and progress strip beside it.
+        pause.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(24f, 24f), new Vector2(56f, 56f));
         var glyph = UiWidgets.Icon(pause.Transform, "Icon", "pause", UiTheme.Ink, 28f);
         glyph.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28f, 28f));
         pause.OnClick.AddListener(manager.Pause);
