@@ -52,7 +52,8 @@ public sealed class Log
     /// <summary>Writes a line at <paramref name="level"/>.</summary>
     public void Write(LogLevel level, string message)
     {
-        if (level < MinimumLevel)
+        // Nothing formats a line that no sink would take (a simulated race has none).
+        if (level < MinimumLevel || _sinks.Length == 0)
         {
             return;
         }
