@@ -57,6 +57,7 @@ public sealed class SettingsScreen : Component
     public Text? uiScaleValue;
     public Toggle? colourBlindSafe;
     public Toggle? pauseOnFocusLoss;
+    public Toggle? ghostRun;
 
     private readonly BindingCapture _capture = new();
     private bool _refreshing;
@@ -219,6 +220,7 @@ public sealed class SettingsScreen : Component
             SetSlider(uiScale, uiScaleValue, settings.UiScale, Percent);
             colourBlindSafe?.SetIsOnWithoutNotify(settings.ColourBlindSafe);
             pauseOnFocusLoss?.SetIsOnWithoutNotify(settings.PauseOnFocusLoss);
+            ghostRun?.SetIsOnWithoutNotify(settings.GhostRun);
         }
         finally
         {
@@ -279,6 +281,8 @@ public sealed class SettingsScreen : Component
     public void ColourBlindSafeChanged(bool on) => Apply(() => Settings.ColourBlindSafe = on);
 
     public void PauseOnFocusLossChanged(bool on) => Apply(() => Settings.PauseOnFocusLoss = on);
+
+    public void GhostRunChanged(bool on) => Apply(() => Settings.GhostRun = on);
 
     protected override void OnFirstFrame()
     {

@@ -120,7 +120,37 @@ public sealed class ReplayDesk : IWorldSystem
             Desk = this,
         });
         Recorder.Start(input);
+        StartGhost(hub, header.Level);
         RecordedRaceBuilt?.Invoke(hub);
+    }
+
+    /// <summary>The ghost of the race under way, if one runs.</summary>
+    public GhostRacer? Ghost { get; private set; }
+
+    private void StartGhost(GameManager hub, int level)
+    {
+        Ghost = null;
+        if (_world.GetSystem<Settings.PlayerSettings>() is not { GhostRun: true } || GhostOf?.Invoke(level) is not { } best || hub.SpawnHolder is null)
+        {
+            return;
+        }
+
+        var run = ReplayWorld.Build(best, headless: true, out var problem);
+        if (run is null)
+        {
+            _world.Log.Info($"No ghost for level {level}: {problem}");
+            return;
+        }
+
+        Ghost = GhostRacer.Start(_world, hub.SpawnHolder, run, PlayerColour(hub));
+    }
+
+    private static Engine.Rendering.ColorRgba PlayerColour(GameManager hub)
+    {
+        var body = hub.plalyermoment?.GetComponentInChildren<Engine.Rendering.MeshRenderer>(includeInactive: true);
+        return body is { Materials.Length: > GameManager.UniformSlot }
+            ? body.Materials[GameManager.UniformSlot].Color
+            : GameManager.PlayerColour;
     }
 
     internal void Finished(Replay replay)

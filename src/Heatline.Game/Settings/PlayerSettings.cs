@@ -51,6 +51,7 @@ public sealed class PlayerSettings : IWorldSystem
     private float _uiScale;
     private bool _colourBlindSafe;
     private bool _pauseOnFocusLoss;
+    private bool _ghostRun = true;
     private bool _loadingBindings;
     private DesktopInputMapper? _mapper;
 
@@ -172,6 +173,13 @@ public sealed class PlayerSettings : IWorldSystem
         set => Change(ref _pauseOnFocusLoss, value, SettingsSection.Accessibility, () => _store.SetInt(SettingsKeys.PauseOnFocusLoss, value ? 1 : 0));
     }
 
+    /// <summary>A see-through racer runs the level's best run beside the player.</summary>
+    public bool GhostRun
+    {
+        get => _ghostRun;
+        set => Change(ref _ghostRun, value, SettingsSection.Accessibility, () => _store.SetInt(SettingsKeys.GhostRun, value ? 1 : 0));
+    }
+
     /// <summary>The settings of <paramref name="world"/>, which the world factory gave it.</summary>
     /// <exception cref="MissingSystemException">When the world was not built by the factory.</exception>
     public static PlayerSettings Of(World world) => world.RequireSystem<PlayerSettings>();
@@ -202,6 +210,7 @@ public sealed class PlayerSettings : IWorldSystem
                 UiScale = DefaultUiScale;
                 ColourBlindSafe = false;
                 PauseOnFocusLoss = true;
+                GhostRun = true;
                 break;
         }
 
@@ -305,6 +314,7 @@ public sealed class PlayerSettings : IWorldSystem
         _uiScale = ReadFloat(SettingsKeys.UiScale, DefaultUiScale, MinUiScale, MaxUiScale);
         _colourBlindSafe = ReadBool(SettingsKeys.ColourBlindSafe, false);
         _pauseOnFocusLoss = ReadBool(SettingsKeys.PauseOnFocusLoss, true);
+        _ghostRun = ReadBool(SettingsKeys.GhostRun, true);
         LoadBindings();
         ApplyAll();
     }

@@ -16,6 +16,7 @@ public static class SettingsKeys
     public const string UiScale = "Settings.UiScale";
     public const string ColourBlindSafe = "Settings.ColourBlindSafe";
     public const string PauseOnFocusLoss = "Settings.PauseOnFocusLoss";
+    public const string GhostRun = "Settings.GhostRun";
 
     /// <summary>The keys of an action, "Settings.Keys.Jump".</summary>
     public const string KeysPrefix = "Settings.Keys.";

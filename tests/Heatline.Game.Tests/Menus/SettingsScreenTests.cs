@@ -28,7 +28,7 @@ public sealed class SettingsScreenTests
                 data.Add(gamepad, SettingsSection.Display, ["Window", "Window size", "Vertical sync", "Frame cap", "Render scale", "Quality", "Show frame rate", "Reset"]);
                 data.Add(gamepad, SettingsSection.Audio, ["Master volume", "Sound on", "Music", "Sound effects", "Reset"]);
                 data.Add(gamepad, SettingsSection.Controls, ["BindAccelerate0", "BindJump0", "BindSlide0", "BindSteerLeft0", "BindSteerRight0", "Stick dead zone", "Accelerate: press to toggle", "Reset"]);
-                data.Add(gamepad, SettingsSection.Accessibility, ["Interface size", "Colour-blind-safe racer colours", "Pause when the window loses focus", "Record play statistics", "ResetPrivacy", "House ads", "Reset"]);
+                data.Add(gamepad, SettingsSection.Accessibility, ["Interface size", "Colour-blind-safe racer colours", "Pause when the window loses focus", "Ghost of your best run", "Record play statistics", "ResetPrivacy", "House ads", "Reset"]);
             }
 
             return data;

@@ -14,13 +14,14 @@ public static class RecordedRaces
     public const int FrameLimit = 60 * 900;
 
     /// <summary>A race of <paramref name="level"/> started straight away, as the command line's --level does.</summary>
-    public static Replay Direct(int level, int seed)
+    public static Replay Direct(int level, int seed, Action<World>? setup = null)
     {
         var input = new AutoplayInput();
         var world = HeatlineGame.CreateWorld(new WorldOptions { Seed = seed, Headless = true }, input);
         world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
         var desk = ReplayDesk.Of(world)!;
         desk.Recording = true;
+        setup?.Invoke(world);
         HeatlineGame.Launch(world);
         if (!HeatlineGame.StartRace(world, level) || !HeatlineGame.StartAutoplay(world, input))
         {

@@ -177,9 +177,11 @@ internal static class SettingsLayout
         s.colourBlindSafe.OnValueChanged.AddListener(s.ColourBlindSafeChanged);
         s.pauseOnFocusLoss = Toggle(section, 2, "Pause when the window loses focus");
         s.pauseOnFocusLoss.OnValueChanged.AddListener(s.PauseOnFocusLossChanged);
-        FocusOrder.Column(s.uiScale, s.colourBlindSafe, s.pauseOnFocusLoss);
-        var privacy = PrivacyRows.Build(s.World, section.Transform, LabelX, ControlX, Top(3), RowStep, s.message!);
-        FocusOrder.Column(s.pauseOnFocusLoss, privacy[0], privacy[1], privacy[2]);
+        s.ghostRun = Toggle(section, 3, "Ghost of your best run");
+        s.ghostRun.OnValueChanged.AddListener(s.GhostRunChanged);
+        FocusOrder.Column(s.uiScale, s.colourBlindSafe, s.pauseOnFocusLoss, s.ghostRun);
+        var privacy = PrivacyRows.Build(s.World, section.Transform, LabelX, ControlX, Top(4), RowStep, s.message!);
+        FocusOrder.Column(s.ghostRun, privacy[0], privacy[1], privacy[2]);
         first[3] = s.uiScale;
         last[3] = privacy[^1];
     }

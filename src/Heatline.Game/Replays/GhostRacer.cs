@@ -1,0 +1,133 @@
+using Heatline.Engine.Rendering;
+using Heatline.Engine.Scenes;
+using Heatline.Game.Content.Racers;
+using Heatline.Game.Race.Racers;
+using Heatline.Game.Race.Vocabulary;
+
+namespace Heatline.Game.Replays;
+
+/// <summary>
+/// The ghost of the player's best run: the recorded race runs again in a world of its own, frame
+/// for frame beside this race, and a see-through figure in the player's colours shows where the
+/// best run's racer is. The figure is only drawn: it has no collider, no mover and no racer, so
+/// it blocks no one, triggers nothing and counts for no place.
+/// </summary>
+public sealed class GhostRacer : Component
+{
+    /// <summary>How see-through the ghost is (its colours' opacity).</summary>
+    public const float Opacity = 0.38f;
+
+    // A recording paused for a long time is caught up over several frames, not in one hitch.
+    private const int MaxStepsPerFrame = 240;
+
+    private static readonly string[] Flags =
+    [
+        StringContains.Animation.GameStart, StringContains.Animation.Runningbool, StringContains.Animation.SwimingBool,
+        StringContains.Animation.Jumping, StringContains.Animation.Sliding, StringContains.Animation.LeftCyclingBool,
+        StringContains.Animation.RightCyclingBool, VocabularyLiterals.FallParameter, VocabularyLiterals.StopParameter,
+    ];
+
+    private ReplayWorld? _run;
+    private PlayerMoment? _best;
+    private Animator? _runnerPose;
+    private Animator? _riderPose;
+    private GameObject? _runner;
+    private GameObject? _rider;
+
+    /// <summary>The best run's race, running beside this one.</summary>
+    public ReplayWorld? Run => _run;
+
+    /// <summary>The best run's racer in its own world.</summary>
+    public PlayerMoment? Best => _best;
+
+    /// <summary>Starts the ghost of <paramref name="run"/> (built for this race's first frame) under <paramref name="parent"/>; the figure wears <paramref name="colour"/>.</summary>
+    public static GhostRacer Start(World world, Engine.Scenes.Transform parent, ReplayWorld run, ColorRgba colour)
+    {
+        var ghost = world.CreateObject("Ghost", parent);
+        var racer = ghost.AddComponent(new GhostRacer());
+        racer._run = run;
+        var slot = run.Player.Replay.Results.PlayerSlot;
+        var field = RaceWatch.FieldOf(Heatline.Game.HeatlineGame.Hub(run.World)!);
+        racer._best = slot >= 1 && slot <= field.Length ? field[slot - 1] : null;
+        (racer._runner, racer._runnerPose) = Figure(world, ghost.Transform, "GhostRunner", colour, bicycle: false);
+        (racer._rider, racer._riderPose) = Figure(world, ghost.Transform, "GhostRider", colour, bicycle: true);
+        racer._rider.SetActive(false);
+        racer.Follow();
+        return racer;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (_run is null || _best is null || World.Time.DeltaTime <= 0f)
+        {
+            return;
+        }
+
+        // One frame of the best run for each frame of race time here; the recording's own
+        // pauses (frames in which its time stood still) pass at once.
+        for (var i = 0; i < MaxStepsPerFrame && _run.Step(); i++)
+        {
+            if (_run.World.Time.DeltaTime > 0f)
+            {
+                break;
+            }
+        }
+
+        Follow();
+    }
+
+    protected override void OnDestroyed()
+    {
+        _run?.World.Quit();
+        _run = null;
+    }
+
+    private void Follow()
+    {
+        if (_best is null || _best.IsDestroyed)
+        {
+            return;
+        }
+
+        Transform.SetPositionAndRotation(_best.Transform.Position, _best.Transform.Rotation);
+        var cycling = _best.Bicycle is not null && _best.state == PlayerState.cycling;
+        _runner!.SetActive(!cycling);
+        _rider!.SetActive(cycling);
+        if (_best.anime is { } source)
+        {
+            Copy(source, cycling ? _riderPose! : _runnerPose!);
+        }
+    }
+
+    private static void Copy(Animator from, Animator to)
+    {
+        foreach (var flag in Flags)
+        {
+            to.SetBool(flag, from.GetBool(flag));
+        }
+
+        to.SetFloat(VocabularyLiterals.MomentParameter, from.GetFloat(VocabularyLiterals.MomentParameter));
+        to.Speed = from.Speed;
+    }
+
+    private static (GameObject Figure, Animator Pose) Figure(World world, Engine.Scenes.Transform parent, string name, ColorRgba colour, bool bicycle)
+    {
+        var figure = world.CreateObject(name, parent);
+        var pose = figure.AddComponent(new Animator());
+        var kit = new Material("GhostKit", colour.WithAlpha(Opacity)) { Transparent = true, Unlit = true };
+        figure.AddComponent(new RacerRig { uniform = kit, withBicycle = bicycle });
+
+        // Every part of the figure (skin, shorts, bicycle) goes see-through in the kit's colour.
+        var parts = new List<MeshRenderer>();
+        figure.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (var part in parts)
+        {
+            var materials = new Material[part.Materials.Length];
+            Array.Fill(materials, kit);
+            part.Materials = materials;
+            part.BlobShadow = false;
+        }
+
+        return (figure, pose);
+    }
+}
