@@ -37,7 +37,29 @@ public sealed class GameTime
         set => _timeScale = float.IsFinite(value) && value >= 0f ? value : _timeScale;
     }
 
+    /// <summary>The time scale the current frame was begun with (what made its <see cref="DeltaTime"/>).</summary>
+    public float FrameTimeScale { get; private set; } = 1f;
+
     internal double SceneLoadedAt { get; private set; }
+
+    private double _timeBefore;
+
+    /// <summary>
+    /// Gives the current frame another time scale, as if it had begun with <paramref name="scale"/>:
+    /// a played-back race takes each frame's scale from its recording, whatever froze or slowed
+    /// the recorded game (a dialog, a lost focus) between its frames. Call before anything reads the frame's time.
+    /// </summary>
+    public void RescaleFrame(float scale)
+    {
+        if (!float.IsFinite(scale) || scale < 0f)
+        {
+            return;
+        }
+
+        FrameTimeScale = scale;
+        DeltaTime = UnscaledDeltaTime * scale;
+        Time = _timeBefore + DeltaTime;
+    }
 
     internal void BeginFrame(float unscaledSeconds)
     {
@@ -48,8 +70,10 @@ public sealed class GameTime
 
         FrameCount++;
         UnscaledDeltaTime = unscaledSeconds;
+        FrameTimeScale = _timeScale;
         DeltaTime = unscaledSeconds * _timeScale;
         UnscaledTime += unscaledSeconds;
+        _timeBefore = Time;
         Time += DeltaTime;
     }
 

@@ -24,12 +24,20 @@ internal sealed class InputSnapshot
 
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>The time scale the frame ran with.</summary>
+    public float FrameScale { get; set; } = 1f;
+
+    /// <summary>The game's time scale when the frame's input was read.</summary>
+    public float TimeScale { get; set; } = 1f;
+
     public Span<TouchPoint> Touches => _touches.AsSpan(0, TouchCount);
 
     public void SetTouch(int index, TouchPoint touch) => _touches[index] = touch;
 
-    public void CopyFrom(InputFrame frame)
+    public void CopyFrom(InputFrame frame, float frameScale, float timeScale)
     {
+        FrameScale = frameScale;
+        TimeScale = timeScale;
         var touches = frame.Touches;
         TouchCount = touches.Length;
         touches.CopyTo(_touches);
@@ -49,6 +57,8 @@ internal sealed class InputSnapshot
         Acceleration = other.Acceleration;
         ScreenWidth = other.ScreenWidth;
         ScreenHeight = other.ScreenHeight;
+        FrameScale = other.FrameScale;
+        TimeScale = other.TimeScale;
     }
 
     /// <summary>Fills <paramref name="frame"/> (already cleared by the poll) with this frame.</summary>
@@ -67,8 +77,10 @@ internal sealed class InputSnapshot
 
     public bool SameTouches(InputSnapshot other) => Touches.SequenceEqual(other.Touches);
 
-    public bool SameAs(InputFrame frame) =>
-        frame.Touches.SequenceEqual(Touches)
+    public bool SameAs(InputFrame frame, float frameScale, float timeScale) =>
+        frameScale.Equals(FrameScale)
+        && timeScale.Equals(TimeScale)
+        && frame.Touches.SequenceEqual(Touches)
         && frame.KeysHeld == Held
         && frame.KeysPressed == Pressed
         && frame.Acceleration == Acceleration

@@ -8,5 +8,8 @@ internal static class InputStreamParts
     public const int Pressed = 4;
     public const int Acceleration = 8;
     public const int Screen = 16;
-    public const int All = Touches | Held | Pressed | Acceleration | Screen;
+
+    /// <summary>The frame's time scale and the game's time scale as the frame's first reader finds them.</summary>
+    public const int Time = 32;
+    public const int All = Touches | Held | Pressed | Acceleration | Screen | Time;
 }

@@ -5,8 +5,9 @@ using Heatline.Game.Simulation;
 namespace Heatline.Game.Replays;
 
 /// <summary>
-/// Records the race it stands in: every frame's input as the world reads it, from the race's
-/// first frame to the one in which the player crosses the line, and when each racer crossed. It
+/// Records the race it stands in: every frame's input as the world reads it and the frame's time
+/// scale, from the race's first frame (the player's input up to the frame in which the player
+/// crosses the line, none after it), and when each racer crossed. It
 /// hands the replay on once every racer is over the line, or when the race ends before that
 /// (the player leaves, the race scene closes) with the player over the line; a race the player
 /// did not finish leaves nothing.
@@ -14,6 +15,7 @@ namespace Heatline.Game.Replays;
 internal sealed class RaceRecorder : Component, IInputRecorder
 {
     private readonly ReplayInputWriter _input = new();
+    private readonly InputFrame _blank = new();
     private InputSystem? _system;
     private bool _inputDone;
     private int _polls;
@@ -48,10 +50,16 @@ internal sealed class RaceRecorder : Component, IInputRecorder
             _inputDone = true;
         }
 
-        if (!_inputDone)
+        // After the player's finish the player's input is left out (the clicks on the results
+        // must not be replayed), but the time keeps being recorded: an ad or a dialog that froze
+        // the game still holds back the racers behind.
+        if (_inputDone)
         {
-            _input.Append(frame);
+            _blank.ScreenWidth = frame.ScreenWidth;
+            _blank.ScreenHeight = frame.ScreenHeight;
         }
+
+        _input.Append(_inputDone ? _blank : frame, World.Time.FrameTimeScale, World.Time.TimeScale);
 
         if (Watch.AllFinished || frameNumber > RaceSimulator.TimeLimitSeconds * ReplayResults.FramesPerSecond)
         {

@@ -101,7 +101,7 @@ public sealed class ReplayDesk : IWorldSystem
         if (Playback is { } replay)
         {
             Playback = null;
-            Player = new ReplayPlayer(replay, new RaceWatch(field));
+            Player = new ReplayPlayer(replay, new RaceWatch(field), _world.Time);
             input.Backend = Player;
             input.PrimeHeldKeys(replay.Header.HeldBefore);
             return;

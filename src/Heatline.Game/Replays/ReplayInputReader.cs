@@ -93,6 +93,19 @@ internal sealed class ReplayInputReader
             frame.ScreenHeight = (int)height;
         }
 
+        if ((parts & InputStreamParts.Time) != 0)
+        {
+            var frameScale = ReadFloat();
+            var timeScale = ReadFloat();
+            if (!float.IsFinite(frameScale) || frameScale < 0f || !float.IsFinite(timeScale) || timeScale < 0f)
+            {
+                throw Damaged("a time scale is out of range");
+            }
+
+            frame.FrameScale = frameScale;
+            frame.TimeScale = timeScale;
+        }
+
         return true;
     }
 

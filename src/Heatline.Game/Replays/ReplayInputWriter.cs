@@ -23,10 +23,11 @@ internal sealed class ReplayInputWriter
     /// <summary>Frames appended so far.</summary>
     public int Frames { get; private set; }
 
-    public void Append(InputFrame frame)
+    /// <summary>Appends a frame of input, with the time scale the frame ran with and the game's when the input was read.</summary>
+    public void Append(InputFrame frame, float frameScale = 1f, float timeScale = 1f)
     {
         Frames++;
-        if (Frames > 1 && _previous.SameAs(frame))
+        if (Frames > 1 && _previous.SameAs(frame, frameScale, timeScale))
         {
             _run++;
             return;
@@ -60,6 +61,11 @@ internal sealed class ReplayInputWriter
             parts |= InputStreamParts.Screen;
         }
 
+        if (Frames == 1 || !frameScale.Equals(_previous.FrameScale) || !timeScale.Equals(_previous.TimeScale))
+        {
+            parts |= InputStreamParts.Time;
+        }
+
         WriteNumber(((ulong)parts << 1) | 1);
         if ((parts & InputStreamParts.Touches) != 0)
         {
@@ -91,7 +97,13 @@ internal sealed class ReplayInputWriter
             WriteNumber((uint)frame.ScreenHeight);
         }
 
-        _previous.CopyFrom(frame);
+        if ((parts & InputStreamParts.Time) != 0)
+        {
+            WriteFloat(frameScale);
+            WriteFloat(timeScale);
+        }
+
+        _previous.CopyFrom(frame, frameScale, timeScale);
     }
 
     /// <summary>The stream of every frame appended.</summary>

@@ -4,8 +4,8 @@ namespace Heatline.Game.Replays;
 
 /// <summary>
 /// Plays a replay's input into the world as its input device, frame by frame from the race's
-/// first frame, then (after the player's finish) no fingers and no keys; and watches the racers
-/// as the recording did, so that the re-run can be compared with the recorded race.
+/// first frame, with each frame's recorded time scale; and watches the racers as the recording
+/// did, so that the re-run can be compared with the recorded race.
 /// </summary>
 public sealed class ReplayPlayer : IInputBackend
 {
@@ -15,8 +15,11 @@ public sealed class ReplayPlayer : IInputBackend
     private int _played;
     private int _polls;
 
-    internal ReplayPlayer(Replay replay, RaceWatch watch)
+    private readonly Engine.Timing.GameTime _time;
+
+    internal ReplayPlayer(Replay replay, RaceWatch watch, Engine.Timing.GameTime time)
     {
+        _time = time;
         Replay = replay;
         _reader = new ReplayInputReader(replay.Input);
         _watch = watch;
@@ -62,6 +65,14 @@ public sealed class ReplayPlayer : IInputBackend
         {
             _played++;
             _frame.ApplyTo(frame);
+
+            // Whatever froze or slowed the recorded game between frames did it here too.
+            if (!_time.FrameTimeScale.Equals(_frame.FrameScale))
+            {
+                _time.RescaleFrame(_frame.FrameScale);
+            }
+
+            _time.TimeScale = _frame.TimeScale;
         }
         else
         {

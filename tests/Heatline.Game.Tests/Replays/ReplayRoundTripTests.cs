@@ -43,4 +43,28 @@ public sealed class ReplayRoundTripTests
         Assert.Null(check.Problem);
         Assert.Empty(check.Differences);
     }
+
+    [Fact]
+    public void A_race_frozen_between_frames_by_something_outside_the_input_runs_again_the_same()
+    {
+        // As a dialog or a lost focus would: the game's time stops for a while between two frames.
+        var frozen = RecordedRaces.Direct(8, 2, betweenFrames: static (world, frames) =>
+        {
+            if (frames == 400 || frames == 5_000)
+            {
+                world.Time.TimeScale = 0f;
+            }
+            else if (frames == 650 || frames == 5_100)
+            {
+                world.Time.TimeScale = 1f;
+            }
+        });
+        var plain = RecordedRaces.Direct(8, 2);
+
+        var check = ReplayCheck.Run(ReplayFile.Decode(ReplayFile.Encode(frozen)));
+
+        Assert.Null(check.Problem);
+        Assert.Empty(check.Differences);
+        Assert.NotEqual(plain.Results.FinishFrames, frozen.Results.FinishFrames);
+    }
 }

@@ -14,7 +14,8 @@ public static class RecordedRaces
     public const int FrameLimit = 60 * 900;
 
     /// <summary>A race of <paramref name="level"/> started straight away, as the command line's --level does.</summary>
-    public static Replay Direct(int level, int seed, Action<World>? setup = null)
+    /// <param name="betweenFrames">Called before each frame with the frames run so far, as the window does between frames (focus, dialogs).</param>
+    public static Replay Direct(int level, int seed, Action<World>? setup = null, Action<World, long>? betweenFrames = null)
     {
         var input = new AutoplayInput();
         var world = HeatlineGame.CreateWorld(new WorldOptions { Seed = seed, Headless = true }, input);
@@ -27,7 +28,7 @@ public static class RecordedRaces
         {
             throw new InvalidOperationException($"level {level} could not be raced");
         }
-        return RunToEnd(world, desk);
+        return RunToEnd(world, desk, betweenFrames: betweenFrames);
     }
 
     /// <summary>A race of <paramref name="level"/> reached as a player reaches it: start menu, level selection, race.</summary>
@@ -55,19 +56,20 @@ public static class RecordedRaces
         return RunToEnd(world, desk, host);
     }
 
-    private static Replay RunToEnd(World world, ReplayDesk desk, GameHost? host = null)
+    private static Replay RunToEnd(World world, ReplayDesk desk, GameHost? host = null, Action<World, long>? betweenFrames = null)
     {
         host ??= new GameHost(world);
-        Until(host, () => desk.Last is not null, FrameLimit + 5_000);
+        Until(host, () => desk.Last is not null, FrameLimit + 5_000, betweenFrames);
         var replay = desk.Last!;
         world.Quit();
         return replay;
     }
 
-    private static void Until(GameHost host, Func<bool> done, int limit = 5_000)
+    private static void Until(GameHost host, Func<bool> done, int limit = 5_000, Action<World, long>? betweenFrames = null)
     {
         for (var i = 0; i < limit && !done(); i++)
         {
+            betweenFrames?.Invoke(host.World, host.FramesRun);
             host.StepFrame();
         }
 
