@@ -404,7 +404,9 @@ public sealed class EventSystem : IWorldSystem
         var direction = navigation & (UiNavigation.Up | UiNavigation.Down | UiNavigation.Left | UiNavigation.Right);
         if (direction != UiNavigation.None)
         {
-            if (selected is null)
+            // A control that the arrows never reach (one for the mouse alone) may still have taken
+            // the focus by a click; the arrows then start afresh rather than stay stuck on it.
+            if (selected is null || selected.GetComponent<Selectable>() is { Navigation: NavigationMode.None })
             {
                 CurrentSelected = PickStartSelectable();
             }

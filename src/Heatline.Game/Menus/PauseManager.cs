@@ -85,6 +85,18 @@ public sealed class PauseManager : Component
         _changedOnFrame = World.Time.FrameCount;
     }
 
+    /// <summary>
+    /// The on-screen pause button: like Esc, it pauses only a race in progress with nothing in
+    /// front of it, so that a click on it over the results or a popup opens no pause menu there.
+    /// </summary>
+    public void PressPause()
+    {
+        if (!IsPaused && CanPause())
+        {
+            Pause();
+        }
+    }
+
     public void Resume()
     {
         if (HeatlineGame.Hub(World) is { } hub)

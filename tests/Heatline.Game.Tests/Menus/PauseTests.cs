@@ -27,6 +27,24 @@ public sealed class PauseTests
     private static PauseManager Pauser(MenuRig rig) => rig.World.Find("PauseCanvas")!.GetComponent<PauseManager>()!;
 
     [Fact]
+    public void The_pause_button_does_nothing_once_the_results_are_up()
+    {
+        using var rig = new Heatline.Game.Tests.Progression.GameFlowRig(before: Heatline.Game.Tests.Progression.GameFlowRig.Returning);
+        rig.Arrive(ScenceConect.StartMenu);
+        Assert.True(rig.Flow.StartRaceNow(1));
+        rig.RaceToResults();
+
+        rig.Click("PauseCanvas/" + Heatline.Game.Content.Interface.PauseMenuLayout.PauseButtonName);
+
+        Assert.False(rig.World.Find("PauseCanvas/" + Heatline.Game.Content.Interface.PauseMenuLayout.MenuName)!.ActiveSelf);
+        Assert.False(rig.Hub.Pause);
+        Assert.True(rig.ResultsOpen);
+        // The click gave the mouse-only button the focus; the arrows take it back to the results.
+        rig.Press(UiNavigation.Left);
+        Assert.Equal("Next", rig.Focused);
+    }
+
+    [Fact]
     public void The_pause_button_leaves_the_race_clock_and_progress_strip_clear()
     {
         using var rig = new Heatline.Game.Tests.Progression.GameFlowRig(autoplay: false, before: Heatline.Game.Tests.Progression.GameFlowRig.Returning);

@@ -26,7 +26,7 @@ internal static class PauseMenuLayout
         pause.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(24f, 24f), new Vector2(56f, 56f));
         var glyph = UiWidgets.Icon(pause.Transform, "Icon", "pause", UiTheme.Ink, 28f);
         glyph.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28f, 28f));
-        pause.OnClick.AddListener(manager.Pause);
+        pause.OnClick.AddListener(manager.PressPause);
         Panels.Clicks(pause);
         // Only the mouse presses it: the keyboard and the gamepad pause with Esc and Start.
         pause.Navigation = NavigationMode.None;
