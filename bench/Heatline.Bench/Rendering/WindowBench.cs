@@ -25,7 +25,7 @@ internal sealed class WindowBench(DesktopGame game) : IBenchSuite
             return;
         }
 
-        var high = Draw("high", "bare,boxes2000,race");
+        var high = Draw("high", "bare,boxes2000,race,title");
         if (high is null)
         {
             return;
@@ -37,6 +37,8 @@ internal sealed class WindowBench(DesktopGame game) : IBenchSuite
         bench.Report("boxes2000", "ratio", high["boxes2000"] / bare, "x");
         bench.Report("race", "fps", high["race"], "count");
         bench.Report("race", "ratio", high["race"] / bare, "x");
+        bench.Report("title", "fps", high["title"], "count");
+        bench.Report("title", "ratio", high["title"] / high["race"], "x");
         if (Draw("low", "race") is { } low)
         {
             bench.Report("race_low", "fps", low["race"], "count");

@@ -13,11 +13,12 @@ namespace Heatline.Desktop.Bench;
 /// The window's frame rate, for the bench: one window without vsync or a frame cap, and in it each
 /// scene drawn as fast as it goes, first untimed, then for a set time. "bare" is a cleared window
 /// presented; "boxes2000" the renderer over <see cref="BoxField"/>; "race" a race of the level
-/// with the autoplay bot, drawn with the interface as the game draws it. One JSON line per scene.
+/// with the autoplay bot, drawn with the interface as the game draws it; "title" the start menu
+/// over the fly-by the game opens on. One JSON line per scene.
 /// </summary>
 internal static class RenderBenchWindow
 {
-    public static readonly string[] SceneNames = ["bare", "boxes2000", "race"];
+    public static readonly string[] SceneNames = ["bare", "boxes2000", "race", "title"];
 
     private static readonly Color s_bare = new(40, 60, 90, 255);
 
@@ -53,7 +54,8 @@ internal static class RenderBenchWindow
                 {
                     "bare" => Measure(scene, options, error, static () => Raylib.ClearBackground(s_bare)),
                     "boxes2000" => Boxes(options, error),
-                    _ => Race(options, folder, error),
+                    "title" => Race(options, folder, error, scene, level: null),
+                    _ => Race(options, folder, error, scene, options.Level),
                 };
                 if (result is not { } fps)
                 {
@@ -87,9 +89,10 @@ internal static class RenderBenchWindow
         }
     }
 
-    private static (int Frames, double Seconds)? Race(RenderBenchOptions options, string folder, TextWriter error)
+    // Without a level, the game's own first screen: the start menu over the fly-by of the showcase.
+    private static (int Frames, double Seconds)? Race(RenderBenchOptions options, string folder, TextWriter error, string scene, int? level)
     {
-        using var session = Launcher.Begin(new LaunchOptions { Level = options.Level, Autoplay = true, Seed = 1 }, folder, error);
+        using var session = Launcher.Begin(new LaunchOptions { Level = level, Autoplay = level is not null, Seed = 1 }, folder, error);
         if (session is null)
         {
             return null;
@@ -97,7 +100,7 @@ internal static class RenderBenchWindow
 
         RenderWorld.Of(session.World).Quality.SetQualityLevel(options.Quality);
         using var view = new LayeredView(new SceneView(error, showTitle: false), new UiView(error));
-        return Measure("race", options, error, () =>
+        return Measure(scene, options, error, () =>
         {
             session.Host.Advance(Raylib.GetFrameTime());
             view.Draw(session.World);

@@ -26,7 +26,11 @@ internal static class ShaderSources
                 vec3 at = instanceTransform[3].xyz;
                 world.y += bob * max(0.0, sin(time * 5.5 + at.x * 1.7 + at.z * 0.93));
             }
-            vec3 normal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // For a turn times a scale, the inverse transpose is the matrix with each column divided
+            // by its squared length: no matrix inverse per vertex, which the software renderer feels.
+            mat3 m = mat3(instanceTransform);
+            vec3 squares = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            vec3 normal = normalize(m * (vertexNormal / max(squares, vec3(1e-8))));
             if (waveHeight > 0.0)
             {
                 // Two crossing swells; the normal follows their slope so the light dances on them.

@@ -28,7 +28,7 @@ internal static class CrowdLook
     {
         var stand = world.CreateObject("Stand", parent);
         stand.Transform.LocalPosition = front;
-        var seatsPerTier = (int)(length / 2.2f);
+        var seatsPerTier = (int)(length / 3f);
         for (var tier = 0; tier < tiers; tier++)
         {
             var x = side * (2f + tier * 3f);
@@ -46,7 +46,7 @@ internal static class CrowdLook
                 var shirt = Shirt(shirts[(seat + tier * 2 + pick) % shirts.Length]);
                 var skin = pick % 3 == 0 ? s_skinDark : s_skin;
                 var fan = world.CreateObject("Fan", stand.Transform);
-                fan.Transform.LocalPosition = new Vector3(x + side * 0.2f * (pick % 2), top, 1.1f + seat * 2.2f + (tier % 2) * 0.6f);
+                fan.Transform.LocalPosition = new Vector3(x + side * 0.2f * (pick % 2), top, 1.5f + seat * 3f + (tier % 2) * 0.8f);
                 fan.Transform.LocalRotation = Engine.Mathematics.Rotations.FromYawDegrees(side > 0f ? -90f : 90f);
                 fan.AddComponent(new MeshRenderer { Mesh = Fan, Materials = [shirt, skin] });
             }
@@ -67,25 +67,23 @@ internal static class CrowdLook
         }
     }
 
-    // A fan 1.7 tall facing +z, arms up: body and arms in the shirt, head and hands in skin.
+    // A fan 1.7 tall facing +z, arms up: body and arms in the shirt, head in skin. Kept to about
+    // 80 triangles, since a stand holds a few hundred and the software renderer feels each one.
     private static Mesh BuildFan()
     {
         var builder = new MeshBuilder();
-        var capsule = ProceduralMeshes.Capsule(0.5f, 1f, 8, 2);
-        var sphere = ProceduralMeshes.Sphere(0.5f, 8, 6);
-        Append(builder, capsule, Matrix4x4.CreateScale(0.55f, 0.75f, 0.4f) * Matrix4x4.CreateTranslation(0f, 0.75f, 0f));
+        var body = ProceduralMeshes.Cylinder(0.5f, 1f, 5);
+        var arm = ProceduralMeshes.Box(Vector3.One);
+        var head = ProceduralMeshes.Sphere(0.5f, 5, 3);
+        Append(builder, body, Matrix4x4.CreateScale(0.55f, 1.05f, 0.4f) * Matrix4x4.CreateTranslation(0f, 0.75f, 0f));
+        // Both arms up in a V, as one bar each side.
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            Append(builder, capsule, Matrix4x4.CreateScale(0.16f, 0.55f, 0.16f) * Matrix4x4.CreateRotationZ(side * -0.45f) * Matrix4x4.CreateTranslation(side * 0.38f, 1.3f, 0f));
+            Append(builder, arm, Matrix4x4.CreateScale(0.14f, 0.6f, 0.14f) * Matrix4x4.CreateRotationZ(side * -0.45f) * Matrix4x4.CreateTranslation(side * 0.38f, 1.45f, 0f));
         }
 
         builder.EndSubMesh();
-        Append(builder, sphere, Matrix4x4.CreateScale(0.36f) * Matrix4x4.CreateTranslation(0f, 1.5f, 0f));
-        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-        {
-            Append(builder, sphere, Matrix4x4.CreateScale(0.14f) * Matrix4x4.CreateTranslation(side * 0.5f, 1.62f, 0f));
-        }
-
+        Append(builder, head, Matrix4x4.CreateScale(0.38f) * Matrix4x4.CreateTranslation(0f, 1.5f, 0f));
         builder.EndSubMesh();
         return builder.Build("Fan");
     }

@@ -91,6 +91,10 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
 
     public const float RoadWidth = 44f;
 
+    // A straight's verge reaches past the draw distance; a bend's stops short of the bend's centre,
+    // where its inner edge would fold back over itself and be drawn many times over.
+    private float VergeReach => Path.TurnDegrees == 0f ? CourseLook.GroundReach : CurveRadius - 30f;
+
     /// <summary>How far outside the road's edge the middle of an edge wall runs; its inner face is 4.5 out.</summary>
     public const float WallOffset = 5.5f;
 
@@ -131,7 +135,7 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
         _kerbs ??= ProceduralMeshes.ExtrudedTrack(
             [new(-half - 2f, 0f), new(-half - 2f, 0.5f), new(-half, 0.5f), new(-half, 0f), new(half, 0f), new(half, 0.5f), new(half + 2f, 0.5f), new(half + 2f, 0f)],
             Path.Length, Path.TurnDegrees, segments, 4f, Name + "Kerbs");
-        _verge ??= ProceduralMeshes.ExtrudedTrack(ProceduralMeshes.SlabCrossSection(RoadWidth + 2f * CourseLook.GroundReach, 0.1f), Path.Length, Path.TurnDegrees, segments, 40f, Name + "Verge");
+        _verge ??= ProceduralMeshes.ExtrudedTrack(ProceduralMeshes.SlabCrossSection(RoadWidth + 2f * VergeReach, 0.1f), Path.Length, Path.TurnDegrees, segments, 40f, Name + "Verge");
         var road = world.CreateObject("Road", root.Transform);
         CourseLook.Shape(world, road.Transform, "Asphalt", _road, CourseLook.Themed(Theme, "Road", Theme.Road), new Vector3(0f, -0.4f, 0f), Vector3.One);
         CourseLook.Shape(world, road.Transform, "Kerbs", _kerbs, CourseLook.Kerb, new Vector3(0f, -0.4f, 0f), Vector3.One);

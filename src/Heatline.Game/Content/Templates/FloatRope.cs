@@ -11,14 +11,14 @@ namespace Heatline.Game.Content.Templates;
 internal static class FloatRope
 {
     public const float Length = 10f;
-    public const int Floats = 12;
+    public const int Floats = 9;
     public const float Radius = 0.32f;
 
     public static Mesh Build()
     {
         var builder = new MeshBuilder();
-        const int segments = 8;
-        const int rings = 5;
+        const int segments = 6;
+        const int rings = 4;
         var spacing = Length / Floats;
         for (var colour = 0; colour < 2; colour++)
         {
@@ -34,7 +34,7 @@ internal static class FloatRope
                         var azimuth = 2f * MathF.PI * s / segments;
                         var normal = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
                         // Slightly long along the rope, as floats are.
-                        var offset = new Vector3(normal.X * Radius, normal.Y * Radius * 0.85f, normal.Z * Radius * 1.25f);
+                        var offset = new Vector3(normal.X * Radius, normal.Y * Radius * 0.85f, normal.Z * Radius * 1.6f);
                         builder.AddVertex(centre + offset, normal, new Vector2(s / (float)segments, r / (float)rings));
                     }
                 }

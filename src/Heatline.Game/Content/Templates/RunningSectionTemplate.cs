@@ -75,7 +75,7 @@ public class RunningSectionTemplate(string name, CourseTheme theme, bool flags =
         var stands = world.CreateObject("Stand", root.Transform);
         const float length = 150f;
         const float start = 120f;
-        CrowdLook.Stand(world, stands.Transform, new Vector3(-half - 10f, 0f, start), length, -1f, 4, stand, [Theme.Accent, Theme.Stand, ColorRgba.FromBytes(222, 56, 56), ColorRgba.FromBytes(250, 250, 245), ColorRgba.FromBytes(250, 196, 50)]);
+        CrowdLook.Stand(world, stands.Transform, new Vector3(-half - 10f, 0f, start), length, -1f, 3, stand, [Theme.Accent, Theme.Stand, ColorRgba.FromBytes(222, 56, 56), ColorRgba.FromBytes(250, 250, 245), ColorRgba.FromBytes(250, 196, 50)]);
         CourseLook.Shape(world, stands.Transform, "Roof", CourseLook.RoundBox, accent, new Vector3(-half - 18f, 14f, start + length / 2f), new Vector3(18f, 0.6f, length + 4f));
     }
 
