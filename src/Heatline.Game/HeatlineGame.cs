@@ -165,6 +165,6 @@ public static class HeatlineGame
         world.Scenes.Register((int)ScenceConect.StartMenu, new StartMenuScene());
         world.Scenes.Register((int)ScenceConect.LevelSelction, new LevelSelectionScene());
         world.Scenes.Register((int)ScenceConect.Game, new RaceScene());
-        world.Scenes.Register((int)ScenceConect.Totorial, new PlaceholderScene("Tutorial", "Canvas"));
+        world.Scenes.Register((int)ScenceConect.Totorial, new TutorialScene());
     }
 }

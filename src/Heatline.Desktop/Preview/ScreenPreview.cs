@@ -14,7 +14,7 @@ internal static class ScreenPreview
     /// <summary>Frames a whole race may take before the preview gives up.</summary>
     public const int RaceFrameLimit = 60 * 60 * 6;
 
-    public static readonly string[] Names = ["results-win", "results-fifth", "menu-after-race", "levels", "levels-last", "globe", "globe-near", "loading", "energy", .. ServicePreview.Names, .. MenuPreview.Names];
+    public static readonly string[] Names = ["results-win", "results-fifth", "menu-after-race", "levels", "levels-last", "globe", "globe-near", "how-to-play", "loading", "energy", .. ServicePreview.Names, .. MenuPreview.Names];
 
     /// <summary>Arranges <paramref name="name"/>; false (and the reason written) when that fails.</summary>
     public static bool Prepare(GameSession session, string name, TextWriter error)
@@ -72,6 +72,26 @@ internal static class ScreenPreview
                     return Run(session, () => !world.Scenes.IsBusy && flow.LoadingImage is { ActiveSelf: false }, 60, name, error);
                 }
 
+                return true;
+            case "how-to-play":
+                preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+                if (!Run(session, () => flow.LaunchHandled && !world.Scenes.IsBusy && flow.LoadingImage is { ActiveSelf: false }, 60, name, error))
+                {
+                    return false;
+                }
+
+                preferences.SetInt(StringContains.Tototial.TutorialDone, 0);
+                flow.LoadTutorialScene();
+                if (!Run(session, () => world.Find("TutorialVideo") is not null && !world.Scenes.IsBusy, 600, name, error))
+                {
+                    return false;
+                }
+
+                // The video is filmed in the background; a preview waits for it rather than race it.
+                world.Find("TutorialVideo")!.GetComponent<Game.Platform.ReplayVideoPlayer>()!.Making?.Wait(TimeSpan.FromMinutes(1));
+
+                // Into the race: a second and a half of the running.
+                session.Host.RunFrames(8 * 60);
                 return true;
             case "loading":
                 if (!Run(session, () => flow.LaunchHandled && !world.Scenes.IsBusy && flow.LoadingImage is { ActiveSelf: false }, 60, name, error))

@@ -142,6 +142,15 @@ public sealed class LoadingScreen : Component
         StartRoutine(GetScenceLoadProgress(1));
     }
 
+    /// <summary>From the start menu to the tutorial scene and its video ("How to play").</summary>
+    public void LoadTutorialScene()
+    {
+        Show();
+        async = Request(World.Scenes.LoadAsync((int)ScenceConect.Totorial));
+        async = Request(World.Scenes.UnloadAsync((int)ScenceConect.StartMenu));
+        StartRoutine(LoadLevelSelction());
+    }
+
     /// <summary>From the start menu to level selection.</summary>
     public void Loaded()
     {

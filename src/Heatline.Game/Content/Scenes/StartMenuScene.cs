@@ -4,6 +4,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Content.Interface;
 using Heatline.Game.Menus;
+using Heatline.Game.Progression;
 
 namespace Heatline.Game.Content.Scenes;
 
@@ -18,6 +19,7 @@ internal sealed class StartMenuScene : ISceneBuilder
     public const string CanvasName = "Canvas";
     public const string PlayName = "Play";
     public const string TutorialName = "Tutorial";
+    public const string HowToPlayName = "HowToPlay";
     public const string SettingsName = "Settings";
     public const string QuitName = "Quit";
     public const string WebsiteName = "Website";
@@ -56,8 +58,9 @@ internal sealed class StartMenuScene : ISceneBuilder
         FocusMark.Add(play, 4f);
         Panels.Clicks(play);
         var tutorial = LeftButton(screen, TutorialName, "Tutorial", "star", 84f, level.TotorialLoad);
-        var settings = LeftButton(screen, SettingsName, "Settings", "gear", 84f + LeftColumnStep, () => SettingsScreen.Of(world)?.Open());
-        var quit = LeftButton(screen, QuitName, "Quit", "back", 84f + (2f * LeftColumnStep), menu.AskToQuit);
+        var howToPlay = LeftButton(screen, HowToPlayName, "How to play", "play", 84f + LeftColumnStep, () => LoadingScreen.Of(world)?.LoadTutorialScene());
+        var settings = LeftButton(screen, SettingsName, "Settings", "gear", 84f + (2f * LeftColumnStep), () => SettingsScreen.Of(world)?.Open());
+        var quit = LeftButton(screen, QuitName, "Quit", "back", 84f + (3f * LeftColumnStep), menu.AskToQuit);
 
         var website = BottomButton(screen, WebsiteName, "Website", -240f, -112f, () => level.OpenURL(menu.WebsiteAddress.ToString()));
         var policy = BottomButton(screen, PrivacyPolicyName, "Privacy policy", -72f, -112f, () => level.OpenURL(menu.PrivacyAddress.ToString()));
@@ -86,13 +89,14 @@ internal sealed class StartMenuScene : ISceneBuilder
         StartMenuPrivacy.Build(world, screen.Transform);
 
         // Up and down walk each column; left and right cross between them.
-        FocusOrder.Column(play, tutorial, settings, quit);
+        FocusOrder.Column(play, tutorial, howToPlay, settings, quit);
         FocusOrder.Column(store, uniforms, challenge, website, mute);
         FocusOrder.Beside(website, policy);
         FocusOrder.Beside(mute, volume);
         FocusOrder.Below(policy, volume);
         FocusOrder.Beside(play, store);
         FocusOrder.Beside(tutorial, uniforms);
+        FocusOrder.Beside(howToPlay, challenge);
         FocusOrder.Beside(settings, challenge);
         FocusOrder.Beside(quit, mute);
 

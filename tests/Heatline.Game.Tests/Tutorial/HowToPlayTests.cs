@@ -1,0 +1,56 @@
+using Heatline.Engine.Rendering;
+using Heatline.Engine.UI;
+using Heatline.Game.Content.Scenes;
+using Heatline.Game.Platform;
+using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Tests.Progression;
+using Heatline.Game.Tutorial;
+
+namespace Heatline.Game.Tests.Tutorial;
+
+public sealed class HowToPlayTests
+{
+    /// <summary>
+    /// "How to play" in the start menu opens the tutorial scene, whose video is a race the game
+    /// films itself and draws again live; a first-time viewer waits five seconds of video for the
+    /// skip, which goes back to the start menu.
+    /// </summary>
+    [Fact]
+    public async Task How_to_play_shows_the_video_and_its_skip_returns_to_the_start_menu()
+    {
+        using var rig = new GameFlowRig(before: GameFlowRig.Returning, autoplay: false);
+        rig.Arrive(ScenceConect.StartMenu);
+        // A player who left the first race before it counted: a first-time viewer.
+        rig.World.Preferences.SetInt(StringContains.Tototial.TutorialDone, 0);
+        rig.Click(StartMenuScene.HowToPlayName);
+        rig.Arrive(ScenceConect.Totorial);
+
+        var video = rig.World.Find(TutorialScene.VideoName)!.GetComponent<ReplayVideoPlayer>()!;
+        Assert.NotNull(await video.Making!.WaitAsync(TimeSpan.FromMinutes(2)));
+        rig.Until(() => video.isPrepared, 10, "the video being ready");
+        Assert.True(video.isPlaying);
+        Assert.InRange(video.length, 60, 80);
+        Assert.Equal("VideoCamera", RenderWorld.Of(rig.World).ActiveCamera!.GameObject.Name);
+
+        var skip = rig.World.Find(TutorialScene.SkipName)!.GetComponent<Button>()!;
+        var eye = RenderWorld.Of(rig.World).ActiveCamera!.Transform.Position;
+        rig.Frames(60);
+        Assert.NotEqual(eye, RenderWorld.Of(rig.World).ActiveCamera!.Transform.Position);
+        Assert.False(skip.Interactable);
+        Assert.StartsWith("Skip in ", skip.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Value);
+
+        rig.Click(TutorialScene.ToggleName);
+        Assert.False(video.isPlaying);
+        rig.Frames(400);
+        Assert.False(skip.Interactable);
+        rig.Click(TutorialScene.ToggleName);
+        rig.Until(() => skip.Interactable, 400, "the skip being allowed");
+        Assert.InRange(video.time, 5.0, 5.2);
+        Assert.Equal(1, rig.World.Preferences.GetInt(StringContains.Tototial.TutorialDone));
+
+        rig.Click(TutorialScene.SkipName);
+        rig.Arrive(ScenceConect.StartMenu);
+        Assert.Null(rig.World.Find("VideoStage"));
+        Assert.NotEqual("VideoCamera", RenderWorld.Of(rig.World).ActiveCamera?.GameObject.Name);
+    }
+}
