@@ -22,7 +22,7 @@ public sealed class StartMenuTests
         // Down the left column, across to the right one, down it to the links and the sound row.
         var walk = new (UiNavigation Move, string Lands)[]
         {
-            (UiNavigation.Down, "Tutorial"), (UiNavigation.Down, "HowToPlay"), (UiNavigation.Down, "Settings"), (UiNavigation.Down, "Quit"),
+            (UiNavigation.Down, "Tutorial"), (UiNavigation.Right, "HowToPlay"), (UiNavigation.Left, "Tutorial"), (UiNavigation.Down, "Settings"), (UiNavigation.Down, "Quit"),
             (UiNavigation.Up, "Settings"), (UiNavigation.Right, "OpenChallenge"), (UiNavigation.Up, "OpenUniforms"),
             (UiNavigation.Up, "OpenStore"), (UiNavigation.Left, "Play"), (UiNavigation.Right, "OpenStore"),
             (UiNavigation.Down, "OpenUniforms"), (UiNavigation.Down, "OpenChallenge"), (UiNavigation.Down, "Website"),
@@ -123,7 +123,6 @@ public sealed class StartMenuTests
     {
         using var rig = new MenuRig();
         rig.Arrive(ScenceConect.StartMenu);
-        rig.Key(Key.Down);
         rig.Key(Key.Down);
         rig.Key(Key.Down);
         rig.Key(Key.Enter);

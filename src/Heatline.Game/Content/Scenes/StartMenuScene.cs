@@ -57,10 +57,11 @@ internal sealed class StartMenuScene : ISceneBuilder
         // button would be drawn under it and hidden.
         FocusMark.Add(play, 4f);
         Panels.Clicks(play);
-        var tutorial = LeftButton(screen, TutorialName, "Tutorial", "star", 84f, level.TotorialLoad);
-        var howToPlay = LeftButton(screen, HowToPlayName, "How to play", "play", 84f + LeftColumnStep, () => LoadingScreen.Of(world)?.LoadTutorialScene());
-        var settings = LeftButton(screen, SettingsName, "Settings", "gear", 84f + (2f * LeftColumnStep), () => SettingsScreen.Of(world)?.Open());
-        var quit = LeftButton(screen, QuitName, "Quit", "back", 84f + (3f * LeftColumnStep), menu.AskToQuit);
+        // The tutorial's row is shared with the video of how to play: the column has no room for a fifth row.
+        var tutorial = HalfButton(screen, TutorialName, "Tutorial", 0f, level.TotorialLoad);
+        var howToPlay = HalfButton(screen, HowToPlayName, "How to play", 154f, () => LoadingScreen.Of(world)?.LoadTutorialScene());
+        var settings = LeftButton(screen, SettingsName, "Settings", "gear", 84f + LeftColumnStep, () => SettingsScreen.Of(world)?.Open());
+        var quit = LeftButton(screen, QuitName, "Quit", "back", 84f + (2f * LeftColumnStep), menu.AskToQuit);
 
         var website = BottomButton(screen, WebsiteName, "Website", -240f, -112f, () => level.OpenURL(menu.WebsiteAddress.ToString()));
         var policy = BottomButton(screen, PrivacyPolicyName, "Privacy policy", -72f, -112f, () => level.OpenURL(menu.PrivacyAddress.ToString()));
@@ -89,14 +90,16 @@ internal sealed class StartMenuScene : ISceneBuilder
         StartMenuPrivacy.Build(world, screen.Transform);
 
         // Up and down walk each column; left and right cross between them.
-        FocusOrder.Column(play, tutorial, howToPlay, settings, quit);
+        FocusOrder.Column(play, tutorial, settings, quit);
         FocusOrder.Column(store, uniforms, challenge, website, mute);
         FocusOrder.Beside(website, policy);
         FocusOrder.Beside(mute, volume);
         FocusOrder.Below(policy, volume);
         FocusOrder.Beside(play, store);
-        FocusOrder.Beside(tutorial, uniforms);
-        FocusOrder.Beside(howToPlay, challenge);
+        FocusOrder.Beside(tutorial, howToPlay);
+        FocusOrder.Beside(howToPlay, uniforms);
+        howToPlay.SelectOnUp = play;
+        howToPlay.SelectOnDown = settings;
         FocusOrder.Beside(settings, challenge);
         FocusOrder.Beside(quit, mute);
 
@@ -112,6 +115,16 @@ internal sealed class StartMenuScene : ISceneBuilder
     {
         var button = UiWidgets.Button(screen.Transform, name, label, UiTheme.SecondaryButton, icon);
         button.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(78f, y), new Vector2(300f, UiTheme.ButtonHeight));
+        button.OnClick.AddListener(press);
+        FocusMark.Add(button, LeftColumnStep - UiTheme.ButtonHeight - FocusMark.Thickness - 2f);
+        Panels.Clicks(button);
+        return button;
+    }
+
+    private static Button HalfButton(RectTransform screen, string name, string label, float x, Action press)
+    {
+        var button = UiWidgets.Button(screen.Transform, name, label, UiTheme.SecondaryButton);
+        button.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(78f + x, 84f), new Vector2(146f, UiTheme.ButtonHeight));
         button.OnClick.AddListener(press);
         FocusMark.Add(button, LeftColumnStep - UiTheme.ButtonHeight - FocusMark.Thickness - 2f);
         Panels.Clicks(button);
