@@ -152,8 +152,12 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        // The searches below go by index: a foreach over the children's interface would box an
+        // enumerator at every object they pass.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!includeInactive && !child.GameObject.ActiveSelf)
             {
                 continue;
@@ -178,8 +182,10 @@ public sealed class GameObject
         }
 
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (includeInactive || child.GameObject.ActiveSelf)
             {
                 child.GameObject.GetComponentsInChildren(results, includeInactive);
@@ -210,9 +216,10 @@ public sealed class GameObject
     internal void MoveToScene(Scene scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.GameObject.MoveToScene(scene);
+            children[i].GameObject.MoveToScene(scene);
         }
     }
 }

@@ -21,9 +21,10 @@ internal static class SceneSearch
         var first = slash < 0 ? path : path[..slash];
         var rest = slash < 0 ? null : path[(slash + 1)..];
 
-        foreach (var root in roots)
+        // By index: a foreach over the interface would box an enumerator for every list it walks.
+        for (var i = 0; i < roots.Count; i++)
         {
-            var found = Match(root, first, rest);
+            var found = Match(roots[i], first, rest);
             if (found is not null)
             {
                 return found;
@@ -35,9 +36,9 @@ internal static class SceneSearch
             return null;
         }
 
-        foreach (var root in roots)
+        for (var i = 0; i < roots.Count; i++)
         {
-            var found = FindBelow(root, first, rest);
+            var found = FindBelow(roots[i], first, rest);
             if (found is not null)
             {
                 return found;
@@ -64,9 +65,11 @@ internal static class SceneSearch
             return null;
         }
 
-        foreach (var child in parent.Transform.Children)
+        var children = parent.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = Match(child.GameObject, first, rest) ?? FindBelow(child.GameObject, first, rest);
+            var child = children[i].GameObject;
+            var found = Match(child, first, rest) ?? FindBelow(child, first, rest);
             if (found is not null)
             {
                 return found;
