@@ -19,7 +19,7 @@ public static class ControlPhrases
             TutorialControl.Jump => "Drag the mouse up",
             TutorialControl.Dive => "Drag the mouse down",
             // A mouse cannot tilt the bike: the steering keys are the nearest hand.
-            TutorialControl.Steer => $"Use {Keys(bindings, ControlAction.SteerLeft)} and {Keys(bindings, ControlAction.SteerRight)}",
+            TutorialControl.Steer => $"Use {Keys(bindings, ControlAction.SteerLeft, "/")} and {Keys(bindings, ControlAction.SteerRight, "/")}",
             _ => "Click to continue",
         },
         InputDevice.Keyboard => control switch
@@ -27,7 +27,7 @@ public static class ControlPhrases
             TutorialControl.Accelerate => $"Hold {Keys(bindings, ControlAction.Accelerate)}",
             TutorialControl.Jump => $"Press {Keys(bindings, ControlAction.Jump)}",
             TutorialControl.Dive => $"Press {Keys(bindings, ControlAction.Slide)}",
-            TutorialControl.Steer => $"Hold {Keys(bindings, ControlAction.SteerLeft)} or {Keys(bindings, ControlAction.SteerRight)}",
+            TutorialControl.Steer => $"Hold {Keys(bindings, ControlAction.SteerLeft, "/")} or {Keys(bindings, ControlAction.SteerRight, "/")}",
             _ => $"Press {Or(KeyNames.Of(Key.Enter), Keys(bindings, ControlAction.Accelerate))} to continue",
         },
         _ => control switch
@@ -60,7 +60,7 @@ public static class ControlPhrases
         _ => ControlAction.Accelerate,
     };
 
-    private static string Keys(ControlBindings bindings, ControlAction action)
+    private static string Keys(ControlBindings bindings, ControlAction action, string separator = " or ")
     {
         var names = new List<string>(ControlBindings.Slots);
         for (var slot = 0; slot < ControlBindings.Slots; slot++)
@@ -71,7 +71,7 @@ public static class ControlPhrases
             }
         }
 
-        return names.Count == 0 ? "(no key)" : string.Join(" or ", names);
+        return names.Count == 0 ? "(no key)" : string.Join(separator, names);
     }
 
     private static string Buttons(ControlBindings bindings, ControlAction action)
