@@ -148,6 +148,44 @@ internal static class GameWindow
         return DesktopCommandLine.Ok;
     }
 
+    /// <summary>Shows <paramref name="replay"/> until it ends or Esc leaves it; false when the window was closed meanwhile.</summary>
+    private static bool WatchReplay(GameSession session, Game.Replays.Replay replay, IFrameView view)
+    {
+        var run = Game.Replays.ReplayWorld.Build(replay, headless: false, out var problem, session.Log);
+        if (run is null)
+        {
+            session.Log.Warning($"The replay cannot be shown: {problem}");
+            return true;
+        }
+
+        var listener = AudioSystem.Of(session.World).Listener;
+        var wasPaused = listener.Pause;
+        listener.Pause = true;
+        try
+        {
+            var lingered = 0;
+            while (!Raylib.WindowShouldClose())
+            {
+                if (ReplayOver(run, ref lingered))
+                {
+                    return true;
+                }
+
+                run.Host.Advance(Raylib.GetFrameTime());
+                Raylib.BeginDrawing();
+                view.Draw(run.World);
+                Raylib.EndDrawing();
+            }
+
+            return false;
+        }
+        finally
+        {
+            run.World.Quit();
+            listener.Pause = wasPaused;
+        }
+    }
+
     /// <summary>A replay ends on Esc, or a moment after its race has shown all it recorded.</summary>
     private static bool ReplayOver(Game.Replays.ReplayWorld replay, ref int lingered)
     {
@@ -171,6 +209,14 @@ internal static class GameWindow
         var framesDrawn = 0;
         var lingered = 0;
         var settings = PlayerSettings.Of(session.World);
+
+        // "Watch replay" on the results: the race runs again in a world of its own, shown in
+        // place of this one, which waits where it was until the replay ends or Esc leaves it.
+        Game.Replays.Replay? watch = null;
+        if (Game.Replays.ReplayDesk.Of(session.World) is { } desk && session.Replay is null)
+        {
+            desk.WatchRequested += replay => watch = replay;
+        }
         while (!Raylib.WindowShouldClose() && !application.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)
@@ -185,6 +231,15 @@ internal static class GameWindow
             {
                 focused = nowFocused;
                 session.World.NotifyFocus(focused);
+            }
+
+            if (watch is { } asked)
+            {
+                watch = null;
+                if (!WatchReplay(session, asked, view))
+                {
+                    break;
+                }
             }
 
             input.BeginWindowFrame();

@@ -62,6 +62,9 @@ public sealed class Completedcontroller : Component
     /// <summary>What to aim for next, shown to a player who finished off the podium.</summary>
     public GameObject? hintPanel;
 
+    /// <summary>"Watch replay": shown when the race was recorded and something can show a replay (the window).</summary>
+    public GameObject? watchReplayButton;
+
     /// <summary>The medal of the finish, tinted gold, silver or bronze; hidden for fourth and fifth.</summary>
     public Image? medalImage;
 
@@ -90,6 +93,7 @@ public sealed class Completedcontroller : Component
         coinsUI?.SetActive(true);
         staminaBar?.ToggleGraphic(true);
         completedCanvas?.SetActive(true);
+        watchReplayButton?.SetActive(Replays.ReplayDesk.Of(World) is { CanWatch: true } desk && (desk.IsRecording || desk.Last is not null));
         if (hub is null)
         {
             return;
@@ -213,6 +217,9 @@ public sealed class Completedcontroller : Component
 
         medalRequirementScreen?.SetActive(true);
     }
+
+    /// <summary>Shows the race just run again, from its start, in place of the results until it ends or the player leaves it.</summary>
+    public void WatchReplay() => Replays.ReplayDesk.Of(World)?.Watch();
 
     public void HideMedalRequirements()
     {

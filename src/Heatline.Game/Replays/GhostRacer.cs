@@ -34,14 +34,22 @@ public sealed class GhostRacer : Component
     private GameObject? _runner;
     private GameObject? _rider;
 
+    // The best run may have started in another lane: on the straight lanes of running and
+    // swimming the ghost runs in the player's, and on the open road of cycling where it was.
+    private float _laneShift;
+    private float _shift;
+
+    /// <summary>How fast the ghost moves between the player's lane and its own, in units a second.</summary>
+    public const float LaneChangeSpeed = 12f;
+
     /// <summary>The best run's race, running beside this one.</summary>
     public ReplayWorld? Run => _run;
 
     /// <summary>The best run's racer in its own world.</summary>
     public PlayerMoment? Best => _best;
 
-    /// <summary>Starts the ghost of <paramref name="run"/> (built for this race's first frame) under <paramref name="parent"/>; the figure wears <paramref name="colour"/>.</summary>
-    public static GhostRacer Start(World world, Engine.Scenes.Transform parent, ReplayWorld run, ColorRgba colour)
+    /// <summary>Starts the ghost of <paramref name="run"/> (built for this race's first frame) under <paramref name="parent"/>; the figure wears <paramref name="colour"/> and runs in the lane that starts at <paramref name="playerStartX"/> (the player's).</summary>
+    public static GhostRacer Start(World world, Engine.Scenes.Transform parent, ReplayWorld run, ColorRgba colour, float playerStartX)
     {
         var ghost = world.CreateObject("Ghost", parent);
         var racer = ghost.AddComponent(new GhostRacer());
@@ -49,6 +57,8 @@ public sealed class GhostRacer : Component
         var slot = run.Player.Replay.Results.PlayerSlot;
         var field = RaceWatch.FieldOf(Heatline.Game.HeatlineGame.Hub(run.World)!);
         racer._best = slot >= 1 && slot <= field.Length ? field[slot - 1] : null;
+        racer._laneShift = racer._best is null ? 0f : playerStartX - racer._best.Transform.Position.X;
+        racer._shift = racer._laneShift;
         (racer._runner, racer._runnerPose) = Figure(world, ghost.Transform, "GhostRunner", colour, bicycle: false);
         (racer._rider, racer._riderPose) = Figure(world, ghost.Transform, "GhostRider", colour, bicycle: true);
         racer._rider.SetActive(false);
@@ -89,8 +99,13 @@ public sealed class GhostRacer : Component
             return;
         }
 
-        Transform.SetPositionAndRotation(_best.Transform.Position, _best.Transform.Rotation);
         var cycling = _best.Bicycle is not null && _best.state == PlayerState.cycling;
+        var target = cycling ? 0f : _laneShift;
+        var step = LaneChangeSpeed * World.Time.DeltaTime;
+        _shift = MathF.Abs(target - _shift) <= step ? target : _shift + MathF.CopySign(step, target - _shift);
+        var position = _best.Transform.Position;
+        position.X += _shift;
+        Transform.SetPositionAndRotation(position, _best.Transform.Rotation);
         _runner!.SetActive(!cycling);
         _rider!.SetActive(cycling);
         if (_best.anime is { } source)

@@ -31,11 +31,32 @@ public sealed class ReplayDesk : IWorldSystem
     /// <summary>The recorder of the race under way, if it is being recorded.</summary>
     internal RaceRecorder? Recorder { get; private set; }
 
+    /// <summary>True while the race under way is being recorded (and until its replay is handed on).</summary>
+    public bool IsRecording => Recorder is not null;
+
     /// <summary>The replay of the last race the player finished in this world.</summary>
     public Replay? Last { get; private set; }
 
     /// <summary>The best run of a level for the ghost to run, or null; set by whoever keeps the replays.</summary>
     public Func<int, Replay?>? GhostOf { get; set; }
+
+    /// <summary>Raised when the player asks to watch a replay (the window shows it); with no one to show it, nothing is offered.</summary>
+    public event Action<Replay>? WatchRequested;
+
+    /// <summary>True when something can show a replay in this world.</summary>
+    public bool CanWatch => WatchRequested is not null;
+
+    /// <summary>Asks for the race just run (or the last one finished) to be shown; false when there is none or no one to show it.</summary>
+    public bool Watch()
+    {
+        if (WatchRequested is null || CompleteCurrent() is not { } replay)
+        {
+            return false;
+        }
+
+        WatchRequested(replay);
+        return true;
+    }
 
     /// <summary>Raised with each finished race's replay (the data folder keeps it).</summary>
     public event Action<Replay>? Recorded;
@@ -113,6 +134,7 @@ public sealed class ReplayDesk : IWorldSystem
         }
 
         _pending = null;
+        Last = null;
         Recorder = _world.CreateObject("ReplayRecorder", holder).AddComponent(new RaceRecorder
         {
             Header = header,
@@ -142,7 +164,7 @@ public sealed class ReplayDesk : IWorldSystem
             return;
         }
 
-        Ghost = GhostRacer.Start(_world, hub.SpawnHolder, run, PlayerColour(hub));
+        Ghost = GhostRacer.Start(_world, hub.SpawnHolder, run, PlayerColour(hub), hub.plalyermoment?.Transform.Position.X ?? 0f);
     }
 
     private static Engine.Rendering.ColorRgba PlayerColour(GameManager hub)

@@ -16,7 +16,7 @@ public static class ReplayFile
     public const string Extension = ".hlreplay";
 
     /// <summary>The format this game writes and reads.</summary>
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
     private static readonly byte[] Signature = "HLREPLAY"u8.ToArray();
     private const int FixedStart = 8 + 2 + 4;

@@ -55,7 +55,7 @@ public sealed class ReplayFileTests
     [Theory]
     [InlineData("\u0089PNG\r\n\u001a\n0000000000000000", "not a Heatline replay")]
     [InlineData("{\"level\": 3}", "not a Heatline replay")]
-    [InlineData("HLREPLAY\u0002\u0000\u00ff\u0000\u0000\u0000", "newer game")]
+    [InlineData("HLREPLAY\u0009\u0000\u00ff\u0000\u0000\u0000", "newer game")]
     public void A_foreign_file_is_named_for_what_it_is(string text, string expected)
     {
         var bytes = System.Text.Encoding.Latin1.GetBytes(text);
