@@ -122,10 +122,8 @@ internal static class GameWindow
     /// </summary>
     private static int ShootMoments(GameSession session, string folder, IFrameView view, RaylibInputBackend input, TextWriter error)
     {
+        // Take the pictures with --no-ads, so that no privacy question holds the race.
         var moments = new Preview.RaceMoments();
-        // The pictures are of the race: the privacy question is taken as answered.
-        session.World.Preferences.SetString(Heatline.Game.Race.Vocabulary.VocabularyLiterals.UserConsentKey, "0");
-        session.World.Preferences.SetString(Heatline.Game.Race.Vocabulary.VocabularyLiterals.CcpaConsentKey, "0");
         while (!moments.Done && !Raylib.WindowShouldClose())
         {
             input.BeginWindowFrame();
