@@ -1,3 +1,4 @@
+using Heatline.Bench.Replays;
 using Heatline.Bench.Core;
 using Heatline.Bench.Course;
 using Heatline.Bench.Desktop;
@@ -30,6 +31,7 @@ IBenchSuite[] suites =
     new RaceBench(),
     new HudBench(),
     new FlowBench(),
+    new ReplayBench(),
     new SimulateBench(game),
     new WindowBench(game),
     new LaunchBench(game),

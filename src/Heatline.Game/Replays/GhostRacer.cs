@@ -14,8 +14,11 @@ namespace Heatline.Game.Replays;
 /// </summary>
 public sealed class GhostRacer : Component
 {
-    /// <summary>How see-through the ghost is (its colours' opacity).</summary>
-    public const float Opacity = 0.38f;
+    /// <summary>
+    /// How see-through the ghost is: its colours' opacity. A see-through part shows its near and
+    /// far sides, so the figure looks about twice as solid as this.
+    /// </summary>
+    public const float Opacity = 0.24f;
 
     // A recording paused for a long time is caught up over several frames, not in one hitch.
     private const int MaxStepsPerFrame = 240;
@@ -129,7 +132,7 @@ public sealed class GhostRacer : Component
     {
         var figure = world.CreateObject(name, parent);
         var pose = figure.AddComponent(new Animator());
-        var kit = new Material("GhostKit", colour.WithAlpha(Opacity)) { Transparent = true, Unlit = true };
+        var kit = new Material("GhostKit", colour.WithAlpha(Opacity)) { Transparent = true };
         figure.AddComponent(new RacerRig { uniform = kit, withBicycle = bicycle });
 
         // Every part of the figure (skin, shorts, bicycle) goes see-through in the kit's colour.

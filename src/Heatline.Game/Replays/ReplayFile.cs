@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Compression;
 using System.Text;
 using Heatline.Engine.Input;
 using Heatline.Engine.Mathematics;
@@ -16,11 +17,15 @@ public static class ReplayFile
     public const string Extension = ".hlreplay";
 
     /// <summary>The format this game writes and reads.</summary>
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
 
     private static readonly byte[] Signature = "HLREPLAY"u8.ToArray();
     private const int FixedStart = 8 + 2 + 4;
     private const int MaxFileBytes = 16 << 20;
+
+    // Far beyond the longest race (about 15 bytes a frame for 15 minutes), so a stated length
+    // cannot make the reader allocate without limit.
+    private const int MaxInputBytes = 64 << 20;
     private const int MaxText = 64;
     private const int MaxRacers = 8;
 
@@ -58,8 +63,10 @@ public static class ReplayFile
         }
 
         Number(body, (ulong)replay.InputFrames);
+        var packed = Pack(replay.Input);
         Number(body, (ulong)replay.Input.Length);
-        body.AddRange(replay.Input);
+        Number(body, (ulong)packed.Length);
+        body.AddRange(packed);
 
         var total = FixedStart + body.Count + 4;
         var file = new byte[total];
@@ -149,7 +156,8 @@ public static class ReplayFile
         }
 
         var inputFrames = reader.Count(int.MaxValue);
-        var input = reader.Bytes(reader.Count(MaxFileBytes));
+        var inputLength = reader.Count(MaxInputBytes);
+        var input = Unpack(reader.Bytes(reader.Count(MaxFileBytes)), inputLength);
         if (!reader.AtEnd)
         {
             throw new ReplayFileException("it is damaged (there are bytes after the recorded input)");
@@ -195,6 +203,40 @@ public static class ReplayFile
         }
 
         return Decode(bytes);
+    }
+
+    // The input stream is deflated: runs of the same finger movements and tilts pack well.
+    private static byte[] Pack(byte[] input)
+    {
+        using var packed = new MemoryStream();
+        using (var deflate = new DeflateStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            deflate.Write(input);
+        }
+
+        return packed.ToArray();
+    }
+
+    private static byte[] Unpack(byte[] packed, int length)
+    {
+        var input = new byte[length];
+        try
+        {
+            using var deflate = new DeflateStream(new MemoryStream(packed), CompressionMode.Decompress);
+            deflate.ReadExactly(input);
+
+            // A stream that goes on past its stated length is not the one that was written.
+            if (deflate.ReadByte() >= 0)
+            {
+                throw new ReplayFileException("it is damaged (its recorded input is longer than it says)");
+            }
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
+        {
+            throw new ReplayFileException("it is damaged (its recorded input cannot be unpacked)");
+        }
+
+        return input;
     }
 
     private static int CountFrames(byte[] input)
