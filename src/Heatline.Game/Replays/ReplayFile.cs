@@ -108,7 +108,8 @@ public static class ReplayFile
         {
             throw new ReplayFileException(format > FormatVersion
                 ? $"it was made by a newer game (replay format {format}; this game reads format {FormatVersion})"
-                : $"it is in an old replay format ({format}; this game reads format {FormatVersion})");
+                : $"it is in an old replay format ({format}; this game reads format {FormatVersion})",
+                otherFormat: true);
         }
 
         var whole = file[..(int)declared];

@@ -136,6 +136,11 @@ public sealed class ReplayLibrary
         {
             replay = ReplayFile.Read(path);
         }
+        catch (ReplayFileException e) when (e.OtherFormat)
+        {
+            _log.Info($"The best run of level {level} is not used: {e.Message}");
+            return null;
+        }
         catch (ReplayFileException e)
         {
             DamagedFiles.SetAside(path, e.Message, _log, _clock);

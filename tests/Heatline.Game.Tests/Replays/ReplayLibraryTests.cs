@@ -70,16 +70,25 @@ public sealed class ReplayLibraryTests
         Assert.Equal(9000, library.Best(2)!.Results.PlayerFrames);
     }
 
-    [Fact]
-    public void A_best_run_of_another_game_version_is_not_used_and_gives_way()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_best_run_of_another_game_version_or_format_is_not_used_and_gives_way(bool otherFormat)
     {
         using var folder = new TempFolder();
         var library = Library(folder);
         var old = WithPlayerFrames(100);
         Directory.CreateDirectory(library.Folder);
-        File.WriteAllBytes(library.BestPath(2), ReplayFile.Encode(old with { Header = old.Header with { GameVersion = "0.0.1" } }));
+        var bytes = ReplayFile.Encode(old with { Header = old.Header with { GameVersion = "0.0.1" } });
+        if (otherFormat)
+        {
+            bytes[8] = 1;
+        }
+
+        File.WriteAllBytes(library.BestPath(2), bytes);
 
         Assert.Null(library.Best(2));
+        Assert.Empty(Directory.GetFiles(library.Folder, "*.damaged-*"));
 
         library.Keep(WithPlayerFrames(5000));
         Assert.Equal(5000, library.Best(2)!.Results.PlayerFrames);
