@@ -13,11 +13,20 @@ public sealed class DelayedCallScheduler
     private readonly List<Entry> _entries = new(16);
 
     // Entries of calls that have fired or were cancelled, reused by the next schedule so that a
-    // delayed call allocates nothing once the world has run a while.
-    private readonly Stack<Entry> _spare = new(16);
+    // delayed call allocates nothing. It starts with room for as many calls waiting at once as
+    // a race has (a handful), so that the first calls made mid-race do not allocate either.
+    private const int SpareAtStart = 16;
+    private readonly Stack<Entry> _spare = new(SpareAtStart);
     private long _sequence;
 
-    internal DelayedCallScheduler(GameTime time) => _time = time;
+    internal DelayedCallScheduler(GameTime time)
+    {
+        _time = time;
+        for (var i = 0; i < SpareAtStart; i++)
+        {
+            _spare.Push(new Entry());
+        }
+    }
 
     /// <summary>Schedules <paramref name="action"/> under <paramref name="name"/>, once, after <paramref name="delay"/> game seconds.</summary>
     public void Schedule(Component owner, string name, Action action, float delay, float repeatEvery = 0f)
