@@ -99,10 +99,10 @@ internal static class ResultsLayout
             ("Next", "Next", UiTheme.GoButton, "play", flow.GoToNextLevel));
         Panels.Focus(screen, buttons[2], flow.GotoMenuFromGame);
 
-        // Above the row, apart from the three ways on: the race just run, from its start.
-        var watch = Panels.Buttons(panel.Transform, 240f, ("WatchReplay", "Watch replay", UiTheme.SecondaryButton, "play", results.WatchReplay));
+        // In the panel's top corner, apart from the three ways on: the race just run, from its start.
+        var watch = Panels.Buttons(panel.Transform, 190f, ("WatchReplay", "Watch replay", UiTheme.SecondaryButton, "play", results.WatchReplay));
         watch[0].GameObject.Transform.Parent!.GameObject.GetComponent<RectTransform>()!
-            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -UiTheme.WidePadding - UiTheme.ButtonHeight - 14f), new Vector2(240f, UiTheme.ButtonHeight));
+            .Place(new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(190f, UiTheme.ButtonHeight * 0.75f));
         watch[0].SelectOnDown = buttons[1];
         buttons[1].SelectOnUp = watch[0];
         results.watchReplayButton = watch[0].Transform.Parent!.GameObject;
