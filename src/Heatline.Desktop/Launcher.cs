@@ -95,9 +95,11 @@ internal static class Launcher
     internal static GameSession? Begin(LaunchOptions options, string folder, TextWriter error)
     {
         var autoplay = options.Autoplay || options.Preview is not null ? new AutoplayInput() : null;
+        // An autoplayed run has nobody at the keyboard to answer the privacy question or close an
+        // ad, and the game holds still under both: neither is shown.
         var services = new SessionServices(
-            AskConsent: !options.Headless && !options.UiGallery && (options.Preview is null || ServicePreview.AsksConsent(options.Preview)),
-            AdsEnabled: !options.NoAds && (options.Preview is null || ServicePreview.Handles(options.Preview)),
+            AskConsent: !options.Headless && !options.UiGallery && !options.Autoplay && (options.Preview is null || ServicePreview.AsksConsent(options.Preview)),
+            AdsEnabled: !options.NoAds && !options.Autoplay && (options.Preview is null || ServicePreview.Handles(options.Preview)),
             AdFill: options.AdFill);
         var session = GameSession.Start(folder, options.Seed, error, options.UiGallery ? static world => UiGallery.Build(world) : null, autoplay, options.Headless, services);
         if (options.Level is { } level && !HeatlineGame.StartRace(session.World, level))

@@ -1,6 +1,7 @@
 using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Tests.Support;
 using Heatline.Game;
+using Heatline.Game.Platform;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Racers;
 using Heatline.Testing;
@@ -110,6 +111,19 @@ public sealed class LauncherTests
         Assert.Equal(TouchSystem.Hold, gesture);
         Assert.True(played.GameStarted);
         Assert.True(played.Transform.Position.Z > idle.Transform.Position.Z + 30f, $"autoplayed {played.Transform.Position.Z}, idle {idle.Transform.Position.Z}");
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void An_autoplayed_window_run_asks_no_privacy_question_and_shows_no_ads(bool autoplay, bool asked)
+    {
+        // Nobody is at the keyboard of an autoplayed run, and the game holds still under both.
+        using var folder = new TempFolder();
+        using var session = Launcher.Begin(new LaunchOptions { Level = 2, Autoplay = autoplay, Seed = 3 }, folder.Path, TextWriter.Null)!;
+
+        Assert.Equal(asked, session.Services.Consent is not null);
+        Assert.Equal(asked, PlatformServices.Of(session.World).AdsEnabled);
     }
 
     private static (PlayerMoment Racer, TouchSystem Gesture) PlayerAfter(bool autoplay, int frames)
