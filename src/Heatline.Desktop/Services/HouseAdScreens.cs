@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
+using Heatline.Game.Platform;
 
 namespace Heatline.Desktop.Services;
 
@@ -11,6 +12,8 @@ internal static class HouseAdScreens
     public const string InterstitialName = "HouseInterstitial";
     public const string RewardedName = "HouseRewarded";
     public const string BannerName = "HouseBanner";
+
+    private const string EdgeName = "Edge";
 
     private static readonly (float X, float Y, float Size)[] Bubbles = [(0.1f, 0.75f, 300f), (0.88f, 0.3f, 260f), (0.8f, 0.8f, 160f), (0.18f, 0.18f, 120f)];
 
@@ -81,10 +84,7 @@ internal static class HouseAdScreens
         var strip = UiWidgets.Element(canvas, BannerName);
         strip.Place(new Vector2(0.5f, 0f), Vector2.Zero, size);
         strip.GameObject.AddComponent(new Image { Color = creative.Deep });
-        var edge = UiWidgets.Element(strip.Transform, "Edge");
-        edge.AnchorMin = new Vector2(0f, 1f);
-        edge.AnchorMax = Vector2.One;
-        edge.Pivot = new Vector2(0.5f, 1f);
+        var edge = UiWidgets.Element(strip.Transform, EdgeName);
         edge.SizeDelta = new Vector2(0f, 4f);
         edge.GameObject.AddComponent(new Image { Color = creative.Light, RaycastTarget = false });
         var press = strip.GameObject.AddComponent(new Button { Navigation = NavigationMode.None });
@@ -96,8 +96,29 @@ internal static class HouseAdScreens
         var text = UiWidgets.Label(strip.Transform, "Text", creative.Name + "  -  " + creative.Line, UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleLeft);
         text.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(64f + size.Y, 0f), new Vector2(760f, size.Y - 8f));
         Tag(strip.Transform, new Vector2(12f, (size.Y - 26f) * 0.5f));
+        PlaceBanner(strip.GameObject, AdPosition.Top);
         strip.GameObject.SetActive(false);
         return strip.GameObject;
+    }
+
+    /// <summary>Puts the banner strip on the top or bottom edge, its light edge line towards the game.</summary>
+    public static void PlaceBanner(GameObject strip, AdPosition position)
+    {
+        if (strip.GetComponent<RectTransform>() is not { } rect)
+        {
+            return;
+        }
+
+        var y = position == AdPosition.Bottom ? 1f : 0f;
+        rect.Place(new Vector2(0.5f, y), Vector2.Zero, rect.SizeDelta);
+        if (strip.Transform.Find(EdgeName)?.GameObject.GetComponent<RectTransform>() is { } edge)
+        {
+            var inner = 1f - y;
+            edge.AnchorMin = new Vector2(0f, inner);
+            edge.AnchorMax = new Vector2(1f, inner);
+            edge.Pivot = new Vector2(0.5f, inner);
+            edge.AnchoredPosition = Vector2.Zero;
+        }
     }
 
     /// <summary>The small "AD" mark every house ad carries, so it is never taken for the game's own screen.</summary>

@@ -4,13 +4,14 @@ using Heatline.Game.Platform;
 
 namespace Heatline.Desktop.Services;
 
-/// <summary>A house banner: a strip across the top, shown once loaded unless hidden; events on the service thread.</summary>
+/// <summary>A house banner: a strip across the top or bottom edge, shown once loaded unless hidden; events on the service thread.</summary>
 internal sealed class HouseBanner(HouseAdService service, AdSize size, AdPosition position, HouseCreative creative) : IBannerView
 {
     private GameObject? _strip;
     private bool _hidden;
     private bool _loaded;
     private bool _destroyed;
+    private AdPosition _position = position;
 
     public event Action? Loaded;
 
@@ -39,7 +40,7 @@ internal sealed class HouseBanner(HouseAdService service, AdSize size, AdPositio
         remove { }
     }
 
-    public AdPosition Position => position;
+    public AdPosition Position => _position;
 
     /// <summary>True while the strip is on screen.</summary>
     public bool Visible => _strip is { ActiveSelf: true };
@@ -78,6 +79,15 @@ internal sealed class HouseBanner(HouseAdService service, AdSize size, AdPositio
         _strip?.SetActive(false);
     }
 
+    public void SetPosition(AdPosition position)
+    {
+        _position = position;
+        if (_strip is { IsDestroyed: false })
+        {
+            HouseAdScreens.PlaceBanner(_strip, position);
+        }
+    }
+
     public void Destroy()
     {
         _destroyed = true;
@@ -98,6 +108,7 @@ internal sealed class HouseBanner(HouseAdService service, AdSize size, AdPositio
 
         _loaded = true;
         _strip ??= HouseAdScreens.Banner(service.World, creative, new Vector2(size.Width, size.Height), () => service.Thread.Post(() => Clicked?.Invoke()));
+        HouseAdScreens.PlaceBanner(_strip, _position);
         _strip.SetActive(!_hidden);
         service.Thread.Post(() => Impression?.Invoke());
     }

@@ -5,7 +5,7 @@ namespace Heatline.Game.Ads;
 // The three formats: one banner per start of the service, one interstitial and one rewarded ad held ahead of use.
 public sealed partial class InGameAds
 {
-    /// <summary>Makes a new banner across the top of the screen and loads it.</summary>
+    /// <summary>Makes a new banner across the top of the screen (the bottom during a race) and loads it.</summary>
     public void RequestBanner()
     {
         if (!MayRequestAds())
@@ -15,7 +15,7 @@ public sealed partial class InGameAds
 
         DestroyBanner();
         var size = Service.AdaptiveBannerSize(Service.ScreenWidth);
-        var banner = Service.CreateBanner(bannerID, size, AdPosition.Top);
+        var banner = Service.CreateBanner(bannerID, size, BannerPosition);
         bannerView = banner;
         banner.Loaded += () => OnMain(() => World.Log.Info("Banner ad loaded."));
         banner.LoadFailed += error => OnMain(() => World.Log.Info("Banner ad failed to load with error: " + error.Message));

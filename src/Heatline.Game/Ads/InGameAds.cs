@@ -55,6 +55,7 @@ public sealed partial class InGameAds : Component
     private PlatformServices _platform = null!;
     private GameSingletons _singletons = null!;
     private int _bannerHiders;
+    private int _bannerLowerers;
     private int _shows;
     private int _paidShow;
     private bool _saidOff;
@@ -236,6 +237,21 @@ public sealed partial class InGameAds : Component
                 yield break;
             }
         }
+    }
+
+    /// <summary>Where a banner goes: the bottom edge while a race is on screen, whose controls and clock sit along the top.</summary>
+    internal AdPosition BannerPosition => _bannerLowerers > 0 ? AdPosition.Bottom : AdPosition.Top;
+
+    internal void AddBannerLowerer()
+    {
+        _bannerLowerers++;
+        bannerView?.SetPosition(BannerPosition);
+    }
+
+    internal void RemoveBannerLowerer()
+    {
+        _bannerLowerers = Math.Max(0, _bannerLowerers - 1);
+        bannerView?.SetPosition(BannerPosition);
     }
 
     internal void AddBannerHider()

@@ -34,6 +34,9 @@ public interface IBannerView : IAdEvents
 
     void Hide();
 
+    /// <summary>Moves the banner to the top or bottom edge of the screen.</summary>
+    void SetPosition(AdPosition position);
+
     void Destroy();
 }
 

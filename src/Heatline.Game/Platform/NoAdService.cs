@@ -57,6 +57,10 @@ public sealed class NoAdService : IAdService
         {
         }
 
+        public void SetPosition(AdPosition position)
+        {
+        }
+
         public void Destroy()
         {
         }

@@ -1,9 +1,10 @@
 using Heatline.Engine.Scenes;
+using Heatline.Game.Ads;
 using Heatline.Game.Progression;
 
 namespace Heatline.Game.Services;
 
-/// <summary>Puts the level's analytics (and the tutorial's, on the tutorial course) on every course the scene flow builds, so they go with the race scene.</summary>
+/// <summary>Puts the level's analytics (and the tutorial's, on the tutorial course) and the banner's race placement on every course the scene flow builds, so they go with the race scene.</summary>
 public sealed class RaceServices : Component
 {
     // At creation, not the first frame: a launch with a level builds its race before any frame runs.
@@ -32,6 +33,7 @@ public sealed class RaceServices : Component
         }
 
         course.GameObject.AddComponent(new LevelAnalytics());
+        course.GameObject.AddComponent(new RaceBannerPlacement());
         if (hub.IsTutorialCourse)
         {
             course.GameObject.AddComponent(new TutorialAnalytics());

@@ -1,6 +1,12 @@
 using Heatline.Desktop.Services;
 using Heatline.Game;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
 using Heatline.Game.Ads;
+using Heatline.Game.Content.Interface;
+using Heatline.Game.Hud;
+using Heatline.Game.Platform;
+using Heatline.Game.Progression;
 
 namespace Heatline.Desktop.Tests.Services;
 
@@ -124,5 +130,45 @@ public sealed class HouseAdsTests
         rig.World.Preferences.SetString(HouseAdFillSetting.Key, "sometimes");
         Assert.Equal(AdFill.Fill, service.Fill);
         Assert.True(rig.Logged("is not one of fill, fail, no-fill, slow"));
+    }
+
+    [Fact]
+    public void During_a_race_the_banner_sits_on_the_bottom_edge_clear_of_the_pause_button_and_clock()
+    {
+        using var rig = new HouseServicesRig(askConsent: false);
+        rig.Frames(60);
+        Assert.True(LoadingScreen.Of(rig.World)!.StartRaceNow(3));
+        Assert.True(rig.Until(() => Ads(rig).bannerView is HouseBanner { Visible: true }, limit: 600));
+        rig.World.GetSystem<EventSystem>()!.LayoutAll();
+
+        var banner = OnScreen(rig.World.Scenes.Kept.Find(HouseAdService.CanvasName)!.Transform.Find(HouseAdScreens.BannerName)!.GameObject);
+        var window = OnScreen(rig.World.Find("PauseCanvas")!);
+        var pause = OnScreen(rig.World.Find("PauseCanvas/PauseButton")!);
+        var clock = OnScreen(rig.World.Find($"Canvas/{RaceHudLayout.ProgressName}Holder/{RaceHudLayout.ProgressName}")!);
+        Assert.Equal(AdPosition.Bottom, ((HouseBanner)Ads(rig).bannerView!).Position);
+        Assert.Equal(window.YMax, banner.YMax, 0.5f);
+        Assert.False(banner.Overlaps(pause), $"banner {banner} over the pause button {pause}");
+        Assert.False(banner.Overlaps(clock), $"banner {banner} over the race clock {clock}");
+    }
+
+    [Fact]
+    public void Outside_a_race_the_banner_goes_back_to_the_top()
+    {
+        using var rig = new HouseServicesRig(askConsent: false);
+        rig.Frames(60);
+        var ads = Ads(rig);
+        var course = rig.World.CreateObject("Course");
+        course.AddComponent(new RaceBannerPlacement());
+        Assert.True(rig.Until(() => ads.bannerView is HouseBanner { Position: AdPosition.Bottom }));
+        course.SetActive(false);
+        Assert.Equal(AdPosition.Top, ((HouseBanner)ads.bannerView!).Position);
+    }
+
+    /// <summary>An element's rectangle in window pixels, whatever its canvas's scale.</summary>
+    private static Rect OnScreen(GameObject element)
+    {
+        var rect = element.GetComponent<RectTransform>()!;
+        var scale = rect.Canvas?.ScaleFactor ?? 1f;
+        return new Rect(rect.Rect.X * scale, rect.Rect.Y * scale, rect.Rect.Width * scale, rect.Rect.Height * scale);
     }
 }

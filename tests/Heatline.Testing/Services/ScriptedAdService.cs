@@ -49,7 +49,7 @@ public sealed class ScriptedAdService : IAdService
 
     public IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position)
     {
-        var banner = new ScriptedBanner();
+        var banner = new ScriptedBanner { Position = position };
         Banners.Add(banner);
         return banner;
     }
@@ -183,6 +183,8 @@ public sealed class ScriptedBanner : IBannerView
 
     public bool Destroyed { get; private set; }
 
+    public AdPosition Position { get; set; }
+
     public void Load(AdRequest request)
     {
         IsLoaded = true;
@@ -192,6 +194,8 @@ public sealed class ScriptedBanner : IBannerView
     public void Show() => Visible = true;
 
     public void Hide() => Visible = false;
+
+    public void SetPosition(AdPosition position) => Position = position;
 
     public void Destroy() => Destroyed = true;
 }
