@@ -119,6 +119,7 @@ public sealed class ShopMenus : Component
     {
         var button = UiWidgets.Button(column, name, label, UiTheme.PrimaryButton, icon);
         button.OnClick.AddListener(open);
-        FocusMark.Add(button);
+        // The bar must end inside the 12-unit gap, or the next button is drawn over it.
+        FocusMark.Add(button, 12f - FocusMark.Thickness - 2f);
     }
 }
