@@ -39,7 +39,7 @@ public sealed class StartMenuTests
     }
 
     [Fact]
-    public void The_focus_bar_of_each_left_button_shows_clear_of_the_other_buttons()
+    public void The_focus_bar_of_each_menu_button_shows_clear_of_the_other_buttons()
     {
         using var rig = new MenuRig();
         rig.Arrive(ScenceConect.StartMenu);
@@ -47,16 +47,13 @@ public sealed class StartMenuTests
         var controls = new List<Selectable>();
         canvas.GetComponentsInChildren(controls);
 
-        foreach (var name in new[] { "Play", "Tutorial", "Settings", "Quit" })
+        foreach (var name in new[] { "Play", "Tutorial", "Settings", "Quit", "OpenStore", "OpenUniforms", "OpenChallenge", "Rate", "Website" })
         {
-            while (rig.Focused != name)
-            {
-                rig.Navigate(UiNavigation.Down, gamepad: false);
-            }
-
+            var focused = controls.Find(c => c.GameObject.Name == name)!;
+            focused.Select();
             rig.Frames(1);
             rig.Events.LayoutAll();
-            var bar = rig.World.Find("Canvas/StartMenu/" + name + "/Focus")!;
+            var bar = focused.Transform.Find("Focus")!.GameObject;
             Assert.True(bar.ActiveInHierarchy, name);
             var rect = bar.GetComponent<RectTransform>()!.Rect;
             foreach (var control in controls)
@@ -65,6 +62,28 @@ public sealed class StartMenuTests
                 Assert.False(control.GameObject.Name != name && control.IsActiveAndEnabled && other.Rect.Overlaps(rect), $"{name}'s focus bar {rect} lies under {control.GameObject.Name} {other.Rect}");
             }
         }
+    }
+
+    [Fact]
+    public void Rate_sits_in_the_links_row_and_the_arrows_reach_it()
+    {
+        using var rig = new MenuRig();
+        rig.Arrive(ScenceConect.StartMenu);
+        rig.Events.LayoutAll();
+        var rate = rig.World.Find("Canvas/StartMenu/Rate")!.GetComponent<RectTransform>()!.Rect;
+        var website = rig.World.Find("Canvas/StartMenu/Website")!.GetComponent<RectTransform>()!.Rect;
+        Assert.Equal(website.Y, rate.Y, 0.5f);
+        Assert.True(rate.XMax < website.X, $"Rate {rate} left of Website {website}");
+
+        Assert.Equal("Play", rig.Focused);
+        foreach (var step in new[] { UiNavigation.Right, UiNavigation.Down, UiNavigation.Down, UiNavigation.Down })
+        {
+            rig.Navigate(step, gamepad: true);
+        }
+
+        Assert.Equal("Website", rig.Focused);
+        rig.Navigate(UiNavigation.Left, gamepad: true);
+        Assert.Equal("Rate", rig.Focused);
     }
 
     [Theory]

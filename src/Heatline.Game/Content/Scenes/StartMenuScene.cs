@@ -87,12 +87,19 @@ internal sealed class StartMenuScene : ISceneBuilder
         var uniforms = Entry(shops, "OpenUniforms");
         var challenge = Entry(shops, "OpenChallenge");
         uniforms.OnClick.AddListener(level.shop);
-        StartMenuPrivacy.Build(world, screen.Transform);
+        // Rating and privacy join the links' row rather than hang alone under the left column.
+        var (privacy, rate) = StartMenuPrivacy.Build(world, screen.Transform, rowLeft: -240f, rowY: -112f);
 
         // Up and down walk each column; left and right cross between them.
         FocusOrder.Column(play, tutorial, settings, quit);
         FocusOrder.Column(store, uniforms, challenge, website, mute);
         FocusOrder.Beside(website, policy);
+        FocusOrder.Beside(rate, website);
+        FocusOrder.Beside(privacy, rate);
+        rate.SelectOnUp = challenge;
+        rate.SelectOnDown = mute;
+        privacy.SelectOnUp = challenge;
+        privacy.SelectOnDown = mute;
         FocusOrder.Beside(mute, volume);
         FocusOrder.Below(policy, volume);
         FocusOrder.Beside(play, store);
