@@ -102,8 +102,10 @@ internal sealed class ConsentDialogs(HouseConsentService service)
         var accept = UiWidgets.Button(row, "Accept", "Consent", UiTheme.GoButton);
         accept.OnClick.AddListener(Accept);
 
+        Marks(options, decline, accept);
+
         // No back action: the question must be answered one way or the other.
-        screen.GameObject.AddComponent(new ScreenFocus { firstSelected = accept });
+        screen.GameObject.AddComponent(new ScreenFocus { firstSelected = accept, onTop = true });
     }
 
     private void Options(Transform canvas, ConsentAnswer current)
@@ -120,7 +122,17 @@ internal sealed class ConsentDialogs(HouseConsentService service)
         cancel.OnClick.AddListener(Cancel);
         var save = UiWidgets.Button(row, "Save", "Save choices", UiTheme.PrimaryButton);
         save.OnClick.AddListener(Save);
-        screen.GameObject.AddComponent(new ScreenFocus { firstSelected = _personalised, back = Cancel });
+        Marks(_personalised, _measurement, cancel, save);
+        screen.GameObject.AddComponent(new ScreenFocus { firstSelected = _personalised, back = Cancel, onTop = true });
+    }
+
+    /// <summary>Focus bars, so a player on arrows or a d-pad sees which answer Enter or A gives.</summary>
+    private static void Marks(params Selectable[] controls)
+    {
+        foreach (var control in controls)
+        {
+            FocusMark.Add(control, 4f);
+        }
     }
 
     private static RectTransform Panel(Transform screen, Vector2 size)

@@ -127,6 +127,7 @@ internal sealed class RatingDialog(HouseReviewService service, Action<int> done)
             var button = cell.GameObject.AddComponent(new Button { TargetGraphic = face, Colors = UiTheme.ButtonTints, PressedScale = 0.9f });
             button.OnClick.AddListener(() => Pick(count));
             _stars[i] = face;
+            FocusMark.Add(button, 4f);
             first ??= button;
         }
 
@@ -137,7 +138,9 @@ internal sealed class RatingDialog(HouseReviewService service, Action<int> done)
         later.OnClick.AddListener(NotNow);
         var rate = UiWidgets.Button(buttons.Transform, "Rate", "Rate", UiTheme.CoinButton, "star");
         rate.OnClick.AddListener(Rate);
-        screen.GameObject.AddComponent(new ScreenFocus { firstSelected = first, back = NotNow });
+        FocusMark.Add(later, 4f);
+        FocusMark.Add(rate, 4f);
+        screen.GameObject.AddComponent(new ScreenFocus { firstSelected = first, back = NotNow, onTop = true });
     }
 
     /// <summary>Lights the first <paramref name="stars"/> stars.</summary>

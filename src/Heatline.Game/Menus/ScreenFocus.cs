@@ -16,6 +16,9 @@ public sealed class ScreenFocus : Component
     /// <summary>What Esc or B does on this screen; nothing when null.</summary>
     public Action? back;
 
+    /// <summary>A dialog to answer first: screens that open while it is up open under it, without the focus.</summary>
+    public bool onTop;
+
     private CanvasGroup? _group;
     private GameObject? _remembered;
 

@@ -26,6 +26,21 @@ public sealed class ScreenStack : IWorldSystem
     {
         Listen(screen.World);
         _screens.Remove(screen);
+
+        // A screen opening while a dialog that must be answered is up goes in under the dialog.
+        var at = _screens.Count;
+        while (!screen.onTop && at > 0 && _screens[at - 1].onTop)
+        {
+            at--;
+        }
+
+        if (at < _screens.Count)
+        {
+            _screens.Insert(at, screen);
+            screen.SetBlocked(true);
+            return;
+        }
+
         if (Top is { } below)
         {
             // Coming back, the screen below takes the focus up where the player left it.
