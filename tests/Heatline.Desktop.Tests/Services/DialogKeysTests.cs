@@ -72,6 +72,27 @@ public sealed class DialogKeysTests
         Assert.True(rig.Until(() => rig.Services.Review.Open is null));
     }
 
+    [Fact]
+    public void A_first_launch_answers_consent_then_the_first_lesson_takes_its_key_and_the_race_runs_on()
+    {
+        var keys = new KeyPresses();
+        using var rig = new HouseServicesRig(input: keys, firstLaunch: true);
+        var consent = rig.Services.Consent!;
+        Assert.True(rig.Until(() => consent.FormOpen));
+        rig.Frames(30);
+        AssertFocus(rig, "Accept");
+        Press(rig, keys, UiNavigation.Submit, gamepad: false);
+        Assert.True(rig.Until(() => !consent.FormOpen));
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+
+        Assert.True(rig.Until(() => Heatline.Game.Tutorial.Tutorial.Of(rig.World) is { Showing: true }, limit: 3000), "no lesson came up");
+        Assert.Equal(0f, rig.World.Time.TimeScale);
+        keys.Pending = Key.Space;
+        rig.Frames(2);
+        Assert.False(Heatline.Game.Tutorial.Tutorial.Of(rig.World)!.Showing);
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+    }
+
     private static void AssertFocus(HouseServicesRig rig, string name)
     {
         var selected = rig.World.GetSystem<EventSystem>()!.CurrentSelected;

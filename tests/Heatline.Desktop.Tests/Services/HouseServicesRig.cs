@@ -15,7 +15,7 @@ internal sealed class HouseServicesRig : IDisposable
 
     private readonly TempFolder _folder;
 
-    public HouseServicesRig(bool askConsent = true, bool adsEnabled = true, AdFill fill = AdFill.Fill, TempFolder? folder = null, Engine.Input.IInputBackend? input = null)
+    public HouseServicesRig(bool askConsent = true, bool adsEnabled = true, AdFill fill = AdFill.Fill, TempFolder? folder = null, Engine.Input.IInputBackend? input = null, bool firstLaunch = false)
     {
         _folder = folder ?? new TempFolder();
         OwnsFolder = folder is null;
@@ -23,7 +23,11 @@ internal sealed class HouseServicesRig : IDisposable
         var log = new Log(new Engine.Timing.ManualWallClock(new DateTime(2026, 3, 4, 10, 0, 0, DateTimeKind.Utc)));
         log.AddSink(Lines);
         var preferences = PreferenceStore.Open(_folder.File(PreferenceStore.FileName), log, new Engine.Timing.ManualWallClock(new DateTime(2026, 3, 4, 10, 0, 0, DateTimeKind.Utc)));
-        preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+        if (!firstLaunch)
+        {
+            preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+        }
+
         World = GameWorlds.Create(new WorldOptions { Seed = 1, Log = log, Preferences = preferences, DataFolder = _folder.Path }, input);
         Services = DesktopServices.Install(World, headless: !askConsent, adsEnabled, fill);
         HeatlineGame.Launch(World);
