@@ -11,6 +11,7 @@ public sealed partial class GameManager
         race.CourseRoot = SpawnHolder;
         race.Hub = this;
         race.Crossed = 0;
+        race.PlayerCrossedIn = 0;
         race.DefaultSky = DefaltSkybox;
         if (PlayerFlowCamera is not null)
         {

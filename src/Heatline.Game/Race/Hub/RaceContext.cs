@@ -36,6 +36,9 @@ public sealed class RaceContext : IWorldSystem
     /// <summary>How many racers have crossed the finish line of this race.</summary>
     public int Crossed { get; set; }
 
+    /// <summary>The player's place in the crossing order, fixed the moment it crossed; 0 until then.</summary>
+    public int PlayerCrossedIn { get; set; }
+
     /// <summary>The field's order along the course, settled once a frame.</summary>
     internal RaceStandings Standings { get; } = new();
 

@@ -30,17 +30,30 @@ internal sealed class FinishLineCrossing
     {
         var racer = _racer;
         var hub = racer.Hub;
-        if (hub is not null)
-        {
-            hub.PlayerRANK++;
-        }
-
+        var race = racer.Race;
         if (Order <= 0)
         {
             // Counted apart from the hub's count, which the results screen resets while the
-            // racers behind the player are still on their way.
-            Order = ++racer.Race.Crossed;
+            // racers behind the player are still on their way. Racers crossing in one frame are
+            // counted one after another, in the order their volumes report them: one place each.
+            Order = ++race.Crossed;
             At = racer.World.Time.Time;
+
+            // The hub's count is what the results read, a while after the player's crossing: it
+            // counts the racers over the line up to the player's crossing and stops there, so
+            // rivals crossing behind while the camera swings round never move the player's place.
+            if (racer.Type == PlayerType.Player)
+            {
+                race.PlayerCrossedIn = Order;
+                if (hub is not null)
+                {
+                    hub.PlayerRANK = Order;
+                }
+            }
+            else if (hub is not null && race.PlayerCrossedIn == 0)
+            {
+                hub.PlayerRANK++;
+            }
         }
 
         // Over the line the place is the crossing order; the coins and the medal are paid from it.

@@ -124,6 +124,38 @@ public sealed class FinishLineCrossingTests
         Assert.Equal(PlayerData.Medal.Gold, Assert.Single(rig.Hub.playerData!.levels).medalWon);
     }
 
+    [Fact]
+    public void Racers_crossing_in_one_frame_get_a_place_each_the_same_on_every_run_and_the_player_keeps_its_own()
+    {
+        (int[] Orders, int Shown) Cross()
+        {
+            using var game = new TestGame();
+            var (rig, tracker, line) = FinishRig(game, level: 6);
+            var field = new[]
+            {
+                rig.Race.Racer(new Vector3(20f, 0f, 0f)),
+                rig.Race.Racer(new Vector3(30f, 0f, 0f), PlayerType.Player),
+                rig.Race.Racer(new Vector3(40f, 0f, 0f)),
+            };
+            rig.Step();
+            field[1].tracker = tracker;
+
+            // All three reach the line in the same frame.
+            foreach (var racer in field)
+            {
+                racer.Transform.Position = line.Transform.Position;
+            }
+
+            rig.Step(1 + ResultsFrames);
+            return (field.Select(r => r.FinishOrder).ToArray(), rig.Hub.PlayerRANK);
+        }
+
+        var first = Cross();
+        Assert.Equal([1, 2, 3], first.Orders.Order());
+        Assert.Equal(first.Orders[1], first.Shown);
+        Assert.Equal(first.Orders, Cross().Orders);
+    }
+
     /// <summary>Stands in for the results screen: notes what the race had settled when it opened, and resets the count as it does.</summary>
     private sealed class ResultsWatch : Component
     {
