@@ -1,12 +1,8 @@
 using Heatline.Bench.Harness;
-using Heatline.Engine.Hosting;
-using Heatline.Engine.Input;
-using Heatline.Engine.Scenes;
-using Heatline.Engine.Storage;
-using Heatline.Game;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Testing;
 
 namespace Heatline.Bench.Progression;
 
@@ -27,10 +23,9 @@ internal sealed class FlowBench : IBenchSuite
 
     public void Run(BenchRun bench)
     {
-        var folder = Directory.CreateTempSubdirectory("heatline-bench-flow-").FullName;
+        var game = Game.Open();
         try
         {
-            var game = new Game(folder);
             game.ToRace();
             bench.Measure(new Scenario
             {
@@ -64,41 +59,33 @@ internal sealed class FlowBench : IBenchSuite
                 WarmUp = 600,
                 Runs = 6000,
             });
-            game.World.Quit();
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            game.Close();
         }
     }
 
-    private sealed class Game
+    /// <summary>The whole game, as the tests run it, with the steps the figures time.</summary>
+    private sealed class Game(GameRig rig)
     {
-        private readonly GameHost _host;
-
-        public Game(string folder)
+        public static Game Open()
         {
-            var preferences = PreferenceStore.Open(Path.Combine(folder, PreferenceStore.FileName), Engine.Diagnostics.Log.Silent(), new Engine.Timing.ManualWallClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc)));
-            preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-            preferences.SetInt(StringContains.SaveFile.SaveLevel, Level);
-            World = HeatlineGame.CreateWorld(new WorldOptions { Seed = 3, Preferences = preferences, DataFolder = folder }, new ScriptedInputBackend());
-            _host = new GameHost(World);
-            HeatlineGame.Launch(World);
-            Until(() => Settled(ScenceConect.StartMenu));
-            Flow.Loaded();
-            Until(() => Settled(ScenceConect.LevelSelction));
+            var rig = new GameRig(seed: 3, returning: true, autoplay: false, before: p => p.SetInt(StringContains.SaveFile.SaveLevel, Level));
+            rig.Arrive(ScenceConect.StartMenu, FrameLimit);
+            rig.Flow.Loaded();
+            rig.Arrive(ScenceConect.LevelSelction, FrameLimit);
+            return new Game(rig);
         }
 
-        public World World { get; }
+        private GameManager Hub => rig.Hub;
 
-        private GameManager Hub => HeatlineGame.Hub(World)!;
-
-        private LoadingScreen Flow => LoadingScreen.Of(World)!;
+        private LoadingScreen Flow => rig.Flow;
 
         /// <summary>From level selection into a race of <see cref="Level"/> (the energy kept topped up).</summary>
         public void ToRace()
         {
-            if (World.Scenes.GetLoaded((int)ScenceConect.Game) is not null)
+            if (rig.World.Scenes.GetLoaded((int)ScenceConect.Game) is not null)
             {
                 CloseResults();
                 ResultsToLevelSelection();
@@ -106,7 +93,7 @@ internal sealed class FlowBench : IBenchSuite
 
             Hub.staminaBar!.currentEnergy = Hub.staminaBar.maxEnergy;
             Flow.LoadingScence(Level);
-            Until(() => Settled(ScenceConect.Game));
+            rig.Arrive(ScenceConect.Game, FrameLimit);
         }
 
         /// <summary>What the player's crossing of the line does for the race, then the results' first frame.</summary>
@@ -116,9 +103,9 @@ internal sealed class FlowBench : IBenchSuite
             hub.PlayerRANK = 1;
             hub.CoinDistribute(1);
             hub.playerData!.LevelCheck(Level, 1);
-            SaveSystem.SavePlayerData(World, hub.playerData);
+            SaveSystem.SavePlayerData(rig.World, hub.playerData);
             hub.congratspanel!.SetActive(true);
-            _host.StepFrame();
+            rig.Host.StepFrame();
         }
 
         public void ToLevelSelectionRestoring()
@@ -129,34 +116,18 @@ internal sealed class FlowBench : IBenchSuite
             Hub.staminaBar!.UseEnergy();
         }
 
-        public void Step() => _host.StepFrame();
+        public void Step() => rig.Host.StepFrame();
 
         public void CloseResults() => Hub.congratspanel!.SetActive(false);
 
         public void ResultsToLevelSelection()
         {
             Flow.GotoMenuFromGame();
-            Until(() => Settled(ScenceConect.StartMenu));
+            rig.Arrive(ScenceConect.StartMenu, FrameLimit);
             Flow.Loaded();
-            Until(() => Settled(ScenceConect.LevelSelction));
+            rig.Arrive(ScenceConect.LevelSelction, FrameLimit);
         }
 
-        private bool Settled(ScenceConect front) =>
-            !World.Scenes.IsBusy && Flow.LoadingImage is { ActiveSelf: false } && World.Scenes.GetLoaded((int)front) is not null && World.Scenes.Loaded.Count == 2;
-
-        private void Until(Func<bool> done)
-        {
-            for (var i = 0; i < FrameLimit; i++)
-            {
-                if (done())
-                {
-                    return;
-                }
-
-                _host.StepFrame();
-            }
-
-            throw new InvalidOperationException("a scene switch did not settle");
-        }
+        public void Close() => rig.Dispose();
     }
 }

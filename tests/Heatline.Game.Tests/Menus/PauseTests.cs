@@ -6,6 +6,7 @@ using Heatline.Game.Menus;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Settings;
+using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Menus;
 
@@ -13,9 +14,9 @@ public sealed class PauseTests
 {
     private const int PauseSeconds = 10;
 
-    private static MenuRig InRace(int seed = 1, int energy = 10)
+    private static GameRig InRace(int seed = 1, int energy = 10)
     {
-        var rig = new MenuRig(seed, before: store => store.SetInt("currentEnergy", energy));
+        var rig = new GameRig(seed, returning: true, before: store => store.SetInt("currentEnergy", energy));
         rig.Arrive(ScenceConect.StartMenu);
         rig.Flow.Loaded();
         rig.Arrive(ScenceConect.LevelSelction);
@@ -24,12 +25,12 @@ public sealed class PauseTests
         return rig;
     }
 
-    private static PauseManager Pauser(MenuRig rig) => rig.World.Find("PauseCanvas")!.GetComponent<PauseManager>()!;
+    private static PauseManager Pauser(GameRig rig) => rig.World.Find("PauseCanvas")!.GetComponent<PauseManager>()!;
 
     [Fact]
     public void The_pause_button_does_nothing_once_the_results_are_up()
     {
-        using var rig = new Heatline.Game.Tests.Progression.GameFlowRig(before: Heatline.Game.Tests.Progression.GameFlowRig.Returning);
+        using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
         Assert.True(rig.Flow.StartRaceNow(1));
         rig.RaceToResults();
@@ -47,7 +48,7 @@ public sealed class PauseTests
     [Fact]
     public void The_pause_button_leaves_the_race_clock_and_progress_strip_clear()
     {
-        using var rig = new Heatline.Game.Tests.Progression.GameFlowRig(autoplay: false, before: Heatline.Game.Tests.Progression.GameFlowRig.Returning);
+        using var rig = new GameRig(returning: true, autoplay: false);
         rig.Arrive(ScenceConect.StartMenu);
         Assert.True(rig.Flow.StartRaceNow(1));
         rig.Frames(2);
@@ -63,7 +64,7 @@ public sealed class PauseTests
     [InlineData(true)]
     public void Colour_blind_safe_colours_paint_the_player_blue_and_the_rivals_orange(bool safe)
     {
-        var rig = new MenuRig(before: store => store.SetInt(SettingsKeys.ColourBlindSafe, safe ? 1 : 0));
+        var rig = new GameRig(returning: true, before: store => store.SetInt(SettingsKeys.ColourBlindSafe, safe ? 1 : 0));
         using (rig)
         {
             rig.Arrive(ScenceConect.StartMenu);
@@ -293,7 +294,7 @@ public sealed class PauseTests
     }
 
     /// <summary>Where every racer is, how fast, in what place, and when it finished, with the game's clock.</summary>
-    private static string Snapshot(MenuRig rig)
+    private static string Snapshot(GameRig rig)
     {
         var racers = rig.Hub.SpawnHolder!.GetChild(2);
         var lines = new List<string> { FormattableString.Invariant($"time {rig.World.Time.Time:R}") };

@@ -4,12 +4,13 @@ using Heatline.Game.Controls;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Settings;
+using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Menus;
 
 public sealed class SettingsScreenTests
 {
-    private static SettingsScreen Open(MenuRig rig)
+    private static SettingsScreen Open(GameRig rig)
     {
         rig.Arrive(ScenceConect.StartMenu);
         var screen = SettingsScreen.Of(rig.World)!;
@@ -39,7 +40,7 @@ public sealed class SettingsScreenTests
     [MemberData(nameof(Columns))]
     public void Each_section_walks_from_its_tab_down_to_reset_and_back_up(bool gamepad, SettingsSection section, string[] column)
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         Open(rig);
         Assert.Equal("TabDisplay", rig.Focused);
         for (var i = 0; i < (int)section; i++)
@@ -76,7 +77,7 @@ public sealed class SettingsScreenTests
     [InlineData(true)]
     public void A_toggle_changes_its_setting_and_saves_it_from_the_keyboard_or_the_gamepad(bool gamepad)
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         Open(rig);
         rig.Navigate(UiNavigation.Down, gamepad);
         rig.Navigate(UiNavigation.Down, gamepad);
@@ -92,7 +93,7 @@ public sealed class SettingsScreenTests
     [InlineData(true)]
     public void A_dropdown_opens_walks_and_chooses_from_the_keyboard_or_the_gamepad(bool gamepad)
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         Open(rig);
         rig.Navigate(UiNavigation.Down, gamepad);
         Assert.Equal("Window", rig.Focused);
@@ -114,7 +115,7 @@ public sealed class SettingsScreenTests
     [InlineData(true)]
     public void A_slider_steps_with_left_and_right(bool gamepad)
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         Open(rig);
         for (var i = 0; i < 5; i++)
         {
@@ -133,7 +134,7 @@ public sealed class SettingsScreenTests
     [Fact]
     public void Rebinding_takes_the_next_key_refuses_a_taken_one_with_its_owner_and_esc_cancels()
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         var screen = Open(rig);
         var jump = 1 * 4;
         foreach (var key in new[] { Key.Right, Key.Right, Key.Enter, Key.Down, Key.Down })
@@ -166,7 +167,7 @@ public sealed class SettingsScreenTests
     [Fact]
     public void Rebinding_a_gamepad_slot_takes_the_next_button_that_goes_down()
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         var screen = Open(rig);
         var mapper = new DesktopInputMapper();
         PlayerSettings.Of(rig.World).Mapper = mapper;
@@ -190,7 +191,7 @@ public sealed class SettingsScreenTests
     [Fact]
     public void Reset_in_audio_brings_back_full_volume_sound_on_and_the_default_mix()
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         var screen = Open(rig);
         screen.Show(SettingsSection.Audio);
         screen.masterVolume!.Value = 0.3f;

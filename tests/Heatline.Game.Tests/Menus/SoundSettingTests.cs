@@ -11,12 +11,12 @@ namespace Heatline.Game.Tests.Menus;
 
 public sealed class SoundSettingTests
 {
-    private static Level Menu(MenuRig rig) => rig.World.Find("Canvas/StartMenu")!.GetComponent<Level>()!;
+    private static Level Menu(GameRig rig) => rig.World.Find("Canvas/StartMenu")!.GetComponent<Level>()!;
 
     [Fact]
     public void A_first_start_writes_sound_on_plays_and_shows_the_sound_on_icon()
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
         Assert.Equal(1, rig.Preferences.GetInt(SoundSetting.MUTED));
         Assert.False(AudioSystem.Of(rig.World).Listener.Pause);
@@ -31,7 +31,7 @@ public sealed class SoundSettingTests
     public void Mute_shows_the_old_icon_then_a_restart_starts_muted_with_the_off_icon_and_unmute_undoes_it()
     {
         using var game = new TestGame();
-        using (var rig = new MenuRig(game: game))
+        using (var rig = new GameRig(returning: true, game: game))
         {
             rig.Arrive(ScenceConect.StartMenu);
             Menu(rig).volumemute();
@@ -40,7 +40,7 @@ public sealed class SoundSettingTests
             Assert.Equal(0, rig.Preferences.GetInt(SoundSetting.MUTED));
         }
 
-        using (var rig = new MenuRig(game: game))
+        using (var rig = new GameRig(returning: true, game: game))
         {
             rig.Arrive(ScenceConect.StartMenu);
             Assert.True(AudioSystem.Of(rig.World).Listener.Pause);
@@ -49,7 +49,7 @@ public sealed class SoundSettingTests
             Menu(rig).volumemute();
         }
 
-        using (var again = new MenuRig(game: game))
+        using (var again = new GameRig(returning: true, game: game))
         {
             again.Arrive(ScenceConect.StartMenu);
             Assert.False(AudioSystem.Of(again.World).Listener.Pause);
@@ -65,7 +65,7 @@ public sealed class SoundSettingTests
     [InlineData(0f, 0f)]
     public void The_slider_stores_whole_tenths_halves_to_even_and_sets_the_master_volume(float slider, float stored)
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
         Menu(rig).volume(slider);
         Assert.Equal(stored, rig.Hub.soundSetting!.volumeValue);
@@ -79,7 +79,7 @@ public sealed class SoundSettingTests
     [InlineData(-1f)]
     public void A_bad_stored_volume_plays_at_full_volume_with_a_warning(object stored)
     {
-        using var rig = new MenuRig(before: store =>
+        using var rig = new GameRig(returning: true, before: store =>
         {
             if (stored is string text)
             {
@@ -98,7 +98,7 @@ public sealed class SoundSettingTests
     [Fact]
     public void The_quality_dropdown_opens_on_the_current_level_and_its_third_entry_is_level_two()
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
         var quality = RenderWorld.Of(rig.World).Quality;
         quality.SetQualityLevel(1);
@@ -115,7 +115,7 @@ public sealed class SoundSettingTests
     [Fact]
     public void The_frame_rate_target_is_sixty_or_the_players_cap_and_orientation_is_only_logged()
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         rig.Frames(2);
         Assert.Equal(GameSettings.TargetFrameRate, ((Platform.HeadlessDisplay)Platform.PlatformServices.Of(rig.World).Display).FrameRateTarget);
         Assert.Single(rig.Lines.At(LogLevel.Info), line => line.Contains("orientation", StringComparison.Ordinal));
@@ -124,7 +124,7 @@ public sealed class SoundSettingTests
     [Fact]
     public void The_music_crossfades_to_each_scenes_loop_and_ducks_under_the_pause_menu()
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         var music = rig.World.Find("Music")!.GetComponent<MusicPlayer>()!;
         music.playWithoutDevice = true;
         rig.Arrive(ScenceConect.StartMenu);
@@ -156,7 +156,7 @@ public sealed class SoundSettingTests
     [Fact]
     public void No_music_is_made_for_a_world_without_a_device()
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
         Assert.Empty(rig.Hub.soundSetting!.backGroundSound);
         Assert.Null(rig.World.Find("Music")!.GetComponent<MusicPlayer>()!.Playing);

@@ -3,19 +3,20 @@ using Heatline.Engine.UI;
 using Heatline.Game.Menus;
 using Heatline.Game.Platform;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Menus;
 
 public sealed class StartMenuTests
 {
-    private static StartMenuScreen Menu(MenuRig rig) => rig.World.Find("Canvas/StartMenu")!.GetComponent<StartMenuScreen>()!;
+    private static StartMenuScreen Menu(GameRig rig) => rig.World.Find("Canvas/StartMenu")!.GetComponent<StartMenuScreen>()!;
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Every_button_is_reached_in_order_from_play(bool gamepad)
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
         Assert.Equal("Play", rig.Focused);
 
@@ -41,7 +42,7 @@ public sealed class StartMenuTests
     [Fact]
     public void The_focus_bar_of_each_menu_button_shows_clear_of_the_other_buttons()
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
         var canvas = rig.World.Find("Canvas")!;
         var controls = new List<Selectable>();
@@ -67,7 +68,7 @@ public sealed class StartMenuTests
     [Fact]
     public void Rate_sits_in_the_links_row_and_the_arrows_reach_it()
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
         rig.Events.LayoutAll();
         var rate = rig.World.Find("Canvas/StartMenu/Rate")!.GetComponent<RectTransform>()!.Rect;
@@ -91,7 +92,7 @@ public sealed class StartMenuTests
     [InlineData(true)]
     public void Back_asks_before_quitting_and_stay_keeps_the_game(bool gamepad)
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
         var application = (HeadlessApplication)PlatformServices.Of(rig.World).Application;
 
@@ -113,7 +114,7 @@ public sealed class StartMenuTests
     [Fact]
     public void Back_on_the_question_closes_it_instead_of_quitting()
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
         rig.Key(Key.Escape);
         rig.Key(Key.Escape);
@@ -126,7 +127,7 @@ public sealed class StartMenuTests
     [InlineData("Tutorial", ScenceConect.Game)]
     public void Play_and_tutorial_go_where_they_say(string button, ScenceConect arrives)
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
         rig.World.Find("Canvas/StartMenu/" + button)!.GetComponent<Button>()!.OnClick.Invoke();
         rig.Arrive(arrives);
@@ -140,7 +141,7 @@ public sealed class StartMenuTests
     [Fact]
     public void Settings_opens_over_the_menu_and_back_returns_the_focus()
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
         rig.Key(Key.Down);
         rig.Key(Key.Down);
@@ -155,7 +156,7 @@ public sealed class StartMenuTests
     [Fact]
     public void The_uniforms_button_slides_the_shop_in_and_shopback_slides_it_out()
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
         var level = Menu(rig).level!;
         level.shopback();
@@ -174,7 +175,7 @@ public sealed class StartMenuTests
     [InlineData("not a link", false)]
     public void Links_open_only_web_addresses(string link, bool opens)
     {
-        using var rig = new MenuRig();
+        using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
         var browser = (NoBrowser)PlatformServices.Of(rig.World).Browser;
         Menu(rig).level!.OpenURL(link);
@@ -187,7 +188,7 @@ public sealed class StartMenuTests
     [InlineData("ftp://our.site/", "https://heatline.example/")]
     public void Each_link_address_is_a_setting_with_a_default(string? stored, string opened)
     {
-        using var rig = new MenuRig(before: store =>
+        using var rig = new GameRig(returning: true, before: store =>
         {
             if (stored is not null)
             {

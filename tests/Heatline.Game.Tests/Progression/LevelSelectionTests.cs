@@ -2,21 +2,21 @@ using Heatline.Engine.UI;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
 using static Heatline.Game.Progression.LevelInfo.LevelState;
+using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Progression;
 
 public sealed class LevelSelectionTests : IDisposable
 {
-    private GameFlowRig? _rig;
+    private GameRig? _rig;
 
     public void Dispose() => _rig?.Dispose();
 
     /// <summary>Level selection for a player whose "SaveLevel" is <paramref name="saveLevel"/> and who finished levels 1, 2, ... at <paramref name="places"/>.</summary>
     private LevelSelection Open(int saveLevel, params int[] places)
     {
-        _rig = new GameFlowRig(autoplay: false, before: p =>
+        _rig = new GameRig(returning: true, autoplay: false, before: p =>
         {
-            GameFlowRig.Returning(p);
             p.SetInt(StringContains.SaveFile.SaveLevel, saveLevel);
         });
         _rig.Arrive(ScenceConect.StartMenu);

@@ -21,7 +21,7 @@ public sealed class PlayThroughTests
         using var game = new TestGame();
         var awards = 0;
         int[] places;
-        using (var rig = new GameFlowRig(game))
+        using (var rig = new GameRig(game: game))
         {
             // A first launch goes straight into level 1, with no menu, and spends no energy.
             rig.Arrive(ScenceConect.Game);
@@ -91,7 +91,7 @@ public sealed class PlayThroughTests
 
     private const string PreferenceFile = Heatline.Engine.Storage.PreferenceStore.FileName;
 
-    private static int Finish(GameFlowRig rig, ref int awards)
+    private static int Finish(GameRig rig, ref int awards)
     {
         var place = rig.Hub.plalyermoment!.thisno;
         awards += rig.Hub.coinsWon;

@@ -1,11 +1,12 @@
 using Heatline.Engine.UI;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Progression;
 
 public sealed class ResultsTests : IDisposable
 {
-    private readonly GameFlowRig _rig = new(autoplay: false, before: GameFlowRig.Returning);
+    private readonly GameRig _rig = new(returning: true, autoplay: false);
 
     public ResultsTests() => _rig.Arrive(ScenceConect.StartMenu);
 

@@ -10,7 +10,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void A_first_launch_goes_straight_into_level_1_under_the_overlay_and_marks_the_tutorial_not_done()
     {
-        using var rig = new GameFlowRig(autoplay: false);
+        using var rig = new GameRig(autoplay: false);
         Assert.False(rig.World.Preferences.HasKey(StringContains.Tototial.TutorialDone));
         rig.Frames(1);
         Assert.True(rig.World.Preferences.HasKey(StringContains.Tototial.TutorialDone));
@@ -37,7 +37,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void A_later_launch_opens_the_start_menu_and_its_play_button_goes_to_level_selection()
     {
-        using var rig = new GameFlowRig(autoplay: false, before: GameFlowRig.Returning);
+        using var rig = new GameRig(returning: true, autoplay: false);
         rig.Arrive(ScenceConect.StartMenu);
         Assert.True(rig.Stamina.staminaGraphic!.ActiveSelf);
         Assert.True(rig.Flow.menuBackdrop!.ActiveSelf);
@@ -185,7 +185,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void The_way_back_from_a_race_puts_the_menus_light_fog_and_sky_back_even_after_a_race_started_at_launch()
     {
-        using var rig = new GameFlowRig(autoplay: false, before: GameFlowRig.Returning);
+        using var rig = new GameRig(returning: true, autoplay: false);
         var settings = Engine.Rendering.RenderWorld.Of(rig.World).Settings;
         var menu = (settings.Skybox, settings.FogDensity, settings.AmbientIntensity);
         Assert.True(HeatlineGame.StartRace(rig.World, 31));
@@ -207,9 +207,8 @@ public sealed class SceneFlowTests
     [InlineData(10_000, 34)]
     public void An_out_of_range_save_level_is_clamped_with_a_warning(int stored, int kept)
     {
-        using var rig = new GameFlowRig(autoplay: false, before: p =>
+        using var rig = new GameRig(returning: true, autoplay: false, before: p =>
         {
-            GameFlowRig.Returning(p);
             p.SetInt(StringContains.SaveFile.SaveLevel, stored);
         });
         rig.Arrive(ScenceConect.StartMenu);
@@ -219,11 +218,10 @@ public sealed class SceneFlowTests
     }
 
     /// <summary>A returning player in a race of <paramref name="level"/> started from level selection, with <paramref name="energy"/> left.</summary>
-    private static GameFlowRig RaceOf(int level, int energy)
+    private static GameRig RaceOf(int level, int energy)
     {
-        var rig = new GameFlowRig(autoplay: false, before: p =>
+        var rig = new GameRig(returning: true, autoplay: false, before: p =>
         {
-            GameFlowRig.Returning(p);
             p.SetInt(StringContains.SaveFile.SaveLevel, level);
         });
         rig.Arrive(ScenceConect.StartMenu);

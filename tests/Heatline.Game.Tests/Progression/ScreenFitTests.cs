@@ -3,6 +3,7 @@ using Heatline.Engine.UI;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing.Hud;
+using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Progression;
 
@@ -17,7 +18,7 @@ public sealed class ScreenFitTests
     [InlineData(800f, 600f)]
     public void Every_text_of_the_screens_between_races_fits_its_panel(float width, float height)
     {
-        using var rig = new GameFlowRig(autoplay: false, before: GameFlowRig.Returning);
+        using var rig = new GameRig(returning: true, autoplay: false);
         rig.Ui.ScreenSize = new Vector2(width, height);
         rig.Ui.HasPointer = false;
         var problems = new List<string>();

@@ -3,6 +3,7 @@ using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Tests.Progression;
 using Heatline.Game.Tutorial;
 using TutorialComponent = Heatline.Game.Tutorial.Tutorial;
+using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Tutorial;
 
@@ -15,7 +16,7 @@ public sealed class FirstRaceTutorialTests
     [Fact]
     public void The_whole_first_race_with_scripted_taps_shows_every_message_and_finishes()
     {
-        using var rig = new GameFlowRig();
+        using var rig = new GameRig();
         rig.Arrive(ScenceConect.Game);
         var tutorial = TutorialComponent.Of(rig.World)!;
         Assert.Equal(TutorialLesson.FirstRace.Length, tutorial.messages.Count);
@@ -38,7 +39,7 @@ public sealed class FirstRaceTutorialTests
 
                 return rig.ResultsOpen;
             },
-            GameFlowRig.RaceFrameLimit,
+            GameRig.RaceFrameLimit,
             "the player's finish");
 
         Assert.Equal(Enumerable.Range(0, TutorialLesson.FirstRace.Length), seen);

@@ -5,6 +5,7 @@ using Heatline.Game.Platform;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Tests.Progression;
 using Heatline.Game.Tutorial;
+using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Tutorial;
 
@@ -18,7 +19,7 @@ public sealed class HowToPlayTests
     [Fact]
     public async Task How_to_play_shows_the_video_and_its_skip_returns_to_the_start_menu()
     {
-        using var rig = new GameFlowRig(before: GameFlowRig.Returning, autoplay: false);
+        using var rig = new GameRig(returning: true, autoplay: false);
         rig.Arrive(ScenceConect.StartMenu);
         // A player who left the first race before it counted: a first-time viewer.
         rig.World.Preferences.SetInt(StringContains.Tototial.TutorialDone, 0);

@@ -1,0 +1,297 @@
+using System.Numerics;
+using Heatline.Engine.Diagnostics;
+using Heatline.Engine.Hosting;
+using Heatline.Engine.Input;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.Storage;
+using Heatline.Engine.UI;
+using Heatline.Game;
+using Heatline.Game.Economy;
+using Heatline.Game.Progression;
+using Heatline.Game.Race.Gestures;
+using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Vocabulary;
+
+namespace Heatline.Testing;
+
+/// <summary>
+/// The whole game on a data folder, as a player runs it: launched into its root scene, driven by
+/// the keyboard (through the input system, as the window's keys are), by the gamepad's
+/// navigation and by mouse clicks, with the racer of every race played by the autoplay bot.
+/// Every test of the game as a whole and the flow benchmark run it.
+/// </summary>
+public sealed class GameRig : IDisposable
+{
+    /// <summary>More than any shipped race needs (the longest is about 2 minutes at 60 frames a second).</summary>
+    public const int RaceFrameLimit = 60 * 60 * 6;
+
+    private readonly RigInput _input = new();
+    private readonly RigUiInput _ui = new();
+    private readonly bool _ownsGame;
+
+    /// <param name="seed">The world's seed.</param>
+    /// <param name="returning">A launch that has been here before: the tutorial is done, so the game opens on the start menu.</param>
+    /// <param name="autoplay">The bot plays the player's racer in every race.</param>
+    /// <param name="before">Runs on the preference store before the game launches.</param>
+    /// <param name="game">The data folder and clock; a fresh one (removed with the rig) when not given.</param>
+    public GameRig(int seed = 1, bool returning = false, bool autoplay = true, Action<PreferenceStore>? before = null, TestGame? game = null)
+    {
+        _ownsGame = game is null;
+        Game = game ?? new TestGame();
+        Lines = new MemoryLogSink();
+        var log = new Log(Game.Clock);
+        log.AddSink(Lines);
+        Preferences = PreferenceStore.Open(Game.PathOf(PreferenceStore.FileName), log, Game.Clock);
+        if (returning)
+        {
+            Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+        }
+
+        before?.Invoke(Preferences);
+        World = GameWorlds.Create(new WorldOptions { Seed = seed, Clock = Game.Clock, Log = log, Preferences = Preferences, DataFolder = Game.Folder }, _input, _ui);
+        _ui.Keys = new InputSystemUiInput(World.RequireSystem<InputSystem>());
+        Host = new GameHost(World);
+        HeatlineGame.Launch(World);
+        if (autoplay)
+        {
+            HeatlineGame.AutoplayEveryRace(World, Bot);
+        }
+    }
+
+    public TestGame Game { get; }
+
+    public World World { get; }
+
+    public GameHost Host { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public MemoryLogSink Lines { get; }
+
+    /// <summary>The bot's finger, which plays the player's racer.</summary>
+    public AutoplayInput Bot => _input.Bot;
+
+    /// <summary>The interface's screen and mouse, as a test sets them.</summary>
+    public RigUiInput Ui => _ui;
+
+    public GameManager Hub => HeatlineGame.Hub(World)!;
+
+    public LoadingScreen Flow => LoadingScreen.Of(World)!;
+
+    public StaminaBar Stamina => Hub.staminaBar!;
+
+    public Completedcontroller Results => Flow.completed!;
+
+    public bool ResultsOpen => Results.GameObject.ActiveSelf;
+
+    public bool Loading => Flow.LoadingImage!.ActiveSelf;
+
+    public EventSystem Events => World.GetSystem<EventSystem>()!;
+
+    /// <summary>The selected control's object name.</summary>
+    public string? Focused => Events.CurrentSelected?.Name;
+
+    public bool Logged(string text) => Lines.Lines.Any(l => l.Line.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>The scenes loaded besides the root, by build index.</summary>
+    public ScenceConect[] Front()
+    {
+        var front = new List<ScenceConect>();
+        foreach (var scene in World.Scenes.Loaded)
+        {
+            if (scene.BuildIndex != (int)ScenceConect.GameManger)
+            {
+                front.Add((ScenceConect)scene.BuildIndex);
+            }
+        }
+
+        return [.. front];
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Host.StepFrame();
+        }
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds and returns the frames it took; fails the test past <paramref name="limit"/> frames.</summary>
+    public int Until(Func<bool> condition, int limit = 600, string what = "the condition")
+    {
+        for (var frames = 0; frames < limit; frames++)
+        {
+            if (condition())
+            {
+                return frames;
+            }
+
+            Host.StepFrame();
+        }
+
+        throw new RigTimeoutException($"{what} did not happen within {limit} frames");
+    }
+
+    /// <summary>Steps until the scene flow has settled with <paramref name="scene"/> in front and no overlay.</summary>
+    public void Arrive(ScenceConect scene, int limit = 900) =>
+        Until(() => !Loading && !World.Scenes.IsBusy && Front() is [var only] && only == scene, limit, $"arriving at {scene}");
+
+    /// <summary>Runs the race in front until the results screen opens, tapping on through every tutorial message; returns how many were tapped away.</summary>
+    public int RaceToResults()
+    {
+        var taps = 0;
+        Until(
+            () =>
+            {
+                if (Heatline.Game.Tutorial.Tutorial.Of(World) is { Showing: true })
+                {
+                    Click(Heatline.Game.Tutorial.TutorialNames.ContinuePanel);
+                    taps++;
+                }
+
+                return ResultsOpen;
+            },
+            RaceFrameLimit,
+            "the player's finish");
+        return taps;
+    }
+
+    /// <summary>Presses <paramref name="key"/> on the keyboard for one frame, then lets a frame pass.</summary>
+    public void Key(Key key)
+    {
+        _input.Press(key);
+        Host.StepFrame();
+        Host.StepFrame();
+    }
+
+    /// <summary>Presses a gamepad direction or button (as the interface reads them) for one frame, then lets a frame pass.</summary>
+    public void Press(UiNavigation navigation)
+    {
+        var pad = _ui.Keys!;
+        pad.ExtraNavigation = navigation;
+        Host.StepFrame();
+        pad.ExtraNavigation = UiNavigation.None;
+        Host.StepFrame();
+    }
+
+    /// <summary>Presses the keyboard key or the gamepad button that does <paramref name="navigation"/>.</summary>
+    public void Navigate(UiNavigation navigation, bool gamepad)
+    {
+        if (gamepad)
+        {
+            Press(navigation);
+            return;
+        }
+
+        Key(navigation switch
+        {
+            UiNavigation.Up => Engine.Input.Key.Up,
+            UiNavigation.Down => Engine.Input.Key.Down,
+            UiNavigation.Left => Engine.Input.Key.Left,
+            UiNavigation.Right => Engine.Input.Key.Right,
+            UiNavigation.Submit => Engine.Input.Key.Enter,
+            _ => Engine.Input.Key.Escape,
+        });
+    }
+
+    /// <summary>Clicks the middle of the control named <paramref name="name"/> with the mouse: over it, down, up.</summary>
+    public void Click(string name)
+    {
+        Events.LayoutAll();
+        var rect = World.Find(name)!.GetComponent<RectTransform>()!;
+        _ui.PointerPosition = rect.Rect.Center * rect.Canvas!.ScaleFactor;
+        Host.StepFrame();
+        _ui.PointerHeld = true;
+        Host.StepFrame();
+        _ui.PointerHeld = false;
+        Host.StepFrame();
+    }
+
+    /// <summary>Replaces the medal record with one finish per level, level 1 first, at these places.</summary>
+    public void Record(params int[] places)
+    {
+        var record = Hub.playerData!;
+        record.levels.Clear();
+        for (var i = 0; i < places.Length; i++)
+        {
+            record.LevelCheck(i + 1, places[i]);
+        }
+    }
+
+    /// <summary>Opens the results of a finish of <paramref name="level"/> in <paramref name="place"/>, as the finish line does (coins, medal, then the screen).</summary>
+    public void Finish(int level, int place)
+    {
+        Hub.AutoLevelMaking = Flow.Definition(level);
+        Hub.PlayerRANK = place;
+        Hub.CoinDistribute(place);
+        if (level >= 1)
+        {
+            Hub.playerData!.LevelCheck(level, place);
+        }
+
+        Hub.congratspanel!.SetActive(true);
+    }
+
+    public void Dispose()
+    {
+        World.Quit();
+        if (_ownsGame)
+        {
+            Game.Dispose();
+        }
+    }
+
+    /// <summary>The bot's finger with the keys a test presses on top.</summary>
+    private sealed class RigInput : IInputBackend
+    {
+        private Key _pending;
+
+        public AutoplayInput Bot { get; } = new();
+
+        public void Press(Key key) => _pending = key;
+
+        public void Poll(InputFrame frame)
+        {
+            Bot.Poll(frame);
+            if (_pending != Engine.Input.Key.None)
+            {
+                frame.PressKey(_pending);
+                frame.HoldKey(_pending);
+                _pending = Engine.Input.Key.None;
+            }
+        }
+    }
+}
+
+/// <summary>
+/// The rig's interface input: the navigation keys from the input system (as the window reads the
+/// keyboard) and the gamepad's on top, the mouse and the screen size as the test sets them. The
+/// bot's finger never moves the pointer, so a race played by the bot clicks nothing.
+/// </summary>
+public sealed class RigUiInput : IUiInput
+{
+    internal InputSystemUiInput? Keys { get; set; }
+
+    /// <summary>The screen size the interface lays out for; the input system's when not set.</summary>
+    public Vector2? Screen { get; set; }
+
+    public Vector2 ScreenSize
+    {
+        get => Screen ?? Keys?.ScreenSize ?? new Vector2(1280f, 720f);
+        set => Screen = value;
+    }
+
+    /// <summary>True while a mouse is over the window (the default).</summary>
+    public bool HasPointer { get; set; } = true;
+
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PointerHeld { get; set; }
+
+    public Vector2 ScrollDelta { get; set; }
+
+    public UiNavigation Navigation => Keys?.Navigation ?? UiNavigation.None;
+}
+
+/// <summary>What the rig waited for did not happen in time.</summary>
+public sealed class RigTimeoutException(string message) : Exception(message);
