@@ -32,6 +32,23 @@ public sealed class GridLayoutGroup : LayoutGroup
     /// <summary>The rows of the last layout.</summary>
     public int Rows { get; private set; }
 
+    /// <summary>The block of cells and the padding; a flexible grid counts the columns its present width holds.</summary>
+    public override float PreferredSize(int axis)
+    {
+        CollectChildren();
+        var count = RectChildren.Count;
+        if (count == 0)
+        {
+            return axis == 0 ? Padding.Horizontal : Padding.Vertical;
+        }
+
+        var columns = ColumnsFor(count, RectTransform is { } rect ? OwnSizeOf(rect, 0) : 0f);
+        var rows = (count + columns - 1) / columns;
+        return axis == 0
+            ? columns * CellSize.X + (columns - 1) * Spacing.X + Padding.Horizontal
+            : rows * CellSize.Y + (rows - 1) * Spacing.Y + Padding.Vertical;
+    }
+
     /// <inheritdoc />
     public override void SetLayoutHorizontal()
     {
@@ -42,14 +59,7 @@ public sealed class GridLayoutGroup : LayoutGroup
             return;
         }
 
-        var width = OwnSize.X - Padding.Horizontal;
-        Columns = Constraint switch
-        {
-            GridConstraint.FixedColumnCount => ConstraintCount,
-            GridConstraint.FixedRowCount => (count + ConstraintCount - 1) / ConstraintCount,
-            _ => Math.Max(1, (int)MathF.Floor((width + Spacing.X + 0.001f) / (CellSize.X + Spacing.X))),
-        };
-        Columns = Math.Clamp(Columns, 1, count);
+        Columns = ColumnsFor(count, OwnSize.X);
         Rows = (count + Columns - 1) / Columns;
         var blockWidth = Columns * CellSize.X + (Columns - 1) * Spacing.X;
         var left = GetStartOffset(0, blockWidth);
@@ -57,6 +67,18 @@ public sealed class GridLayoutGroup : LayoutGroup
         {
             SetChildAlongAxis(RectChildren[i], 0, left + (i % Columns) * (CellSize.X + Spacing.X), CellSize.X);
         }
+    }
+
+    private int ColumnsFor(int count, float ownWidth)
+    {
+        var width = ownWidth - Padding.Horizontal;
+        var columns = Constraint switch
+        {
+            GridConstraint.FixedColumnCount => ConstraintCount,
+            GridConstraint.FixedRowCount => (count + ConstraintCount - 1) / ConstraintCount,
+            _ => Math.Max(1, (int)MathF.Floor((width + Spacing.X + 0.001f) / (CellSize.X + Spacing.X))),
+        };
+        return Math.Clamp(columns, 1, count);
     }
 
     /// <inheritdoc />

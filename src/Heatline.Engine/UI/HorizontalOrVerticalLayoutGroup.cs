@@ -37,6 +37,28 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     /// <inheritdoc />
     public override void SetLayoutVertical() => Place(1);
 
+    /// <inheritdoc />
+    public override float PreferredSize(int axis)
+    {
+        CollectChildren();
+        if (axis == MainAxis)
+        {
+            return PreferredMainSize();
+        }
+
+        var control = axis == 0 ? ChildControlWidth : ChildControlHeight;
+        var largest = 0f;
+        for (var i = 0; i < RectChildren.Count; i++)
+        {
+            largest = MathF.Max(largest, GetChildSizes(RectChildren[i], axis, control).Preferred);
+        }
+
+        return largest + (axis == 0 ? Padding.Horizontal : Padding.Vertical);
+    }
+
+    /// <summary>True when the group sizes itself along <paramref name="axis"/> to its children.</summary>
+    internal bool FitsAlong(int axis) => FitToChildren && axis == MainAxis;
+
     /// <summary>The total size the children ask for along the main axis, padding included.</summary>
     public float PreferredMainSize()
     {

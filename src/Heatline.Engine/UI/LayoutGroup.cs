@@ -32,7 +32,17 @@ public abstract class LayoutGroup : Component
     private RectTransform? _rect;
 
     /// <summary>Collects the laid-out children.</summary>
-    public virtual void CalculateLayoutInputHorizontal()
+    public virtual void CalculateLayoutInputHorizontal() => CollectChildren();
+
+    /// <summary>
+    /// The width (<paramref name="axis"/> 0) or height (1) the group asks for to hold its children
+    /// at their preferred sizes, padding included: what a group around this one gives it, so that
+    /// groups nest. The base asks for the size it has.
+    /// </summary>
+    public virtual float PreferredSize(int axis) => RectTransform is { } rect ? OwnSizeOf(rect, axis) : 0f;
+
+    /// <summary>Fills <see cref="RectChildren"/> with the active children that take part in the layout.</summary>
+    protected void CollectChildren()
     {
         _rectChildren.Clear();
         var children = Transform.Children;
@@ -114,7 +124,11 @@ public abstract class LayoutGroup : Component
     {
         if (!controlSize)
         {
-            var own = OwnSizeOf(child, axis);
+            // A row or column that fits its children has the size they need, even before its own
+            // layout has run this frame.
+            var own = child.GameObject.GetComponent<HorizontalOrVerticalLayoutGroup>() is { Enabled: true, FitToChildren: true } fitted && fitted.FitsAlong(axis)
+                ? fitted.PreferredSizeWith(axis, Measurer)
+                : OwnSizeOf(child, axis);
             return (own, own, 0f);
         }
 
@@ -122,9 +136,15 @@ public abstract class LayoutGroup : Component
         var text = child.GameObject.GetComponent<Text>();
         if (text is not null)
         {
+            // A wrapped text is as tall as its lines at the width it was given; the group sets
+            // widths before heights, so that width is this layout's.
             preferred = axis == 0
                 ? Measurer.MeasureWidth(text.Value, text.FontSize) + 1f
-                : Measurer.LineHeight(text.FontSize);
+                : text.Wrap ? text.PreferredHeight(OwnSizeOf(child, 0), Measurer) : Measurer.LineHeight(text.FontSize);
+        }
+        else if (child.GameObject.GetComponent<LayoutGroup>() is { Enabled: true } group)
+        {
+            preferred = group.PreferredSizeWith(axis, Measurer);
         }
 
         var element = child.GameObject.GetComponent<LayoutElement>();
@@ -146,6 +166,12 @@ public abstract class LayoutGroup : Component
 
     /// <summary>The vector with component <paramref name="axis"/> replaced.</summary>
     protected static Vector2 With(Vector2 v, int axis, float value) => axis == 0 ? new Vector2(value, v.Y) : new Vector2(v.X, value);
+
+    private float PreferredSizeWith(int axis, ITextMeasurer measurer)
+    {
+        Measurer = measurer;
+        return PreferredSize(axis);
+    }
 
     internal void Run(ITextMeasurer measurer)
     {

@@ -123,6 +123,28 @@ public sealed class Text : Graphic
         ResolvedLineHeight = measurer.LineHeight(size);
         _lineCount = 0;
         var fits = true;
+        fits &= BreakLines(size, width, measurer, record: true, out _);
+        fits &= _lineCount * ResolvedLineHeight <= height + 0.5f;
+        Overflows = !fits;
+        return fits;
+    }
+
+    /// <summary>
+    /// The height the text asks for at <see cref="FontSize"/> with its lines broken for
+    /// <paramref name="width"/>: what a layout group gives a wrapped text, so that a longer
+    /// sentence pushes what follows it down instead of shrinking.
+    /// </summary>
+    public float PreferredHeight(float width, ITextMeasurer measurer)
+    {
+        BreakLines(FontSize, width, measurer, record: false, out var lines);
+        return Math.Max(1, lines) * measurer.LineHeight(FontSize);
+    }
+
+    /// <summary>Breaks every paragraph; <paramref name="record"/> keeps the lines for drawing, else they are only counted.</summary>
+    private bool BreakLines(float size, float width, ITextMeasurer measurer, bool record, out int lines)
+    {
+        var fits = true;
+        lines = 0;
         var text = _value.AsSpan();
         var paragraphStart = 0;
         for (var i = 0; i <= text.Length; i++)
@@ -132,22 +154,20 @@ public sealed class Text : Graphic
                 continue;
             }
 
-            fits &= BreakParagraph(paragraphStart, i - paragraphStart, size, width, measurer);
+            fits &= BreakParagraph(paragraphStart, i - paragraphStart, size, width, measurer, record, ref lines);
             paragraphStart = i + 1;
         }
 
-        fits &= _lineCount * ResolvedLineHeight <= height + 0.5f;
-        Overflows = !fits;
         return fits;
     }
 
-    private bool BreakParagraph(int start, int length, float size, float width, ITextMeasurer measurer)
+    private bool BreakParagraph(int start, int length, float size, float width, ITextMeasurer measurer, bool record, ref int lines)
     {
         var text = _value.AsSpan();
         var fits = true;
         if (length == 0)
         {
-            AddLine(start, 0, 0f);
+            AddLine(record, ref lines, start, 0, 0f);
             return true;
         }
 
@@ -158,7 +178,7 @@ public sealed class Text : Graphic
             var lineWidth = measurer.MeasureWidth(text[lineStart..end], size);
             if (!Wrap || lineWidth <= width)
             {
-                AddLine(lineStart, end - lineStart, lineWidth);
+                AddLine(record, ref lines, lineStart, end - lineStart, lineWidth);
                 fits &= lineWidth <= width + 0.5f;
                 break;
             }
@@ -190,7 +210,7 @@ public sealed class Text : Graphic
             }
 
             var taken = text[lineStart..breakAt];
-            AddLine(lineStart, breakAt - lineStart, measurer.MeasureWidth(taken, size));
+            AddLine(record, ref lines, lineStart, breakAt - lineStart, record ? measurer.MeasureWidth(taken, size) : 0f);
             lineStart = breakAt;
             while (lineStart < end && text[lineStart] == ' ')
             {
@@ -201,8 +221,14 @@ public sealed class Text : Graphic
         return fits;
     }
 
-    private void AddLine(int start, int length, float width)
+    private void AddLine(bool record, ref int lines, int start, int length, float width)
     {
+        lines++;
+        if (!record)
+        {
+            return;
+        }
+
         if (_lineCount == _lines.Length)
         {
             Array.Resize(ref _lines, _lines.Length * 2);

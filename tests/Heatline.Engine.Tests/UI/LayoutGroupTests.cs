@@ -85,4 +85,68 @@ public sealed class LayoutGroupTests
         var index = children - 1;
         RectLayoutTests.AssertRect(new Rect(index % columns * 110f, index / columns * 60f, 100f, 50f), last.Rect);
     }
+
+    [Theory]
+    [InlineData("Short", 1)]
+    [InlineData("Every word of this sentence takes five units", 2)] // 40 characters at 2.5 units to a line of 100
+    public void A_column_that_fits_its_children_makes_room_for_a_wrapped_text_nested_rows_and_grids(string sentence, int lines)
+    {
+        var ui = new UiFixture();
+        ui.Events.TextMeasurer = new MonoMeasurer();
+        var panel = ui.Box("Panel", 0f, 0f, 120f, 10f);
+        ui.Add(panel, new VerticalLayoutGroup { Padding = new RectOffset(10, 10, 10, 10), Spacing = 4f, ChildForceExpandHeight = false, FitToChildren = true });
+        var text = ui.Box("Text", 0f, 0f, 1f, 1f, panel.Transform, image: false);
+        ui.Add(text, new Text { Value = sentence, FontSize = 5f });
+        var row = ui.Box("Row", 0f, 0f, 1f, 1f, panel.Transform, image: false);
+        ui.Add(row, new HorizontalLayoutGroup { Spacing = 2f, ChildForceExpandHeight = false });
+        var low = ui.Box("Low", 0f, 0f, 1f, 1f, row.Transform);
+        var tall = ui.Box("Tall", 0f, 0f, 1f, 1f, row.Transform);
+        ui.Add(low, new LayoutElement { PreferredHeight = 20f });
+        ui.Add(tall, new LayoutElement { PreferredHeight = 30f });
+        var grid = ui.Box("Grid", 0f, 0f, 1f, 1f, panel.Transform, image: false);
+        ui.Add(grid, new GridLayoutGroup { CellSize = new Vector2(40f, 10f), Spacing = new Vector2(5f, 5f), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 2 });
+        RectTransform lastCell = grid;
+        for (var i = 0; i < 5; i++)
+        {
+            lastCell = ui.Box("Cell" + i, 0f, 0f, 1f, 1f, grid.Transform);
+        }
+
+        ui.Events.LayoutAll();
+
+        // Lines of 5 units; the row as tall as its tallest child; the grid three rows of 10 with gaps of 5.
+        var textHeight = lines * 5f;
+        RectLayoutTests.AssertRect(new Rect(10f, 10f, 100f, textHeight), text.Rect);
+        RectLayoutTests.AssertRect(new Rect(10f, 14f + textHeight, 100f, 30f), row.Rect);
+        RectLayoutTests.AssertRect(new Rect(10f, 14f + textHeight, 49f, 20f), low.Rect);
+        RectLayoutTests.AssertRect(new Rect(10f, 48f + textHeight, 100f, 40f), grid.Rect);
+        RectLayoutTests.AssertRect(new Rect(10f, 78f + textHeight, 40f, 10f), lastCell.Rect);
+        Assert.Equal(10f + textHeight + 4f + 30f + 4f + 40f + 10f, panel.Rect.Height, 2);
+        Assert.False(text.GameObject.GetComponent<Text>()!.Overflows);
+    }
+
+    [Fact]
+    public void A_row_that_fits_its_children_takes_its_width_in_a_column_that_leaves_sizes_alone()
+    {
+        var ui = new UiFixture();
+        var column = ui.Box("Column", 0f, 0f, 300f, 200f);
+        ui.Add(column, new VerticalLayoutGroup { ChildControlWidth = false, ChildControlHeight = false, ChildAlignment = TextAnchor.UpperCenter });
+        var row = ui.Box("Row", 0f, 0f, 1f, 40f, column.Transform, image: false);
+        ui.Add(row, new HorizontalLayoutGroup { Spacing = 10f, ChildControlWidth = false, FitToChildren = true, Padding = new RectOffset(5, 5, 0, 0) });
+        ui.Box("A", 0f, 0f, 60f, 40f, row.Transform);
+        var b = ui.Box("B", 0f, 0f, 80f, 40f, row.Transform);
+
+        ui.Events.LayoutAll();
+
+        // 5 + 60 + 10 + 80 + 5 = 160, centred in 300 on the first layout.
+        RectLayoutTests.AssertRect(new Rect(70f, 0f, 160f, 40f), row.Rect);
+        RectLayoutTests.AssertRect(new Rect(145f, 0f, 80f, 40f), b.Rect);
+    }
+
+    /// <summary>Every character half an em wide and lines one em apart, so that sizes can be counted.</summary>
+    private sealed class MonoMeasurer : ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => text.Length * fontSize * 0.5f;
+
+        public float LineHeight(float fontSize) => fontSize;
+    }
 }
