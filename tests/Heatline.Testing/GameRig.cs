@@ -11,6 +11,7 @@ using Heatline.Game.Progression;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Results;
 
 namespace Heatline.Testing;
 

@@ -64,6 +64,7 @@ public static class UiTheme
     public const float Padding = 16f;
     public const float WidePadding = 24f;
     public const float ButtonHeight = 56f;
+    public const float ButtonGap = 12f;
     public const float RowHeight = 48f;
     public const float IconSize = 32f;
     public const float PanelRadius = 22f;

@@ -9,6 +9,7 @@ using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Results;
 
 namespace Heatline.Game.Progression;
 

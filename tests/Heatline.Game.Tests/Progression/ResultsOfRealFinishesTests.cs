@@ -2,6 +2,7 @@ using Heatline.Game.Content;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Results;
 using Heatline.Game.Simulation;
 using Heatline.Testing;
 

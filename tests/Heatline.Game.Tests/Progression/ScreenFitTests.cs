@@ -33,6 +33,7 @@ public sealed class ScreenFitTests
                 {
                     problems.AddRange(TextFit.Problems(canvas.Transform).Select(p => $"{screen}: {p}"));
                     PanelsOnScreen(canvas.Transform, canvas.GetComponent<RectTransform>()!.Rect, screen, problems);
+                    NeighboursApart(canvas.Transform, screen, problems);
                 }
             }
         }
@@ -67,6 +68,38 @@ public sealed class ScreenFitTests
 
         Assert.Empty(problems);
     }
+
+    /// <summary>The children a row, column or grid lays out never run into one another.</summary>
+    private static void NeighboursApart(Heatline.Engine.Scenes.Transform transform, string screen, List<string> problems)
+    {
+        if (!transform.GameObject.ActiveSelf)
+        {
+            return;
+        }
+
+        if (transform.GameObject.GetComponent<LayoutGroup>() is { Enabled: true } group)
+        {
+            var children = group.RectChildren;
+            for (var i = 0; i < children.Count; i++)
+            {
+                for (var j = i + 1; j < children.Count; j++)
+                {
+                    var (a, b) = (children[i].Rect, children[j].Rect);
+                    if (a.Width > 0.5f && b.Width > 0.5f && a.Overlaps(Shrunk(b)))
+                    {
+                        problems.Add($"{screen}: {children[i].GameObject.Name} {a} and {children[j].GameObject.Name} {b} overlap in {transform.GameObject.Name}");
+                    }
+                }
+            }
+        }
+
+        foreach (var child in transform.Children)
+        {
+            NeighboursApart(child, screen, problems);
+        }
+    }
+
+    private static Rect Shrunk(Rect rect) => new(rect.X + 0.5f, rect.Y + 0.5f, rect.Width - 1f, rect.Height - 1f);
 
     /// <summary>Every shown panel lies wholly inside the window.</summary>
     private static void PanelsOnScreen(Heatline.Engine.Scenes.Transform transform, Rect window, string screen, List<string> problems)

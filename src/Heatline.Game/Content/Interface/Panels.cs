@@ -25,6 +25,19 @@ internal static class Panels
         return panel;
     }
 
+    /// <summary>
+    /// A white panel centred on its parent, <paramref name="width"/> wide and as tall as the
+    /// column it holds: its children stack from the top inside the theme's padding.
+    /// </summary>
+    public static VerticalLayoutGroup Column(Transform parent, string name, float width, bool stretch = true)
+    {
+        var panel = Centred(parent, name, new Vector2(width, 0f));
+        var column = UiLayout.Column(panel, UiTheme.Gap, stretch);
+        column.Padding = new RectOffset((int)UiTheme.WidePadding, (int)UiTheme.WidePadding, (int)UiTheme.Padding, (int)UiTheme.WidePadding);
+        column.FitToChildren = true;
+        return column;
+    }
+
     /// <summary>A label across the panel, <paramref name="top"/> units from its top.</summary>
     public static Text Line(Transform panel, string name, string value, float size, UiColor colour, float top, float width, float height = 0f)
     {
@@ -44,9 +57,21 @@ internal static class Panels
     /// <summary>Buttons side by side along the bottom of the panel, each wired to its action.</summary>
     public static Button[] Buttons(Transform panel, float width, params (string Name, string Label, ButtonStyle Style, string? Icon, Action Press)[] buttons)
     {
-        var row = UiWidgets.Element(panel, "Buttons");
-        row.Place(new Vector2(0.5f, 1f), new Vector2(0f, -UiTheme.WidePadding), new Vector2(width, UiTheme.ButtonHeight));
-        row.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 12f });
+        var made = ButtonRow(panel, buttons);
+        made[0].Transform.Parent!.GameObject.GetComponent<RectTransform>()!
+            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -UiTheme.WidePadding), new Vector2(width, UiTheme.ButtonHeight));
+        return made;
+    }
+
+    /// <summary>
+    /// Buttons sharing a row of the parent's layout equally, one button high, each wired to its
+    /// action; the arrows keep to the row.
+    /// </summary>
+    public static Button[] ButtonRow(Transform parent, params (string Name, string Label, ButtonStyle Style, string? Icon, Action Press)[] buttons)
+    {
+        var row = UiWidgets.Element(parent, "Buttons");
+        row.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = UiTheme.ButtonGap });
+        row.Prefer(height: UiTheme.ButtonHeight);
         var made = new Button[buttons.Length];
         for (var i = 0; i < buttons.Length; i++)
         {

@@ -4,6 +4,7 @@ using Heatline.Game.Content.Sounds;
 using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 using Heatline.Game.Progression;
+using Heatline.Game.Screens.Results;
 
 namespace Heatline.Game.Content.Interface;
 
@@ -33,11 +34,7 @@ public static class RootInterface
         var sounds = world.CreateObject(UiSounds.ObjectName);
         sounds.AddComponent(new UiSounds { source = sounds.AddComponent(new AudioSource { Volume = 0.5f }), click = InterfaceSoundBank.Click() });
 
-        var results = ResultsLayout.Build(root, popups, flow);
-        var fanfare = world.CreateObject("ResultsSound").AddComponent(new AudioSource { Volume = 0.6f });
-        results.resultsAudio = fanfare;
-        results.coinChime = InterfaceSoundBank.CoinChime();
-        results.medalFanfare = InterfaceSoundBank.MedalFanfare();
+        var results = ResultsLayout.Build(world, root, popups, flow);
         TopBarLayout.Build(root, ui, stamina);
         EnergyPopupLayout.Build(popups, stamina);
         LoadingLayout.Build(loading, flow);

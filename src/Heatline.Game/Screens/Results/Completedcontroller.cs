@@ -3,14 +3,14 @@ using Heatline.Engine.Audio;
 using Heatline.Engine.Mathematics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
-
 using Heatline.Game.Economy;
+using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 
-namespace Heatline.Game.Progression;
+namespace Heatline.Game.Screens.Results;
 
 /// <summary>
 /// The results screen, opened by the player's finish and closed by the scene flow: a headline by
