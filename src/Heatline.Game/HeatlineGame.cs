@@ -8,6 +8,7 @@ using Heatline.Engine.Tweening;
 using Heatline.Engine.UI;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Scenes;
+using Heatline.Game.Languages;
 using Heatline.Game.Menus;
 using Heatline.Game.Platform;
 using Heatline.Game.Progression;
@@ -46,8 +47,9 @@ namespace Heatline.Game;
 /// <see cref="CourseLibrary"/> (content and shipped levels, loaded once per world), the
 /// <see cref="RaceContext"/>, the world's <see cref="GameSingletons"/>, the <see cref="ScreenStack"/>
 /// of open screens (focus and back), the <see cref="PlatformServices"/> (ads, network, browser,
-/// display), the <see cref="ReplayDesk"/> (records races, and builds a race again from a replay)
-/// and last the <see cref="PlayerSettings"/>, which read the player's settings and apply
+/// display), the <see cref="ReplayDesk"/> (records races, and builds a race again from a replay),
+/// the <see cref="GameText"/> (every player-facing word, in the player's language; before the
+/// settings, which choose the language) and last the <see cref="PlayerSettings"/>, which read the player's settings and apply
 /// them to the systems before them.</item>
 /// </list>
 /// <para>No system adds itself on first use: asking a world for one it lacks is a
@@ -79,6 +81,7 @@ public static class HeatlineGame
         world.AddSystem(new ScreenStack());
         world.AddSystem(new PlatformServices());
         world.AddSystem(new ReplayDesk(world));
+        world.AddSystem(new GameText(TextTables.Shipped, world.Log));
         world.AddSystem(new PlayerSettings(world));
         RegisterScenes(world);
         return world;

@@ -26,7 +26,7 @@ public sealed class WorldFactoryTests
         Assert.Equal(
             [typeof(InputSystem), typeof(PhysicsWorld), typeof(TweenSystem), typeof(EventSystem), typeof(AudioSystem),
              typeof(RenderWorld), typeof(CourseLibrary), typeof(RaceContext), typeof(GameSingletons),
-             typeof(Heatline.Game.Menus.ScreenStack), typeof(Heatline.Game.Platform.PlatformServices), typeof(Heatline.Game.Replays.ReplayDesk), typeof(Heatline.Game.Settings.PlayerSettings)],
+             typeof(Heatline.Game.Menus.ScreenStack), typeof(Heatline.Game.Platform.PlatformServices), typeof(Heatline.Game.Replays.ReplayDesk), typeof(Heatline.Game.Languages.GameText), typeof(Heatline.Game.Settings.PlayerSettings)],
             order);
         Assert.NotEmpty(CourseLibrary.Of(world).Levels.Levels);
     }

@@ -4,7 +4,9 @@ namespace Heatline.Engine.UI;
 /// A text in the element's rectangle: size, alignment, colour, an outline, word wrapping and
 /// best fit (the largest size from <see cref="MinSize"/> to <see cref="MaxSize"/> that fits).
 /// The layout pass breaks it into lines with the event system's text measurer; the painter draws
-/// those lines.
+/// those lines. A text shows either a literal <see cref="Value"/> or a <see cref="Phrase"/> of the
+/// text table, written out by the world's <see cref="IPhraseSource"/> and written again when the
+/// language changes.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -14,20 +16,55 @@ public sealed class Text : Graphic
     private int _layoutStamp = -1;
     private int _changeStamp;
     private LayoutKey _laidOutFor;
+    private Phrase _phrase;
+    private IPhraseSource? _phrases;
+    private int _phraseVersion;
+    private bool _phraseWritten;
 
-    /// <summary>The text shown; <see langword="null"/> reads as empty.</summary>
+    /// <summary>
+    /// The text shown; <see langword="null"/> reads as empty. Setting it shows that literal text
+    /// and lets go of any phrase.
+    /// </summary>
     public string Value
     {
-        get => _value;
+        get
+        {
+            WritePhrase();
+            return _value;
+        }
         set
         {
-            value ??= string.Empty;
-            if (!ReferenceEquals(value, _value) && !string.Equals(value, _value, StringComparison.Ordinal))
-            {
-                _value = value;
-                _changeStamp++;
-            }
+            _phrase = default;
+            SetValue(value);
         }
+    }
+
+    /// <summary>The phrase shown, or the empty phrase when the text shows a literal <see cref="Value"/>.</summary>
+    public Phrase Phrase => _phrase;
+
+    /// <summary>True when the text shows a phrase of the text table.</summary>
+    public bool ShowsPhrase => !_phrase.IsEmpty;
+
+    /// <summary>
+    /// Shows <paramref name="phrase"/>, written out in the current language now and again
+    /// whenever the language changes. The same phrase again costs nothing.
+    /// </summary>
+    public void Show(in Phrase phrase)
+    {
+        if (phrase.IsEmpty)
+        {
+            Value = string.Empty;
+            return;
+        }
+
+        if (_phraseWritten && phrase == _phrase)
+        {
+            return;
+        }
+
+        _phrase = phrase;
+        _phraseWritten = false;
+        WritePhrase();
     }
 
     /// <summary>The size in canvas units when best fit is off, and the upper bound of nothing else.</summary>
@@ -87,6 +124,7 @@ public sealed class Text : Graphic
     /// <summary>Breaks the text into lines for a rectangle of <paramref name="width"/> by <paramref name="height"/> units.</summary>
     internal void LayOut(float width, float height, ITextMeasurer measurer)
     {
+        WritePhrase();
         var key = new LayoutKey(width, height, FontSize, BestFit ? MinSize * 31f + MaxSize : -1f, Wrap);
         if (_layoutStamp == _changeStamp && key.Equals(_laidOutFor) && ReferenceEquals(measurer, _measurer))
         {
@@ -116,6 +154,44 @@ public sealed class Text : Graphic
     }
 
     private ITextMeasurer? _measurer;
+
+    private void SetValue(string? value)
+    {
+        value ??= string.Empty;
+        if (!ReferenceEquals(value, _value) && !string.Equals(value, _value, StringComparison.Ordinal))
+        {
+            _value = value;
+            _changeStamp++;
+        }
+    }
+
+    // A text not yet in a world (still being built) writes its phrase on first use.
+    private void WritePhrase()
+    {
+        if (_phrase.IsEmpty || GameObject is null)
+        {
+            return;
+        }
+
+        _phrases ??= World.GetSystem<IPhraseSource>();
+        if (_phrases is null)
+        {
+            if (!_phraseWritten)
+            {
+                SetValue(_phrase.Key);
+                _phraseWritten = true;
+            }
+
+            return;
+        }
+
+        if (!_phraseWritten || _phraseVersion != _phrases.Version)
+        {
+            _phraseVersion = _phrases.Version;
+            _phraseWritten = true;
+            SetValue(_phrases.Write(_phrase));
+        }
+    }
 
     private bool Fit(float size, float width, float height, ITextMeasurer measurer)
     {

@@ -1,0 +1,124 @@
+using System.Text;
+using Heatline.Engine.Diagnostics;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+
+namespace Heatline.Game.Languages;
+
+/// <summary>
+/// The one way the game's player-facing words are written: every text on screen is a
+/// <see cref="Phrase"/> (a key of the text table and named arguments), written here in the
+/// player's language. Switching the language moves <see cref="Version"/> on, and every
+/// <see cref="Text"/> showing a phrase writes itself again at its next layout, so the open
+/// screens change within the frame, without a restart.
+/// </summary>
+public sealed class GameText : IWorldSystem, IPhraseSource
+{
+    private readonly TextTables _tables;
+    private readonly Log _log;
+    private readonly StringBuilder _words = new(128);
+    private readonly HashSet<string> _unknownKeys = new(StringComparer.Ordinal);
+    private readonly Action<StringBuilder, string> _writeKey;
+    private TextTable _table;
+    private int _depth;
+
+    /// <summary>A world's text, in <paramref name="language"/>, from <paramref name="tables"/>; the tables' problems go to <paramref name="log"/> as warnings.</summary>
+    public GameText(TextTables tables, Log log, Language? language = null)
+    {
+        _tables = tables;
+        _log = log;
+        _table = tables[language ?? Language.English];
+        _writeKey = WriteKey;
+        foreach (var problem in tables.Problems)
+        {
+            log.Warning(problem);
+        }
+    }
+
+    /// <summary>The language texts are written in.</summary>
+    public Language Language => _table.Language;
+
+    /// <inheritdoc />
+    public int Version { get; private set; }
+
+    /// <summary>The text of <paramref name="world"/>, which the world factory gave it.</summary>
+    /// <exception cref="MissingSystemException">When the world was not built by the factory.</exception>
+    public static GameText Of(World world) => world.RequireSystem<GameText>();
+
+    /// <summary>Writes every text in <paramref name="language"/> from now on; open screens follow at their next layout.</summary>
+    public void SetLanguage(Language language)
+    {
+        ArgumentNullException.ThrowIfNull(language);
+        if (language == _table.Language)
+        {
+            return;
+        }
+
+        _table = _tables[language];
+        Version++;
+    }
+
+    /// <summary>True when the table has a text for <paramref name="key"/>.</summary>
+    public bool Has(string key) => _table.TryGet(key, out _);
+
+    /// <summary>The text of <paramref name="key"/>, without arguments.</summary>
+    public string this[string key] => Write(Phrase.Of(key));
+
+    /// <inheritdoc />
+    public string Write(in Phrase phrase)
+    {
+        if (_depth > 0)
+        {
+            // A text written as another's argument: written into the outer text's words.
+            throw new InvalidOperationException("Texts are written one at a time.");
+        }
+
+        _words.Clear();
+        _depth++;
+        try
+        {
+            WriteInto(_words, phrase);
+        }
+        finally
+        {
+            _depth--;
+        }
+
+        return _words.ToString();
+    }
+
+    private void WriteInto(StringBuilder to, in Phrase phrase)
+    {
+        if (!_table.TryGet(phrase.Key, out var message))
+        {
+            if (_unknownKeys.Add(phrase.Key))
+            {
+                _log.Warning($"No text \"{phrase.Key}\" in the text table {_table.FileName}; the key is shown");
+            }
+
+            to.Append(phrase.Key);
+            return;
+        }
+
+        message.Write(to, _table.Language, phrase, _writeKey);
+    }
+
+    private void WriteKey(StringBuilder to, string key)
+    {
+        if (_depth > 3)
+        {
+            to.Append(key);
+            return;
+        }
+
+        _depth++;
+        try
+        {
+            WriteInto(to, Phrase.Of(key));
+        }
+        finally
+        {
+            _depth--;
+        }
+    }
+}
