@@ -4,6 +4,8 @@ using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage;
 using Heatline.Engine.Timing;
+using System.Runtime.InteropServices;
+using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Services;
 using Heatline.Game;
 using Heatline.Game.Race.Gestures;
@@ -22,13 +24,11 @@ internal sealed class GameSession : IDisposable
 
     private readonly RotatingFileLogSink _logFile;
 
-    private GameSession(string dataFolder, TextWriter console, Replay replay, out string? problem)
+    private GameSession(string dataFolder, TextWriter console, Replay replay, LogLevel consoleLevel, out string? problem)
     {
         var clock = new SystemWallClock();
         Log = new Log(clock);
-        Log.AddSink(new TextWriterLogSink(console));
-        _logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFileName), console: console);
-        Log.AddSink(_logFile);
+        _logFile = OpenLog(Log, dataFolder, console, consoleLevel);
 
         // A replay runs in a world of its own: the player's settings and saves stay as they are,
         // and the services keep their stand-ins (no ads over a replay).
@@ -41,13 +41,11 @@ internal sealed class GameSession : IDisposable
         Replay = run;
     }
 
-    private GameSession(string dataFolder, int seed, TextWriter console, AutoplayInput? autoplay, bool headless, SessionServices services)
+    private GameSession(string dataFolder, int seed, TextWriter console, AutoplayInput? autoplay, bool headless, SessionServices services, LogLevel consoleLevel)
     {
         var clock = new SystemWallClock();
         Log = new Log(clock);
-        Log.AddSink(new TextWriterLogSink(console));
-        _logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFileName), console: console);
-        Log.AddSink(_logFile);
+        _logFile = OpenLog(Log, dataFolder, console, consoleLevel);
 
         // Writes killed before their rename leave temporary files; a write of this run is younger.
         using (var process = System.Diagnostics.Process.GetCurrentProcess())
@@ -77,6 +75,23 @@ internal sealed class GameSession : IDisposable
         ReplayLibrary.Attach(World);
     }
 
+    /// <summary>
+    /// The console takes what the player asked for (warnings and errors unless told otherwise);
+    /// the file in the data folder takes everything from info up, debug lines too when asked.
+    /// </summary>
+    private static RotatingFileLogSink OpenLog(Log log, string dataFolder, TextWriter console, LogLevel consoleLevel)
+    {
+        var fileLevel = LogLevels.FileLevel(consoleLevel);
+        log.MinimumLevel = consoleLevel < fileLevel ? consoleLevel : fileLevel;
+        log.AddSink(new TextWriterLogSink(console), consoleLevel);
+        var file = new RotatingFileLogSink(Path.Combine(dataFolder, LogFileName), console: console);
+        log.AddSink(file, fileLevel);
+
+        // The first line of every run says which game it is, so that a log sent in is read right.
+        log.Info($"Heatline {BuildVersion.Described} starting on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier}); data in \"{dataFolder}\"");
+        return file;
+    }
+
     /// <summary>The service stand-ins of the run: house ads, consent, review, analytics, push.</summary>
     public DesktopServices Services { get; }
 
@@ -100,10 +115,10 @@ internal sealed class GameSession : IDisposable
     /// Opens the run and launches the game into its first scene, or runs <paramref name="setup"/> in
     /// its place; with <paramref name="autoplay"/> the input comes from the autoplay bot's finger.
     /// </summary>
-    public static GameSession Start(string dataFolder, int seed, TextWriter console, Action<World>? setup = null, AutoplayInput? autoplay = null, bool headless = false, SessionServices? services = null)
+    public static GameSession Start(string dataFolder, int seed, TextWriter console, Action<World>? setup = null, AutoplayInput? autoplay = null, bool headless = false, SessionServices? services = null, LogLevel consoleLevel = LogLevel.Info)
     {
-        var session = new GameSession(dataFolder, seed, console, autoplay, headless, services ?? new SessionServices());
-        session.Log.Info($"Heatline {typeof(GameSession).Assembly.GetName().Version} starting; data in \"{dataFolder}\", seed {seed}");
+        var session = new GameSession(dataFolder, seed, console, autoplay, headless, services ?? new SessionServices(), consoleLevel);
+        session.Log.Info($"Seed {seed}");
         if (setup is null)
         {
             HeatlineGame.Launch(session.World);
@@ -120,9 +135,10 @@ internal sealed class GameSession : IDisposable
     /// Opens a run that shows <paramref name="replay"/>'s race in place of the game; null (the
     /// reason written) when this game cannot run that race again.
     /// </summary>
-    public static GameSession? Replaying(string dataFolder, TextWriter console, Replay replay, string file)
+    public static GameSession? Replaying(string dataFolder, TextWriter console, Replay replay, string file, LogLevel consoleLevel = LogLevels.ConsoleDefault)
     {
-        var session = new GameSession(dataFolder, console, replay, out var problem);
+        var session = new GameSession(dataFolder, console, replay, consoleLevel, out var problem);
+        session.Log.Info($"Showing the replay \"{file}\"");
         if (problem is null)
         {
             return session;

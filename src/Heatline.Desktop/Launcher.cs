@@ -1,4 +1,5 @@
 using Heatline.Desktop.CommandLine;
+using Heatline.Desktop.Diagnostics;
 using Heatline.Desktop.Preview;
 using Heatline.Desktop.Rendering;
 using Heatline.Desktop.UI;
@@ -13,7 +14,8 @@ namespace Heatline.Desktop;
 /// <summary>Starts a run from checked options: headless, or in a window.</summary>
 internal static class Launcher
 {
-    public static int Launch(LaunchOptions options, TextWriter output, TextWriter error)
+    /// <param name="crashes">Where a crash is reported; told the data folder, the log and the window as each comes up.</param>
+    public static int Launch(LaunchOptions options, TextWriter output, TextWriter error, CrashGuard? crashes = null)
     {
         string folder;
         try
@@ -25,6 +27,8 @@ internal static class Launcher
             error.WriteLine($"heatline: {e.Message}");
             return DesktopCommandLine.Failure;
         }
+
+        crashes?.DataFolder = folder;
 
         // Found out before a window opens and a race is run, not after.
         if (options.Screenshot is { } screenshot && !FrameCapture.PrepareFolder(screenshot, error))
@@ -47,7 +51,7 @@ internal static class Launcher
 
         if (replay is not null)
         {
-            return Watch(options, folder, replay, error);
+            return Watch(options, folder, replay, error, crashes);
         }
 
         using var session = Begin(options, folder, error);
@@ -56,6 +60,25 @@ internal static class Launcher
             return DesktopCommandLine.Failure;
         }
 
+        crashes?.Watch(session.Log);
+        if (options.Fault is { } fault)
+        {
+            FaultInjection.Install(session.World, fault);
+        }
+
+        try
+        {
+            return Run(session, options, error, crashes);
+        }
+        catch (Exception e) when (crashes is not null)
+        {
+            // Reported while the session is open, so that the exception reaches its log file.
+            return crashes.Report(e);
+        }
+    }
+
+    private static int Run(GameSession session, LaunchOptions options, TextWriter error, CrashGuard? crashes)
+    {
         if (options.Headless)
         {
             session.Host.RunFrames(options.Frames ?? DesktopCommandLine.DefaultHeadlessFrames);
@@ -70,22 +93,23 @@ internal static class Launcher
 
         if (options.UiGallery)
         {
-            return GameWindow.Run(session, options, error, () => new UiView(error));
+            return GameWindow.Run(session, options, error, () => new UiView(error), crashes);
         }
 
         // The interface is painted over the 3D view.
-        return GameWindow.Run(session, options, error, () => new LayeredView(new SceneView(error, showTitle: false), new UiView(error)));
+        return GameWindow.Run(session, options, error, () => new LayeredView(new SceneView(error, showTitle: false), new UiView(error)), crashes);
     }
 
-    private static int Watch(LaunchOptions options, string folder, Game.Replays.Replay replay, TextWriter error)
+    private static int Watch(LaunchOptions options, string folder, Game.Replays.Replay replay, TextWriter error, CrashGuard? crashes)
     {
-        using var session = GameSession.Replaying(folder, error, replay, options.ReplayFile!);
+        using var session = GameSession.Replaying(folder, error, replay, options.ReplayFile!, options.LogLevel);
         if (session is null)
         {
             return DesktopCommandLine.Failure;
         }
 
-        return GameWindow.Run(session, options, error, () => new LayeredView(new SceneView(error, showTitle: false), new UiView(error)));
+        crashes?.Watch(session.Log);
+        return GameWindow.Run(session, options, error, () => new LayeredView(new SceneView(error, showTitle: false), new UiView(error)), crashes);
     }
 
     /// <summary>
@@ -101,7 +125,7 @@ internal static class Launcher
             AskConsent: !options.Headless && !options.UiGallery && !options.Autoplay && (options.Preview is null || ServicePreview.AsksConsent(options.Preview)),
             AdsEnabled: !options.NoAds && !options.Autoplay && (options.Preview is null || ServicePreview.Handles(options.Preview)),
             AdFill: options.AdFill);
-        var session = GameSession.Start(folder, options.Seed, error, options.UiGallery ? static world => UiGallery.Build(world) : null, autoplay, options.Headless, services);
+        var session = GameSession.Start(folder, options.Seed, error, options.UiGallery ? static world => UiGallery.Build(world) : null, autoplay, options.Headless, services, options.LogLevel);
         if (options.Level is { } level && !HeatlineGame.StartRace(session.World, level))
         {
             error.WriteLine($"heatline: there is no valid level {level}; 'heatline levels' lists them");

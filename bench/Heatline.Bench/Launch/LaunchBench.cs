@@ -53,7 +53,7 @@ internal sealed class LaunchBench(DesktopGame game) : IBenchSuite
     {
         var shown = new ManualResetEventSlim();
         var errors = new System.Text.StringBuilder();
-        var process = new Process { StartInfo = game.StartInfo(window: true, "--data-dir", folder, "--frames", "1") };
+        var process = new Process { StartInfo = game.StartInfo(window: true, "--data-dir", folder, "--frames", "1", "--log-level", "info") };
         process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is null)

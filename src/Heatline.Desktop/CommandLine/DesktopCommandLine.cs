@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Heatline.Engine.Diagnostics;
+using Heatline.Game;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Levels;
 
@@ -79,12 +81,22 @@ internal static class DesktopCommandLine
         var uiGallery = new Option<bool>("--ui-gallery") { Description = "Show every interface widget and icon on one screen, in place of the game" };
         var preview = new Option<string?>("--preview") { Description = "Open on one screen between races, set up for a look at it", Hidden = true };
         preview.AcceptOnlyFromAmong(Preview.ScreenPreview.Names);
+        var logLevel = new Option<LogLevel>("--log-level")
+        {
+            Description = "Lowest level of log line shown on the console: error, warning (the default), info or debug; the log file takes info and up, and debug too when asked for",
+            HelpName = "level",
+            DefaultValueFactory = _ => LogLevels.ConsoleDefault,
+            CustomParser = ParseLogLevel,
+        };
+        var fault = new Option<string?>("--fault") { Description = "Throw from a component on the game's thread (frame) or from a thread of its own (thread), to try the crash report", Hidden = true };
+        fault.AcceptOnlyFromAmong(Diagnostics.FaultInjection.Names);
         var shots = new Option<string?>("--shots") { Description = "With --level, write a PNG of each moment of the race (countdown, running, swimming, cycling, finish) into this folder, then exit", Hidden = true };
 
         var root = new RootCommand("Heatline: swim, run and cycle against four rivals.")
         {
-            dataDir, seed, window, fullscreen, frames, screenshot, fps, level, autoplay, headless, uiGallery, preview, shots, noAds, adFill,
+            dataDir, seed, window, fullscreen, frames, screenshot, fps, level, autoplay, headless, uiGallery, preview, shots, noAds, adFill, logLevel, fault,
         };
+        UseOwnVersion(root, output);
         root.Subcommands.Add(LevelsCommand.Create(output, error));
         root.Subcommands.Add(SimulateCommand.Create(seed, output, error));
         root.Subcommands.Add(BenchRenderCommand.Create(output, error));
@@ -126,6 +138,8 @@ internal static class DesktopCommandLine
                 Shots = parse.GetValue(shots),
                 NoAds = parse.GetValue(noAds),
                 AdFill = Services.AdFillNames.TryParse(parse.GetValue(adFill), out var fill) ? fill : null,
+                LogLevel = parse.GetValue(logLevel),
+                Fault = parse.GetValue(fault),
             },
             output,
             error));
@@ -142,7 +156,44 @@ internal static class DesktopCommandLine
             return BadUsage;
         }
 
-        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = true });
+        // An exception leaves the command line as it is: the crash guard around the whole run
+        // writes the report and tells the player, which the library's handler would not.
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+    }
+
+    /// <summary>The text --version prints: the game's name, its release number and the commit it was built from.</summary>
+    public static string VersionText => $"Heatline {BuildVersion.Described}";
+
+    private static void UseOwnVersion(RootCommand root, TextWriter output)
+    {
+        foreach (var option in root.Options)
+        {
+            if (option is VersionOption version)
+            {
+                version.Action = new PrintVersion(output);
+            }
+        }
+    }
+
+    private static LogLevel ParseLogLevel(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 0 ? string.Empty : result.Tokens[0].Value;
+        if (LogLevels.TryParse(text, out var level))
+        {
+            return level;
+        }
+
+        result.AddError($"--log-level takes {LogLevels.NameList}, not '{text}'");
+        return LogLevels.ConsoleDefault;
+    }
+
+    private sealed class PrintVersion(TextWriter output) : System.CommandLine.Invocation.SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            output.WriteLine(VersionText);
+            return Ok;
+        }
     }
 
     /// <summary>A whole number of at least 1, for counts of frames, races and the like.</summary>

@@ -42,6 +42,12 @@ internal sealed record LaunchOptions
     /// <summary>A replay file to show in place of the game; null for a normal run.</summary>
     public string? ReplayFile { get; init; }
 
+    /// <summary>The lowest level of log line the console shows (the log file always takes info and up).</summary>
+    public Heatline.Engine.Diagnostics.LogLevel LogLevel { get; init; } = LogLevels.ConsoleDefault;
+
+    /// <summary>Where a deliberate fault is thrown to try the crash report; null for a normal run.</summary>
+    public string? Fault { get; init; }
+
     /// <summary>Shows the interface gallery (every widget and icon) in place of the game.</summary>
     public bool UiGallery { get; init; }
 }

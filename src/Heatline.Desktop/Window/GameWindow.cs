@@ -1,5 +1,6 @@
 using Heatline.Desktop.Audio;
 using Heatline.Desktop.CommandLine;
+using Heatline.Desktop.Diagnostics;
 using Heatline.Desktop.Input;
 using Heatline.Engine.Input;
 using Heatline.Engine.Audio;
@@ -19,7 +20,8 @@ internal static class GameWindow
 {
     public const string Title = "Heatline";
 
-    public static int Run(GameSession session, LaunchOptions options, TextWriter error, Func<IFrameView> createView)
+    /// <param name="crashes">Told of the window while it is up, so that a crash shows its message in it; a crash on the window's thread is reported before the window closes.</param>
+    public static int Run(GameSession session, LaunchOptions options, TextWriter error, Func<IFrameView> createView, CrashGuard? crashes = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling is fixed when the window opens: take it from the level each run starts on.
@@ -39,6 +41,8 @@ internal static class GameWindow
             return DesktopCommandLine.Failure;
         }
 
+        var notice = new WindowCrashNotice(waitForPlayer: options.Frames is null);
+        crashes?.Notice = notice;
         try
         {
             // Esc belongs to the game (pause and back), not to raylib's quit.
@@ -66,7 +70,12 @@ internal static class GameWindow
             try
             {
                 using var view = createView();
-                return options.Shots is { } folder ? ShootMoments(session, folder, view, input, error) : Loop(session, options, view, input, application, error);
+                return options.Shots is { } folder ? ShootMoments(session, folder, view, input, error) : Loop(session, options, view, input, application, notice, error);
+            }
+            catch (Exception e) when (crashes is not null)
+            {
+                // Reported here, while the window can still show the player the message.
+                return crashes.Report(e);
             }
             finally
             {
@@ -76,6 +85,7 @@ internal static class GameWindow
         }
         finally
         {
+            crashes?.Notice = null;
             Raylib.CloseWindow();
         }
     }
@@ -201,7 +211,7 @@ internal static class GameWindow
         return lingered > 180;
     }
 
-    private static int Loop(GameSession session, LaunchOptions options, IFrameView view, RaylibInputBackend input, WindowApplication application, TextWriter error)
+    private static int Loop(GameSession session, LaunchOptions options, IFrameView view, RaylibInputBackend input, WindowApplication application, WindowCrashNotice crashNotice, TextWriter error)
     {
         var focused = true;
         var framesDrawn = 0;
@@ -217,6 +227,7 @@ internal static class GameWindow
         }
         while (!Raylib.WindowShouldClose() && !application.QuitRequested)
         {
+            crashNotice.ShowPending();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)
                 || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
             {

@@ -11,7 +11,10 @@ public sealed class Log
 {
     private readonly IWallClock _clock;
     private readonly object _gate = new();
-    private ILogSink[] _sinks = [];
+    private (ILogSink Sink, LogLevel Minimum)[] _sinks = [];
+
+    // The lowest level any sink takes, so that a line no sink wants is never formatted.
+    private LogLevel _lowestTaken = (LogLevel)int.MaxValue;
 
     /// <summary>Creates a log that stamps lines with <paramref name="clock"/>.</summary>
     public Log(IWallClock clock) => _clock = clock;
@@ -22,12 +25,16 @@ public sealed class Log
     /// <summary>The lowest level that is written.</summary>
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
-    /// <summary>Adds a destination for lines.</summary>
-    public void AddSink(ILogSink sink)
+    /// <summary>Adds a destination for every line from <see cref="MinimumLevel"/> up.</summary>
+    public void AddSink(ILogSink sink) => AddSink(sink, LogLevel.Debug);
+
+    /// <summary>Adds a destination that takes only the lines from <paramref name="minimum"/> up (and from <see cref="MinimumLevel"/>).</summary>
+    public void AddSink(ILogSink sink, LogLevel minimum)
     {
         lock (_gate)
         {
-            _sinks = [.. _sinks, sink];
+            _sinks = [.. _sinks, (sink, minimum)];
+            _lowestTaken = Lowest(_sinks);
         }
     }
 
@@ -36,9 +43,16 @@ public sealed class Log
     {
         lock (_gate)
         {
-            _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
+            _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s.Sink, sink));
+            _lowestTaken = Lowest(_sinks);
         }
     }
+
+    /// <summary>True when a line at <paramref name="level"/> would be written anywhere, for callers whose message is costly to build.</summary>
+    public bool Takes(LogLevel level) => level >= MinimumLevel && level >= _lowestTaken;
+
+    /// <summary>Writes a line for the one chasing a fault; nowhere unless a sink asked for debug lines.</summary>
+    public void Debug(string message) => Write(LogLevel.Debug, message);
 
     /// <summary>Writes a progress line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -53,7 +67,7 @@ public sealed class Log
     public void Write(LogLevel level, string message)
     {
         // Nothing formats a line that no sink would take (a simulated race has none).
-        if (level < MinimumLevel || _sinks.Length == 0)
+        if (!Takes(level))
         {
             return;
         }
@@ -61,15 +75,33 @@ public sealed class Log
         var line = $"{_clock.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {LevelWord(level)} {message}";
         lock (_gate)
         {
-            foreach (var sink in _sinks)
+            foreach (var (sink, minimum) in _sinks)
             {
-                sink.Write(level, line);
+                if (level >= minimum)
+                {
+                    sink.Write(level, line);
+                }
             }
         }
     }
 
+    private static LogLevel Lowest((ILogSink Sink, LogLevel Minimum)[] sinks)
+    {
+        var lowest = (LogLevel)int.MaxValue;
+        foreach (var (_, minimum) in sinks)
+        {
+            if (minimum < lowest)
+            {
+                lowest = minimum;
+            }
+        }
+
+        return lowest;
+    }
+
     private static string LevelWord(LogLevel level) => level switch
     {
+        LogLevel.Debug => "DEBUG",
         LogLevel.Warning => "WARNING",
         LogLevel.Error => "ERROR",
         _ => "INFO",

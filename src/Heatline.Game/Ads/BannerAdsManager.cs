@@ -7,13 +7,13 @@ public sealed class BannerAdsManager : Component
 {
     protected override void OnEnabled()
     {
-        World.Log.Info("banner hidden");
+        World.Log.Debug("banner hidden");
         InGameAds.Of(World)?.AddBannerHider();
     }
 
     protected override void OnDisabled()
     {
-        World.Log.Info("banner shown");
+        World.Log.Debug("banner shown");
         InGameAds.Of(World)?.RemoveBannerHider();
     }
 }

@@ -165,7 +165,7 @@ public sealed partial class InGameAds : Component
     /// <summary>The coin dialogue's reward callback: the claim panel, or the fail panel.</summary>
     public void CompleteMethod(bool completed)
     {
-        World.Log.Info("wePaidToday");
+        World.Log.Debug("wePaidToday");
         coinRewardClaimPanel?.SetActive(completed);
         coinRewardFailPanel?.SetActive(!completed);
     }

@@ -36,7 +36,7 @@ public sealed class UserConsentManager : Component
 
     public void CheckConsent()
     {
-        World.Log.Info("starting");
+        World.Log.Debug("starting");
         Consent.Update(AdsConsentController.RequestParameters, error => OnMain(() =>
         {
             if (error is not null)
@@ -47,11 +47,11 @@ public sealed class UserConsentManager : Component
 
             if (!Consent.IsConsentFormAvailable)
             {
-                World.Log.Info("not available");
+                World.Log.Debug("not available");
                 return;
             }
 
-            World.Log.Info("yes it is");
+            World.Log.Debug("yes it is");
             Consent.LoadConsentForm((form, loadError) => OnMain(() => OnFormLoaded(form, loadError)));
         }));
     }
@@ -67,11 +67,11 @@ public sealed class UserConsentManager : Component
         _consentForm = form;
         if (Consent.ConsentStatus != ConsentStatus.Required || form is null)
         {
-            World.Log.Info("no form shown");
+            World.Log.Debug("no form shown");
             return;
         }
 
-        World.Log.Info("form shown");
+        World.Log.Debug("form shown");
         form.Show(dismissError =>
         {
             if (dismissError is not null)

@@ -69,7 +69,7 @@ public sealed class DailyChallengesTracker : Component
     {
         if (statDictionary.GetValueOrDefault(task.task) >= task.taskCount)
         {
-            World.Log.Info("here");
+            World.Log.Debug("here");
             task.completed = true;
         }
 
@@ -121,7 +121,7 @@ public sealed class DailyChallengesTracker : Component
             }
 
             statDictionary[StatOrder[i]] = value;
-            World.Log.Info($"{key}-{value}");
+            World.Log.Debug($"{key}-{value}");
         }
     }
 

@@ -111,7 +111,7 @@ public sealed class StartMenu : Component
     /// <summary>Asks for a review of the game.</summary>
     public void OpenReview()
     {
-        World.Log.Info("yea");
+        World.Log.Debug("yea");
         Services.InGameReview.Of(World)?.RateApp();
     }
 

@@ -4,7 +4,7 @@ namespace Heatline.Game.Replays;
 public static class ReplayCompatibility
 {
     /// <summary>This game's version, as replays record it.</summary>
-    public static string GameVersion { get; } = typeof(ReplayCompatibility).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+    public static string GameVersion => BuildVersion.Number;
 
     /// <summary>
     /// Null when <paramref name="header"/>'s race can be run again by this game; otherwise why not,

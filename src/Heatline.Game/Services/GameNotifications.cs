@@ -34,11 +34,11 @@ public sealed class GameNotifications : Component
         }
     }
 
-    private void OnTokenReceived(object? sender, TokenReceivedEventArgs token) => World.Log.Info("Token");
+    private void OnTokenReceived(object? sender, TokenReceivedEventArgs token) => World.Log.Debug("Token");
 
     private void OnMessageReceived(object? sender, MessageReceivedEventArgs e)
     {
-        World.Log.Info("Message");
+        World.Log.Debug("Message");
         var message = e.Message;
         _main.Post(() =>
         {

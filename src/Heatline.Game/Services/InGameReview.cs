@@ -83,7 +83,7 @@ public sealed class InGameReview : Component
         }
 
         playReviewInfo = request.Result;
-        World.Log.Info(playReviewInfo is not null ? "True" : "False");
+        World.Log.Debug(playReviewInfo is not null ? "True" : "False");
         if (playReviewInfo is null)
         {
             // Nothing to launch with; the flow would fail on it.
@@ -96,7 +96,7 @@ public sealed class InGameReview : Component
         World.Log.Info(launch.Error.ToString());
         if (launch.Error == ReviewErrorCode.NoError)
         {
-            World.Log.Info("ended");
+            World.Log.Debug("ended");
         }
     }
 }

@@ -36,6 +36,7 @@ public sealed class DesktopCommandLineTests
     [InlineData(new[] { "--fps", "abc" }, "--fps takes a whole number from 0 (vsync) to 1000, not 'abc'")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot")]
     [InlineData(new[] { "--ad-fill", "sometimes" }, "sometimes")]
+    [InlineData(new[] { "--log-level", "loud" }, "--log-level takes error, warning, info or debug, not 'loud'")]
     public void Bad_usage_names_the_problem_and_exits_2_without_launching(string[] args, string named)
     {
         var (code, options, error, _) = Parse(args);

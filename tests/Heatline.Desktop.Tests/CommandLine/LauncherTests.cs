@@ -1,5 +1,6 @@
 using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Tests.Support;
+using Heatline.Engine.Diagnostics;
 using Heatline.Game;
 using Heatline.Game.Platform;
 using Heatline.Game.Race.Gestures;
@@ -77,7 +78,7 @@ public sealed class LauncherTests
         Assert.Equal(DesktopCommandLine.Ok, code);
         Assert.False(File.Exists(leftover));
         Assert.True(File.Exists(notOurs));
-        Assert.Contains("Removed 1 temporary files", error.ToString());
+        Assert.Contains("Removed 1 temporary files", File.ReadAllText(folder.File("heatline.log")));
     }
 
     // /dev/full fails every write as a full disk does: the log file goes quiet, the game goes on.
@@ -93,7 +94,7 @@ public sealed class LauncherTests
         File.CreateSymbolicLink(folder.File("heatline.log"), "/dev/full");
         var error = new StringWriter();
 
-        var code = Launcher.Launch(new LaunchOptions { DataDir = folder.Path, Headless = true, Frames = 30, Level = 1 }, TextWriter.Null, error);
+        var code = Launcher.Launch(new LaunchOptions { DataDir = folder.Path, Headless = true, Frames = 30, Level = 1, LogLevel = LogLevel.Info }, TextWriter.Null, error);
 
         Assert.Equal(DesktopCommandLine.Ok, code);
         Assert.Single(error.ToString().Split('\n'), line => line.Contains("cannot be written"));

@@ -27,6 +27,7 @@ internal sealed class StartMenuScene : ISceneBuilder
     public const string MuteName = "Mute";
     public const string VolumeName = "Volume";
     public const string QuitConfirmName = "QuitConfirm";
+    public const string VersionName = "Version";
 
     public string Name => "StartMenu";
 
@@ -109,6 +110,10 @@ internal sealed class StartMenuScene : ISceneBuilder
         howToPlay.SelectOnDown = settings;
         FocusOrder.Beside(settings, challenge);
         FocusOrder.Beside(quit, mute);
+
+        // Small in the corner: which release this is, for a player's report or a screenshot of a fault.
+        var version = UiWidgets.Label(screen.Transform, VersionName, "v" + BuildVersion.Number, UiTheme.CaptionSize, UiTheme.Paper.WithAlpha(0.7f), TextAnchor.LowerLeft);
+        version.RectTransform!.Place(new Vector2(0f, 1f), new Vector2(86f, -14f), new Vector2(140f, 22f));
 
         menu.quitConfirm = BuildQuitConfirm(canvas.Transform, menu);
         menu.level = level;

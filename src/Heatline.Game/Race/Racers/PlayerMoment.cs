@@ -319,7 +319,7 @@ public sealed class PlayerMoment : Component
     /// <summary>Marks the tutorial as seen, a while after the player's racer appears.</summary>
     public void DelayedTutorial()
     {
-        World.Log.Info("done");
+        World.Log.Debug("done");
         World.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
         World.Preferences.Save();
     }

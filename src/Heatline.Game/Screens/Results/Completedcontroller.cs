@@ -181,7 +181,7 @@ public sealed class Completedcontroller : Component
             // A replay of an earlier level may bring a blocked checkpoint at the frontier up to its
             // gold requirement. The frontier is looked up by its number, and it must itself have
             // been finished on the podium: gold elsewhere never skips a level not yet raced.
-            World.Log.Info("completed controller");
+            World.Log.Debug("completed controller");
             var frontier = LoadingScreen.Of(World)?.Definition(saveLevel);
             if (frontier is null || !frontier.isCheckpoint || !OnPodium(record, saveLevel)
                 || record.MedalsTillCheckpoint(frontier.level, frontier.prevCheckpointLevel) < frontier.goldRequired)

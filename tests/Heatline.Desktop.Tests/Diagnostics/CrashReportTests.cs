@@ -1,0 +1,75 @@
+using Heatline.Desktop.Diagnostics;
+using Heatline.Desktop.Tests.Support;
+using Heatline.Engine.Diagnostics;
+using Heatline.Engine.Timing;
+using Heatline.Testing;
+
+namespace Heatline.Desktop.Tests.Diagnostics;
+
+public sealed class CrashReportTests
+{
+    // A component that throws on the game's thread, and one whose own thread throws: either way
+    // the player is left a report in the data folder, the log has the exception, and the run ends 70.
+    [Theory]
+    [InlineData("frame", "the game's main thread")]
+    [InlineData("thread", "the thread \"fault\"")]
+    public void An_exception_nothing_caught_leaves_a_report_in_the_data_folder_and_exits_70(string fault, string thread)
+    {
+        using var folder = new TempFolder();
+
+        var (code, _, error) = GameProcess.Run(window: false, "--headless", "--data-dir", folder.Path, "--fault", fault);
+
+        Assert.Equal(CrashGuard.ExitCode, code);
+        var report = Assert.Single(Directory.GetFiles(folder.Path, "crash-*.txt"));
+        var text = File.ReadAllText(report);
+        Assert.Contains($"System.InvalidOperationException: {FaultInjection.Message}", text);
+        Assert.Contains($"crashed at ", text);
+        Assert.Contains($"on {thread}.", text);
+        Assert.Contains("FaultInjection", text);
+        // The story of the run before the crash is in the report, its first line included.
+        Assert.Matches(@"The last \d+ log lines:\n.*INFO ", text);
+        Assert.Contains("ERROR Heatline crashed", File.ReadAllText(folder.File("heatline.log")));
+        Assert.Contains($"A report was saved to \"{report}\"", error);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_hold_the_report_gets_it_on_the_console_and_nothing_else_fails()
+    {
+        using var folder = new TempFolder();
+        var blocker = folder.File("not-a-folder");
+        File.WriteAllText(blocker, "x");
+        var console = new StringWriter();
+        var log = new Log(new ManualWallClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc)));
+        var logLines = new MemoryLogSink();
+        log.AddSink(logLines);
+        log.Info("racing level 3");
+        var crashes = new CrashGuard(console) { DataFolder = blocker };
+        crashes.Watch(log);
+        log.Info("the race started");
+
+        var code = crashes.Run(() => throw new FormatException("a broken thing"));
+
+        Assert.Equal(CrashGuard.ExitCode, code);
+        Assert.Null(crashes.ReportPath);
+        var text = console.ToString();
+        Assert.Contains("System.FormatException: a broken thing", text);
+        Assert.Contains("the race started", text);
+        Assert.Contains("could not be saved, so it was printed on the console", text);
+        Assert.Single(logLines.At(LogLevel.Error), line => line.Contains("a broken thing", StringComparison.Ordinal));
+        Assert.Equal("x", File.ReadAllText(blocker));
+    }
+
+    [Fact]
+    public void Two_crashes_in_one_second_keep_two_reports()
+    {
+        using var folder = new TempFolder();
+        var now = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+
+        var first = CrashReport.TryWrite(folder.Path, now, "one");
+        var second = CrashReport.TryWrite(folder.Path, now, "two");
+
+        Assert.Equal(folder.File("crash-20260501-120000.txt"), first);
+        Assert.Equal(folder.File("crash-20260501-120000-2.txt"), second);
+        Assert.Equal("one", File.ReadAllText(first!));
+    }
+}
