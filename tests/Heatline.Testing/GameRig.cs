@@ -40,7 +40,8 @@ public sealed class GameRig : IDisposable
         _ownsGame = game is null;
         Game = game ?? new TestGame();
         Lines = new MemoryLogSink();
-        var log = new Log(Game.Clock);
+        // Debug lines too: some behaviours show only in the game's own debug prints.
+        var log = new Log(Game.Clock) { MinimumLevel = LogLevel.Debug };
         log.AddSink(Lines);
         Preferences = PreferenceStore.Open(Game.PathOf(PreferenceStore.FileName), log, Game.Clock);
         if (returning)

@@ -29,7 +29,8 @@ public sealed class TestGame : IDisposable
     {
         World?.Quit();
         Lines = new MemoryLogSink();
-        var log = new Log(Clock);
+        // Debug lines too: some behaviours show only in the game's own debug prints.
+        var log = new Log(Clock) { MinimumLevel = LogLevel.Debug };
         log.AddSink(Lines);
         var preferences = PreferenceStore.Open(Path.Combine(Folder, PreferenceStore.FileName), log, Clock);
         World = GameWorlds.Create(new WorldOptions { Seed = seed, Clock = Clock, Log = log, Preferences = preferences, DataFolder = Folder });

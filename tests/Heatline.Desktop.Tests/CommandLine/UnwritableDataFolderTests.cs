@@ -9,7 +9,7 @@ namespace Heatline.Desktop.Tests.CommandLine;
 /// </summary>
 public sealed class UnwritableDataFolderTests
 {
-    private static readonly string[] Race = ["--headless", "--level", "1", "--autoplay", "--seed", "5", "--frames", "8000"];
+    private static readonly string[] Race = ["--headless", "--level", "1", "--autoplay", "--seed", "5", "--frames", "8000", "--log-level", "info"];
 
     [DataFolderFaultFact(DataFolderFault.ReadOnly)]
     public void A_race_on_a_read_only_data_folder_finishes_keeps_the_old_files_and_exits_0() =>

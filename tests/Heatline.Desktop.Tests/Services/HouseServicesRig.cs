@@ -20,7 +20,8 @@ internal sealed class HouseServicesRig : IDisposable
         _folder = folder ?? new TempFolder();
         OwnsFolder = folder is null;
         Lines = new MemoryLogSink();
-        var log = new Log(new Engine.Timing.ManualWallClock(new DateTime(2026, 3, 4, 10, 0, 0, DateTimeKind.Utc)));
+        // Debug lines too: some behaviours show only in the game's own debug prints.
+        var log = new Log(new Engine.Timing.ManualWallClock(new DateTime(2026, 3, 4, 10, 0, 0, DateTimeKind.Utc))) { MinimumLevel = LogLevel.Debug };
         log.AddSink(Lines);
         var preferences = PreferenceStore.Open(_folder.File(PreferenceStore.FileName), log, new Engine.Timing.ManualWallClock(new DateTime(2026, 3, 4, 10, 0, 0, DateTimeKind.Utc)));
         if (!firstLaunch)

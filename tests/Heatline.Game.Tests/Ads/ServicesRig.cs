@@ -18,7 +18,8 @@ internal sealed class ServicesRig
     public ServicesRig(Action<ImmediateConsentService>? consent = null, Action<PreferenceStore>? before = null, bool launch = true, PreferenceStore? preferences = null)
     {
         Lines = new MemoryLogSink();
-        var log = new Log(new Engine.Timing.ManualWallClock(new DateTime(2026, 3, 4, 10, 0, 0, DateTimeKind.Utc)));
+        // Debug lines too: some behaviours show only in the game's own debug prints.
+        var log = new Log(new Engine.Timing.ManualWallClock(new DateTime(2026, 3, 4, 10, 0, 0, DateTimeKind.Utc))) { MinimumLevel = LogLevel.Debug };
         log.AddSink(Lines);
         Preferences = preferences ?? PreferenceStore.InMemory(log);
         World = GameWorlds.Create(new WorldOptions { Seed = 1, Log = log, Preferences = Preferences });

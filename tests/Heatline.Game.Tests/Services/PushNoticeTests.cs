@@ -36,8 +36,8 @@ public sealed class PushNoticeTests
 
         messages.Token("local-token");
         messages.Message(new PushMessage("Double coins", "This weekend every race pays twice"));
-        Assert.True(rig.Logged("INFO Token"));
-        Assert.True(rig.Logged("INFO Message"));
+        Assert.True(rig.Logged("DEBUG Token"));
+        Assert.True(rig.Logged("DEBUG Message"));
         Assert.False(notice.card!.GameObject.ActiveSelf);
 
         rig.Frames(1);
