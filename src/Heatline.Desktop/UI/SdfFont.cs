@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Heatline.Desktop.Window;
+using Heatline.Engine.Diagnostics;
 using Heatline.Engine.UI;
 using Raylib_cs;
 
@@ -16,8 +17,11 @@ internal sealed unsafe class SdfFont : ITextMeasurer, IDisposable
     private const int BakeSize = 56;
     private const float LineFactor = 1.25f;
 
-    // The atlas holds printable ASCII and the few extra letters the game's texts use.
-    private static readonly int[] Extras = [0x00D7, 0x2013, 0x2014, 0x2026, 0x00E9, 0x00FC, 0x00F6, 0x00E4, 0x00B0, 0x2022];
+    // A character the font lacks takes this much room, drawn as an empty box.
+    private const float BoxAdvance = 0.6f;
+
+    // Advances of the characters below this are kept in an array, the rest in a dictionary.
+    private const int DirectCount = 0x180;
 
     private const string FragmentShader = """
         #version 330
@@ -37,8 +41,10 @@ internal sealed unsafe class SdfFont : ITextMeasurer, IDisposable
         }
         """;
 
-    private readonly float[] _asciiAdvance = new float[128];
+    private readonly float[] _directAdvance = new float[DirectCount];
+    private readonly bool[] _directPresent = new bool[DirectCount];
     private readonly Dictionary<int, float> _otherAdvance = [];
+    private readonly HashSet<int> _reported = [];
     private readonly bool _sdf;
     private Font _font;
     private Shader _shader;
@@ -56,9 +62,10 @@ internal sealed unsafe class SdfFont : ITextMeasurer, IDisposable
         {
             var glyph = font.Glyphs[i];
             var advance = (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width) / font.BaseSize;
-            if (glyph.Value is >= 0 and < 128)
+            if (glyph.Value is >= 0 and < DirectCount)
             {
-                _asciiAdvance[glyph.Value] = advance;
+                _directAdvance[glyph.Value] = advance;
+                _directPresent[glyph.Value] = true;
             }
             else
             {
@@ -67,24 +74,35 @@ internal sealed unsafe class SdfFont : ITextMeasurer, IDisposable
         }
     }
 
-    /// <summary>Bakes the font beside the executable, or falls back to raylib's own font when it is missing.</summary>
+    /// <summary>Where a character the font lacks is reported, once per character; standard error until a world's log is given.</summary>
+    public Log? Log { get; set; }
+
+    private TextWriter Error { get; init; } = TextWriter.Null;
+
+    /// <summary>
+    /// Bakes the font beside the executable with every character of <see cref="FontCoverage.Wanted"/>
+    /// it has (Latin-1 and Latin Extended-A: what German and Spanish need), or falls back to
+    /// raylib's own font when it is missing.
+    /// </summary>
     public static SdfFont Load(TextWriter error)
     {
         var path = Path.Combine(AppContext.BaseDirectory, FontAsset.RelativePath);
         if (File.Exists(path))
         {
             var bytes = File.ReadAllBytes(path);
-            var codepoints = new int[95 + Extras.Length];
-            for (var i = 0; i < 95; i++)
+            int[] codepoints;
+            try
             {
-                codepoints[i] = 32 + i;
+                codepoints = [.. FontCoverage.Covered(bytes, FontCoverage.Wanted()).Order()];
+            }
+            catch (Exception e) when (e is InvalidDataException or ArgumentOutOfRangeException)
+            {
+                error.WriteLine($"heatline: the font \"{path}\" cannot be read ({e.Message}); text falls back to raylib's built-in font");
+                return new SdfFont(Raylib.GetFontDefault(), sdf: false) { Error = error };
             }
 
-            Extras.CopyTo(codepoints, 95);
-            fixed (byte* data = bytes)
-            fixed (int* points = codepoints)
             {
-                var glyphs = Raylib.LoadFontData(data, bytes.Length, BakeSize, points, codepoints.Length, FontType.Sdf);
+                var glyphs = BakeGlyphs(bytes, codepoints);
                 if (glyphs != null)
                 {
                     var font = new Font { BaseSize = BakeSize, GlyphCount = codepoints.Length, Glyphs = glyphs, GlyphPadding = 0 };
@@ -94,22 +112,84 @@ internal sealed unsafe class SdfFont : ITextMeasurer, IDisposable
                     font.Texture = Raylib.LoadTextureFromImage(atlas);
                     Raylib.UnloadImage(atlas);
                     Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                    return new SdfFont(font, sdf: true);
+                    return new SdfFont(font, sdf: true) { Error = error };
                 }
             }
         }
 
         error.WriteLine($"heatline: the font \"{path}\" is missing; text falls back to raylib's built-in font");
-        return new SdfFont(Raylib.GetFontDefault(), sdf: false);
+        return new SdfFont(Raylib.GetFontDefault(), sdf: false) { Error = error };
+    }
+
+    // Distance fields cost about a millisecond a glyph at this size, and Latin-1 with Extended-A
+    // is some 330 glyphs: the glyphs are rendered in slices on several threads (each call reads
+    // the font on its own) and joined into one array that raylib frees with the font.
+    private static GlyphInfo* BakeGlyphs(byte[] bytes, int[] codepoints)
+    {
+        var slices = Math.Clamp(Environment.ProcessorCount, 1, 6);
+        var size = (codepoints.Length + slices - 1) / slices;
+        var baked = new nint[slices];
+        Parallel.For(0, slices, slice =>
+        {
+            var start = slice * size;
+            var count = Math.Min(size, codepoints.Length - start);
+            if (count <= 0)
+            {
+                return;
+            }
+
+            fixed (byte* data = bytes)
+            fixed (int* points = &codepoints[start])
+            {
+                baked[slice] = (nint)Raylib.LoadFontData(data, bytes.Length, BakeSize, points, count, FontType.Sdf);
+            }
+        });
+
+        var all = (GlyphInfo*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(GlyphInfo)));
+        var complete = all != null;
+        for (var slice = 0; slice < slices; slice++)
+        {
+            var start = slice * size;
+            var count = Math.Min(size, codepoints.Length - start);
+            if (count <= 0)
+            {
+                continue;
+            }
+
+            var part = (GlyphInfo*)baked[slice];
+            if (part == null || !complete)
+            {
+                complete = false;
+                if (part != null)
+                {
+                    Raylib.UnloadFontData(part, count);
+                }
+
+                continue;
+            }
+
+            Buffer.MemoryCopy(part, all + start, (long)count * sizeof(GlyphInfo), (long)count * sizeof(GlyphInfo));
+            Raylib.MemFree(part);
+        }
+
+        if (!complete && all != null)
+        {
+            // raylib's allocation is zeroed, so the slots no slice filled free nothing.
+            Raylib.UnloadFontData(all, codepoints.Length);
+            return null;
+        }
+
+        return all;
     }
 
     /// <inheritdoc />
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
         var ems = 0f;
-        foreach (var c in text)
+        for (var i = 0; i < text.Length; i++)
         {
-            ems += Advance(c);
+            var c = CodepointAt(text, ref i);
+            ems += HasGlyph(c) ? Advance(c) : BoxAdvance;
         }
 
         return ems * fontSize;
@@ -136,7 +216,11 @@ internal sealed unsafe class SdfFont : ITextMeasurer, IDisposable
         }
     }
 
-    /// <summary>Draws one line with its top-left at <paramref name="position"/>, <paramref name="size"/> pixels high.</summary>
+    /// <summary>
+    /// Draws one line with its top-left at <paramref name="position"/>, <paramref name="size"/>
+    /// pixels high. A character the font lacks is drawn as an empty box, never as a gap or a
+    /// stand-in letter, and reported once.
+    /// </summary>
     public void DrawLine(ReadOnlySpan<char> text, Vector2 position, float size, Color color)
     {
         if (text.IsEmpty)
@@ -146,20 +230,23 @@ internal sealed unsafe class SdfFont : ITextMeasurer, IDisposable
 
         Span<int> codepoints = stackalloc int[Math.Min(text.Length, 512)];
         var count = 0;
-        foreach (var c in text)
+        var x = position.X;
+        for (var i = 0; i < text.Length && count < codepoints.Length; i++)
         {
-            if (count == codepoints.Length)
+            var c = CodepointAt(text, ref i);
+            if (HasGlyph(c))
             {
-                break;
+                codepoints[count++] = c;
+                continue;
             }
 
-            codepoints[count++] = c;
+            x = DrawRun(codepoints[..count], new Vector2(x, position.Y), size, color);
+            count = 0;
+            DrawBox(c, new Vector2(x, position.Y), size, color);
+            x += BoxAdvance * size;
         }
 
-        fixed (int* points = codepoints)
-        {
-            Raylib.DrawTextCodepoints(_font, points, count, position, size, 0f, color);
-        }
+        DrawRun(codepoints[..count], new Vector2(x, position.Y), size, color);
     }
 
     public void Dispose()
@@ -174,14 +261,70 @@ internal sealed unsafe class SdfFont : ITextMeasurer, IDisposable
         _font = default;
     }
 
-    private float Advance(char c)
+    /// <summary>True when the atlas has a glyph for <paramref name="codepoint"/>.</summary>
+    public bool HasGlyph(int codepoint) =>
+        codepoint < DirectCount ? codepoint >= 0 && _directPresent[codepoint] : _otherAdvance.ContainsKey(codepoint);
+
+    private static int CodepointAt(ReadOnlySpan<char> text, ref int i)
     {
-        if (c < 128)
+        if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
         {
-            var advance = _asciiAdvance[c];
-            return advance > 0f ? advance : (c == ' ' ? 0.25f : 0.5f);
+            i++;
+            return char.ConvertToUtf32(text[i - 1], text[i]);
         }
 
-        return _otherAdvance.TryGetValue(c, out var other) ? other : 0.5f;
+        return text[i];
+    }
+
+    private float DrawRun(ReadOnlySpan<int> codepoints, Vector2 position, float size, Color color)
+    {
+        if (codepoints.IsEmpty)
+        {
+            return position.X;
+        }
+
+        fixed (int* points = codepoints)
+        {
+            Raylib.DrawTextCodepoints(_font, points, codepoints.Length, position, size, 0f, color);
+        }
+
+        var ems = 0f;
+        foreach (var c in codepoints)
+        {
+            ems += Advance(c);
+        }
+
+        return position.X + ems * size;
+    }
+
+    private void DrawBox(int codepoint, Vector2 position, float size, Color color)
+    {
+        if (_reported.Add(codepoint))
+        {
+            var message = $"The font has no glyph for U+{codepoint:X4}; a box is drawn in its place";
+            if (Log is { } log)
+            {
+                log.Warning(message);
+            }
+            else
+            {
+                Error.WriteLine("heatline: " + message);
+            }
+        }
+
+        var box = new Rectangle(position.X + 0.1f * size, position.Y + 0.18f * size, (BoxAdvance - 0.2f) * size, 0.68f * size);
+        Raylib.DrawRectangleLinesEx(box, MathF.Max(1f, 0.07f * size), color);
+    }
+
+    // Space keeps a width even where a font maps it to an empty glyph.
+    private float Advance(int c)
+    {
+        if (c < DirectCount)
+        {
+            var advance = c >= 0 ? _directAdvance[c] : 0f;
+            return advance > 0f ? advance : (c == ' ' ? 0.25f : BoxAdvance);
+        }
+
+        return _otherAdvance.TryGetValue(c, out var other) ? other : BoxAdvance;
     }
 }

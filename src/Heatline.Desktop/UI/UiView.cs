@@ -51,6 +51,7 @@ internal sealed class UiView : IFrameView
             _engineInput = engineInput is null ? null : new InputSystemUiInput(engineInput);
             events.Input = _engineInput ?? (IUiInput)_input;
             events.TextMeasurer = _font;
+            _font.Log = world.Log;
             events.LayoutAll();
         }
 
