@@ -1,7 +1,9 @@
 using System.Numerics;
 using Heatline.Engine.UI;
+using Heatline.Game.Menus;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Settings;
 using Heatline.Testing.Hud;
 using Heatline.Testing;
 
@@ -40,6 +42,16 @@ public sealed class ScreenFitTests
 
         rig.Arrive(ScenceConect.StartMenu);
         Look("start menu");
+        var settings = SettingsScreen.Of(rig.World)!;
+        settings.Open();
+        foreach (var section in Enum.GetValues<SettingsSection>())
+        {
+            settings.Show(section);
+            settings.ResetSection();
+            Look($"settings, {section}");
+        }
+
+        settings.Close();
         rig.Record(1, 1, 1);
         rig.Finish(4, 1);
         Look("results, a win");
