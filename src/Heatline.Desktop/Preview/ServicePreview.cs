@@ -85,7 +85,7 @@ internal static class ServicePreview
                 session.Host.RunFrames(20);
                 return true;
             case "settings-privacy":
-                if (Game.Menus.SettingsScreen.Of(world) is not { } settings)
+                if (Game.Screens.Settings.SettingsScreen.Of(world) is not { } settings)
                 {
                     error.WriteLine("heatline: there is no settings screen to preview");
                     return false;

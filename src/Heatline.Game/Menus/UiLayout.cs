@@ -52,15 +52,21 @@ public static class UiLayout
             ChildForceExpandHeight = true,
         });
 
-    /// <summary>Asks the element's layout group for a width and a height (below 0: no wish), and for a share of spare width.</summary>
-    public static T Prefer<T>(this T component, float width = -1f, float height = -1f, float flexibleWidth = -1f) where T : Component
+    /// <summary>Asks the element's layout group for a width and a height (below 0: no wish), and for a share of spare width or height.</summary>
+    public static T Prefer<T>(this T component, float width = -1f, float height = -1f, float flexibleWidth = -1f, float flexibleHeight = -1f)
+        where T : Component
     {
         var element = component.GameObject.GetComponent<LayoutElement>() ?? component.GameObject.AddComponent<LayoutElement>();
         element.PreferredWidth = width;
         element.PreferredHeight = height;
         element.FlexibleWidth = flexibleWidth;
+        element.FlexibleHeight = flexibleHeight;
         return component;
     }
+
+    /// <summary>An empty element that takes the spare width of its row (or height of its column), pushing its neighbours apart.</summary>
+    public static RectTransform Spacer(Transform parent) =>
+        UiWidgets.Element(parent, "Spacer").Prefer(width: 0f, height: 0f, flexibleWidth: 1f, flexibleHeight: 1f);
 
     /// <summary>Leaves the element out of its parent's layout group, for corner badges and overlays that the element places itself.</summary>
     public static T OutOfLayout<T>(this T component) where T : Component

@@ -5,6 +5,7 @@ using Heatline.Engine.UI;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Settings;
 using Heatline.Game.Settings;
 using Heatline.Testing;
 

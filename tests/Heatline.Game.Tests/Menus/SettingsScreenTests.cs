@@ -3,6 +3,7 @@ using Heatline.Engine.UI;
 using Heatline.Game.Controls;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Settings;
 using Heatline.Game.Settings;
 using Heatline.Testing;
 

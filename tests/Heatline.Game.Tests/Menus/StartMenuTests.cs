@@ -3,6 +3,7 @@ using Heatline.Engine.UI;
 using Heatline.Game.Menus;
 using Heatline.Game.Platform;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Settings;
 using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Menus;

@@ -3,6 +3,7 @@ using Heatline.Engine.UI;
 using Heatline.Game.Menus;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Settings;
 using Heatline.Game.Settings;
 using Heatline.Testing.Hud;
 using Heatline.Testing;
@@ -78,10 +79,10 @@ public sealed class ScreenFitTests
         rig.Arrive(ScenceConect.LevelSelction);
         Look("level selection");
 
-        Assert.Empty(problems);
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
-    /// <summary>The children a row, column or grid lays out never run into one another.</summary>
+    /// <summary>The children a row, column or grid lays out stay inside its padding and never run into one another.</summary>
     private static void NeighboursApart(Heatline.Engine.Scenes.Transform transform, string screen, List<string> problems)
     {
         if (!transform.GameObject.ActiveSelf)
@@ -92,8 +93,20 @@ public sealed class ScreenFitTests
         if (transform.GameObject.GetComponent<LayoutGroup>() is { Enabled: true } group)
         {
             var children = group.RectChildren;
+            var whole = transform.GameObject.GetComponent<RectTransform>()!;
+            var scale = whole.WorldScale;
+            var own = new Rect(
+                whole.Rect.X + group.Padding.Left * scale.X,
+                whole.Rect.Y + group.Padding.Top * scale.Y,
+                whole.Rect.Width - group.Padding.Horizontal * scale.X,
+                whole.Rect.Height - group.Padding.Vertical * scale.Y);
             for (var i = 0; i < children.Count; i++)
             {
+                if (!own.ContainsRect(children[i].Rect, 0.5f))
+                {
+                    problems.Add($"{screen}: {children[i].GameObject.Name} {children[i].Rect} leaves {transform.GameObject.Name} {own}");
+                }
+
                 for (var j = i + 1; j < children.Count; j++)
                 {
                     var (a, b) = (children[i].Rect, children[j].Rect);

@@ -9,6 +9,7 @@ using Heatline.Game.Content.Interface;
 using Heatline.Game.Content.Sounds;
 using Heatline.Game.Economy;
 using Heatline.Game.Menus;
+using Heatline.Game.Screens.Settings;
 using Heatline.Game.Settings;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;

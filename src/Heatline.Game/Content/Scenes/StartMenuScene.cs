@@ -5,6 +5,7 @@ using Heatline.Engine.UI;
 using Heatline.Game.Content.Interface;
 using Heatline.Game.Menus;
 using Heatline.Game.Progression;
+using Heatline.Game.Screens.Settings;
 
 namespace Heatline.Game.Content.Scenes;
 

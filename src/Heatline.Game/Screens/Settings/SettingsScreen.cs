@@ -3,10 +3,11 @@ using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Controls;
+using Heatline.Game.Menus;
 using Heatline.Game.Platform;
 using Heatline.Game.Settings;
 
-namespace Heatline.Game.Menus;
+namespace Heatline.Game.Screens.Settings;
 
 /// <summary>
 /// The settings screen over any scene, in four sections (display, audio, controls,

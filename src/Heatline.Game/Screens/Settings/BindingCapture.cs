@@ -1,7 +1,7 @@
 using Heatline.Engine.Input;
 using Heatline.Game.Controls;
 
-namespace Heatline.Game.Menus;
+namespace Heatline.Game.Screens.Settings;
 
 /// <summary>
 /// Waits for the key or gamepad button the player wants on one binding slot. Esc or Start

@@ -1,0 +1,242 @@
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Content.Interface;
+using Heatline.Game.Controls;
+using Heatline.Game.Menus;
+using Heatline.Game.Settings;
+
+namespace Heatline.Game.Screens.Settings;
+
+/// <summary>
+/// Builds the settings screen: a panel of 1000 x 560 canvas units (it fits the 1024 x 576 units
+/// left at the largest interface scale), one column: the title and the section tabs, the
+/// section's rows of label and control, a message line, and "Reset to defaults" and "Back".
+/// The panel keeps its size from section to section; the rows start from its top.
+/// </summary>
+internal static class SettingsLayout
+{
+    public const int SortingOrder = 60;
+    public const float PanelWidth = 1000f;
+    public const float PanelHeight = 560f;
+
+    private const float LabelWidth = 372f;
+    private const float ControlWidth = 420f;
+    private const float ValueWidth = 100f;
+    private const float TabWidth = 170f;
+    private const float TabHeight = 52f;
+    private const float ToggleWidth = 64f;
+    private const float ToggleHeight = 36f;
+    private const float SliderHeight = 40f;
+    private const float BindingLabelWidth = 256f;
+    private const float BindingWidth = 158f;
+    private const float ResetWidth = 280f;
+    private const float BackWidth = 220f;
+
+    public static SettingsScreen Build(World world)
+    {
+        var canvas = UiWidgets.Canvas(world, SettingsScreen.ObjectName, SortingOrder);
+        var settings = canvas.GameObject.AddComponent(new SettingsScreen());
+        var screen = Panels.Screen(canvas.Transform, "Screen");
+        var panel = Panels.Centred(screen.Transform, "Panel", new System.Numerics.Vector2(PanelWidth, PanelHeight));
+        var column = UiLayout.Column(panel);
+        column.Padding = UiLayout.Inset(2f * UiTheme.Padding, UiTheme.Padding);
+        settings.screen = screen.GameObject;
+        settings.panelGroup = panel.GameObject.AddComponent(new CanvasGroup());
+
+        var header = UiLayout.Row(panel.Transform, "Header");
+        header.ChildForceExpandHeight = false;
+        UiWidgets.Label(header.Transform, "Title", "Settings", UiTheme.TitleSize, UiTheme.Ink).Prefer(width: 0f, flexibleWidth: 1f).Wrap = false;
+        var tabs = new Button[SettingsScreen.SectionNames.Length];
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            var section = (SettingsSection)i;
+            tabs[i] = UiWidgets.Button(header.Transform, "Tab" + SettingsScreen.SectionNames[i], SettingsScreen.SectionNames[i], UiTheme.SecondaryButton)
+                .Prefer(TabWidth, TabHeight);
+            tabs[i].OnClick.AddListener(() => settings.Show(section));
+            Mark(tabs[i]);
+        }
+
+        settings.tabs = tabs;
+        FocusOrder.Row(tabs);
+
+        var sections = new GameObject[tabs.Length];
+        var first = new Selectable[tabs.Length];
+        var last = new Selectable[tabs.Length];
+        BuildDisplay(Section(panel, sections, SettingsSection.Display), settings, first, last);
+        BuildAudio(Section(panel, sections, SettingsSection.Audio), settings, first, last);
+        BuildControls(Section(panel, sections, SettingsSection.Controls), settings, first, last);
+        var accessibility = Section(panel, sections, SettingsSection.Accessibility);
+        settings.sections = sections;
+        settings.firstControls = first;
+        settings.lastControls = last;
+
+        var message = UiWidgets.Label(panel.Transform, "Message", string.Empty, UiTheme.BodySize, UiTheme.Primary, TextAnchor.MiddleCenter);
+        settings.message = message;
+        BuildAccessibility(accessibility, settings, first, last);
+
+        var footer = UiLayout.Row(panel.Transform, "Footer");
+        footer.Prefer(height: UiTheme.ButtonHeight);
+        settings.reset = UiWidgets.Button(footer.Transform, "Reset", "Reset to defaults", UiTheme.SecondaryButton).Prefer(width: ResetWidth);
+        settings.reset.OnClick.AddListener(settings.ResetSection);
+        UiLayout.Spacer(footer.Transform);
+        settings.back = UiWidgets.Button(footer.Transform, "Back", "Back", UiTheme.PrimaryButton, "back").Prefer(width: BackWidth);
+        settings.back.OnClick.AddListener(settings.Close);
+        Mark(settings.reset);
+        Mark(settings.back);
+        FocusOrder.Beside(settings.reset, settings.back);
+
+        screen.GameObject.AddComponent(new ScreenFocus { firstSelected = tabs[0], back = settings.Back });
+        settings.Show(SettingsSection.Display);
+        screen.GameObject.SetActive(false);
+        return settings;
+    }
+
+    /// <summary>A section's column of rows; it takes the panel's height between the tabs and the message line.</summary>
+    private static RectTransform Section(RectTransform panel, GameObject[] sections, SettingsSection section)
+    {
+        var column = UiLayout.Column(panel.Transform, SettingsScreen.SectionNames[(int)section], UiTheme.Gap / 2f);
+        column.Prefer(flexibleHeight: 1f);
+        sections[(int)section] = column.GameObject;
+        return column.RectTransform!;
+    }
+
+    private static void BuildDisplay(RectTransform section, SettingsScreen s, Selectable[] first, Selectable[] last)
+    {
+        s.windowMode = Dropdown(section, "Window", SettingsScreen.WindowModeNames);
+        s.windowMode.OnValueChanged.AddListener(s.WindowModeChanged);
+        s.resolution = Dropdown(section, "Window size", []);
+        s.resolution.OnValueChanged.AddListener(s.ResolutionChanged);
+        s.vsync = Toggle(section, "Vertical sync");
+        s.vsync.OnValueChanged.AddListener(s.VSyncChanged);
+        var caps = new string[PlayerSettings.FrameCaps.Length];
+        for (var i = 0; i < caps.Length; i++)
+        {
+            caps[i] = PlayerSettings.FrameCaps[i] == 0 ? "No cap" : PlayerSettings.FrameCaps[i] + " frames a second";
+        }
+
+        s.frameCap = Dropdown(section, "Frame cap", caps);
+        s.frameCap.OnValueChanged.AddListener(s.FrameCapChanged);
+        s.renderScale = Slider(section, "Render scale", PlayerSettings.MinRenderScale, PlayerSettings.MaxRenderScale, out s.renderScaleValue);
+        s.renderScale.OnValueChanged.AddListener(s.RenderScaleChanged);
+        s.quality = Dropdown(section, "Quality", []);
+        section.GameObject.AddComponent(new GraphicSettings { graphicsDropdown = s.quality });
+        s.showFrameRate = Toggle(section, "Show frame rate");
+        s.showFrameRate.OnValueChanged.AddListener(s.ShowFrameRateChanged);
+        FocusOrder.Column(s.windowMode, s.resolution, s.vsync, s.frameCap, s.renderScale, s.quality, s.showFrameRate);
+        first[0] = s.windowMode;
+        last[0] = s.showFrameRate;
+    }
+
+    private static void BuildAudio(RectTransform section, SettingsScreen s, Selectable[] first, Selectable[] last)
+    {
+        s.masterVolume = Slider(section, "Master volume", 0f, 1f, out s.masterVolumeValue);
+        s.masterVolume.OnValueChanged.AddListener(s.MasterVolumeChanged);
+        s.soundOn = Toggle(section, "Sound on");
+        s.soundOn.OnValueChanged.AddListener(s.SoundOnChanged);
+        s.musicVolume = Slider(section, "Music", 0f, 1f, out s.musicVolumeValue);
+        s.musicVolume.OnValueChanged.AddListener(s.MusicVolumeChanged);
+        s.effectsVolume = Slider(section, "Sound effects", 0f, 1f, out s.effectsVolumeValue);
+        s.effectsVolume.OnValueChanged.AddListener(s.EffectsVolumeChanged);
+        FocusOrder.Column(s.masterVolume, s.soundOn, s.musicVolume, s.effectsVolume);
+        first[1] = s.masterVolume;
+        last[1] = s.effectsVolume;
+    }
+
+    private static void BuildControls(RectTransform section, SettingsScreen s, Selectable[] first, Selectable[] last)
+    {
+        var actions = ControlBindings.Actions;
+        var buttons = new Button[actions.Length * 4];
+        for (var row = 0; row < actions.Length; row++)
+        {
+            var line = UiLayout.Row(section.Transform, "Row " + actions[row], UiTheme.Gap);
+            line.ChildAlignment = TextAnchor.MiddleLeft;
+            line.Prefer(height: UiTheme.RowHeight);
+            UiWidgets.Label(line.Transform, "Label" + row, ControlBindings.Label(actions[row]), UiTheme.BodySize, UiTheme.Ink).Prefer(width: BindingLabelWidth).Wrap = false;
+            for (var column = 0; column < 4; column++)
+            {
+                var index = (row * 4) + column;
+                var style = column < 2 ? UiTheme.SecondaryButton : new ButtonStyle(UiTheme.SkyBottom, UiTheme.Ink, UiTheme.ButtonTints);
+                var button = UiWidgets.Button(line.Transform, $"Bind{actions[row]}{column}", string.Empty, style).Prefer(width: BindingWidth);
+                button.OnClick.AddListener(() => s.BeginBinding(index));
+                Mark(button);
+                buttons[index] = button;
+            }
+
+            FocusOrder.Row(buttons[row * 4], buttons[(row * 4) + 1], buttons[(row * 4) + 2], buttons[(row * 4) + 3]);
+            if (row > 0)
+            {
+                for (var column = 0; column < 4; column++)
+                {
+                    FocusOrder.Below(buttons[((row - 1) * 4) + column], buttons[(row * 4) + column]);
+                }
+            }
+        }
+
+        s.bindingButtons = buttons;
+        s.deadZone = Slider(section, "Stick dead zone", PlayerSettings.MinDeadZone, PlayerSettings.MaxDeadZone, out s.deadZoneValue);
+        s.deadZone.OnValueChanged.AddListener(s.DeadZoneChanged);
+        s.holdToggle = Toggle(section, "Accelerate: press to toggle");
+        s.holdToggle.OnValueChanged.AddListener(s.HoldToggleChanged);
+        FocusOrder.Below(buttons[(actions.Length - 1) * 4], s.deadZone);
+        FocusOrder.Below(s.deadZone, s.holdToggle);
+        first[2] = buttons[0];
+        last[2] = s.holdToggle;
+    }
+
+    private static void BuildAccessibility(RectTransform section, SettingsScreen s, Selectable[] first, Selectable[] last)
+    {
+        s.uiScale = Slider(section, "Interface size", PlayerSettings.MinUiScale, PlayerSettings.MaxUiScale, out s.uiScaleValue);
+        s.uiScale.OnValueChanged.AddListener(s.UiScaleChanged);
+        s.colourBlindSafe = Toggle(section, "Colour-blind-safe racer colours");
+        s.colourBlindSafe.OnValueChanged.AddListener(s.ColourBlindSafeChanged);
+        s.pauseOnFocusLoss = Toggle(section, "Pause when the window loses focus");
+        s.pauseOnFocusLoss.OnValueChanged.AddListener(s.PauseOnFocusLossChanged);
+        s.ghostRun = Toggle(section, "Ghost of your best run");
+        s.ghostRun.OnValueChanged.AddListener(s.GhostRunChanged);
+        FocusOrder.Column(s.uiScale, s.colourBlindSafe, s.pauseOnFocusLoss, s.ghostRun);
+        var privacy = PrivacyRows.Build(s.World, section, s.message!);
+        FocusOrder.Column(s.ghostRun, privacy[0], privacy[1], privacy[2]);
+        first[3] = s.uiScale;
+        last[3] = privacy[^1];
+    }
+
+    private static void Mark(Button button)
+    {
+        FocusMark.Add(button, 2f);
+        Panels.Clicks(button);
+    }
+
+    /// <summary>A row of the section, one row high: its label, then what the caller puts beside it.</summary>
+    internal static Transform Row(RectTransform section, string label, float labelWidth = LabelWidth)
+    {
+        var row = UiLayout.Row(section.Transform, "Row " + label, UiTheme.Padding);
+        row.ChildAlignment = TextAnchor.MiddleLeft;
+        row.ChildForceExpandHeight = false;
+        row.Prefer(height: UiTheme.RowHeight);
+        UiWidgets.Label(row.Transform, "Label " + label, label, UiTheme.BodySize, UiTheme.Ink).Prefer(labelWidth, UiTheme.RowHeight).Wrap = false;
+        return row.Transform;
+    }
+
+    internal static Dropdown Dropdown(RectTransform section, string label, IEnumerable<string> options)
+    {
+        var dropdown = UiWidgets.Dropdown(Row(section, label), label, options).Prefer(ControlWidth, UiTheme.RowHeight);
+        FocusMark.Add(dropdown, 1f);
+        return dropdown;
+    }
+
+    internal static Toggle Toggle(RectTransform section, string label, bool on = false)
+    {
+        var toggle = UiWidgets.Toggle(Row(section, label), label, on).Prefer(ToggleWidth, ToggleHeight);
+        FocusMark.Add(toggle, 3f);
+        return toggle;
+    }
+
+    private static Slider Slider(RectTransform section, string label, float min, float max, out Text value)
+    {
+        var row = Row(section, label);
+        var slider = UiWidgets.Slider(row, label, min, max, min, UiTheme.Primary).Prefer(ControlWidth, SliderHeight);
+        FocusMark.Add(slider, 1f);
+        value = UiWidgets.Label(row, label + " value", string.Empty, UiTheme.BodySize, UiTheme.InkSoft, TextAnchor.MiddleRight).Prefer(ValueWidth, UiTheme.RowHeight);
+        return slider;
+    }
+}
