@@ -5,8 +5,7 @@ namespace Heatline.Desktop.Rendering;
 
 /// <summary>
 /// The engine's meshes on the graphics card: each sub-mesh is uploaded once, as its own raylib mesh
-/// with only the vertices it uses (raylib indexes with 16 bits), and again only after the mesh
-/// says it changed.
+/// with only the vertices it uses (raylib indexes with 16 bits); meshes never change once made.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
@@ -18,7 +17,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private sealed class Entry
     {
         public required Mesh[] Parts;
-        public required int Version;
     }
 
     public int Count => _entries.Count;
@@ -26,14 +24,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     /// <summary>The uploaded sub-mesh, or false when it cannot be drawn (too many vertices for 16-bit indices).</summary>
     public bool TryGet(EngineMesh mesh, int subMesh, out Mesh gpu)
     {
-        if (!_entries.TryGetValue(mesh, out var entry) || entry.Version != mesh.Version)
+        if (!_entries.TryGetValue(mesh, out var entry))
         {
-            if (entry is not null)
-            {
-                Unload(entry);
-            }
-
-            entry = new Entry { Parts = Upload(mesh), Version = mesh.Version };
+            entry = new Entry { Parts = Upload(mesh) };
             _entries[mesh] = entry;
         }
 

@@ -4,13 +4,16 @@ namespace Heatline.Engine.Audio;
 
 /// <summary>
 /// A sound as PCM samples that the game makes itself: float samples in -1 .. 1, interleaved by
-/// channel, at a sample rate. The samples belong to the clip and must not change once it plays.
+/// channel, at a sample rate. A clip never changes once made (its samples are read-only), so every
+/// world of the process can share one.
 /// </summary>
 public sealed class AudioClip
 {
     private static int s_nextId;
 
-    /// <summary>Creates a clip from float samples (a copy is not taken).</summary>
+    private readonly float[] _samples;
+
+    /// <summary>Creates a clip from float samples; the clip takes the array over (no copy is made), so the caller must not change it afterwards.</summary>
     public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
     {
         if (sampleRate < 1000 || sampleRate > 192000)
@@ -29,7 +32,7 @@ public sealed class AudioClip
         }
 
         Name = name;
-        Samples = samples;
+        _samples = samples;
         SampleRate = sampleRate;
         Channels = channels;
         Id = Interlocked.Increment(ref s_nextId);
@@ -42,7 +45,7 @@ public sealed class AudioClip
     public string Name { get; }
 
     /// <summary>Interleaved samples in -1 .. 1.</summary>
-    public float[] Samples { get; }
+    public ReadOnlySpan<float> Samples => _samples;
 
     /// <summary>Samples per second per channel.</summary>
     public int SampleRate { get; }
@@ -51,7 +54,7 @@ public sealed class AudioClip
     public int Channels { get; }
 
     /// <summary>Samples per channel.</summary>
-    public int FrameCount => Samples.Length / Channels;
+    public int FrameCount => _samples.Length / Channels;
 
     /// <summary>Length in seconds.</summary>
     public double Length => FrameCount / (double)SampleRate;
@@ -71,10 +74,10 @@ public sealed class AudioClip
     /// <summary>The samples as 16-bit integers, clipped to the 16-bit range.</summary>
     public short[] ToPcm16()
     {
-        var result = new short[Samples.Length];
-        for (var i = 0; i < Samples.Length; i++)
+        var result = new short[_samples.Length];
+        for (var i = 0; i < _samples.Length; i++)
         {
-            result[i] = (short)Math.Clamp((int)MathF.Round(Samples[i] * 32767f), short.MinValue, short.MaxValue);
+            result[i] = (short)Math.Clamp((int)MathF.Round(_samples[i] * 32767f), short.MinValue, short.MaxValue);
         }
 
         return result;

@@ -66,7 +66,7 @@ public static class AudioSynth
         var at = 0;
         foreach (var part in parts)
         {
-            part.Samples.CopyTo(samples, at);
+            part.Samples.CopyTo(samples.AsSpan(at));
             at += part.Samples.Length;
         }
 

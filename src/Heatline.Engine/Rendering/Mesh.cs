@@ -6,8 +6,8 @@ namespace Heatline.Engine.Rendering;
 /// <summary>
 /// Triangles as arrays: positions, unit normals and texture coordinates per vertex, and an index
 /// list of counter-clockwise triangles (seen from the side the normal points to) split into
-/// sub-meshes. The arrays belong to the mesh; after changing them call <see cref="MarkChanged"/>
-/// so that a renderer uploads them again.
+/// sub-meshes. A mesh never changes once made (its arrays are read-only), so every world of the
+/// process can share one.
 /// </summary>
 public sealed class Mesh
 {
@@ -27,14 +27,20 @@ public sealed class Mesh
         }
 
         Name = name;
-        Positions = positions;
-        Normals = normals;
-        Uvs = uvs;
-        Indices = indices;
-        SubMeshes = subMeshes is { Length: > 0 } ? subMeshes : [new SubMesh(0, indices.Length)];
+        _positions = positions;
+        _normals = normals;
+        _uvs = uvs;
+        _indices = indices;
+        _subMeshes = subMeshes is { Length: > 0 } ? subMeshes : [new SubMesh(0, indices.Length)];
         Id = Interlocked.Increment(ref s_nextId);
         Bounds = Bounds.FromPoints(positions);
     }
+
+    private readonly Vector3[] _positions;
+    private readonly Vector3[] _normals;
+    private readonly Vector2[] _uvs;
+    private readonly int[] _indices;
+    private readonly SubMesh[] _subMeshes;
 
     /// <summary>A number unique to this mesh in the process, used to group draws that can share one call.</summary>
     public int Id { get; }
@@ -43,38 +49,28 @@ public sealed class Mesh
     public string Name { get; }
 
     /// <summary>Vertex positions in the mesh's own space.</summary>
-    public Vector3[] Positions { get; }
+    public ReadOnlySpan<Vector3> Positions => _positions;
 
     /// <summary>Unit vertex normals.</summary>
-    public Vector3[] Normals { get; }
+    public ReadOnlySpan<Vector3> Normals => _normals;
 
     /// <summary>Texture coordinates; (0, 0) is a texture's first row.</summary>
-    public Vector2[] Uvs { get; }
+    public ReadOnlySpan<Vector2> Uvs => _uvs;
 
     /// <summary>Three indices per triangle.</summary>
-    public int[] Indices { get; }
+    public ReadOnlySpan<int> Indices => _indices;
 
     /// <summary>The index runs that each take one material.</summary>
-    public SubMesh[] SubMeshes { get; }
+    public ReadOnlySpan<SubMesh> SubMeshes => _subMeshes;
 
     /// <summary>The box around every vertex.</summary>
-    public Bounds Bounds { get; private set; }
-
-    /// <summary>Bumped by <see cref="MarkChanged"/>.</summary>
-    public int Version { get; private set; }
+    public Bounds Bounds { get; }
 
     /// <summary>Number of vertices.</summary>
-    public int VertexCount => Positions.Length;
+    public int VertexCount => _positions.Length;
 
     /// <summary>Number of triangles.</summary>
-    public int TriangleCount => Indices.Length / 3;
-
-    /// <summary>Tells renderers that the vertex arrays changed.</summary>
-    public void MarkChanged()
-    {
-        Bounds = Bounds.FromPoints(Positions);
-        Version++;
-    }
+    public int TriangleCount => _indices.Length / 3;
 
     /// <inheritdoc />
     public override string ToString() => $"Mesh \"{Name}\" ({VertexCount} vertices, {TriangleCount} triangles)";

@@ -13,7 +13,6 @@ public sealed class MeshRenderer : Component
     private Material[] _materials = s_noMaterials;
     private Bounds _worldBounds;
     private int _boundsVersion = -1;
-    private int _boundsMeshVersion = -1;
     private Mesh? _boundsMesh;
 
     /// <summary>The mesh, or <see langword="null"/> to draw nothing.</summary>
@@ -69,12 +68,11 @@ public sealed class MeshRenderer : Component
             }
 
             var version = Transform.Version;
-            if (version != _boundsVersion || !ReferenceEquals(mesh, _boundsMesh) || mesh.Version != _boundsMeshVersion)
+            if (version != _boundsVersion || !ReferenceEquals(mesh, _boundsMesh))
             {
                 _worldBounds = mesh.Bounds.Transformed(Transform.LocalToWorld);
                 _boundsVersion = version;
                 _boundsMesh = mesh;
-                _boundsMeshVersion = mesh.Version;
             }
 
             return _worldBounds;

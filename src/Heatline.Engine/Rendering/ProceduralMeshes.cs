@@ -106,14 +106,16 @@ public static class ProceduralMeshes
     {
         var cellsX = Math.Clamp((int)MathF.Ceiling(size.X / MathF.Max(cellSize, 0.01f)), 1, 200);
         var cellsZ = Math.Clamp((int)MathF.Ceiling(size.Y / MathF.Max(cellSize, 0.01f)), 1, 200);
-        var mesh = Plane(size, cellsX, cellsZ, "WaterSurface");
-        for (var i = 0; i < mesh.Uvs.Length; i++)
+        var plane = Plane(size, cellsX, cellsZ, "WaterSurface");
+        var positions = plane.Positions;
+        var uvs = new Vector2[positions.Length];
+        for (var i = 0; i < uvs.Length; i++)
         {
-            var p = mesh.Positions[i];
-            mesh.Uvs[i] = new Vector2(p.X, p.Z) / MathF.Max(textureSize, 0.01f);
+            var p = positions[i];
+            uvs[i] = new Vector2(p.X, p.Z) / MathF.Max(textureSize, 0.01f);
         }
 
-        return mesh;
+        return new Mesh(plane.Name, positions.ToArray(), plane.Normals.ToArray(), uvs, plane.Indices.ToArray());
     }
 
     /// <summary>A closed cylinder standing on the y axis, centred on the origin, with flat caps.</summary>

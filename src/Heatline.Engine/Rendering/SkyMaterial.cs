@@ -18,19 +18,19 @@ public sealed class SkyMaterial : Material
     }
 
     /// <summary>Colour straight overhead.</summary>
-    public ColorRgba TopColor { get; set; }
+    public ColorRgba TopColor { get; set { ThrowIfFrozen(); field = value; } }
 
     /// <summary>Colour at the horizon (fog, when on, takes the horizon over).</summary>
-    public ColorRgba HorizonColor { get; set; }
+    public ColorRgba HorizonColor { get; set { ThrowIfFrozen(); field = value; } }
 
     /// <summary>Colour below the horizon.</summary>
-    public ColorRgba GroundColor { get; set; }
+    public ColorRgba GroundColor { get; set { ThrowIfFrozen(); field = value; } }
 
     /// <summary>Angular size of the sun's disc, 0 for none.</summary>
-    public float SunSize { get; set; } = 0.035f;
+    public float SunSize { get; set { ThrowIfFrozen(); field = value; } } = 0.035f;
 
     /// <summary>How much of the sky above 30 degrees shows stars, 0 for none.</summary>
-    public float StarDensity { get; set; }
+    public float StarDensity { get; set { ThrowIfFrozen(); field = value; } }
 
     /// <inheritdoc />
     public override Material Clone() =>

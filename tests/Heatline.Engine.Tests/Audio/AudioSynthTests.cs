@@ -15,7 +15,7 @@ public sealed class AudioSynthTests
         var clip = AudioSynth.Tone("a", waveform, 440f, 0.5f, 0.8f, Envelope.Pluck);
 
         Assert.Equal(0.5, clip.Length, 3);
-        Assert.All(clip.Samples, s => Assert.InRange(s, -0.8f, 0.8f));
+        Assert.All(clip.Samples.ToArray(), s => Assert.InRange(s, -0.8f, 0.8f));
         Assert.Equal(0f, clip.Samples[0], 3);
         Assert.Equal(0f, clip.Samples[^1], 2);
 
@@ -51,8 +51,8 @@ public sealed class AudioSynthTests
         var a = AudioSynth.NoiseBurst("n", 0.1f, 0.5f, Envelope.Flat, new RandomSource(7), 0.6f);
         var b = AudioSynth.NoiseBurst("n", 0.1f, 0.5f, Envelope.Flat, new RandomSource(7), 0.6f);
 
-        Assert.Equal(a.Samples, b.Samples);
-        Assert.Contains(a.Samples, s => MathF.Abs(s) > 0.05f);
+        Assert.Equal(a.Samples.ToArray(), b.Samples.ToArray());
+        Assert.Contains(a.Samples.ToArray(), s => MathF.Abs(s) > 0.05f);
         var back = AudioClip.FromPcm16("n", a.ToPcm16(), a.SampleRate);
         for (var i = 0; i < a.Samples.Length; i++)
         {

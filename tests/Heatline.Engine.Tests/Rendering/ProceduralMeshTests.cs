@@ -27,9 +27,9 @@ public sealed class ProceduralMeshTests
         var mesh = Make(kind);
 
         Assert.True(mesh.TriangleCount > 0);
-        Assert.All(mesh.Indices, i => Assert.InRange(i, 0, mesh.VertexCount - 1));
-        Assert.All(mesh.Normals, n => Assert.Equal(1f, n.Length(), 3));
-        Assert.All(mesh.Positions, p => Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)));
+        Assert.All(mesh.Indices.ToArray(), i => Assert.InRange(i, 0, mesh.VertexCount - 1));
+        Assert.All(mesh.Normals.ToArray(), n => Assert.Equal(1f, n.Length(), 3));
+        Assert.All(mesh.Positions.ToArray(), p => Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)));
         var covered = 0;
         foreach (var sub in mesh.SubMeshes)
         {
@@ -76,8 +76,8 @@ public sealed class ProceduralMeshTests
         var sharp = ProceduralMeshes.Box(Vector3.One);
         var rounded = ProceduralMeshes.Box(Vector3.One, 0.2f);
 
-        Assert.Contains(sharp.Positions, p => p == new Vector3(0.5f));
-        Assert.DoesNotContain(rounded.Positions, p => Vector3.Distance(p, new Vector3(0.5f)) < 0.05f);
+        Assert.Contains(sharp.Positions.ToArray(), p => p == new Vector3(0.5f));
+        Assert.DoesNotContain(rounded.Positions.ToArray(), p => Vector3.Distance(p, new Vector3(0.5f)) < 0.05f);
     }
 
     [Fact]
@@ -89,8 +89,8 @@ public sealed class ProceduralMeshTests
         // A quarter circle of arc length 50 starting along +z ends at (r, 0, r), heading +x, so its
         // cross-section there runs along z.
         var radius = length / (MathF.PI / 2f);
-        Assert.Contains(mesh.Positions, p => Vector3.Distance(p, new Vector3(radius, 0.2f, radius - 5f)) < 0.05f);
-        Assert.Contains(mesh.Positions, p => Vector3.Distance(p, new Vector3(radius, 0.2f, radius + 5f)) < 0.05f);
+        Assert.Contains(mesh.Positions.ToArray(), p => Vector3.Distance(p, new Vector3(radius, 0.2f, radius - 5f)) < 0.05f);
+        Assert.Contains(mesh.Positions.ToArray(), p => Vector3.Distance(p, new Vector3(radius, 0.2f, radius + 5f)) < 0.05f);
     }
 
     private static Mesh Make(string kind) => kind switch

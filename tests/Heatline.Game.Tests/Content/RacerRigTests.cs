@@ -81,8 +81,8 @@ public sealed class RacerRigTests
         {
             Assert.NotNull(clip);
             Assert.InRange(clip!.Length, 0.05, 2.0);
-            Assert.Contains(clip.Samples, s => MathF.Abs(s) > 0.05f);
-            Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
+            Assert.Contains(clip.Samples.ToArray(), s => MathF.Abs(s) > 0.05f);
+            Assert.All(clip.Samples.ToArray(), s => Assert.InRange(s, -1f, 1f));
         }
     }
 }

@@ -189,7 +189,7 @@ public sealed class UniformShopTests : IDisposable
         var seen = new HashSet<int>();
         for (var i = 0; i < texture.Pixels.Length; i += 4)
         {
-            seen.Add(BitConverter.ToInt32(texture.Pixels, i));
+            seen.Add(BitConverter.ToInt32(texture.Pixels[i..]));
         }
 
         return seen.Count;

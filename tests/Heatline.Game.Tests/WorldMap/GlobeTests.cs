@@ -127,7 +127,7 @@ public sealed class GlobeTests
     {
         var mesh = GlobeMesh.Build(GlobeView.Radius);
         Assert.Equal(3, mesh.SubMeshes.Length);
-        Assert.All(mesh.SubMeshes, s => Assert.True(s.IndexCount > 0));
+        Assert.All(mesh.SubMeshes.ToArray(), s => Assert.True(s.IndexCount > 0));
         Assert.True(mesh.SubMeshes[GlobeMesh.Sea].IndexCount > mesh.SubMeshes[GlobeMesh.Land].IndexCount);
     }
 

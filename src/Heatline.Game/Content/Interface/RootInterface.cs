@@ -32,7 +32,7 @@ public static class RootInterface
 
         // The results come first, so that the counters above them stay in view.
         var sounds = world.CreateObject(UiSounds.ObjectName);
-        sounds.AddComponent(new UiSounds { source = sounds.AddComponent(new AudioSource { Volume = 0.5f }), click = InterfaceSoundBank.Click() });
+        sounds.AddComponent(new UiSounds { source = sounds.AddComponent(new AudioSource { Volume = 0.5f }), click = SharedClips.Click });
 
         var results = ResultsLayout.Build(world, root, popups, flow);
         TopBarLayout.Build(root, ui, stamina);

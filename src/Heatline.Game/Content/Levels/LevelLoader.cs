@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Content.Templates;
@@ -13,11 +14,29 @@ namespace Heatline.Game.Content.Levels;
 /// </summary>
 public sealed class LevelLoader(CourseContent content)
 {
+    // The shipped files never change while the game runs: they are read and checked once per
+    // process for each content, and every load makes fresh definitions from that (course assembly
+    // changes a definition, so worlds cannot share one).
+    private static readonly ConditionalWeakTable<CourseContent, CheckedFiles> s_shipped = new();
+
     /// <summary>Loads the level files shipped with the game.</summary>
-    public LevelLoadResult LoadShipped() => Load(LevelFileSource.Shipped());
+    public LevelLoadResult LoadShipped() => Create(s_shipped.GetValue(content, static content => Check(content, LevelFileSource.Shipped())));
 
     /// <summary>Loads (file name, text) pairs.</summary>
-    public LevelLoadResult Load(IEnumerable<(string File, string Text)> files)
+    public LevelLoadResult Load(IEnumerable<(string File, string Text)> files) => Create(Check(content, files));
+
+    private LevelLoadResult Create(CheckedFiles files)
+    {
+        var levels = new List<LoadedLevel>(files.Valid.Count);
+        foreach (var (file, data) in files.Valid)
+        {
+            levels.Add(new LoadedLevel(file, Create(data)));
+        }
+
+        return new LevelLoadResult(levels, [.. files.Errors]);
+    }
+
+    private static CheckedFiles Check(CourseContent content, IEnumerable<(string File, string Text)> files)
     {
         var errors = new List<LevelFileError>();
         var parsed = new List<(string File, LevelFileData Data)>();
@@ -40,15 +59,18 @@ public sealed class LevelLoader(CourseContent content)
             parsed.Add((file, data));
         }
 
-        var levels = new List<LoadedLevel>();
+        var valid = new List<(string File, LevelFileData Data)>();
         foreach (var (file, data) in LevelSetChecker.Check(parsed, errors))
         {
-            levels.Add(new LoadedLevel(file, Create(data)));
+            valid.Add((file, data));
         }
 
         errors.Sort(static (a, b) => string.CompareOrdinal(a.File, b.File));
-        return new LevelLoadResult(levels, errors);
+        return new CheckedFiles(valid, errors);
     }
+
+    /// <summary>The files that passed every check, in the order the set checker gave them, and every problem found.</summary>
+    private sealed record CheckedFiles(List<(string File, LevelFileData Data)> Valid, List<LevelFileError> Errors);
 
     private LevelCreationScriptable Create(LevelFileData data)
     {
@@ -73,7 +95,7 @@ public sealed class LevelLoader(CourseContent content)
             SkyboxRotate = Vector(data.SkyboxRotate),
             Fogmode = data.Fogmode is null ? FogMode.ExponentialSquared : Enum.Parse<FogMode>(data.Fogmode),
             fogStartDistace = data.fogStartDistace,
-            LevelState = data.LevelState!,
+            LevelState = [.. data.LevelState!],
             isCheckpoint = data.isCheckpoint,
             goldRequired = data.goldRequired,
             prevCheckpointLevel = data.prevCheckpointLevel,
@@ -96,7 +118,7 @@ public sealed class LevelLoader(CourseContent content)
                 swimingObstacleCount = entry.swimingObstacleCount,
                 SwimingFileldField = Templates(entry.SwimingFileldField),
                 SwimingObstackleToSpawn = Templates(entry.SwimingObstackleToSpawn),
-                hight = entry.hight ?? [],
+                hight = entry.hight is null ? [] : [.. entry.hight],
             });
         }
 

@@ -27,11 +27,11 @@ internal static class GlobeView
     public static readonly Vector3 Centre = new(0f, -3000f, 0f);
     public const float CameraDistance = 200f;
 
-    private static readonly Material SeaMaterial = new("GlobeSea", new ColorRgba(0.12f, 0.52f, 0.78f));
-    private static readonly Material LandMaterial = new("GlobeLand", new ColorRgba(0.36f, 0.7f, 0.34f));
-    private static readonly Material IceMaterial = new("GlobeIce", new ColorRgba(0.93f, 0.96f, 1f));
-    private static readonly Material PinMaterial = new("LevelPin", new ColorRgba(0f, 0f, 0f));
-    private static readonly Material StickMaterial = new("PinStick", new ColorRgba(0.95f, 0.95f, 0.95f));
+    private static readonly Material SeaMaterial = new Material("GlobeSea", new ColorRgba(0.12f, 0.52f, 0.78f)).Freeze();
+    private static readonly Material LandMaterial = new Material("GlobeLand", new ColorRgba(0.36f, 0.7f, 0.34f)).Freeze();
+    private static readonly Material IceMaterial = new Material("GlobeIce", new ColorRgba(0.93f, 0.96f, 1f)).Freeze();
+    private static readonly Material PinMaterial = new Material("LevelPin", new ColorRgba(0f, 0f, 0f)).Freeze();
+    private static readonly Material StickMaterial = new Material("PinStick", new ColorRgba(0.95f, 0.95f, 0.95f)).Freeze();
     private static readonly Lazy<Mesh> Sphere = new(() => GlobeMesh.Build(Radius));
 
     /// <summary>Builds the map for <paramref name="levels"/> levels in islands of <paramref name="perIsland"/>; returns its 3D root and the labels' overlay.</summary>

@@ -28,17 +28,16 @@ internal sealed class RootScene : ISceneBuilder
 {
     public const string CameraName = "RaceCamera";
 
-    private const int CheerSeed = 23;
     public const string SunName = "Sun";
     public const string ShowcaseName = "Showcase";
 
     /// <summary>The horizon and the fog share one colour, so the far end of the track melts into the sky.</summary>
     public static readonly ColorRgba Horizon = new(0.80f, 0.88f, 0.95f);
 
-    /// <summary>Seed of the racers' synthesised sounds: they sound the same in every run, and making them draws nothing from the race's random source.</summary>
-    public const int RacerSoundSeed = 1;
-
     public const string TrackerObjectName = "DailyChallenges";
+
+    /// <summary>The menus' sky: the showcase's midday, which the way back from a race puts up again; shared by every world.</summary>
+    private static readonly Material s_menuSky = new SkyMaterial("Midday", new ColorRgba(0.30f, 0.56f, 0.90f), Horizon, new ColorRgba(0.58f, 0.66f, 0.56f)).Freeze();
 
     public string Name => "GameManager";
 
@@ -80,7 +79,7 @@ internal sealed class RootScene : ISceneBuilder
             rotationOffset = new Vector3(PlayerCamera.FollowPitch, 0f, 0f),
         });
         cameraObject.AddComponent(new StartLineView());
-        var cheer = cameraObject.AddComponent(new AudioSource { Clip = RaceCueSounds.Cheer(new RandomSource(CheerSeed)), Volume = 0.7f });
+        var cheer = cameraObject.AddComponent(new AudioSource { Clip = SharedClips.Cheer, Volume = 0.7f });
         cameraObject.AddComponent(new FinishOrbit { cheer = cheer });
         cameraObject.AddComponent(new CameraUnderWater
         {
@@ -104,8 +103,7 @@ internal sealed class RootScene : ISceneBuilder
         settings.FogMode = FogMode.ExponentialSquared;
         settings.FogDensity = 0.0042f;
         settings.FogColor = Horizon;
-        // The menus' sky: the showcase's midday, which the way back from a race puts up again.
-        var menuSky = new SkyMaterial("Midday", new ColorRgba(0.30f, 0.56f, 0.90f), Horizon, new ColorRgba(0.58f, 0.66f, 0.56f));
+        var menuSky = s_menuSky;
         settings.Skybox = menuSky;
 
         var showcase = ShowcaseCourse.Build(world);
@@ -148,13 +146,13 @@ internal sealed class RootScene : ISceneBuilder
         world.CreateObject(TrackerObjectName).AddComponent(new DailyChallengesTracker { random = new RandomSource(unchecked((int)ticks ^ (int)(ticks >> 32))) });
 
         // The root holds the sound settings with the racers' clips, for every race of the run.
-        RaceContext.Of(world).Sounds = RacerSoundBank.Create(new RandomSource(RacerSoundSeed));
+        RaceContext.Of(world).Sounds = SharedClips.RacerSounds();
         AddSoundSettings(world, hub);
 
         SettingsLayout.Build(world);
 
         var breeze = world.CreateObject("Ambience").AddComponent<AudioSource>();
-        breeze.Clip = ShowcaseSounds.Breeze();
+        breeze.Clip = SharedClips.Breeze;
         breeze.Loop = true;
         breeze.Volume = 0.18f;
         breeze.PlayOnEnable = true;
@@ -191,7 +189,7 @@ internal sealed class RootScene : ISceneBuilder
         {
             sound = setting,
             otherDeck = deck.AddComponent(new AudioSource { Group = AudioGroup.Music, Loop = true }),
-            makeTracks = static () => [MusicLoops.Menu(), MusicLoops.Islands(), MusicLoops.Race()],
+            makeTracks = SharedClips.MusicTracks,
         });
     }
 }

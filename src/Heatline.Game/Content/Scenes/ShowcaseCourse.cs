@@ -20,43 +20,29 @@ internal static class ShowcaseCourse
     private static readonly ColorRgba s_red = ColorRgba.FromBytes(222, 52, 52);
     private static readonly ColorRgba s_grass = ColorRgba.FromBytes(104, 178, 92);
 
+    // The meshes, materials and textures, made once per process and shared (frozen) by every world's showcase.
+    private static readonly Lazy<Look> s_look = new(() => new Look());
+
     public static GameObject Build(World world)
     {
+        var look = s_look.Value;
         var root = world.CreateObject("Showcase");
         var random = new RandomSource(2024);
 
-        var grass = new Material("Grass", ColorRgba.White)
-        {
-            Texture = ProceduralTextures.Noise(128, 8, s_grass.Scaled(0.9f), s_grass.Scaled(1.08f), 11, 3, "Grass"),
-            TextureTiling = new Vector2(60f, 60f),
-        };
-        Add(world, root, "Ground", ProceduralMeshes.Plane(new Vector2(1600f, 1600f), 4, 4), grass, new Vector3(40f, 0f, 300f));
+        Add(world, root, "Ground", look.Ground, look.Grass, new Vector3(40f, 0f, 300f));
+        Add(world, root, "Track", look.TrackMesh, look.Track, new Vector3(40f, 0f, -40f));
 
-        var track = new Material("Track", ColorRgba.White)
-        {
-            Texture = ProceduralTextures.LaneTrack(512, 64, 5, 0.012f, s_terracotta, s_white, 5),
-        };
-        var trackMesh = ProceduralMeshes.ExtrudedTrack(ProceduralMeshes.SlabCrossSection(50f, 0.06f), TrackLength, 0f, 16, 50f, "Track");
-        Add(world, root, "Track", trackMesh, track, new Vector3(40f, 0f, -40f));
-
-        BuildHurdles(world, root);
-        BuildVerges(world, root);
-        BuildStand(world, root, random);
-        BuildLagoon(world, root);
-        BuildTrees(world, root, random);
+        BuildHurdles(world, root, look);
+        BuildVerges(world, root, look);
+        BuildStand(world, root, random, look);
+        BuildLagoon(world, root, look);
+        BuildTrees(world, root, random, look);
         return root;
     }
 
-    private static void BuildHurdles(World world, GameObject root)
+    private static void BuildHurdles(World world, GameObject root, Look look)
     {
-        var white = new Material("HurdleWhite", s_white);
-        var bar = new Material("HurdleBar", ColorRgba.White)
-        {
-            Texture = ProceduralTextures.Stripes(64, 8, 3, 0.5f, s_white, s_red, "HurdleStripes"),
-        };
-        var post = ProceduralMeshes.Box(new Vector3(0.22f, 1.1f, 0.22f), 0.06f, "HurdlePost");
-        var foot = ProceduralMeshes.Box(new Vector3(0.22f, 0.1f, 0.9f), 0.04f, "HurdleFoot");
-        var top = ProceduralMeshes.Box(new Vector3(4.2f, 0.28f, 0.12f), 0.05f, "HurdleBar");
+        var (white, bar, post, foot, top) = (look.HurdleWhite, look.HurdleBar, look.HurdlePost, look.HurdleFoot, look.HurdleTop);
         var rows = world.CreateObject("Hurdles", root.Transform);
         for (var row = 0; row < HurdleRows; row++)
         {
@@ -76,29 +62,10 @@ internal static class ShowcaseCourse
         }
     }
 
-    private static void BuildVerges(World world, GameObject root)
+    private static void BuildVerges(World world, GameObject root, Look look)
     {
-        var orange = new Material("Cone", ColorRgba.FromBytes(255, 140, 40));
-        var cone = ProceduralMeshes.Lathe(
-            [
-                new(0f, 0f, -Vector2.UnitY), new(0.35f, 0f, -Vector2.UnitY),
-                new(0.35f, 0f, Vector2.Normalize(new Vector2(0.9f, 0.3f))), new(0f, 0.9f, Vector2.Normalize(new Vector2(0.9f, 0.3f))),
-            ],
-            12,
-            "Cone");
-        var kerb = new Material("Kerb", s_white);
-        var kerbMesh = ProceduralMeshes.Box(new Vector3(0.4f, 0.16f, TrackLength), 0.06f, "Kerb");
-        var pole = ProceduralMeshes.Cylinder(0.06f, 4f, 8, "FlagPole");
-        var flagMesh = ProceduralMeshes.Box(new Vector3(0.05f, 0.8f, 1.3f), 0.02f, "Flag");
-        ColorRgba[] flagColours = [ColorRgba.FromBytes(255, 200, 40), ColorRgba.FromBytes(40, 170, 230), ColorRgba.FromBytes(240, 80, 120)];
-        var flags = new Material[flagColours.Length];
-        for (var i = 0; i < flags.Length; i++)
-        {
-            flags[i] = new Material($"Flag{i}", flagColours[i]);
-        }
-
+        var (orange, cone, kerb, kerbMesh, pole, flagMesh, flags, poleMaterial) = (look.Cone, look.ConeMesh, look.Kerb, look.KerbMesh, look.Pole, look.FlagMesh, look.Flags, look.PoleMaterial);
         var verges = world.CreateObject("Verges", root.Transform);
-        var poleMaterial = new Material("Pole", ColorRgba.FromBytes(200, 204, 210));
         foreach (var x in (ReadOnlySpan<float>)[14.6f, 65.4f])
         {
             Add(world, verges, "Kerb", kerbMesh, kerb, new Vector3(x, 0.08f, -40f + TrackLength / 2f));
@@ -117,31 +84,18 @@ internal static class ShowcaseCourse
         }
     }
 
-    private static void BuildStand(World world, GameObject root, RandomSource random)
+    private static void BuildStand(World world, GameObject root, RandomSource random, Look look)
     {
-        var concrete = new Material("Stand", ColorRgba.FromBytes(214, 218, 226));
-        var roof = new Material("Roof", ColorRgba.FromBytes(40, 120, 200));
         var stand = world.CreateObject("Stand", root.Transform);
-        for (var step = 0; step < 5; step++)
+        for (var step = 0; step < Look.StandSteps; step++)
         {
-            Add(world, stand, "Step", ProceduralMeshes.Box(new Vector3(4f, 1f + step * 1.2f, 160f), 0.1f), concrete, new Vector3(-4f - step * 4f, (1f + step * 1.2f) / 2f, 120f));
+            Add(world, stand, "Step", look.StandStep[step], look.Concrete, new Vector3(-4f - step * 4f, (1f + step * 1.2f) / 2f, 120f));
         }
 
-        Add(world, stand, "Roof", ProceduralMeshes.Box(new Vector3(24f, 0.4f, 164f), 0.15f), roof, new Vector3(-12f, 11f, 120f));
+        Add(world, stand, "Roof", look.RoofMesh, look.Roof, new Vector3(-12f, 11f, 120f));
 
         // The crowd: one mesh in a handful of shirt colours, so it draws in a few instanced calls.
-        var body = ProceduralMeshes.Capsule(0.45f, 1.6f, 10, 3, "Fan");
-        ColorRgba[] shirts =
-        [
-            ColorRgba.FromBytes(255, 210, 60), ColorRgba.FromBytes(60, 160, 240), ColorRgba.FromBytes(250, 250, 250),
-            ColorRgba.FromBytes(240, 90, 70), ColorRgba.FromBytes(120, 200, 120),
-        ];
-        var materials = new Material[shirts.Length];
-        for (var i = 0; i < shirts.Length; i++)
-        {
-            materials[i] = new Material($"Shirt{i}", shirts[i]);
-        }
-
+        var (body, materials) = (look.Fan, look.Shirts);
         var crowd = world.CreateObject("Crowd", stand.Transform);
         for (var step = 0; step < 5; step++)
         {
@@ -159,28 +113,13 @@ internal static class ShowcaseCourse
         }
     }
 
-    private static void BuildLagoon(World world, GameObject root)
+    private static void BuildLagoon(World world, GameObject root, Look look)
     {
         var lagoon = world.CreateObject("Lagoon", root.Transform);
-        var sand = new Material("Sand", ColorRgba.FromBytes(236, 214, 160));
-        var floor = new Material("LagoonFloor", ColorRgba.White)
-        {
-            Texture = ProceduralTextures.Noise(128, 6, ColorRgba.FromBytes(40, 160, 170), ColorRgba.FromBytes(70, 200, 190), 3, 3, "LagoonFloor"),
-            TextureTiling = new Vector2(6f, 12f),
-        };
-        var water = new Material("Water", new ColorRgba(0.35f, 0.75f, 0.9f, 0.62f))
-        {
-            Transparent = true,
-            WaveHeight = 0.12f,
-            Texture = ProceduralTextures.Noise(128, 8, new ColorRgba(0.8f, 0.9f, 1f), ColorRgba.White, 9, 2, "Ripples"),
-            TextureScroll = new Vector2(0.01f, 0.02f),
-        };
-        Add(world, lagoon, "Beach", ProceduralMeshes.Box(new Vector3(60f, 0.2f, 190f), 0.1f), sand, new Vector3(102f, 0.02f, 130f));
-        Add(world, lagoon, "Floor", ProceduralMeshes.Plane(new Vector2(44f, 170f)), floor, new Vector3(102f, 0.14f, 130f));
-        Add(world, lagoon, "Water", ProceduralMeshes.WaterSurface(new Vector2(44f, 170f), 2f, 10f), water, new Vector3(102f, 0.5f, 130f));
-        var buoy = ProceduralMeshes.Sphere(0.35f, 10, 6, "Buoy");
-        var red = new Material("Buoy", s_red);
-        var white = new Material("BuoyWhite", s_white);
+        Add(world, lagoon, "Beach", look.BeachMesh, look.Sand, new Vector3(102f, 0.02f, 130f));
+        Add(world, lagoon, "Floor", look.LagoonFloorMesh, look.LagoonFloor, new Vector3(102f, 0.14f, 130f));
+        Add(world, lagoon, "Water", look.WaterMesh, look.Water, new Vector3(102f, 0.5f, 130f));
+        var (buoy, red, white) = (look.Buoy, look.BuoyRed, look.BuoyWhite);
         for (var rope = 0; rope < 3; rope++)
         {
             for (var i = 0; i < 40; i++)
@@ -190,13 +129,9 @@ internal static class ShowcaseCourse
         }
     }
 
-    private static void BuildTrees(World world, GameObject root, RandomSource random)
+    private static void BuildTrees(World world, GameObject root, RandomSource random, Look look)
     {
-        var bark = new Material("Bark", ColorRgba.FromBytes(130, 90, 60));
-        var leaves = new Material("Leaves", ColorRgba.FromBytes(60, 150, 80));
-        var hill = new Material("Hill", ColorRgba.FromBytes(92, 160, 96));
-        var trunk = ProceduralMeshes.Cylinder(0.35f, 3f, 8, "Trunk");
-        var crown = ProceduralMeshes.Sphere(2.2f, 12, 8, "Crown");
+        var (bark, leaves, hill, trunk, crown, hillMesh) = (look.Bark, look.Leaves, look.Hill, look.Trunk, look.Crown, look.HillMesh);
         var trees = world.CreateObject("Trees", root.Transform);
         for (var i = 0; i < 60; i++)
         {
@@ -211,7 +146,6 @@ internal static class ShowcaseCourse
             Add(world, tree, "Crown", crown, leaves, new Vector3(0f, 4.2f, 0f));
         }
 
-        var hillMesh = ProceduralMeshes.Sphere(1f, 24, 12, "Hill");
         for (var i = 0; i < 9; i++)
         {
             var x = -260f + i * 80f + random.Range(-20f, 20f);
@@ -229,5 +163,117 @@ internal static class ShowcaseCourse
         renderer.Mesh = mesh;
         renderer.Material = material;
         return renderer;
+    }
+
+    /// <summary>Everything the showcase is drawn with; frozen, since every world's showcase shares it.</summary>
+    private sealed class Look
+    {
+        public const int StandSteps = 5;
+
+        public readonly Material Grass = new Material("Grass", ColorRgba.White)
+        {
+            Texture = ProceduralTextures.Noise(128, 8, s_grass.Scaled(0.9f), s_grass.Scaled(1.08f), 11, 3, "Grass"),
+            TextureTiling = new Vector2(60f, 60f),
+        }.Freeze();
+
+        public readonly Mesh Ground = ProceduralMeshes.Plane(new Vector2(1600f, 1600f), 4, 4);
+
+        public readonly Material Track = new Material("Track", ColorRgba.White)
+        {
+            Texture = ProceduralTextures.LaneTrack(512, 64, 5, 0.012f, s_terracotta, s_white, 5),
+        }.Freeze();
+
+        public readonly Mesh TrackMesh = ProceduralMeshes.ExtrudedTrack(ProceduralMeshes.SlabCrossSection(50f, 0.06f), TrackLength, 0f, 16, 50f, "Track");
+
+        public readonly Material HurdleWhite = new Material("HurdleWhite", s_white).Freeze();
+
+        public readonly Material HurdleBar = new Material("HurdleBar", ColorRgba.White)
+        {
+            Texture = ProceduralTextures.Stripes(64, 8, 3, 0.5f, s_white, s_red, "HurdleStripes"),
+        }.Freeze();
+
+        public readonly Mesh HurdlePost = ProceduralMeshes.Box(new Vector3(0.22f, 1.1f, 0.22f), 0.06f, "HurdlePost");
+        public readonly Mesh HurdleFoot = ProceduralMeshes.Box(new Vector3(0.22f, 0.1f, 0.9f), 0.04f, "HurdleFoot");
+        public readonly Mesh HurdleTop = ProceduralMeshes.Box(new Vector3(4.2f, 0.28f, 0.12f), 0.05f, "HurdleBar");
+
+        public readonly Material Cone = new Material("Cone", ColorRgba.FromBytes(255, 140, 40)).Freeze();
+
+        public readonly Mesh ConeMesh = ProceduralMeshes.Lathe(
+            [
+                new(0f, 0f, -Vector2.UnitY), new(0.35f, 0f, -Vector2.UnitY),
+                new(0.35f, 0f, Vector2.Normalize(new Vector2(0.9f, 0.3f))), new(0f, 0.9f, Vector2.Normalize(new Vector2(0.9f, 0.3f))),
+            ],
+            12,
+            "Cone");
+
+        public readonly Material Kerb = new Material("Kerb", s_white).Freeze();
+        public readonly Mesh KerbMesh = ProceduralMeshes.Box(new Vector3(0.4f, 0.16f, TrackLength), 0.06f, "Kerb");
+        public readonly Mesh Pole = ProceduralMeshes.Cylinder(0.06f, 4f, 8, "FlagPole");
+        public readonly Mesh FlagMesh = ProceduralMeshes.Box(new Vector3(0.05f, 0.8f, 1.3f), 0.02f, "Flag");
+
+        public readonly Material[] Flags =
+        [
+            new Material("Flag0", ColorRgba.FromBytes(255, 200, 40)).Freeze(),
+            new Material("Flag1", ColorRgba.FromBytes(40, 170, 230)).Freeze(),
+            new Material("Flag2", ColorRgba.FromBytes(240, 80, 120)).Freeze(),
+        ];
+
+        public readonly Material PoleMaterial = new Material("Pole", ColorRgba.FromBytes(200, 204, 210)).Freeze();
+
+        public readonly Material Concrete = new Material("Stand", ColorRgba.FromBytes(214, 218, 226)).Freeze();
+        public readonly Material Roof = new Material("Roof", ColorRgba.FromBytes(40, 120, 200)).Freeze();
+        public readonly Mesh[] StandStep = StandStepMeshes();
+        public readonly Mesh RoofMesh = ProceduralMeshes.Box(new Vector3(24f, 0.4f, 164f), 0.15f);
+        public readonly Mesh Fan = ProceduralMeshes.Capsule(0.45f, 1.6f, 10, 3, "Fan");
+
+        public readonly Material[] Shirts =
+        [
+            new Material("Shirt0", ColorRgba.FromBytes(255, 210, 60)).Freeze(),
+            new Material("Shirt1", ColorRgba.FromBytes(60, 160, 240)).Freeze(),
+            new Material("Shirt2", ColorRgba.FromBytes(250, 250, 250)).Freeze(),
+            new Material("Shirt3", ColorRgba.FromBytes(240, 90, 70)).Freeze(),
+            new Material("Shirt4", ColorRgba.FromBytes(120, 200, 120)).Freeze(),
+        ];
+
+        public readonly Material Sand = new Material("Sand", ColorRgba.FromBytes(236, 214, 160)).Freeze();
+
+        public readonly Material LagoonFloor = new Material("LagoonFloor", ColorRgba.White)
+        {
+            Texture = ProceduralTextures.Noise(128, 6, ColorRgba.FromBytes(40, 160, 170), ColorRgba.FromBytes(70, 200, 190), 3, 3, "LagoonFloor"),
+            TextureTiling = new Vector2(6f, 12f),
+        }.Freeze();
+
+        public readonly Material Water = new Material("Water", new ColorRgba(0.35f, 0.75f, 0.9f, 0.62f))
+        {
+            Transparent = true,
+            WaveHeight = 0.12f,
+            Texture = ProceduralTextures.Noise(128, 8, new ColorRgba(0.8f, 0.9f, 1f), ColorRgba.White, 9, 2, "Ripples"),
+            TextureScroll = new Vector2(0.01f, 0.02f),
+        }.Freeze();
+
+        public readonly Mesh BeachMesh = ProceduralMeshes.Box(new Vector3(60f, 0.2f, 190f), 0.1f);
+        public readonly Mesh LagoonFloorMesh = ProceduralMeshes.Plane(new Vector2(44f, 170f));
+        public readonly Mesh WaterMesh = ProceduralMeshes.WaterSurface(new Vector2(44f, 170f), 2f, 10f);
+        public readonly Mesh Buoy = ProceduralMeshes.Sphere(0.35f, 10, 6, "Buoy");
+        public readonly Material BuoyRed = new Material("Buoy", s_red).Freeze();
+        public readonly Material BuoyWhite = new Material("BuoyWhite", s_white).Freeze();
+
+        public readonly Material Bark = new Material("Bark", ColorRgba.FromBytes(130, 90, 60)).Freeze();
+        public readonly Material Leaves = new Material("Leaves", ColorRgba.FromBytes(60, 150, 80)).Freeze();
+        public readonly Material Hill = new Material("Hill", ColorRgba.FromBytes(92, 160, 96)).Freeze();
+        public readonly Mesh Trunk = ProceduralMeshes.Cylinder(0.35f, 3f, 8, "Trunk");
+        public readonly Mesh Crown = ProceduralMeshes.Sphere(2.2f, 12, 8, "Crown");
+        public readonly Mesh HillMesh = ProceduralMeshes.Sphere(1f, 24, 12, "Hill");
+
+        private static Mesh[] StandStepMeshes()
+        {
+            var steps = new Mesh[StandSteps];
+            for (var step = 0; step < steps.Length; step++)
+            {
+                steps[step] = ProceduralMeshes.Box(new Vector3(4f, 1f + step * 1.2f, 160f), 0.1f);
+            }
+
+            return steps;
+        }
     }
 }

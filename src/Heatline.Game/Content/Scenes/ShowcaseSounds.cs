@@ -11,7 +11,7 @@ internal static class ShowcaseSounds
     {
         // A fixed seed of its own: content must not use up the world's draws, or races would replay differently.
         var noise = AudioSynth.NoiseBurst("Breeze", 4f, 0.6f, Envelope.Flat, new RandomSource(1717), 0.97f);
-        var samples = noise.Samples;
+        var samples = noise.Samples.ToArray();
         for (var i = 0; i < samples.Length; i++)
         {
             var t = i / (float)samples.Length;

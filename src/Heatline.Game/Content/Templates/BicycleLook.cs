@@ -16,8 +16,8 @@ internal static class BicycleLook
 
     private static readonly Mesh s_tyre = Torus(WheelRadius - 0.12f, 0.13f, 20, 6, "Tyre");
     private static readonly Mesh s_rim = ProceduralMeshes.Cylinder(WheelRadius - 0.14f, 0.04f, 16, "Rim");
-    private static readonly Material s_rimColour = new("Rim", ColorRgba.FromBytes(214, 218, 226));
-    private static readonly Material s_grip = new("Grip", ColorRgba.FromBytes(30, 30, 34));
+    private static readonly Material s_rimColour = new Material("Rim", ColorRgba.FromBytes(214, 218, 226)).Freeze();
+    private static readonly Material s_grip = new Material("Grip", ColorRgba.FromBytes(30, 30, 34)).Freeze();
 
     /// <summary>Builds the bicycle under <paramref name="parent"/>, its wheels standing on the parent's origin, along +z.</summary>
     public static void Build(World world, Transform parent, Material frame)

@@ -14,66 +14,66 @@ namespace Heatline.Game.Content.Templates;
 /// </summary>
 internal static class CourseLook
 {
-    public static readonly Material White = new("White", ColorRgba.FromBytes(246, 244, 238));
-    public static readonly Material Red = new("Red", ColorRgba.FromBytes(222, 56, 56));
-    public static readonly Material Orange = new("Orange", ColorRgba.FromBytes(255, 128, 32));
-    public static readonly Material Wood = new("Wood", ColorRgba.FromBytes(150, 98, 56));
-    public static readonly Material Straw = new("Straw", ColorRgba.FromBytes(226, 190, 96));
-    public static readonly Material Steel = new("Steel", ColorRgba.FromBytes(150, 156, 166));
-    public static readonly Material Dark = new("Dark", ColorRgba.FromBytes(36, 38, 44));
-    public static readonly Material Skin = new("Skin", ColorRgba.FromBytes(224, 172, 130));
-    public static readonly Material Uniform = new("Uniform", ColorRgba.FromBytes(240, 240, 240));
-    public static readonly Material Track = new("Track", ColorRgba.White)
+    public static readonly Material White = new Material("White", ColorRgba.FromBytes(246, 244, 238)).Freeze();
+    public static readonly Material Red = new Material("Red", ColorRgba.FromBytes(222, 56, 56)).Freeze();
+    public static readonly Material Orange = new Material("Orange", ColorRgba.FromBytes(255, 128, 32)).Freeze();
+    public static readonly Material Wood = new Material("Wood", ColorRgba.FromBytes(150, 98, 56)).Freeze();
+    public static readonly Material Straw = new Material("Straw", ColorRgba.FromBytes(226, 190, 96)).Freeze();
+    public static readonly Material Steel = new Material("Steel", ColorRgba.FromBytes(150, 156, 166)).Freeze();
+    public static readonly Material Dark = new Material("Dark", ColorRgba.FromBytes(36, 38, 44)).Freeze();
+    public static readonly Material Skin = new Material("Skin", ColorRgba.FromBytes(224, 172, 130)).Freeze();
+    public static readonly Material Uniform = new Material("Uniform", ColorRgba.FromBytes(240, 240, 240)).Freeze();
+    public static readonly Material Track = new Material("Track", ColorRgba.White)
     {
         Texture = ProceduralTextures.LaneTrack(256, 256, 5, 0.02f, ColorRgba.FromBytes(196, 98, 66), ColorRgba.FromBytes(246, 244, 236), seed: 7),
         TextureTiling = new Vector2(1f, 1f),
-    };
+    }.Freeze();
 
-    public static readonly Material WarningStripes = new("WarningStripes", ColorRgba.White)
+    public static readonly Material WarningStripes = new Material("WarningStripes", ColorRgba.White)
     {
         Texture = ProceduralTextures.Stripes(64, 64, 4, 0.5f, ColorRgba.FromBytes(250, 210, 40), ColorRgba.FromBytes(30, 30, 30)),
-    };
+    }.Freeze();
 
     /// <summary>How far ground planes reach out beside the course: past the longest draw distance, so no edge shows against the sky.</summary>
     public const float GroundReach = 700f;
 
     // Blocks along the road (the kerb's v runs along it, one repeat per 4 units).
-    public static readonly Material Kerb = new("Kerb", ColorRgba.White)
+    public static readonly Material Kerb = new Material("Kerb", ColorRgba.White)
     {
         Texture = CourseTextures.Bands(64, 1, ColorRgba.FromBytes(226, 44, 44), ColorRgba.FromBytes(250, 250, 250)),
-    };
+    }.Freeze();
 
     /// <summary>Warning boards before a bend: white chevrons on orange; a negative u tiling points them the other way.</summary>
-    public static readonly Material ChevronBoard = new("ChevronBoard", ColorRgba.White)
+    public static readonly Material ChevronBoard = new Material("ChevronBoard", ColorRgba.White)
     {
         Texture = CourseTextures.Chevron(64, ColorRgba.FromBytes(255, 128, 32), ColorRgba.FromBytes(252, 250, 244)),
         TextureTiling = new Vector2(3f, 1f),
-    };
+    }.Freeze();
 
-    public static readonly Material ChevronBoardLeft = new("ChevronBoardLeft", ColorRgba.White)
+    public static readonly Material ChevronBoardLeft = new Material("ChevronBoardLeft", ColorRgba.White)
     {
         Texture = ChevronBoard.Texture,
         TextureTiling = new Vector2(-3f, 1f),
-    };
+    }.Freeze();
 
-    public static readonly Material FinishChequer = new("FinishChequer", ColorRgba.White)
+    public static readonly Material FinishChequer = new Material("FinishChequer", ColorRgba.White)
     {
         Texture = ProceduralTextures.Checker(64, 8, ColorRgba.Black, ColorRgba.White),
-    };
+    }.Freeze();
 
     // The texture holds 8 x 8 cells; these tile it so the cells stay square on long, low faces
     // (a 60 x 2.5 banner and a 56 x 2 line) instead of stretching into shimmering stripes.
-    public static readonly Material FinishBanner = new("FinishBanner", ColorRgba.White)
+    public static readonly Material FinishBanner = new Material("FinishBanner", ColorRgba.White)
     {
         Texture = FinishChequer.Texture,
         TextureTiling = new Vector2(6f, 0.25f),
-    };
+    }.Freeze();
 
-    public static readonly Material FinishLine = new("FinishLine", ColorRgba.White)
+    public static readonly Material FinishLine = new Material("FinishLine", ColorRgba.White)
     {
         Texture = FinishChequer.Texture,
         TextureTiling = new Vector2(7f, 0.25f),
-    };
+    }.Freeze();
 
     public static readonly Mesh UnitBox = ProceduralMeshes.Box(Vector3.One, 0f, "UnitBox");
     public static readonly Mesh RoundBox = ProceduralMeshes.Box(Vector3.One, 0.08f, "RoundBox");
@@ -83,14 +83,19 @@ internal static class CourseLook
 
     private static readonly Dictionary<(string, string), Material> s_themed = [];
 
-    /// <summary>A material of a theme's colour, made once per theme and role.</summary>
-    public static Material Themed(CourseTheme theme, string role, ColorRgba colour, bool transparent = false)
+    /// <summary>
+    /// A material of a theme's colour, made once per theme and role and shared (frozen) by every
+    /// world; <paramref name="finish"/> sets the rest of it up the one time it is made.
+    /// </summary>
+    public static Material Themed(CourseTheme theme, string role, ColorRgba colour, bool transparent = false, Action<Material>? finish = null)
     {
         lock (s_themed)
         {
             if (!s_themed.TryGetValue((theme.Name, role), out var material))
             {
                 material = new Material(theme.Name + role, colour) { Transparent = transparent };
+                finish?.Invoke(material);
+                material.Freeze();
                 s_themed.Add((theme.Name, role), material);
             }
 
@@ -99,7 +104,7 @@ internal static class CourseLook
     }
 
     /// <summary>The lamps of the floodlight masts: their own colour, so they glow against a night sky.</summary>
-    public static readonly Material Lamp = new("Lamp", ColorRgba.FromBytes(255, 246, 214)) { Unlit = true };
+    public static readonly Material Lamp = new Material("Lamp", ColorRgba.FromBytes(255, 246, 214)) { Unlit = true }.Freeze();
 
     /// <summary>
     /// A floodlight mast at <paramref name="position"/> beside the course, its bank of lamps

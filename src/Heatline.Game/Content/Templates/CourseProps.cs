@@ -66,14 +66,14 @@ internal static class CourseProps
 
     private static readonly Material[] s_confetti =
     [
-        new("ConfettiRed", ColorRgba.FromBytes(240, 60, 70)) { Unlit = true },
-        new("ConfettiGold", ColorRgba.FromBytes(255, 206, 60)) { Unlit = true },
-        new("ConfettiBlue", ColorRgba.FromBytes(70, 150, 255)) { Unlit = true },
-        new("ConfettiGreen", ColorRgba.FromBytes(80, 210, 120)) { Unlit = true },
-        new("ConfettiWhite", ColorRgba.FromBytes(250, 250, 250)) { Unlit = true },
+        new Material("ConfettiRed", ColorRgba.FromBytes(240, 60, 70)) { Unlit = true }.Freeze(),
+        new Material("ConfettiGold", ColorRgba.FromBytes(255, 206, 60)) { Unlit = true }.Freeze(),
+        new Material("ConfettiBlue", ColorRgba.FromBytes(70, 150, 255)) { Unlit = true }.Freeze(),
+        new Material("ConfettiGreen", ColorRgba.FromBytes(80, 210, 120)) { Unlit = true }.Freeze(),
+        new Material("ConfettiWhite", ColorRgba.FromBytes(250, 250, 250)) { Unlit = true }.Freeze(),
     ];
 
-    private static readonly Material FinishSeats = new("FinishSeats", ColorRgba.FromBytes(236, 238, 244));
+    private static readonly Material FinishSeats = new Material("FinishSeats", ColorRgba.FromBytes(236, 238, 244)).Freeze();
 
     /// <summary>
     /// The course goes on past the line: the track with its lanes, grass out to the horizon,
@@ -129,10 +129,10 @@ internal static class CourseProps
         CourseLook.Shape(world, root.Transform, "Grass", CourseLook.UnitPlane, Grass, new Vector3(0f, 1.9f, -20f), new Vector3(70f, 1f, 40f));
     }
 
-    private static readonly Material BikeFrame = new("BikeFrame", ColorRgba.FromBytes(255, 196, 32));
+    private static readonly Material BikeFrame = new Material("BikeFrame", ColorRgba.FromBytes(255, 196, 32)).Freeze();
 
-    private static readonly Material StartLane = new("StartLane", ColorRgba.FromBytes(196, 98, 66));
-    private static readonly Material Grass = new("StartGrass", ColorRgba.FromBytes(104, 170, 92));
+    private static readonly Material StartLane = new Material("StartLane", ColorRgba.FromBytes(196, 98, 66)).Freeze();
+    private static readonly Material Grass = new Material("StartGrass", ColorRgba.FromBytes(104, 170, 92)).Freeze();
 
     /// <summary>A rack of five bicycles waiting across the road at the first cycling section.</summary>
     private static void Bicycles(World world, GameObject root)

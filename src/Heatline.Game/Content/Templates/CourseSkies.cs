@@ -2,7 +2,7 @@ using Heatline.Engine.Rendering;
 
 namespace Heatline.Game.Content.Templates;
 
-/// <summary>The sky domes and sun glows: one per time of day, the race default and the menus' sky.</summary>
+/// <summary>The sky domes and sun glows: one per time of day, the race default and the menus' sky; frozen, since every world shares them.</summary>
 public static class CourseSkies
 {
     public static Dictionary<string, Material> Create()
@@ -22,10 +22,10 @@ public static class CourseSkies
 
     public static Dictionary<string, LensFlare> CreateFlares() => new(StringComparer.Ordinal)
     {
-        [CourseTemplateNames.SunFlare] = new LensFlare { Color = new ColorRgba(1f, 0.93f, 0.78f), Brightness = 1f },
-        [CourseTemplateNames.MoonGlow] = new LensFlare { Color = new ColorRgba(0.75f, 0.82f, 1f), Brightness = 0.45f },
+        [CourseTemplateNames.SunFlare] = new LensFlare { Color = new ColorRgba(1f, 0.93f, 0.78f), Brightness = 1f }.Freeze(),
+        [CourseTemplateNames.MoonGlow] = new LensFlare { Color = new ColorRgba(0.75f, 0.82f, 1f), Brightness = 0.45f }.Freeze(),
     };
 
     private static void Add(Dictionary<string, Material> skies, string name, ColorRgba top, ColorRgba horizon, ColorRgba ground, float stars = 0f) =>
-        skies.Add(name, new SkyMaterial(name, top, horizon, ground) { StarDensity = stars });
+        skies.Add(name, new SkyMaterial(name, top, horizon, ground) { StarDensity = stars }.Freeze());
 }

@@ -16,8 +16,8 @@ internal static class CrowdLook
 
     public static readonly Mesh Fan = BuildFan();
 
-    private static readonly Material s_skin = new("CrowdSkin", ColorRgba.FromBytes(214, 160, 120)) { Bob = BobHeight };
-    private static readonly Material s_skinDark = new("CrowdSkinDark", ColorRgba.FromBytes(150, 100, 70)) { Bob = BobHeight };
+    private static readonly Material s_skin = new Material("CrowdSkin", ColorRgba.FromBytes(214, 160, 120)) { Bob = BobHeight }.Freeze();
+    private static readonly Material s_skinDark = new Material("CrowdSkinDark", ColorRgba.FromBytes(150, 100, 70)) { Bob = BobHeight }.Freeze();
     private static readonly Dictionary<ColorRgba, Material> s_shirts = [];
 
     /// <summary>
@@ -59,7 +59,7 @@ internal static class CrowdLook
         {
             if (!s_shirts.TryGetValue(colour, out var material))
             {
-                material = new Material("CrowdShirt", colour) { Bob = BobHeight };
+                material = new Material("CrowdShirt", colour) { Bob = BobHeight }.Freeze();
                 s_shirts.Add(colour, material);
             }
 

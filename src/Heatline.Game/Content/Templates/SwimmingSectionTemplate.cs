@@ -73,16 +73,17 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
         // Clear enough under water to see the tiled floor and the swimmers a lane or two away.
         water.AddComponent(new UnerWaterParamater { mainFogColor = Theme.Water.Scaled(0.8f).WithAlpha(1f), deepFogColor = Theme.Water.Scaled(0.35f).WithAlpha(1f), mainFogDensity = 0.4f });
 
-        var surface = CourseLook.Themed(Theme, "Water", Theme.Water, transparent: true);
-        surface.WaveHeight = 0.25f;
-        surface.TextureScroll = new Vector2(0.02f, 0.05f);
+        var surface = CourseLook.Themed(Theme, "Water", Theme.Water, transparent: true, static water =>
+        {
+            water.WaveHeight = 0.25f;
+            water.TextureScroll = new Vector2(0.02f, 0.05f);
+        });
         CourseLook.Shape(world, root.Transform, "Surface", s_surface, surface, new Vector3(0f, -SurfaceDepth, SectionLength / 2f), Vector3.One);
     }
 
     private Material FloorMaterial()
     {
-        var floor = CourseLook.Themed(Theme, openWater ? "SeaBed" : "PoolTiles", ColorRgba.White);
-        if (floor.Texture is null)
+        return CourseLook.Themed(Theme, openWater ? "SeaBed" : "PoolTiles", ColorRgba.White, finish: floor =>
         {
             var water = Theme.Water.WithAlpha(1f);
             var tile = openWater ? Theme.Verge : ColorRgba.Lerp(water, ColorRgba.White, 0.55f);
@@ -91,9 +92,7 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
             floor.Texture = CourseTextures.PoolFloor(200, tile, grout, line);
             floor.TextureTiling = new Vector2(TiledWidth / 10f, SectionLength / 10f);
             floor.Caustics = 0.55f;
-        }
-
-        return floor;
+        });
     }
 
     protected override void AddEntryVolume(GameObject entry) =>

@@ -78,7 +78,7 @@ public static class UniformLooks
         if (uniform == UniformSet.Basic)
         {
             // The basic kit is the player's own green, as the race colours it.
-            return new Material("Uniform Basic", Green);
+            return new Material("Uniform Basic", Green).Freeze();
         }
 
         Func<float, float, ColorRgba> paint = uniform switch
@@ -103,7 +103,7 @@ public static class UniformLooks
         }
 
         texture.MarkChanged();
-        return new Material("Uniform " + uniform, ColorRgba.White) { Texture = texture };
+        return new Material("Uniform " + uniform, ColorRgba.White) { Texture = texture }.Freeze();
     }
 
     // Signed distance round the body from the chest's middle, -0.5 .. 0.5.

@@ -48,8 +48,8 @@ internal static class ResultsLayout
             names3 = ["Sunny", "Palmer", "Dune", "Lagoon Lou", "Breeze"],
             names4 = ["Pebble", "Skipper", "Drift", "Shoal", "Mango"],
             resultsAudio = world.CreateObject("ResultsSound").AddComponent(new AudioSource { Volume = 0.6f }),
-            coinChime = InterfaceSoundBank.CoinChime(),
-            medalFanfare = InterfaceSoundBank.MedalFanfare(),
+            coinChime = SharedClips.CoinChime,
+            medalFanfare = SharedClips.MedalFanfare,
         });
 
         var headline = UiWidgets.Label(panel.Transform, "Headline", string.Empty, UiTheme.TitleSize, UiTheme.Go, TextAnchor.MiddleCenter);
