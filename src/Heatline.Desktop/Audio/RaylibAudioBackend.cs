@@ -15,6 +15,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = [];
     private bool _paused;
+    private bool _lowPassAttached;
 
     private RaylibAudioBackend()
     {
@@ -94,6 +95,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
 
         Raylib.SetSoundVolume(state.Alias, volume);
+        // The alias is reused: a pitch set for its last play would carry over.
+        Raylib.SetSoundPitch(state.Alias, 1f);
         Raylib.PlaySound(state.Alias);
         if (_paused)
         {
@@ -130,6 +133,33 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         else if (state.Alias.FrameCount != 0)
         {
             Raylib.SetSoundVolume(state.Alias, volume);
+        }
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (!_voices.TryGetValue(voice, out var state))
+        {
+            return;
+        }
+
+        if (state.Looping && state.Stream.FrameCount != 0)
+        {
+            Raylib.SetMusicPitch(state.Stream, pitch);
+        }
+        else if (state.Alias.FrameCount != 0)
+        {
+            Raylib.SetSoundPitch(state.Alias, pitch);
+        }
+    }
+
+    public void SetLowPass(float cutoffHz)
+    {
+        MixLowPass.Cutoff = cutoffHz;
+        if (cutoffHz > 0f && !_lowPassAttached)
+        {
+            Raylib.AttachAudioMixedProcessor(&MixLowPass.Process);
+            _lowPassAttached = true;
         }
     }
 
@@ -194,6 +224,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Dispose()
     {
+        if (_lowPassAttached)
+        {
+            Raylib.DetachAudioMixedProcessor(&MixLowPass.Process);
+            _lowPassAttached = false;
+        }
+
         foreach (var voice in _voices.Keys.ToArray())
         {
             Release(voice);

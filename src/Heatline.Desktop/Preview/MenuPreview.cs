@@ -9,7 +9,7 @@ namespace Heatline.Desktop.Preview;
 /// <summary>The start menu, the pause menu over a race, and each section of the settings, set up for a screenshot.</summary>
 internal static class MenuPreview
 {
-    public static readonly string[] Names = ["menu", "pause", "settings-display", "settings-audio", "settings-controls", "settings-accessibility"];
+    public static readonly string[] Names = ["menu", "pause", "settings-display", "settings-audio", "settings-controls", "settings-accessibility", "store", "uniforms"];
 
     public static bool Prepare(GameSession session, string name, TextWriter error)
     {
@@ -44,6 +44,24 @@ internal static class MenuPreview
                 // One binding being refused, so the message line shows.
                 PlayerSettings.Of(world).Bindings.TryBindKey(Heatline.Game.Controls.ControlAction.Jump, 1, Heatline.Engine.Input.Key.Down, out var refusal);
                 settings.message!.Value = refusal ?? string.Empty;
+            }
+        }
+
+        if (name is "store" or "uniforms")
+        {
+            if (world.Find(ShopMenus.RootName)?.GetComponent<ShopMenus>() is not { } shops)
+            {
+                error.WriteLine("heatline: the start menu has no shops to preview");
+                return false;
+            }
+
+            if (name == "store")
+            {
+                shops.OpenStore();
+            }
+            else
+            {
+                shops.OpenUniforms();
             }
         }
 

@@ -9,6 +9,7 @@ public sealed class AudioListener
     private readonly AudioSystem _system;
     private float _volume = 1f;
     private bool _pause;
+    private float _lowPass;
 
     internal AudioListener(AudioSystem system) => _system = system;
 
@@ -33,6 +34,30 @@ public sealed class AudioListener
 
     /// <summary>The gain the device applies, 0 .. 1.</summary>
     public float EffectiveVolume => MathF.Min(1f, _volume);
+
+    /// <summary>Frequencies the ear muffles above, in Hz, below which nothing changes.</summary>
+    public const float MinimumLowPass = 100f;
+
+    /// <summary>
+    /// A low-pass filter over the whole mix, as heard through water or a wall: its cut-off in Hz,
+    /// at least <see cref="MinimumLowPass"/>, or 0 for the open, unfiltered sound. Negative and
+    /// non-finite values open it.
+    /// </summary>
+    public float LowPassCutoff
+    {
+        get => _lowPass;
+        set
+        {
+            var cutoff = float.IsFinite(value) && value > 0f ? MathF.Max(MinimumLowPass, value) : 0f;
+            if (cutoff == _lowPass)
+            {
+                return;
+            }
+
+            _lowPass = cutoff;
+            _system.Backend.SetLowPass(cutoff);
+        }
+    }
 
     /// <summary>While true every source is silent and its clip stands still; false resumes them where they stopped.</summary>
     public bool Pause

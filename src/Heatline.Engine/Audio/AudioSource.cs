@@ -11,6 +11,7 @@ public sealed class AudioSource : Component
 {
     private float _volume = 1f;
     private bool _loop;
+    private float _pitch = 1f;
 
     /// <summary>The clip <see cref="Play"/> starts; changing it does not affect what already plays.</summary>
     public AudioClip? Clip { get; set; }
@@ -51,6 +52,33 @@ public sealed class AudioSource : Component
             if (IsPlaying && GameObject is not null)
             {
                 AudioSystem.Of(World).VolumeChanged(this);
+            }
+        }
+    }
+
+    /// <summary>Lowest and highest <see cref="Pitch"/>.</summary>
+    public const float MinimumPitch = 0.25f, MaximumPitch = 4f;
+
+    /// <summary>
+    /// Playback rate, <see cref="MinimumPitch"/> .. <see cref="MaximumPitch"/> (values outside are
+    /// clamped, non-finite ones ignored): 2 plays an octave up in half the time. It applies at once
+    /// to what plays, so a loop can follow a speed.
+    /// </summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set
+        {
+            var clamped = float.IsFinite(value) ? Math.Clamp(value, MinimumPitch, MaximumPitch) : _pitch;
+            if (clamped == _pitch)
+            {
+                return;
+            }
+
+            _pitch = clamped;
+            if (IsPlaying && GameObject is not null)
+            {
+                AudioSystem.Of(World).PitchChanged(this);
             }
         }
     }

@@ -58,7 +58,7 @@ public sealed class AudioSystem : IWorldSystem
                 }
                 else
                 {
-                    Backend.Play(source.Voice, source.PlayingClip!, source.Loop, Mixed(source), source.Time);
+                    Start(Backend, source, source.PlayingClip!, source.Time);
                 }
             }
         }
@@ -107,12 +107,13 @@ public sealed class AudioSystem : IWorldSystem
         Backend = backend;
         backend.SetMasterVolume(Listener.EffectiveVolume);
         backend.SetPaused(Listener.Pause);
+        backend.SetLowPass(Listener.LowPassCutoff);
         for (var i = 0; i < _playing.Count; i++)
         {
             var source = _playing[i];
             if (!Held(source))
             {
-                backend.Play(source.Voice, source.PlayingClip!, source.Loop, Mixed(source), source.Time);
+                Start(backend, source, source.PlayingClip!, source.Time);
             }
         }
 
@@ -134,7 +135,7 @@ public sealed class AudioSystem : IWorldSystem
                 }
 
                 var length = source.PlayingClip!.Length;
-                source.Time += dt;
+                source.Time += dt * source.Pitch;
                 if (source.Time < length)
                 {
                     continue;
@@ -172,7 +173,7 @@ public sealed class AudioSystem : IWorldSystem
 
         if (!Held(source))
         {
-            Backend.Play(source.Voice, clip, source.Loop, Mixed(source), 0);
+            Start(Backend, source, clip, 0);
         }
     }
 
@@ -180,7 +181,7 @@ public sealed class AudioSystem : IWorldSystem
     {
         if (!Held(source))
         {
-            Backend.Play(source.Voice, source.PlayingClip!, source.Loop, Mixed(source), source.Time);
+            Start(Backend, source, source.PlayingClip!, source.Time);
         }
     }
 
@@ -208,6 +209,23 @@ public sealed class AudioSystem : IWorldSystem
     }
 
     internal void VolumeChanged(AudioSource source) => Backend.SetVolume(source.Voice, Mixed(source));
+
+    internal void PitchChanged(AudioSource source)
+    {
+        if (!Held(source))
+        {
+            Backend.SetPitch(source.Voice, source.Pitch);
+        }
+    }
+
+    private void Start(IAudioBackend backend, AudioSource source, AudioClip clip, double startSeconds)
+    {
+        backend.Play(source.Voice, clip, source.Loop, Mixed(source), startSeconds);
+        if (source.Pitch != 1f)
+        {
+            backend.SetPitch(source.Voice, source.Pitch);
+        }
+    }
 
     private float Mixed(AudioSource source) => source.Volume * _groupVolumes[(int)source.Group];
 

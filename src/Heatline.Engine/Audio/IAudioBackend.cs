@@ -18,6 +18,12 @@ public interface IAudioBackend : IDisposable
     /// <summary>Changes the voice's volume while it plays.</summary>
     void SetVolume(int voice, float volume);
 
+    /// <summary>Changes the voice's playback rate while it plays: 2 is an octave up and twice as fast.</summary>
+    void SetPitch(int voice, float pitch);
+
+    /// <summary>Filters the whole mix above <paramref name="cutoffHz"/>; 0 takes the filter away.</summary>
+    void SetLowPass(float cutoffHz);
+
     /// <summary>Pauses (true) or resumes (false) every voice where it stands.</summary>
     void SetPaused(bool paused);
 

@@ -19,7 +19,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     }
 
     /// <summary>What one voice is doing.</summary>
-    public readonly record struct SilentVoice(AudioClip Clip, bool Loop, float Volume, double StartSeconds);
+    public readonly record struct SilentVoice(AudioClip Clip, bool Loop, float Volume, double StartSeconds, float Pitch = 1f);
 
     /// <inheritdoc />
     public bool IsAvailable => false;
@@ -29,6 +29,23 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     /// <summary>The last master volume set.</summary>
     public float MasterVolume { get; private set; } = 1f;
+
+    /// <summary>The cut-off of the low-pass filter over the mix, Hz; 0 while the mix is open.</summary>
+    public float LowPassCutoff { get; private set; }
+
+    /// <summary>The voice playing a clip of this name, if one does.</summary>
+    public SilentVoice? VoiceOf(string clipName)
+    {
+        foreach (var voice in _voices.Values)
+        {
+            if (voice.Clip.Name == clipName)
+            {
+                return voice;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The names of the clips started, in order.</summary>
     /// <exception cref="InvalidOperationException">When the backend was made without recording starts.</exception>
@@ -70,6 +87,18 @@ public sealed class SilentAudioBackend : IAudioBackend
             _voices[voice] = state with { Volume = volume };
         }
     }
+
+    /// <inheritdoc />
+    public void SetPitch(int voice, float pitch)
+    {
+        if (_voices.TryGetValue(voice, out var state))
+        {
+            _voices[voice] = state with { Pitch = pitch };
+        }
+    }
+
+    /// <inheritdoc />
+    public void SetLowPass(float cutoffHz) => LowPassCutoff = cutoffHz;
 
     /// <inheritdoc />
     public void SetPaused(bool paused) => Paused = paused;

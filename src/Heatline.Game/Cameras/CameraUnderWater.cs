@@ -49,6 +49,12 @@ public sealed class CameraUnderWater : Component
     public AudioSource? diveSplash;
     public AudioSource? surfaceSplash;
 
+    /// <summary>The mix's low-pass cut-off just below the surface, Hz.</summary>
+    public float surfaceCutoff = 1800f;
+
+    /// <summary>The cut-off at <see cref="maxFogDepth"/> and deeper, Hz: the deeper, the more muffled.</summary>
+    public float deepCutoff = 450f;
+
     // Both start set, so that nothing splashes when a race begins above the water.
     public bool diveSplashPlayed = true;
     public bool surfaceSplashPlayed = true;
@@ -82,6 +88,7 @@ public sealed class CameraUnderWater : Component
         {
             underwater = false;
         }
+
 
         if (underwaterAmbient is null || diveSplash is null || surfaceSplash is null)
         {
@@ -121,6 +128,26 @@ public sealed class CameraUnderWater : Component
             }
         }
     }
+
+    // Everything the player hears is muffled under water, the more the deeper the camera is; after
+    // the frame's moves, so that the mix follows where the camera is seen, not where it was.
+    protected override void OnLateFrame()
+    {
+        var cutoff = 0f;
+        if (waterPlane is not null && !waterPlane.IsDestroyed)
+        {
+            var depth = waterPlane.Transform.Position.Y - Transform.Position.Y;
+            if (depth > 0f)
+            {
+                var t = maxFogDepth > 0f ? MathF.Min(1f, depth / maxFogDepth) : 1f;
+                cutoff = surfaceCutoff + (deepCutoff - surfaceCutoff) * t;
+            }
+        }
+
+        AudioSystem.Of(World).Listener.LowPassCutoff = cutoff;
+    }
+
+    protected override void OnDisabled() => AudioSystem.Of(World).Listener.LowPassCutoff = 0f;
 
     protected override void OnTriggerEntered(Collider other)
     {

@@ -101,6 +101,64 @@ public sealed class AudioSourceTests
         Assert.Equal(1f, Assert.Single(_backend.Voices).Value.Volume);
     }
 
+    [Theory]
+    [InlineData(2f, 2f, 1, false)]
+    [InlineData(0.5f, 0.5f, 1, true)]
+    [InlineData(9f, 4f, 1, false)]
+    [InlineData(0f, 0.25f, 3, true)]
+    public void Pitch_is_clamped_reaches_the_voice_and_plays_the_clip_that_much_faster(float set, float kept, int frames, bool playing)
+    {
+        // The beep lasts 0.1 s: one 0.1 s frame at pitch 2 ends it, at 0.5 it is half played.
+        var source = Source(loop: false);
+        source.Pitch = set;
+        source.Play();
+        Assert.Equal(kept, source.Pitch);
+        Assert.Equal(kept, Assert.Single(_backend.Voices).Value.Pitch);
+
+        Step(frames);
+
+        Assert.Equal(playing, source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_pitch_change_reaches_a_playing_voice_and_survives_a_pause_and_a_new_backend()
+    {
+        var source = Source(loop: true);
+        source.Play();
+        Assert.Equal(1f, Assert.Single(_backend.Voices).Value.Pitch);
+
+        source.Pitch = 1.5f;
+        Assert.Equal(1.5f, Assert.Single(_backend.Voices).Value.Pitch);
+        source.Pitch = float.NaN;
+        Assert.Equal(1.5f, source.Pitch);
+
+        _audio.GamePaused = true;
+        _audio.GamePaused = false;
+        Assert.Equal(1.5f, Assert.Single(_backend.Voices).Value.Pitch);
+
+        var next = new SilentAudioBackend();
+        _audio.UseBackend(next);
+        Assert.Equal(1.5f, Assert.Single(next.Voices).Value.Pitch);
+    }
+
+    [Theory]
+    [InlineData(800f, 800f)]
+    [InlineData(20f, AudioListener.MinimumLowPass)]
+    [InlineData(0f, 0f)]
+    [InlineData(-5f, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    public void The_low_pass_over_the_mix_reaches_the_backend_and_opens_for_nonsense(float set, float cutoff)
+    {
+        _audio.Listener.LowPassCutoff = 1200f;
+        _audio.Listener.LowPassCutoff = set;
+
+        Assert.Equal(cutoff, _audio.Listener.LowPassCutoff);
+        Assert.Equal(cutoff, _backend.LowPassCutoff);
+        var next = new SilentAudioBackend();
+        _audio.UseBackend(next);
+        Assert.Equal(cutoff, next.LowPassCutoff);
+    }
+
     [Fact]
     public void Without_a_clip_or_on_an_inactive_object_play_does_nothing()
     {

@@ -206,10 +206,13 @@ public sealed class RacerRig : Component
 
     private const float SeatBack = -0.3f;
 
+    /// <summary>Strides a second of the run cycle at playback speed 1 (the racer at its top speed); the footsteps follow it.</summary>
+    public const float RunStrideHz = 1.6f;
+
     // The controller's playback speed follows the racer's speed, so the stride quickens with it.
     private void PoseRun(float t)
     {
-        var phase = t * 2f * MathF.PI * 1.6f;
+        var phase = t * 2f * MathF.PI * RunStrideHz;
         var swing = MathF.Sin(phase);
         Set(_torso, -12f, 0f);
         Set(_leftLeg, 45f * swing, 0f);

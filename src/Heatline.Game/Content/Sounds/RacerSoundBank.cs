@@ -1,5 +1,6 @@
 using Heatline.Engine.Audio;
 using Heatline.Engine.Mathematics;
+using Heatline.Game.Content.Racers;
 using Heatline.Game.Race.Racers;
 
 namespace Heatline.Game.Content.Sounds;
@@ -11,9 +12,9 @@ public static class RacerSoundBank
     public static RacerSounds Create(RandomSource random)
     {
         var step = AudioSynth.NoiseBurst("step", 0.05f, 0.5f, new Envelope(0.002f, 0.04f, 0f, 0.005f), random, smoothing: 0.6f);
-        var gap = AudioSynth.Silence("gap", 0.17f);
-
-        // Two steps a stride; the loop's length matches a stride at a brisk run.
+        // Two steps a stride; at pitch 1 the loop lasts one stride of the body's run at full speed,
+        // so a pitch that follows the body's playback speed keeps the steps in time with its feet.
+        var gap = AudioSynth.Silence("gap", 0.5f / RacerRig.RunStrideHz - 0.05f);
         var footsteps = AudioSynth.Sequence("footsteps", step, gap, step, gap);
         var jump = AudioSynth.Tone("jump", Waveform.Triangle, 260f, 0.22f, 0.45f, Envelope.Pluck, endFrequency: 620f);
         var slide = AudioSynth.NoiseBurst("slide", 0.6f, 0.35f, new Envelope(0.05f, 0.2f, 0.5f, 0.25f), random, smoothing: 0.85f);

@@ -6,6 +6,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Content.Interface;
 using Heatline.Game.Content.Racers;
 using Heatline.Game.Course;
+using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Tutorial;
@@ -186,12 +187,14 @@ internal static class CourseProps
             LoopSound = root.AddComponent(new AudioSource { Loop = true }),
             Cyclingobj = RiderBicycle,
         });
+        root.AddComponent(new RacerSoundMix());
     }
 
     /// <summary>The bicycle a racer gets on at the first cycling section: its rider three levels down, the place label and the chain's sound on the root.</summary>
     private static readonly PropTemplate RiderBicycle = new("RiderBicycle", static (world, root) =>
     {
-        root.AddComponent(new AudioSource { Loop = true });
+        // The chain's whirr, started when its racer gets on.
+        root.AddComponent(new AudioSource { Loop = true, Clip = RaceContext.Of(world).Sounds.pedal });
         var frame = world.CreateObject("Frame", root.Transform);
         var seat = world.CreateObject("Seat", frame.Transform);
         seat.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
