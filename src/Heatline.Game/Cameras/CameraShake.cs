@@ -47,6 +47,13 @@ public sealed class CameraShake : Component
     /// <summary>The value of an override argument that keeps the authored field.</summary>
     public const float KeepAuthored = -1f;
 
+    /// <summary>
+    /// How much of the shake is seen, 0 .. 1: the player's camera-shake switch sets 0 to hold the
+    /// camera still. The shake still runs (and draws its noise position) as it would, so a race
+    /// goes the same with the switch either way.
+    /// </summary>
+    public float strength = 1f;
+
     protected override void OnCreated() => transformRef = Transform;
 
     /// <summary>
@@ -122,7 +129,7 @@ public sealed class CameraShake : Component
             tick += dt * roughness * currentShakeIntensivity;
         }
 
-        offsetDelta = noise * (magnitude * currentShakeIntensivity);
+        offsetDelta = noise * (magnitude * currentShakeIntensivity * strength);
         var shaken = transformRef ?? Transform;
         shaken.LocalPosition = offsetDelta + positionOffset;
         shaken.LocalEulerAngles = rotationOffset;

@@ -6,24 +6,30 @@ using Heatline.Game.Race.Racers;
 namespace Heatline.Game.Cameras;
 
 /// <summary>
-/// Shows the player's part of the start line while the racers count down (its racer and the
-/// neighbours a lane either side, large enough to read even in a 4:3 window), from behind and
-/// above, and eases into the follow pose once the race starts. Sits on the race camera; while the camera hangs under no counting-down
-/// racer it leaves the camera alone.
+/// Shows the whole start line while the racers count down, every racer in the picture at any
+/// window shape (the race camera keeps at least a 16:9 window's width), from behind and a little
+/// above, and eases into the follow pose once the race starts. Sits on the race camera; while the
+/// camera hangs under no counting-down racer it leaves the camera alone.
 /// </summary>
 public sealed class StartLineView : Component
 {
     /// <summary>Seconds from the start of the race to the follow pose.</summary>
     public const float EaseSeconds = 0.9f;
 
-    /// <summary>Free space kept beside the outermost racers framed, world units.</summary>
-    public const float Margin = 3f;
+    /// <summary>Free space kept beside the outermost racers, world units: room for their place labels.</summary>
+    public const float Margin = 2.5f;
 
-    /// <summary>Racers this far to either side of the player (one lane) are framed with it.</summary>
-    public const float Neighbourhood = 12f;
-
-    /// <summary>The picture's shape the framing assumes.</summary>
+    /// <summary>The narrowest picture the framing fits: the race camera keeps this width in narrower windows.</summary>
     public const float Aspect = 16f / 9f;
+
+    /// <summary>Where across the picture the leftmost and rightmost racers' margins fall, 0 (left edge) to 1.</summary>
+    public const float ClearLeft = 0.03f, ClearRight = 0.86f;
+
+    /// <summary>Degrees below the middle of the picture at which the racers stand.</summary>
+    public const float LineBelowCentre = 12f;
+
+    /// <summary>Camera height over the line per unit of distance behind it: low enough for the racers to read as figures.</summary>
+    public const float Rise = 0.28f;
 
     private PlayerMoment? _racer;
     private float _eased = 1f;
@@ -81,15 +87,9 @@ public sealed class StartLineView : Component
         var max = float.MinValue;
         var centre = Vector3.Zero;
         var framed = 0;
-        var own = player.Transform.Position;
         for (var i = 0; i < field.Count; i++)
         {
             var p = field[i].Transform.Position;
-            if (MathF.Abs(p.X - own.X) > Neighbourhood)
-            {
-                continue;
-            }
-
             min = MathF.Min(min, p.X);
             max = MathF.Max(max, p.X);
             centre += p;
@@ -102,13 +102,20 @@ public sealed class StartLineView : Component
         }
 
         centre /= framed;
-        centre.X = (min + max) * 0.5f;
-        var halfWidth = (max - min) * 0.5f + Margin;
+
+        // The racers span the picture between its left edge and the power-up buttons down the
+        // right, so that none stands behind them.
         var tan = MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)) * Aspect;
-        var distance = halfWidth / tan;
-        position = centre + new Vector3(0f, distance * 0.4f, -distance);
-        var target = centre + new Vector3(0f, 1.5f, distance * 0.6f);
-        rotation = Engine.Mathematics.Rotations.LookRotation(Vector3.Normalize(target - position), Vector3.UnitY);
+        var span = (max - min) + 2f * Margin;
+        var distance = span / ((ClearRight - ClearLeft) * 2f * tan);
+        var left = min - Margin;
+        var cameraX = left + (0.5f - ClearLeft) * 2f * distance * tan;
+        position = new Vector3(cameraX, centre.Y + distance * Rise, centre.Z - distance);
+
+        // Tilted down just enough to stand the line below the middle of the picture, with the
+        // course ahead rising towards the horizon behind the racers.
+        var below = MathF.Atan2(position.Y - centre.Y - 1f, distance) * (180f / MathF.PI);
+        rotation = Engine.Mathematics.Rotations.FromEulerDegrees(new Vector3(MathF.Max(0f, below - LineBelowCentre), 0f, 0f));
         return true;
     }
 }

@@ -30,6 +30,9 @@ public sealed class PlayerSettings : IWorldSystem
     public const float MaxUiScale = 1.25f;
     public const float MinRenderScale = 0.5f;
     public const float MaxRenderScale = 2f;
+    public const float DefaultFieldOfView = 55f;
+    public const float MinFieldOfView = 45f;
+    public const float MaxFieldOfView = 75f;
     public const float MinDeadZone = 0.05f;
     public const float MaxDeadZone = 0.5f;
 
@@ -52,6 +55,8 @@ public sealed class PlayerSettings : IWorldSystem
     private bool _colourBlindSafe;
     private bool _pauseOnFocusLoss;
     private bool _ghostRun = true;
+    private float _fieldOfView = DefaultFieldOfView;
+    private bool _cameraShake = true;
     private bool _loadingBindings;
     private DesktopInputMapper? _mapper;
 
@@ -180,6 +185,23 @@ public sealed class PlayerSettings : IWorldSystem
         set => Change(ref _ghostRun, value, SettingsSection.Accessibility, () => _store.SetInt(SettingsKeys.GhostRun, value ? 1 : 0));
     }
 
+    /// <summary>
+    /// The race camera's vertical field of view, degrees, 45 .. 75 (55 by default). A window
+    /// narrower than 16:9 opens it further, so that it sees as wide as a 16:9 one.
+    /// </summary>
+    public float FieldOfView
+    {
+        get => _fieldOfView;
+        set => ChangeFloat(ref _fieldOfView, value, MinFieldOfView, MaxFieldOfView, SettingsSection.Accessibility, SettingsKeys.FieldOfView);
+    }
+
+    /// <summary>The race camera shakes when the player's racer hits an obstacle; off, it holds still.</summary>
+    public bool CameraShake
+    {
+        get => _cameraShake;
+        set => Change(ref _cameraShake, value, SettingsSection.Accessibility, () => _store.SetInt(SettingsKeys.CameraShake, value ? 1 : 0));
+    }
+
     /// <summary>The settings of <paramref name="world"/>, which the world factory gave it.</summary>
     /// <exception cref="MissingSystemException">When the world was not built by the factory.</exception>
     public static PlayerSettings Of(World world) => world.RequireSystem<PlayerSettings>();
@@ -211,6 +233,8 @@ public sealed class PlayerSettings : IWorldSystem
                 ColourBlindSafe = false;
                 PauseOnFocusLoss = true;
                 GhostRun = true;
+                FieldOfView = DefaultFieldOfView;
+                CameraShake = true;
                 break;
         }
 
@@ -315,6 +339,8 @@ public sealed class PlayerSettings : IWorldSystem
         _colourBlindSafe = ReadBool(SettingsKeys.ColourBlindSafe, false);
         _pauseOnFocusLoss = ReadBool(SettingsKeys.PauseOnFocusLoss, true);
         _ghostRun = ReadBool(SettingsKeys.GhostRun, true);
+        _fieldOfView = ReadFloat(SettingsKeys.FieldOfView, DefaultFieldOfView, MinFieldOfView, MaxFieldOfView);
+        _cameraShake = ReadBool(SettingsKeys.CameraShake, true);
         LoadBindings();
         ApplyAll();
     }

@@ -17,6 +17,8 @@ public static class SettingsKeys
     public const string ColourBlindSafe = "Settings.ColourBlindSafe";
     public const string PauseOnFocusLoss = "Settings.PauseOnFocusLoss";
     public const string GhostRun = "Settings.GhostRun";
+    public const string FieldOfView = "Settings.FieldOfView";
+    public const string CameraShake = "Settings.CameraShake";
 
     /// <summary>The keys of an action, "Settings.Keys.Jump".</summary>
     public const string KeysPrefix = "Settings.Keys.";

@@ -11,6 +11,10 @@ public sealed class PlayerFramingTests
 {
     private const float Step = 1f / 60f;
 
+    // The whole start line in the picture, 40 units of it, at least a 16:9 window's width: in a
+    // 4:3 window a racer stands about 5% of the picture's height.
+    private const float CountdownMinimumHeight = 0.045f;
+
     [Theory]
     [InlineData(1, 4f / 3f)]
     [InlineData(1, 16f / 9f)]
@@ -31,11 +35,37 @@ public sealed class PlayerFramingTests
         Run(world, 90);
         var player = hub.plalyermoment!;
         Assert.False(player.GameStarted);
-        AssertFramed(camera, player.Transform.Position, aspect, minimumHeight: 0.07f, "countdown");
+        AssertFramed(camera, player.Transform.Position, aspect, minimumHeight: CountdownMinimumHeight, "countdown");
 
         Run(world, 60 * 8);
         Assert.True(player.GameStarted);
         AssertFramed(camera, player.Transform.Position, aspect, minimumHeight: 0.10f, "mid-race");
+    }
+
+    [Theory]
+    [InlineData(1, 4f / 3f)]
+    [InlineData(1, 16f / 10f)]
+    [InlineData(1, 16f / 9f)]
+    [InlineData(1, 21f / 9f)]
+    [InlineData(31, 4f / 3f)]
+    [InlineData(31, 21f / 9f)]
+    public void Every_racer_is_in_frame_at_the_countdown(int level, float aspect)
+    {
+        var world = GameWorlds.Create(5);
+        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+        HeatlineGame.Launch(world);
+        Assert.True(HeatlineGame.StartRace(world, level));
+        var hub = HeatlineGame.Hub(world)!;
+        var camera = hub.PlayerFlowCamera!.GetComponent<Camera>()!;
+
+        Run(world, 90);
+        var player = hub.plalyermoment!;
+        Assert.False(player.GameStarted);
+        Assert.Equal(5, player.players.Count);
+        foreach (var racer in player.players)
+        {
+            AssertFramed(camera, racer.Transform.Position, aspect, minimumHeight: CountdownMinimumHeight, $"countdown, racer at x {racer.Transform.Position.X}");
+        }
     }
 
     private static void Run(Engine.Scenes.World world, int frames)

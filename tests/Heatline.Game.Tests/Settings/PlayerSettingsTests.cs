@@ -27,6 +27,8 @@ public sealed class PlayerSettingsTests
         { nameof(PlayerSettings.UiScale), 1.25f },
         { nameof(PlayerSettings.ColourBlindSafe), true },
         { nameof(PlayerSettings.PauseOnFocusLoss), false },
+        { nameof(PlayerSettings.FieldOfView), 70f },
+        { nameof(PlayerSettings.CameraShake), false },
     };
 
     private static (Heatline.Engine.Scenes.World World, MemoryLogSink Lines) Open(TestGame game)
@@ -76,6 +78,9 @@ public sealed class PlayerSettingsTests
     [InlineData(SettingsKeys.WindowMode, 1, nameof(PlayerSettings.WindowMode), WindowMode.Windowed)]
     [InlineData(SettingsKeys.Resolution, "big", nameof(PlayerSettings.Resolution), "1280x720")]
     [InlineData(SettingsKeys.Resolution, "100x100", nameof(PlayerSettings.Resolution), "1280x720")]
+    [InlineData(SettingsKeys.FieldOfView, 120f, nameof(PlayerSettings.FieldOfView), PlayerSettings.DefaultFieldOfView)]
+    [InlineData(SettingsKeys.FieldOfView, "wide", nameof(PlayerSettings.FieldOfView), PlayerSettings.DefaultFieldOfView)]
+    [InlineData(SettingsKeys.CameraShake, 3, nameof(PlayerSettings.CameraShake), true)]
     public void A_bad_stored_value_falls_back_to_its_default_alone_with_a_warning(string key, object stored, string name, object expected)
     {
         using var game = new TestGame();
@@ -106,7 +111,7 @@ public sealed class PlayerSettingsTests
         var settings = PlayerSettings.Of(second);
         var value = Get(settings, name);
         Assert.Equal(expected is string size ? size : expected, value is ScreenResolution resolution ? resolution.ToString() : value);
-        Assert.Contains(lines.At(LogLevel.Warning), line => line.Contains(key, StringComparison.Ordinal));
+        Assert.Single(lines.At(LogLevel.Warning), line => line.Contains(key, StringComparison.Ordinal));
 
         // The others keep their values.
         Assert.True(settings.ShowFrameRate);

@@ -63,7 +63,7 @@ internal sealed class RootScene : ISceneBuilder
         parking.AddComponent(new ShowcaseFlyby { Start = parking.Transform.Position });
         var cameraObject = world.CreateObject(CameraName, parking.Transform);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
+        camera.FieldOfView = PlayerSettings.DefaultFieldOfView;
         // A 4:3 window sees as much of the course's width as a 16:9 one: the outer lanes stay in view.
         camera.KeepWidthBelowAspect = 16f / 9f;
         camera.FarClip = 1000f;
@@ -78,6 +78,7 @@ internal sealed class RootScene : ISceneBuilder
             positionOffset = new Vector3(0f, follow.Ycontroler, follow.ZControler),
             rotationOffset = new Vector3(PlayerCamera.FollowPitch, 0f, 0f),
         });
+        cameraObject.AddComponent(new RaceCameraSettings());
         cameraObject.AddComponent(new StartLineView());
         var cheer = cameraObject.AddComponent(new AudioSource { Clip = SharedClips.Cheer, Volume = 0.7f });
         cameraObject.AddComponent(new FinishOrbit { cheer = cheer });

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Heatline.Engine.Rendering;
+using Heatline.Game.Race.Gestures;
+using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Settings;
+using Heatline.Testing;
+
+namespace Heatline.Game.Tests.Cameras;
+
+/// <summary>The player's field of view and camera-shake switch reach the race camera.</summary>
+public sealed class CameraSettingsTests
+{
+    [Theory]
+    [InlineData(70f, true)]
+    [InlineData(45f, false)]
+    public void The_race_camera_takes_the_field_of_view_and_shakes_only_when_allowed(float fieldOfView, bool shake)
+    {
+        var world = GameWorlds.Create(4);
+        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+        var settings = PlayerSettings.Of(world);
+        settings.FieldOfView = fieldOfView;
+        settings.CameraShake = shake;
+        HeatlineGame.Launch(world);
+        Assert.True(HeatlineGame.StartRace(world, 2));
+        Assert.True(HeatlineGame.StartAutoplay(world, new AutoplayInput()));
+        var hub = HeatlineGame.Hub(world)!;
+        Run(world, 60 * 6);
+        var camera = hub.PlayerFlowCamera!.GetComponent<Camera>()!;
+        Assert.Equal(fieldOfView, camera.FieldOfView);
+
+        // The hit's shake: seen or held still, the camera comes back to the same follow pose.
+        var follow = camera.Transform.LocalPosition;
+        hub.CameraShake!.ShakeOnce(-1f, -1f, -1f, -1f);
+        var furthest = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            world.Step(1f / 60f);
+            furthest = MathF.Max(furthest, Vector3.Distance(camera.Transform.LocalPosition, follow));
+        }
+
+        if (shake)
+        {
+            Assert.True(furthest > 0.05f, $"the camera moved {furthest} while shaking");
+        }
+        else
+        {
+            Assert.True(furthest < 1e-4f, $"the camera moved {furthest} with the shake switched off");
+        }
+    }
+
+    private static void Run(Engine.Scenes.World world, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            world.Step(1f / 60f);
+        }
+    }
+}
