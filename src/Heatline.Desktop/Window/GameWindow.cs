@@ -34,7 +34,8 @@ internal static class GameWindow
 
         quality.ExpensiveChangesPending = false;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Window.Width, options.Window.Height, Title);
+        using var builtInShots = BuiltInScreenshots.Open();
+        builtInShots.InitWindow(options.Window.Width, options.Window.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("heatline: the window could not be opened (no usable OpenGL 3.3 display)");
@@ -70,7 +71,7 @@ internal static class GameWindow
             try
             {
                 using var view = createView();
-                return options.Shots is { } folder ? ShootMoments(session, folder, view, input, error) : Loop(session, options, view, input, application, notice, error);
+                return options.Shots is { } folder ? ShootMoments(session, folder, view, input, error) : Loop(session, options, view, input, application, notice, builtInShots, error);
             }
             catch (Exception e) when (crashes is not null)
             {
@@ -211,12 +212,13 @@ internal static class GameWindow
         return lingered > 180;
     }
 
-    private static int Loop(GameSession session, LaunchOptions options, IFrameView view, RaylibInputBackend input, WindowApplication application, WindowCrashNotice crashNotice, TextWriter error)
+    private static int Loop(GameSession session, LaunchOptions options, IFrameView view, RaylibInputBackend input, WindowApplication application, WindowCrashNotice crashNotice, BuiltInScreenshots builtInShots, TextWriter error)
     {
         var focused = true;
         var framesDrawn = 0;
         var lingered = 0;
         var settings = PlayerSettings.Of(session.World);
+        var screenshots = new ScreenshotKey(session.DataFolder, session.Log);
 
         // "Watch replay" on the results: the race runs again in a world of its own, shown in
         // place of this one, which waits where it was until the replay ends or Esc leaves it.
@@ -278,7 +280,9 @@ internal static class GameWindow
                 return DesktopCommandLine.Failure;
             }
 
+            screenshots.AfterDraw(Raylib.GetFrameTime());
             Raylib.EndDrawing();
+            builtInShots.Clear();
             if (framesDrawn == 1)
             {
                 // How long the game takes to show something is read from this line.

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Heatline.Desktop.Tests.Support;
+using Heatline.Desktop.Window;
+using Heatline.Testing;
+
+namespace Heatline.Desktop.Tests.Window;
+
+public sealed class ScreenshotKeyTests
+{
+    // Two presses of F12 in one race: two pictures in the data folder's screenshots folder, none
+    // overwritten, nothing in the folder the game was started from.
+    [KeyPressFact]
+    public void F12_twice_saves_two_pictures_in_the_data_folder_and_none_where_the_game_started()
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        var started = Directory.CreateDirectory(folder.File("started-here")).FullName;
+        var game = string.Join(' ', new[] { GameProcess.FindOnPath("dotnet") ?? "dotnet", GameProcess.AssemblyPath, "--data-dir", data, "--no-ads", "--fps", "60", "--frames", "300", "--log-level", "info" }.Select(Quote));
+        // Each key is held for half a second: a slow software-drawn frame must still see it down.
+        var script = $$"""
+            {{game}} 2>game.err &
+            game=$!
+            for i in $(seq 300); do grep -q "First frame on screen" game.err && break; sleep 0.1; done
+            window=$(xdotool search --sync --name '^Heatline$' | head -1)
+            xdotool windowfocus --sync "$window"
+            for press in 1 2; do xdotool keydown F12; sleep 0.5; xdotool keyup F12; sleep 0.3; done
+            wait $game
+            """;
+
+        var (code, error) = RunInDisplay(script, started);
+
+        Assert.True(code == 0, error);
+        var pictures = Directory.GetFiles(Path.Combine(data, ScreenshotKey.FolderName), "heatline-*.png");
+        Assert.Equal(2, pictures.Length);
+        Assert.All(pictures, picture => Assert.Matches(@"heatline-\d{4}-\d{2}-\d{2}-\d{6}(-2)?\.png$", picture));
+        Assert.All(pictures, picture => Assert.True(PngImage.Read(picture).DistinctColours() > 200, picture));
+        Assert.Equal(2, File.ReadAllText(Path.Combine(started, "game.err")).Split("Screenshot saved: ").Length - 1);
+        Assert.Equal(["game.err"], Directory.GetFiles(started).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Pictures_of_the_same_second_get_numbers_and_a_folder_that_is_a_file_gets_none()
+    {
+        using var folder = new TempFolder();
+        var time = new DateTime(2026, 7, 4, 18, 30, 5, DateTimeKind.Local);
+
+        var first = ScreenshotKey.Reserve(folder.Path, time);
+        var second = ScreenshotKey.Reserve(folder.Path, time);
+        File.WriteAllText(folder.File("blocker"), "x");
+
+        Assert.Equal(folder.File("heatline-2026-07-04-183005.png"), first);
+        Assert.Equal(folder.File("heatline-2026-07-04-183005-2.png"), second);
+        Assert.Null(ScreenshotKey.Reserve(folder.File("blocker"), time));
+    }
+
+    private static string Quote(string text) => "'" + text.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
+
+    private static (int Code, string Error) RunInDisplay(string script, string workingFolder)
+    {
+        var start = new ProcessStartInfo { WorkingDirectory = workingFolder, RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        if (GameProcess.NeedsVirtualDisplay)
+        {
+            start.FileName = GameProcess.FindOnPath("xvfb-run") ?? "xvfb-run";
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", "bash", "-c", script })
+            {
+                start.ArgumentList.Add(arg);
+            }
+        }
+        else
+        {
+            start.FileName = "bash";
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add(script);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not exit");
+        }
+
+        return (process.ExitCode, output.Result + error.Result);
+    }
+}
