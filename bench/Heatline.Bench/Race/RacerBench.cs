@@ -145,7 +145,7 @@ internal sealed class RacerBench : IBenchSuite
             distnce = 0.3f,
             groundcheck = Child("GroundCheck", Vector3.Zero),
             jumpHight = 2f,
-            midleSenser = Child("LowSensor", new Vector3(0f, 0.5f, 0.7f)).GameObject,
+            midleSenser = Child("LowSensor", new Vector3(0f, 0.7f, 0.7f)).GameObject,
             UperSenseror = Child("HighSensor", new Vector3(0f, 1.8f, 0.7f)).GameObject,
             RayCastPostion = Child("Forward", new Vector3(0f, 1f, 0.7f)),
             raycastLeftPosttion = Child("LeftSensor", new Vector3(-0.3f, 1f, 0.7f)),

@@ -9,7 +9,7 @@ using Heatline.Testing;
 namespace Heatline.Game.Tests.Progression;
 
 /// <summary>
-/// The results of whole races run to the results screen, the average player's bot at the keys:
+/// The results of whole races run to the results screen, the bot playing as a novice and as an average player:
 /// the results open a while after the player's crossing, and rivals who cross in that while must
 /// not move the place they show.
 /// </summary>
@@ -22,9 +22,9 @@ public sealed class ResultsOfRealFinishesTests
         int Level, int Seed, int Crossed, bool RivalCloseBehind, string Headline, string Place, string[] Standings,
         bool StandingsShown, bool HintShown, string? Sound, int SaveLevelBefore, int SaveLevelAfter);
 
-    private static Shown RaceToResults(int level, int seed)
+    private static Shown RaceToResults(int level, int seed, PlayerSkill skill)
     {
-        var simulator = RaceSimulator.Create(level, seed, PlayerSkill.Average, out var error)!;
+        var simulator = RaceSimulator.Create(level, seed, skill, out var error)!;
         Assert.Null(error);
         var world = simulator.World;
 
@@ -64,15 +64,17 @@ public sealed class ResultsOfRealFinishesTests
         foreach (var loaded in CourseLibrary.Of(world).Levels.Levels)
         {
             var definition = loaded.Definition;
-            if (definition.level >= 1 && definition.level % 3 == 0 && !definition.isCheckpoint)
+            if (definition.level >= 1 && !definition.isCheckpoint)
             {
                 levels.Add(definition.level);
             }
         }
 
-        const int Seeds = 4;
-        var shown = new Shown[levels.Count * Seeds];
-        Parallel.For(0, shown.Length, i => shown[i] = RaceToResults(levels[i / Seeds], 1 + (i % Seeds)));
+        // The novice and the average player both, for finishes close to rivals at every place.
+        const int Seeds = 3;
+        var skills = new[] { PlayerSkill.Novice, PlayerSkill.Average };
+        var shown = new Shown[levels.Count * Seeds * skills.Length];
+        Parallel.For(0, shown.Length, i => shown[i] = RaceToResults(levels[i / Seeds % levels.Count], 1 + (i % Seeds), skills[i / (Seeds * levels.Count)]));
 
         // Only a rival crossing between the player's crossing and the results opening can move the
         // place shown; the races raced must hold enough of them for the test to mean anything.

@@ -1,4 +1,8 @@
+using System.Numerics;
+using Heatline.Engine.Scenes;
 using Heatline.Game.Content;
+using Heatline.Game.Content.Templates;
+using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Simulation;
 using Heatline.Testing;
 
@@ -52,17 +56,28 @@ public sealed class WholeRaceTests
         const int Seeds = 10;
         var outcomes = new RaceOutcome[levels.Count * Seeds];
         var livePlaces = new int[outcomes.Length][];
+        var bars = new HighBarWatch[outcomes.Length];
         Parallel.For(0, outcomes.Length, i =>
         {
             var simulator = RaceSimulator.Create(levels[i / Seeds], seed: i % Seeds, out _)!;
+            var watch = bars[i] = new HighBarWatch(simulator);
             while (simulator.Step())
             {
+                watch.Frame();
             }
 
             outcomes[i] = simulator.Outcome();
             livePlaces[i] = simulator.Field.Select(r => r.thisno).ToArray();
             simulator.World.Quit();
         });
+
+        // The high bar is something to slide under: the bot always does, the rivals as their skill
+        // lets them (they jump low obstacles by the same draws).
+        Assert.True(bars.Sum(b => b.BotPasses) > 100, "the courses hold high bars");
+        Assert.Equal(0, bars.Sum(b => b.BotHits));
+        var rivalPasses = bars.Sum(b => b.RivalPasses);
+        var rivalHits = bars.Sum(b => b.RivalHits);
+        Assert.True(rivalHits < 0.2 * rivalPasses, $"rivals hit {rivalHits} of {rivalPasses} high bars");
 
         Assert.NotEmpty(levels);
         for (var i = 0; i < outcomes.Length; i++)
@@ -102,5 +117,74 @@ public sealed class WholeRaceTests
     {
         Assert.Null(RaceSimulator.Create(999, seed: 1, out var error));
         Assert.Contains("999", error);
+    }
+
+    /// <summary>Counts, for the bot and for the rivals, the high bars they ran through and the ones that cost them speed.</summary>
+    private sealed class HighBarWatch
+    {
+        private readonly RaceSimulator _race;
+        private readonly List<Vector3> _bars = [];
+        private readonly HashSet<(int Racer, int Bar)> _passed = [];
+        private readonly int[] _hits;
+
+        public HighBarWatch(RaceSimulator race)
+        {
+            _race = race;
+            _hits = new int[race.Field.Count];
+            Gather(HeatlineGame.Hub(race.World)!.SpawnHolder!.GetChild(0));
+        }
+
+        public int BotPasses { get; private set; }
+
+        public int BotHits { get; private set; }
+
+        public int RivalPasses { get; private set; }
+
+        public int RivalHits { get; private set; }
+
+        public void Frame()
+        {
+            for (var r = 0; r < _race.Field.Count; r++)
+            {
+                var racer = _race.Field[r];
+                var hit = racer.ObstacleHits > _hits[r];
+                _hits[r] = racer.ObstacleHits;
+                var at = racer.Transform.Position;
+                for (var b = 0; b < _bars.Count; b++)
+                {
+                    var bar = _bars[b];
+                    if (MathF.Abs(bar.X - at.X) > 3f || MathF.Abs(bar.Z - at.Z) > 1.5f)
+                    {
+                        continue;
+                    }
+
+                    var bot = racer.Type == PlayerType.Player;
+                    if (_passed.Add((r, b)))
+                    {
+                        _ = bot ? BotPasses++ : RivalPasses++;
+                    }
+
+                    if (hit)
+                    {
+                        _ = bot ? BotHits++ : RivalHits++;
+                        hit = false;
+                    }
+                }
+            }
+        }
+
+        private void Gather(Transform under)
+        {
+            for (var i = 0; i < under.ChildCount; i++)
+            {
+                var child = under.GetChild(i);
+                if (child.GameObject.Name == CourseTemplateNames.HighBar)
+                {
+                    _bars.Add(child.Position);
+                }
+
+                Gather(child);
+            }
+        }
     }
 }

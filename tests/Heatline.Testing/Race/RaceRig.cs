@@ -81,7 +81,7 @@ public sealed class RaceRig
             distnce = 0.3f,
             groundcheck = Child(racer, "GroundCheck", Vector3.Zero),
             jumpHight = 2f,
-            midleSenser = Child(racer, "LowSensor", new Vector3(0f, 0.5f, 0.7f)).GameObject,
+            midleSenser = Child(racer, "LowSensor", new Vector3(0f, 0.7f, 0.7f)).GameObject,
             UperSenseror = Child(racer, "HighSensor", new Vector3(0f, 1.8f, 0.7f)).GameObject,
             RayCastPostion = Child(racer, "Forward", new Vector3(0f, 1f, 0.7f)),
             raycastLeftPosttion = Child(racer, "LeftSensor", new Vector3(-0.3f, 1f, 0.7f)),

@@ -13,6 +13,11 @@ internal static class CourseObstacles
 {
     private const float LaneWidth = 8f;
 
+    /// <summary>Where the high bar's volume starts: above a sliding racer (0.5), under a runner's low sensor (0.7).</summary>
+    public const float HighBarClearance = 0.6f;
+
+    private const float HighBarTop = 3.2f;
+
     public static void AddTo(CourseCatalogue catalogue)
     {
         catalogue.Add(new ObstacleTemplate(CourseTemplateNames.Hurdle, TemplateKind.RunningObstacle, Hurdle));
@@ -47,14 +52,19 @@ internal static class CourseObstacles
         CourseLook.Shape(world, root.Transform, "Block", CourseLook.RoundBox, CourseLook.WarningStripes, new Vector3(0f, 0.75f, 0f), new Vector3(LaneWidth, 1.5f, 1f), shadow: true);
     }
 
-    /// <summary>A bar at head height on two posts: slide under it.</summary>
+    /// <summary>
+    /// A striped board hung across the lane from a gantry, its lower edge at chest height: slide
+    /// under it. The volume reaches from just above a sliding racer (0.5 tall) to the gantry, so
+    /// a standing or jumping racer hits it, and both of a runner's sensors see it.
+    /// </summary>
     private static void HighBar(World world, GameObject root)
     {
-        CourseLook.Box(root, new Vector3(0f, 2.6f, 0f), new Vector3(LaneWidth, 1.2f, 0.6f), trigger: true);
+        CourseLook.Box(root, new Vector3(0f, (HighBarClearance + HighBarTop) / 2f, 0f), new Vector3(LaneWidth, HighBarTop - HighBarClearance, 0.6f), trigger: true);
         var t = root.Transform;
         CourseLook.Shape(world, t, "PostLeft", CourseLook.UnitCylinder, CourseLook.Steel, new Vector3(-LaneWidth / 2f, 1.6f, 0f), new Vector3(0.3f, 3.2f, 0.3f), shadow: true);
         CourseLook.Shape(world, t, "PostRight", CourseLook.UnitCylinder, CourseLook.Steel, new Vector3(LaneWidth / 2f, 1.6f, 0f), new Vector3(0.3f, 3.2f, 0.3f));
-        CourseLook.Shape(world, t, "Bar", CourseLook.RoundBox, CourseLook.WarningStripes, new Vector3(0f, 2.6f, 0f), new Vector3(LaneWidth, 0.8f, 0.3f));
+        CourseLook.Shape(world, t, "Board", CourseLook.RoundBox, CourseLook.WarningStripes, new Vector3(0f, 2.05f, 0f), new Vector3(LaneWidth, 1.9f, 0.3f));
+        CourseLook.Shape(world, t, "Gantry", CourseLook.RoundBox, CourseLook.Steel, new Vector3(0f, 3.1f, 0f), new Vector3(LaneWidth + 0.3f, 0.2f, 0.3f));
     }
 
     /// <summary>An orange buoy on a short chain.</summary>

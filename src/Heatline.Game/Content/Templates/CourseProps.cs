@@ -165,7 +165,7 @@ internal static class CourseProps
         label.Transform.LocalPosition = new Vector3(0f, 2.8f, 0f);
 
         // The racer's authored settings: a 2-unit runner whose sensors look ahead at knee and head
-        // height, and (swimming and cycling) at half a unit, under the volumes the course hangs
+        // height (the knee above a sliding racer's 0.5, so both see the high bar it slides under), and (swimming and cycling) at half a unit, under the volumes the course hangs
         // across its way, standing on the course's ground layer.
         root.AddComponent(new PlayerMoment
         {
@@ -174,7 +174,7 @@ internal static class CourseProps
             distnce = 0.3f,
             groundcheck = Marker(world, root, "GroundCheck", Vector3.Zero),
             jumpHight = 2f,
-            midleSenser = Marker(world, root, "LowSensor", new Vector3(0f, 0.5f, 0.7f)).GameObject,
+            midleSenser = Marker(world, root, "LowSensor", new Vector3(0f, 0.7f, 0.7f)).GameObject,
             UperSenseror = Marker(world, root, "HighSensor", new Vector3(0f, 1.8f, 0.7f)).GameObject,
             RayCastPostion = Marker(world, root, "Forward", new Vector3(0f, SensorHeight, 0.7f)),
             raycastLeftPosttion = Marker(world, root, "LeftSensor", new Vector3(-0.3f, SensorHeight, 0.7f)),

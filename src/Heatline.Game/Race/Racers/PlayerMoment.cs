@@ -142,6 +142,12 @@ public sealed class PlayerMoment : Component
     /// <summary>Builds the racer's bicycle hidden, in its colours, ready for the first cycling section.</summary>
     public void PrepareBicycle() => _bicycle.Prepare();
 
+    /// <summary>An obstacle hit: most of the speed goes at once and comes back over a couple of seconds.</summary>
+    internal void Stumble() => _speed.Stumble();
+
+    /// <summary>Ends a recovery from a hit, when the racer changes discipline.</summary>
+    internal void StopRecovering() => _speed.StopRecovering();
+
     /// <summary>The racer's place keeping: where along the course it was last seen.</summary>
     internal RacePlaces Places => _places;
 

@@ -43,8 +43,32 @@ public sealed class RaceAutopilot : Component
     /// <summary>The shortest a less able bot holds a tilt before it looks again.</summary>
     private const float MinAimSeconds = 0.05f;
 
+    /// <summary>How far down the road the bot looks for obstacles to steer round.</summary>
+    public const float RoadLookAhead = 60f;
+
+    /// <summary>Only while it heads within this many degrees of the section's end does the bot steer round obstacles.</summary>
+    private const float DodgeWithinDegrees = 35f;
+
+    /// <summary>Room the bot leaves between an obstacle's side and its own middle when it passes.</summary>
+    private const float PassingRoom = 3f;
+
+    /// <summary>Room at either side of the bot's line inside which an obstacle is in its way.</summary>
+    private const float InTheWay = 2f;
+
+    // The obstacles of the road section the rider is on and of the next one, gathered when the
+    // section changes: the bot looks at the road, it does not ask the physics (a query of its own
+    // would make the race hang on whether the bot looked).
+    private readonly List<BoxCollider> _roadObstacles = new(64);
+    private Transform? _roadSection;
     private PhysicsWorld? _physics;
     private GameObject? _judged;
+
+    // The road obstacle the bot has seen in its way, when it will start steering round it (a
+    // person's reaction), whether it never will (missed), and the side it passes it on.
+    private GameObject? _roadObstacle;
+    private double _dodgeFrom;
+    private bool _dodgeMissed;
+    private float _dodgeSide;
     private float _pendingSwipe;
     private double _swipeDue = double.NaN;
     private double _nextBreath;
@@ -149,10 +173,20 @@ public sealed class RaceAutopilot : Component
             return;
         }
 
+        // Round what lies in the way, by eye, while heading down the road; else on towards the
+        // end of the section (a rider turned well away from it looks for its way back first).
         var to = end.Position - racer.Transform.Position;
         to.Y = 0f;
         var angle = VectorMath.SignedAngle(racer.Transform.Forward, to, Vector3.UnitY);
-        var tilt = Math.Clamp(angle / 15f, -1f, 1f) * 0.4f;
+        var gain = 15f;
+        if (MathF.Abs(angle) < DodgeWithinDegrees && Dodge(out var past))
+        {
+            to = past - racer.Transform.Position;
+            to.Y = 0f;
+            angle = VectorMath.SignedAngle(racer.Transform.Forward, to, Vector3.UnitY);
+            gain = 6f;
+        }
+        var tilt = Math.Clamp(angle / gain, -1f, 1f) * 0.4f;
         tilt = MathF.Abs(tilt) > 0.11f ? tilt : 0f;
         if (skill.Flawless)
         {
@@ -169,6 +203,112 @@ public sealed class RaceAutopilot : Component
         }
 
         input!.Tilt = _aimedTilt;
+    }
+
+    /// <summary>
+    /// The nearest road obstacle in the bot's way, seen once within <see cref="RoadLookAhead"/>:
+    /// a person starts steering round it after a reaction time, may not see it at all, and passes
+    /// it on the side that asks for less steering. True, with a point beside it to aim at, while
+    /// the bot is steering round one.
+    /// </summary>
+    private bool Dodge(out Vector3 past)
+    {
+        past = default;
+        var position = racer!.Transform.Position;
+        var forward = racer.Transform.Forward;
+        forward.Y = 0f;
+        forward = VectorMath.NormalizeOrZero(forward);
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        GatherRoadObstacles(racer.endPoint!);
+        GameObject? nearest = null;
+        var nearestAlong = float.MaxValue;
+        var lateral = 0f;
+        var halfWidth = 0f;
+        for (var i = 0; i < _roadObstacles.Count; i++)
+        {
+            var collider = _roadObstacles[i];
+            var obstacle = collider.GameObject;
+            if (collider.IsDestroyed || !obstacle.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var to = obstacle.Transform.Position - position;
+            var along = Vector3.Dot(to, forward);
+            var side = Vector3.Dot(to, right);
+            var half = collider.Size.X * 0.5f;
+            if (along > 0.5f && along < RoadLookAhead && along < nearestAlong && MathF.Abs(side) < half + InTheWay)
+            {
+                nearest = obstacle;
+                nearestAlong = along;
+                lateral = side;
+                halfWidth = half;
+            }
+        }
+
+        if (nearest is null)
+        {
+            return false;
+        }
+
+        if (!ReferenceEquals(nearest, _roadObstacle))
+        {
+            _roadObstacle = nearest;
+            _dodgeSide = lateral > 0f ? -1f : 1f;
+            _dodgeMissed = !skill.Flawless && Slips.Chance(skill.MissChance);
+            _dodgeFrom = World.Time.Time + (skill.Flawless ? 0f : Slips.Range(0f, skill.ReactionSeconds) + (Slips.Chance(skill.LateChance) ? skill.LateSeconds : 0f));
+        }
+
+        if (_dodgeMissed || World.Time.Time < _dodgeFrom)
+        {
+            return false;
+        }
+
+        past = nearest.Transform.Position + right * (_dodgeSide * (halfWidth + PassingRoom));
+        return true;
+    }
+
+    /// <summary>Lists the obstacles of the section <paramref name="end"/> belongs to and of the section after it, once per section.</summary>
+    private void GatherRoadObstacles(Transform end)
+    {
+        // The exit marker, or in a section's last stretch the point beyond it: either way under the section's anchor.
+        var section = end.GameObject.GetComponentInParent<Levels.Filed>()?.Transform;
+        if (ReferenceEquals(section, _roadSection) || section is null)
+        {
+            return;
+        }
+
+        _roadSection = section;
+        _roadObstacles.Clear();
+        Gather(section);
+        var sections = section.Parent;
+        if (sections is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i + 1 < sections.ChildCount; i++)
+        {
+            if (ReferenceEquals(sections.GetChild(i), section))
+            {
+                Gather(sections.GetChild(i + 1));
+                break;
+            }
+        }
+    }
+
+    private void Gather(Transform under)
+    {
+        for (var i = 0; i < under.ChildCount; i++)
+        {
+            var child = under.GetChild(i);
+            if (child.GameObject.CompareTag(StringContains.Tag.Obstakle) && child.GameObject.GetComponent<BoxCollider>() is { } box)
+            {
+                _roadObstacles.Add(box);
+            }
+
+            Gather(child);
+        }
     }
 
     /// <summary>A person's finger stays down a while, comes off for a moment, and goes down again.</summary>

@@ -122,7 +122,7 @@ internal sealed class RaceTriggers
             racer.SoundAuio.Play();
         }
 
-        racer.speed = 0f;
+        racer.Stumble();
         ObstacleHits++;
         if (racer.Type == PlayerType.Player)
         {
@@ -139,6 +139,7 @@ internal sealed class RaceTriggers
         racer.SwimingAnimation();
         racer.oxyzenValue = 1f;
         racer.state = PlayerState.Swiming;
+        racer.StopRecovering();
         racer.SetMoverHeight(SwimmingHeight);
         racer.Ymoment.Y = DiveInSpeed;
         if (racer.Type == PlayerType.Player)
@@ -155,6 +156,7 @@ internal sealed class RaceTriggers
         ActivateNextSection();
         if (racer.state != PlayerState.cycling)
         {
+            racer.StopRecovering();
             _bicycle.GetOn();
         }
 
@@ -176,6 +178,7 @@ internal sealed class RaceTriggers
         racer.LoopSound?.Play();
         racer.SetMoverHeight(RunningHeight);
         racer.state = PlayerState.Running;
+        racer.StopRecovering();
         if (racer.Type == PlayerType.Player)
         {
             racer.oxygenbar?.SetActive(false);

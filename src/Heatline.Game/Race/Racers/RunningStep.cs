@@ -100,9 +100,15 @@ internal sealed class RunningStep
     /// <summary>Ends the waits that are over, after every racer's frame: slides, then landings, then jumps.</summary>
     public void Resume(double now, long frame)
     {
+        // A slide started while sliding carries the slide on: only the last one's end stands the
+        // racer up. Ended one by one, a computer runner that slid early stood up in front of the
+        // high bar however often it slid again.
         while (_slideWaits.TryEnd(now, frame))
         {
-            EndSlide();
+            if (_slideWaits.Count == 0)
+            {
+                EndSlide();
+            }
         }
 
         // A jump waits for landing only from the frame after its 0.2 seconds are up.

@@ -14,10 +14,59 @@ internal sealed class SpeedModel
     private const float FloorSpeed = 10f;
     private const float DeepWater = -10f;
 
+    /// <summary>The share of its speed a racer keeps when it runs into an obstacle.</summary>
+    public const float HitKeeps = 0.35f;
+
+    /// <summary>Seconds in which a racer that hit an obstacle gets back to the speed it had.</summary>
+    public const float RecoverSeconds = 2.5f;
+
     private readonly PlayerMoment _racer;
     private readonly DueQueue _throttleWaits = new(ThrottleSeconds);
 
+    // After a hit: the speed the racer had, and how fast it gets back to it until when.
+    private float _recoverTo;
+    private float _recoverRate;
+    private float _recoverLeft;
+
     public SpeedModel(PlayerMoment racer) => _racer = racer;
+
+    /// <summary>
+    /// An obstacle hit: the racer loses most of its speed at once and gets it back over the next
+    /// <see cref="RecoverSeconds"/>, a stumble of about a second's travel rather than a fall to the
+    /// floor speed that would take a runner most of a race to make good.
+    /// </summary>
+    public void Stumble()
+    {
+        var racer = _racer;
+        var before = MathF.Min(racer.speed, racer.maxspeed);
+        racer.speed = before * HitKeeps;
+        var floored = MathF.Max(racer.speed, FloorSpeed);
+        _recoverTo = before;
+        _recoverRate = before > floored ? (before - floored) / RecoverSeconds : 0f;
+        _recoverLeft = RecoverSeconds;
+    }
+
+    /// <summary>Gives back the speed a hit took, a little every frame, until the racer has it again.</summary>
+    private void Recover(float dt)
+    {
+        var racer = _racer;
+        if (_recoverLeft <= 0f)
+        {
+            return;
+        }
+
+        // Counted down in frame time, so that the recovery is the same whenever the race began.
+        _recoverLeft -= dt;
+        if (racer.speed >= _recoverTo)
+        {
+            return;
+        }
+
+        racer.speed = MathF.Min(_recoverTo, MathF.Max(racer.speed, FloorSpeed) + _recoverRate * dt);
+    }
+
+    /// <summary>Ends a recovery under way: a new discipline starts from its own speed.</summary>
+    public void StopRecovering() => _recoverLeft = 0f;
 
     /// <summary>A speed booster doubles the top speed once; without one the top speed halves back once.</summary>
     public void ApplyBooster()
@@ -40,6 +89,7 @@ internal sealed class SpeedModel
     public void Throttle(float dt)
     {
         var racer = _racer;
+        Recover(dt);
         if (racer.state == PlayerState.Swiming)
         {
             if (racer.Transform.Position.Y > DeepWater)
@@ -135,5 +185,9 @@ internal sealed class SpeedModel
     }
 
     /// <summary>Drops every pending wait, as stopping the racer's routines does.</summary>
-    public void Clear() => _throttleWaits.Clear();
+    public void Clear()
+    {
+        _throttleWaits.Clear();
+        StopRecovering();
+    }
 }

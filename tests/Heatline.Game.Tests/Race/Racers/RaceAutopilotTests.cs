@@ -128,4 +128,42 @@ public sealed class RaceAutopilotTests
         Assert.InRange(VectorMath.Angle(player.Transform.Forward, new Vector3(to.X, 0f, to.Z)), 0f, 12f);
         Assert.True(player.speed > 30f, $"speed {player.speed}");
     }
+
+    public static TheoryData<PlayerSkill, int, int> Riders() => new()
+    {
+        { PlayerSkill.Expert, 0, 0 },
+        // Never seeing what is in the way rides into all of it; seeing it too late, into most.
+        { new PlayerSkill("blind", 0f, 1f, 0f, 0f, 0f, 0f, 0f), 3, 4 },
+        { new PlayerSkill("slow", 0.6f, 0f, 1f, 0.6f, 0f, 0f, 0f), 2, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Riders))]
+    public void The_bot_steers_round_road_obstacles_it_sees_in_time(PlayerSkill skill, int fewest, int most)
+    {
+        var (rig, player, hits) = Drive(PlayerState.cycling, skill: skill);
+        var section = rig.World.CreateObject("Road", rig.Sections.Transform);
+        var end = rig.World.CreateObject("Exit", section.Transform);
+        end.Transform.Position = new Vector3(40f, 0f, 900f);
+        section.AddComponent(new Heatline.Game.Race.Levels.Filed { pos = end.Transform });
+
+        // Cones and barriers on the rider's line, far enough apart to get back on it in between.
+        for (var i = 0; i < 4; i++)
+        {
+            var obstacle = rig.World.CreateObject($"Obstacle{i}", section.Transform);
+            obstacle.Tag = StringContains.Tag.Obstakle;
+            obstacle.Transform.Position = new Vector3(40f + (i % 2 == 0 ? 0.5f : -0.5f), 1f, 150f + 170f * i);
+            obstacle.AddComponent(new BoxCollider { Size = new Vector3(i % 2 == 0 ? 2f : 6f, 2f, 0.8f), IsTrigger = true });
+        }
+
+        player.endPoint = end.Transform;
+        rig.StartRace();
+        for (var frame = 0; frame < 60 * 40 && player.Transform.Position.Z < 800f; frame++)
+        {
+            rig.Step();
+        }
+
+        Assert.True(player.Transform.Position.Z >= 800f, $"only reached z {player.Transform.Position.Z}");
+        Assert.InRange(hits.Hits, fewest, most);
+    }
 }

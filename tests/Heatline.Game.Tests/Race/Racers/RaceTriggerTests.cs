@@ -41,7 +41,8 @@ public sealed class RaceTriggerTests
 
         Assert.Equal(expectedBooster, racer.booster);
         Assert.Equal(expectedHits, racer.ObstacleHits);
-        Assert.Equal(expectedHits > 0 ? 0f : 25f, racer.speed);
+        // Each hit keeps a share of the speed the racer had; the racers here stand in their countdown, so none comes back.
+        Assert.Equal(expectedHits > 0 ? 25f * SpeedModel.HitKeeps : 25f, racer.speed, 0.001f);
         Assert.Equal(expectedHits, silent.Started.Count(c => c == "Hit"));
     }
 

@@ -67,4 +67,25 @@ public sealed class SpeedModelTests
         Assert.Equal(30f, racer.maxspeed);
         Assert.Equal(30f, racer.tempspeed);
     }
+
+    [Fact]
+    public void An_obstacle_hit_costs_about_a_second_of_travel_not_the_race()
+    {
+        // Two runners side by side, alike but for a volume in one's lane; neither has a finger or sensors to react.
+        var rig = new RaceRig();
+        var hit = rig.Racer(new Vector3(20f, 0f, 0f), PlayerType.Player);
+        var clear = rig.Racer(new Vector3(30f, 0f, 0f), PlayerType.Player);
+        rig.Box("Obstacle", new Vector3(20f, 1f, 40f), new Vector3(4f, 2f, 0.6f), StringContains.Tag.Obstakle, trigger: true);
+        rig.StartRace();
+        hit.speed = clear.speed = 25f;
+
+        rig.Step(60 * 6);
+
+        Assert.Equal((1, 0), (hit.ObstacleHits, clear.ObstacleHits));
+        var lostSeconds = (clear.Transform.Position.Z - hit.Transform.Position.Z) / clear.speed;
+        Assert.InRange(lostSeconds, 0.5f, 1.5f);
+
+        // The speed it had is back once the stumble is over.
+        Assert.InRange(hit.speed, clear.speed - 0.2f, clear.speed + 0.2f);
+    }
 }
