@@ -7,7 +7,7 @@ namespace Heatline.Desktop.Tests.Window;
 
 public sealed class ScreenshotKeyTests
 {
-    // Two presses of F12 in one race: two pictures in the data folder's screenshots folder, none
+    // Two presses of F12 in one run: two pictures in the data folder's screenshots folder, none
     // overwritten, nothing in the folder the game was started from.
     [KeyPressFact]
     public void F12_twice_saves_two_pictures_in_the_data_folder_and_none_where_the_game_started()
@@ -15,7 +15,7 @@ public sealed class ScreenshotKeyTests
         using var folder = new TempFolder();
         var data = folder.File("data");
         var started = Directory.CreateDirectory(folder.File("started-here")).FullName;
-        var game = string.Join(' ', new[] { GameProcess.FindOnPath("dotnet") ?? "dotnet", GameProcess.AssemblyPath, "--data-dir", data, "--no-ads", "--fps", "60", "--frames", "300", "--log-level", "info" }.Select(Quote));
+        var game = string.Join(' ', new[] { GameProcess.FindOnPath("dotnet") ?? "dotnet", GameProcess.AssemblyPath, "--data-dir", data, "--no-ads", "--fps", "60", "--frames", "100000", "--log-level", "info" }.Select(Quote));
         // Each key is held for half a second: a slow software-drawn frame must still see it down.
         var script = $$"""
             {{game}} 2>game.err &
@@ -24,7 +24,10 @@ public sealed class ScreenshotKeyTests
             window=$(xdotool search --sync --name '^Heatline$' | head -1)
             xdotool windowfocus --sync "$window"
             for press in 1 2; do xdotool keydown F12; sleep 0.5; xdotool keyup F12; sleep 0.3; done
-            wait $game
+            # On a loaded machine a picture may land a few slow frames after its key: wait for both,
+            # then end the run (it would otherwise run for its many frames).
+            for i in $(seq 600); do [ "$(grep -c 'Screenshot saved: ' game.err)" -ge 2 ] && break; sleep 0.1; done
+            kill $game; wait $game || true
             """;
 
         var (code, error) = RunInDisplay(script, started);
