@@ -17,6 +17,7 @@ using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Replays;
+using Heatline.Game.Screens.Start;
 using Heatline.Game.Settings;
 
 namespace Heatline.Game;

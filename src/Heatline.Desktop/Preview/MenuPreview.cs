@@ -2,6 +2,7 @@ using Heatline.Game;
 using Heatline.Game.Menus;
 using Heatline.Game.Progression;
 using Heatline.Game.Screens.Settings;
+using Heatline.Game.Screens.Start;
 using Heatline.Game.Settings;
 
 namespace Heatline.Desktop.Preview;

@@ -1,5 +1,6 @@
 using Heatline.Game.Ads;
 using Heatline.Game.Platform;
+using Heatline.Game.Screens.Start;
 
 namespace Heatline.Game.Tests.Ads;
 
@@ -21,7 +22,7 @@ public sealed class ConsentTests
         // The start menu's entry reads the requirement when it shows.
         Heatline.Game.Progression.LoadingScreen.Of(rig.World)!.startingScence();
         rig.Frames(30);
-        var entry = rig.World.Find(Heatline.Game.Content.Scenes.StartMenuScene.CanvasName + "/StartMenu")!.GetComponent<ConsentButton>()!;
+        var entry = rig.World.Find(StartMenuScene.CanvasName + "/StartMenu")!.GetComponent<ConsentButton>()!;
         Assert.Equal(shown, entry.consentButton!.ActiveSelf);
     }
 
@@ -45,7 +46,7 @@ public sealed class ConsentTests
         Assert.Equal(ConsentStatus.Obtained, rig.Consent.ConsentStatus);
         var shown = rig.Consent.ConsentFormsShown;
 
-        var entry = rig.World.Find(Heatline.Game.Content.Scenes.StartMenuScene.CanvasName + "/StartMenu")!.GetComponent<ConsentButton>()!;
+        var entry = rig.World.Find(StartMenuScene.CanvasName + "/StartMenu")!.GetComponent<ConsentButton>()!;
         entry.UpdateConsent();
         rig.Frames(2);
         Assert.Equal(1, rig.Consent.PrivacyFormsShown);

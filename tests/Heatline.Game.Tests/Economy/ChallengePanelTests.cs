@@ -2,6 +2,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Start;
 using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Economy;

@@ -5,6 +5,7 @@ using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 using Heatline.Game.Platform;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Start;
 using Heatline.Testing;
 using Heatline.Testing.Services;
 

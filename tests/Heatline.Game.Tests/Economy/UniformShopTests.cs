@@ -5,6 +5,7 @@ using Heatline.Game.Content.Uniforms;
 using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Start;
 using Heatline.Testing;
 using UniformSet = Heatline.Game.Race.Vocabulary.StringContains.ShopUniforms.UniformSet;
 

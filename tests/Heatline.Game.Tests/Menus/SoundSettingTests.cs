@@ -6,6 +6,7 @@ using Heatline.Game.Content.Sounds;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Settings;
+using Heatline.Game.Screens.Start;
 using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Menus;

@@ -4,6 +4,7 @@ using Heatline.Game.Menus;
 using Heatline.Game.Platform;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Settings;
+using Heatline.Game.Screens.Start;
 using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Menus;
@@ -72,8 +73,8 @@ public sealed class StartMenuTests
         using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
         rig.Events.LayoutAll();
-        var rate = rig.World.Find("Canvas/StartMenu/Rate")!.GetComponent<RectTransform>()!.Rect;
-        var website = rig.World.Find("Canvas/StartMenu/Website")!.GetComponent<RectTransform>()!.Rect;
+        var rate = rig.World.Find("Canvas/StartMenu/Foot/Footer/Links/LinkRow/Rate")!.GetComponent<RectTransform>()!.Rect;
+        var website = rig.World.Find("Canvas/StartMenu/Foot/Footer/Links/LinkRow/Website")!.GetComponent<RectTransform>()!.Rect;
         Assert.Equal(website.Y, rate.Y, 0.5f);
         Assert.True(rate.XMax < website.X, $"Rate {rate} left of Website {website}");
 
@@ -124,15 +125,15 @@ public sealed class StartMenuTests
     }
 
     [Theory]
-    [InlineData("Play", ScenceConect.LevelSelction)]
-    [InlineData("Tutorial", ScenceConect.Game)]
+    [InlineData("Main/Body/Left/Play", ScenceConect.LevelSelction)]
+    [InlineData("Main/Body/Left/Ways/Tutorial", ScenceConect.Game)]
     public void Play_and_tutorial_go_where_they_say(string button, ScenceConect arrives)
     {
         using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
         rig.World.Find("Canvas/StartMenu/" + button)!.GetComponent<Button>()!.OnClick.Invoke();
         rig.Arrive(arrives);
-        if (button == "Tutorial")
+        if (button.EndsWith("Tutorial", StringComparison.Ordinal))
         {
             Assert.Equal(0, rig.Preferences.GetInt(StringContains.Tototial.TutorialDone));
             Assert.True(rig.Hub.IsTutorialCourse);
@@ -161,7 +162,7 @@ public sealed class StartMenuTests
         rig.Arrive(ScenceConect.StartMenu);
         var level = Menu(rig).level!;
         level.shopback();
-        rig.World.Find("Canvas/Shops/ShopButtons/OpenUniforms")!.GetComponent<Button>()!.OnClick.Invoke();
+        rig.World.Find("Canvas/StartMenu/Main/Body/ShopButtons/OpenUniforms")!.GetComponent<Button>()!.OnClick.Invoke();
         Assert.False(level.anim!.GetBool(Level.ShopParameter));
         level.shopback();
         Assert.True(level.anim.GetBool(Level.ShopParameter));
@@ -197,7 +198,7 @@ public sealed class StartMenuTests
             }
         });
         rig.Arrive(ScenceConect.StartMenu);
-        rig.World.Find("Canvas/StartMenu/Website")!.GetComponent<Button>()!.OnClick.Invoke();
+        rig.World.Find("Canvas/StartMenu/Foot/Footer/Links/LinkRow/Website")!.GetComponent<Button>()!.OnClick.Invoke();
         Assert.Equal(opened, ((NoBrowser)PlatformServices.Of(rig.World).Browser).Opened.Single().ToString());
     }
 }

@@ -19,9 +19,12 @@ public sealed class ScreenFitTests
     [InlineData(1280f, 1024f)]
     [InlineData(2560f, 1080f)]
     [InlineData(800f, 600f)]
-    public void Every_text_of_the_screens_between_races_fits_its_panel(float width, float height)
+    [InlineData(1280f, 720f, PlayerSettings.MaxUiScale)]
+    [InlineData(800f, 600f, PlayerSettings.MaxUiScale)]
+    [InlineData(1920f, 1080f, PlayerSettings.MinUiScale)]
+    public void Every_text_of_the_screens_between_races_fits_its_panel(float width, float height, float interfaceSize = 1f)
     {
-        using var rig = new GameRig(returning: true, autoplay: false);
+        using var rig = new GameRig(returning: true, autoplay: false, before: p => p.SetFloat(SettingsKeys.UiScale, interfaceSize));
         rig.Ui.ScreenSize = new Vector2(width, height);
         rig.Ui.HasPointer = false;
         var problems = new List<string>();

@@ -1,5 +1,6 @@
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Start;
 using Heatline.Game.Services;
 using Heatline.Game.Tests.Ads;
 
@@ -72,7 +73,7 @@ public sealed class AfterFinishTests
     public void The_start_menus_rate_button_asks_for_the_rating_dialogue()
     {
         var rig = new ServicesRig();
-        var rate = rig.World.Find(Heatline.Game.Content.Scenes.StartMenuScene.CanvasName + "/StartMenu/" + Heatline.Game.Content.Scenes.StartMenuPrivacy.RateName)!;
+        var rate = rig.World.Find(StartMenuScene.CanvasName + "/StartMenu/Foot/Footer/Links/LinkRow/" + StartMenuPrivacy.RateName)!;
         rate.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
         rig.Frames(2);
         Assert.True(rig.Logged("yea"));

@@ -1,8 +1,9 @@
 using Heatline.Engine.Scenes;
+using Heatline.Game.Menus;
 using Heatline.Game.Progression;
 using Heatline.Game.Settings;
 
-namespace Heatline.Game.Menus;
+namespace Heatline.Game.Screens.Start;
 
 /// <summary>
 /// The start menu: shows the coin counter and the energy display; its Play button goes to level

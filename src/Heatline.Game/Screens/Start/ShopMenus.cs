@@ -1,11 +1,11 @@
-using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Content.Interface;
 using Heatline.Game.Content.Uniforms;
 using Heatline.Game.Economy;
+using Heatline.Game.Menus;
 
-namespace Heatline.Game.Menus;
+namespace Heatline.Game.Screens.Start;
 
 /// <summary>
 /// The start menu's shops and challenge: the power-up store, the uniform shop and the daily
@@ -33,13 +33,19 @@ public sealed class ShopMenus : Component
     /// <summary>The challenge panel's component.</summary>
     public DailyChallengesUI? challengePanel;
 
-    /// <summary>Builds the panels (hidden) and their buttons under the start menu's canvas <paramref name="canvas"/>.</summary>
-    public static ShopMenus Build(Transform canvas)
+    /// <summary>The column of buttons that open the panels.</summary>
+    public GameObject? entries;
+
+    /// <summary>
+    /// Builds the panels (hidden) under the start menu's canvas <paramref name="canvas"/>, and
+    /// their buttons as a column in the menu's layout <paramref name="menu"/>.
+    /// </summary>
+    public static ShopMenus Build(Transform canvas, Transform menu)
     {
         var root = UiWidgets.Element(canvas, RootName).Stretch();
         var menus = root.GameObject.AddComponent(new ShopMenus());
-        // The buttons first, so that an open panel and its dimmed back are drawn over them.
-        Entries(root.Transform, menus);
+        // The buttons sit in the menu, which the canvas draws before the panels and their dimmed back.
+        menus.entries = Entries(menu, menus);
         (menus.store, menus.powerUpStore) = StoreLayout.Build(root.Transform, root.GameObject, menus.CloseAll);
         (menus.uniforms, menus.offers, menus.preview) = UniformShopLayout.Build(root.Transform, menus.CloseAll);
         (menus.challenges, menus.challengePanel) = ChallengeLayout.Build(root.Transform, menus.CloseAll);
@@ -77,7 +83,7 @@ public sealed class ShopMenus : Component
     // The menu is everything else on the canvas, whoever built it, and the buttons that open the panels.
     private void ShowMenu(bool show)
     {
-        Transform.Find(EntriesName)?.GameObject.SetActive(show);
+        entries?.SetActive(show);
         var canvas = Transform.Parent;
         if (canvas is null)
         {
@@ -105,21 +111,27 @@ public sealed class ShopMenus : Component
 
     private readonly List<GameObject> _hidden = [];
 
-    private static void Entries(Transform root, ShopMenus menus)
+    /// <summary>The entry button named <paramref name="name"/> ("OpenStore", "OpenUniforms" or "OpenChallenge").</summary>
+    public Button Entry(string name) => entries!.Transform.Find(name)!.GameObject.GetComponent<Button>()!;
+
+    private static GameObject Entries(Transform menu, ShopMenus menus)
     {
-        var column = UiWidgets.Element(root, EntriesName, new Vector2(240f, 3f * UiTheme.ButtonHeight + 2f * 12f));
-        column.Place(new Vector2(1f, 0.5f), new Vector2(-48f, 60f), column.SizeDelta);
-        column.GameObject.AddComponent(new VerticalLayoutGroup { Spacing = 12f });
+        var column = UiLayout.Column(menu, EntriesName, EntryGap);
+        column.Prefer(width: EntryWidth);
         Entry(column.Transform, "OpenStore", "Power-ups", "speed", menus.OpenStore);
         Entry(column.Transform, "OpenUniforms", "Uniforms", "star", menus.OpenUniforms);
         Entry(column.Transform, "OpenChallenge", "Daily", "medal", menus.OpenChallenges);
+        return column.GameObject;
     }
+
+    private const float EntryWidth = 240f;
+    private const float EntryGap = 12f;
 
     private static void Entry(Transform column, string name, string label, string icon, Action open)
     {
-        var button = UiWidgets.Button(column, name, label, UiTheme.PrimaryButton, icon);
+        var button = UiWidgets.Button(column, name, label, UiTheme.PrimaryButton, icon).Prefer(height: UiTheme.ButtonHeight);
         button.OnClick.AddListener(open);
-        // The bar must end inside the 12-unit gap, or the next button is drawn over it.
-        FocusMark.Add(button, 12f - FocusMark.Thickness - 2f);
+        // The bar must end inside the gap, or the next button is drawn over it.
+        FocusMark.Add(button, EntryGap - FocusMark.Thickness - 2f);
     }
 }

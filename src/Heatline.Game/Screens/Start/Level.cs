@@ -1,11 +1,12 @@
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
+using Heatline.Game.Menus;
 using Heatline.Game.Platform;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
 
-namespace Heatline.Game.Menus;
+namespace Heatline.Game.Screens.Start;
 
 /// <summary>
 /// The start menu's buttons: level selection, the shop panel's slide, the tutorial, the links,

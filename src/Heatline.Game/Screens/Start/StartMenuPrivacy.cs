@@ -1,0 +1,31 @@
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Ads;
+using Heatline.Game.Menus;
+
+namespace Heatline.Game.Screens.Start;
+
+/// <summary>The start menu's rating button, its privacy entry (shown while privacy options are required) and its consent check, which asks at the menu's first frame when consent is required.</summary>
+internal static class StartMenuPrivacy
+{
+    public const string PrivacyName = "Privacy";
+    public const string ConsentCheckName = "UserConsent";
+    public const string RateName = "Rate";
+
+    /// <summary>
+    /// Builds both entries at the head of the links' row <paramref name="row"/> of the menu
+    /// <paramref name="screen"/>; gives back (privacy, rate) for the focus order.
+    /// </summary>
+    public static (Button Privacy, Button Rate) Build(World world, Transform screen, Transform row)
+    {
+        const float privacyWidth = 200f;
+        var privacy = StartMenuScene.LinkButton(row, PrivacyName, "Privacy", null, "gear", privacyWidth);
+        var entry = screen.GameObject.AddComponent(new ConsentButton { consentButton = privacy.GameObject });
+        privacy.OnClick.AddListener(entry.UpdateConsent);
+        world.CreateObject(ConsentCheckName).AddComponent(new UserConsentManager());
+
+        // The rating button asks the power-up store's rating operation, which asks the review prompt.
+        var rate = StartMenuScene.LinkButton(row, RateName, "Rate", () => screen.Root.GameObject.GetComponentInChildren<Economy.StartMenu>(includeInactive: true)?.OpenReview(), "star");
+        return (privacy, rate);
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Heatline.Engine.Rendering;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Content.Interface;
+using Heatline.Game.Menus;
+using Heatline.Game.Progression;
+using Heatline.Game.Screens.Settings;
+
+namespace Heatline.Game.Screens.Start;
+
+/// <summary>
+/// The start menu over the showcase course: the game's name; Play, the tutorial, the settings and
+/// Quit down the left; the shops and the daily challenge down the right; the links, the mute
+/// button and the volume slider along the bottom right; the privacy entry bottom left; and the
+/// question before quitting that Esc asks.
+/// </summary>
+internal sealed class StartMenuScene : ISceneBuilder
+{
+    public const string CanvasName = "Canvas";
+    public const string PlayName = "Play";
+    public const string TutorialName = "Tutorial";
+    public const string HowToPlayName = "HowToPlay";
+    public const string SettingsName = "Settings";
+    public const string QuitName = "Quit";
+    public const string WebsiteName = "Website";
+    public const string PrivacyPolicyName = "PrivacyPolicy";
+    public const string MuteName = "Mute";
+    public const string VolumeName = "Volume";
+    public const string QuitConfirmName = "QuitConfirm";
+    public const string VersionName = "Version";
+
+    public string Name => "StartMenu";
+
+    /// <summary>The gap between the buttons of the left column; their focus bars sit inside it.</summary>
+    private const float ColumnGap = 10f;
+
+    private const float ColumnWidth = 300f;
+    private const float PlayHeight = 72f;
+    private const float LinkWidth = 160f;
+    private const float LinkHeight = 48f;
+    private const float MuteWidth = 64f;
+    private const float VolumeWidth = 260f;
+    private const float VolumeHeight = 44f;
+
+    public void Build(World world, Scene scene)
+    {
+        var canvas = UiWidgets.Canvas(world, CanvasName);
+        var screen = UiWidgets.Element(canvas.Transform, "StartMenu").Stretch();
+        var menu = screen.GameObject.AddComponent(new StartMenuScreen());
+        // Two layers over the whole screen, each a column inside the same margins: the name and
+        // the two columns of buttons in the middle, and along the foot the version and the links,
+        // which share the height of the left column beside it.
+        var main = Layer(screen, "Main", TextAnchor.MiddleLeft);
+        var heading = UiLayout.Column(main, "Heading", spacing: 0f);
+        heading.ChildAlignment = TextAnchor.UpperLeft;
+        var title = UiWidgets.Label(heading.Transform, "Title", "HEATLINE", UiTheme.TitleSize * 2f, UiTheme.Paper, TextAnchor.MiddleLeft);
+        title.OutlineColor = UiTheme.Ink.WithAlpha(0.6f);
+        title.OutlineWidth = 4f;
+        var tagline = UiWidgets.Label(heading.Transform, "Tagline", "Swim, run and ride across the islands", UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleLeft);
+        tagline.OutlineColor = UiTheme.Ink.WithAlpha(0.55f);
+
+        // The shop panel's slide is the design's "Stop" parameter on the menu's animator.
+        var level = screen.GameObject.AddComponent(new Level { anim = screen.GameObject.AddComponent<Animator>() });
+
+        var body = UiLayout.Row(main, "Body");
+        body.ChildAlignment = TextAnchor.UpperLeft;
+        body.ChildForceExpandHeight = false;
+        var left = UiLayout.Column(body.Transform, "Left", ColumnGap, stretch: false);
+        left.ChildAlignment = TextAnchor.UpperLeft;
+        var play = UiWidgets.Button(left.Transform, PlayName, "Play", UiTheme.GoButton, "play").Prefer(ColumnWidth, PlayHeight);
+        level.levelButton = play;
+        Mark(play);
+        // The tutorial's row is shared with the video of how to play: the column has no room for a fifth row.
+        var ways = UiLayout.Row(left.Transform, "Ways");
+        ways.Prefer(ColumnWidth, UiTheme.ButtonHeight);
+        var halfWidth = (ColumnWidth - UiTheme.Gap) / 2f;
+        var tutorial = LeftButton(ways.Transform, TutorialName, "Tutorial", null, halfWidth, level.TotorialLoad);
+        var howToPlay = LeftButton(ways.Transform, HowToPlayName, "How to play", null, halfWidth, () => LoadingScreen.Of(world)?.LoadTutorialScene());
+        var settings = LeftButton(left.Transform, SettingsName, "Settings", "gear", ColumnWidth, () => SettingsScreen.Of(world)?.Open());
+        var quit = LeftButton(left.Transform, QuitName, "Quit", "back", ColumnWidth, menu.AskToQuit);
+        UiLayout.Spacer(body.Transform);
+        var shops = ShopMenus.Build(canvas.Transform, body.Transform);
+        var store = shops.Entry("OpenStore");
+        var uniforms = shops.Entry("OpenUniforms");
+        var challenge = shops.Entry("OpenChallenge");
+        uniforms.OnClick.AddListener(level.shop);
+
+        var footer = UiLayout.Row(Layer(screen, "Foot", TextAnchor.LowerLeft), "Footer");
+        footer.ChildAlignment = TextAnchor.LowerLeft;
+        footer.ChildForceExpandHeight = false;
+        // Small in the corner: which release this is, for a player's report or a screenshot of a fault.
+        UiWidgets.Label(footer.Transform, VersionName, "v" + BuildVersion.Number, UiTheme.CaptionSize, UiTheme.Paper.WithAlpha(0.7f), TextAnchor.LowerLeft).Wrap = false;
+        UiLayout.Spacer(footer.Transform);
+        var links = UiLayout.Column(footer.Transform, "Links", UiTheme.Padding, stretch: false);
+        links.ChildAlignment = TextAnchor.UpperRight;
+        var linkRow = UiLayout.Row(links.Transform, "LinkRow");
+        linkRow.Prefer(height: LinkHeight);
+        // Rating and privacy join the links' row rather than hang alone under the left column.
+        var (privacy, rate) = StartMenuPrivacy.Build(world, screen.Transform, linkRow.Transform);
+        var website = LinkButton(linkRow.Transform, WebsiteName, "Website", () => level.OpenURL(menu.WebsiteAddress.ToString()));
+        var policy = LinkButton(linkRow.Transform, PrivacyPolicyName, "Privacy policy", () => level.OpenURL(menu.PrivacyAddress.ToString()));
+
+        var sound = UiLayout.Row(links.Transform, "Sound", UiTheme.Padding);
+        sound.ChildForceExpandHeight = false;
+        var mute = UiWidgets.Button(sound.Transform, MuteName, string.Empty, UiTheme.SecondaryButton).Prefer(MuteWidth, UiTheme.ButtonHeight);
+        level.soundon = MuteIcon(mute, "SoundOn", "sound");
+        level.soundof = MuteIcon(mute, "SoundOff", "mute");
+        mute.OnClick.AddListener(level.volumemute);
+        FocusMark.Add(mute);
+        Panels.Clicks(mute);
+
+        var volume = UiWidgets.Slider(sound.Transform, VolumeName, 0f, 1f, 1f, UiTheme.Primary).Prefer(VolumeWidth, VolumeHeight);
+        volume.OnValueChanged.AddListener(level.volume);
+        level.slideaudio = volume;
+        FocusMark.Add(volume, 2f);
+
+        // Up and down walk each column; left and right cross between them.
+        FocusOrder.Column(play, tutorial, settings, quit);
+        FocusOrder.Column(store, uniforms, challenge, website, mute);
+        FocusOrder.Beside(website, policy);
+        FocusOrder.Beside(rate, website);
+        FocusOrder.Beside(privacy, rate);
+        rate.SelectOnUp = challenge;
+        rate.SelectOnDown = mute;
+        privacy.SelectOnUp = challenge;
+        privacy.SelectOnDown = mute;
+        FocusOrder.Beside(mute, volume);
+        FocusOrder.Below(policy, volume);
+        FocusOrder.Beside(play, store);
+        FocusOrder.Beside(tutorial, howToPlay);
+        FocusOrder.Beside(howToPlay, uniforms);
+        howToPlay.SelectOnUp = play;
+        howToPlay.SelectOnDown = settings;
+        FocusOrder.Beside(settings, challenge);
+        FocusOrder.Beside(quit, mute);
+
+        menu.quitConfirm = BuildQuitConfirm(canvas.Transform, menu);
+        menu.level = level;
+        screen.GameObject.AddComponent(new ScreenFocus { firstSelected = play, back = menu.AskToQuit });
+    }
+
+    private static Transform Layer(RectTransform screen, string name, TextAnchor alignment)
+    {
+        var layer = UiLayout.Column(UiWidgets.Element(screen.Transform, name).Stretch(), UiTheme.Padding);
+        layer.Padding = new RectOffset(78, 48, (int)UiTheme.WidePadding, (int)UiTheme.WidePadding);
+        layer.ChildAlignment = alignment;
+        return layer.Transform;
+    }
+
+    /// <summary>The focus bars of the left column sit inside its gaps: a bar that reached the next button would be drawn under it and hidden.</summary>
+    private static void Mark(Button button)
+    {
+        FocusMark.Add(button, ColumnGap - FocusMark.Thickness - 2f);
+        Panels.Clicks(button);
+    }
+
+    private static Button LeftButton(Transform column, string name, string label, string? icon, float width, Action press)
+    {
+        var button = UiWidgets.Button(column, name, label, UiTheme.SecondaryButton, icon).Prefer(width, UiTheme.ButtonHeight);
+        button.OnClick.AddListener(press);
+        Mark(button);
+        return button;
+    }
+
+    /// <summary>A button of the links' row.</summary>
+    internal static Button LinkButton(Transform row, string name, string label, Action? press, string? icon = null, float width = LinkWidth)
+    {
+        var button = UiWidgets.Button(row, name, label, UiTheme.SecondaryButton, icon).Prefer(width, LinkHeight);
+        if (press is not null)
+        {
+            button.OnClick.AddListener(press);
+        }
+
+        FocusMark.Add(button, 4f);
+        Panels.Clicks(button);
+        return button;
+    }
+
+    private static Image MuteIcon(Button mute, string name, string icon)
+    {
+        var image = UiWidgets.Icon(mute.Transform, name, icon, UiTheme.Ink, UiTheme.IconSize);
+        image.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(UiTheme.IconSize, UiTheme.IconSize));
+        return image;
+    }
+
+    private static GameObject BuildQuitConfirm(Transform canvas, StartMenuScreen menu)
+    {
+        const float width = 520f;
+        var screen = Panels.Screen(canvas, QuitConfirmName);
+        var panel = Panels.Column(screen.Transform, "Panel", width).RectTransform!;
+        panel.GetComponent<VerticalLayoutGroup>()!.Padding.Top = (int)UiTheme.WidePadding;
+        UiWidgets.Label(panel.Transform, "Question", "Quit Heatline?", UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        UiWidgets.Label(panel.Transform, "Note", "Your progress is saved.", UiTheme.BodySize, UiTheme.InkSoft, TextAnchor.MiddleCenter);
+        UiLayout.Spacer(panel.Transform).Prefer(height: UiTheme.Gap);
+        var buttons = Panels.ButtonRow(panel.Transform,
+            ("Stay", "Stay", UiTheme.SecondaryButton, null, menu.CancelQuit),
+            ("QuitNow", "Quit", UiTheme.DangerButton, null, menu.QuitNow));
+        Panels.Focus(screen, buttons[0], menu.CancelQuit);
+        screen.GameObject.SetActive(false);
+        return screen.GameObject;
+    }
+}
