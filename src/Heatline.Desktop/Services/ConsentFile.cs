@@ -19,33 +19,28 @@ internal sealed class ConsentFile(string? path, Log log)
     /// <summary>The stored answer, or <see cref="ConsentAnswer.NotGiven"/>.</summary>
     public ConsentAnswer Read()
     {
-        if (path is null || !File.Exists(path))
+        if (path is null)
         {
             return ConsentAnswer.NotGiven;
         }
 
-        try
+        using var document = JsonFile.ReadObject(path, out var problem);
+        if (document is null)
         {
-            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject root)
-            {
-                return Refused("is not a JSON object");
-            }
-
-            if (root["status"] is not JsonValue status || status.GetValueKind() != JsonValueKind.Number || !status.TryGetValue(out int value)
-                || value != (int)ConsentStatus.Obtained)
-            {
-                return Refused("has no obtained consent status");
-            }
-
-            var personalised = root["personalised"] is JsonValue p && p.GetValueKind() is JsonValueKind.True or JsonValueKind.False && p.GetValue<bool>();
-            var measured = root["measurement"] is JsonValue m && m.GetValueKind() is JsonValueKind.True or JsonValueKind.False && m.GetValue<bool>();
-            return new ConsentAnswer(true, personalised, measured);
+            return problem is null ? ConsentAnswer.NotGiven : Refused(problem);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException or InvalidOperationException)
+
+        var root = document.RootElement;
+        if (!root.TryGetProperty("status", out var status) || status.ValueKind != JsonValueKind.Number
+            || !status.TryGetInt32(out var value) || value != (int)ConsentStatus.Obtained)
         {
-            return Refused($"cannot be read ({e.Message})");
+            return Refused("has no obtained consent status");
         }
+
+        return new ConsentAnswer(true, IsTrue(root, "personalised"), IsTrue(root, "measurement"));
     }
+
+    private static bool IsTrue(JsonElement root, string name) => root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.True;
 
     /// <summary>Keeps <paramref name="answer"/>; false (and logged) when it could not be written.</summary>
     public bool Write(ConsentAnswer answer)

@@ -28,16 +28,24 @@ internal sealed class HouseReviewService(World world, ServiceThread thread, Serv
     /// <summary>The last answer kept: the stars (0 for "not now"), or null when none was given yet.</summary>
     public int? LastAnswer()
     {
-        var path = PathOf();
-        try
-        {
-            return path is not null && File.Exists(path) && JsonNode.Parse(File.ReadAllText(path)) is JsonObject root
-                && root["stars"] is JsonValue stars && stars.TryGetValue(out int value) && value is >= 0 and <= 5 ? value : null;
-        }
-        catch (Exception e) when (e is System.Text.Json.JsonException or IOException or UnauthorizedAccessException)
+        if (PathOf() is not { } path)
         {
             return null;
         }
+
+        using var document = JsonFile.ReadObject(path, out var problem);
+        if (document is not null && document.RootElement.TryGetProperty("stars", out var stars)
+            && stars.ValueKind == System.Text.Json.JsonValueKind.Number && stars.TryGetInt32(out var value) && value is >= 0 and <= 5)
+        {
+            return value;
+        }
+
+        if (document is not null || problem is not null)
+        {
+            world.Log.Warning($"The stored rating \"{path}\" {problem ?? "holds no stars from 0 to 5"}; it counts as no answer");
+        }
+
+        return null;
     }
 
     internal void Record(int stars)

@@ -10,6 +10,9 @@ namespace Heatline.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
+    // Far above any file of the game: only a file that is no longer ours is refused as a backup.
+    private const long MaxBackupBytes = 64L * 1024 * 1024;
+
     /// <summary>The name the previous good file is kept under when a backup is asked for.</summary>
     public static string BackupPathOf(string path) => path + ".bak";
 
@@ -129,7 +132,7 @@ public static class AtomicFile
             if (keepBackup && File.Exists(path))
             {
                 // The backup is itself replaced atomically, so it is always a whole earlier file.
-                backupTemporary = WriteTemporary(BackupPathOf(path), File.ReadAllBytes(path));
+                backupTemporary = WriteTemporary(BackupPathOf(path), RegularFile.Read(path, MaxBackupBytes));
                 Move(backupTemporary, BackupPathOf(path));
                 backupTemporary = null;
             }

@@ -19,6 +19,9 @@ public sealed class PreferenceStore
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "preferences.json";
 
+    /// <summary>Larger files are kept aside unread; the game's settings are a few kilobytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private const string IntSection = "int";
     private const string FloatSection = "float";
     private const string StringSection = "string";
@@ -28,6 +31,7 @@ public sealed class PreferenceStore
     private readonly string? _path;
     private readonly Log _log;
     private bool _dirty;
+    private bool _refusalLogged;
 
     private PreferenceStore(string? path, Log log)
     {
@@ -55,38 +59,46 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Opens the store kept in <paramref name="path"/>. A missing file gives an empty store; a
-    /// file that cannot be read is kept aside under a new name, logged as an error, and the store
-    /// starts empty; a single bad value is skipped with a warning and the rest are kept.
+    /// damaged one is kept aside under a new name and logged as an error, and the previous good
+    /// copy (kept beside it at every save) is loaded in its place; a single bad value is skipped
+    /// with a warning and the rest are kept. A file that is there but cannot be read (its rights
+    /// taken away, say) is never replaced: the store loads the previous copy if it can and saves
+    /// nothing this run.
     /// </summary>
     public static PreferenceStore Open(string path, Log log, IWallClock clock)
     {
         var store = new PreferenceStore(path, log);
-        if (!File.Exists(path))
+        var backup = AtomicFile.BackupPathOf(path);
+        switch (store.TryLoad(path, clock, out var why))
         {
-            log.Info($"No settings yet at \"{path}\"; starting on default settings");
-            return store;
+            case LoadOutcome.Loaded:
+                return store;
+            case LoadOutcome.Missing when !File.Exists(backup):
+                log.Info($"No settings yet at \"{path}\"; starting on default settings");
+                return store;
+            case LoadOutcome.Unreadable:
+                store.SaveRefusal = $"\"{path}\" could not be read ({why}), so it is left as it is and settings are not saved this run";
+                log.Error($"Settings: {store.SaveRefusal}");
+                break;
         }
 
-        byte[] bytes;
-        try
+        if (store.TryLoad(backup, clock, out _) == LoadOutcome.Loaded)
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"\"{path}\" could not be read ({e.Message}); the game starts on default settings");
-            return store;
-        }
-
-        var problem = store.Load(bytes);
-        if (problem is not null)
-        {
-            store._entries.Clear();
-            DamagedFiles.SetAside(path, problem, log, clock);
+            store.LoadedFromBackup = true;
+            log.Warning($"Settings: \"{path}\" could not be used; the previous copy \"{backup}\" was loaded instead");
         }
 
         return store;
     }
+
+    /// <summary>True when the settings in use came from the previous good copy, not the file itself.</summary>
+    public bool LoadedFromBackup { get; private set; }
+
+    /// <summary>
+    /// Why this store never writes its file, or <see langword="null"/> when it does: a file that is
+    /// there but could not be read is never replaced by what the game had instead.
+    /// </summary>
+    public string? SaveRefusal { get; private set; }
 
     /// <summary>True when the store holds <paramref name="key"/>, of any type.</summary>
     public bool HasKey(string key)
@@ -186,13 +198,24 @@ public sealed class PreferenceStore
                 return true;
             }
 
+            if (SaveRefusal is not null)
+            {
+                if (!_refusalLogged)
+                {
+                    _refusalLogged = true;
+                    _log.Error($"Settings were not saved: {SaveRefusal}");
+                }
+
+                return false;
+            }
+
             content = Serialise();
             _dirty = false;
         }
 
         try
         {
-            AtomicFile.Write(_path, content);
+            AtomicFile.Write(_path, content, keepBackup: true);
             return true;
         }
         catch (IOException e)
@@ -296,6 +319,44 @@ public sealed class PreferenceStore
         json.WriteEndObject();
     }
 
+    /// <summary>
+    /// Loads <paramref name="path"/> into the empty store. A damaged file (or one that is no
+    /// ordinary file, or far too large) is set aside; one that cannot be read is left where it is.
+    /// </summary>
+    private LoadOutcome TryLoad(string path, IWallClock clock, out string? why)
+    {
+        why = null;
+        byte[] bytes;
+        try
+        {
+            bytes = RegularFile.Read(path, MaxFileBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            return LoadOutcome.Missing;
+        }
+        catch (RefusedFileException e)
+        {
+            DamagedFiles.SetAside(path, e.Message, _log, clock);
+            return LoadOutcome.Damaged;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why = e.Message;
+            return LoadOutcome.Unreadable;
+        }
+
+        var problem = Load(bytes);
+        if (problem is null)
+        {
+            return LoadOutcome.Loaded;
+        }
+
+        _entries.Clear();
+        DamagedFiles.SetAside(path, problem, _log, clock);
+        return LoadOutcome.Damaged;
+    }
+
     /// <summary>Reads the file's content; returns what is wrong with it when it cannot be read at all.</summary>
     private string? Load(byte[] bytes)
     {
@@ -381,6 +442,14 @@ public sealed class PreferenceStore
         {
             _log.Warning($"Settings: \"{property.Name}\" appears twice; the first value was kept");
         }
+    }
+
+    private enum LoadOutcome
+    {
+        Loaded,
+        Missing,
+        Damaged,
+        Unreadable,
     }
 
     private enum Kind

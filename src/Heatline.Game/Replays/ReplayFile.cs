@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Text;
 using Heatline.Engine.Input;
 using Heatline.Engine.Mathematics;
+using Heatline.Engine.Storage;
 
 namespace Heatline.Game.Replays;
 
@@ -185,20 +186,17 @@ public static class ReplayFile
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                throw new FileNotFoundException($"there is no file \"{path}\"", path);
-            }
-
-            if (info.Length > MaxFileBytes)
-            {
-                throw new ReplayFileException($"it is far too large for a replay ({info.Length} bytes)");
-            }
-
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.Read(path, MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException and not FileNotFoundException or UnauthorizedAccessException)
+        catch (FileNotFoundException)
+        {
+            throw new FileNotFoundException($"there is no file \"{path}\"", path);
+        }
+        catch (RefusedFileException e)
+        {
+            throw new ReplayFileException($"it is no replay: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ReplayFileException($"it cannot be read ({e.Message})");
         }

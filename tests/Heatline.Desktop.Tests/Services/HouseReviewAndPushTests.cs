@@ -1,6 +1,8 @@
 using Heatline.Desktop.Services;
 using Heatline.Game.Platform;
 using Heatline.Game.Services;
+using Heatline.Testing;
+using Heatline.Testing.Storage;
 
 namespace Heatline.Desktop.Tests.Services;
 
@@ -29,6 +31,31 @@ public sealed class HouseReviewAndPushTests
         Assert.True(rig.Until(() => rig.Logged("ended")));
         Assert.Equal(kept, rig.Services.Review.LastAnswer());
         Assert.True(dialog.Screen is null);
+    }
+
+    // A name given twice threw out of the reader; a pipe held it for ever.
+    [Theory]
+    [InlineData("{\"stars\":4,\"stars\":2}")]
+    [InlineData("{\"stars\":9}")]
+    [InlineData(HostileFiles.Pipe)]
+    [InlineData(HostileFiles.EndlessDevice)]
+    [InlineData(HostileFiles.Oversized)]
+    public void A_rating_file_the_game_cannot_understand_counts_as_no_answer_with_one_warning(string content)
+    {
+        using var rig = new HouseServicesRig(askConsent: false);
+        var path = rig.Folder.File(HouseReviewService.FileName);
+        if (content.StartsWith('{'))
+        {
+            File.WriteAllText(path, content);
+        }
+        else
+        {
+            HostileFiles.Put(path, content);
+        }
+
+        var warnings = rig.Lines.At(Engine.Diagnostics.LogLevel.Warning).Count;
+        Assert.Null(Bounded.Run(() => rig.Services.Review.LastAnswer()));
+        Assert.Equal(warnings + 1, rig.Lines.At(Engine.Diagnostics.LogLevel.Warning).Count);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Storage;
 using Heatline.Engine.Timing;
 using Heatline.Testing;
+using Heatline.Testing.Storage;
 
 namespace Heatline.Engine.Tests.Storage;
 
@@ -116,6 +117,63 @@ public sealed class PreferenceStoreTests
         WithByte("""{"string":{"a":"x~"}}""", 0xFF),
         WithByte("""{"string":{"~":"x"}}""", 0xC3),
     };
+
+    // The progress kept in settings (coins, open levels, best times) once went with one flipped
+    // bit: the damaged file was kept aside, but the game started on defaults.
+    [Theory]
+    [InlineData("flipped bit")]
+    [InlineData("cut short")]
+    [InlineData("missing")]
+    [InlineData(HostileFiles.Pipe)]
+    [InlineData(HostileFiles.EndlessDevice)]
+    [InlineData(HostileFiles.Oversized)]
+    public void A_file_that_cannot_be_used_falls_back_to_the_previous_good_copy(string damage)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(PreferenceStore.FileName);
+        var store = PreferenceStore.Open(path, _log, _clock);
+        store.SetInt("Coin", 1750);
+        store.SetInt("SaveLevel", 4);
+        Assert.True(store.Save());
+        store.SetInt("Coin", 1800);
+        Assert.True(store.Save());
+        var good = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "flipped bit":
+                // The opening brace becomes ';'. A flip inside a name or a number still reads as
+                // JSON and cannot be told from an edit; the reader takes it as written.
+                good[0] ^= 0x40;
+                File.WriteAllBytes(path, good);
+                break;
+            case "cut short":
+                File.WriteAllBytes(path, good[..(good.Length / 2)]);
+                break;
+            case "missing":
+                File.Delete(path);
+                break;
+            default:
+                HostileFiles.Put(path, damage);
+                break;
+        }
+
+        var reopened = Bounded.Run(() => PreferenceStore.Open(path, _log, _clock));
+
+        Assert.Equal((1750, 4), (reopened.GetInt("Coin"), reopened.GetInt("SaveLevel")));
+        Assert.True(reopened.LoadedFromBackup);
+        Assert.Equal(damage == "missing" ? 0 : 1, _sink.At(LogLevel.Error).Count);
+        Assert.Single(_sink.At(LogLevel.Warning), line => line.Contains(".bak"));
+        if (damage != "missing")
+        {
+            Assert.Single(Directory.GetFiles(folder.Path, PreferenceStore.FileName + ".damaged-*"));
+        }
+
+        // Played on, the next save writes a good file again and keeps what it replaced.
+        reopened.SetInt("Coin", 2000);
+        Assert.True(reopened.Save());
+        Assert.Equal(2000, PreferenceStore.Open(path, _log, _clock).GetInt("Coin"));
+        Assert.Equal(1750, PreferenceStore.Open(AtomicFile.BackupPathOf(path), _log, _clock).GetInt("Coin"));
+    }
 
     [Fact]
     public void One_bad_value_falls_back_alone_and_the_rest_are_kept()

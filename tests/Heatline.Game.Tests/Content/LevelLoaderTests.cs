@@ -92,6 +92,7 @@ public sealed class LevelLoaderTests
         { "wrong type", Edit(j => j["level"] = "four"), "level", "line 1" },
         { "checkpoint needing more golds than levels", Edit(j => { j["isCheckpoint"] = true; j["goldRequired"] = 5; }), "goldRequired", "from 1 to 4" },
         { "not JSON at all", "{ \"level\": 4, ", "", "line" },
+        { "a field given twice", Valid.Replace("\"MinDistance\": 30,", "\"MinDistance\": 30, \"MinDistance\": 90,"), "MinDistance", "Duplicate" },
     };
 
     [Theory]

@@ -66,9 +66,9 @@ public sealed class PlayThroughTests
         }
 
         // Quitting saved everything; the files and keys are those the game names, with these values
-        // (the medal record keeps its previous good copy beside it).
+        // (the medal record and the settings keep their previous good copies beside them).
         Assert.Equal(
-            new[] { PreferenceFile, SaveSystem.FileName, SaveSystem.FileName + ".bak", DailyChallengesTracker.fileName }.Order(StringComparer.Ordinal),
+            new[] { PreferenceFile, PreferenceFile + ".bak", SaveSystem.FileName, SaveSystem.FileName + ".bak", DailyChallengesTracker.fileName }.Order(StringComparer.Ordinal),
             Directory.GetFiles(game.Folder).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal));
         using var stored = JsonDocument.Parse(File.ReadAllText(game.PathOf(PreferenceFile)));
         var ints = stored.RootElement.GetProperty("int");

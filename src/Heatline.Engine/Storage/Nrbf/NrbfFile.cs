@@ -57,13 +57,12 @@ public static class NrbfFile
         byte[] content;
         try
         {
-            if (new FileInfo(path).Length > MaxFileBytes)
-            {
-                DamagedFiles.SetAside(path, $"larger than {MaxFileBytes} bytes", log, clock);
-                return null;
-            }
-
-            content = File.ReadAllBytes(path);
+            content = RegularFile.Read(path, MaxFileBytes);
+        }
+        catch (RefusedFileException e)
+        {
+            DamagedFiles.SetAside(path, e.Message, log, clock);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

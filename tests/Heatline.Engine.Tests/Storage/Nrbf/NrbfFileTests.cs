@@ -74,6 +74,21 @@ public sealed class NrbfFileTests : IDisposable
         Assert.Contains(_lines.At(LogLevel.Error), line => line.Contains(MainPath, StringComparison.Ordinal));
     }
 
+    // A link to /dev/zero has a length of 0 and read until memory ran out; a pipe held the start.
+    [Theory]
+    [InlineData(HostileFiles.Pipe)]
+    [InlineData(HostileFiles.EndlessDevice)]
+    public void Something_other_than_a_file_is_set_aside_unread_and_the_backup_used(string kind)
+    {
+        HostileFiles.Put(MainPath, kind);
+        File.WriteAllBytes(BackupPath, Named("backup"));
+
+        Assert.Equal("backup", Testing.Bounded.Run(() => Load(out _)));
+        Assert.False(File.Exists(MainPath) || Directory.Exists(MainPath));
+        Assert.Single(SetAside());
+        Assert.Contains(_lines.At(LogLevel.Error), line => line.Contains("not an ordinary file", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_missing_file_falls_back_to_its_backup()
     {
