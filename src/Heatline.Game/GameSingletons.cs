@@ -19,7 +19,7 @@ namespace Heatline.Game;
 /// window's, one <c>simulate</c> race): they are per thread, and hold the one of the world that
 /// last made one on that thread. The game itself never reads them.
 /// </remarks>
-public sealed class GameSingletons : IWorldSystem
+public sealed class GameSingletons
 {
     private GameManager? _hub;
     private DailyChallengesTracker? _tracker;
@@ -46,7 +46,7 @@ public sealed class GameSingletons : IWorldSystem
 
     /// <summary>The singletons of <paramref name="world"/>, which the world factory gave it.</summary>
     /// <exception cref="MissingSystemException">When the world was not built by the factory.</exception>
-    public static GameSingletons Of(World world) => world.RequireSystem<GameSingletons>();
+    public static GameSingletons Of(World world) => world.RequireService<GameSingletons>();
 
     /// <summary>Makes <paramref name="hub"/> the world's hub unless a live one is already in place; true when it is now.</summary>
     internal bool Claim(GameManager hub)

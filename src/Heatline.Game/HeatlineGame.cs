@@ -8,6 +8,7 @@ using Heatline.Engine.Tweening;
 using Heatline.Engine.UI;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Scenes;
+using Heatline.Game.Hosting;
 using Heatline.Game.Languages;
 using Heatline.Game.Menus;
 using Heatline.Game.Platform;
@@ -23,12 +24,14 @@ using Heatline.Game.Settings;
 namespace Heatline.Game;
 
 /// <summary>
-/// Builds game worlds and puts the game into them. Every world of the game (the window's, a
-/// <c>simulate</c> race, a test rig's, a benchmark's) is made by <see cref="CreateWorld"/>, so
-/// that each runs the frame a player's does.
+/// Builds game worlds and puts the game into them. Every world of the game (a run's, a
+/// <c>simulate</c> race, a replay's, a test rig's, a benchmark's) is made by
+/// <see cref="CreateWorld(WorldOptions, WorldDevices, Func{World, ServiceSet}?)"/>, so that each
+/// runs the frame a player's does; a run of the game (<see cref="Hosting.GameRun"/>) is built
+/// around one.
 /// </summary>
 /// <remarks>
-/// <para>The factory adds every system once, in this order; a frame runs the systems' steps in it:</para>
+/// <para>The frame systems, each added with its place in the frame (<see cref="FrameOrder"/>):</para>
 /// <list type="number">
 /// <item><see cref="InputSystem"/>: polls the devices before anything else in the frame, so that
 /// the interface, the gestures and the racers all read this frame's fingers and keys.</item>
@@ -43,52 +46,65 @@ namespace Heatline.Game;
 /// before any canvas is built, so canvases find it.</item>
 /// <item><see cref="AudioSystem"/>: moves the playing clips on after everything else, so that a
 /// clip started anywhere in the frame plays from this frame.</item>
-/// <item>The systems without a step of their own, which components look up: the
-/// <see cref="RenderWorld"/> (cameras, lights, renderers, settings), the
-/// <see cref="CourseLibrary"/> (content and shipped levels, loaded once per world), the
-/// <see cref="RaceContext"/>, the world's <see cref="GameSingletons"/>, the <see cref="ScreenStack"/>
-/// of open screens (focus and back), the <see cref="PlatformServices"/> (ads, network, browser,
-/// display), the <see cref="ReplayDesk"/> (records races, and builds a race again from a replay),
-/// the <see cref="GameText"/> (every player-facing word, in the player's language; before the
-/// settings, which choose the language) and last the <see cref="PlayerSettings"/>, which read the player's settings and apply
-/// them to the systems before them.</item>
 /// </list>
-/// <para>No system adds itself on first use: asking a world for one it lacks is a
-/// <see cref="MissingSystemException"/> naming the system.</para>
+/// <para>Then the services, which have no step in the frame and which components look up by
+/// type: the <see cref="RenderWorld"/> (cameras, lights, renderers, settings), the
+/// <see cref="CourseLibrary"/> (content and shipped levels), the <see cref="RaceContext"/>, the
+/// world's <see cref="GameSingletons"/>, the <see cref="ScreenStack"/> of open screens (focus and
+/// back), the <see cref="PlatformServices"/> (the outside services and the window's devices, as
+/// given), the <see cref="ReplayDesk"/> (records races, and builds a race again from a replay), the
+/// <see cref="GameText"/> (every player-facing word, in the player's language; before the settings,
+/// which choose the language) and last the <see cref="PlayerSettings"/>, which read the player's settings and apply them to
+/// what was added before them.</para>
+/// <para>Nothing is added on first use, and nothing is swapped later: asking a world for one it
+/// lacks is a <see cref="MissingSystemException"/> naming it.</para>
 /// </remarks>
 public static class HeatlineGame
 {
     /// <summary>
-    /// Builds a world of the game with every system in the order above and the game's scenes
+    /// Builds a world of the game with every system and service above and the game's scenes
     /// registered (nothing loaded yet: <see cref="Launch"/> loads the root scene; a test rig may
     /// build its own objects instead).
     /// </summary>
     /// <param name="options">Seed, clocks, log, preferences and data folder of the world.</param>
-    /// <param name="input">Where fingers, keys and the screen size come from; the window swaps in its own device.</param>
-    /// <param name="ui">Where the interface's pointer and navigation come from; by default the input system's finger and keys, as in the window.</param>
-    /// <param name="audio">The audio device; silent by default, until a window opens one.</param>
-    public static World CreateWorld(WorldOptions options, IInputBackend input, IUiInput? ui = null, IAudioBackend? audio = null)
+    /// <param name="devices">The devices its systems talk to; headless stand-ins for those left out.</param>
+    /// <param name="services">Makes the world's outside services once the world exists; stand-ins when not given.</param>
+    public static World CreateWorld(WorldOptions options, WorldDevices devices, Func<World, ServiceSet>? services = null)
     {
         var world = new World(options);
-        var inputSystem = world.AddSystem(new InputSystem(input, world.Log));
-        world.AddSystem(new PhysicsWorld(world));
-        world.AddSystem(new TweenSystem(world.Time));
-        world.AddSystem(new EventSystem(ui ?? new InputSystemUiInput(inputSystem)) { LayoutAfterUpdates = !world.Headless });
-        world.AddSystem(new AudioSystem(world, audio));
-        world.AddSystem(new RenderWorld());
-        world.AddSystem(CourseLibrary.Load(world.Log));
-        world.AddSystem(new RaceContext());
-        world.AddSystem(new GameSingletons());
-        world.AddSystem(new ScreenStack());
-        world.AddSystem(new PlatformServices());
-        world.AddSystem(new ReplayDesk(world));
-        world.AddSystem(new GameText(TextTables.Shipped, world.Log));
-        world.AddSystem(new PlayerSettings(world));
+        var inputSystem = world.AddSystem(new InputSystem(devices.Input ?? new ScriptedInputBackend(), world.Log), FrameOrder.Input);
+        world.AddSystem(new PhysicsWorld(world), FrameOrder.Physics);
+        world.AddSystem(new TweenSystem(world.Time), FrameOrder.Tweens);
+        var events = new EventSystem(devices.Ui ?? new InputSystemUiInput(inputSystem)) { LayoutAfterUpdates = !world.Headless };
+        if (devices.Text is { } text)
+        {
+            events.TextMeasurer = text;
+        }
+
+        world.AddSystem(events, FrameOrder.Interface);
+        world.AddSystem(new AudioSystem(world, devices.Audio), FrameOrder.Audio);
+        world.AddService(new RenderWorld());
+        world.AddService(CourseLibrary.Load(world.Log));
+        world.AddService(new RaceContext());
+        world.AddService(new GameSingletons());
+        world.AddService(new ScreenStack());
+        world.AddService(new PlatformServices(
+            services?.Invoke(world) ?? new ServiceSet(),
+            devices.Display ?? new HeadlessDisplay(),
+            devices.Application ?? new HeadlessApplication(),
+            devices.Browser ?? new NoBrowser()));
+        world.AddService(new ReplayDesk(world));
+        world.AddServiceAs<IPhraseSource>(world.AddService(new GameText(TextTables.Shipped, world.Log)));
+        world.AddService(new PlayerSettings(world, devices.Mapper));
         RegisterScenes(world);
         return world;
     }
 
-    /// <summary>Loads the persistent root scene into a world made by <see cref="CreateWorld"/>, as a launch does.</summary>
+    /// <summary>A world on headless devices but <paramref name="input"/>, <paramref name="ui"/> and <paramref name="audio"/>, with stand-in services.</summary>
+    public static World CreateWorld(WorldOptions options, IInputBackend input, IUiInput? ui = null, IAudioBackend? audio = null) =>
+        CreateWorld(options, WorldDevices.Headless(input, ui, audio));
+
+    /// <summary>Loads the persistent root scene into a world made by <see cref="CreateWorld(WorldOptions, WorldDevices, Func{World, ServiceSet}?)"/>, as a launch does.</summary>
     public static void Launch(World world) => world.Scenes.LoadNow((int)ScenceConect.GameManger);
 
     /// <summary>
@@ -160,7 +176,7 @@ public static class HeatlineGame
     }
 
     /// <summary>The hub of <paramref name="world"/> (the first one it made that is still alive), or <see langword="null"/>.</summary>
-    /// <exception cref="MissingSystemException">When the world was not built by <see cref="CreateWorld"/>.</exception>
+    /// <exception cref="MissingSystemException">When the world was not built by <see cref="CreateWorld(WorldOptions, WorldDevices, Func{World, ServiceSet}?)"/>.</exception>
     public static GameManager? Hub(World world) => GameSingletons.Of(world).Hub;
 
     private static void RegisterScenes(World world)
@@ -172,3 +188,4 @@ public static class HeatlineGame
         world.Scenes.Register((int)ScenceConect.Totorial, new TutorialScene());
     }
 }
+

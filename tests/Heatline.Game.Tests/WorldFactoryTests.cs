@@ -15,19 +15,20 @@ namespace Heatline.Game.Tests;
 public sealed class WorldFactoryTests
 {
     // The order is the frame's: input is read before physics reports triggers and the interface
-    // routes the pointer; tweens move before the layout; audio moves on last.
+    // routes the pointer; tweens move before the layout; audio moves on last. The services have
+    // no step; the settings come last, as they apply themselves to what stands before them.
     [Fact]
-    public void The_factory_adds_every_system_once_in_the_frames_order()
+    public void The_factory_adds_every_system_in_the_frames_order_and_every_service_once()
     {
         var world = GameWorlds.Create();
 
-        var order = world.Systems.Select(system => system.GetType()).ToArray();
-
         Assert.Equal(
-            [typeof(InputSystem), typeof(PhysicsWorld), typeof(TweenSystem), typeof(EventSystem), typeof(AudioSystem),
-             typeof(RenderWorld), typeof(CourseLibrary), typeof(RaceContext), typeof(GameSingletons),
+            [typeof(InputSystem), typeof(PhysicsWorld), typeof(TweenSystem), typeof(EventSystem), typeof(AudioSystem)],
+            world.Systems.Select(system => system.GetType()));
+        Assert.Equal(
+            [typeof(RenderWorld), typeof(CourseLibrary), typeof(RaceContext), typeof(GameSingletons),
              typeof(Heatline.Game.Menus.ScreenStack), typeof(Heatline.Game.Platform.PlatformServices), typeof(Heatline.Game.Replays.ReplayDesk), typeof(Heatline.Game.Languages.GameText), typeof(Heatline.Game.Settings.PlayerSettings)],
-            order);
+            world.Services.Select(service => service.GetType()));
         Assert.NotEmpty(CourseLibrary.Of(world).Levels.Levels);
     }
 

@@ -6,7 +6,10 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage;
 using Heatline.Engine.UI;
 using Heatline.Game;
+using Heatline.Game.Controls;
 using Heatline.Game.Economy;
+using Heatline.Game.Hosting;
+using Heatline.Game.Platform;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Hub;
@@ -35,7 +38,8 @@ public sealed class GameRig : IDisposable
     /// <param name="autoplay">The bot plays the player's racer in every race.</param>
     /// <param name="before">Runs on the preference store before the game launches.</param>
     /// <param name="game">The data folder and clock; a fresh one (removed with the rig) when not given.</param>
-    public GameRig(int seed = 1, bool returning = false, bool autoplay = true, Action<PreferenceStore>? before = null, TestGame? game = null)
+    /// <param name="services">Makes the world's outside services; the stand-ins when not given.</param>
+    public GameRig(int seed = 1, bool returning = false, bool autoplay = true, Action<PreferenceStore>? before = null, TestGame? game = null, Func<World, ServiceSet>? services = null)
     {
         _ownsGame = game is null;
         Game = game ?? new TestGame();
@@ -50,21 +54,35 @@ public sealed class GameRig : IDisposable
         }
 
         before?.Invoke(Preferences);
-        World = GameWorlds.Create(new WorldOptions { Seed = seed, Clock = Game.Clock, Log = log, Preferences = Preferences, DataFolder = Game.Folder }, _input, _ui);
+        Run = GameRun.Start(
+            new RunOptions { Seed = seed, DataFolder = Game.Folder, Autoplay = autoplay ? Bot : null, Services = services },
+            new HostDevices
+            {
+                Clock = Game.Clock,
+                Log = log,
+                Preferences = Preferences,
+                World = new WorldDevices { Input = _input, Ui = _ui, Mapper = Mapper, Display = Display, Application = Application, Browser = Browser },
+            });
         _ui.Keys = new InputSystemUiInput(World.RequireSystem<InputSystem>());
-        Host = new GameHost(World);
-        HeatlineGame.Launch(World);
-        if (autoplay)
-        {
-            HeatlineGame.AutoplayEveryRace(World, Bot);
-        }
     }
+
+    /// <summary>The run of the game, as the window's is built.</summary>
+    public GameRun Run { get; }
 
     public TestGame Game { get; }
 
-    public World World { get; }
+    public World World => Run.World;
 
-    public GameHost Host { get; }
+    public GameHost Host => Run.Host;
+
+    /// <summary>The keyboard and gamepad's mapper, which follows the control settings.</summary>
+    public DesktopInputMapper Mapper { get; } = new();
+
+    public HeadlessDisplay Display { get; } = new();
+
+    public HeadlessApplication Application { get; } = new();
+
+    public NoBrowser Browser { get; } = new();
 
     public PreferenceStore Preferences { get; }
 
@@ -114,7 +132,7 @@ public sealed class GameRig : IDisposable
     {
         for (var i = 0; i < count; i++)
         {
-            Host.StepFrame();
+            Run.Step();
         }
     }
 
@@ -128,7 +146,7 @@ public sealed class GameRig : IDisposable
                 return frames;
             }
 
-            Host.StepFrame();
+            Run.Step();
         }
 
         throw new RigTimeoutException($"{what} did not happen within {limit} frames");
@@ -162,8 +180,8 @@ public sealed class GameRig : IDisposable
     public void Key(Key key)
     {
         _input.Press(key);
-        Host.StepFrame();
-        Host.StepFrame();
+        Run.Step();
+        Run.Step();
     }
 
     /// <summary>Presses a gamepad direction or button (as the interface reads them) for one frame, then lets a frame pass.</summary>
@@ -171,9 +189,9 @@ public sealed class GameRig : IDisposable
     {
         var pad = _ui.Keys!;
         pad.ExtraNavigation = navigation;
-        Host.StepFrame();
+        Run.Step();
         pad.ExtraNavigation = UiNavigation.None;
-        Host.StepFrame();
+        Run.Step();
     }
 
     /// <summary>Presses the keyboard key or the gamepad button that does <paramref name="navigation"/>.</summary>
@@ -202,11 +220,11 @@ public sealed class GameRig : IDisposable
         Events.LayoutAll();
         var rect = World.Find(name)!.GetComponent<RectTransform>()!;
         _ui.PointerPosition = rect.Rect.Center * rect.Canvas!.ScaleFactor;
-        Host.StepFrame();
+        Run.Step();
         _ui.PointerHeld = true;
-        Host.StepFrame();
+        Run.Step();
         _ui.PointerHeld = false;
-        Host.StepFrame();
+        Run.Step();
     }
 
     /// <summary>Replaces the medal record with one finish per level, level 1 first, at these places.</summary>
@@ -236,7 +254,7 @@ public sealed class GameRig : IDisposable
 
     public void Dispose()
     {
-        World.Quit();
+        Run.Dispose();
         if (_ownsGame)
         {
             Game.Dispose();

@@ -2,6 +2,8 @@ using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage;
 using Heatline.Engine.Timing;
+using Heatline.Game.Hosting;
+using Heatline.Game.Platform;
 
 namespace Heatline.Testing;
 
@@ -25,7 +27,7 @@ public sealed class TestGame : IDisposable
     public World? World { get; private set; }
 
     /// <summary>Starts a world on the data folder; the previous one, if any, quits first.</summary>
-    public World Start(int seed = 1)
+    public World Start(int seed = 1, ServiceSet? services = null)
     {
         World?.Quit();
         Lines = new MemoryLogSink();
@@ -33,7 +35,7 @@ public sealed class TestGame : IDisposable
         var log = new Log(Clock) { MinimumLevel = LogLevel.Debug };
         log.AddSink(Lines);
         var preferences = PreferenceStore.Open(Path.Combine(Folder, PreferenceStore.FileName), log, Clock);
-        World = GameWorlds.Create(new WorldOptions { Seed = seed, Clock = Clock, Log = log, Preferences = preferences, DataFolder = Folder });
+        World = GameWorlds.Create(new WorldOptions { Seed = seed, Clock = Clock, Log = log, Preferences = preferences, DataFolder = Folder }, new WorldDevices(), services);
         return World;
     }
 

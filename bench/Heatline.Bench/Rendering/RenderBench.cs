@@ -16,7 +16,7 @@ internal sealed class RenderBench : IBenchSuite
     public void Run(BenchRun bench)
     {
         var world = new World();
-        world.AddSystem(new RenderWorld());
+        world.AddService(new RenderWorld());
         world.Scenes.Register(0, new BenchScene());
         world.Scenes.LoadNow(0);
         world.Step(1f / 60f);

@@ -17,7 +17,7 @@ internal static class BoxField
     public static World Build()
     {
         var world = new World();
-        var render = world.AddSystem(new RenderWorld());
+        var render = world.AddService(new RenderWorld());
         render.Settings.Fog = true;
         render.Settings.FogMode = FogMode.ExponentialSquared;
         render.Settings.FogDensity = 0.008f;

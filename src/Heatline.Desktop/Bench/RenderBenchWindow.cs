@@ -4,7 +4,10 @@ using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Rendering;
 using Heatline.Desktop.UI;
 using Heatline.Desktop.Window;
+using Heatline.Engine.Input;
 using Heatline.Engine.Rendering;
+using Heatline.Game.Hosting;
+using Heatline.Game.Platform;
 using Raylib_cs;
 
 namespace Heatline.Desktop.Bench;
@@ -92,18 +95,29 @@ internal static class RenderBenchWindow
     // Without a level, the game's own first screen: the start menu over the fly-by of the showcase.
     private static (int Frames, double Seconds)? Race(RenderBenchOptions options, string folder, TextWriter error, string scene, int? level)
     {
-        using var session = Launcher.Begin(new LaunchOptions { Level = level, Autoplay = level is not null, Seed = 1 }, folder, error);
-        if (session is null)
+        var launch = new LaunchOptions { Level = level, Autoplay = level is not null, Seed = 1 };
+        using var view = new LayeredView(new SceneView(error, showTitle: false), new UiView(error));
+        using var session = new DesktopRun(folder, error, showsReplay: false);
+        var bot = DesktopRun.BotFor(launch);
+
+        // The bench's window keeps its size and pace: the run gets a display that only remembers.
+        var devices = new WorldDevices
+        {
+            Input = bot ?? (IInputBackend)new ScriptedInputBackend(),
+            Text = view.Text,
+            Display = new HeadlessDisplay(),
+            Application = new HeadlessApplication(),
+        };
+        if (!session.Start(launch, replay: null, bot, devices, error))
         {
             return null;
         }
 
         RenderWorld.Of(session.World).Quality.SetQualityLevel(options.Quality);
-        using var view = new LayeredView(new SceneView(error, showTitle: false), new UiView(error));
         return Measure(scene, options, error, () =>
         {
-            session.Host.Advance(Raylib.GetFrameTime());
-            view.Draw(session.World);
+            session.Game.Advance(Raylib.GetFrameTime());
+            view.Draw(session.Game.Visible);
         });
     }
 

@@ -1,3 +1,4 @@
+using Heatline.Desktop.CommandLine;
 using Heatline.Game;
 using Heatline.Game.Menus;
 using Heatline.Game.Progression;
@@ -12,7 +13,7 @@ internal static class MenuPreview
 {
     public static readonly string[] Names = ["menu", "pause", "settings-display", "settings-audio", "settings-controls", "settings-accessibility", "store", "uniforms"];
 
-    public static bool Prepare(GameSession session, string name, TextWriter error)
+    public static bool Prepare(DesktopRun session, string name, TextWriter error)
     {
         var world = session.World;
         var flow = LoadingScreen.Of(world)!;

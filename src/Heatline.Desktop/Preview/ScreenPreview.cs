@@ -1,3 +1,4 @@
+using Heatline.Desktop.CommandLine;
 using Heatline.Game;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
@@ -17,7 +18,7 @@ internal static class ScreenPreview
     public static readonly string[] Names = ["results-win", "results-fifth", "menu-after-race", "levels", "levels-last", "globe", "globe-near", "how-to-play", "loading", "energy", .. ServicePreview.Names, .. MenuPreview.Names];
 
     /// <summary>Arranges <paramref name="name"/>; false (and the reason written) when that fails.</summary>
-    public static bool Prepare(GameSession session, string name, TextWriter error)
+    public static bool Prepare(DesktopRun session, string name, TextWriter error)
     {
         if (ServicePreview.Handles(name))
         {
@@ -160,7 +161,7 @@ internal static class ScreenPreview
         }
     }
 
-    private static bool Run(GameSession session, Func<bool> done, int limit, string name, TextWriter error)
+    private static bool Run(DesktopRun session, Func<bool> done, int limit, string name, TextWriter error)
     {
         for (var i = 0; i < limit; i++)
         {

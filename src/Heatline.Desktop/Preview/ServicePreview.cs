@@ -1,3 +1,4 @@
+using Heatline.Desktop.CommandLine;
 using Heatline.Game;
 using Heatline.Game.Ads;
 using Heatline.Game.Platform;
@@ -16,7 +17,7 @@ internal static class ServicePreview
     /// <summary>True for the previews that show the consent service's own forms.</summary>
     public static bool AsksConsent(string name) => name is "consent" or "privacy";
 
-    public static bool Prepare(GameSession session, string name, TextWriter error)
+    public static bool Prepare(DesktopRun session, string name, TextWriter error)
     {
         var world = session.World;
         var flow = LoadingScreen.Of(world);
@@ -39,7 +40,7 @@ internal static class ServicePreview
             return false;
         }
 
-        var services = session.Services;
+        var services = session.Services!;
         switch (name)
         {
             case "consent":
@@ -103,7 +104,7 @@ internal static class ServicePreview
         }
     }
 
-    private static bool Run(GameSession session, Func<bool> done, int limit, string name, TextWriter error)
+    private static bool Run(DesktopRun session, Func<bool> done, int limit, string name, TextWriter error)
     {
         for (var i = 0; i < limit; i++)
         {

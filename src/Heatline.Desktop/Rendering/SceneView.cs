@@ -35,7 +35,7 @@ internal sealed class SceneView : IFrameView
 
     public void Draw(World world)
     {
-        var render = world.GetSystem<RenderWorld>();
+        var render = world.GetService<RenderWorld>();
         var camera = render?.ActiveCamera;
         if (render is null || camera is null)
         {
@@ -54,7 +54,7 @@ internal sealed class SceneView : IFrameView
         }
 
         // The setting shows or hides the statistics when it changes; F3 still flips them in between.
-        var wanted = world.GetSystem<PlayerSettings>()?.ShowFrameRate ?? false;
+        var wanted = world.GetService<PlayerSettings>()?.ShowFrameRate ?? false;
         if (wanted != _statisticsWanted)
         {
             _statisticsWanted = wanted;

@@ -4,10 +4,11 @@ using Heatline.Game.Platform;
 namespace Heatline.Desktop.Services;
 
 /// <summary>
-/// Puts the desktop's service stand-ins into a world: house ads (unless ads are off for the run),
-/// the consent dialog (a stand-in that answers at once for headless runs, which must never wait on
-/// a form), the rating dialogue, the analytics file and local push messages, all calling back on
-/// one service thread. Disposing waits for what is still to be written, then stops the thread.
+/// The desktop's service stand-ins of a world, made as the world is built: house ads (unless ads
+/// are off for the run), the consent dialog (a stand-in that answers at once for headless runs,
+/// which must never wait on a form), the rating dialogue, the analytics file and local push
+/// messages, all calling back on one service thread. Disposing waits for what is still to be
+/// written, then stops the thread.
 /// </summary>
 internal sealed class DesktopServices : IDisposable
 {
@@ -15,32 +16,32 @@ internal sealed class DesktopServices : IDisposable
     {
         var folder = world.DataFolder;
         Thread = new ServiceThread("Heatline services", world.Log);
-        var platform = PlatformServices.Of(world);
-        platform.AdsEnabled = adsEnabled;
         var pause = new ServicePause(world, enabled: !headless);
         Ads = new HouseAdService(world, Thread, fill, pause);
-        platform.Ads = Ads;
         if (!headless)
         {
             Consent = new HouseConsentService(world, Thread, new ConsentFile(folder is null ? null : Path.Combine(folder, ConsentFile.FileName), world.Log), pause);
-            platform.Consent = Consent;
         }
 
         Review = new HouseReviewService(world, Thread, pause);
-        platform.Review = Review;
         if (folder is not null)
         {
             Analytics = new JsonLinesAnalytics(Path.Combine(folder, AnalyticsFile.FileName), world.Clock, world.Log, Thread);
-            platform.Analytics = Analytics;
         }
 
         Messaging = new LocalMessagingService(world.Log, Thread);
-        platform.Messaging = Messaging;
         if (!adsEnabled)
         {
             world.Log.Info("Ads are off for this run (--no-ads)");
         }
+
+        var set = new ServiceSet { AdsEnabled = adsEnabled, Ads = Ads, Review = Review, Messaging = Messaging, Resources = this };
+        set = Consent is null ? set : set with { Consent = Consent };
+        Set = Analytics is null ? set : set with { Analytics = Analytics };
     }
+
+    /// <summary>The services as the world is built with them.</summary>
+    public ServiceSet Set { get; }
 
     public ServiceThread Thread { get; }
 
@@ -54,7 +55,7 @@ internal sealed class DesktopServices : IDisposable
 
     public LocalMessagingService Messaging { get; }
 
-    /// <summary>Installs the services in <paramref name="world"/>; the house ads' fill is <paramref name="fill"/> for the run when given, else the setting's.</summary>
+    /// <summary>Makes the services of <paramref name="world"/>, which is being built; the house ads' fill is <paramref name="fill"/> for the run when given, else the setting's.</summary>
     public static DesktopServices Install(World world, bool headless, bool adsEnabled, AdFill? fill) => new(world, headless, adsEnabled, fill);
 
     public void Dispose()

@@ -13,10 +13,10 @@ namespace Heatline.Desktop.UI;
 /// Paints the world's canvases over whatever was drawn before, lowest sorting order first, each
 /// tree in order so that children cover parents: rounded and sliced panels with soft shadows,
 /// filled bars and rings, procedural icons and textures, and SDF text with outlines; masks clip
-/// with the scissor, canvas groups fade. On its first frame it gives the event system the real
-/// font for measuring and the window's input: the engine's input system (so each key press is
-/// seen once) with the mouse's hover, the wheel and the gamepad added, or raylib directly when
-/// the world has no input system. Draws only the interface.
+/// with the scissor, canvas groups fade. Its font is the world's text measurer (given when the
+/// world is built); each frame it adds to the world's interface input what the engine's finger
+/// model leaves out on a desktop: the mouse's hover, the wheel and the gamepad. Draws only the
+/// interface.
 /// </summary>
 internal sealed class UiView : IFrameView
 {
@@ -47,10 +47,7 @@ internal sealed class UiView : IFrameView
         if (!ReferenceEquals(_attached, events))
         {
             _attached = events;
-            var engineInput = world.GetSystem<InputSystem>();
-            _engineInput = engineInput is null ? null : new InputSystemUiInput(engineInput);
-            events.Input = _engineInput ?? (IUiInput)_input;
-            events.TextMeasurer = _font;
+            _engineInput = events.Input as InputSystemUiInput;
             _font.Log = world.Log;
             events.LayoutAll();
         }
@@ -86,6 +83,8 @@ internal sealed class UiView : IFrameView
 
         EndText();
     }
+
+    public ITextMeasurer Text => _font;
 
     public void Dispose()
     {

@@ -1,4 +1,5 @@
 using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
 
 namespace Heatline.Desktop.Window;
 
@@ -10,6 +11,22 @@ internal sealed class LayeredView(params IFrameView[] layers) : IFrameView
         foreach (var layer in layers)
         {
             layer.Draw(world);
+        }
+    }
+
+    public ITextMeasurer? Text
+    {
+        get
+        {
+            foreach (var layer in layers)
+            {
+                if (layer.Text is { } text)
+                {
+                    return text;
+                }
+            }
+
+            return null;
         }
     }
 

@@ -6,7 +6,7 @@ namespace Heatline.Engine.Rendering;
 /// The world's rendering state: its settings, its quality levels, and the cameras, lights and
 /// mesh renderers that are enabled on active objects. A window reads it to draw a frame.
 /// </summary>
-public sealed class RenderWorld : IWorldSystem
+public sealed class RenderWorld
 {
     private readonly List<MeshRenderer> _renderers = new(256);
     private readonly List<Camera> _cameras = new(4);
@@ -70,7 +70,7 @@ public sealed class RenderWorld : IWorldSystem
 
     /// <summary>The world's rendering state, which the world was given when it was built.</summary>
     /// <exception cref="MissingSystemException">When the world has none.</exception>
-    public static RenderWorld Of(World world) => world.RequireSystem<RenderWorld>();
+    public static RenderWorld Of(World world) => world.RequireService<RenderWorld>();
 
     internal void Register(MeshRenderer renderer)
     {

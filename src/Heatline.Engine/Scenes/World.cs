@@ -26,6 +26,9 @@ public sealed class World
     private readonly List<Component> _componentDestroyQueue = new(4);
     private readonly List<(GameObject Target, double At)> _delayedDestroys = new(8);
     private readonly List<IWorldSystem> _systems = [];
+    private readonly List<int> _systemOrders = [];
+    private readonly List<object> _serviceList = [];
+    private readonly Dictionary<Type, object> _registry = [];
     private readonly FrameVisitList _frameVisits = new();
     private Component[] _frameBuffer = new Component[256];
     private int _constructionDepth;
@@ -94,33 +97,68 @@ public sealed class World
     /// <summary>How many components the frame visits: enabled, on active objects, with per-frame or late work.</summary>
     public int FrameVisitedCount => _frameVisits.Count;
 
-    /// <summary>The systems, in the order they run each frame.</summary>
+    /// <summary>The frame systems, in the order they run each frame.</summary>
     public IReadOnlyList<IWorldSystem> Systems => _systems;
 
-    /// <summary>Adds an engine system; it runs every frame in the order added.</summary>
-    public T AddSystem<T>(T system) where T : class, IWorldSystem
+    /// <summary>The services (no frame step of their own), in the order they were added.</summary>
+    public IReadOnlyList<object> Services => _serviceList;
+
+    /// <summary>
+    /// Adds a frame system, which runs its steps in every frame at <paramref name="order"/>: lower
+    /// first, and among equals in the order added.
+    /// </summary>
+    public T AddSystem<T>(T system, int order) where T : class, IWorldSystem
     {
-        _systems.Add(system);
+        Register(typeof(T), system);
+        var at = _systems.Count;
+        while (at > 0 && _systemOrders[at - 1] > order)
+        {
+            at--;
+        }
+
+        _systems.Insert(at, system);
+        _systemOrders.Insert(at, order);
         return system;
     }
 
-    /// <summary>The system of type <typeparamref name="T"/>, or <see langword="null"/>.</summary>
-    public T? GetSystem<T>() where T : class
-    {
-        foreach (var system in _systems)
-        {
-            if (system is T match)
-            {
-                return match;
-            }
-        }
+    /// <summary>Adds a frame system that runs after every system added before it (for an engine test of a few systems).</summary>
+    public T AddSystem<T>(T system) where T : class, IWorldSystem =>
+        AddSystem(system, _systemOrders.Count == 0 ? 0 : _systemOrders[^1]);
 
-        return null;
+    /// <summary>Adds a service: an object the world's components look up by its type and that has no step in the frame.</summary>
+    public T AddService<T>(T service) where T : class
+    {
+        Register(typeof(T), service);
+        _serviceList.Add(service);
+        return service;
     }
 
-    /// <summary>The system of type <typeparamref name="T"/>, which the world must have been given when it was built.</summary>
+    /// <summary>Makes an added service found also as <typeparamref name="T"/>, an interface it serves the engine through.</summary>
+    public void AddServiceAs<T>(T service) where T : class => Register(typeof(T), service);
+
+    /// <summary>The frame system of type <typeparamref name="T"/>, or <see langword="null"/>.</summary>
+    public T? GetSystem<T>() where T : class, IWorldSystem => Find<T>();
+
+    /// <summary>The frame system of type <typeparamref name="T"/>, which the world must have been given when it was built.</summary>
     /// <exception cref="MissingSystemException">When the world has no such system.</exception>
-    public T RequireSystem<T>() where T : class => GetSystem<T>() ?? throw new MissingSystemException(typeof(T));
+    public T RequireSystem<T>() where T : class, IWorldSystem => Find<T>() ?? throw new MissingSystemException(typeof(T));
+
+    /// <summary>The service of type <typeparamref name="T"/>, or <see langword="null"/>.</summary>
+    public T? GetService<T>() where T : class => Find<T>();
+
+    /// <summary>The service of type <typeparamref name="T"/>, which the world must have been given when it was built.</summary>
+    /// <exception cref="MissingSystemException">When the world has no such service.</exception>
+    public T RequireService<T>() where T : class => Find<T>() ?? throw new MissingSystemException(typeof(T));
+
+    private T? Find<T>() where T : class => _registry.TryGetValue(typeof(T), out var found) ? (T)found : null;
+
+    private void Register(Type type, object entry)
+    {
+        if (!_registry.TryAdd(type, entry))
+        {
+            throw new InvalidOperationException($"This world already has a {type.Name}; a world has one of each system and service.");
+        }
+    }
 
     /// <summary>Creates an object under <paramref name="parent"/>, or at the root of the active scene.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)

@@ -173,7 +173,7 @@ public sealed class Text : Graphic
             return;
         }
 
-        _phrases ??= World.GetSystem<IPhraseSource>();
+        _phrases ??= World.GetService<IPhraseSource>();
         if (_phrases is null)
         {
             if (!_phraseWritten)

@@ -18,7 +18,7 @@ public sealed class RaceCameraSettings : Component
     {
         _camera = GetComponent<Camera>();
         _shake = GetComponent<CameraShake>();
-        _settings = World.GetSystem<PlayerSettings>();
+        _settings = World.GetService<PlayerSettings>();
     }
 
     protected override void OnFrame()

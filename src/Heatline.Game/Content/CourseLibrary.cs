@@ -9,7 +9,7 @@ namespace Heatline.Game.Content;
 /// The course content and the shipped levels of a world, loaded and checked once at start-up.
 /// Invalid level files are logged with what is wrong and left out.
 /// </summary>
-public sealed class CourseLibrary : IWorldSystem
+public sealed class CourseLibrary
 {
     private static readonly Lazy<CourseContent> s_content = new(CourseContent.CreateDefault);
 
@@ -28,7 +28,7 @@ public sealed class CourseLibrary : IWorldSystem
 
     /// <summary>The world's library, which the world factory loaded when it built the world.</summary>
     /// <exception cref="MissingSystemException">When the world was not built by the factory.</exception>
-    public static CourseLibrary Of(World world) => world.RequireSystem<CourseLibrary>();
+    public static CourseLibrary Of(World world) => world.RequireService<CourseLibrary>();
 
     /// <summary>Loads and checks the shipped levels on the shared content, logging each file left out to <paramref name="log"/>.</summary>
     public static CourseLibrary Load(Log log)

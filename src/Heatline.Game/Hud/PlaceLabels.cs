@@ -98,7 +98,7 @@ public sealed class PlaceLabels : Component
         }
 
         var scale = Math.Clamp(FullSizeDistance / point.Z, SmallestScale, 1f);
-        tag.Show(new Vector2(point.X * canvasSize.X, point.Y * canvasSize.Y), scale, label.text, isPlayer, World.GetSystem<Settings.PlayerSettings>() is { ColourBlindSafe: true });
+        tag.Show(new Vector2(point.X * canvasSize.X, point.Y * canvasSize.Y), scale, label.text, isPlayer, World.GetService<Settings.PlayerSettings>() is { ColourBlindSafe: true });
         return true;
     }
 

@@ -58,7 +58,7 @@ public sealed class ProgressStrip : Component
         }
 
         Show(true);
-        var safe = World.GetSystem<Settings.PlayerSettings>() is { ColourBlindSafe: true };
+        var safe = World.GetService<Settings.PlayerSettings>() is { ColourBlindSafe: true };
         var rival = 0;
         for (var i = 0; i < racers.ChildCount; i++)
         {

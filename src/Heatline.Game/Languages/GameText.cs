@@ -12,7 +12,7 @@ namespace Heatline.Game.Languages;
 /// <see cref="Text"/> showing a phrase writes itself again at its next layout, so the open
 /// screens change within the frame, without a restart.
 /// </summary>
-public sealed class GameText : IWorldSystem, IPhraseSource
+public sealed class GameText : IPhraseSource
 {
     private readonly TextTables _tables;
     private readonly Log _log;
@@ -43,7 +43,7 @@ public sealed class GameText : IWorldSystem, IPhraseSource
 
     /// <summary>The text of <paramref name="world"/>, which the world factory gave it.</summary>
     /// <exception cref="MissingSystemException">When the world was not built by the factory.</exception>
-    public static GameText Of(World world) => world.RequireSystem<GameText>();
+    public static GameText Of(World world) => world.RequireService<GameText>();
 
     /// <summary>Writes every text in <paramref name="language"/> from now on; open screens follow at their next layout.</summary>
     public void SetLanguage(Language language)

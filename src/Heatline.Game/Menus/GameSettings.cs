@@ -10,5 +10,5 @@ public sealed class GameSettings : Component
     public const int TargetFrameRate = 60;
 
     protected override void OnFirstFrame() =>
-        PlatformServices.Of(World).Display.SetFrameRateTarget(World.GetSystem<PlayerSettings>()?.FrameCap ?? TargetFrameRate);
+        PlatformServices.Of(World).Display.SetFrameRateTarget(World.GetService<PlayerSettings>()?.FrameCap ?? TargetFrameRate);
 }

@@ -56,7 +56,7 @@ public sealed class PauseManager : Component
 
     protected override void OnFocusChanged(bool focused)
     {
-        if (!focused && !IsPaused && CanPause() && World.GetSystem<PlayerSettings>() is { PauseOnFocusLoss: true })
+        if (!focused && !IsPaused && CanPause() && World.GetService<PlayerSettings>() is { PauseOnFocusLoss: true })
         {
             Pause();
         }

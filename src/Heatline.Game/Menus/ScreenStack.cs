@@ -8,7 +8,7 @@ namespace Heatline.Game.Menus;
 /// navigation (the ones below are made non-interactable meanwhile), it holds the focus, and Esc
 /// or B runs its back action. Closing it hands all of that to the screen below.
 /// </summary>
-public sealed class ScreenStack : IWorldSystem
+public sealed class ScreenStack
 {
     private readonly List<ScreenFocus> _screens = new(8);
     private EventSystem? _events;
@@ -20,7 +20,7 @@ public sealed class ScreenStack : IWorldSystem
     public IReadOnlyList<ScreenFocus> Screens => _screens;
 
     /// <summary>The open screens of <paramref name="world"/>, or null in a world without them.</summary>
-    public static ScreenStack? Of(World world) => world.GetSystem<ScreenStack>();
+    public static ScreenStack? Of(World world) => world.GetService<ScreenStack>();
 
     internal void Push(ScreenFocus screen)
     {

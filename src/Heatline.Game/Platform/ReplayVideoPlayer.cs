@@ -112,7 +112,7 @@ public sealed class ReplayVideoPlayer : Component, IVideoPlayer
 
     protected override void OnDestroyed()
     {
-        var render = World.GetSystem<RenderWorld>();
+        var render = World.GetService<RenderWorld>();
         if (render is null || _before is null)
         {
             return;

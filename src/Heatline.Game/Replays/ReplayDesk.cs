@@ -12,7 +12,7 @@ namespace Heatline.Game.Replays;
 /// flow calls it on both sides of building a course, which is where a race's randomness and its
 /// first frame are fixed.
 /// </summary>
-public sealed class ReplayDesk : IWorldSystem
+public sealed class ReplayDesk
 {
     private readonly World _world;
     private ReplayHeader? _pending;
@@ -40,7 +40,7 @@ public sealed class ReplayDesk : IWorldSystem
     /// <summary>The best run of a level for the ghost to run, or null; set by whoever keeps the replays.</summary>
     public Func<int, Replay?>? GhostOf { get; set; }
 
-    /// <summary>Raised when the player asks to watch a replay (the window shows it); with no one to show it, nothing is offered.</summary>
+    /// <summary>Raised when the player asks to watch a replay (the run of the game shows it); with no one to show it, nothing is offered.</summary>
     public event Action<Replay>? WatchRequested;
 
     /// <summary>True when something can show a replay in this world.</summary>
@@ -65,7 +65,7 @@ public sealed class ReplayDesk : IWorldSystem
     public event Action<GameManager>? RecordedRaceBuilt;
 
     /// <summary>The desk of <paramref name="world"/>, or null in a world without one.</summary>
-    public static ReplayDesk? Of(World world) => world.GetSystem<ReplayDesk>();
+    public static ReplayDesk? Of(World world) => world.GetService<ReplayDesk>();
 
     /// <summary>Hands over the replay of the race under way now, if the player has crossed the line (the results' "Watch replay").</summary>
     public Replay? CompleteCurrent() => Recorder?.Complete() ?? Last;
@@ -152,7 +152,7 @@ public sealed class ReplayDesk : IWorldSystem
     private void StartGhost(GameManager hub, int level)
     {
         Ghost = null;
-        if (_world.GetSystem<Settings.PlayerSettings>() is not { GhostRun: true } || GhostOf?.Invoke(level) is not { } best || hub.SpawnHolder is null)
+        if (_world.GetService<Settings.PlayerSettings>() is not { GhostRun: true } || GhostOf?.Invoke(level) is not { } best || hub.SpawnHolder is null)
         {
             return;
         }

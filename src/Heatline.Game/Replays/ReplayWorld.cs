@@ -2,6 +2,7 @@ using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Hosting;
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
 using Heatline.Game.Economy;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
@@ -37,7 +38,12 @@ public sealed class ReplayWorld
     /// Builds the world and its race, ready for the race's first frame; null (and why) when the
     /// replay is of a race this game cannot run again, or the race could not be built.
     /// </summary>
-    public static ReplayWorld? Build(Replay replay, bool headless, out string? problem, Log? log = null)
+    /// <param name="replay">The recorded race.</param>
+    /// <param name="headless">No window draws it.</param>
+    /// <param name="problem">Why it could not be built.</param>
+    /// <param name="log">The log; a silent one when not given.</param>
+    /// <param name="text">What measures the interface's text where a window draws it.</param>
+    public static ReplayWorld? Build(Replay replay, bool headless, out string? problem, Log? log = null, ITextMeasurer? text = null)
     {
         problem = ReplayCompatibility.Problem(replay.Header);
         if (problem is not null)
@@ -46,7 +52,8 @@ public sealed class ReplayWorld
         }
 
         var header = replay.Header;
-        var world = HeatlineGame.CreateWorld(new WorldOptions { Seed = header.Seed, Headless = headless, Log = log }, new ScriptedInputBackend());
+        // Its own devices but for the text: the window's display and sound stay the game's.
+        var world = HeatlineGame.CreateWorld(new WorldOptions { Seed = header.Seed, Headless = headless, Log = log }, new Hosting.WorldDevices { Text = text });
         var preferences = world.Preferences;
 
         // The launch goes to the start menu; the race gets the recorded flag when it is built.

@@ -16,7 +16,7 @@ namespace Heatline.Game.Settings;
 /// (a value of the wrong type or out of range falls back to its default with a warning, and the
 /// others keep theirs), and every change applies at once and is saved at once.
 /// </summary>
-public sealed class PlayerSettings : IWorldSystem
+public sealed class PlayerSettings
 {
     public const WindowMode DefaultWindowMode = WindowMode.Windowed;
     public static readonly ScreenResolution DefaultResolution = new(1280, 720);
@@ -58,12 +58,13 @@ public sealed class PlayerSettings : IWorldSystem
     private float _fieldOfView = DefaultFieldOfView;
     private bool _cameraShake = true;
     private bool _loadingBindings;
-    private DesktopInputMapper? _mapper;
+    private readonly DesktopInputMapper? _mapper;
 
-    /// <summary>Reads every setting from <paramref name="world"/>'s preference store and applies them.</summary>
-    public PlayerSettings(World world)
+    /// <summary>Reads every setting from <paramref name="world"/>'s preference store and applies them, the control settings to <paramref name="mapper"/> when the world has one.</summary>
+    public PlayerSettings(World world, DesktopInputMapper? mapper = null)
     {
         _world = world;
+        _mapper = mapper;
         _store = world.Preferences;
         Bindings.Changed += SaveBindings;
         Load();
@@ -204,7 +205,7 @@ public sealed class PlayerSettings : IWorldSystem
 
     /// <summary>The settings of <paramref name="world"/>, which the world factory gave it.</summary>
     /// <exception cref="MissingSystemException">When the world was not built by the factory.</exception>
-    public static PlayerSettings Of(World world) => world.RequireSystem<PlayerSettings>();
+    public static PlayerSettings Of(World world) => world.RequireService<PlayerSettings>();
 
     /// <summary>Puts every setting of <paramref name="section"/> back to its default, applies and saves them.</summary>
     public void ResetToDefaults(SettingsSection section)
@@ -291,19 +292,8 @@ public sealed class PlayerSettings : IWorldSystem
         return fallback;
     }
 
-    /// <summary>The window's input mapper, which follows the control settings from now on (and is what a rebinding listens to for gamepad buttons).</summary>
-    public DesktopInputMapper? Mapper
-    {
-        get => _mapper;
-        set
-        {
-            _mapper = value;
-            if (value is not null)
-            {
-                ApplyTo(value);
-            }
-        }
-    }
+    /// <summary>The window's input mapper, which follows the control settings (and is what a rebinding listens to for gamepad buttons); null without a keyboard and gamepad.</summary>
+    public DesktopInputMapper? Mapper => _mapper;
 
     private static ScreenResolution Fallback(IDisplay display) =>
         Contains(display.Resolutions, DefaultResolution) ? DefaultResolution : display.Resolutions[0];

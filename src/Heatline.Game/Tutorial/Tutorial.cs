@@ -40,7 +40,7 @@ public sealed class Tutorial : Component
     protected override void OnFirstFrame()
     {
         _input = World.GetSystem<InputSystem>();
-        _bindings = World.GetSystem<PlayerSettings>()?.Bindings;
+        _bindings = World.GetService<PlayerSettings>()?.Bindings;
     }
 
     protected override void OnFrame()

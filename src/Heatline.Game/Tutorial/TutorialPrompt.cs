@@ -33,7 +33,7 @@ public sealed class TutorialPrompt : Component
     protected override void OnCreated()
     {
         _input = World.GetSystem<InputSystem>();
-        _bindings = World.GetSystem<PlayerSettings>()?.Bindings ?? ControlBindings.Defaults();
+        _bindings = World.GetService<PlayerSettings>()?.Bindings ?? ControlBindings.Defaults();
         _bindings.Changed += Rebuild;
         Rebuild();
     }

@@ -17,7 +17,7 @@ public sealed class Levelmanager : Component
     protected override void OnCreated()
     {
         var saved = World.Preferences.GetInt(StringContains.SaveFile.SaveLevel, 0);
-        var levels = World.GetSystem<CourseLibrary>()?.Levels;
+        var levels = World.GetService<CourseLibrary>()?.Levels;
         for (var i = 0; i < pins.Length; i++)
         {
             var pin = pins[i];

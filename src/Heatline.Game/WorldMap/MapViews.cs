@@ -45,7 +45,7 @@ public sealed class MapViews : Component
 
     private void RestoreFog()
     {
-        if (_fogBefore is { } fog && World.GetSystem<RenderWorld>() is { } render)
+        if (_fogBefore is { } fog && World.GetService<RenderWorld>() is { } render)
         {
             render.Settings.Fog = fog;
         }

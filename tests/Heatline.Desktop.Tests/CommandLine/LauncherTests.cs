@@ -2,6 +2,7 @@ using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Tests.Support;
 using Heatline.Engine.Diagnostics;
 using Heatline.Game;
+using Heatline.Game.Hosting;
 using Heatline.Game.Platform;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Racers;
@@ -121,18 +122,44 @@ public sealed class LauncherTests
     {
         // Nobody is at the keyboard of an autoplayed run, and the game holds still under both.
         using var folder = new TempFolder();
-        using var session = Launcher.Begin(new LaunchOptions { Level = 2, Autoplay = autoplay, Seed = 3 }, folder.Path, TextWriter.Null)!;
+        var options = new LaunchOptions { Level = 2, Autoplay = autoplay, Seed = 3 };
+        using var run = Start(options, folder, WindowStandIns(DesktopRun.BotFor(options)));
 
-        Assert.Equal(asked, session.Services.Consent is not null);
-        Assert.Equal(asked, PlatformServices.Of(session.World).AdsEnabled);
+        Assert.Equal(asked, run.Services!.Consent is not null);
+        Assert.Equal(asked, PlatformServices.Of(run.World).AdsEnabled);
+    }
+
+    [Fact]
+    public void A_window_run_without_a_display_names_what_is_missing_before_any_world_is_built()
+    {
+        using var folder = new TempFolder();
+        using var run = new DesktopRun(folder.Path, TextWriter.Null, showsReplay: false);
+        var error = new StringWriter();
+
+        var started = run.Start(new LaunchOptions { Seed = 1 }, replay: null, bot: null, new WorldDevices(), error);
+
+        Assert.False(started);
+        Assert.Equal("heatline: the run needs a display, an input device, an application to quit for its window, and none was given" + Environment.NewLine, error.ToString());
+        Assert.Throws<InvalidOperationException>(() => run.World);
+    }
+
+    private static WorldDevices WindowStandIns(AutoplayInput? bot) =>
+        new() { Input = bot ?? (Engine.Input.IInputBackend)new Engine.Input.ScriptedInputBackend(), Display = new HeadlessDisplay(), Application = new HeadlessApplication() };
+
+    private static DesktopRun Start(LaunchOptions options, TempFolder folder, WorldDevices devices)
+    {
+        var run = new DesktopRun(folder.Path, TextWriter.Null, showsReplay: false);
+        Assert.True(run.Start(options, replay: null, devices.Input as AutoplayInput, devices, TextWriter.Null));
+        return run;
     }
 
     private static (PlayerMoment Racer, TouchSystem Gesture) PlayerAfter(bool autoplay, int frames)
     {
         using var folder = new TempFolder();
-        using var session = Launcher.Begin(new LaunchOptions { Headless = true, Level = 2, Autoplay = autoplay, Seed = 3 }, folder.Path, TextWriter.Null)!;
-        session.Host.RunFrames(frames);
-        var player = HeatlineGame.Hub(session.World)!.plalyermoment!;
+        var options = new LaunchOptions { Headless = true, Level = 2, Autoplay = autoplay, Seed = 3 };
+        using var run = Start(options, folder, WorldDevices.Headless(DesktopRun.BotFor(options)));
+        run.Host.RunFrames(frames);
+        var player = HeatlineGame.Hub(run.World)!.plalyermoment!;
         return (player, player.Swipe!.Touch);
     }
 }

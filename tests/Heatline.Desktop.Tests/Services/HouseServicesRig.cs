@@ -3,6 +3,7 @@ using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage;
 using Heatline.Game;
+using Heatline.Game.Hosting;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
 
@@ -29,8 +30,12 @@ internal sealed class HouseServicesRig : IDisposable
             preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
         }
 
-        World = GameWorlds.Create(new WorldOptions { Seed = 1, Log = log, Preferences = preferences, DataFolder = _folder.Path }, input);
-        Services = DesktopServices.Install(World, headless: !askConsent, adsEnabled, fill);
+        DesktopServices? services = null;
+        World = HeatlineGame.CreateWorld(
+            new WorldOptions { Seed = 1, Log = log, Preferences = preferences, DataFolder = _folder.Path },
+            WorldDevices.Headless(input),
+            world => (services = DesktopServices.Install(world, headless: !askConsent, adsEnabled, fill)).Set);
+        Services = services!;
         HeatlineGame.Launch(World);
     }
 

@@ -74,7 +74,7 @@ public sealed class CameraTests
     private static Camera Turned(float pitch, float yaw)
     {
         var world = new World();
-        world.AddSystem(new RenderWorld());
+        world.AddService(new RenderWorld());
         var holder = world.CreateObject("Camera");
         holder.Transform.Position = new Vector3(3f, 4f, -5f);
         holder.Transform.EulerAngles = new Vector3(pitch, yaw, 0f);

@@ -15,7 +15,7 @@ public sealed class DrawListBuilderTests
 
     public DrawListBuilderTests()
     {
-        _render = _world.AddSystem(new RenderWorld());
+        _render = _world.AddService(new RenderWorld());
         var eye = _world.CreateObject("Camera");
         _camera = eye.AddComponent<Camera>();
         _camera.FarClip = 500f;

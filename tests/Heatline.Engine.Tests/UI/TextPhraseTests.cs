@@ -9,7 +9,8 @@ public sealed class TextPhraseTests
     public void A_phrase_is_written_again_when_the_language_changes_and_a_literal_lets_it_go()
     {
         var ui = new UiFixture();
-        var words = ui.World.AddSystem(new Words());
+        var words = ui.World.AddService(new Words());
+        ui.World.AddServiceAs<IPhraseSource>(words);
         var text = ui.Add(ui.Box("Label", 0f, 0f, 400f, 40f, image: false), new Text());
 
         text.Show(Phrase.Of("menu.play").With("coins", 3));
@@ -31,7 +32,8 @@ public sealed class TextPhraseTests
     public void The_same_phrase_every_frame_is_written_once()
     {
         var ui = new UiFixture();
-        var words = ui.World.AddSystem(new Words());
+        var words = ui.World.AddService(new Words());
+        ui.World.AddServiceAs<IPhraseSource>(words);
         var text = ui.Add(ui.Box("Label", 0f, 0f, 400f, 40f, image: false), new Text());
 
         for (var frame = 0; frame < 5; frame++)
@@ -51,7 +53,7 @@ public sealed class TextPhraseTests
     public void A_text_built_before_it_joins_a_world_writes_its_phrase_on_first_use()
     {
         var world = new World();
-        world.AddSystem(new Words());
+        world.AddServiceAs<IPhraseSource>(world.AddService(new Words()));
         var text = new Text();
         text.Show(Phrase.Of("menu.quit"));
 
@@ -60,7 +62,7 @@ public sealed class TextPhraseTests
         Assert.Equal("en:menu.quit", text.Value);
     }
 
-    private sealed class Words : IWorldSystem, IPhraseSource
+    private sealed class Words : IPhraseSource
     {
         private string _language = "en";
 

@@ -311,8 +311,7 @@ public sealed class InGameAdsTests
     [Fact]
     public void Without_ads_for_the_run_nothing_is_started_or_asked_for()
     {
-        var rig = new ServicesRig(launch: false);
-        Platform.PlatformServices.Of(rig.World).AdsEnabled = false;
+        var rig = new ServicesRig(launch: false, services: set => set with { AdsEnabled = false });
         HeatlineGame.Launch(rig.World);
         rig.Frames(30);
         rig.Manager.RequestAndLoadInterstitial();
@@ -327,9 +326,8 @@ public sealed class InGameAdsTests
     [InlineData("not an address", false)]
     public void The_privacy_link_opens_only_a_web_address(string address, bool opened)
     {
-        var rig = new ServicesRig();
         var browser = new NoBrowser();
-        PlatformServices.Of(rig.World).Browser = browser;
+        var rig = new ServicesRig(browser: browser);
         rig.Manager.privacyPolicyUrl = address;
         rig.Manager.OpenPrivacyLink();
         Assert.Equal(opened ? 1 : 0, browser.Opened.Count);

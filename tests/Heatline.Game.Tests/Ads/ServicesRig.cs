@@ -15,19 +15,22 @@ internal sealed class ServicesRig
 {
     public const float Frame = 1f / 60f;
 
-    public ServicesRig(Action<ImmediateConsentService>? consent = null, Action<PreferenceStore>? before = null, bool launch = true, PreferenceStore? preferences = null)
+    /// <param name="consent">Sets the consent service up before the world is built.</param>
+    /// <param name="before">Runs on the preference store before the launch.</param>
+    /// <param name="launch">Launches the game and lets it settle on the start menu.</param>
+    /// <param name="preferences">The store of an earlier run to start on; a fresh one in memory by default.</param>
+    /// <param name="services">Changes the services the world is built with (the scripted ones by default).</param>
+    /// <param name="browser">The browser the world opens links in.</param>
+    public ServicesRig(Action<ImmediateConsentService>? consent = null, Action<PreferenceStore>? before = null, bool launch = true, PreferenceStore? preferences = null, Func<ServiceSet, ServiceSet>? services = null, IBrowser? browser = null)
     {
         Lines = new MemoryLogSink();
         // Debug lines too: some behaviours show only in the game's own debug prints.
         var log = new Log(new Engine.Timing.ManualWallClock(new DateTime(2026, 3, 4, 10, 0, 0, DateTimeKind.Utc))) { MinimumLevel = LogLevel.Debug };
         log.AddSink(Lines);
         Preferences = preferences ?? PreferenceStore.InMemory(log);
-        World = GameWorlds.Create(new WorldOptions { Seed = 1, Log = log, Preferences = Preferences });
-        var platform = PlatformServices.Of(World);
-        platform.Ads = Ads;
-        platform.Consent = Consent;
-        platform.Analytics = Analytics;
         consent?.Invoke(Consent);
+        var set = new ServiceSet { Ads = Ads, Consent = Consent, Analytics = Analytics };
+        World = GameWorlds.Create(new WorldOptions { Seed = 1, Log = log, Preferences = Preferences }, new Hosting.WorldDevices { Browser = browser }, services?.Invoke(set) ?? set);
         Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
         before?.Invoke(Preferences);
         if (launch)

@@ -17,9 +17,7 @@ public sealed class StaminaBarTests : IDisposable
     /// <summary>Starts (or restarts) the game on the data folder with a meter of 10 and its texts.</summary>
     private StaminaBar Start(bool online = true)
     {
-        var world = _game.Start();
-        var platform = PlatformServices.Of(world);
-        platform.Network = new FixedNetwork(online);
+        var world = _game.Start(services: new ServiceSet { Network = new FixedNetwork(online) });
         var meter = world.CreateObject("Stamina");
         var bar = meter.AddComponent(new StaminaBar
         {

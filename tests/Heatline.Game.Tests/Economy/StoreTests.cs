@@ -18,12 +18,12 @@ public sealed class StoreTests
     /// <summary>The game launched into its start menu, with a balance and owned counts.</summary>
     internal sealed class Menu
     {
-        public Menu(int coins = 0, int owned = 0, int seed = 2)
+        public Menu(int coins = 0, int owned = 0, int seed = 2, IAdService? ads = null)
         {
             Clock = new ManualWallClock(new DateTime(2026, 3, 4, 10, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(2));
             var log = new Log(Clock);
             log.AddSink(Lines);
-            World = GameWorlds.Create(new WorldOptions { Seed = seed, Log = log, Clock = Clock });
+            World = GameWorlds.Create(new WorldOptions { Seed = seed, Log = log, Clock = Clock }, new Hosting.WorldDevices(), ads is null ? null : new ServiceSet { Ads = ads });
             World.Preferences.SetInt(StringContains.SaveFile.SaveCoin, coins);
             World.Preferences.SetInt(StringContains.SaveFile.Boster, owned);
             World.Preferences.SetInt(StringContains.SaveFile.Shild, owned);
@@ -113,9 +113,8 @@ public sealed class StoreTests
     [InlineData("earn close", 4, 0)]
     public void A_rewarded_video_grants_one_only_once_its_reward_is_earned(string steps, int power, int shields)
     {
-        var menu = new Menu(coins: 0);
         var ads = new ScriptedAdService();
-        PlatformServices.Of(menu.World).Ads = ads;
+        var menu = new Menu(coins: 0, ads: ads);
         HeatlineGame.Hub(menu.World)!.inGameAds!.RequestAndLoadRewarded();
         menu.Step();
 

@@ -170,8 +170,7 @@ public sealed class SettingsScreenTests
     {
         using var rig = new GameRig(returning: true);
         var screen = Open(rig);
-        var mapper = new DesktopInputMapper();
-        PlayerSettings.Of(rig.World).Mapper = mapper;
+        var mapper = rig.Mapper;
         screen.BeginBinding((2 * 4) + 3);
         Press(mapper, GamepadButtons.FaceDown);
         rig.Frames(1);

@@ -28,8 +28,7 @@ public sealed class PushNoticeTests
     public void A_message_from_the_service_thread_shows_as_a_notice_on_the_next_frame_and_goes_again()
     {
         var messages = new InjectedMessages();
-        var rig = new ServicesRig(launch: false);
-        PlatformServices.Of(rig.World).Messaging = messages;
+        var rig = new ServicesRig(launch: false, services: set => set with { Messaging = messages });
         HeatlineGame.Launch(rig.World);
         rig.Frames(30);
         var notice = rig.World.Find(Heatline.Game.Content.Scenes.RootServices.ServicesName)!.GetComponent<PushNotice>()!;

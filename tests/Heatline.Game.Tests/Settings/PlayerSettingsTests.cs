@@ -31,13 +31,13 @@ public sealed class PlayerSettingsTests
         { nameof(PlayerSettings.CameraShake), false },
     };
 
-    private static (Heatline.Engine.Scenes.World World, MemoryLogSink Lines) Open(TestGame game)
+    private static (Heatline.Engine.Scenes.World World, MemoryLogSink Lines) Open(TestGame game, IDisplay? display = null)
     {
         var lines = new MemoryLogSink();
         var log = new Log(game.Clock);
         log.AddSink(lines);
         var store = PreferenceStore.Open(game.PathOf(PreferenceStore.FileName), log, game.Clock);
-        var world = GameWorlds.Create(new Heatline.Engine.Scenes.WorldOptions { Clock = game.Clock, Log = log, Preferences = store, DataFolder = game.Folder });
+        var world = GameWorlds.Create(new Heatline.Engine.Scenes.WorldOptions { Clock = game.Clock, Log = log, Preferences = store, DataFolder = game.Folder }, new Hosting.WorldDevices { Display = display });
         return (world, lines);
     }
 
@@ -127,11 +127,9 @@ public sealed class PlayerSettingsTests
         first.Preferences.SetInt(SettingsKeys.FrameCap, 120);
         first.Preferences.Save();
 
-        var (second, lines) = Open(game);
         var display = new HeadlessDisplay(1920, 1080);
-        PlatformServices.Of(second).Display = display;
+        var (second, lines) = Open(game, display);
         var settings = PlayerSettings.Of(second);
-        settings.ApplyDisplay();
         Assert.Equal(new ScreenResolution(1280, 720), settings.Resolution);
         Assert.Equal(new ScreenResolution(1280, 720), display.Resolution);
         Assert.Equal(120, display.FrameRateTarget);

@@ -46,7 +46,7 @@ public sealed class SwipeControll : Component
     {
         Touch = TouchSystem.none;
         _input = World.RequireSystem<InputSystem>();
-        _race = World.GetSystem<RaceContext>();
+        _race = World.GetService<RaceContext>();
         _events = World.GetSystem<EventSystem>();
     }
 

@@ -45,7 +45,7 @@ public sealed partial class GameManager
                 plalyermoment = moment;
                 if (playerSkin == StringContains.ShopUniforms.Basic)
                 {
-                    Recolour(body, World.GetSystem<Settings.PlayerSettings>() is { ColourBlindSafe: true } ? SafePlayerColour : PlayerColour);
+                    Recolour(body, World.GetService<Settings.PlayerSettings>() is { ColourBlindSafe: true } ? SafePlayerColour : PlayerColour);
                 }
                 else if (uniformMaterial is not null)
                 {
@@ -61,7 +61,7 @@ public sealed partial class GameManager
                     moment.Type = PlayerType.AirtificialInteligence;
                 }
 
-                Recolour(body, World.GetSystem<Settings.PlayerSettings>() is { ColourBlindSafe: true } ? SafeRivalColour : RivalColour);
+                Recolour(body, World.GetService<Settings.PlayerSettings>() is { ColourBlindSafe: true } ? SafeRivalColour : RivalColour);
             }
 
             // Made now, hidden, so that getting on at the first cycling section builds nothing mid-race.

@@ -11,7 +11,7 @@ namespace Heatline.Game.Race.Hub;
 /// The course assembly and the menus fill it in; the racers only read it (and write the course
 /// root when a hand-built tutorial course names its own).
 /// </summary>
-public sealed class RaceContext : IWorldSystem
+public sealed class RaceContext
 {
     /// <summary>The level number of the race (0 for a practice course).</summary>
     public int Level { get; set; }
@@ -70,5 +70,5 @@ public sealed class RaceContext : IWorldSystem
 
     /// <summary>The context of <paramref name="world"/>, which the world factory gave it.</summary>
     /// <exception cref="MissingSystemException">When the world was not built by the factory.</exception>
-    public static RaceContext Of(World world) => world.RequireSystem<RaceContext>();
+    public static RaceContext Of(World world) => world.RequireService<RaceContext>();
 }

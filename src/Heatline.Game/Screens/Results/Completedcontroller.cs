@@ -62,7 +62,7 @@ public sealed class Completedcontroller : Component
     /// <summary>What to aim for next, shown to a player who finished off the podium.</summary>
     public GameObject? hintPanel;
 
-    /// <summary>"Watch replay": shown when the race was recorded and something can show a replay (the window).</summary>
+    /// <summary>"Watch replay": shown when the race was recorded and something can show a replay (the run of the game).</summary>
     public GameObject? watchReplayButton;
 
     /// <summary>The medal of the finish, tinted gold, silver or bronze; hidden for fourth and fifth.</summary>

@@ -24,7 +24,7 @@ public sealed class StartMenuScreen : Component
     /// <summary>The address the privacy policy button opens.</summary>
     public Uri PrivacyAddress => Settings?.Link("PrivacyPolicy", DefaultPrivacy) ?? DefaultPrivacy;
 
-    private PlayerSettings? Settings => World.GetSystem<PlayerSettings>();
+    private PlayerSettings? Settings => World.GetService<PlayerSettings>();
 
     protected override void OnFirstFrame()
     {

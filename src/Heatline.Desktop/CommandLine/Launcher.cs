@@ -1,0 +1,112 @@
+using Heatline.Desktop.Diagnostics;
+using Heatline.Desktop.Rendering;
+using Heatline.Desktop.UI;
+using Heatline.Desktop.Window;
+using Heatline.Engine.Input;
+using Heatline.Engine.Storage;
+using Heatline.Game.Hosting;
+using Heatline.Game.Race.Gestures;
+using Heatline.Game.Replays;
+
+namespace Heatline.Desktop.CommandLine;
+
+/// <summary>
+/// Starts a run from checked options: everything that can be found wrong is found before a
+/// window opens or a world is built; then the host's devices are made (headless, or the
+/// window's) and the game's run starts on them.
+/// </summary>
+internal static class Launcher
+{
+    /// <param name="options">The checked options.</param>
+    /// <param name="output">Standard output.</param>
+    /// <param name="error">Standard error, where the log's console lines go too.</param>
+    /// <param name="crashes">Where a crash is reported; told the data folder, the log and the window as each comes up.</param>
+    public static int Launch(LaunchOptions options, TextWriter output, TextWriter error, CrashGuard? crashes = null)
+    {
+        string folder;
+        try
+        {
+            folder = DataFolder.Ensure(DataFolder.Resolve(options.DataDir));
+        }
+        catch (DataFolderException e)
+        {
+            error.WriteLine($"heatline: {e.Message}");
+            return DesktopCommandLine.Failure;
+        }
+
+        crashes?.DataFolder = folder;
+
+        // Found out before a window opens and a race is run, not after.
+        if (options.Screenshot is { } screenshot && !FrameCapture.PrepareFolder(screenshot, error))
+        {
+            return DesktopCommandLine.Failure;
+        }
+
+        // A file that is no replay is reported as such, display or not.
+        Replay? replay = null;
+        if (options.ReplayFile is { } file && (replay = ReplayCommand.Read(file, error, out var code)) is null)
+        {
+            return code;
+        }
+
+        if (!options.Headless && !DisplayProbe.HasDisplay(out var reason))
+        {
+            error.WriteLine($"heatline: no display to open a window on ({reason}); run it under 'xvfb-run -a', or pass --headless");
+            return DesktopCommandLine.Failure;
+        }
+
+        using var run = new DesktopRun(folder, error, showsReplay: replay is not null, options.LogLevel);
+        crashes?.Watch(run.Log);
+        try
+        {
+            return Run(run, options, replay, error, crashes);
+        }
+        catch (Exception e) when (crashes is not null)
+        {
+            // Reported while the run is open, so that the exception reaches its log file.
+            return crashes.Report(e);
+        }
+    }
+
+    private static int Run(DesktopRun run, LaunchOptions options, Replay? replay, TextWriter error, CrashGuard? crashes)
+    {
+        var bot = DesktopRun.BotFor(options);
+        if (options.Headless)
+        {
+            if (!Start(run, options, replay, bot, WorldDevices.Headless(bot ?? (IInputBackend)new ScriptedInputBackend()), error))
+            {
+                return DesktopCommandLine.Failure;
+            }
+
+            run.Host.RunFrames(options.Frames ?? DesktopCommandLine.DefaultHeadlessFrames);
+            run.Log.Info($"Ran {run.Host.FramesRun} frames headless");
+            if (options.Level is not null && Game.HeatlineGame.Hub(run.World)?.plalyermoment is { } player)
+            {
+                run.Log.Info(FormattableString.Invariant($"The player's racer is {player.Transform.Position.Z:0.0} units down the course, in place {player.thisno}"));
+            }
+
+            return DesktopCommandLine.Ok;
+        }
+
+        // The interface is painted over the 3D view; the gallery is the interface alone.
+        Func<IFrameView> view = options.UiGallery
+            ? () => new UiView(error)
+            : () => new LayeredView(new SceneView(error, showTitle: false), new UiView(error));
+        return GameWindow.Run(options, bot, run.Log, error, view, devices => Start(run, options, replay, bot, devices, error) ? run.Game : null, crashes);
+    }
+
+    private static bool Start(DesktopRun run, LaunchOptions options, Replay? replay, AutoplayInput? bot, WorldDevices devices, TextWriter error)
+    {
+        if (!run.Start(options, replay, bot, devices, error))
+        {
+            return false;
+        }
+
+        if (options.Fault is { } fault)
+        {
+            FaultInjection.Install(run.World, fault);
+        }
+
+        return true;
+    }
+}
