@@ -4,6 +4,7 @@ using Heatline.Game.Menus;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Settings;
+using Heatline.Game.Screens.Start;
 using Heatline.Game.Settings;
 using Heatline.Testing.Hud;
 using Heatline.Testing;
@@ -56,6 +57,16 @@ public sealed class ScreenFitTests
         }
 
         settings.Close();
+        var shops = rig.World.Find(ShopMenus.RootName)!.GetComponent<ShopMenus>()!;
+        shops.OpenStore();
+        Look("power-up store");
+        shops.powerUpStore!.Shield(completed: true);
+        Look("power-up store, reward");
+        shops.OpenUniforms();
+        Look("uniform shop");
+        shops.OpenChallenges();
+        Look("daily challenge");
+        shops.CloseAll();
         rig.Record(1, 1, 1);
         rig.Finish(4, 1);
         Look("results, a win");
