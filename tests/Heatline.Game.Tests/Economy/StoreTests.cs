@@ -6,6 +6,7 @@ using Heatline.Game.Menus;
 using Heatline.Game.Platform;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Start;
+using Heatline.Game.Screens.Store;
 using Heatline.Testing;
 using Heatline.Testing.Services;
 

@@ -4,6 +4,7 @@ using Heatline.Game.Content.Interface;
 using Heatline.Game.Content.Uniforms;
 using Heatline.Game.Economy;
 using Heatline.Game.Menus;
+using Heatline.Game.Screens.Store;
 
 namespace Heatline.Game.Screens.Start;
 

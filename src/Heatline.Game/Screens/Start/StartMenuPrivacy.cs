@@ -2,6 +2,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Ads;
 using Heatline.Game.Menus;
+using Heatline.Game.Screens.Store;
 
 namespace Heatline.Game.Screens.Start;
 
@@ -25,7 +26,7 @@ internal static class StartMenuPrivacy
         world.CreateObject(ConsentCheckName).AddComponent(new UserConsentManager());
 
         // The rating button asks the power-up store's rating operation, which asks the review prompt.
-        var rate = StartMenuScene.LinkButton(row, RateName, "Rate", () => screen.Root.GameObject.GetComponentInChildren<Economy.StartMenu>(includeInactive: true)?.OpenReview(), "star");
+        var rate = StartMenuScene.LinkButton(row, RateName, "Rate", () => screen.Root.GameObject.GetComponentInChildren<StartMenu>(includeInactive: true)?.OpenReview(), "star");
         return (privacy, rate);
     }
 }

@@ -3,11 +3,12 @@ using System.Globalization;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Timing;
 using Heatline.Engine.UI;
+using Heatline.Game.Economy;
 using Heatline.Game.Platform;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
 
-namespace Heatline.Game.Economy;
+namespace Heatline.Game.Screens.Store;
 
 /// <summary>
 /// The power-up store of the start menu: three offers (speed booster, shield, invisibility), each
