@@ -95,7 +95,7 @@ public static class HeatlineGame
             devices.Browser ?? new NoBrowser()));
         world.AddService(new ReplayDesk(world));
         world.AddServiceAs<IPhraseSource>(world.AddService(new GameText(TextTables.Shipped, world.Log)));
-        world.AddService(new PlayerSettings(world, devices.Mapper));
+        world.AddService(new PlayerSettings(world, devices.Mapper, devices.SystemLanguage));
         RegisterScenes(world);
         return world;
     }

@@ -107,7 +107,13 @@ internal sealed class DesktopRun : IDisposable
                     Gallery = options.UiGallery,
                     Services = replay is null ? world => Install(world, askConsent, adsEnabled, options.AdFill) : null,
                 },
-                new HostDevices { Clock = Clock, Log = Log, Preferences = Preferences, World = devices });
+                new HostDevices
+                {
+                    Clock = Clock,
+                    Log = Log,
+                    Preferences = Preferences,
+                    World = devices with { SystemLanguage = devices.SystemLanguage ?? Window.SystemLanguage.Read() },
+                });
         }
         catch (RunSetupException e)
         {

@@ -34,6 +34,12 @@ public sealed record WorldDevices
     /// <summary>The system's web browser.</summary>
     public IBrowser? Browser { get; init; }
 
+    /// <summary>
+    /// The language the player's system is set to, as the platform names it ("de_DE.UTF-8",
+    /// "es-MX"); none where it does not say. The game speaks it until the player chooses.
+    /// </summary>
+    public string? SystemLanguage { get; init; }
+
     /// <summary>The keyboard and gamepad's mapper to the game's gestures, which follows the control settings.</summary>
     public DesktopInputMapper? Mapper { get; init; }
 

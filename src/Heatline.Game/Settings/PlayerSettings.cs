@@ -6,6 +6,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage;
 using Heatline.Engine.UI;
 using Heatline.Game.Controls;
+using Heatline.Game.Languages;
 using Heatline.Game.Platform;
 
 namespace Heatline.Game.Settings;
@@ -57,14 +58,19 @@ public sealed class PlayerSettings
     private bool _ghostRun = true;
     private float _fieldOfView = DefaultFieldOfView;
     private bool _cameraShake = true;
+    private Language _language = Language.English;
     private bool _loadingBindings;
     private readonly DesktopInputMapper? _mapper;
 
     /// <summary>Reads every setting from <paramref name="world"/>'s preference store and applies them, the control settings to <paramref name="mapper"/> when the world has one.</summary>
-    public PlayerSettings(World world, DesktopInputMapper? mapper = null)
+    /// <param name="world">The world whose systems the settings apply to.</param>
+    /// <param name="mapper">The keyboard and gamepad's mapper, which follows the control settings.</param>
+    /// <param name="systemLanguage">The language the player's system names, the default until the player chooses.</param>
+    public PlayerSettings(World world, DesktopInputMapper? mapper = null, string? systemLanguage = null)
     {
         _world = world;
         _mapper = mapper;
+        SystemLanguage = Language.Find(systemLanguage) ?? Language.English;
         _store = world.Preferences;
         Bindings.Changed += SaveBindings;
         Load();
@@ -202,6 +208,15 @@ public sealed class PlayerSettings
         get => _cameraShake;
         set => Change(ref _cameraShake, value, SettingsSection.Accessibility, () => _store.SetInt(SettingsKeys.CameraShake, value ? 1 : 0));
     }
+    /// <summary>The language every text is written in; it changes the open screens at once.</summary>
+    public Language Language
+    {
+        get => _language;
+        set => Change(ref _language, value ?? SystemLanguage, SettingsSection.Accessibility, () => _store.SetString(SettingsKeys.Language, _language.Code));
+    }
+
+    /// <summary>The language the system is set to where the game has a table for it, else English: the default.</summary>
+    public Language SystemLanguage { get; }
 
     /// <summary>The settings of <paramref name="world"/>, which the world factory gave it.</summary>
     /// <exception cref="MissingSystemException">When the world was not built by the factory.</exception>
@@ -236,6 +251,7 @@ public sealed class PlayerSettings
                 GhostRun = true;
                 FieldOfView = DefaultFieldOfView;
                 CameraShake = true;
+                Language = SystemLanguage;
                 break;
         }
 
@@ -331,6 +347,7 @@ public sealed class PlayerSettings
         _ghostRun = ReadBool(SettingsKeys.GhostRun, true);
         _fieldOfView = ReadFloat(SettingsKeys.FieldOfView, DefaultFieldOfView, MinFieldOfView, MaxFieldOfView);
         _cameraShake = ReadBool(SettingsKeys.CameraShake, true);
+        _language = ReadLanguage();
         LoadBindings();
         ApplyAll();
     }
@@ -369,6 +386,7 @@ public sealed class PlayerSettings
                     events.UiScale = _uiScale;
                 }
 
+                _world.GetService<GameText>()?.SetLanguage(_language);
                 break;
         }
     }
@@ -496,6 +514,26 @@ public sealed class PlayerSettings
 
         Warn(key, text == "\0" ? "is not text" : $"is \"{text}\", which is not one of {string.Join(", ", Enum.GetNames<T>())}", fallback.ToString());
         return fallback;
+    }
+
+    // A language stored by code: one the game has no table for (or not text) is the system's.
+    private Language ReadLanguage()
+    {
+        var key = SettingsKeys.Language;
+        if (!_store.HasKey(key))
+        {
+            return SystemLanguage;
+        }
+
+        var text = _store.GetString(key, "\0");
+        if (Language.Find(text) is { } language && text.Length == 2)
+        {
+            return language;
+        }
+
+        var codes = string.Join(", ", Language.All.Select(l => l.Code));
+        Warn(key, text == "\0" ? "is not text" : $"is \"{text}\", which is not one of {codes}", SystemLanguage.Code);
+        return SystemLanguage;
     }
 
     private ScreenResolution ReadResolution()

@@ -19,6 +19,7 @@ public static class SettingsKeys
     public const string GhostRun = "Settings.GhostRun";
     public const string FieldOfView = "Settings.FieldOfView";
     public const string CameraShake = "Settings.CameraShake";
+    public const string Language = "Settings.Language";
 
     /// <summary>The keys of an action, "Settings.Keys.Jump".</summary>
     public const string KeysPrefix = "Settings.Keys.";

@@ -29,15 +29,16 @@ public sealed class PlayerSettingsTests
         { nameof(PlayerSettings.PauseOnFocusLoss), false },
         { nameof(PlayerSettings.FieldOfView), 70f },
         { nameof(PlayerSettings.CameraShake), false },
+        { nameof(PlayerSettings.Language), Heatline.Game.Languages.Language.Spanish },
     };
 
-    private static (Heatline.Engine.Scenes.World World, MemoryLogSink Lines) Open(TestGame game, IDisplay? display = null)
+    private static (Heatline.Engine.Scenes.World World, MemoryLogSink Lines) Open(TestGame game, IDisplay? display = null, string? systemLanguage = null)
     {
         var lines = new MemoryLogSink();
         var log = new Log(game.Clock);
         log.AddSink(lines);
         var store = PreferenceStore.Open(game.PathOf(PreferenceStore.FileName), log, game.Clock);
-        var world = GameWorlds.Create(new Heatline.Engine.Scenes.WorldOptions { Clock = game.Clock, Log = log, Preferences = store, DataFolder = game.Folder }, new Hosting.WorldDevices { Display = display });
+        var world = GameWorlds.Create(new Heatline.Engine.Scenes.WorldOptions { Clock = game.Clock, Log = log, Preferences = store, DataFolder = game.Folder }, new Hosting.WorldDevices { Display = display, SystemLanguage = systemLanguage });
         return (world, lines);
     }
 
@@ -81,6 +82,9 @@ public sealed class PlayerSettingsTests
     [InlineData(SettingsKeys.FieldOfView, 120f, nameof(PlayerSettings.FieldOfView), PlayerSettings.DefaultFieldOfView)]
     [InlineData(SettingsKeys.FieldOfView, "wide", nameof(PlayerSettings.FieldOfView), PlayerSettings.DefaultFieldOfView)]
     [InlineData(SettingsKeys.CameraShake, 3, nameof(PlayerSettings.CameraShake), true)]
+    [InlineData(SettingsKeys.Language, "fr", nameof(PlayerSettings.Language), "en")]
+    [InlineData(SettingsKeys.Language, "deu", nameof(PlayerSettings.Language), "en")]
+    [InlineData(SettingsKeys.Language, 2, nameof(PlayerSettings.Language), "en")]
     public void A_bad_stored_value_falls_back_to_its_default_alone_with_a_warning(string key, object stored, string name, object expected)
     {
         using var game = new TestGame();
@@ -110,7 +114,7 @@ public sealed class PlayerSettingsTests
         var (second, lines) = Open(game);
         var settings = PlayerSettings.Of(second);
         var value = Get(settings, name);
-        Assert.Equal(expected is string size ? size : expected, value is ScreenResolution resolution ? resolution.ToString() : value);
+        Assert.Equal(expected is string size ? size : expected, value is ScreenResolution or Heatline.Game.Languages.Language ? value.ToString() : value);
         Assert.Single(lines.At(LogLevel.Warning), line => line.Contains(key, StringComparison.Ordinal));
 
         // The others keep their values.
@@ -193,6 +197,49 @@ public sealed class PlayerSettingsTests
         var (again, _) = Open(game);
         Assert.Equal(settings.FrameCap, PlayerSettings.Of(again).FrameCap);
         Assert.Equal(settings.Bindings.KeyOf(Heatline.Game.Controls.ControlAction.Jump, 0), PlayerSettings.Of(again).Bindings.KeyOf(Heatline.Game.Controls.ControlAction.Jump, 0));
+    }
+
+    // The system's language is the default until the player chooses; where the game has no
+    // table for it, English. A choice outlives a change of the system's language.
+    [Theory]
+    [InlineData("de_DE.UTF-8", null, "de")]
+    [InlineData("es-MX", null, "es")]
+    [InlineData("fr_FR.UTF-8", null, "en")]
+    [InlineData(null, null, "en")]
+    [InlineData("de_DE.UTF-8", "es", "es")]
+    [InlineData("fr_FR", "de", "de")]
+    public void The_language_is_the_systems_until_the_player_chooses(string? system, string? chosen, string expected)
+    {
+        using var game = new TestGame();
+        if (chosen is not null)
+        {
+            var (first, _) = Open(game, systemLanguage: "en");
+            PlayerSettings.Of(first).Language = Heatline.Game.Languages.Language.Find(chosen)!;
+        }
+
+        var (world, lines) = Open(game, systemLanguage: system);
+
+        Assert.Equal(expected, PlayerSettings.Of(world).Language.Code);
+        Assert.Equal(expected, Heatline.Game.Languages.GameText.Of(world).Language.Code);
+        Assert.Empty(lines.At(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Choosing_a_language_rewrites_an_open_text_at_once_and_reset_returns_to_the_systems()
+    {
+        using var game = new TestGame();
+        var (world, _) = Open(game, systemLanguage: "es_ES.UTF-8");
+        var label = world.CreateObject("Label").AddComponent(new Text());
+        label.Show(Engine.UI.Phrase.Of("key.space"));
+        Assert.Equal("Espacio", label.Value);
+
+        var settings = PlayerSettings.Of(world);
+        settings.Language = Heatline.Game.Languages.Language.German;
+        Assert.Equal("Leertaste", label.Value);
+
+        settings.ResetToDefaults(SettingsSection.Accessibility);
+        Assert.Equal("Espacio", label.Value);
+        Assert.Equal("es", PlayerSettings.Of(Open(game, systemLanguage: "es_ES.UTF-8").World).Language.Code);
     }
 
     [Theory]
