@@ -94,7 +94,7 @@ public static class HeatlineGame
             devices.Application ?? new HeadlessApplication(),
             devices.Browser ?? new NoBrowser()));
         world.AddService(new ReplayDesk(world));
-        world.AddServiceAs<IPhraseSource>(world.AddService(new GameText(TextTables.Shipped, world.Log)));
+        world.AddServiceAs<IPhraseSource>(world.AddService(new GameText(TextTables.Shipped, world.Log, keyLabels: devices.KeyLabels)));
         world.AddService(new PlayerSettings(world, devices.Mapper, devices.SystemLanguage));
         RegisterScenes(world);
         return world;

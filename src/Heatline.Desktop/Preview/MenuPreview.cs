@@ -45,7 +45,7 @@ internal static class MenuPreview
             {
                 // One binding being refused, so the message line shows.
                 PlayerSettings.Of(world).Bindings.TryBindKey(Heatline.Game.Controls.ControlAction.Jump, 1, Heatline.Engine.Input.Key.Down, out var refusal);
-                settings.message!.Value = refusal ?? string.Empty;
+                settings.message!.Show(refusal);
             }
         }
 

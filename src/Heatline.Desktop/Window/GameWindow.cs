@@ -79,6 +79,7 @@ internal static class GameWindow
                 Application = application,
                 Browser = new SystemBrowser(log),
                 Mapper = input.Mapper,
+                KeyLabels = X11KeyLabels.Open(),
             });
             if (game is null)
             {

@@ -11,6 +11,7 @@ namespace Heatline.Engine.UI;
 public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICancelHandler
 {
     private readonly List<string> _options = new(8);
+    private readonly List<Phrase> _phrases = new(8);
     private readonly List<DropdownItem> _items = new(8);
     private GameObject? _list;
     private GameObject? _blocker;
@@ -59,7 +60,24 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
     /// <summary>Adds options at the end.</summary>
     public void AddOptions(IEnumerable<string> options)
     {
-        _options.AddRange(options);
+        foreach (var option in options)
+        {
+            _options.Add(option);
+            _phrases.Add(default);
+        }
+
+        RefreshShownValue();
+    }
+
+    /// <summary>Adds options that are phrases of the text table, each written in the player's language.</summary>
+    public void AddOptions(IEnumerable<Phrase> options)
+    {
+        foreach (var option in options)
+        {
+            _options.Add(option.Key);
+            _phrases.Add(option);
+        }
+
         RefreshShownValue();
     }
 
@@ -67,6 +85,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
     public void ClearOptions()
     {
         _options.Clear();
+        _phrases.Clear();
         _value = 0;
         RefreshShownValue();
     }
@@ -79,7 +98,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
     {
         if (CaptionText is not null)
         {
-            CaptionText.Value = _value >= 0 && _value < _options.Count ? _options[_value] : string.Empty;
+            ShowOption(CaptionText, _value);
         }
     }
 
@@ -117,12 +136,28 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
                 continue;
             }
 
-            item.GameObject.GetComponentInChildren<Text>()!.Value = _options[i];
+            ShowOption(item.GameObject.GetComponentInChildren<Text>()!, i);
             item.SelectOnUp = i > 0 ? _items[i - 1] : null;
             item.SelectOnDown = i + 1 < _options.Count ? _items[i + 1] : null;
         }
 
         EventSystem?.SetSelected(_items[Math.Clamp(_value, 0, _options.Count - 1)].GameObject);
+    }
+
+    private void ShowOption(Text text, int index)
+    {
+        if (index < 0 || index >= _options.Count)
+        {
+            text.Value = string.Empty;
+        }
+        else if (_phrases[index].IsEmpty)
+        {
+            text.Value = _options[index];
+        }
+        else
+        {
+            text.Show(_phrases[index]);
+        }
     }
 
     /// <summary>Closes the list and gives the selection back to the dropdown.</summary>

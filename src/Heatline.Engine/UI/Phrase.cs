@@ -58,6 +58,9 @@ public readonly record struct Phrase
     /// <summary>This phrase with the whole number <paramref name="value"/> as <paramref name="name"/>.</summary>
     public Phrase With(string name, long value) => With(name, PhraseValue.Of(value));
 
+    /// <summary>This phrase with the phrase <paramref name="inner"/>, written in the same language, as <paramref name="name"/>.</summary>
+    public Phrase With(string name, Phrase inner) => With(name, PhraseValue.Of(inner));
+
     /// <summary>This phrase with <paramref name="text"/> as <paramref name="name"/>, shown as it is.</summary>
     public Phrase With(string name, string text) => With(name, PhraseValue.Verbatim(text));
 

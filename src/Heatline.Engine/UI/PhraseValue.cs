@@ -7,13 +7,16 @@ namespace Heatline.Engine.UI;
 /// </summary>
 public readonly record struct PhraseValue
 {
-    private PhraseValue(PhraseValueKind kind, long integer, double number, int digits, string? text)
+    private readonly object? _nested;
+
+    private PhraseValue(PhraseValueKind kind, long integer, double number, int digits, string? text, object? nested = null)
     {
         Kind = kind;
         Integer = integer;
         Number = number;
         Digits = digits;
         Text = text;
+        _nested = nested;
     }
 
     /// <summary>What the value holds.</summary>
@@ -48,6 +51,15 @@ public readonly record struct PhraseValue
 
     /// <summary>Another text of the table.</summary>
     public static PhraseValue Key(string key) => new(PhraseValueKind.Key, 0, 0, 0, key ?? string.Empty);
+
+    /// <summary>A keyboard key, named in the player's language and layout when written.</summary>
+    public static PhraseValue Of(Heatline.Engine.Input.Key key) => new(PhraseValueKind.InputKey, (long)key, 0, 0, null);
+
+    /// <summary>A phrase of its own inside another (kept boxed: a phrase cannot hold itself by value).</summary>
+    public static PhraseValue Of(Phrase phrase) => new(PhraseValueKind.Phrase, 0, 0, 0, phrase.Key, phrase);
+
+    /// <summary>The phrase of a <see cref="PhraseValueKind.Phrase"/>.</summary>
+    public Phrase Nested => _nested is Phrase phrase ? phrase : default;
 
     /// <summary>True for values a plural or an ordinal can choose by.</summary>
     public bool IsCount => Kind is PhraseValueKind.Integer or PhraseValueKind.Number or PhraseValueKind.Clock;

@@ -20,4 +20,10 @@ public enum PhraseValueKind
 
     /// <summary>Another text of the table, by its key, in the same language.</summary>
     Key,
+
+    /// <summary>A key of the keyboard, named as the player's layout prints it where the platform tells.</summary>
+    InputKey,
+
+    /// <summary>Another phrase with arguments of its own ("W or Up arrow" inside "Press ... to jump").</summary>
+    Phrase,
 }

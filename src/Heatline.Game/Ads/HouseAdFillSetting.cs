@@ -1,3 +1,5 @@
+using Heatline.Engine.UI;
+
 namespace Heatline.Game.Ads;
 
 /// <summary>
@@ -12,5 +14,9 @@ public static class HouseAdFillSetting
     public static readonly string[] Names = ["fill", "fail", "no-fill", "slow"];
 
     /// <summary>What the settings screen shows for each name.</summary>
-    public static readonly string[] Labels = ["Fill at once", "Fail to load", "No ad to show", "Load slowly"];
+    public static readonly Phrase[] Labels =
+    [
+        Phrase.Of("settings.house_ads.fill"), Phrase.Of("settings.house_ads.fail"),
+        Phrase.Of("settings.house_ads.no_fill"), Phrase.Of("settings.house_ads.slow"),
+    ];
 }

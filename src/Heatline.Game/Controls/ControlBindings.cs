@@ -1,4 +1,5 @@
 using Heatline.Engine.Input;
+using Heatline.Engine.UI;
 
 namespace Heatline.Game.Controls;
 
@@ -66,14 +67,14 @@ public sealed class ControlBindings
     };
 
     /// <summary>The name the settings show for an action.</summary>
-    public static string Label(ControlAction action) => action switch
+    public static Phrase Label(ControlAction action) => Phrase.Of(action switch
     {
-        ControlAction.Accelerate => "Accelerate",
-        ControlAction.Jump => "Jump / surface",
-        ControlAction.Slide => "Slide / dive",
-        ControlAction.SteerLeft => "Steer left",
-        _ => "Steer right",
-    };
+        ControlAction.Accelerate => "controls.action.accelerate",
+        ControlAction.Jump => "controls.action.jump",
+        ControlAction.Slide => "controls.action.slide",
+        ControlAction.SteerLeft => "controls.action.steer_left",
+        _ => "controls.action.steer_right",
+    });
 
     /// <summary>The key in <paramref name="slot"/> of <paramref name="action"/> (<see cref="Key.None"/> when empty).</summary>
     public Key KeyOf(ControlAction action, int slot) => _keys[Index(action, slot)];
@@ -146,15 +147,15 @@ public sealed class ControlBindings
     /// (<see cref="Key.None"/> clears the slot). Refused, with the reason in <paramref name="refusal"/>,
     /// when another slot already has the key or the key is kept for the menus.
     /// </summary>
-    public bool TryBindKey(ControlAction action, int slot, Key key, out string? refusal)
+    public bool TryBindKey(ControlAction action, int slot, Key key, out Phrase refusal)
     {
         refusal = Refusal(key);
-        if (refusal is null && ActionWithKey(key, out var otherSlot) is { } owner && (owner != action || otherSlot != slot))
+        if (refusal.IsEmpty && ActionWithKey(key, out var otherSlot) is { } owner && (owner != action || otherSlot != slot))
         {
-            refusal = $"{KeyNames.Of(key)} is already bound to {Label(owner)}";
+            refusal = Taken(KeyNames.Of(key), owner);
         }
 
-        if (refusal is not null)
+        if (!refusal.IsEmpty)
         {
             return false;
         }
@@ -165,23 +166,25 @@ public sealed class ControlBindings
     }
 
     /// <summary>As <see cref="TryBindKey"/>, for a gamepad button.</summary>
-    public bool TryBindButton(ControlAction action, int slot, GamepadButtons button, out string? refusal)
+    public bool TryBindButton(ControlAction action, int slot, GamepadButtons button, out Phrase refusal)
     {
-        refusal = null;
+        refusal = default;
         if ((button & s_reservedButtons) != 0)
         {
-            refusal = button == GamepadButtons.Start ? "Start is kept for pause and back" : $"{KeyNames.Of(button)} is kept for the power-ups";
+            refusal = button == GamepadButtons.Start
+                ? Phrase.Of("controls.refusal.start")
+                : Phrase.Of("controls.refusal.power_ups").With("key", KeyNames.Of(button));
         }
         else if (button != GamepadButtons.None && !IsSingleButton(button))
         {
-            refusal = "Press one button at a time";
+            refusal = Phrase.Of("controls.refusal.one_button");
         }
         else if (ActionWithButton(button, out var otherSlot) is { } owner && (owner != action || otherSlot != slot))
         {
-            refusal = $"{KeyNames.Of(button)} is already bound to {Label(owner)}";
+            refusal = Taken(KeyNames.Of(button), owner);
         }
 
-        if (refusal is not null)
+        if (!refusal.IsEmpty)
         {
             return false;
         }
@@ -206,13 +209,16 @@ public sealed class ControlBindings
         Changed?.Invoke();
     }
 
-    /// <summary>Why <paramref name="key"/> cannot be bound, or null when it can.</summary>
-    public static string? Refusal(Key key) => Array.IndexOf(s_reservedKeys, key) switch
+    /// <summary>Why <paramref name="key"/> cannot be bound, or the empty phrase when it can.</summary>
+    public static Phrase Refusal(Key key) => Array.IndexOf(s_reservedKeys, key) switch
     {
-        < 0 => null,
-        >= 5 => $"{KeyNames.Of(key)} is kept for the power-ups",
-        _ => $"{KeyNames.Of(key)} is kept for the menus and pause",
+        < 0 => default,
+        >= 5 => Phrase.Of("controls.refusal.power_ups").With("key", KeyNames.Of(key)),
+        _ => Phrase.Of("controls.refusal.menus").With("key", KeyNames.Of(key)),
     };
+
+    private static Phrase Taken(PhraseValue name, ControlAction owner) =>
+        Phrase.Of("controls.refusal.taken").With("key", name).With("action", Label(owner));
 
     private static bool IsSingleButton(GamepadButtons button) => ((int)button & ((int)button - 1)) == 0;
 

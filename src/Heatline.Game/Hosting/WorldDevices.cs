@@ -34,6 +34,9 @@ public sealed record WorldDevices
     /// <summary>The system's web browser.</summary>
     public IBrowser? Browser { get; init; }
 
+    /// <summary>What the player's keyboard layout prints on each key; US names where it is not given.</summary>
+    public IKeyLabels? KeyLabels { get; init; }
+
     /// <summary>
     /// The language the player's system is set to, as the platform names it ("de_DE.UTF-8",
     /// "es-MX"); none where it does not say. The game speaks it until the player chooses.

@@ -1,7 +1,10 @@
 using System.Text;
 using Heatline.Engine.Diagnostics;
+using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
+using Heatline.Game.Controls;
+using Heatline.Game.Platform;
 
 namespace Heatline.Game.Languages;
 
@@ -18,15 +21,21 @@ public sealed class GameText : IPhraseSource
     private readonly Log _log;
     private readonly StringBuilder _words = new(128);
     private readonly HashSet<string> _unknownKeys = new(StringComparer.Ordinal);
-    private readonly Action<StringBuilder, string> _writeKey;
+    private readonly Action<StringBuilder, PhraseValue> _writeKey;
+    private readonly IKeyLabels? _keyLabels;
     private TextTable _table;
     private int _depth;
 
     /// <summary>A world's text, in <paramref name="language"/>, from <paramref name="tables"/>; the tables' problems go to <paramref name="log"/> as warnings.</summary>
-    public GameText(TextTables tables, Log log, Language? language = null)
+    /// <param name="tables">The texts of every language.</param>
+    /// <param name="log">Where a table's faults and unknown keys are reported.</param>
+    /// <param name="language">The language to start in; English when not given.</param>
+    /// <param name="keyLabels">What the keyboard layout prints on each key, asked whenever a key is written; US names when not given.</param>
+    public GameText(TextTables tables, Log log, Language? language = null, IKeyLabels? keyLabels = null)
     {
         _tables = tables;
         _log = log;
+        _keyLabels = keyLabels;
         _table = tables[language ?? Language.English];
         _writeKey = WriteKey;
         foreach (var problem in tables.Problems)
@@ -57,6 +66,12 @@ public sealed class GameText : IPhraseSource
         _table = _tables[language];
         Version++;
     }
+
+    /// <summary>
+    /// <paramref name="phrase"/> in English, for the log: a log read by the developers reads the
+    /// same in every language. Safe on any thread (it shares nothing).
+    /// </summary>
+    public static string InEnglish(in Phrase phrase) => new GameText(TextTables.Shipped, Log.Silent()).Write(phrase);
 
     /// <summary>True when the table has a text for <paramref name="key"/>.</summary>
     public bool Has(string key) => _table.TryGet(key, out _);
@@ -103,18 +118,30 @@ public sealed class GameText : IPhraseSource
         message.Write(to, _table.Language, phrase, _writeKey);
     }
 
-    private void WriteKey(StringBuilder to, string key)
+    private void WriteKey(StringBuilder to, PhraseValue value)
     {
         if (_depth > 3)
         {
-            to.Append(key);
+            to.Append(value.Text);
             return;
+        }
+
+        if (value.Kind == PhraseValueKind.InputKey)
+        {
+            var key = (Key)value.Integer;
+            if (KeyNames.TableKey(key) is null)
+            {
+                to.Append(KeyNames.Printed(key, _keyLabels));
+                return;
+            }
+
+            value = PhraseValue.Key(KeyNames.TableKey(key)!);
         }
 
         _depth++;
         try
         {
-            WriteInto(to, Phrase.Of(key));
+            WriteInto(to, value.Kind == PhraseValueKind.Phrase ? value.Nested : Phrase.Of(value.Text!));
         }
         finally
         {

@@ -30,11 +30,11 @@ public sealed class TextMessage
     /// <param name="to">Where the words go.</param>
     /// <param name="language">Whose rules write numbers and choose plurals.</param>
     /// <param name="phrase">The arguments; one it lacks is written as its name in braces.</param>
-    /// <param name="keyText">Writes an argument that is another text of the table.</param>
-    public void Write(StringBuilder to, Language language, in Phrase phrase, Action<StringBuilder, string> keyText) =>
+    /// <param name="keyText">Writes an argument that is another text of the table, or another phrase.</param>
+    public void Write(StringBuilder to, Language language, in Phrase phrase, Action<StringBuilder, PhraseValue> keyText) =>
         Write(_parts, to, language, phrase, keyText, hash: null);
 
-    private static void Write(Part[] parts, StringBuilder to, Language language, in Phrase phrase, Action<StringBuilder, string> keyText, PhraseValue? hash)
+    private static void Write(Part[] parts, StringBuilder to, Language language, in Phrase phrase, Action<StringBuilder, PhraseValue> keyText, PhraseValue? hash)
     {
         foreach (var part in parts)
         {
@@ -110,7 +110,7 @@ public sealed class TextMessage
         return byCategory ?? other!;
     }
 
-    private static void WriteValue(StringBuilder to, Language language, PhraseValue value, Action<StringBuilder, string> keyText)
+    private static void WriteValue(StringBuilder to, Language language, PhraseValue value, Action<StringBuilder, PhraseValue> keyText)
     {
         switch (value.Kind)
         {
@@ -126,8 +126,8 @@ public sealed class TextMessage
             case PhraseValueKind.Clock:
                 Language.AppendClock(to, value.Integer);
                 break;
-            case PhraseValueKind.Key:
-                keyText(to, value.Text!);
+            case PhraseValueKind.Key or PhraseValueKind.Phrase or PhraseValueKind.InputKey:
+                keyText(to, value);
                 break;
             default:
                 to.Append(value.Text);

@@ -65,6 +65,14 @@ public static class UiWidgets
         });
     }
 
+    /// <summary>A text of the table that shrinks to fit its rectangle rather than leave it.</summary>
+    public static Text Label(Transform parent, string name, Phrase value, float size, UiColor color, TextAnchor alignment = TextAnchor.MiddleLeft)
+    {
+        var text = Label(parent, name, string.Empty, size, color, alignment);
+        text.Show(value);
+        return text;
+    }
+
     /// <summary>A procedural icon in a square.</summary>
     public static Image Icon(Transform parent, string name, string icon, UiColor color, float size = UiTheme.IconSize)
     {
@@ -93,6 +101,17 @@ public static class UiWidgets
         text.Wrap = false;
         return button;
     }
+
+    /// <summary>A rounded button whose label is a text of the table.</summary>
+    public static Button Button(Transform parent, string name, Phrase label, ButtonStyle style, string? icon = null)
+    {
+        var button = Button(parent, name, string.Empty, style, icon);
+        LabelOf(button)?.Show(label);
+        return button;
+    }
+
+    /// <summary>The label of a button made by <see cref="Button(Transform, string, string, ButtonStyle, string?)"/>.</summary>
+    public static Text? LabelOf(Button button) => button.Transform.Find("Label")?.GameObject.GetComponent<Text>();
 
     /// <summary>An icon beside a number in a pill, as the coin and energy counters show.</summary>
     public static Text Counter(Transform parent, string name, string icon, UiColor iconColor, string value)
@@ -224,6 +243,14 @@ public static class UiWidgets
             ItemFontSize = UiTheme.BodySize,
             ItemHeight = 44f,
         });
+        dropdown.AddOptions(options);
+        return dropdown;
+    }
+
+    /// <summary>A dropdown whose options are texts of the table.</summary>
+    public static Dropdown Dropdown(Transform parent, string name, IEnumerable<Phrase> options)
+    {
+        var dropdown = Dropdown(parent, name, Array.Empty<string>());
         dropdown.AddOptions(options);
         return dropdown;
     }

@@ -212,7 +212,7 @@ public sealed class PlayerSettings
     public Language Language
     {
         get => _language;
-        set => Change(ref _language, value ?? SystemLanguage, SettingsSection.Accessibility, () => _store.SetString(SettingsKeys.Language, _language.Code));
+        set => Change(ref _language, value ?? SystemLanguage, SettingsSection.Language, () => _store.SetString(SettingsKeys.Language, _language.Code));
     }
 
     /// <summary>The language the system is set to where the game has a table for it, else English: the default.</summary>
@@ -244,6 +244,9 @@ public sealed class PlayerSettings
                 HoldToAccelerateToggle = false;
                 Bindings.ResetToDefaults();
                 break;
+            case SettingsSection.Language:
+                Language = SystemLanguage;
+                break;
             default:
                 UiScale = DefaultUiScale;
                 ColourBlindSafe = false;
@@ -251,7 +254,6 @@ public sealed class PlayerSettings
                 GhostRun = true;
                 FieldOfView = DefaultFieldOfView;
                 CameraShake = true;
-                Language = SystemLanguage;
                 break;
         }
 
@@ -380,13 +382,15 @@ public sealed class PlayerSettings
                 }
 
                 break;
+            case SettingsSection.Language:
+                _world.GetService<GameText>()?.SetLanguage(_language);
+                break;
             default:
                 if (_world.GetSystem<EventSystem>() is { } events)
                 {
                     events.UiScale = _uiScale;
                 }
 
-                _world.GetService<GameText>()?.SetLanguage(_language);
                 break;
         }
     }
@@ -618,7 +622,7 @@ public sealed class PlayerSettings
         }
     }
 
-    private bool Place<T>(ControlAction action, T[] values, string prefix, Func<ControlAction, int, T> defaults, Func<ControlAction, int, T, (bool Bound, string? Refusal)> bind, Action<ControlAction, int> clear)
+    private bool Place<T>(ControlAction action, T[] values, string prefix, Func<ControlAction, int, T> defaults, Func<ControlAction, int, T, (bool Bound, Phrase Refusal)> bind, Action<ControlAction, int> clear)
         where T : struct, Enum
     {
         for (var slot = 0; slot < values.Length; slot++)
@@ -626,7 +630,7 @@ public sealed class PlayerSettings
             var (bound, refusal) = bind(action, slot, values[slot]);
             if (!bound)
             {
-                Warn(prefix + action, $"is refused ({refusal})", Describe(action, defaults));
+                Warn(prefix + action, $"is refused ({GameText.InEnglish(refusal)})", Describe(action, defaults));
                 for (var s = 0; s < ControlBindings.Slots; s++)
                 {
                     clear(action, s);

@@ -7,4 +7,5 @@ public enum SettingsSection
     Audio = 1,
     Controls = 2,
     Accessibility = 3,
+    Language = 4,
 }

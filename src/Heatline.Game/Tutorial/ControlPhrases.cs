@@ -1,4 +1,5 @@
 using Heatline.Engine.Input;
+using Heatline.Engine.UI;
 using Heatline.Game.Controls;
 
 namespace Heatline.Game.Tutorial;
@@ -6,49 +7,53 @@ namespace Heatline.Game.Tutorial;
 /// <summary>
 /// How a prompt names a control on the device in the player's hand, with the player's own keys
 /// and buttons: a sentence opening ("Drag the mouse up", "Press W or Up arrow") and the short
-/// name a key cap shows.
+/// name a key cap shows, each a phrase written in the player's language.
 /// </summary>
 public static class ControlPhrases
 {
     /// <summary>The opening of a sentence that tells the player what to do.</summary>
-    public static string Phrase(TutorialControl control, InputDevice device, ControlBindings bindings) => device switch
+    public static Phrase Phrase(TutorialControl control, InputDevice device, ControlBindings bindings) => device switch
     {
         InputDevice.Pointer => control switch
         {
-            TutorialControl.Accelerate => "Press and hold the left mouse button",
-            TutorialControl.Jump => "Drag the mouse up",
-            TutorialControl.Dive => "Drag the mouse down",
+            TutorialControl.Accelerate => Of("tutorial.control.mouse_hold"),
+            TutorialControl.Jump => Of("tutorial.control.mouse_up"),
+            TutorialControl.Dive => Of("tutorial.control.mouse_down"),
             // A mouse cannot tilt the bike: the steering keys are the nearest hand.
-            TutorialControl.Steer => $"Use {Keys(bindings, ControlAction.SteerLeft, "/")} and {Keys(bindings, ControlAction.SteerRight, "/")}",
-            _ => "Click to continue",
+            TutorialControl.Steer => Of("tutorial.control.mouse_steer")
+                .With("left", Keys(bindings, ControlAction.SteerLeft, "controls.list.slash"))
+                .With("right", Keys(bindings, ControlAction.SteerRight, "controls.list.slash")),
+            _ => Of("tutorial.control.mouse_continue"),
         },
         InputDevice.Keyboard => control switch
         {
-            TutorialControl.Accelerate => $"Hold {Keys(bindings, ControlAction.Accelerate)}",
-            TutorialControl.Jump => $"Press {Keys(bindings, ControlAction.Jump)}",
-            TutorialControl.Dive => $"Press {Keys(bindings, ControlAction.Slide)}",
-            TutorialControl.Steer => $"Hold {Keys(bindings, ControlAction.SteerLeft, "/")} or {Keys(bindings, ControlAction.SteerRight, "/")}",
-            _ => $"Press {Or(KeyNames.Of(Key.Enter), Keys(bindings, ControlAction.Accelerate))} to continue",
+            TutorialControl.Accelerate => Of("tutorial.control.hold").With("keys", Keys(bindings, ControlAction.Accelerate)),
+            TutorialControl.Jump => Of("tutorial.control.press").With("keys", Keys(bindings, ControlAction.Jump)),
+            TutorialControl.Dive => Of("tutorial.control.press").With("keys", Keys(bindings, ControlAction.Slide)),
+            TutorialControl.Steer => Of("tutorial.control.key_steer")
+                .With("left", Keys(bindings, ControlAction.SteerLeft, "controls.list.slash"))
+                .With("right", Keys(bindings, ControlAction.SteerRight, "controls.list.slash")),
+            _ => Of("tutorial.control.key_continue").With("enter", KeyNames.Of(Key.Enter)).With("keys", Keys(bindings, ControlAction.Accelerate)),
         },
         _ => control switch
         {
-            TutorialControl.Accelerate => $"Hold {Or(Buttons(bindings, ControlAction.Accelerate), "a trigger")}",
-            TutorialControl.Jump => $"Press {Buttons(bindings, ControlAction.Jump)}",
-            TutorialControl.Dive => $"Press {Buttons(bindings, ControlAction.Slide)}",
-            TutorialControl.Steer => "Push the left stick",
-            _ => $"Press {KeyNames.Of(GamepadButtons.FaceDown)} to continue",
+            TutorialControl.Accelerate => Of("tutorial.control.pad_hold").With("buttons", Buttons(bindings, ControlAction.Accelerate)),
+            TutorialControl.Jump => Of("tutorial.control.press").With("keys", Buttons(bindings, ControlAction.Jump)),
+            TutorialControl.Dive => Of("tutorial.control.press").With("keys", Buttons(bindings, ControlAction.Slide)),
+            TutorialControl.Steer => Of("tutorial.control.pad_steer"),
+            _ => Of("tutorial.control.pad_continue").With("button", KeyNames.Of(GamepadButtons.FaceDown)),
         },
     };
 
-    /// <summary>What the key cap of a hint shows; empty for the mouse, whose hint is a moving finger.</summary>
-    public static string Cap(TutorialControl control, InputDevice device, ControlBindings bindings) => (control, device) switch
+    /// <summary>What the key cap of a hint shows; the empty phrase for the mouse, whose hint is a moving finger.</summary>
+    public static Phrase Cap(TutorialControl control, InputDevice device, ControlBindings bindings) => (control, device) switch
     {
-        (_, InputDevice.Pointer) => string.Empty,
-        (TutorialControl.Steer, InputDevice.Gamepad) => "Stick",
-        (TutorialControl.Continue, InputDevice.Keyboard) => KeyNames.Of(Key.Enter),
-        (TutorialControl.Continue, _) => "A",
-        (_, InputDevice.Keyboard) => CapName(KeyNames.Of(FirstKey(bindings, Action(control)))),
-        _ => CapName(KeyNames.Of(FirstButton(bindings, Action(control)))),
+        (_, InputDevice.Pointer) => default,
+        (TutorialControl.Steer, InputDevice.Gamepad) => Of("pad.cap.stick"),
+        (TutorialControl.Continue, InputDevice.Keyboard) => KeyNames.Cap(Key.Enter),
+        (TutorialControl.Continue, _) => KeyNames.Cap(GamepadButtons.FaceDown),
+        (_, InputDevice.Keyboard) => KeyNames.Cap(FirstKey(bindings, Action(control))),
+        _ => KeyNames.Cap(FirstButton(bindings, Action(control))),
     };
 
     /// <summary>The binding action a control stands for (steering: to the right).</summary>
@@ -60,35 +65,50 @@ public static class ControlPhrases
         _ => ControlAction.Accelerate,
     };
 
-    private static string Keys(ControlBindings bindings, ControlAction action, string separator = " or ")
+    private static Phrase Of(string key) => Engine.UI.Phrase.Of(key);
+
+    // An action's keys: "W", "W or Up arrow" (two slots), or "(no key)".
+    private static Phrase Keys(ControlBindings bindings, ControlAction action, string list = "controls.list.or")
     {
-        var names = new List<string>(ControlBindings.Slots);
+        PhraseValue? first = null;
         for (var slot = 0; slot < ControlBindings.Slots; slot++)
         {
-            if (bindings.KeyOf(action, slot) is var key and not Key.None)
+            if (bindings.KeyOf(action, slot) is not (var key and not Key.None))
             {
-                names.Add(KeyNames.Of(key));
+                continue;
             }
+
+            if (first is { } earlier)
+            {
+                return Of(list).With("first", earlier).With("second", KeyNames.Of(key));
+            }
+
+            first = KeyNames.Of(key);
         }
 
-        return names.Count == 0 ? "(no key)" : string.Join(separator, names);
+        return first is { } only ? Of("controls.key").With("key", only) : Of("controls.no_key");
     }
 
-    private static string Buttons(ControlBindings bindings, ControlAction action)
+    private static Phrase Buttons(ControlBindings bindings, ControlAction action)
     {
-        var names = new List<string>(ControlBindings.Slots);
+        PhraseValue? first = null;
         for (var slot = 0; slot < ControlBindings.Slots; slot++)
         {
-            if (bindings.ButtonOf(action, slot) is var button and not GamepadButtons.None)
+            if (bindings.ButtonOf(action, slot) is not (var button and not GamepadButtons.None))
             {
-                names.Add(KeyNames.Of(button));
+                continue;
             }
+
+            if (first is { } earlier)
+            {
+                return Of("controls.list.or").With("first", earlier).With("second", KeyNames.Of(button));
+            }
+
+            first = KeyNames.Of(button);
         }
 
-        return names.Count == 0 ? "(no button)" : string.Join(" or ", names);
+        return first is { } only ? Of("controls.key").With("key", only) : Of("controls.no_button");
     }
-
-    private static string Or(string first, string second) => $"{first} or {second}";
 
     private static Key FirstKey(ControlBindings bindings, ControlAction action)
     {
@@ -114,12 +134,5 @@ public static class ControlPhrases
         }
 
         return GamepadButtons.None;
-    }
-
-    // A key cap holds a word, not a description: "A (bottom)" shows as "A", "Up arrow" as "Up".
-    private static string CapName(string name)
-    {
-        var cut = name.IndexOfAny([' ', '(']);
-        return cut > 0 ? name[..cut] : name;
     }
 }

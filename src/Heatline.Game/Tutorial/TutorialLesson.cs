@@ -1,6 +1,9 @@
 namespace Heatline.Game.Tutorial;
 
-/// <summary>One message of the first race: a title, a sentence whose "{0}" names the control, and how its hint moves.</summary>
+/// <summary>
+/// One message of the first race: the keys of its title and of its sentence in the text table
+/// (the sentence's <c>{control}</c> names the control on the player's device), and how its hint moves.
+/// </summary>
 public sealed record TutorialLesson(string Title, string Body, TutorialControl Control, HintMotion Motion)
 {
     /// <summary>
@@ -9,15 +12,15 @@ public sealed record TutorialLesson(string Title, string Body, TutorialControl C
     /// </summary>
     public static readonly TutorialLesson[] FirstRace =
     [
-        new("Hold to run", "{0} to speed up. Let go and you slow down.", TutorialControl.Accelerate, HintMotion.Hold),
-        new("Hurdle ahead", "{0} to jump over the hurdle.", TutorialControl.Jump, HintMotion.DragUpDown),
-        new("Again!", "{0} a moment before each hurdle. A hit costs you your speed.", TutorialControl.Jump, HintMotion.Hand),
-        new("Into the water", "{0} to dive deep under the buoys.", TutorialControl.Dive, HintMotion.DragUpDown),
-        new("Come up for air", "{0} to rise again. Under water your oxygen runs down and you slow.", TutorialControl.Jump, HintMotion.Hand),
-        new("Back on the track", "{0} over each hurdle and keep your speed up.", TutorialControl.Jump, HintMotion.DragUpDown),
-        new("Nice rhythm", "{0} just before the hurdle, not too early.", TutorialControl.Jump, HintMotion.Hand),
-        new("Last hurdle", "{0} over it. The bike is waiting after it.", TutorialControl.Jump, HintMotion.Hand),
-        new("On the bike", "{0} to steer round the cones.", TutorialControl.Steer, HintMotion.Hold),
-        new("Ride for the line", "{0} to pedal faster. The finish is ahead!", TutorialControl.Accelerate, HintMotion.Hold),
+        new("tutorial.run.title", "tutorial.run.body", TutorialControl.Accelerate, HintMotion.Hold),
+        new("tutorial.hurdle.title", "tutorial.hurdle.body", TutorialControl.Jump, HintMotion.DragUpDown),
+        new("tutorial.again.title", "tutorial.again.body", TutorialControl.Jump, HintMotion.Hand),
+        new("tutorial.water.title", "tutorial.water.body", TutorialControl.Dive, HintMotion.DragUpDown),
+        new("tutorial.air.title", "tutorial.air.body", TutorialControl.Jump, HintMotion.Hand),
+        new("tutorial.track.title", "tutorial.track.body", TutorialControl.Jump, HintMotion.DragUpDown),
+        new("tutorial.rhythm.title", "tutorial.rhythm.body", TutorialControl.Jump, HintMotion.Hand),
+        new("tutorial.last_hurdle.title", "tutorial.last_hurdle.body", TutorialControl.Jump, HintMotion.Hand),
+        new("tutorial.bike.title", "tutorial.bike.body", TutorialControl.Steer, HintMotion.Hold),
+        new("tutorial.line.title", "tutorial.line.body", TutorialControl.Accelerate, HintMotion.Hold),
     ];
 }

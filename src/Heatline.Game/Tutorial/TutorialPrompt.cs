@@ -1,4 +1,3 @@
-using System.Globalization;
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
@@ -9,20 +8,21 @@ namespace Heatline.Game.Tutorial;
 
 /// <summary>
 /// Keeps a message's words and its hint in step with the device the player used last: a moving
-/// finger for the mouse, a key cap with the key or button for a keyboard or a gamepad. The texts
-/// for the three devices are made once, so that switching devices allocates nothing.
+/// finger for the mouse, a key cap with the key or button for a keyboard or a gamepad. The
+/// phrases for the three devices are made once, and again only when a binding changes.
 /// </summary>
 public sealed class TutorialPrompt : Component
 {
-    public string template = "{0}";
+    /// <summary>The key of the sentence; its <c>{control}</c> names the control.</summary>
+    public string bodyKey = string.Empty;
     public TutorialControl control;
     public Text? body;
     public Text? cap;
     public GameObject? finger;
     public GameObject? keyCap;
 
-    private readonly string[] _bodies = new string[3];
-    private readonly string[] _caps = new string[3];
+    private readonly Phrase[] _bodies = new Phrase[3];
+    private readonly Phrase[] _caps = new Phrase[3];
     private InputSystem? _input;
     private ControlBindings? _bindings;
     private InputDevice? _shown;
@@ -53,7 +53,7 @@ public sealed class TutorialPrompt : Component
     {
         for (var device = 0; device < _bodies.Length; device++)
         {
-            _bodies[device] = string.Format(CultureInfo.InvariantCulture, template, ControlPhrases.Phrase(control, (InputDevice)device, _bindings!));
+            _bodies[device] = Phrase.Of(bodyKey).With("control", ControlPhrases.Phrase(control, (InputDevice)device, _bindings!));
             _caps[device] = ControlPhrases.Cap(control, (InputDevice)device, _bindings!);
         }
 
@@ -71,18 +71,10 @@ public sealed class TutorialPrompt : Component
         }
 
         _shown = device;
-        if (body is not null)
-        {
-            body.Value = _bodies[(int)device];
-        }
-
-        if (cap is not null)
-        {
-            cap.Value = _caps[(int)device];
-        }
-
+        body?.Show(_bodies[(int)device]);
+        cap?.Show(_caps[(int)device]);
         var pointer = device == InputDevice.Pointer;
         finger?.SetActive(pointer);
-        keyCap?.SetActive(!pointer && _caps[(int)device].Length > 0);
+        keyCap?.SetActive(!pointer && !_caps[(int)device].IsEmpty);
     }
 }

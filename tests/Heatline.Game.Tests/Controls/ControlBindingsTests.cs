@@ -15,13 +15,13 @@ public sealed class ControlBindingsTests
     [InlineData(ControlAction.Accelerate, 1, Key.Left, "Left arrow is already bound to Steer left")]
     [InlineData(ControlAction.Jump, 1, Key.Escape, "Esc is kept for the menus and pause")]
     [InlineData(ControlAction.Jump, 1, Key.Enter, "Enter is kept for the menus and pause")]
-    [InlineData(ControlAction.SteerLeft, 1, Key.Digit2, "Digit2 is kept for the power-ups")]
+    [InlineData(ControlAction.SteerLeft, 1, Key.Digit2, "2 is kept for the power-ups")]
     public void A_key_another_action_has_or_the_menus_keep_is_refused_with_who_has_it(ControlAction action, int slot, Key key, string message)
     {
         var bindings = ControlBindings.Defaults();
         var before = bindings.KeyOf(action, slot);
         Assert.False(bindings.TryBindKey(action, slot, key, out var refusal));
-        Assert.Equal(message, refusal);
+        Assert.Equal(message, Heatline.Game.Languages.GameText.InEnglish(refusal));
         Assert.Equal(before, bindings.KeyOf(action, slot));
     }
 
@@ -34,7 +34,7 @@ public sealed class ControlBindingsTests
     {
         var bindings = ControlBindings.Defaults();
         Assert.False(bindings.TryBindButton(action, slot, button, out var refusal));
-        Assert.Equal(message, refusal);
+        Assert.Equal(message, Heatline.Game.Languages.GameText.InEnglish(refusal));
     }
 
     [Fact]

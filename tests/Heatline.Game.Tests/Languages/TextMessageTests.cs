@@ -60,7 +60,7 @@ public sealed class TextMessageTests
         var message = TextMessageParser.Parse(source);
         var words = new StringBuilder();
 
-        message.Write(words, Language.Find(code)!, phrase, (to, key) => to.Append('<').Append(key).Append('>'));
+        message.Write(words, Language.Find(code)!, phrase, (to, key) => to.Append('<').Append(key.Text).Append('>'));
 
         Assert.Equal(expected, words.ToString());
     }

@@ -124,6 +124,9 @@ public sealed class TextTablesTests
         var (text, _) = Speak(SoundGerman);
 
         Assert.Equal("Drücke Spielen, um weiterzumachen", text.Write(Phrase.Of("hint.press").With("key", PhraseValue.Key("menu.play"))));
+        Assert.Equal(
+            "Drücke +2 Münzen, um weiterzumachen",
+            text.Write(Phrase.Of("hint.press").With("key", Phrase.Of("results.coins_won").With("coins", 2))));
     }
 
     private static (GameText Text, MemoryLogSink Log) Speak(string? german)

@@ -13,19 +13,32 @@ namespace Heatline.Game.Tests.Progression;
 
 public sealed class ScreenFitTests
 {
+    // Every size in every language, the interface at its largest and smallest too: German runs
+    // longest, Spanish close behind.
+    public static TheoryData<string, float, float, float> Sizes()
+    {
+        var sizes = new TheoryData<string, float, float, float>();
+        foreach (var language in Heatline.Game.Languages.Language.All)
+        {
+            foreach (var (width, height, scale) in new[]
+            {
+                (1280f, 720f, 1f), (1920f, 1080f, 1f), (3840f, 2160f, 1f), (1280f, 1024f, 1f), (2560f, 1080f, 1f), (800f, 600f, 1f),
+                (1280f, 720f, PlayerSettings.MaxUiScale), (800f, 600f, PlayerSettings.MaxUiScale), (1920f, 1080f, PlayerSettings.MinUiScale),
+            })
+            {
+                sizes.Add(language.Code, width, height, scale);
+            }
+        }
+
+        return sizes;
+    }
+
     [Theory]
-    [InlineData(1280f, 720f)]
-    [InlineData(1920f, 1080f)]
-    [InlineData(3840f, 2160f)]
-    [InlineData(1280f, 1024f)]
-    [InlineData(2560f, 1080f)]
-    [InlineData(800f, 600f)]
-    [InlineData(1280f, 720f, PlayerSettings.MaxUiScale)]
-    [InlineData(800f, 600f, PlayerSettings.MaxUiScale)]
-    [InlineData(1920f, 1080f, PlayerSettings.MinUiScale)]
-    public void Every_text_of_the_screens_between_races_fits_its_panel(float width, float height, float interfaceSize = 1f)
+    [MemberData(nameof(Sizes))]
+    public void Every_text_of_the_screens_between_races_fits_its_panel(string language, float width, float height, float interfaceSize)
     {
         using var rig = new GameRig(returning: true, autoplay: false, before: p => p.SetFloat(SettingsKeys.UiScale, interfaceSize));
+        PlayerSettings.Of(rig.World).Language = Heatline.Game.Languages.Language.Find(language)!;
         rig.Ui.ScreenSize = new Vector2(width, height);
         rig.Ui.HasPointer = false;
         var problems = new List<string>();

@@ -175,6 +175,7 @@ public sealed class PlayerSettingsTests
     [InlineData(SettingsSection.Audio)]
     [InlineData(SettingsSection.Controls)]
     [InlineData(SettingsSection.Accessibility)]
+    [InlineData(SettingsSection.Language)]
     public void Reset_puts_one_section_back_and_leaves_the_others(SettingsSection section)
     {
         using var game = new TestGame();
@@ -185,8 +186,10 @@ public sealed class PlayerSettingsTests
         settings.DeadZone = 0.4f;
         settings.Bindings.TryBindKey(Heatline.Game.Controls.ControlAction.Jump, 0, Engine.Input.Key.J, out _);
         settings.UiScale = 0.8f;
+        settings.Language = Heatline.Game.Languages.Language.German;
 
         settings.ResetToDefaults(section);
+        Assert.Equal(section == SettingsSection.Language ? "en" : "de", settings.Language.Code);
         Assert.Equal(section == SettingsSection.Display ? PlayerSettings.DefaultFrameCap : 240, settings.FrameCap);
         Assert.Equal(section == SettingsSection.Audio ? PlayerSettings.DefaultMusicVolume : 0.1f, settings.MusicVolume);
         Assert.Equal(section == SettingsSection.Controls ? 0.1f : 0.4f, settings.DeadZone);
@@ -237,7 +240,7 @@ public sealed class PlayerSettingsTests
         settings.Language = Heatline.Game.Languages.Language.German;
         Assert.Equal("Leertaste", label.Value);
 
-        settings.ResetToDefaults(SettingsSection.Accessibility);
+        settings.ResetToDefaults(SettingsSection.Language);
         Assert.Equal("Espacio", label.Value);
         Assert.Equal("es", PlayerSettings.Of(Open(game, systemLanguage: "es_ES.UTF-8").World).Language.Code);
     }

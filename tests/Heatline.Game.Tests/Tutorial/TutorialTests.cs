@@ -153,7 +153,7 @@ public sealed class TutorialTests
     {
         Assert.Equal(
             ["Hold to run", "Hurdle ahead", "Again!", "Into the water", "Come up for air", "Back on the track", "Nice rhythm", "Last hurdle", "On the bike", "Ride for the line"],
-            TutorialLesson.FirstRace.Select(l => l.Title));
+            TutorialLesson.FirstRace.Select(l => Heatline.Game.Languages.GameText.InEnglish(Engine.UI.Phrase.Of(l.Title))));
     }
 
     [Theory]

@@ -49,7 +49,7 @@ public static class TutorialLayout
         var words = UiWidgets.Label(pill.Transform, "Label", string.Empty, UiTheme.ButtonSize, UiTheme.Paper, TextAnchor.MiddleCenter);
         words.RectTransform!.Stretch(16f, 4f, 16f, 4f);
         words.Wrap = false;
-        pill.GameObject.AddComponent(new TutorialPrompt { template = "{0}", control = TutorialControl.Continue, body = words });
+        pill.GameObject.AddComponent(new TutorialPrompt { bodyKey = "tutorial.continue", control = TutorialControl.Continue, body = words });
         Pulse(pill.Transform, 1.05f, 0.7f);
 
         panel.GameObject.AddComponent(new ScreenFocus { firstSelected = button });
@@ -65,7 +65,7 @@ public static class TutorialLayout
         card.GameObject.AddComponent(UiTheme.PanelShadow());
         card.GameObject.AddComponent(new Image { Sprite = UiTheme.Panel, Type = ImageType.Sliced, Color = UiTheme.Paper.WithAlpha(0.96f), RaycastTarget = false });
 
-        var title = UiWidgets.Label(card.Transform, "Title", lesson.Title, UiTheme.HeadingSize, UiTheme.Primary);
+        var title = UiWidgets.Label(card.Transform, "Title", Phrase.Of(lesson.Title), UiTheme.HeadingSize, UiTheme.Primary);
         title.RectTransform!.Place(new Vector2(0f, 0f), new Vector2(196f, 22f), new Vector2(CardSize.X - 220f, 40f));
         title.Wrap = false;
         var body = UiWidgets.Label(card.Transform, "Body", string.Empty, UiTheme.HeadingSize * 0.9f, UiTheme.Ink);
@@ -118,7 +118,7 @@ public static class TutorialLayout
 
         card.GameObject.AddComponent(new TutorialPrompt
         {
-            template = lesson.Body,
+            bodyKey = lesson.Body,
             control = lesson.Control,
             body = body,
             cap = cap,

@@ -1,4 +1,5 @@
 using Heatline.Engine.Input;
+using Heatline.Engine.UI;
 using Heatline.Game.Controls;
 
 namespace Heatline.Game.Screens.Settings;
@@ -27,7 +28,7 @@ public sealed class BindingCapture
     public bool Gamepad { get; private set; }
 
     /// <summary>What the last key or button did: bound, refused, cleared or cancelled.</summary>
-    public string Message { get; private set; } = string.Empty;
+    public Phrase Message { get; private set; }
 
     /// <summary>Starts waiting on <paramref name="frame"/>; what was pressed on that frame (the press that started it) is not taken.</summary>
     public void Begin(ControlAction action, int slot, bool gamepad, long frame)
@@ -37,14 +38,14 @@ public sealed class BindingCapture
         Gamepad = gamepad;
         Active = true;
         _startedOnFrame = frame;
-        Message = gamepad ? "Press a gamepad button (Start cancels, Select clears)" : "Press a key (Esc cancels, Delete clears)";
+        Message = Phrase.Of(gamepad ? "settings.binding.press_button" : "settings.binding.press_key");
     }
 
     /// <summary>Stops waiting without a change.</summary>
     public void Cancel()
     {
         Active = false;
-        Message = "Binding left as it was";
+        Message = Phrase.Of("settings.binding.cancelled");
     }
 
     /// <summary>
@@ -82,12 +83,12 @@ public sealed class BindingCapture
             var chosen = key == Key.Delete ? Key.None : key;
             if (!bindings.TryBindKey(Action, Slot, chosen, out var refusal))
             {
-                Message = refusal!;
+                Message = refusal;
                 return false;
             }
 
             Active = false;
-            Message = $"{ControlBindings.Label(Action)}: {KeyNames.Of(chosen)}";
+            Message = Bound(KeyNames.Of(chosen));
             return true;
         }
 
@@ -106,12 +107,15 @@ public sealed class BindingCapture
         var chosen = button == GamepadButtons.Select ? GamepadButtons.None : button;
         if (!bindings.TryBindButton(Action, Slot, chosen, out var refusal))
         {
-            Message = refusal!;
+            Message = refusal;
             return false;
         }
 
         Active = false;
-        Message = $"{ControlBindings.Label(Action)}: {KeyNames.Of(chosen)}";
+        Message = Bound(KeyNames.Of(chosen));
         return true;
     }
+
+    private Phrase Bound(PhraseValue name) =>
+        Phrase.Of("settings.binding.bound").With("action", ControlBindings.Label(Action)).With("key", name);
 }

@@ -16,20 +16,20 @@ internal static class PrivacyRows
     /// <summary>Adds the rows to the foot of <paramref name="section"/>; returns the controls in focus order.</summary>
     public static Selectable[] Build(World world, RectTransform section, Text message)
     {
-        var analytics = SettingsLayout.Toggle(section, "Record play statistics (kept on this computer)", !AnalyticsChoice.IsOptedOut(world));
+        var analytics = SettingsLayout.Toggle(section, AnalyticsName, Phrase.Of("settings.analytics"), !AnalyticsChoice.IsOptedOut(world));
         analytics.GameObject.Name = AnalyticsName;
         analytics.OnValueChanged.AddListener(on => AnalyticsChoice.SetOptedOut(world, !on));
 
-        var reset = UiWidgets.Button(SettingsLayout.Row(section, "Ads and privacy"), ResetName, "Reset privacy choices", UiTheme.SecondaryButton, "shield")
+        var reset = UiWidgets.Button(SettingsLayout.Row(section, "Ads and privacy", Phrase.Of("settings.privacy")), ResetName, Phrase.Of("settings.privacy.reset"), UiTheme.SecondaryButton, "shield")
             .Prefer(ResetWidth, UiTheme.RowHeight);
         reset.OnClick.AddListener(() =>
         {
             PrivacyChoices.Reset(world);
-            message.Value = "Your privacy choices were reset; you will be asked again";
+            message.Show(Phrase.Of("settings.privacy.reset_done"));
         });
         FocusMark.Add(reset, 2f);
 
-        var fill = SettingsLayout.Dropdown(section, "House ads (for testing)", HouseAdFillSetting.Labels);
+        var fill = SettingsLayout.Dropdown(section, FillName, Phrase.Of("settings.house_ads"), HouseAdFillSetting.Labels);
         fill.GameObject.Name = FillName;
         fill.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(HouseAdFillSetting.Names, world.Preferences.GetString(HouseAdFillSetting.Key, HouseAdFillSetting.Names[0]))));
         fill.OnValueChanged.AddListener(choice =>

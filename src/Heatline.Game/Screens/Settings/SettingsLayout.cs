@@ -22,7 +22,7 @@ internal static class SettingsLayout
     private const float LabelWidth = 372f;
     private const float ControlWidth = 420f;
     private const float ValueWidth = 100f;
-    private const float TabWidth = 170f;
+    private const float TabWidth = 136f;
     private const float TabHeight = 52f;
     private const float ToggleWidth = 64f;
     private const float ToggleHeight = 36f;
@@ -45,12 +45,12 @@ internal static class SettingsLayout
 
         var header = UiLayout.Row(panel.Transform, "Header");
         header.ChildForceExpandHeight = false;
-        UiWidgets.Label(header.Transform, "Title", "Settings", UiTheme.TitleSize, UiTheme.Ink).Prefer(width: 0f, flexibleWidth: 1f).Wrap = false;
+        UiWidgets.Label(header.Transform, "Title", Phrase.Of("settings.title"), UiTheme.TitleSize, UiTheme.Ink).Prefer(width: 0f, flexibleWidth: 1f).Wrap = false;
         var tabs = new Button[SettingsScreen.SectionNames.Length];
         for (var i = 0; i < tabs.Length; i++)
         {
             var section = (SettingsSection)i;
-            tabs[i] = UiWidgets.Button(header.Transform, "Tab" + SettingsScreen.SectionNames[i], SettingsScreen.SectionNames[i], UiTheme.SecondaryButton)
+            tabs[i] = UiWidgets.Button(header.Transform, "Tab" + SettingsScreen.SectionNames[i], SettingsScreen.SectionTitle(section), UiTheme.SecondaryButton)
                 .Prefer(TabWidth, TabHeight);
             tabs[i].OnClick.AddListener(() => settings.Show(section));
             Mark(tabs[i]);
@@ -66,6 +66,7 @@ internal static class SettingsLayout
         BuildAudio(Section(panel, sections, SettingsSection.Audio), settings, first, last);
         BuildControls(Section(panel, sections, SettingsSection.Controls), settings, first, last);
         var accessibility = Section(panel, sections, SettingsSection.Accessibility);
+        var language = Section(panel, sections, SettingsSection.Language);
         settings.sections = sections;
         settings.firstControls = first;
         settings.lastControls = last;
@@ -73,13 +74,14 @@ internal static class SettingsLayout
         var message = UiWidgets.Label(panel.Transform, "Message", string.Empty, UiTheme.BodySize, UiTheme.Primary, TextAnchor.MiddleCenter);
         settings.message = message;
         BuildAccessibility(accessibility, settings, first, last);
+        BuildLanguage(language, settings, first, last);
 
         var footer = UiLayout.Row(panel.Transform, "Footer");
         footer.Prefer(height: UiTheme.ButtonHeight);
-        settings.reset = UiWidgets.Button(footer.Transform, "Reset", "Reset to defaults", UiTheme.SecondaryButton).Prefer(width: ResetWidth);
+        settings.reset = UiWidgets.Button(footer.Transform, "Reset", Phrase.Of("settings.reset"), UiTheme.SecondaryButton).Prefer(width: ResetWidth);
         settings.reset.OnClick.AddListener(settings.ResetSection);
         UiLayout.Spacer(footer.Transform);
-        settings.back = UiWidgets.Button(footer.Transform, "Back", "Back", UiTheme.PrimaryButton, "back").Prefer(width: BackWidth);
+        settings.back = UiWidgets.Button(footer.Transform, "Back", Phrase.Of("common.back"), UiTheme.PrimaryButton, "back").Prefer(width: BackWidth);
         settings.back.OnClick.AddListener(settings.Close);
         Mark(settings.reset);
         Mark(settings.back);
@@ -102,25 +104,27 @@ internal static class SettingsLayout
 
     private static void BuildDisplay(RectTransform section, SettingsScreen s, Selectable[] first, Selectable[] last)
     {
-        s.windowMode = Dropdown(section, "Window", SettingsScreen.WindowModeNames);
+        s.windowMode = Dropdown(section, "Window", Phrase.Of("settings.window"), SettingsScreen.WindowModeNames);
         s.windowMode.OnValueChanged.AddListener(s.WindowModeChanged);
-        s.resolution = Dropdown(section, "Window size", []);
+        s.resolution = Dropdown(section, "Window size", Phrase.Of("settings.window_size"), Array.Empty<Phrase>());
         s.resolution.OnValueChanged.AddListener(s.ResolutionChanged);
-        s.vsync = Toggle(section, "Vertical sync");
+        s.vsync = Toggle(section, "Vertical sync", Phrase.Of("settings.vsync"));
         s.vsync.OnValueChanged.AddListener(s.VSyncChanged);
-        var caps = new string[PlayerSettings.FrameCaps.Length];
+        var caps = new Phrase[PlayerSettings.FrameCaps.Length];
         for (var i = 0; i < caps.Length; i++)
         {
-            caps[i] = PlayerSettings.FrameCaps[i] == 0 ? "No cap" : PlayerSettings.FrameCaps[i] + " frames a second";
+            caps[i] = PlayerSettings.FrameCaps[i] == 0
+                ? Phrase.Of("settings.frame_cap.none")
+                : Phrase.Of("settings.frame_cap.rate").With("fps", PlayerSettings.FrameCaps[i]);
         }
 
-        s.frameCap = Dropdown(section, "Frame cap", caps);
+        s.frameCap = Dropdown(section, "Frame cap", Phrase.Of("settings.frame_cap"), caps);
         s.frameCap.OnValueChanged.AddListener(s.FrameCapChanged);
-        s.renderScale = Slider(section, "Render scale", PlayerSettings.MinRenderScale, PlayerSettings.MaxRenderScale, out s.renderScaleValue);
+        s.renderScale = Slider(section, "Render scale", Phrase.Of("settings.render_scale"), PlayerSettings.MinRenderScale, PlayerSettings.MaxRenderScale, out s.renderScaleValue);
         s.renderScale.OnValueChanged.AddListener(s.RenderScaleChanged);
-        s.quality = Dropdown(section, "Quality", []);
+        s.quality = Dropdown(section, "Quality", Phrase.Of("settings.quality"), Array.Empty<Phrase>());
         section.GameObject.AddComponent(new GraphicSettings { graphicsDropdown = s.quality });
-        s.showFrameRate = Toggle(section, "Show frame rate");
+        s.showFrameRate = Toggle(section, "Show frame rate", Phrase.Of("settings.show_frame_rate"));
         s.showFrameRate.OnValueChanged.AddListener(s.ShowFrameRateChanged);
         FocusOrder.Column(s.windowMode, s.resolution, s.vsync, s.frameCap, s.renderScale, s.quality, s.showFrameRate);
         first[0] = s.windowMode;
@@ -129,13 +133,13 @@ internal static class SettingsLayout
 
     private static void BuildAudio(RectTransform section, SettingsScreen s, Selectable[] first, Selectable[] last)
     {
-        s.masterVolume = Slider(section, "Master volume", 0f, 1f, out s.masterVolumeValue);
+        s.masterVolume = Slider(section, "Master volume", Phrase.Of("settings.master_volume"), 0f, 1f, out s.masterVolumeValue);
         s.masterVolume.OnValueChanged.AddListener(s.MasterVolumeChanged);
-        s.soundOn = Toggle(section, "Sound on");
+        s.soundOn = Toggle(section, "Sound on", Phrase.Of("settings.sound_on"));
         s.soundOn.OnValueChanged.AddListener(s.SoundOnChanged);
-        s.musicVolume = Slider(section, "Music", 0f, 1f, out s.musicVolumeValue);
+        s.musicVolume = Slider(section, "Music", Phrase.Of("settings.music"), 0f, 1f, out s.musicVolumeValue);
         s.musicVolume.OnValueChanged.AddListener(s.MusicVolumeChanged);
-        s.effectsVolume = Slider(section, "Sound effects", 0f, 1f, out s.effectsVolumeValue);
+        s.effectsVolume = Slider(section, "Sound effects", Phrase.Of("settings.effects"), 0f, 1f, out s.effectsVolumeValue);
         s.effectsVolume.OnValueChanged.AddListener(s.EffectsVolumeChanged);
         FocusOrder.Column(s.masterVolume, s.soundOn, s.musicVolume, s.effectsVolume);
         first[1] = s.masterVolume;
@@ -173,9 +177,9 @@ internal static class SettingsLayout
         }
 
         s.bindingButtons = buttons;
-        s.deadZone = Slider(section, "Stick dead zone", PlayerSettings.MinDeadZone, PlayerSettings.MaxDeadZone, out s.deadZoneValue);
+        s.deadZone = Slider(section, "Stick dead zone", Phrase.Of("settings.dead_zone"), PlayerSettings.MinDeadZone, PlayerSettings.MaxDeadZone, out s.deadZoneValue);
         s.deadZone.OnValueChanged.AddListener(s.DeadZoneChanged);
-        s.holdToggle = Toggle(section, "Accelerate: press to toggle");
+        s.holdToggle = Toggle(section, "Accelerate: press to toggle", Phrase.Of("settings.hold_toggle"));
         s.holdToggle.OnValueChanged.AddListener(s.HoldToggleChanged);
         FocusOrder.Below(buttons[(actions.Length - 1) * 4], s.deadZone);
         FocusOrder.Below(s.deadZone, s.holdToggle);
@@ -185,19 +189,28 @@ internal static class SettingsLayout
 
     private static void BuildAccessibility(RectTransform section, SettingsScreen s, Selectable[] first, Selectable[] last)
     {
-        s.uiScale = Slider(section, "Interface size", PlayerSettings.MinUiScale, PlayerSettings.MaxUiScale, out s.uiScaleValue);
+        s.uiScale = Slider(section, "Interface size", Phrase.Of("settings.ui_scale"), PlayerSettings.MinUiScale, PlayerSettings.MaxUiScale, out s.uiScaleValue);
         s.uiScale.OnValueChanged.AddListener(s.UiScaleChanged);
-        s.colourBlindSafe = Toggle(section, "Colour-blind-safe racer colours");
+        s.colourBlindSafe = Toggle(section, "Colour-blind-safe racer colours", Phrase.Of("settings.colour_blind"));
         s.colourBlindSafe.OnValueChanged.AddListener(s.ColourBlindSafeChanged);
-        s.pauseOnFocusLoss = Toggle(section, "Pause when the window loses focus");
+        s.pauseOnFocusLoss = Toggle(section, "Pause when the window loses focus", Phrase.Of("settings.pause_on_focus_loss"));
         s.pauseOnFocusLoss.OnValueChanged.AddListener(s.PauseOnFocusLossChanged);
-        s.ghostRun = Toggle(section, "Ghost of your best run");
+        s.ghostRun = Toggle(section, "Ghost of your best run", Phrase.Of("settings.ghost_run"));
         s.ghostRun.OnValueChanged.AddListener(s.GhostRunChanged);
         FocusOrder.Column(s.uiScale, s.colourBlindSafe, s.pauseOnFocusLoss, s.ghostRun);
         var privacy = PrivacyRows.Build(s.World, section, s.message!);
         FocusOrder.Column(s.ghostRun, privacy[0], privacy[1], privacy[2]);
         first[3] = s.uiScale;
         last[3] = privacy[^1];
+    }
+
+    // A section of its own: the language changes every word of the screen, this one included.
+    private static void BuildLanguage(RectTransform section, SettingsScreen s, Selectable[] first, Selectable[] last)
+    {
+        s.language = Dropdown(section, "Language", Phrase.Of("settings.language"), SettingsScreen.LanguageNames());
+        s.language.OnValueChanged.AddListener(s.LanguageChanged);
+        first[4] = s.language;
+        last[4] = s.language;
     }
 
     private static void Mark(Button button)
@@ -207,36 +220,36 @@ internal static class SettingsLayout
     }
 
     /// <summary>A row of the section, one row high: its label, then what the caller puts beside it.</summary>
-    internal static Transform Row(RectTransform section, string label, float labelWidth = LabelWidth)
+    internal static Transform Row(RectTransform section, string name, Phrase label, float labelWidth = LabelWidth)
     {
-        var row = UiLayout.Row(section.Transform, "Row " + label, UiTheme.Padding);
+        var row = UiLayout.Row(section.Transform, "Row " + name, UiTheme.Padding);
         row.ChildAlignment = TextAnchor.MiddleLeft;
         row.ChildForceExpandHeight = false;
         row.Prefer(height: UiTheme.RowHeight);
-        UiWidgets.Label(row.Transform, "Label " + label, label, UiTheme.BodySize, UiTheme.Ink).Prefer(labelWidth, UiTheme.RowHeight).Wrap = false;
+        UiWidgets.Label(row.Transform, "Label " + name, label, UiTheme.BodySize, UiTheme.Ink).Prefer(labelWidth, UiTheme.RowHeight).Wrap = false;
         return row.Transform;
     }
 
-    internal static Dropdown Dropdown(RectTransform section, string label, IEnumerable<string> options)
+    internal static Dropdown Dropdown(RectTransform section, string name, Phrase label, IEnumerable<Phrase> options)
     {
-        var dropdown = UiWidgets.Dropdown(Row(section, label), label, options).Prefer(ControlWidth, UiTheme.RowHeight);
+        var dropdown = UiWidgets.Dropdown(Row(section, name, label), name, options).Prefer(ControlWidth, UiTheme.RowHeight);
         FocusMark.Add(dropdown, 1f);
         return dropdown;
     }
 
-    internal static Toggle Toggle(RectTransform section, string label, bool on = false)
+    internal static Toggle Toggle(RectTransform section, string name, Phrase label, bool on = false)
     {
-        var toggle = UiWidgets.Toggle(Row(section, label), label, on).Prefer(ToggleWidth, ToggleHeight);
+        var toggle = UiWidgets.Toggle(Row(section, name, label), name, on).Prefer(ToggleWidth, ToggleHeight);
         FocusMark.Add(toggle, 3f);
         return toggle;
     }
 
-    private static Slider Slider(RectTransform section, string label, float min, float max, out Text value)
+    private static Slider Slider(RectTransform section, string name, Phrase label, float min, float max, out Text value)
     {
-        var row = Row(section, label);
-        var slider = UiWidgets.Slider(row, label, min, max, min, UiTheme.Primary).Prefer(ControlWidth, SliderHeight);
+        var row = Row(section, name, label);
+        var slider = UiWidgets.Slider(row, name, min, max, min, UiTheme.Primary).Prefer(ControlWidth, SliderHeight);
         FocusMark.Add(slider, 1f);
-        value = UiWidgets.Label(row, label + " value", string.Empty, UiTheme.BodySize, UiTheme.InkSoft, TextAnchor.MiddleRight).Prefer(ValueWidth, UiTheme.RowHeight);
+        value = UiWidgets.Label(row, name + " value", string.Empty, UiTheme.BodySize, UiTheme.InkSoft, TextAnchor.MiddleRight).Prefer(ValueWidth, UiTheme.RowHeight);
         return slider;
     }
 }

@@ -3,6 +3,7 @@ using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Controls;
+using Heatline.Game.Languages;
 using Heatline.Game.Menus;
 using Heatline.Game.Platform;
 using Heatline.Game.Settings;
@@ -10,16 +11,16 @@ using Heatline.Game.Settings;
 namespace Heatline.Game.Screens.Settings;
 
 /// <summary>
-/// The settings screen over any scene, in four sections (display, audio, controls,
-/// accessibility), each with its own "Reset to defaults". Every control applies and saves its
+/// The settings screen over any scene, in five sections (display, audio, controls,
+/// accessibility, language), each with its own "Reset to defaults". Every control applies and saves its
 /// setting the moment it changes. Esc, B or Back closes it, and the screen below gets the focus back.
 /// </summary>
 public sealed class SettingsScreen : Component
 {
     public const string ObjectName = "SettingsOverlay";
 
-    public static readonly string[] SectionNames = ["Display", "Audio", "Controls", "Accessibility"];
-    public static readonly string[] WindowModeNames = ["Windowed", "Borderless fullscreen"];
+    public static readonly string[] SectionNames = ["Display", "Audio", "Controls", "Accessibility", "Language"];
+    public static readonly Phrase[] WindowModeNames = [Phrase.Of("settings.window.windowed"), Phrase.Of("settings.window.borderless")];
 
     public GameObject? screen;
     public CanvasGroup? panelGroup;
@@ -56,6 +57,7 @@ public sealed class SettingsScreen : Component
 
     public Slider? uiScale;
     public Text? uiScaleValue;
+    public Dropdown? language;
     public Toggle? colourBlindSafe;
     public Toggle? pauseOnFocusLoss;
     public Toggle? ghostRun;
@@ -76,6 +78,29 @@ public sealed class SettingsScreen : Component
 
     private SoundSetting? Sound => HeatlineGame.Hub(World)?.soundSetting;
 
+    /// <summary>A section's title on its tab.</summary>
+    public static Phrase SectionTitle(SettingsSection section) => Phrase.Of(section switch
+    {
+        SettingsSection.Display => "settings.section.display",
+        SettingsSection.Audio => "settings.section.audio",
+        SettingsSection.Controls => "settings.section.controls",
+        SettingsSection.Accessibility => "settings.section.accessibility",
+        _ => "settings.section.language",
+    });
+
+    /// <summary>The languages, in <see cref="Language.All"/> order, each by its own name ("Deutsch" in every language).</summary>
+    public static Phrase[] LanguageNames()
+    {
+        var names = new Phrase[Language.All.Count];
+        for (var i = 0; i < names.Length; i++)
+        {
+            TextTables.Shipped[Language.All[i]].TryGet("language.name", out var name);
+            names[i] = Phrase.Of("settings.language.option").With("name", name.Source);
+        }
+
+        return names;
+    }
+
     /// <summary>The settings screen of <paramref name="world"/>, or null when its root scene has none.</summary>
     public static SettingsScreen? Of(World world) => world.Find(ObjectName)?.GetComponent<SettingsScreen>();
 
@@ -85,7 +110,7 @@ public sealed class SettingsScreen : Component
         Refresh();
         Show(SettingsSection.Display);
         screen?.SetActive(true);
-        SetMessage(string.Empty);
+        SetMessage(default);
     }
 
     /// <summary>Closes the screen (a rebinding in progress is left as it was).</summary>
@@ -162,7 +187,7 @@ public sealed class SettingsScreen : Component
 
         Settings.ResetToDefaults(Section);
         Refresh();
-        SetMessage($"{SectionNames[(int)Section]} settings are back to their defaults");
+        SetMessage(Phrase.Of("settings.reset_done").With("section", SectionTitle(Section)));
     }
 
     /// <summary>Starts a rebinding of button <paramref name="index"/> of <see cref="bindingButtons"/>.</summary>
@@ -172,7 +197,7 @@ public sealed class SettingsScreen : Component
         var column = index % 4;
         _capture.Begin(action, column % 2, gamepad: column >= 2, World.Time.FrameCount);
         Block(true);
-        SetLabel(bindingButtons[index], "...");
+        SetLabel(bindingButtons[index], Phrase.Of("settings.binding.waiting"));
         SetMessage(_capture.Message);
     }
 
@@ -219,6 +244,7 @@ public sealed class SettingsScreen : Component
             holdToggle?.SetIsOnWithoutNotify(settings.HoldToAccelerateToggle);
 
             SetSlider(uiScale, uiScaleValue, settings.UiScale, Percent);
+            language?.SetValueWithoutNotify(Math.Max(0, IndexOf(settings.Language)));
             colourBlindSafe?.SetIsOnWithoutNotify(settings.ColourBlindSafe);
             pauseOnFocusLoss?.SetIsOnWithoutNotify(settings.PauseOnFocusLoss);
             ghostRun?.SetIsOnWithoutNotify(settings.GhostRun);
@@ -285,25 +311,37 @@ public sealed class SettingsScreen : Component
 
     public void GhostRunChanged(bool on) => Apply(() => Settings.GhostRun = on);
 
+    public void LanguageChanged(int value) => Apply(() => Settings.Language = Language.All[Math.Clamp(value, 0, Language.All.Count - 1)]);
+
     protected override void OnFirstFrame()
     {
         if (quality is not null && quality.Options.Count == 0)
         {
-            quality.AddOptions(Engine.Rendering.RenderWorld.Of(World).Quality.Names);
+            foreach (var name in Engine.Rendering.RenderWorld.Of(World).Quality.Names)
+            {
+                quality.AddOptions([Phrase.Of("settings.quality." + name.ToLowerInvariant())]);
+            }
         }
     }
 
-    private static string Percent(float value) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(value * 100f)}%");
+    private static Phrase Percent(float value) => Phrase.Of("settings.percent").With("value", (long)MathF.Round(value * 100f));
+
+    private static int IndexOf(Language language)
+    {
+        for (var i = 0; i < Language.All.Count; i++)
+        {
+            if (Language.All[i] == language)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     private static float Snap(float value, float step) => MathF.Round(value / step) * step;
 
-    private static void SetLabel(Button button, string label)
-    {
-        if (button.Transform.Find("Label")?.GameObject.GetComponent<Text>() is { } text)
-        {
-            text.Value = label;
-        }
-    }
+    private static void SetLabel(Button button, in Phrase label) => UiWidgets.LabelOf(button)?.Show(label);
 
     private void Apply(Action change)
     {
@@ -324,7 +362,7 @@ public sealed class SettingsScreen : Component
         SetSlider(slider, value, read(), Percent, keepSlider: true);
     }
 
-    private static void SetSlider(Slider? slider, Text? value, float amount, Func<float, string> format, bool keepSlider = false)
+    private static void SetSlider(Slider? slider, Text? value, float amount, Func<float, Phrase> format, bool keepSlider = false)
     {
         if (slider is not null && !keepSlider)
         {
@@ -333,7 +371,7 @@ public sealed class SettingsScreen : Component
 
         if (value is not null)
         {
-            value.Value = format(amount);
+            value.Show(format(amount));
         }
     }
 
@@ -346,11 +384,13 @@ public sealed class SettingsScreen : Component
 
         var sizes = PlatformServices.Of(World).Display.Resolutions;
         resolution.ClearOptions();
-        var names = new string[sizes.Count];
+        var names = new Phrase[sizes.Count];
         var current = 0;
         for (var i = 0; i < sizes.Count; i++)
         {
-            names[i] = sizes[i].ToString();
+            names[i] = Phrase.Of("settings.window_size.option")
+                .With("width", sizes[i].Width.ToString(CultureInfo.InvariantCulture))
+                .With("height", sizes[i].Height.ToString(CultureInfo.InvariantCulture));
             if (sizes[i] == settings.Resolution)
             {
                 current = i;
@@ -368,7 +408,7 @@ public sealed class SettingsScreen : Component
         {
             var action = ControlBindings.Actions[i / 4];
             var column = i % 4;
-            SetLabel(bindingButtons[i], column < 2 ? KeyNames.Of(bindings.KeyOf(action, column)) : KeyNames.Of(bindings.ButtonOf(action, column - 2)));
+            SetLabel(bindingButtons[i], column < 2 ? KeyNames.Alone(bindings.KeyOf(action, column)) : KeyNames.Alone(bindings.ButtonOf(action, column - 2)));
         }
     }
 
@@ -380,11 +420,5 @@ public sealed class SettingsScreen : Component
         }
     }
 
-    private void SetMessage(string text)
-    {
-        if (message is not null)
-        {
-            message.Value = text;
-        }
-    }
+    private void SetMessage(in Phrase text) => message?.Show(text);
 }
