@@ -13,6 +13,8 @@ internal sealed class DesktopGame : IDisposable
     private VirtualDisplay? _display;
     private bool _displayChecked;
     private string? _windowProblem;
+    private string? _published;
+    private string? _publishFolder;
 
     public static string AssemblyPath { get; } = typeof(DesktopGame).Assembly
         .GetCustomAttributes<AssemblyMetadataAttribute>()
@@ -47,22 +49,20 @@ internal sealed class DesktopGame : IDisposable
     /// </summary>
     public ProcessStartInfo StartInfo(bool window, params string[] args)
     {
+        var launcher = Path.ChangeExtension(AssemblyPath, OperatingSystem.IsWindows() ? ".exe" : null);
+        return File.Exists(launcher) ? StartInfoOf(launcher, window, args) : StartInfoOf(FindOnPath("dotnet") ?? "dotnet", window, [AssemblyPath, .. args]);
+    }
+
+    /// <summary>How to start <paramref name="executable"/> with <paramref name="args"/>, on the display window runs use.</summary>
+    public ProcessStartInfo StartInfoOf(string executable, bool window, params string[] args)
+    {
         var start = new ProcessStartInfo
         {
+            FileName = executable,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        var launcher = Path.ChangeExtension(AssemblyPath, OperatingSystem.IsWindows() ? ".exe" : null);
-        if (File.Exists(launcher))
-        {
-            start.FileName = launcher;
-        }
-        else
-        {
-            start.FileName = FindOnPath("dotnet") ?? "dotnet";
-            start.ArgumentList.Add(AssemblyPath);
-        }
 
         foreach (var arg in args)
         {
@@ -104,7 +104,63 @@ internal sealed class DesktopGame : IDisposable
         return (process.ExitCode, lines, error.Result);
     }
 
-    public void Dispose() => _display?.Dispose();
+    /// <summary>
+    /// The game as a player downloads it (self-contained, trimmed, compiled ahead: the publish
+    /// scripts/publish runs), built once into a temporary folder on first need; null, with the
+    /// reason, where this machine's runtime is not one the game is published for.
+    /// </summary>
+    public string? Published(out string? problem)
+    {
+        problem = null;
+        if (_published is not null)
+        {
+            return _published;
+        }
+
+        var runtime = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
+        if (runtime is not ("linux-x64" or "win-x64" or "osx-x64" or "osx-arm64"))
+        {
+            problem = $"the game is not published for {runtime}";
+            return null;
+        }
+
+        // The built assembly sits in src/Heatline.Desktop/bin/Release/<framework>/.
+        var project = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(AssemblyPath)!, "..", "..", "..", "Heatline.Desktop.csproj"));
+        _publishFolder = Directory.CreateTempSubdirectory("heatline-bench-published-").FullName;
+        Console.Error.WriteLine($"bench: publishing the game for {runtime} as the packages are built (once, about half a minute)");
+        var start = new ProcessStartInfo(FindOnPath("dotnet") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "publish", project, "-c", "Release", "-r", runtime, "-nologo", "-v", "q", "-p:HeatlineRelease=true", "-o", _publishFolder })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        var executable = Path.Combine(_publishFolder, OperatingSystem.IsWindows() ? "Heatline.Desktop.exe" : "Heatline.Desktop");
+        if (process.ExitCode != 0 || !File.Exists(executable))
+        {
+            problem = $"the publish failed:\n{output.Result}{error.Result}".TrimEnd();
+            return null;
+        }
+
+        return _published = executable;
+    }
+
+    public void Dispose()
+    {
+        _display?.Dispose();
+        if (_publishFolder is not null)
+        {
+            Directory.Delete(_publishFolder, recursive: true);
+        }
+    }
 
     public static string? FindOnPath(string name)
     {

@@ -7,7 +7,9 @@ namespace Heatline.Bench.Launch;
 /// <summary>
 /// From starting the game's process to its first frame on screen, as a returning player starts it
 /// (the data folder already written by the untimed first start). The game logs the moment its
-/// first frame is shown; closing the game afterwards is not timed.
+/// first frame is shown; closing the game afterwards is not timed. Timed twice: the developers'
+/// Release build ("first_frame") and the build a player downloads, trimmed and compiled ahead
+/// ("first_frame_published", made once per bench run by the same publish the packages use).
 /// </summary>
 internal sealed class LaunchBench(DesktopGame game) : IBenchSuite
 {
@@ -24,14 +26,27 @@ internal sealed class LaunchBench(DesktopGame game) : IBenchSuite
             return;
         }
 
+        Time(bench, "first_frame", executable: null);
+        if (game.Published(out var publishProblem) is { } published)
+        {
+            Time(bench, "first_frame_published", published);
+        }
+        else
+        {
+            Console.Error.WriteLine($"bench: the published launch figure is skipped: {publishProblem}");
+        }
+    }
+
+    private void Time(BenchRun bench, string name, string? executable)
+    {
         var folder = Directory.CreateTempSubdirectory("heatline-bench-launch-").FullName;
         Process? process = null;
         try
         {
             bench.Measure(new Scenario
             {
-                Name = "first_frame",
-                Run = Scenario.Always(() => process = Start(folder)),
+                Name = name,
+                Run = Scenario.Always(() => process = Start(folder, executable)),
                 After = () => Finish(process),
                 Kind = RunKind.Operation,
                 WarmUp = 1,
@@ -40,7 +55,7 @@ internal sealed class LaunchBench(DesktopGame game) : IBenchSuite
         }
         catch (NoFrameException e)
         {
-            Console.Error.WriteLine($"bench: the launch figure is skipped: the game showed no frame:\n{e.Message}");
+            Console.Error.WriteLine($"bench: the launch figure {name} is skipped: the game showed no frame:\n{e.Message}");
         }
         finally
         {
@@ -49,11 +64,12 @@ internal sealed class LaunchBench(DesktopGame game) : IBenchSuite
     }
 
     /// <summary>Starts the game for one frame and returns once that frame is on screen.</summary>
-    private Process Start(string folder)
+    private Process Start(string folder, string? executable)
     {
         var shown = new ManualResetEventSlim();
         var errors = new System.Text.StringBuilder();
-        var process = new Process { StartInfo = game.StartInfo(window: true, "--data-dir", folder, "--frames", "1", "--log-level", "info") };
+        string[] args = ["--data-dir", folder, "--frames", "1", "--log-level", "info"];
+        var process = new Process { StartInfo = executable is null ? game.StartInfo(window: true, args) : game.StartInfoOf(executable, window: true, args) };
         process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is null)

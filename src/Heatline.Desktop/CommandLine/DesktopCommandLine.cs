@@ -100,6 +100,7 @@ internal static class DesktopCommandLine
         root.Subcommands.Add(LevelsCommand.Create(output, error));
         root.Subcommands.Add(SimulateCommand.Create(seed, output, error));
         root.Subcommands.Add(BenchRenderCommand.Create(output, error));
+        root.Subcommands.Add(MakeIconsCommand.Create(output, error));
         root.Subcommands.Add(ReplayCommand.Create(output, error, launch));
         root.Validators.Add(result =>
         {

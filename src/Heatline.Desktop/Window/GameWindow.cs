@@ -49,6 +49,8 @@ internal static class GameWindow
         crashes?.Notice = notice;
         try
         {
+            Branding.WindowIcon.Apply();
+
             // Esc belongs to the game (pause and back), not to raylib's quit.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);

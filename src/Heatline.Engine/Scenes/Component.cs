@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Timing;
 
@@ -124,24 +123,15 @@ public abstract class Component
     public bool IsInvoking() => World.DelayedCalls.IsAnyScheduled(this);
 
 
-    /// <summary>True when <paramref name="type"/> overrides the every-frame or the late every-frame moment.</summary>
-    internal static bool TypeHasFrameWork(Type type) =>
-        Overrides(type, nameof(OnFrame)) || Overrides(type, nameof(OnLateFrame));
-
-    // Walks up to this class so that a method that merely hides a moment with "new" does not
-    // count: the world calls the moment's own slot.
-    private static bool Overrides(Type type, string moment)
+    /// <summary>True when this component's type overrides the every-frame or the late every-frame moment.</summary>
+    internal bool TypeHasFrameWork()
     {
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-        {
-            var method = t.GetMethod(moment, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (method is { IsVirtual: true } && method.GetBaseDefinition().DeclaringType == typeof(Component))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        // A delegate to a virtual moment binds to the override in this object's slot, the one the
+        // world calls; a method that merely hides a moment with "new" is not in it. Unlike a
+        // search of the type's methods by name, this keeps working when the build is trimmed.
+        Action frame = OnFrame;
+        Action lateFrame = OnLateFrame;
+        return frame.Method.DeclaringType != typeof(Component) || lateFrame.Method.DeclaringType != typeof(Component);
     }
 
     // The world calls the moments through these, so that overriders in any assembly write plain

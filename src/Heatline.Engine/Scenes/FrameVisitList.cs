@@ -29,7 +29,7 @@ internal sealed class FrameVisitList
         var type = component.GetType();
         if (!_hasFrameWork.TryGetValue(type, out var hasWork))
         {
-            hasWork = Component.TypeHasFrameWork(type);
+            hasWork = component.TypeHasFrameWork();
             _hasFrameWork.Add(type, hasWork);
         }
 

@@ -16,6 +16,10 @@ internal static class FolderFlush
     /// Flushes <paramref name="folder"/>'s entries to disk; best effort, never throws. True when
     /// the folder was flushed.
     /// </summary>
+    // Kept out of line: on a target other than Linux the check below is a constant, and inlined
+    // into AtomicFile.Commit the dead try and filter left behind make the ahead-of-time compiler
+    // of the release builds (crossgen2 10.0.12) fail for Windows and macOS.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     public static bool Flush(string folder)
     {
         if (!OperatingSystem.IsLinux())

@@ -1,10 +1,11 @@
 namespace Heatline.Game.Replays;
 
 /// <summary>The common CRC-32 (the one of zip and PNG), enough to tell a damaged file from a good one.</summary>
-internal static class Crc32
+public static class Crc32
 {
     private static readonly uint[] Table = BuildTable();
 
+    /// <summary>The CRC-32 of <paramref name="bytes"/>.</summary>
     public static uint Of(ReadOnlySpan<byte> bytes)
     {
         var crc = 0xFFFFFFFFu;

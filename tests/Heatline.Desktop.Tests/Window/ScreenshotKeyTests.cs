@@ -15,24 +15,29 @@ public sealed class ScreenshotKeyTests
         using var folder = new TempFolder();
         var data = folder.File("data");
         var started = Directory.CreateDirectory(folder.File("started-here")).FullName;
-        var game = string.Join(' ', new[] { GameProcess.FindOnPath("dotnet") ?? "dotnet", GameProcess.AssemblyPath, "--data-dir", data, "--no-ads", "--fps", "60", "--frames", "100000", "--log-level", "info" }.Select(Quote));
-        // Each key is held for half a second: a slow software-drawn frame must still see it down.
+        var game = string.Join(' ', new[] { GameProcess.FindOnPath("dotnet") ?? "dotnet", GameProcess.AssemblyPath, "--data-dir", data, "--no-ads", "--fps", "60", "--frames", "6000", "--log-level", "info" }.Select(Quote));
+        // Each press holds the key until the game has said where the picture went, so that a
+        // slow frame on a busy machine still sees it down; then the game is stopped.
         var script = $$"""
             {{game}} 2>game.err &
             game=$!
-            for i in $(seq 300); do grep -q "First frame on screen" game.err && break; sleep 0.1; done
+            for i in $(seq 600); do grep -q "First frame on screen" game.err && break; sleep 0.1; done
             window=$(xdotool search --sync --name '^Heatline$' | head -1)
             xdotool windowfocus --sync "$window"
-            for press in 1 2; do xdotool keydown F12; sleep 0.5; xdotool keyup F12; sleep 0.3; done
-            # On a loaded machine a picture may land a few slow frames after its key: wait for both,
-            # then end the run (it would otherwise run for its many frames).
-            for i in $(seq 600); do [ "$(grep -c 'Screenshot saved: ' game.err)" -ge 2 ] && break; sleep 0.1; done
-            kill $game; wait $game || true
+            for press in 1 2; do
+              xdotool keydown F12
+              for i in $(seq 300); do [ "$(grep -c 'Screenshot saved' game.err)" -ge $press ] && break; sleep 0.1; done
+              xdotool keyup F12
+              sleep 0.3
+            done
+            kill $game
+            wait $game
+            [ "$(grep -c 'Screenshot saved' game.err)" -eq 2 ]
             """;
 
         var (code, error) = RunInDisplay(script, started);
 
-        Assert.True(code == 0, error);
+        Assert.True(code == 0, error + File.ReadAllText(Path.Combine(started, "game.err")));
         var pictures = Directory.GetFiles(Path.Combine(data, ScreenshotKey.FolderName), "heatline-*.png");
         Assert.Equal(2, pictures.Length);
         Assert.All(pictures, picture => Assert.Matches(@"heatline-\d{4}-\d{2}-\d{2}-\d{6}(-2)?\.png$", picture));
