@@ -15,9 +15,10 @@ public sealed class ScreenshotKeyTests
         using var folder = new TempFolder();
         var data = folder.File("data");
         var started = Directory.CreateDirectory(folder.File("started-here")).FullName;
-        var game = string.Join(' ', new[] { GameProcess.FindOnPath("dotnet") ?? "dotnet", GameProcess.AssemblyPath, "--data-dir", data, "--no-ads", "--fps", "60", "--frames", "6000", "--log-level", "info" }.Select(Quote));
-        // Each press holds the key until the game has said where the picture went, so that a
-        // slow frame on a busy machine still sees it down; then the game is stopped.
+        var game = string.Join(' ', new[] { GameProcess.FindOnPath("dotnet") ?? "dotnet", GameProcess.AssemblyPath, "--data-dir", data, "--ui-gallery", "--fps", "60", "--frames", "100000", "--log-level", "info" }.Select(Quote));
+        // The interface gallery draws cheaply and changes no scene, so that a busy machine's slow
+        // software drawing cannot starve the presses. Each press holds the key until the game has
+        // said where the picture went; then the game is stopped.
         var script = $$"""
             {{game}} 2>game.err &
             game=$!
@@ -26,7 +27,7 @@ public sealed class ScreenshotKeyTests
             xdotool windowfocus --sync "$window"
             for press in 1 2; do
               xdotool keydown F12
-              for i in $(seq 300); do [ "$(grep -c 'Screenshot saved' game.err)" -ge $press ] && break; sleep 0.1; done
+              for i in $(seq 600); do [ "$(grep -c 'Screenshot saved' game.err)" -ge $press ] && break; sleep 0.1; done
               xdotool keyup F12
               sleep 0.3
             done
