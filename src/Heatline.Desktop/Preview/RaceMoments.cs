@@ -22,6 +22,7 @@ internal sealed class RaceMoments
     private int _inState;
     private PlayerState _lastState = (PlayerState)(-1);
     private int _underwaterFrames;
+    private int _aboveFrames;
     private int _finishedFrames;
 
     /// <summary>True once every moment was named or the race ran out of frames.</summary>
@@ -46,6 +47,7 @@ internal sealed class RaceMoments
         _inState++;
         var camera = world.Find("RaceCamera")?.GetComponent<CameraUnderWater>();
         _underwaterFrames = camera is { underwater: true } ? _underwaterFrames + 1 : 0;
+        _aboveFrames = camera is { underwater: true } ? 0 : _aboveFrames + 1;
         _finishedFrames = player.Finished ? _finishedFrames + 1 : 0;
 
         if (!player.GameStarted && !player.Finished)
@@ -62,7 +64,8 @@ internal sealed class RaceMoments
         {
             PlayerState.Running when _inState >= 150 => Take(1),
             PlayerState.Swiming when _underwaterFrames >= 20 => Take(3),
-            PlayerState.Swiming when _inState >= 90 && _underwaterFrames == 0 => Take(2),
+            // A second above the water, so the camera has settled over the swimmer.
+            PlayerState.Swiming when _inState >= 90 && _aboveFrames >= 60 => Take(2),
             PlayerState.cycling when _inState >= 150 => Take(4),
             _ => null,
         };

@@ -60,7 +60,7 @@ public static class DrawListBuilder
 
             var world4 = renderer.Transform.LocalToWorld;
             var distance = Vector3.Distance(bounds.Center, eye);
-            var subMeshes = mesh.SubMeshes.Length;
+            var subMeshes = renderer.ShadowOnly ? 0 : mesh.SubMeshes.Length;
             for (var s = 0; s < subMeshes; s++)
             {
                 var material = renderer.MaterialFor(s);

@@ -53,6 +53,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Wants a blob shadow under it when the quality level has no real shadows.</summary>
     public bool BlobShadow { get; set; }
 
+    /// <summary>
+    /// The mesh is not drawn, only measured for the <see cref="BlobShadow"/>: a figure drawn in
+    /// parts casts one soft shadow of its whole size from a stand-in of that size.
+    /// </summary>
+    public bool ShadowOnly { get; set; }
+
     /// <summary>Position of this renderer in the world's list, or -1.</summary>
     internal int RegistryIndex { get; set; } = -1;
 

@@ -133,7 +133,7 @@ public static class ReplayClipMaker
         root.GameObject.GetComponentsInChildren(found, includeInactive: true);
         foreach (var renderer in found)
         {
-            if (renderer.Mesh is not null && !renderer.Materials.Any(m => m is null))
+            if (renderer.Mesh is not null && !renderer.ShadowOnly && !renderer.Materials.Any(m => m is null))
             {
                 into.Add(renderer);
             }

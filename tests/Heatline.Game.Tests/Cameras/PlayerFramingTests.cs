@@ -39,7 +39,9 @@ public sealed class PlayerFramingTests
 
         Run(world, 60 * 8);
         Assert.True(player.GameStarted);
-        AssertFramed(camera, player.Transform.Position, aspect, minimumHeight: 0.10f, "mid-race");
+        // A swimmer lies along its way and is seen from above: its length is what shows.
+        var along = player.state == PlayerState.Swiming ? player.Transform.Forward * 1.8f : new Vector3(0f, 2f, 0f);
+        AssertFramed(camera, player.Transform.Position, aspect, minimumHeight: 0.10f, "mid-race", along);
     }
 
     [Theory]
@@ -76,10 +78,10 @@ public sealed class PlayerFramingTests
         }
     }
 
-    private static void AssertFramed(Camera camera, Vector3 feet, float aspect, float minimumHeight, string moment)
+    private static void AssertFramed(Camera camera, Vector3 feet, float aspect, float minimumHeight, string moment, Vector3? body = null)
     {
         var bottom = camera.WorldToViewportPoint(feet, aspect);
-        var top = camera.WorldToViewportPoint(feet + new Vector3(0f, 2f, 0f), aspect);
+        var top = camera.WorldToViewportPoint(feet + (body ?? new Vector3(0f, 2f, 0f)), aspect);
         foreach (var point in (ReadOnlySpan<Vector3>)[bottom, top])
         {
             Assert.True(point.Z > 0f, $"{moment}: the racer is behind the camera");

@@ -89,9 +89,18 @@ public sealed class RacerRig : Component
         source ??= GetComponent<MeshRenderer>();
         if (source is not null)
         {
-            // The one-piece body stays for its materials and its shadow; the rig is what shows.
-            source.Mesh = null;
-            source.BlobShadow = false;
+            // The one-piece body stays for its materials and, standing on its feet, for one soft
+            // shadow of the whole figure; the rig is what shows. A seated rider's bicycle casts the shadow.
+            if (seated || withBicycle)
+            {
+                source.Mesh = null;
+                source.BlobShadow = false;
+            }
+            else
+            {
+                source.ShadowOnly = true;
+                source.BlobShadow = true;
+            }
         }
     }
 
@@ -283,7 +292,8 @@ public sealed class RacerRig : Component
     {
         var part = World.CreateObject(name, parent);
         part.Transform.LocalPosition = at;
-        part.AddComponent(new MeshRenderer { Mesh = mesh, Materials = [material], BlobShadow = name == "Chest" || name == "Frame" });
+        // Only the bicycle's frame casts a blob of its own: a standing figure's comes from its whole body.
+        part.AddComponent(new MeshRenderer { Mesh = mesh, Materials = [material], BlobShadow = name == "Frame" });
         return part.Transform;
     }
 }

@@ -82,6 +82,7 @@ internal sealed class RootScene : ISceneBuilder
         cameraObject.AddComponent(new StartLineView());
         var cheer = cameraObject.AddComponent(new AudioSource { Clip = SharedClips.Cheer, Volume = 0.7f });
         cameraObject.AddComponent(new FinishOrbit { cheer = cheer });
+        cameraObject.AddComponent(new SwimCameraLift());
         cameraObject.AddComponent(new CameraUnderWater
         {
             underwaterAmbientSound = UnderwaterSounds.Ambience,

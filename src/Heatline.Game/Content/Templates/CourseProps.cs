@@ -123,7 +123,6 @@ internal static class CourseProps
     /// <summary>A white spot under a racer's start, on a stretch of lane behind the start line so the camera never looks at bare ground.</summary>
     private static void StandingPoint(World world, GameObject root)
     {
-        CourseLook.Shape(world, root.Transform, "Disc", CourseLook.UnitCylinder, CourseLook.White, new Vector3(0f, 2.03f, 0f), new Vector3(1.6f, 0.06f, 1.6f));
         CourseLook.Shape(world, root.Transform, "Apron", CourseLook.UnitBox, StartLane, new Vector3(0f, 1.8f, -20f), new Vector3(10f, 0.4f, 40f));
         CourseLook.Shape(world, root.Transform, "LaneLine", CourseLook.UnitBox, CourseLook.White, new Vector3(5f, 2.01f, -20f), new Vector3(0.25f, 0.02f, 40f));
         CourseLook.Shape(world, root.Transform, "StartLine", CourseLook.UnitBox, CourseLook.White, new Vector3(0f, 2.01f, 0.6f), new Vector3(10f, 0.02f, 0.3f));

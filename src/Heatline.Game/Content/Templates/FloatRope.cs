@@ -17,8 +17,9 @@ internal static class FloatRope
     public static Mesh Build()
     {
         var builder = new MeshBuilder();
-        const int segments = 6;
-        const int rings = 4;
+        // Enough facets that a float seen from the water's level reads as round, not as a rock.
+        const int segments = 12;
+        const int rings = 7;
         var spacing = Length / Floats;
         for (var colour = 0; colour < 2; colour++)
         {
@@ -32,9 +33,11 @@ internal static class FloatRope
                     for (var s = 0; s <= segments; s++)
                     {
                         var azimuth = 2f * MathF.PI * s / segments;
-                        var normal = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
-                        // Slightly long along the rope, as floats are.
-                        var offset = new Vector3(normal.X * Radius, normal.Y * Radius * 0.85f, normal.Z * Radius * 1.6f);
+                        var round = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
+                        // Slightly long along the rope, as floats are; the normals of the stretched
+                        // sphere lean the other way, so its light stays smooth.
+                        var offset = new Vector3(round.X * Radius, round.Y * Radius * 0.85f, round.Z * Radius * 1.6f);
+                        var normal = Vector3.Normalize(new Vector3(round.X, round.Y / 0.85f, round.Z / 1.6f));
                         builder.AddVertex(centre + offset, normal, new Vector2(s / (float)segments, r / (float)rings));
                     }
                 }
