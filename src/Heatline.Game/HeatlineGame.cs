@@ -18,6 +18,7 @@ using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Replays;
+using Heatline.Game.Screens.LevelSelect;
 using Heatline.Game.Screens.Start;
 using Heatline.Game.Settings;
 

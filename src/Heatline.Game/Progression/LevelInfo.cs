@@ -3,6 +3,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 
 using Heatline.Game.Menus;
+using Heatline.Game.Screens.LevelSelect;
 
 namespace Heatline.Game.Progression;
 

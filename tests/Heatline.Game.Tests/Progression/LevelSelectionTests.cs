@@ -2,6 +2,7 @@ using Heatline.Engine.UI;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
 using static Heatline.Game.Progression.LevelInfo.LevelState;
+using Heatline.Game.Screens.LevelSelect;
 using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Progression;

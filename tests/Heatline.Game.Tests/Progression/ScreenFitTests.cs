@@ -129,7 +129,8 @@ public sealed class ScreenFitTests
                 whole.Rect.Height - group.Padding.Vertical * scale.Y);
             for (var i = 0; i < children.Count; i++)
             {
-                if (!own.ContainsRect(children[i].Rect, 0.5f))
+                // A child that pulses or pops by its scale may leave the group for a moment.
+                if (children[i].Transform.LocalScale == Vector3.One && !own.ContainsRect(children[i].Rect, 0.5f))
                 {
                     problems.Add($"{screen}: {children[i].GameObject.Name} {children[i].Rect} leaves {transform.GameObject.Name} {own}");
                 }

@@ -6,6 +6,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Content.Scenes;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.LevelSelect;
 using Heatline.Game.WorldMap;
 using Heatline.Testing;
 

@@ -3,6 +3,7 @@ using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Rendering;
 using Heatline.Game.Content.Scenes;
 using Heatline.Game.Race.Gestures;
+using Heatline.Game.Screens.LevelSelect;
 using Heatline.Game.WorldMap;
 
 namespace Heatline.Game.Tests.WorldMap;

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
+using Heatline.Game.Progression;
 
-namespace Heatline.Game.Progression;
+namespace Heatline.Game.Screens.LevelSelect;
 
 /// <summary>One island of level selection: its level buttons, the lock over it until one of them opens, and its gold counter.</summary>
 public sealed class IslandInfo : Component

@@ -11,7 +11,7 @@ using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.WorldMap;
 
-namespace Heatline.Game.Content.Scenes;
+namespace Heatline.Game.Screens.LevelSelect;
 
 /// <summary>
 /// The world map of level selection: a globe of sea, land and ice far below the menus' stage,
@@ -166,7 +166,7 @@ internal static class GlobeView
             return;
         }
 
-        Progression.LevelSelection.SelectLevel(world, level);
+        LevelSelection.SelectLevel(world, level);
         stamina?.UseEnergy();
     }
 }

@@ -3,12 +3,13 @@ using Heatline.Engine.UI;
 
 using Heatline.Game.Economy;
 using Heatline.Game.Menus;
+using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 
-namespace Heatline.Game.Progression;
+namespace Heatline.Game.Screens.LevelSelect;
 
 /// <summary>
 /// The level selection screen: one button per level, grouped into islands on a scrolling map,

@@ -2,13 +2,15 @@ using System.Numerics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
+using Heatline.Game.Content;
+using Heatline.Game.Content.Interface;
 using Heatline.Game.Content.Templates;
 using Heatline.Game.Menus;
 using Heatline.Game.Progression;
 using Heatline.Game.Tutorial;
 using Heatline.Game.WorldMap;
 
-namespace Heatline.Game.Content.Scenes;
+namespace Heatline.Game.Screens.LevelSelect;
 
 /// <summary>
 /// Level selection: a sea map that scrolls from the first island at the top to the last at the
@@ -25,6 +27,17 @@ internal sealed class LevelSelectionScene : ISceneBuilder
     public const float MapMargin = 60f;
     public static readonly Vector2 IslandSize = new(640f, 300f);
     public static readonly Vector2 ButtonSize = new(124f, 124f);
+
+    /// <summary>The row of an island's level buttons.</summary>
+    public const string LevelsName = "Levels";
+
+    private const float LevelGap = 56f;
+    private const float BackWidth = 170f;
+    private const float GlobeWidth = 190f;
+    private const float HintHeight = 64f;
+    private const float GoldIconSize = 30f;
+    private const float GoldTextWidth = 60f;
+    private const float LockIconSize = 72f;
 
     private static readonly string[] IslandNames =
         ["Sandy Cove", "Palm Reach", "Ember Rock", "Frost Bay", "Neon Harbour", "Coral Key", "Vine Hollow", "Ash Peak", "Ice Shelf", "Glow City", "Last Lagoon"];
@@ -63,7 +76,7 @@ internal sealed class LevelSelectionScene : ISceneBuilder
             selection.islands.Add(island);
             for (var j = 0; j < LevelsPerIsland && i * LevelsPerIsland + j < count; j++)
             {
-                var level = LevelButton(island.Transform, i * LevelsPerIsland + j + 1, j);
+                var level = LevelButton(island.Transform, i * LevelsPerIsland + j + 1);
                 island.levels.Add(level);
                 selection.levels.Add(level);
             }
@@ -93,11 +106,14 @@ internal sealed class LevelSelectionScene : ISceneBuilder
     /// <summary>A hint for a first visit: how to look around the map, and an arrow on level 1.</summary>
     private static void FirstVisitHint(Transform screen, GameObject back, RectTransform? firstLevel)
     {
-        var panel = UiWidgets.Element(screen, "Swipeleftpanel");
-        panel.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(620f, 64f));
-        panel.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Ink.WithAlpha(0.82f), RaycastTarget = false });
-        var words = UiWidgets.Label(panel.Transform, "Text", "Drag or scroll the map to see every island. Start with level 1!", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleCenter);
-        words.RectTransform!.Stretch(18f, 4f, 18f, 4f);
+        var hint = UiLayout.Row(screen, "Swipeleftpanel");
+        hint.Padding = UiLayout.Inset(UiTheme.WidePadding, UiTheme.Padding);
+        hint.FitToChildren = true;
+        hint.ChildForceExpandHeight = false;
+        hint.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -UiTheme.WidePadding), new Vector2(0f, HintHeight));
+        hint.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Ink.WithAlpha(0.82f), RaycastTarget = false });
+        UiWidgets.Label(hint.Transform, "Text", "Drag or scroll the map to see every island. Start with level 1!", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleCenter).Wrap = false;
+        var panel = hint.RectTransform;
         panel.GameObject.SetActive(false);
 
         GameObject? arrow = null;
@@ -130,29 +146,34 @@ internal sealed class LevelSelectionScene : ISceneBuilder
 
     private static Button Header(Transform screen, MapViews views)
     {
-        var header = UiWidgets.Element(screen, "Header");
-        header.AnchorMin = Vector2.Zero;
-        header.AnchorMax = new Vector2(1f, 0f);
-        header.Pivot = new Vector2(0.5f, 0f);
-        header.SizeDelta = new Vector2(0f, HeaderHeight);
+        var header = UiLayout.Row(screen, "Header", UiTheme.WidePadding);
+        header.ChildAlignment = TextAnchor.MiddleLeft;
+        header.ChildForceExpandHeight = false;
+        header.Padding = UiLayout.Inset(UiTheme.WidePadding, 0f);
+        var rect = header.RectTransform!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(0f, HeaderHeight);
         header.GameObject.AddComponent(new Image { Color = UiTheme.Ink.WithAlpha(0.35f), RaycastTarget = false });
-        var back = UiWidgets.Button(header.Transform, "Back", "Back", UiTheme.SecondaryButton, "back");
-        back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(170f, UiTheme.ButtonHeight));
+
+        // Back hides on a first visit; its place in the row stays, so the title does not move.
+        var slot = UiWidgets.Element(header.Transform, "BackSlot").Prefer(BackWidth, UiTheme.ButtonHeight);
+        var back = UiWidgets.Button(slot.Transform, "Back", "Back", UiTheme.SecondaryButton, "back");
+        back.GetComponent<RectTransform>()!.Stretch();
         back.OnClick.AddListener(views.Back);
-        Interface.Panels.Clicks(back);
+        Panels.Clicks(back);
 
         // The arrows roam the map; Esc or B is the way back, so the focus never strands on the header.
         back.Navigation = NavigationMode.None;
         var title = UiWidgets.Label(header.Transform, "Title", "Choose a level", UiTheme.TitleSize, UiTheme.Paper);
-        title.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(214f, 0f), new Vector2(330f, 60f));
         title.OutlineColor = UiTheme.Ink.WithAlpha(0.5f);
         title.Wrap = false;
 
-        var globe = UiWidgets.Button(header.Transform, "GlobeSwitch", "Globe", UiTheme.PrimaryButton, "star");
-        globe.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(560f, 0f), new Vector2(190f, UiTheme.ButtonHeight));
+        var globe = UiWidgets.Button(header.Transform, "GlobeSwitch", "Globe", UiTheme.PrimaryButton, "star").Prefer(GlobeWidth, UiTheme.ButtonHeight);
         globe.OnClick.AddListener(views.Switch);
         globe.Navigation = NavigationMode.None;
-        Interface.Panels.Clicks(globe);
+        Panels.Clicks(globe);
         views.switchLabel = globe.GameObject.Transform.Find("Label")?.GameObject.GetComponent<Text>();
         views.Show(globe: false);
         return back;
@@ -173,34 +194,40 @@ internal sealed class LevelSelectionScene : ISceneBuilder
         rect.GameObject.AddComponent(new Image { Sprite = new Sprite("island", 130f), Type = ImageType.Sliced, Color = Ui(theme.Verge), RaycastTarget = false });
         var island = rect.GameObject.AddComponent(new IslandInfo());
 
+        // Inside, a column: the name at the top, the level buttons in the middle, the golds at the foot.
+        var column = UiLayout.Column(rect, spacing: 0f, stretch: false);
+        column.Padding = UiLayout.Inset(UiTheme.WidePadding, UiTheme.Padding);
         var ink = Brightness(theme.Verge) > 0.55f ? UiTheme.Ink : UiTheme.Paper;
         var name = UiWidgets.Label(rect.Transform, "Name", $"Island {index + 1}: {IslandNames[index % IslandNames.Length]}", UiTheme.HeadingSize, ink, TextAnchor.MiddleCenter);
-        name.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(440f, 40f));
         name.Wrap = false;
+        UiLayout.Spacer(rect.Transform);
+        var levels = UiLayout.Row(rect.Transform, LevelsName, LevelGap);
+        levels.Prefer(height: ButtonSize.Y);
+        UiLayout.Spacer(rect.Transform);
 
-        var counter = UiWidgets.Element(rect.Transform, "Golds");
-        counter.Place(new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(140f, 44f));
+        var counter = UiLayout.Row(rect.Transform, "Golds", UiTheme.Gap);
+        counter.Padding = UiLayout.Inset(UiTheme.Padding, 0f);
+        counter.Prefer(height: UiTheme.RowHeight - 4f);
         counter.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = new UiColor(1f, 1f, 1f, 0.9f), RaycastTarget = false });
-        UiWidgets.Icon(counter.Transform, "Icon", "medal", UiTheme.MedalGold, 30f).RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(30f, 30f));
-        var golds = UiWidgets.Label(counter.Transform, "Text", "0/3", UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleCenter);
-        golds.RectTransform!.Stretch(46f, 2f, 12f, 2f);
+        UiWidgets.Icon(counter.Transform, "Icon", "medal", UiTheme.MedalGold, GoldIconSize).Prefer(GoldIconSize, GoldIconSize);
+        var golds = UiWidgets.Label(counter.Transform, "Text", "0/3", UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleCenter).Prefer(width: GoldTextWidth);
         golds.Wrap = false;
         island.medalsStatusText = golds;
 
         var locked = UiWidgets.Element(content, $"Lock{index + 1}");
         locked.Place(new Vector2(0.5f, 0f), new Vector2(side, top), IslandSize);
         locked.GameObject.AddComponent(new Image { Sprite = new Sprite("island-lock", 130f), Type = ImageType.Sliced, Color = UiTheme.Locked.Shade(-0.35f).WithAlpha(0.78f), RaycastTarget = false });
-        UiWidgets.Icon(locked.Transform, "Icon", "lock", UiTheme.Paper, 72f).RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(72f, 72f));
-        var lockText = UiWidgets.Label(locked.Transform, "Text", "Win a medal on the island before to sail here", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleCenter);
-        lockText.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 48f), new Vector2(460f, 34f));
+        var lockColumn = UiLayout.Column(locked, UiTheme.Padding, stretch: false);
+        lockColumn.ChildAlignment = TextAnchor.MiddleCenter;
+        UiWidgets.Icon(locked.Transform, "Icon", "lock", UiTheme.Paper, LockIconSize).Prefer(LockIconSize, LockIconSize);
+        UiWidgets.Label(locked.Transform, "Text", "Win a medal on the island before to sail here", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleCenter).Wrap = false;
         island.inactiveIsland = locked.GameObject;
         return island;
     }
 
-    private static LevelInfo LevelButton(Transform island, int levelNo, int column)
+    private static LevelInfo LevelButton(Transform island, int levelNo)
     {
-        var rect = UiWidgets.Element(island, $"Level{levelNo}");
-        rect.Place(new Vector2(0.5f, 0.5f), new Vector2((column - 1) * 180f, 4f), ButtonSize);
+        var rect = UiWidgets.Element(island.Find(LevelsName)!, $"Level{levelNo}").Prefer(ButtonSize.X, ButtonSize.Y);
         rect.GameObject.AddComponent(new Shadow { Color = new UiColor(0.05f, 0.12f, 0.3f, 0.25f), Distance = new Vector2(0f, 5f), Softness = 8f });
         var face = rect.GameObject.AddComponent(new Image { Sprite = Face(UiTheme.Primary), Type = ImageType.Sliced });
         var button = rect.GameObject.AddComponent(new Button { TargetGraphic = face, Colors = UiTheme.ButtonTints, PressedScale = 0.94f });
@@ -243,7 +270,7 @@ internal sealed class LevelSelectionScene : ISceneBuilder
         });
         button.OnClick.AddListener(info.PlayLevel);
         FocusMark.Add(button, -10f);
-        Interface.Panels.Clicks(button);
+        Panels.Clicks(button);
         return info;
     }
 
