@@ -67,6 +67,7 @@ public sealed class DailyChallengesTracker : Component
     /// <summary>Marks the challenge completed when its counter is reached, and replaces it once it is completed and overdue.</summary>
     public void CheckTask()
     {
+        KeepDeadlineInReach(World.Clock.Now);
         if (statDictionary.GetValueOrDefault(task.task) >= task.taskCount)
         {
             World.Log.Debug("here");
@@ -85,6 +86,26 @@ public sealed class DailyChallengesTracker : Component
         }
     }
 
+    /// <summary>
+    /// A challenge made while the clock was set ahead (a year, say) kept its far deadline once the
+    /// clock came back, and a completed one could not be replaced until then: no deadline lies
+    /// further off than a challenge lasts, as the energy meter keeps its next unit in reach.
+    /// </summary>
+    private void KeepDeadlineInReach(DateTime now)
+    {
+        var latest = ClockArithmetic.Later(now, timeSpan);
+        if (task.endTime <= latest)
+        {
+            return;
+        }
+
+        World.Log.Warning(string.Create(CultureInfo.InvariantCulture,
+            $"The daily challenge ends at {task.endTime:yyyy-MM-dd HH:mm}, further off than a challenge lasts (the clock was set back?); it now ends {timeSpan.TotalMinutes:0} minutes from now"));
+        task.startTime = now;
+        task.endTime = latest;
+        SaveTask(task);
+    }
+
     /// <summary>Starts a new challenge of a random stat, due <see cref="timeSpan"/> from now, and writes it.</summary>
     public void CreateNewTask()
     {
@@ -97,7 +118,7 @@ public sealed class DailyChallengesTracker : Component
         next.taskTitle = string.Format(CultureInfo.InvariantCulture, "{0} Event", next.task);
         next.taskDescription = string.Format(CultureInfo.InvariantCulture, DescriptionFormat(next.task), next.taskCount);
         next.startTime = World.Clock.Now;
-        next.endTime = next.startTime + timeSpan;
+        next.endTime = ClockArithmetic.Later(next.startTime, timeSpan);
         task = next;
         SaveTask(task);
     }

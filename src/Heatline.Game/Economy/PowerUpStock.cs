@@ -49,10 +49,18 @@ public static class PowerUpStock
     }
 
     /// <summary>Adds one to the count under <paramref name="key"/> and returns the new count.</summary>
-    public static int AddOne(World world, string key)
+    public static int AddOne(World world, string key, bool save = true)
     {
         var count = Math.Min(Count(world, key) + 1, MaxCount);
         world.Preferences.SetInt(key, count);
+
+        // A power-up paid for or rewarded is on disk before the player sees it counted; a caller
+        // that saves in the same step (with the coins paid for it) passes false.
+        if (save)
+        {
+            world.Preferences.Save();
+        }
+
         return count;
     }
 
@@ -66,6 +74,7 @@ public static class PowerUpStock
         }
 
         world.Preferences.SetInt(key, count - 1);
+        world.Preferences.Save();
         return true;
     }
 }

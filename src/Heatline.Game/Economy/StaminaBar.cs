@@ -55,7 +55,6 @@ public sealed class StaminaBar : Component
     // A duration of zero or less would credit every unit at once; one minute is the shortest step.
     private int StepMinutes => Math.Max(1, restoreDuration);
 
-    private TimeSpan Step => TimeSpan.FromMinutes(StepMinutes);
 
     private DateTime Now => World.Clock.Now;
 
@@ -232,7 +231,8 @@ public sealed class StaminaBar : Component
     }
 
     /// <summary><paramref name="date"/> plus <paramref name="minutes"/> minutes.</summary>
-    public static DateTime AddDuration(DateTime date, int minutes) => date.AddMinutes(minutes);
+    /// <remarks>Stops at the last moment a date can hold: a clock at the end of year 9999 threw here.</remarks>
+    public static DateTime AddDuration(DateTime date, int minutes) => ClockArithmetic.Later(date, TimeSpan.FromMinutes(minutes));
 
     /// <summary>Stored text to a time; empty text, or text that does not read, is now.</summary>
     public DateTime StringToDate(string text, string key = "")
@@ -298,10 +298,10 @@ public sealed class StaminaBar : Component
     /// </summary>
     private void KeepScheduleInReach(DateTime now)
     {
-        if (nextEnergyTime > now + Step)
+        if (nextEnergyTime > AddDuration(now, StepMinutes))
         {
             World.Log.Warning($"The next energy unit was due {nextEnergyTime:u}, beyond one step from now ({now:u}); the clock was set back or the stored time is wrong. Due in one step instead");
-            nextEnergyTime = now + Step;
+            nextEnergyTime = AddDuration(now, StepMinutes);
         }
 
         if (lastEnergyTime > now)

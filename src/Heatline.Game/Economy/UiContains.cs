@@ -54,7 +54,7 @@ public sealed class UiContains : Component
             return;
         }
 
-        PowerUpStock.AddOne(World, key);
+        PowerUpStock.AddOne(World, key, save: false);
         hub.coin -= price;
         DeductCoins();
     }
@@ -69,5 +69,8 @@ public sealed class UiContains : Component
 
         hub.ShowCoins();
         World.Preferences.SetInt(StringContains.SaveFile.SaveCoin, hub.coin);
+
+        // The power-up bought and the coins paid for it reach the disk together.
+        World.Preferences.Save();
     }
 }

@@ -49,6 +49,23 @@ public sealed class CoinWalletTests
         Agree(hub, ui, 30 + award);
     }
 
+    // Past the largest balance the sum wrapped round to a negative one.
+    [Theory]
+    [InlineData(int.MaxValue, 250, int.MaxValue)]
+    [InlineData(int.MaxValue - 100, 250, int.MaxValue)]
+    [InlineData(100, -250, 0)]
+    public void A_balance_is_kept_from_0_to_the_largest_with_a_warning(int coins, int change, int kept)
+    {
+        var (hub, ui) = Wallet(coins);
+        var log = new Engine.Diagnostics.MemoryLogSink();
+        hub.World.Log.AddSink(log);
+
+        hub.UpdateCoins(change);
+
+        Agree(hub, ui, kept);
+        Assert.Single(log.At(Engine.Diagnostics.LogLevel.Warning));
+    }
+
     [Fact]
     public void Two_races_keep_the_last_award_and_the_sum()
     {

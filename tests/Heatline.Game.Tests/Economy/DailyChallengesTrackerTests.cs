@@ -138,6 +138,37 @@ public sealed class DailyChallengesTrackerTests : IDisposable
         Assert.Equal((DailyStat.Cycle, start, false), (tracker.task.task, tracker.task.startTime, tracker.task.completed));
     }
 
+    // Made under a clock a year ahead, a completed challenge stayed current for that year.
+    [Fact]
+    public void A_challenge_made_under_a_clock_set_ahead_is_due_within_its_span_once_the_clock_comes_back()
+    {
+        var today = _game.Clock.UtcNow;
+        _game.Clock.Advance(TimeSpan.FromDays(365));
+        var tracker = StartTracker();
+        Watch(tracker, DailyStat.Race);
+        tracker.UpdateStat(DailyStat.Race);
+        tracker.SaveUUU();
+
+        _game.Clock.Set(today);
+        tracker = StartTracker();
+        Assert.True(tracker.task.completed);
+        Assert.InRange(tracker.task.endTime - _game.Clock.Now, TimeSpan.Zero, tracker.timeSpan);
+        Assert.Equal(tracker.task.endTime, OnFile().endTime);
+
+        _game.Clock.Advance(tracker.timeSpan + TimeSpan.FromSeconds(1));
+        tracker = StartTracker();
+        Assert.Equal(_game.Clock.Now, tracker.task.startTime);
+        Assert.False(tracker.task.completed);
+    }
+
+    [Fact]
+    public void A_challenge_made_at_the_end_of_the_calendar_ends_there()
+    {
+        _game.Clock.Set(new DateTime(9999, 12, 31, 21, 58, 0, DateTimeKind.Utc));
+        var tracker = StartTracker();
+        Assert.Equal(DateTime.MaxValue.Ticks, tracker.task.endTime.Ticks);
+    }
+
     [Fact]
     public void A_challenge_completed_while_closed_is_replaced_at_the_first_frame_after_its_deadline()
     {

@@ -159,6 +159,21 @@ public sealed class StaminaBarTests : IDisposable
         }
     }
 
+    // A clock at the last minutes of year 9999 threw from the next unit's time.
+    [Fact]
+    public void A_clock_at_the_end_of_the_calendar_spends_and_restores_without_failing()
+    {
+        _game.Clock.Set(new DateTime(9999, 12, 31, 21, 58, 0, DateTimeKind.Utc));
+        var bar = Start();
+
+        bar.UseEnergy();
+        Pass(bar, TimeSpan.FromSeconds(30));
+        bar = Start();
+
+        Assert.Equal(8, bar.currentEnergy);
+        Assert.InRange(DateTime.MaxValue.Ticks - bar.nextEnergyTime.Ticks, 0, TimeSpan.TicksPerSecond);
+    }
+
     [Fact]
     public void Too_little_energy_spends_nothing_and_says_so()
     {

@@ -22,22 +22,40 @@ public sealed partial class GameManager
         UpdateCoins(coinsWon);
     }
 
-    /// <summary>Adds <paramref name="change"/> (negative to spend) to the balance.</summary>
-    public void UpdateCoins(int change) => SetCoins(coin + change);
+    /// <summary>Adds <paramref name="change"/> (negative to spend) to the balance, kept from 0 to <see cref="int.MaxValue"/>.</summary>
+    public void UpdateCoins(int change) => SetCoins(InRange((long)coin + change, "after a change of " + change.ToString(CultureInfo.InvariantCulture)));
 
-    /// <summary>Sets the balance.</summary>
+    /// <summary>
+    /// Sets the balance and saves it at once: paid and saved in one step, so that a process killed
+    /// a moment later cannot take coins the player has seen arrive (or give back ones spent).
+    /// </summary>
     public void SetCoins(int value)
     {
         coin = value;
         World.Preferences.SetInt(StringContains.SaveFile.SaveCoin, coin);
+        World.Preferences.Save();
         ShowCoins();
     }
 
     /// <summary>Reads the balance from the preference store.</summary>
     public void LoadCoins()
     {
-        coin = World.Preferences.GetInt(StringContains.SaveFile.SaveCoin);
+        coin = InRange(World.Preferences.GetInt(StringContains.SaveFile.SaveCoin), "as stored");
         ShowCoins();
+    }
+
+    // An award past the largest balance wrapped round to a negative one; a stored balance below 0
+    // would let nothing be bought again.
+    private int InRange(long balance, string when)
+    {
+        if (balance is >= 0 and <= int.MaxValue)
+        {
+            return (int)balance;
+        }
+
+        var kept = (int)Math.Clamp(balance, 0L, int.MaxValue);
+        World.Log.Warning(string.Create(CultureInfo.InvariantCulture, $"The coin balance {when} would be {balance}, outside 0 to {int.MaxValue}; it is kept at {kept}"));
+        return kept;
     }
 
     internal void ShowCoins()

@@ -143,6 +143,9 @@ public sealed class Completedcontroller : Component
 
         PlaySound(level > 0 && hub.PlayerRANK is >= 1 and <= 3 ? medalFanfare : coinChime);
         hub.PlayerRANK = 0;
+
+        // The best time and the level opened are on disk as soon as the results show them.
+        World.Preferences.Save();
     }
 
     protected override void OnDisabled()

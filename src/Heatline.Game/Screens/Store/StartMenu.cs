@@ -66,8 +66,10 @@ public sealed class StartMenu : Component
             return;
         }
 
-        PurchaseItem(price);
+        // Granted (and saved) before it is paid for: a process killed in between leaves the player
+        // a power-up ahead, never coins short.
         Grant(vlaue, true);
+        PurchaseItem(price);
     }
 
     /// <summary>Takes <paramref name="cost"/> coins from the wallet.</summary>
