@@ -6,6 +6,7 @@ using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Store;
 using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Economy;
