@@ -118,9 +118,6 @@ public sealed class Shop : Component
 
     private void Draw(Text? text, string key)
     {
-        if (text is not null)
-        {
-            text.Value = "X " + PowerUpStock.Count(World, key).ToString(CultureInfo.InvariantCulture);
-        }
+        text?.Show(Phrase.Of("hud.power_up_count").With("count", PowerUpStock.Count(World, key)));
     }
 }

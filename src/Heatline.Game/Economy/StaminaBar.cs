@@ -162,7 +162,7 @@ public sealed class StaminaBar : Component
         {
             if (_shownSeconds != -1 && timerText is not null)
             {
-                timerText.Value = "Full";
+                timerText.Show(Phrase.Of("energy.full"));
             }
 
             _shownSeconds = -1;

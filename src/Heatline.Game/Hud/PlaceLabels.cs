@@ -66,7 +66,7 @@ public sealed class PlaceLabels : Component
                 }
 
                 var tag = tags[isPlayer ? tags.Length - 1 : rival++];
-                var shown = Place(tag, racer.rank, isPlayer, camera, aspect, size);
+                var shown = Place(tag, racer.rank, racer.thisno, isPlayer, camera, aspect, size);
                 playerShown |= isPlayer && shown;
             }
         }
@@ -82,7 +82,7 @@ public sealed class PlaceLabels : Component
         }
     }
 
-    private bool Place(PlaceTag tag, RaceLabel? label, bool isPlayer, Camera camera, float aspect, Vector2 canvasSize)
+    private bool Place(PlaceTag tag, RaceLabel? label, int place, bool isPlayer, Camera camera, float aspect, Vector2 canvasSize)
     {
         if (label is null || label.IsDestroyed || !label.Showing || label.text.Length == 0)
         {
@@ -98,7 +98,7 @@ public sealed class PlaceLabels : Component
         }
 
         var scale = Math.Clamp(FullSizeDistance / point.Z, SmallestScale, 1f);
-        tag.Show(new Vector2(point.X * canvasSize.X, point.Y * canvasSize.Y), scale, label.text, isPlayer, World.GetService<Settings.PlayerSettings>() is { ColourBlindSafe: true });
+        tag.Show(new Vector2(point.X * canvasSize.X, point.Y * canvasSize.Y), scale, place, isPlayer, World.GetService<Settings.PlayerSettings>() is { ColourBlindSafe: true });
         return true;
     }
 

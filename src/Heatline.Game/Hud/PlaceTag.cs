@@ -33,16 +33,17 @@ public sealed class PlaceTag
     public bool Showing => Root.GameObject.ActiveSelf;
 
     /// <summary>
-    /// Shows the tag at <paramref name="canvasPoint"/> with the label's text. Rim, arrow and text
+    /// Shows the tag at <paramref name="canvasPoint"/> with the racer's <paramref name="place"/> as the language writes it ("2nd", "2."). Rim, arrow and text
     /// are in the owner's colour, whatever the place (a rival in first place never wears the
     /// player's green), in tints that read at 4.5:1 or better on the dark plate;
     /// <paramref name="safeColours"/> marks whose it is in blue and orange.
     /// </summary>
-    public void Show(Vector2 canvasPoint, float scale, string text, bool isPlayer, bool safeColours = false)
+    public void Show(Vector2 canvasPoint, float scale, int place, bool isPlayer, bool safeColours = false)
     {
         Root.AnchoredPosition = canvasPoint;
         Root.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        Text.Value = text;
+        // The same place every frame is the same phrase, which is not written again.
+        Text.Show(Phrase.Of("place.ordinal").With("place", place));
         Text.Color = isPlayer ? (safeColours ? UiTheme.SafePlayerText : UiTheme.PlayerText) : (safeColours ? UiTheme.SafeRivalText : UiTheme.RivalText);
         Rim.Color = isPlayer ? (safeColours ? UiTheme.SafePlayerMark : UiTheme.PlayerMark) : (safeColours ? UiTheme.SafeRivalMark : UiTheme.RivalMark);
         if (Marker.GameObject.ActiveSelf != isPlayer)

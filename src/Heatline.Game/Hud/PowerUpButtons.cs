@@ -67,11 +67,11 @@ public static class PowerUpButtons
         var badge = UiWidgets.Element(face.Transform, "Key", new Vector2(28f, 28f));
         badge.Place(new Vector2(0f, 0f), new Vector2(-4f, -4f), badge.SizeDelta);
         badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = UiTheme.Ink, RaycastTarget = false });
-        var key = UiWidgets.Label(badge.Transform, "Text", number.ToString(System.Globalization.CultureInfo.InvariantCulture), UiTheme.CaptionSize, UiTheme.Paper, TextAnchor.MiddleCenter);
+        var key = UiWidgets.Label(badge.Transform, "Text", Controls.KeyNames.Alone(Engine.Input.Key.Digit1 + (number - 1)), UiTheme.CaptionSize, UiTheme.Paper, TextAnchor.MiddleCenter);
         key.RectTransform!.Stretch();
 
 
-        var count = UiWidgets.Label(slot.Transform, "Count", "X 0", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleRight);
+        var count = UiWidgets.Label(slot.Transform, "Count", Phrase.Of("hud.power_up_count").With("count", 0), UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleRight);
         count.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 18f), new Vector2(76f, 28f));
         count.OutlineColor = UiTheme.Ink.WithAlpha(0.85f);
         count.OutlineWidth = 3f;

@@ -77,7 +77,7 @@ public static class RaceHudLayout
         bar.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(320f, 26f));
         bar.GameObject.GetComponent<Image>()!.Color = UiTheme.Ink.WithAlpha(0.55f);
         bar.GameObject.AddComponent(new OxygenGauge { fill = fill });
-        var caption = UiWidgets.Label(bar.Transform, "Caption", "O2", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleRight);
+        var caption = UiWidgets.Label(bar.Transform, "Caption", Phrase.Of("hud.oxygen"), UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleRight);
         caption.OutlineColor = UiTheme.Ink.WithAlpha(0.8f);
         caption.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(-10f, 0f), new Vector2(48f, 30f));
         caption.RectTransform.Pivot = new Vector2(1f, 0.5f);

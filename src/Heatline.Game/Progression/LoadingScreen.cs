@@ -21,8 +21,11 @@ namespace Heatline.Game.Progression;
 /// </summary>
 public sealed class LoadingScreen : Component
 {
-    public const string NeedGoldMessage = "Need {0} more Gold Medal(s) to unlock next level";
-    public const string MoreLevelsSoonMessage = "You have finished every level there is. More levels soon!";
+    /// <summary>The checkpoint's refusal: "Need {count} more Gold Medal(s) to unlock next level".</summary>
+    public static Phrase NeedGoldMessage(int count) => Phrase.Of("results.need_gold").With("count", count);
+
+    /// <summary>Past the last level: "You have finished every level there is. More levels soon!"</summary>
+    public static readonly Phrase MoreLevelsSoonMessage = Phrase.Of("results.more_levels_soon");
 
     /// <summary>The scene flow of the world that last made one on this thread; the game asks <see cref="Of"/> for its own world's.</summary>
     [ThreadStatic]
@@ -249,7 +252,7 @@ public sealed class LoadingScreen : Component
             var missing = current.goldRequired - record.MedalsTillCheckpoint(current.level, current.prevCheckpointLevel);
             if (missing > 0)
             {
-                completed?.ShowMedalRequirements(string.Format(CultureInfo.InvariantCulture, NeedGoldMessage, missing));
+                completed?.ShowMedalRequirements(NeedGoldMessage(missing));
                 return;
             }
         }

@@ -57,7 +57,7 @@ public sealed class ResultsTests : IDisposable
         Assert.Equal(saveLevel, SaveLevel);
         Assert.Equal(youAt > 0 ? "medalFanfare" : "coinChime", results.resultsAudio!.Clip!.Name);
         Assert.True(results.coinsWonPanel!.ActiveSelf);
-        Assert.Equal($"+{_rig.Hub.coinsWon} coins", results.coinsWonText!.Value);
+        Assert.Equal(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"+{_rig.Hub.coinsWon:N0} coins"), results.coinsWonText!.Value);
         Assert.Equal(0, _rig.Hub.PlayerRANK);
     }
 

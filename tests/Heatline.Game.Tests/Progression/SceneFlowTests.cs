@@ -85,7 +85,7 @@ public sealed class SceneFlowTests
     [Theory]
     // Checkpoint 12 with 3 of its 4 golds, and the last shipped level: a message, no energy spent, the race stays.
     [InlineData(12, 2, "Need 1 more Gold Medal(s) to unlock next level")]
-    [InlineData(33, 1, LoadingScreen.MoreLevelsSoonMessage)]
+    [InlineData(33, 1, "You have finished every level there is. More levels soon!")]
     public void Next_level_that_cannot_be_raced_says_why_and_keeps_the_race_and_the_energy(int level, int place, string message)
     {
         using var rig = RaceOf(level, 10);

@@ -83,7 +83,7 @@ public sealed class ScreenFitTests
         rig.Record(1, 1, 1);
         rig.Finish(4, 1);
         Look("results, a win");
-        rig.Results.ShowMedalRequirements(string.Format(System.Globalization.CultureInfo.InvariantCulture, LoadingScreen.NeedGoldMessage, 2));
+        rig.Results.ShowMedalRequirements(LoadingScreen.NeedGoldMessage(2));
         Look("medal requirement");
         rig.Results.ShowMedalRequirements(LoadingScreen.MoreLevelsSoonMessage);
         Look("more levels soon");

@@ -46,7 +46,7 @@ internal static class ChallengeLayout
         collect.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(200f, 56f));
         FocusMark.Add(collect);
 
-        var back = Panels.Buttons(panel.Transform, 240f, ("Back", "Back", UiTheme.SecondaryButton, "back", close));
+        var back = Panels.Buttons(panel.Transform, 240f, ("Back", Phrase.Of("common.back"), UiTheme.SecondaryButton, "back", close));
 
         var ui = panel.GameObject.AddComponent(new DailyChallengesUI
         {

@@ -18,27 +18,27 @@ internal static class EnergyPopupLayout
         var popup = Panels.Screen(popups, PopupName);
         var panel = Panels.Centred(popup.Transform, "Panel", new Vector2(560f, 380f));
         Panels.Icon(panel.Transform, "Icon", "energy", UiTheme.Energy, 24f, 72f);
-        Panels.Line(panel.Transform, "Heading", "Out of energy", UiTheme.TitleSize, UiTheme.Ink, 100f, 500f);
-        Panels.Line(panel.Transform, "Body", $"Every race takes {StaminaBar.EnergyPerRace} energy, and one comes back every {stamina.restoreDuration} minutes. Watch a short video for 1 energy now?", UiTheme.BodySize, UiTheme.InkSoft, 168f, 480f, 84f);
+        Panels.Line(panel.Transform, "Heading", Phrase.Of("energy.title"), UiTheme.TitleSize, UiTheme.Ink, 100f, 500f);
+        Panels.Line(panel.Transform, "Body", Phrase.Of("energy.body").With("cost", StaminaBar.EnergyPerRace).With("minutes", (long)stamina.restoreDuration), UiTheme.BodySize, UiTheme.InkSoft, 168f, 480f, 84f);
         var buttons = Panels.Buttons(panel.Transform, 500f,
-            ("NotNow", "Not now", UiTheme.SecondaryButton, "back", stamina.ClosePopUP),
-            ("Watch", "Watch  +1", UiTheme.PrimaryButton, "play", stamina.ClickedOnAD));
+            ("NotNow", Phrase.Of("common.not_now"), UiTheme.SecondaryButton, "back", stamina.ClosePopUP),
+            ("Watch", Phrase.Of("energy.watch"), UiTheme.PrimaryButton, "play", stamina.ClickedOnAD));
         Panels.Focus(popup, buttons[1], stamina.ClosePopUP);
         stamina.watchADPopup = popup.GameObject;
         popup.GameObject.SetActive(false);
 
-        stamina.rewardClaimPanel = Answer(popups, ClaimName, "energy", UiTheme.Energy, "+1 energy", "Thanks for watching!", "Claim", stamina.RewardPlayerClaim);
-        stamina.rewardFailPanel = Answer(popups, FailName, "back", UiTheme.Danger, "No video right now", "There is no video to show. Please try again later.", "OK", stamina.RewardPlayerFail);
+        stamina.rewardClaimPanel = Answer(popups, ClaimName, "energy", UiTheme.Energy, Phrase.Of("energy.claimed"), Phrase.Of("common.thanks"), ("Claim", Phrase.Of("common.claim")), stamina.RewardPlayerClaim);
+        stamina.rewardFailPanel = Answer(popups, FailName, "back", UiTheme.Danger, Phrase.Of("energy.no_video"), Phrase.Of("energy.no_video_body"), ("OK", Phrase.Of("common.ok")), stamina.RewardPlayerFail);
     }
 
-    private static GameObject Answer(Transform popups, string name, string icon, UiColor colour, string heading, string body, string label, Action press)
+    private static GameObject Answer(Transform popups, string name, string icon, UiColor colour, Phrase heading, Phrase body, (string Name, Phrase Label) answer, Action press)
     {
         var screen = Panels.Screen(popups, name);
         var panel = Panels.Centred(screen.Transform, "Panel", new Vector2(520f, 320f));
         Panels.Icon(panel.Transform, "Icon", icon, colour, 24f, 64f);
         Panels.Line(panel.Transform, "Heading", heading, UiTheme.HeadingSize, UiTheme.Ink, 96f, 460f);
         Panels.Line(panel.Transform, "Body", body, UiTheme.BodySize, UiTheme.InkSoft, 144f, 440f, 60f);
-        var button = Panels.Buttons(panel.Transform, 220f, (label, label, UiTheme.PrimaryButton, null, press));
+        var button = Panels.Buttons(panel.Transform, 220f, (answer.Name, answer.Label, UiTheme.PrimaryButton, null, press));
         Panels.Focus(screen, button[0], press);
         screen.GameObject.SetActive(false);
         return screen.GameObject;

@@ -46,6 +46,14 @@ internal static class Panels
         return text;
     }
 
+    /// <summary>A text of the table across the panel, <paramref name="top"/> units from its top.</summary>
+    public static Text Line(Transform panel, string name, Phrase value, float size, UiColor colour, float top, float width, float height = 0f)
+    {
+        var text = Line(panel, name, string.Empty, size, colour, top, width, height);
+        text.Show(value);
+        return text;
+    }
+
     /// <summary>An icon centred across the panel, <paramref name="top"/> units from its top.</summary>
     public static Image Icon(Transform panel, string name, string icon, UiColor colour, float top, float size)
     {
@@ -55,7 +63,7 @@ internal static class Panels
     }
 
     /// <summary>Buttons side by side along the bottom of the panel, each wired to its action.</summary>
-    public static Button[] Buttons(Transform panel, float width, params (string Name, string Label, ButtonStyle Style, string? Icon, Action Press)[] buttons)
+    public static Button[] Buttons(Transform panel, float width, params (string Name, Phrase Label, ButtonStyle Style, string? Icon, Action Press)[] buttons)
     {
         var made = ButtonRow(panel, buttons);
         made[0].Transform.Parent!.GameObject.GetComponent<RectTransform>()!
@@ -67,7 +75,7 @@ internal static class Panels
     /// Buttons sharing a row of the parent's layout equally, one button high, each wired to its
     /// action; the arrows keep to the row.
     /// </summary>
-    public static Button[] ButtonRow(Transform parent, params (string Name, string Label, ButtonStyle Style, string? Icon, Action Press)[] buttons)
+    public static Button[] ButtonRow(Transform parent, params (string Name, Phrase Label, ButtonStyle Style, string? Icon, Action Press)[] buttons)
     {
         var row = UiWidgets.Element(parent, "Buttons");
         row.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = UiTheme.ButtonGap });

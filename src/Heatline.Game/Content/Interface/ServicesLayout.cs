@@ -24,11 +24,11 @@ internal static class ServicesLayout
     public const string NoticeName = "PushNotice";
 
     /// <summary>Our own games the promotion shows: a name, a line, an icon and its colour.</summary>
-    public static readonly (string Name, string Line, string Icon, UiColor Colour)[] HouseGames =
+    public static readonly (string Name, Phrase Line, string Icon, UiColor Colour)[] HouseGames =
     [
-        ("Heatline: Snowline", "Ski, skate and sled down the ice islands", "star", UiColor.FromHex(0x5AB8F0)),
-        ("Tidepool Dash", "A beach sprint against the incoming tide", "speed", UiColor.FromHex(0x34C46B)),
-        ("Lantern Relay", "Pass the torch through the night city", "medal", UiColor.FromHex(0xFF8A3D)),
+        ("Heatline: Snowline", Phrase.Of("promo.snowline"), "star", UiColor.FromHex(0x5AB8F0)),
+        ("Tidepool Dash", Phrase.Of("promo.tidepool"), "speed", UiColor.FromHex(0x34C46B)),
+        ("Lantern Relay", Phrase.Of("promo.lantern"), "medal", UiColor.FromHex(0xFF8A3D)),
     ];
 
     public static void Build(Transform root, Transform popups, Transform coinPill, InGameAds ads, AdsConsentController consent, OtherGamesPopup promo, PushNotice notice)
@@ -38,15 +38,15 @@ internal static class ServicesLayout
         free.OnClick.AddListener(ads.ShowADPopup);
 
         ads.coinADPanel = Offer(popups, ads);
-        ads.coinRewardClaimPanel = Answer(popups, CoinClaimName, "coin", UiTheme.Coin, "+100 coins", "Thanks for watching!", "Claim", ads.ClaimCoins);
-        ads.coinRewardFailPanel = Answer(popups, CoinFailName, "back", UiTheme.Danger, "No coins this time", "The video did not finish. Please try again later.", "OK", ads.CloseRewardFail);
+        ads.coinRewardClaimPanel = Answer(popups, CoinClaimName, "coin", UiTheme.Coin, Phrase.Of("ads.coins_claimed").With("coins", InGameAds.CoinReward), Phrase.Of("common.thanks"), ("Claim", Phrase.Of("common.claim")), ads.ClaimCoins);
+        ads.coinRewardFailPanel = Answer(popups, CoinFailName, "back", UiTheme.Danger, Phrase.Of("ads.no_coins"), Phrase.Of("ads.no_coins_body"), ("OK", Phrase.Of("common.ok")), ads.CloseRewardFail);
         Cooldown(popups, ads);
 
         var error = Panels.Screen(popups, ConsentErrorName);
         var errorPanel = Panels.Centred(error.Transform, "Panel", new Vector2(560f, 320f));
-        Panels.Line(errorPanel.Transform, "Heading", "Privacy settings", UiTheme.HeadingSize, UiTheme.Ink, 28f, 500f);
+        Panels.Line(errorPanel.Transform, "Heading", Phrase.Of("consent.error_title"), UiTheme.HeadingSize, UiTheme.Ink, 28f, 500f);
         consent._errorText = Panels.Line(errorPanel.Transform, "Body", string.Empty, UiTheme.BodySize, UiTheme.InkSoft, 84f, 480f, 110f);
-        var ok = Panels.Buttons(errorPanel.Transform, 220f, ("OK", "OK", UiTheme.PrimaryButton, null, consent.CloseErrorPopup));
+        var ok = Panels.Buttons(errorPanel.Transform, 220f, ("OK", Phrase.Of("common.ok"), UiTheme.PrimaryButton, null, consent.CloseErrorPopup));
         Panels.Focus(error, ok[0], consent.CloseErrorPopup);
         consent._errorPopup = error.GameObject;
         error.GameObject.SetActive(false);
@@ -60,24 +60,24 @@ internal static class ServicesLayout
         var screen = Panels.Screen(popups, CoinOfferName);
         var panel = Panels.Centred(screen.Transform, "Panel", new Vector2(560f, 360f));
         Panels.Icon(panel.Transform, "Icon", "coin", UiTheme.Coin, 24f, 72f);
-        Panels.Line(panel.Transform, "Heading", "Free coins", UiTheme.TitleSize, UiTheme.Ink, 100f, 500f);
-        Panels.Line(panel.Transform, "Body", $"Watch a short video to the end and get {InGameAds.CoinReward} coins.", UiTheme.BodySize, UiTheme.InkSoft, 168f, 480f, 60f);
+        Panels.Line(panel.Transform, "Heading", Phrase.Of("ads.free_coins"), UiTheme.TitleSize, UiTheme.Ink, 100f, 500f);
+        Panels.Line(panel.Transform, "Body", Phrase.Of("ads.coins_body").With("coins", InGameAds.CoinReward), UiTheme.BodySize, UiTheme.InkSoft, 168f, 480f, 60f);
         var buttons = Panels.Buttons(panel.Transform, 500f,
-            ("NotNow", "Not now", UiTheme.SecondaryButton, "back", ads.CloseADPopup),
-            ("Watch", "Watch  +100", UiTheme.CoinButton, "play", ads.ShowCoinRewardedVideo));
+            ("NotNow", Phrase.Of("common.not_now"), UiTheme.SecondaryButton, "back", ads.CloseADPopup),
+            ("Watch", Phrase.Of("ads.watch_coins"), UiTheme.CoinButton, "play", ads.ShowCoinRewardedVideo));
         Panels.Focus(screen, buttons[1], ads.CloseADPopup);
         screen.GameObject.SetActive(false);
         return screen.GameObject;
     }
 
-    private static GameObject Answer(Transform popups, string name, string icon, UiColor colour, string heading, string body, string label, Action press)
+    private static GameObject Answer(Transform popups, string name, string icon, UiColor colour, Phrase heading, Phrase body, (string Name, Phrase Label) answer, Action press)
     {
         var screen = Panels.Screen(popups, name);
         var panel = Panels.Centred(screen.Transform, "Panel", new Vector2(520f, 320f));
         Panels.Icon(panel.Transform, "Icon", icon, colour, 24f, 64f);
         Panels.Line(panel.Transform, "Heading", heading, UiTheme.HeadingSize, UiTheme.Ink, 96f, 460f);
         Panels.Line(panel.Transform, "Body", body, UiTheme.BodySize, UiTheme.InkSoft, 144f, 440f, 60f);
-        var button = Panels.Buttons(panel.Transform, 220f, (label, label, UiTheme.PrimaryButton, null, press));
+        var button = Panels.Buttons(panel.Transform, 220f, (answer.Name, answer.Label, UiTheme.PrimaryButton, null, press));
         Panels.Focus(screen, button[0], press);
         screen.GameObject.SetActive(false);
         return screen.GameObject;
@@ -103,8 +103,8 @@ internal static class ServicesLayout
     {
         var screen = Panels.Screen(popups, PromoName);
         var panel = Panels.Centred(screen.Transform, "Panel", new Vector2(820f, 500f));
-        Panels.Line(panel.Transform, "Heading", "More games from the Heatline team", UiTheme.TitleSize * 0.8f, UiTheme.Ink, 24f, 760f);
-        Panels.Line(panel.Transform, "Body", "Made on the same islands. Coming soon!", UiTheme.BodySize, UiTheme.InkSoft, 80f, 700f);
+        Panels.Line(panel.Transform, "Heading", Phrase.Of("promo.title"), UiTheme.TitleSize * 0.8f, UiTheme.Ink, 24f, 760f);
+        Panels.Line(panel.Transform, "Body", Phrase.Of("promo.body"), UiTheme.BodySize, UiTheme.InkSoft, 80f, 700f);
         var row = UiWidgets.Element(panel.Transform, "Games");
         row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(760f, 250f));
         row.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 16f });
@@ -116,11 +116,11 @@ internal static class ServicesLayout
             badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = colour, RaycastTarget = false });
             var glyph = UiWidgets.Icon(badge.Transform, "Icon", icon, UiTheme.Paper, 56f).RectTransform!;
             glyph.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
-            Panels.Line(card.Transform, "Name", name, UiTheme.ButtonSize, UiTheme.Ink, 126f, 220f);
+            Panels.Line(card.Transform, "Name", Phrase.Of("common.name").With("name", name), UiTheme.ButtonSize, UiTheme.Ink, 126f, 220f);
             Panels.Line(card.Transform, "Line", line, UiTheme.CaptionSize, UiTheme.InkSoft, 166f, 210f, 60f);
         }
 
-        var close = Panels.Buttons(panel.Transform, 240f, ("Close", "Close", UiTheme.PrimaryButton, "back", promo.ClosePopup));
+        var close = Panels.Buttons(panel.Transform, 240f, ("Close", Phrase.Of("common.close"), UiTheme.PrimaryButton, "back", promo.ClosePopup));
         Panels.Focus(screen, close[0], promo.ClosePopup);
         screen.GameObject.SetActive(false);
         return screen.GameObject;

@@ -31,7 +31,7 @@ internal static class TopBarLayout
         var count = UiWidgets.Label(energy.Transform, "Count", "10/10", UiTheme.BodySize, UiTheme.Ink);
         count.RectTransform!.Place(new Vector2(0f, 0f), new Vector2(48f, 4f), new Vector2(90f, 26f));
         count.Wrap = false;
-        var timer = UiWidgets.Label(energy.Transform, "Timer", "Full", UiTheme.CaptionSize, UiTheme.InkSoft, TextAnchor.MiddleRight);
+        var timer = UiWidgets.Label(energy.Transform, "Timer", Phrase.Of("energy.full"), UiTheme.CaptionSize, UiTheme.InkSoft, TextAnchor.MiddleRight);
         timer.RectTransform!.Place(new Vector2(1f, 0f), new Vector2(-18f, 4f), new Vector2(96f, 26f));
         timer.Wrap = false;
 

@@ -59,7 +59,7 @@ internal static class UniformShopLayout
             first ??= button;
         }
 
-        Panels.Buttons(panel.Transform, 240f, ("Back", "Back", UiTheme.SecondaryButton, "back", close));
+        Panels.Buttons(panel.Transform, 240f, ("Back", Phrase.Of("common.back"), UiTheme.SecondaryButton, "back", close));
         Panels.Focus(screen, first!, close);
         screen.GameObject.SetActive(false);
         return (screen.GameObject, offers, preview);

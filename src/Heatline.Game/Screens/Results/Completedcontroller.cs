@@ -20,7 +20,7 @@ namespace Heatline.Game.Screens.Results;
 /// </summary>
 public sealed class Completedcontroller : Component
 {
-    public const string TrainingHeadline = "YOUR TRAINING COMPLETED";
+    /// <summary>The player's line in the standings, as English shows it.</summary>
     public const string PlayerName = "YOU";
 
     /// <summary>
@@ -74,9 +74,6 @@ public sealed class Completedcontroller : Component
     public AudioClip? medalFanfare;
 
 
-    private static readonly string[] PlaceLines =
-        ["You finished 1st", "You finished 2nd", "You finished 3rd", "You finished 4th", "You finished 5th"];
-
     private readonly RandomSource _names = new(NamesSeed);
 
 
@@ -105,7 +102,7 @@ public sealed class Completedcontroller : Component
         ShowRaceTime(hub, level);
         if (level <= 0)
         {
-            Headline(TrainingHeadline, new UiColor(0f, 1f, 0f, 1f));
+            Headline(Phrase.Of("results.training"), new UiColor(0f, 1f, 0f, 1f));
             coinsWonPanel?.SetActive(false);
             ShowMedal(0);
         }
@@ -116,26 +113,26 @@ public sealed class Completedcontroller : Component
             ShowMedal(rank);
             if (placeText is not null && rank is >= 1 and <= 5)
             {
-                placeText.Value = PlaceLines[rank - 1];
+                placeText.Show(Phrase.Of("results.you_finished").With("place", Phrase.Of("place.ordinal").With("place", rank)));
             }
 
             switch (rank)
             {
                 case 1:
-                    Podium(rank, "AWESOME", new UiColor(0f, 1f, 0f, 1f));
+                    Podium(rank, Phrase.Of("results.headline.awesome"), new UiColor(0f, 1f, 0f, 1f));
                     break;
                 case 2:
-                    Podium(rank, "GREAT", UiColor.FromBytes(255, 235, 4, 255));
+                    Podium(rank, Phrase.Of("results.headline.great"), UiColor.FromBytes(255, 235, 4, 255));
                     break;
                 case 3:
-                    Podium(rank, "GOOD", orangeColor);
+                    Podium(rank, Phrase.Of("results.headline.good"), orangeColor);
                     break;
                 case 4:
-                    Headline("NICE TRY", new UiColor(1f, 0f, 0f, 1f));
+                    Headline(Phrase.Of("results.headline.nice_try"), new UiColor(1f, 0f, 0f, 1f));
                     hintPanel?.SetActive(true);
                     break;
                 case 5:
-                    Headline("BETTER LUCK", new UiColor(1f, 0f, 0f, 1f));
+                    Headline(Phrase.Of("results.headline.better_luck"), new UiColor(1f, 0f, 0f, 1f));
                     hintPanel?.SetActive(true);
                     break;
             }
@@ -206,17 +203,14 @@ public sealed class Completedcontroller : Component
         coinsWonPanel?.SetActive(true);
         if (coinsWonText is not null)
         {
-            coinsWonText.Value = string.Create(CultureInfo.InvariantCulture, $"+{coins} coins");
+            coinsWonText.Show(Phrase.Of("results.coins_won").With("coins", coins));
         }
     }
 
     /// <summary>Shows the medal requirement screen with <paramref name="message"/>.</summary>
-    public void ShowMedalRequirements(string message)
+    public void ShowMedalRequirements(in Phrase message)
     {
-        if (requirementText is not null)
-        {
-            requirementText.Value = message;
-        }
+        requirementText?.Show(message);
 
         medalRequirementScreen?.SetActive(true);
     }
@@ -247,7 +241,7 @@ public sealed class Completedcontroller : Component
         return false;
     }
 
-    private void Podium(int rank, string headline, UiColor colour)
+    private void Podium(int rank, Phrase headline, UiColor colour)
     {
         IncrementSaveLevel();
         if (wintext is not null)
@@ -267,27 +261,25 @@ public sealed class Completedcontroller : Component
         {
             if (lines[i] is { } line)
             {
-                line.Value = pools[i] is { } pool ? Draw(pool) : PlayerName;
+                line.Show(pools[i] is { } pool ? Draw(pool) : Phrase.Of("results.you"));
             }
         }
 
-        if (wintext is not null)
-        {
-            wintext.Value = headline;
-        }
+        wintext?.Show(headline);
     }
 
-    private void Headline(string text, UiColor colour)
+    private void Headline(Phrase text, UiColor colour)
     {
         if (wintext is not null)
         {
-            wintext.Value = text;
+            wintext.Show(text);
             wintext.Color = colour;
         }
     }
 
-    /// <summary>One name from <paramref name="pool"/>; an empty pool gives a plain "RIVAL" rather than reading past it.</summary>
-    private string Draw(List<string> pool) => pool.Count == 0 ? "RIVAL" : pool[_names.Range(0, pool.Count)];
+    /// <summary>One name from <paramref name="pool"/>, shown as it is in every language; an empty pool gives a plain "RIVAL" rather than reading past it.</summary>
+    private Phrase Draw(List<string> pool) =>
+        pool.Count == 0 ? Phrase.Of("results.rival") : Phrase.Of("common.name").With("name", pool[_names.Range(0, pool.Count)]);
 
     private void ShowMedal(int rank)
     {
@@ -311,7 +303,7 @@ public sealed class Completedcontroller : Component
         }
 
         var seconds = player.FinishedAt - player.StartedAt;
-        raceTimeText.Value = "Time " + PersonalBest.Format(seconds);
+        raceTimeText.Show(Phrase.Of("results.time").With("time", PhraseValue.Seconds(seconds)));
         if (level < 1)
         {
             Clear(bestTimeText);
@@ -322,7 +314,7 @@ public sealed class Completedcontroller : Component
         newBestBadge?.SetActive(beaten);
         if (bestTimeText is not null)
         {
-            bestTimeText.Value = PersonalBest.Read(World, level) is { } best ? "Best " + PersonalBest.Format(best) : string.Empty;
+            bestTimeText.Show(PersonalBest.Read(World, level) is { } best ? Phrase.Of("results.best").With("time", PhraseValue.Seconds(best)) : default);
         }
     }
 

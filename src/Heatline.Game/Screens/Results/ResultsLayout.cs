@@ -69,7 +69,7 @@ internal static class ResultsLayout
         {
             var row = UiLayout.Row(standings.Transform, "Row" + (i + 1), UiTheme.Padding);
             row.ChildAlignment = TextAnchor.MiddleLeft;
-            UiWidgets.Label(row.Transform, PlaceNames[i], PlaceNames[i], UiTheme.BodySize, UiTheme.MedalColor(3 - i).Shade(-0.25f)).Prefer(width: PlaceWidth);
+            UiWidgets.Label(row.Transform, PlaceNames[i], Phrase.Of("place.ordinal").With("place", i + 1), UiTheme.BodySize, UiTheme.MedalColor(3 - i).Shade(-0.25f)).Prefer(width: PlaceWidth);
             lines[i] = UiWidgets.Label(row.Transform, "Name" + (i + 1), string.Empty, UiTheme.BodySize, UiTheme.Ink).Prefer(width: 0f, flexibleWidth: 1f);
         }
 
@@ -85,7 +85,7 @@ internal static class ResultsLayout
         hint.GameObject.AddComponent(new Image { Sprite = UiTheme.Panel, Type = ImageType.Sliced, Color = UiTheme.PaperShade, RaycastTarget = false });
         hint.ChildForceExpandWidth = false;
         UiWidgets.Icon(hint.Transform, "Icon", "star", UiTheme.Accent, HintIconSize).Prefer(HintIconSize, HintIconSize);
-        UiWidgets.Label(hint.Transform, "Text", "Finish in the top three to win a medal and open the next level.", UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleCenter)
+        UiWidgets.Label(hint.Transform, "Text", Phrase.Of("results.hint"), UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleCenter)
             .Prefer(width: HintWidth - 2f * UiTheme.Padding);
         results.hintPanel = hint.GameObject;
         hint.GameObject.SetActive(false);
@@ -102,7 +102,7 @@ internal static class ResultsLayout
         var times = UiLayout.Row(panel.Transform, "Times", UiTheme.WidePadding);
         results.raceTimeText = UiWidgets.Label(times.Transform, "RaceTime", string.Empty, UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleRight);
         results.bestTimeText = UiWidgets.Label(times.Transform, "BestTime", string.Empty, UiTheme.BodySize, UiTheme.InkSoft, TextAnchor.MiddleLeft);
-        var watch = Panels.ButtonRow(times.Transform, ("WatchReplay", "Watch replay", UiTheme.SecondaryButton, "play", results.WatchReplay));
+        var watch = Panels.ButtonRow(times.Transform, ("WatchReplay", Phrase.Of("results.watch_replay"), UiTheme.SecondaryButton, "play", results.WatchReplay));
         var watchRow = watch[0].Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Prefer(WatchWidth, UiTheme.ButtonHeight * 0.75f);
         results.watchReplayButton = watchRow.GameObject;
         results.watchReplayButton.SetActive(false);
@@ -110,14 +110,14 @@ internal static class ResultsLayout
         var badge = UiLayout.Row(panel.Transform, "NewBest");
         badge.Padding = UiLayout.Inset(UiTheme.Padding, UiTheme.Gap / 2f);
         badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Accent, RaycastTarget = false });
-        UiWidgets.Label(badge.Transform, "Text", "NEW BEST", UiTheme.CaptionSize, UiTheme.Paper, TextAnchor.MiddleCenter).Wrap = false;
+        UiWidgets.Label(badge.Transform, "Text", Phrase.Of("results.new_best"), UiTheme.CaptionSize, UiTheme.Paper, TextAnchor.MiddleCenter).Wrap = false;
         results.newBestBadge = badge.GameObject;
         badge.GameObject.SetActive(false);
 
         var buttons = Panels.ButtonRow(panel.Transform,
-            ("Menu", "Menu", UiTheme.SecondaryButton, "back", flow.GotoMenuFromGame),
-            ("Retry", "Retry", UiTheme.PrimaryButton, "energy", flow.Retry),
-            ("Next", "Next", UiTheme.GoButton, "play", flow.GoToNextLevel));
+            ("Menu", Phrase.Of("results.menu"), UiTheme.SecondaryButton, "back", flow.GotoMenuFromGame),
+            ("Retry", Phrase.Of("results.retry"), UiTheme.PrimaryButton, "energy", flow.Retry),
+            ("Next", Phrase.Of("results.next"), UiTheme.GoButton, "play", flow.GoToNextLevel));
         buttons[0].Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Prefer(PanelWidth - 2f * UiTheme.WidePadding, UiTheme.ButtonHeight);
         Panels.Focus(screen, buttons[2], flow.GotoMenuFromGame);
         watch[0].SelectOnDown = buttons[1];
@@ -137,7 +137,7 @@ internal static class ResultsLayout
         UiWidgets.Icon(message.Transform, "Medal", "medal", UiTheme.MedalGold, MedalSize + UiTheme.Gap).Prefer(MedalSize + UiTheme.Gap, MedalSize + UiTheme.Gap);
         results.requirementText = UiWidgets.Label(message.Transform, "Message", string.Empty, UiTheme.HeadingSize, UiTheme.Ink, TextAnchor.MiddleCenter)
             .Prefer(width: width - 2f * UiTheme.WidePadding);
-        var ok = Panels.ButtonRow(message.Transform, ("Ok", "OK", UiTheme.PrimaryButton, null, results.HideMedalRequirements));
+        var ok = Panels.ButtonRow(message.Transform, ("Ok", Phrase.Of("common.ok"), UiTheme.PrimaryButton, null, results.HideMedalRequirements));
         ok[0].Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Prefer(width: width / 2f, height: UiTheme.ButtonHeight);
         Panels.Focus(requirement, ok[0], results.HideMedalRequirements);
         results.medalRequirementScreen = requirement.GameObject;

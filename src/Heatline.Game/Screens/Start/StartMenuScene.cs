@@ -194,8 +194,8 @@ internal sealed class StartMenuScene : ISceneBuilder
         UiWidgets.Label(panel.Transform, "Note", "Your progress is saved.", UiTheme.BodySize, UiTheme.InkSoft, TextAnchor.MiddleCenter);
         UiLayout.Spacer(panel.Transform).Prefer(height: UiTheme.Gap);
         var buttons = Panels.ButtonRow(panel.Transform,
-            ("Stay", "Stay", UiTheme.SecondaryButton, null, menu.CancelQuit),
-            ("QuitNow", "Quit", UiTheme.DangerButton, null, menu.QuitNow));
+            ("Stay", Phrase.Of("start.quit.stay"), UiTheme.SecondaryButton, null, menu.CancelQuit),
+            ("QuitNow", Phrase.Of("start.quit"), UiTheme.DangerButton, null, menu.QuitNow));
         Panels.Focus(screen, buttons[0], menu.CancelQuit);
         screen.GameObject.SetActive(false);
         return screen.GameObject;

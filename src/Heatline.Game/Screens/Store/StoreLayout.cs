@@ -46,7 +46,7 @@ internal static class StoreLayout
         var shield = Card(row.Transform, "Shield", "Shield", "shield", UiTheme.Primary, "Takes the next obstacle's hit", out var shieldBuy, out var shieldAd);
         var invisible = Card(row.Transform, "Invisible", "Invisibility", "eye", UiColor.FromHex(0x8E5CF0), $"{Duration.noobsticaleduration} s through every obstacle", out var invisibleBuy, out var invisibleAd);
 
-        var back = Panels.ButtonRow(panel.Transform, ("Back", "Back", UiTheme.SecondaryButton, "back", close));
+        var back = Panels.ButtonRow(panel.Transform, ("Back", Phrase.Of("common.back"), UiTheme.SecondaryButton, "back", close));
         back[0].Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Prefer(BackWidth, UiTheme.ButtonHeight);
 
         var (toast, message) = Toast(screen);
