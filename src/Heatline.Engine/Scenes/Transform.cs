@@ -10,7 +10,10 @@ namespace Heatline.Engine.Scenes;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = [];
+    // Most transforms are leaves: they share one empty list until a first child arrives.
+    private static readonly List<Transform> s_noChildren = [];
+
+    private List<Transform> _children = s_noChildren;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -238,7 +241,7 @@ public sealed class Transform
         }
         else
         {
-            parent._children.Add(this);
+            parent.AddChild(this);
             GameObject.MoveToScene(parent.GameObject.Scene);
         }
 
@@ -344,10 +347,20 @@ public sealed class Transform
         }
     }
 
+    private void AddChild(Transform child)
+    {
+        if (ReferenceEquals(_children, s_noChildren))
+        {
+            _children = [];
+        }
+
+        _children.Add(child);
+    }
+
     internal void AttachOnCreate(Transform parent)
     {
         Parent = parent;
-        parent._children.Add(this);
+        parent.AddChild(this);
     }
 
     private void Invalidate()

@@ -25,8 +25,15 @@ internal static class ShowcaseCourse
 
     public static GameObject Build(World world)
     {
-        var look = s_look.Value;
         var root = world.CreateObject("Showcase");
+        if (world.Headless)
+        {
+            // Nothing but a screen ever sees the backdrop (it has no colliders and draws from a
+            // source of its own), and it is a fifth of a headless race's objects.
+            return root;
+        }
+
+        var look = s_look.Value;
         var random = new RandomSource(2024);
 
         Add(world, root, "Ground", look.Ground, look.Grass, new Vector3(40f, 0f, 300f));
