@@ -11,6 +11,9 @@ internal sealed record RenderBenchOptions
     /// <summary>The quality level's index (Low 0 to Ultra 3); it also fixes the window's multisampling.</summary>
     public int Quality { get; init; } = QualitySettings.DefaultIndex;
 
+    /// <summary>How the smoothing levels smooth: the game's Auto picks the post-process pass on a software renderer.</summary>
+    public AntiAliasingMode AntiAliasing { get; init; }
+
     public WindowSize Window { get; init; } = new(1280, 720);
 
     public double WarmUpSeconds { get; init; } = 2;

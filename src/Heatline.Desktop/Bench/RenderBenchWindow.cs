@@ -36,7 +36,9 @@ internal static class RenderBenchWindow
         var folder = Directory.CreateTempSubdirectory("heatline-bench-").FullName;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.AlwaysRunWindow;
-        if (new QualitySettings().Levels[options.Quality].AntiAliasing > 0)
+        var quality = new QualitySettings { AntiAliasing = options.AntiAliasing };
+        quality.SetQualityLevel(options.Quality);
+        if (quality.AntiAliasingFor(hardware: null) == AntiAliasingTechnique.Multisample)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }

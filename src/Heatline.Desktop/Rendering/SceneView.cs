@@ -8,8 +8,11 @@ using Raylib_cs;
 namespace Heatline.Desktop.Rendering;
 
 /// <summary>
-/// What the window shows: the world's active camera (at the quality level's resolution scale),
-/// the title in the game's font until the menus draw their own, and the F3 statistics.
+/// What the window shows: the world's active camera (at the quality level's resolution scale,
+/// its edges smoothed by the post-process pass where the level asks for smoothing and the window
+/// is not multisampled), the title in the game's font until the menus draw their own, and the F3
+/// statistics. A renderer that cannot draw into a texture gets the scene straight on the window,
+/// unsmoothed, after one warning.
 /// </summary>
 internal sealed class SceneView : IFrameView
 {
@@ -21,15 +24,37 @@ internal sealed class SceneView : IFrameView
     private readonly StatisticsOverlay _statistics = new();
     private readonly Utf8Text _title = new("HEATLINE");
     private readonly Utf8Text _subtitle = new("swim  -  run  -  cycle");
+    private readonly TextWriter _error;
+    private readonly bool? _hardware;
+    private readonly int _windowSamples;
     private RenderTexture2D _target;
+    private Shader _smoothing;
+    private int _texelSizeLocation = -1;
+    private bool _noTargets;
+    private bool _smoothingFailed;
     private bool _statisticsWanted;
 
     public SceneView(TextWriter error, bool showTitle = true)
     {
+        _error = error;
         _renderer = new SceneRenderer(error);
         _font = FontAsset.Load();
         ShowTitle = showTitle;
+        _hardware = GraphicsRenderer.IsHardware(GraphicsRenderer.Name());
+        _windowSamples = GraphicsRenderer.Samples();
+        // Set by tests to play a renderer without framebuffer objects.
+        _noTargets = Environment.GetEnvironmentVariable(NoFramebuffersVariable) == "1";
+        if (_noTargets)
+        {
+            WarnNoTargets();
+        }
     }
+
+    /// <summary>The environment variable that makes the view act as if the renderer had no framebuffer objects.</summary>
+    public const string NoFramebuffersVariable = "HEATLINE_NO_FRAMEBUFFERS";
+
+    /// <summary>True when the last frame's 3D picture went through the post-process smoothing.</summary>
+    public bool Smoothed { get; private set; }
 
     public bool ShowTitle { get; set; }
 
@@ -71,6 +96,11 @@ internal sealed class SceneView : IFrameView
             Raylib.UnloadRenderTexture(_target);
         }
 
+        if (_smoothing.Id != 0)
+        {
+            Raylib.UnloadShader(_smoothing);
+        }
+
         _font.Dispose();
         _renderer.Dispose();
     }
@@ -80,24 +110,22 @@ internal sealed class SceneView : IFrameView
         var width = Math.Max(1, Raylib.GetRenderWidth());
         var height = Math.Max(1, Raylib.GetRenderHeight());
         var scale = render.Quality.EffectiveResolutionScale;
-        if (MathF.Abs(scale - 1f) < 0.01f)
+        // A multisampled window smooths the scene itself; otherwise a level that smooths edges gets the pass.
+        var smooth = _windowSamples == 0 && render.Quality.AntiAliasingFor(_hardware) != AntiAliasingTechnique.None;
+        Smoothed = false;
+        if ((MathF.Abs(scale - 1f) < 0.01f && !smooth) || _noTargets)
         {
             _renderer.Draw(render, camera, width, height, time);
             return;
         }
 
-        // Another resolution: draw into a texture of that size and stretch it over the window.
+        // Another resolution, or smoothing: draw into a texture of that size and put it on the window.
         var targetWidth = Math.Max(1, (int)(width * scale));
         var targetHeight = Math.Max(1, (int)(height * scale));
-        if (_target.Id == 0 || _target.Texture.Width != targetWidth || _target.Texture.Height != targetHeight)
+        if (!EnsureTarget(targetWidth, targetHeight))
         {
-            if (_target.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(_target);
-            }
-
-            _target = Raylib.LoadRenderTexture(targetWidth, targetHeight);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _renderer.Draw(render, camera, width, height, time);
+            return;
         }
 
         Raylib.BeginTextureMode(_target);
@@ -107,8 +135,83 @@ internal sealed class SceneView : IFrameView
         // Render textures are stored upside down.
         var source = new Rectangle(0, 0, targetWidth, -targetHeight);
         var destination = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Smoothed = smooth && EnsureSmoothing();
+        if (Smoothed)
+        {
+            var texel = new Vector2(1f / targetWidth, 1f / targetHeight);
+            Raylib.SetShaderValue(_smoothing, _texelSizeLocation, texel, ShaderUniformDataType.Vec2);
+            Raylib.BeginShaderMode(_smoothing);
+        }
+
+        // The picture replaces what is under it: its alpha is what see-through surfaces left, not a coverage.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        if (Smoothed)
+        {
+            Raylib.EndShaderMode();
+        }
     }
+
+    /// <summary>A target of that size; false (and one warning, the first time) when the renderer cannot make one.</summary>
+    private bool EnsureTarget(int width, int height)
+    {
+        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height)
+        {
+            return true;
+        }
+
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+
+        _target = Raylib.LoadRenderTexture(width, height);
+        if (!Raylib.IsRenderTextureValid(_target) || !Rlgl.FramebufferComplete(_target.Id))
+        {
+            if (_target.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(_target);
+            }
+
+            _target = default;
+            _noTargets = true;
+            WarnNoTargets();
+            return false;
+        }
+
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        return true;
+    }
+
+    private bool EnsureSmoothing()
+    {
+        if (_smoothing.Id != 0 || _smoothingFailed)
+        {
+            return !_smoothingFailed;
+        }
+
+        _smoothing = Raylib.LoadShaderFromMemory(null!, EdgeSmoothingShader.Fragment);
+        _texelSizeLocation = Raylib.GetShaderLocation(_smoothing, "texelSize");
+        if (_smoothing.Id == 0 || _smoothing.Id == Rlgl.GetShaderIdDefault() || _texelSizeLocation < 0)
+        {
+            if (_smoothing.Id != 0 && _smoothing.Id != Rlgl.GetShaderIdDefault())
+            {
+                Raylib.UnloadShader(_smoothing);
+            }
+
+            _smoothing = default;
+            _smoothingFailed = true;
+            _error.WriteLine("heatline: warning: the edge-smoothing shader did not compile; edges are not smoothed");
+        }
+
+        return !_smoothingFailed;
+    }
+
+    private void WarnNoTargets() =>
+        _error.WriteLine("heatline: warning: this renderer cannot draw into textures (no framebuffer objects); edges are not smoothed and the render scale stays at 1");
 
     private void DrawTitle()
     {

@@ -2,10 +2,12 @@ using Heatline.Desktop.Audio;
 using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Diagnostics;
 using Heatline.Desktop.Input;
+using Heatline.Desktop.Rendering;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Hosting;
 using Heatline.Engine.Input;
 using Heatline.Engine.Rendering;
+using Heatline.Engine.Storage;
 using Heatline.Game.Hosting;
 using Heatline.Game.Platform;
 using Heatline.Game.Race.Gestures;
@@ -26,12 +28,16 @@ internal static class GameWindow
 
     /// <summary>Opens the window, starts the run on its devices through <paramref name="start"/> (null when it could not start), and runs it until it ends or the window closes.</summary>
     /// <param name="crashes">Told of the window while it is up, so that a crash shows its message in it; a crash on the window's thread is reported before the window closes.</param>
-    public static int Run(LaunchOptions options, AutoplayInput? bot, Log log, TextWriter error, Func<IFrameView> createView, Func<WorldDevices, GameRun?> start, CrashGuard? crashes = null)
+    /// <param name="preferences">The run's preferences, read for the anti-aliasing before the window opens.</param>
+    public static int Run(LaunchOptions options, AutoplayInput? bot, Log log, PreferenceStore preferences, TextWriter error, Func<IFrameView> createView, Func<WorldDevices, GameRun?> start, CrashGuard? crashes = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Multisampling is fixed when the window opens: take it from the level every run starts on.
+        // Multisampling is fixed when the window opens: take it from the level every run starts on,
+        // the player's anti-aliasing setting and the renderer the last run found (which is only
+        // known once a window is open).
+        var quality = new QualitySettings { AntiAliasing = StoredAntiAliasing(preferences) };
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
-        if (new QualitySettings().Current.AntiAliasing > 0)
+        if (quality.AntiAliasingFor(RendererMemory.Recall(preferences)) == AntiAliasingTechnique.Multisample)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -44,6 +50,8 @@ internal static class GameWindow
             error.WriteLine("heatline: the window could not be opened (no usable OpenGL 3.3 display)");
             return DesktopCommandLine.Failure;
         }
+
+        RendererMemory.Remember(preferences, GraphicsRenderer.Name(), log);
 
         var notice = new WindowCrashNotice(waitForPlayer: options.Frames is null);
         crashes?.Notice = notice;
@@ -115,6 +123,10 @@ internal static class GameWindow
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>The stored anti-aliasing setting, as the game's settings will read it (Auto for anything else).</summary>
+    private static AntiAliasingMode StoredAntiAliasing(PreferenceStore preferences) =>
+        Enum.TryParse<AntiAliasingMode>(preferences.GetString(SettingsKeys.AntiAliasing), out var mode) && Enum.IsDefined(mode) ? mode : AntiAliasingMode.Auto;
 
     /// <summary>
     /// Steps the race without drawing until each of its moments, then draws that frame and keeps

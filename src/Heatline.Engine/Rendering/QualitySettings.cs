@@ -12,9 +12,11 @@ public sealed class QualitySettings
     private static readonly QualityLevel[] s_presets =
     [
         new("Low", 0.6f, false, 180f, 0),
-        new("Medium", 0.85f, false, 320f, 2),
+        // Medium draws its 3D picture at a lower resolution into a texture, where the window's
+        // multisampling never reached it; High and Ultra smooth their edges.
+        new("Medium", 0.85f, false, 320f, 0),
         new("High", 1f, false, 600f, 4),
-        new("Ultra", 1f, true, 1200f, 8),
+        new("Ultra", 1f, true, 1200f, 4),
     ];
 
     private readonly string[] _names;
@@ -58,6 +60,12 @@ public sealed class QualitySettings
 
     /// <summary>The 3D picture's size relative to the window: the level's scale times <see cref="RenderScale"/>, within 0.3 .. 2.</summary>
     public float EffectiveResolutionScale => Math.Clamp(Current.ResolutionScale * _renderScale, 0.3f, 2f);
+
+    /// <summary>How the player wants edges smoothed at the levels that smooth them.</summary>
+    public AntiAliasingMode AntiAliasing { get; set; }
+
+    /// <summary>The technique for the current level, on a renderer that is (or is not, or is not yet known to be) a real graphics card.</summary>
+    public AntiAliasingTechnique AntiAliasingFor(bool? hardware) => Rendering.AntiAliasing.Choose(AntiAliasing, Current.AntiAliasing > 0, hardware);
 
     /// <summary>
     /// True when the last switch asked for its expensive changes (such as the window's

@@ -47,6 +47,7 @@ public sealed class PlayerSettings
     private bool _vsync;
     private int _frameCap;
     private float _renderScale;
+    private AntiAliasingMode _antiAliasing;
     private bool _showFrameRate;
     private float _musicVolume;
     private float _effectsVolume;
@@ -218,6 +219,23 @@ public sealed class PlayerSettings
     /// <summary>The language the system is set to where the game has a table for it, else English: the default.</summary>
     public Language SystemLanguage { get; }
 
+    /// <summary>
+    /// How the smoothing quality levels smooth edges; Auto takes the window's multisampling on a
+    /// graphics card and the post-process pass on a software renderer. Multisampling changes with
+    /// the next start, the rest at once.
+    /// </summary>
+    public AntiAliasingMode AntiAliasing
+    {
+        get => _antiAliasing;
+        set
+        {
+            if (Enum.IsDefined(value))
+            {
+                Change(ref _antiAliasing, value, SettingsSection.Display, () => _store.SetString(SettingsKeys.AntiAliasing, value.ToString()));
+            }
+        }
+    }
+
     /// <summary>The settings of <paramref name="world"/>, which the world factory gave it.</summary>
     /// <exception cref="MissingSystemException">When the world was not built by the factory.</exception>
     public static PlayerSettings Of(World world) => world.RequireService<PlayerSettings>();
@@ -233,6 +251,7 @@ public sealed class PlayerSettings
                 VSync = DefaultVSync;
                 FrameCap = DefaultFrameCap;
                 RenderScale = DefaultRenderScale;
+                AntiAliasing = AntiAliasingMode.Auto;
                 ShowFrameRate = false;
                 break;
             case SettingsSection.Audio:
@@ -338,6 +357,7 @@ public sealed class PlayerSettings
         _vsync = ReadBool(SettingsKeys.VSync, DefaultVSync);
         _frameCap = ReadInt(SettingsKeys.FrameCap, DefaultFrameCap, FrameCaps);
         _renderScale = ReadFloat(SettingsKeys.RenderScale, DefaultRenderScale, MinRenderScale, MaxRenderScale);
+        _antiAliasing = ReadEnum(SettingsKeys.AntiAliasing, AntiAliasingMode.Auto);
         _showFrameRate = ReadBool(SettingsKeys.ShowFrameRate, false);
         _musicVolume = ReadFloat(SettingsKeys.MusicVolume, DefaultMusicVolume, 0f, 1f);
         _effectsVolume = ReadFloat(SettingsKeys.EffectsVolume, DefaultEffectsVolume, 0f, 1f);
@@ -368,6 +388,7 @@ public sealed class PlayerSettings
         {
             case SettingsSection.Display:
                 RenderWorld.Of(_world).Quality.RenderScale = _renderScale;
+                RenderWorld.Of(_world).Quality.AntiAliasing = _antiAliasing;
                 ApplyDisplay();
                 break;
             case SettingsSection.Audio:

@@ -8,6 +8,7 @@ public static class SettingsKeys
     public const string VSync = "Settings.VSync";
     public const string FrameCap = "Settings.FrameCap";
     public const string RenderScale = "Settings.RenderScale";
+    public const string AntiAliasing = "Settings.AntiAliasing";
     public const string ShowFrameRate = "Settings.ShowFrameRate";
     public const string MusicVolume = "Settings.MusicVolume";
     public const string EffectsVolume = "Settings.EffectsVolume";

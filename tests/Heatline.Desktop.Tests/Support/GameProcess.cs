@@ -26,13 +26,16 @@ internal static class GameProcess
 
     public static (int ExitCode, string Output, string Error) Run(bool window, params string[] args) => Run([], window, args);
 
+    /// <summary>Runs the game as <see cref="Run(bool, string[])"/> does, with <paramref name="environment"/> added to its environment.</summary>
+    public static (int ExitCode, string Output, string Error) RunWith(IReadOnlyDictionary<string, string> environment, bool window, params string[] args) => Run([], window, args, environment);
+
     /// <summary>
     /// Runs the game without a display under <paramref name="wrapper"/>, a command line that ends
     /// where the game's own begins (such as one that drops a privilege first).
     /// </summary>
     public static (int ExitCode, string Output, string Error) RunUnder(string[] wrapper, params string[] args) => Run(wrapper, window: false, args);
 
-    private static (int ExitCode, string Output, string Error) Run(string[] wrapper, bool window, string[] args)
+    private static (int ExitCode, string Output, string Error) Run(string[] wrapper, bool window, string[] args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo
         {
@@ -67,6 +70,11 @@ internal static class GameProcess
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
 
         if (!window)

@@ -19,6 +19,7 @@ public sealed class PlayerSettingsTests
         { nameof(PlayerSettings.VSync), false },
         { nameof(PlayerSettings.FrameCap), 144 },
         { nameof(PlayerSettings.RenderScale), 1.5f },
+        { nameof(PlayerSettings.AntiAliasing), AntiAliasingMode.Off },
         { nameof(PlayerSettings.ShowFrameRate), true },
         { nameof(PlayerSettings.MusicVolume), 0.25f },
         { nameof(PlayerSettings.EffectsVolume), 0.4f },
@@ -85,6 +86,7 @@ public sealed class PlayerSettingsTests
     [InlineData(SettingsKeys.Language, "fr", nameof(PlayerSettings.Language), "en")]
     [InlineData(SettingsKeys.Language, "deu", nameof(PlayerSettings.Language), "en")]
     [InlineData(SettingsKeys.Language, 2, nameof(PlayerSettings.Language), "en")]
+    [InlineData(SettingsKeys.AntiAliasing, "FXAA", nameof(PlayerSettings.AntiAliasing), AntiAliasingMode.Auto)]
     public void A_bad_stored_value_falls_back_to_its_default_alone_with_a_warning(string key, object stored, string name, object expected)
     {
         using var game = new TestGame();
@@ -154,6 +156,7 @@ public sealed class PlayerSettingsTests
 
         settings.UiScale = 1.2f;
         settings.RenderScale = 0.5f;
+        settings.AntiAliasing = AntiAliasingMode.PostProcess;
         settings.MusicVolume = 0.2f;
         settings.EffectsVolume = 0.7f;
         settings.FrameCap = 30;
@@ -163,6 +166,7 @@ public sealed class PlayerSettingsTests
 
         Assert.Equal(1.2f, world.GetSystem<EventSystem>()!.UiScale);
         Assert.Equal(0.5f, RenderWorld.Of(world).Quality.RenderScale);
+        Assert.Equal(AntiAliasingMode.PostProcess, RenderWorld.Of(world).Quality.AntiAliasing);
         Assert.Equal(0.2f, AudioSystem.Of(world).GroupVolume(AudioGroup.Music));
         Assert.Equal(0.7f, AudioSystem.Of(world).GroupVolume(AudioGroup.Effects));
         Assert.Equal(30, display.FrameRateTarget);

@@ -122,11 +122,20 @@ internal static class SettingsLayout
         s.frameCap.OnValueChanged.AddListener(s.FrameCapChanged);
         s.renderScale = Slider(section, "Render scale", Phrase.Of("settings.render_scale"), PlayerSettings.MinRenderScale, PlayerSettings.MaxRenderScale, out s.renderScaleValue);
         s.renderScale.OnValueChanged.AddListener(s.RenderScaleChanged);
-        s.quality = Dropdown(section, "Quality", Phrase.Of("settings.quality"), Array.Empty<Phrase>());
+        // The level and how it smooths edges share a row: the section has no room for another.
+        var graphics = Row(section, "Quality", Phrase.Of("settings.quality_smoothing"));
+        s.quality = UiWidgets.Dropdown(graphics, "Quality", Array.Empty<Phrase>()).Prefer((ControlWidth - UiTheme.Padding) / 2f, UiTheme.RowHeight);
+        FocusMark.Add(s.quality, 1f);
         section.GameObject.AddComponent(new GraphicSettings { graphicsDropdown = s.quality });
+        s.antiAliasing = UiWidgets.Dropdown(graphics, "Anti-aliasing", SettingsScreen.AntiAliasingNames).Prefer((ControlWidth - UiTheme.Padding) / 2f, UiTheme.RowHeight);
+        FocusMark.Add(s.antiAliasing, 1f);
+        s.antiAliasing.OnValueChanged.AddListener(s.AntiAliasingChanged);
         s.showFrameRate = Toggle(section, "Show frame rate", Phrase.Of("settings.show_frame_rate"));
         s.showFrameRate.OnValueChanged.AddListener(s.ShowFrameRateChanged);
         FocusOrder.Column(s.windowMode, s.resolution, s.vsync, s.frameCap, s.renderScale, s.quality, s.showFrameRate);
+        FocusOrder.Beside(s.quality, s.antiAliasing);
+        s.antiAliasing.SelectOnUp = s.renderScale;
+        s.antiAliasing.SelectOnDown = s.showFrameRate;
         first[0] = s.windowMode;
         last[0] = s.showFrameRate;
     }

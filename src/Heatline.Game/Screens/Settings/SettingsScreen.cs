@@ -22,6 +22,12 @@ public sealed class SettingsScreen : Component
     public static readonly string[] SectionNames = ["Display", "Audio", "Controls", "Accessibility", "Language"];
     public static readonly Phrase[] WindowModeNames = [Phrase.Of("settings.window.windowed"), Phrase.Of("settings.window.borderless")];
 
+    /// <summary>The anti-aliasing choices, in the order of <see cref="Engine.Rendering.AntiAliasingMode"/>.</summary>
+    public static readonly Phrase[] AntiAliasingNames =
+    [
+        Phrase.Of("settings.smoothing.auto"), Phrase.Of("settings.smoothing.filter"), Phrase.Of("settings.smoothing.multisample"), Phrase.Of("settings.smoothing.off"),
+    ];
+
     public GameObject? screen;
     public CanvasGroup? panelGroup;
     public Button[] tabs = [];
@@ -33,6 +39,7 @@ public sealed class SettingsScreen : Component
     public Text? message;
 
     public Dropdown? windowMode;
+    public Dropdown? antiAliasing;
     public Dropdown? resolution;
     public Toggle? vsync;
     public Dropdown? frameCap;
@@ -231,6 +238,7 @@ public sealed class SettingsScreen : Component
             frameCap?.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(PlayerSettings.FrameCaps, settings.FrameCap)));
             SetSlider(renderScale, renderScaleValue, settings.RenderScale, Percent);
             quality?.SetValueWithoutNotify(Engine.Rendering.RenderWorld.Of(World).Quality.CurrentIndex);
+            antiAliasing?.SetValueWithoutNotify((int)settings.AntiAliasing);
             showFrameRate?.SetIsOnWithoutNotify(settings.ShowFrameRate);
 
             var sound = Sound;
@@ -274,6 +282,8 @@ public sealed class SettingsScreen : Component
     public void RenderScaleChanged(float value) => Apply(() => Settings.RenderScale = Snap(value, 0.05f), renderScale, renderScaleValue, () => Settings.RenderScale);
 
     public void ShowFrameRateChanged(bool on) => Apply(() => Settings.ShowFrameRate = on);
+
+    public void AntiAliasingChanged(int value) => Apply(() => Settings.AntiAliasing = (Engine.Rendering.AntiAliasingMode)Math.Clamp(value, 0, AntiAliasingNames.Length - 1));
 
     public void MasterVolumeChanged(float value)
     {
