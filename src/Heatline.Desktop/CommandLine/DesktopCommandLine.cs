@@ -77,10 +77,10 @@ internal static class DesktopCommandLine
             Description = "How the house ads answer: fill, fail, no-fill or slow (default: the setting, else fill)",
             HelpName = "how",
         };
-        adFill.AcceptOnlyFromAmong(Services.AdFillNames.Names);
+        adFill.AcceptOnlyFromAmong(Game.Platform.House.AdFillNames.Names);
         var uiGallery = new Option<bool>("--ui-gallery") { Description = "Show every interface widget and icon on one screen, in place of the game" };
         var preview = new Option<string?>("--preview") { Description = "Open on one screen between races, set up for a look at it", Hidden = true };
-        preview.AcceptOnlyFromAmong(Preview.ScreenPreview.Names);
+        preview.AcceptOnlyFromAmong(Game.Previews.ScreenPreview.Names);
         var logLevel = new Option<LogLevel>("--log-level")
         {
             Description = "Lowest level of log line shown on the console: error, warning (the default), info or debug; the log file takes info and up, and debug too when asked for",
@@ -138,7 +138,7 @@ internal static class DesktopCommandLine
                 Preview = parse.GetValue(preview),
                 Shots = parse.GetValue(shots),
                 NoAds = parse.GetValue(noAds),
-                AdFill = Services.AdFillNames.TryParse(parse.GetValue(adFill), out var fill) ? fill : null,
+                AdFill = Game.Platform.House.AdFillNames.TryParse(parse.GetValue(adFill), out var fill) ? fill : null,
                 LogLevel = parse.GetValue(logLevel),
                 Fault = parse.GetValue(fault),
             },

@@ -1,5 +1,5 @@
-using Heatline.Desktop.Preview;
-using Heatline.Desktop.Services;
+using Heatline.Game.Previews;
+using Heatline.Game.Platform.House;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Hosting;
 using Heatline.Engine.Scenes;
@@ -62,7 +62,7 @@ internal sealed class DesktopRun : IDisposable
     public PreferenceStore Preferences { get; }
 
     /// <summary>The house services of the run (ads, consent, review, analytics, push); null for a replay.</summary>
-    public DesktopServices? Services { get; private set; }
+    public HouseServices? Services => _game?.House;
 
     /// <summary>The bot's finger when the autoplay bot plays the player's racer.</summary>
     public AutoplayInput? Autoplay { get; private set; }
@@ -105,7 +105,7 @@ internal sealed class DesktopRun : IDisposable
                     Autoplay = options.Preview is null ? bot : null,
                     Watch = replay,
                     Gallery = options.UiGallery,
-                    Services = replay is null ? world => Install(world, askConsent, adsEnabled, options.AdFill) : null,
+                    House = replay is null ? new HouseOptions(askConsent, adsEnabled, options.AdFill) : null,
                 },
                 new HostDevices
                 {
@@ -121,7 +121,7 @@ internal sealed class DesktopRun : IDisposable
             return false;
         }
 
-        return options.Preview is not { } preview || ScreenPreview.Prepare(this, preview, error);
+        return options.Preview is not { } preview || ScreenPreview.Prepare(new PreviewRun(Game, bot), preview, error);
     }
 
     /// <summary>
@@ -147,11 +147,5 @@ internal sealed class DesktopRun : IDisposable
         Log.Info("Heatline stopped");
         Log.RemoveSink(_logFile);
         _logFile.Dispose();
-    }
-
-    private ServiceSet Install(World world, bool askConsent, bool adsEnabled, AdFill? fill)
-    {
-        Services = DesktopServices.Install(world, headless: !askConsent, adsEnabled, fill);
-        return Services.Set;
     }
 }

@@ -37,7 +37,7 @@ internal sealed record LaunchOptions
     public bool NoAds { get; init; }
 
     /// <summary>How the house ads answer loads this run; null keeps the setting.</summary>
-    public Services.AdFill? AdFill { get; init; }
+    public Game.Platform.House.AdFill? AdFill { get; init; }
 
     /// <summary>A replay file to show in place of the game; null for a normal run.</summary>
     public string? ReplayFile { get; init; }

@@ -135,7 +135,7 @@ internal static class GameWindow
     private static int ShootMoments(GameRun game, string folder, IFrameView view, RaylibInputBackend input, TextWriter error)
     {
         // Take the pictures with --no-ads, so that no privacy question holds the race.
-        var moments = new Preview.RaceMoments();
+        var moments = new Game.Previews.RaceMoments();
         while (!moments.Done && !Raylib.WindowShouldClose())
         {
             input.BeginWindowFrame();

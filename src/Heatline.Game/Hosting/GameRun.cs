@@ -5,6 +5,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
 using Heatline.Game.Platform;
+using Heatline.Game.Platform.House;
 using Heatline.Game.Replays;
 
 namespace Heatline.Game.Hosting;
@@ -49,6 +50,9 @@ public sealed class GameRun : IDisposable
     /// <summary>Runs <see cref="World"/> at the fixed step.</summary>
     public GameHost Host { get; }
 
+    /// <summary>The run's house services (ads, dialogs, analytics file, push, on their service thread); null with stand-ins.</summary>
+    public HouseServices? House { get; private init; }
+
     /// <summary>The replay being shown, over the game or as the whole run; null when none is.</summary>
     public ReplayViewing? Viewing { get; private set; }
 
@@ -77,6 +81,7 @@ public sealed class GameRun : IDisposable
         }
 
         ServiceSet? services = null;
+        HouseServices? house = null;
         var world = HeatlineGame.CreateWorld(
             new WorldOptions
             {
@@ -88,8 +93,8 @@ public sealed class GameRun : IDisposable
                 Headless = options.Headless,
             },
             devices.World,
-            world => services = options.Services?.Invoke(world) ?? new ServiceSet());
-        var run = new GameRun(options, devices, world, services!, shown: null);
+            world => services = MakeServices(world, options, out house));
+        var run = new GameRun(options, devices, world, services!, shown: null) { House = house };
         try
         {
             run.Launch();
@@ -146,6 +151,23 @@ public sealed class GameRun : IDisposable
         // The last events (the play time, a level left) are written before the run ends.
         _services.Resources?.Dispose();
         Devices.Preferences.Save();
+    }
+
+    private static ServiceSet MakeServices(World world, RunOptions options, out HouseServices? house)
+    {
+        house = null;
+        if (options.Services is { } make)
+        {
+            return make(world);
+        }
+
+        if (options.House is not { } setup)
+        {
+            return new ServiceSet();
+        }
+
+        house = HouseServices.Install(world, setup);
+        return house.Set;
     }
 
     private static void Check(RunOptions options, HostDevices devices)

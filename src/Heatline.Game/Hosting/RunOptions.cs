@@ -1,5 +1,6 @@
 using Heatline.Engine.Scenes;
 using Heatline.Game.Platform;
+using Heatline.Game.Platform.House;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Replays;
 
@@ -32,6 +33,9 @@ public sealed record RunOptions
     /// <summary>Shows the interface gallery (every widget and icon) in place of the game.</summary>
     public bool Gallery { get; init; }
 
-    /// <summary>Makes the world's outside services (ads, consent, review, analytics, push) once the world exists; stand-ins when not given.</summary>
+    /// <summary>The house services (ads, consent and rating dialogs, the analytics file, push) and how they are set up; null for stand-ins that answer at once and keep nothing.</summary>
+    public HouseOptions? House { get; init; }
+
+    /// <summary>Makes the world's outside services once the world exists, in place of the house ones (a test's scripted services).</summary>
     public Func<World, ServiceSet>? Services { get; init; }
 }

@@ -120,10 +120,10 @@ public sealed class DesktopCommandLineTests
     [Theory]
     [InlineData(new string[0], false, null)]
     [InlineData(new[] { "--no-ads" }, true, null)]
-    [InlineData(new[] { "--ad-fill", "slow" }, false, Heatline.Desktop.Services.AdFill.SlowLoad)]
-    [InlineData(new[] { "--ad-fill", "no-fill", "--no-ads" }, true, Heatline.Desktop.Services.AdFill.NoFill)]
-    [InlineData(new[] { "--ad-fill", "fail" }, false, Heatline.Desktop.Services.AdFill.LoadFailure)]
-    public void The_ad_switches_reach_the_launch(string[] args, bool noAds, Heatline.Desktop.Services.AdFill? fill)
+    [InlineData(new[] { "--ad-fill", "slow" }, false, Heatline.Game.Platform.House.AdFill.SlowLoad)]
+    [InlineData(new[] { "--ad-fill", "no-fill", "--no-ads" }, true, Heatline.Game.Platform.House.AdFill.NoFill)]
+    [InlineData(new[] { "--ad-fill", "fail" }, false, Heatline.Game.Platform.House.AdFill.LoadFailure)]
+    public void The_ad_switches_reach_the_launch(string[] args, bool noAds, Heatline.Game.Platform.House.AdFill? fill)
     {
         var (code, options, _, _) = Parse(args);
         Assert.Equal(0, code);

@@ -125,7 +125,7 @@ public sealed class LauncherTests
         var options = new LaunchOptions { Level = 2, Autoplay = autoplay, Seed = 3 };
         using var run = Start(options, folder, WindowStandIns(DesktopRun.BotFor(options)));
 
-        Assert.Equal(asked, run.Services!.Consent is not null);
+        Assert.Equal(asked, run.Services!.AsksConsent);
         Assert.Equal(asked, PlatformServices.Of(run.World).AdsEnabled);
     }
 

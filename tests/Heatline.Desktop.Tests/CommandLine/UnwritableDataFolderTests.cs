@@ -45,7 +45,7 @@ public sealed class UnwritableDataFolderTests
         foreach (var (name, bytes) in before)
         {
             // The analytics file only ever grows by whole lines, which may still fit in its last block.
-            if (name == Heatline.Desktop.Services.AnalyticsFile.FileName)
+            if (name == Heatline.Game.Platform.House.HouseServices.AnalyticsFileName)
             {
                 Assert.True(after[name].AsSpan().StartsWith(bytes) && after[name][^1] == (byte)'\n', $"{name} was damaged");
                 continue;

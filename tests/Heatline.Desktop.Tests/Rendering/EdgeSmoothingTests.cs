@@ -17,7 +17,7 @@ public sealed class EdgeSmoothingTests
         preferences.SetString("Settings.AntiAliasing", antiAliasing);
         preferences.SetFloat("Settings.RenderScale", renderScale);
         preferences.Save();
-        File.WriteAllText(folder.File(Heatline.Desktop.Services.ConsentFile.FileName), "{\"status\":3}");
+        File.WriteAllText(folder.File(Heatline.Game.Platform.House.HouseServices.ConsentFileName), "{\"status\":3}");
     }
 
     private static PngImage Shoot(TempFolder folder, IReadOnlyDictionary<string, string>? environment, out string error)

@@ -17,7 +17,7 @@ public sealed class SceneViewTests
         preferences.Save();
 
         // A returning player: the privacy question was answered in an earlier run, so no dialog covers the scene.
-        File.WriteAllText(folder.File(Heatline.Desktop.Services.ConsentFile.FileName), "{\"status\":3}");
+        File.WriteAllText(folder.File(Heatline.Game.Platform.House.HouseServices.ConsentFileName), "{\"status\":3}");
 
         var (code, _, error) = GameProcess.Run(window: true, "--data-dir", folder.Path, "--frames", "20", "--screenshot", screenshot, "--window", "800x450", "--fps", "60");
 

@@ -101,7 +101,7 @@ public sealed class SettingsScreenTests
         rig.Navigate(UiNavigation.Submit, gamepad);
         rig.Navigate(UiNavigation.Down, gamepad);
         rig.Navigate(UiNavigation.Submit, gamepad);
-        Assert.Equal(Platform.WindowMode.Borderless, PlayerSettings.Of(rig.World).WindowMode);
+        Assert.Equal(Heatline.Game.Platform.WindowMode.Borderless, PlayerSettings.Of(rig.World).WindowMode);
         Assert.Equal("Window", rig.Focused);
 
         // Back with the list open closes the list, not the screen.

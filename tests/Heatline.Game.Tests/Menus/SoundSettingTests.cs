@@ -119,7 +119,7 @@ public sealed class SoundSettingTests
     {
         using var rig = new GameRig(returning: true);
         rig.Frames(2);
-        Assert.Equal(GameSettings.TargetFrameRate, ((Platform.HeadlessDisplay)Platform.PlatformServices.Of(rig.World).Display).FrameRateTarget);
+        Assert.Equal(GameSettings.TargetFrameRate, ((Heatline.Game.Platform.HeadlessDisplay)Heatline.Game.Platform.PlatformServices.Of(rig.World).Display).FrameRateTarget);
         Assert.Single(rig.Lines.At(LogLevel.Info), line => line.Contains("orientation", StringComparison.Ordinal));
     }
 

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Menus;
+using Heatline.Game.Platform;
+
+namespace Heatline.Game.Platform.House;
+
+/// <summary>Draws the house ads: the full-screen interstitial and rewarded screens, and the banner strip.</summary>
+internal static class HouseAdScreens
+{
+    public const string InterstitialName = "HouseInterstitial";
+    public const string RewardedName = "HouseRewarded";
+    public const string BannerName = "HouseBanner";
+
+    private const string EdgeName = "Edge";
+
+    private static readonly (float X, float Y, float Size)[] Bubbles = [(0.1f, 0.75f, 300f), (0.88f, 0.3f, 260f), (0.8f, 0.8f, 160f), (0.18f, 0.18f, 120f)];
+
+    public static HouseAdPlayer Present(World world, HouseFullScreenAd ad)
+    {
+        var canvas = HouseCanvas.Get(world, HouseAdService.CanvasName, HouseCanvas.AdsOrder);
+        var creative = ad.Creative;
+        var screen = HouseCanvas.Screen(canvas, ad.Rewarded ? RewardedName : InterstitialName, creative.Deep);
+        // Soft bubbles of the lighter colour, and a sea along the bottom.
+        foreach (var (x, y, size) in Bubbles)
+        {
+            var bubble = UiWidgets.Element(screen.Transform, "Bubble");
+            bubble.Place(new Vector2(x, y), Vector2.Zero, new Vector2(size, size));
+            bubble.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = creative.Light.WithAlpha(0.2f), RaycastTarget = false });
+        }
+
+        var sea = UiWidgets.Element(screen.Transform, "Sea");
+        sea.AnchorMin = new Vector2(0f, 0.84f);
+        sea.AnchorMax = Vector2.One;
+        sea.SizeDelta = Vector2.Zero;
+        sea.GameObject.AddComponent(new Image { Color = creative.Light.WithAlpha(0.3f), RaycastTarget = false });
+        var player = screen.GameObject.AddComponent(new HouseAdPlayer { ad = ad });
+
+        // The whole creative is one button: a press on it is a click on the ad.
+        var card = UiWidgets.Element(screen.Transform, "Creative");
+        card.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(760f, 420f));
+        card.GameObject.AddComponent(new Image { Color = UiColor.Clear });
+        var press = card.GameObject.AddComponent(new Button { Navigation = NavigationMode.None });
+        press.OnClick.AddListener(player.Click);
+        var badge = UiWidgets.Element(card.Transform, "Badge");
+        badge.Place(new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(180f, 180f));
+        badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = creative.Light, RaycastTarget = false });
+        UiWidgets.Icon(badge.Transform, "Icon", creative.Icon, UiTheme.Paper, 110f).RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
+        var name = HouseCanvas.Line(card.Transform, "Name", creative.Name, UiTheme.TitleSize * 1.3f, UiTheme.Paper, 200f, 740f);
+        name.OutlineColor = UiTheme.Ink.WithAlpha(0.5f);
+        name.OutlineWidth = 3f;
+        HouseCanvas.Line(card.Transform, "Line", creative.Line, UiTheme.HeadingSize, UiTheme.Paper.WithAlpha(0.9f), 280f, 720f);
+        var soon = UiWidgets.Element(card.Transform, "Soon");
+        soon.Place(new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(260f, 52f));
+        soon.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Paper, RaycastTarget = false });
+        HouseCanvas.Line(soon.Transform, "Text", "Coming soon", UiTheme.ButtonSize, creative.Deep, 8f, 240f);
+
+        Tag(screen.Transform, new Vector2(24f, 24f));
+        var close = HouseCanvas.Button(screen.Transform, "Close", ad.Rewarded ? "Skip (no reward)" : "Close in 5", UiTheme.SecondaryButton, "back",
+            new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(ad.Rewarded ? 280f : 220f, UiTheme.ButtonHeight), player.Close);
+        player.closeButton = close;
+        player.closeLabel = close.GetComponentInChildren<Text>();
+        close.Interactable = ad.Rewarded;
+
+        if (ad.Rewarded)
+        {
+            var bar = UiWidgets.Bar(screen.Transform, "Progress", 0f, UiTheme.Coin);
+            bar.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(640f, 24f));
+            player.progressFill = bar;
+            var text = UiWidgets.Label(screen.Transform, "ProgressText", "Reward in 8s", UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleCenter);
+            text.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(640f, 40f));
+            player.progressText = text;
+        }
+
+        screen.GameObject.AddComponent(new ScreenFocus { firstSelected = close, back = player.Close });
+        return player;
+    }
+
+    /// <summary>The banner strip at the top of the screen, hidden until its ad has loaded.</summary>
+    public static GameObject Banner(World world, HouseCreative creative, Vector2 size, Action click)
+    {
+        var canvas = HouseCanvas.Get(world, HouseAdService.CanvasName, HouseCanvas.AdsOrder);
+        var strip = UiWidgets.Element(canvas, BannerName);
+        strip.Place(new Vector2(0.5f, 0f), Vector2.Zero, size);
+        strip.GameObject.AddComponent(new Image { Color = creative.Deep });
+        var edge = UiWidgets.Element(strip.Transform, EdgeName);
+        edge.SizeDelta = new Vector2(0f, 4f);
+        edge.GameObject.AddComponent(new Image { Color = creative.Light, RaycastTarget = false });
+        var press = strip.GameObject.AddComponent(new Button { Navigation = NavigationMode.None });
+        press.OnClick.AddListener(click);
+        var badge = UiWidgets.Element(strip.Transform, "Badge");
+        badge.Place(new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(size.Y - 14f, size.Y - 14f));
+        badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = creative.Light, RaycastTarget = false });
+        UiWidgets.Icon(badge.Transform, "Icon", creative.Icon, UiTheme.Paper, size.Y * 0.5f).RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.Y * 0.5f, size.Y * 0.5f));
+        var text = UiWidgets.Label(strip.Transform, "Text", creative.Name + "  -  " + creative.Line, UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleLeft);
+        text.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(64f + size.Y, 0f), new Vector2(760f, size.Y - 8f));
+        Tag(strip.Transform, new Vector2(12f, (size.Y - 26f) * 0.5f));
+        PlaceBanner(strip.GameObject, AdPosition.Top);
+        strip.GameObject.SetActive(false);
+        return strip.GameObject;
+    }
+
+    /// <summary>Puts the banner strip on the top or bottom edge, its light edge line towards the game.</summary>
+    public static void PlaceBanner(GameObject strip, AdPosition position)
+    {
+        if (strip.GetComponent<RectTransform>() is not { } rect)
+        {
+            return;
+        }
+
+        var y = position == AdPosition.Bottom ? 1f : 0f;
+        rect.Place(new Vector2(0.5f, y), Vector2.Zero, rect.SizeDelta);
+        if (strip.Transform.Find(EdgeName)?.GameObject.GetComponent<RectTransform>() is { } edge)
+        {
+            var inner = 1f - y;
+            edge.AnchorMin = new Vector2(0f, inner);
+            edge.AnchorMax = new Vector2(1f, inner);
+            edge.Pivot = new Vector2(0.5f, inner);
+            edge.AnchoredPosition = Vector2.Zero;
+        }
+    }
+
+    /// <summary>The small "AD" mark every house ad carries, so it is never taken for the game's own screen.</summary>
+    private static void Tag(Transform parent, Vector2 at)
+    {
+        var tag = UiWidgets.Element(parent, "AdTag");
+        tag.Place(Vector2.Zero, at, new Vector2(44f, 26f));
+        tag.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Coin, RaycastTarget = false });
+        var text = UiWidgets.Label(tag.Transform, "Text", "AD", UiTheme.CaptionSize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        text.RectTransform!.Stretch();
+    }
+}

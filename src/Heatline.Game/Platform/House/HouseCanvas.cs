@@ -1,0 +1,55 @@
+using System.Numerics;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Menus;
+
+namespace Heatline.Game.Platform.House;
+
+/// <summary>The canvases the house services draw on: over the game's own, kept across every scene load, made on first use.</summary>
+internal static class HouseCanvas
+{
+    /// <summary>Over the game's popups (20) and loading overlay (30).</summary>
+    public const int AdsOrder = 40;
+
+    public const string FormsName = "HouseForms";
+
+    /// <summary>Over the ads: consent is asked before any ad shows.</summary>
+    public const int FormsOrder = 50;
+
+    public static Transform Get(World world, string name, int order)
+    {
+        if (world.Scenes.Kept.Find(name) is { } existing)
+        {
+            return existing.Transform;
+        }
+
+        var canvas = UiWidgets.Canvas(world, name, order);
+        world.Scenes.KeepAcrossLoads(canvas.GameObject);
+        return canvas.Transform;
+    }
+
+    /// <summary>A full-screen layer that dims what is behind and takes the pointer.</summary>
+    public static RectTransform Screen(Transform parent, string name, UiColor dim)
+    {
+        var screen = UiWidgets.Element(parent, name).Stretch();
+        screen.GameObject.AddComponent(new Image { Color = dim });
+        return screen;
+    }
+
+    /// <summary>A label across <paramref name="panel"/>, <paramref name="top"/> units from its top.</summary>
+    public static Text Line(Transform panel, string name, string value, float size, UiColor colour, float top, float width, float height = 0f)
+    {
+        var text = UiWidgets.Label(panel, name, value, size, colour, TextAnchor.MiddleCenter);
+        text.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(width, height > 0f ? height : size * 1.5f));
+        return text;
+    }
+
+    /// <summary>A button placed on <paramref name="parent"/> and wired to <paramref name="press"/>.</summary>
+    public static Button Button(Transform parent, string name, string label, ButtonStyle style, string? icon, Vector2 anchor, Vector2 position, Vector2 size, Action press)
+    {
+        var button = UiWidgets.Button(parent, name, label, style, icon);
+        button.GetComponent<RectTransform>()!.Place(anchor, position, size);
+        button.OnClick.AddListener(press);
+        return button;
+    }
+}

@@ -1,0 +1,73 @@
+using Heatline.Game;
+using Heatline.Game.Menus;
+using Heatline.Game.Progression;
+using Heatline.Game.Screens.Settings;
+using Heatline.Game.Screens.Start;
+using Heatline.Game.Settings;
+
+namespace Heatline.Game.Previews;
+
+/// <summary>The start menu, the pause menu over a race, and each section of the settings, set up for a screenshot.</summary>
+internal static class MenuPreview
+{
+    public static readonly string[] Names = ["menu", "pause", "settings-display", "settings-audio", "settings-controls", "settings-accessibility", "store", "uniforms"];
+
+    public static bool Prepare(PreviewRun session, string name, TextWriter error)
+    {
+        var world = session.World;
+        var flow = LoadingScreen.Of(world)!;
+        if (name == "pause")
+        {
+            flow.StartRaceNow(3);
+            if (session.Autoplay is { } bot)
+            {
+                HeatlineGame.StartAutoplay(world, bot);
+            }
+
+            // Into the race a little, so that the pause stands over racers on the move.
+            session.Host.RunFrames(60 * 7);
+            world.Find("PauseCanvas")?.GetComponent<PauseManager>()?.Pause();
+            session.Host.RunFrames(30);
+            return true;
+        }
+
+        for (var i = 0; i < 600 && (!flow.LaunchHandled || world.Scenes.IsBusy || flow.LoadingImage is { ActiveSelf: true }); i++)
+        {
+            session.Host.StepFrame();
+        }
+
+        if (name.StartsWith("settings-", StringComparison.Ordinal) && SettingsScreen.Of(world) is { } settings)
+        {
+            settings.Open();
+            settings.Show(Enum.Parse<SettingsSection>(name["settings-".Length..], ignoreCase: true));
+            if (name == "settings-controls")
+            {
+                // One binding being refused, so the message line shows.
+                PlayerSettings.Of(world).Bindings.TryBindKey(Heatline.Game.Controls.ControlAction.Jump, 1, Heatline.Engine.Input.Key.Down, out var refusal);
+                settings.message!.Show(refusal);
+            }
+        }
+
+        if (name is "store" or "uniforms")
+        {
+            if (world.Find(ShopMenus.RootName)?.GetComponent<ShopMenus>() is not { } shops)
+            {
+                error.WriteLine("heatline: the start menu has no shops to preview");
+                return false;
+            }
+
+            if (name == "store")
+            {
+                shops.OpenStore();
+            }
+            else
+            {
+                shops.OpenUniforms();
+            }
+        }
+
+        session.Host.RunFrames(30);
+        error.Flush();
+        return true;
+    }
+}

@@ -1,0 +1,121 @@
+using Heatline.Game;
+using Heatline.Game.Ads;
+using Heatline.Game.Platform;
+using Heatline.Game.Progression;
+using Heatline.Game.Services;
+
+namespace Heatline.Game.Previews;
+
+/// <summary>Puts a fresh run into one of the service screens (consent, ads, rating, promotion, push) for a look at it.</summary>
+public static class ServicePreview
+{
+    public static readonly string[] Names = ["consent", "privacy", "banner", "interstitial", "rewarded", "review", "promo", "coins", "push", "settings-privacy"];
+
+    public static bool Handles(string name) => Array.IndexOf(Names, name) >= 0;
+
+    /// <summary>True for the previews that show the consent service's own forms.</summary>
+    public static bool AsksConsent(string name) => name is "consent" or "privacy";
+
+    public static bool Prepare(PreviewRun session, string name, TextWriter error)
+    {
+        var world = session.World;
+        var flow = LoadingScreen.Of(world);
+        var hub = HeatlineGame.Hub(world);
+        if (flow is null || hub?.inGameAds is not { } ads)
+        {
+            error.WriteLine("heatline: the root scene has no scene flow or ad manager to preview");
+            return false;
+        }
+
+        if (name == "banner")
+        {
+            // Straight into a race, where the banner shows (the menus' counters hide it).
+            flow.StartRaceNow(3);
+            return Run(session, () => ads.bannerView is Platform.House.HouseBanner { Visible: true }, 180, name, error);
+        }
+
+        if (!Run(session, () => flow.LaunchHandled && !world.Scenes.IsBusy && flow.LoadingImage is { ActiveSelf: false }, 120, name, error))
+        {
+            return false;
+        }
+
+        var services = session.Services!;
+        switch (name)
+        {
+            case "consent":
+                return Run(session, () => services.Consent?.FormOpen == true, 60, name, error);
+            case "privacy":
+                if (!Run(session, () => services.Consent?.OpenDialogs is not null, 60, name, error))
+                {
+                    return false;
+                }
+
+                services.Consent!.OpenDialogs!.Decline();
+                session.Host.RunFrames(3);
+                ads._consentController?.ShowPrivacyOptionsForm(null);
+                return Run(session, () => services.Consent.FormOpen, 60, name, error);
+            case "interstitial":
+                ads.RequestAndLoadInterstitial();
+                Run(session, () => ads.interstitialAd is not null, 60, name, error);
+                ads.ShowInterstitial();
+                session.Host.RunFrames(60);
+                return true;
+            case "rewarded":
+                ads.RequestAndLoadRewarded();
+                Run(session, () => ads.rewardedAd is not null, 60, name, error);
+                hub.staminaBar?.ShowPopUP();
+                hub.staminaBar?.ClickedOnAD();
+                session.Host.RunFrames(150);
+                return true;
+            case "review":
+                InGameReview.Of(world)?.RateApp();
+                if (!Run(session, () => services.Review.Open is not null, 60, name, error))
+                {
+                    return false;
+                }
+
+                services.Review.Open!.Pick(4);
+                return true;
+            case "promo":
+                hub.otherGamesPopup?.CheckForPromoPopup(3);
+                session.Host.RunFrames(20);
+                return true;
+            case "coins":
+                ads.ShowADPopup();
+                session.Host.RunFrames(20);
+                return true;
+            case "settings-privacy":
+                if (Game.Screens.Settings.SettingsScreen.Of(world) is not { } settings)
+                {
+                    error.WriteLine("heatline: there is no settings screen to preview");
+                    return false;
+                }
+
+                settings.Open();
+                settings.Show(Game.Settings.SettingsSection.Accessibility);
+                session.Host.RunFrames(20);
+                return true;
+            default:
+                services.Messaging.Inject(new PushMessage("Double coins weekend", "Every race pays twice until Sunday night"));
+                services.Thread.WaitIdle(TimeSpan.FromSeconds(2));
+                session.Host.RunFrames(30);
+                return true;
+        }
+    }
+
+    private static bool Run(PreviewRun session, Func<bool> done, int limit, string name, TextWriter error)
+    {
+        for (var i = 0; i < limit; i++)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            session.Host.StepFrame();
+        }
+
+        error.WriteLine($"heatline: the \"{name}\" preview did not come about within {limit} frames");
+        return false;
+    }
+}

@@ -1,0 +1,174 @@
+using Heatline.Game.Platform.House;
+using Heatline.Game;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Ads;
+using Heatline.Game.Content.Interface;
+using Heatline.Game.Hud;
+using Heatline.Game.Platform;
+using Heatline.Game.Progression;
+
+namespace Heatline.Game.Tests.Platform.House;
+
+public sealed class HouseAdsTests
+{
+    private static InGameAds Ads(HouseServicesRig rig) => HeatlineGame.Hub(rig.World)!.inGameAds!;
+
+    [Theory]
+    [InlineData(AdFill.Fill, "Interstitial load success")]
+    [InlineData(AdFill.LoadFailure, "Interstitial ad failed to load with error: The house ad could not be loaded")]
+    [InlineData(AdFill.NoFill, "Interstitial ad failed to load.")]
+    public void Each_fill_reaches_the_ad_manager_from_the_service_thread(AdFill fill, string line)
+    {
+        using var rig = new HouseServicesRig(askConsent: false, fill: fill);
+        rig.Frames(60);
+        Ads(rig).RequestAndLoadInterstitial();
+        Assert.True(rig.Until(() => rig.Logged(line)));
+        Assert.Equal(fill == AdFill.Fill, Ads(rig).interstitialAd is HouseFullScreenAd);
+    }
+
+    [Fact]
+    public void A_slow_load_arrives_later_and_then_shows()
+    {
+        using var rig = new HouseServicesRig(askConsent: false);
+        rig.Frames(60);
+        rig.Services.Ads.Fill = AdFill.SlowLoad;
+        rig.Services.Ads.SlowLoad = TimeSpan.FromSeconds(0.3);
+        Ads(rig).RequestAndLoadInterstitial();
+        rig.Frames(3);
+        Assert.Null(Ads(rig).interstitialAd);
+
+        // Real time passes for the service; the test waits on the callback, never a fixed sleep.
+        Assert.True(rig.Until(() => Ads(rig).interstitialAd is not null, limit: 100_000));
+    }
+
+    [Fact]
+    public void The_interstitial_can_be_closed_only_after_its_countdown()
+    {
+        // A window's run whose player answered the privacy question before.
+        using var folder = new Heatline.Testing.TempFolder();
+        File.WriteAllText(folder.File(ConsentFile.FileName), "{\"status\":3}");
+        using var rig = new HouseServicesRig(folder: folder);
+        rig.Frames(60);
+        Ads(rig).RequestAndLoadInterstitial();
+        Assert.True(rig.Until(() => Ads(rig).interstitialAd is not null));
+        var ad = (HouseFullScreenAd)Ads(rig).interstitialAd!;
+        Ads(rig).ShowInterstitial();
+        var player = ad.Player!;
+        rig.Frames(2);
+
+        // The game stands still under the ad; the ad's own countdown runs on real time.
+        Assert.Equal(0f, rig.World.Time.TimeScale);
+        Assert.False(player.closeButton!.Interactable);
+        Assert.Equal("Close in 5", player.closeLabel!.Value);
+
+        player.Close();
+        Assert.False(player.IsDestroyed);
+        rig.Frames((int)(HouseFullScreenAd.CloseAfterSeconds * 60) + 2);
+        Assert.True(player.closeButton.Interactable);
+        player.Close();
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+        Assert.True(rig.Until(() => rig.Logged("Interstitial ad closed.")));
+        Assert.False(ad.CanShowAd());
+    }
+
+    [Theory]
+    [InlineData(3f, 0)]
+    [InlineData(HouseFullScreenAd.RewardAfterSeconds + 0.5f, 1)]
+    public void A_rewarded_ad_pays_only_when_watched_to_the_end(float watched, int paid)
+    {
+        using var rig = new HouseServicesRig(askConsent: false);
+        rig.Frames(60);
+        Ads(rig).RequestAndLoadRewarded();
+        Assert.True(rig.Until(() => Ads(rig).rewardedAd is not null));
+        var ad = (HouseFullScreenAd)Ads(rig).rewardedAd!;
+        var rewards = new List<int>();
+        Ads(rig).ShowRewardedVideo(value => rewards.Add(Environment.CurrentManagedThreadId));
+
+        rig.Frames((int)(watched * 60));
+        ad.Player!.Close();
+        rig.Frames(90);
+
+        Assert.Equal(paid, rewards.Count);
+        Assert.All(rewards, thread => Assert.Equal(Environment.CurrentManagedThreadId, thread));
+        Assert.True(rig.Logged("Rewarded ad closed."));
+        Assert.True(rig.Logged(paid == 1 ? "watched to the end" : "closed before the end; no reward"));
+    }
+
+    [Fact]
+    public void Without_a_window_a_shown_ad_leaves_the_game_running()
+    {
+        using var rig = new HouseServicesRig(askConsent: false);
+        rig.Frames(60);
+        Ads(rig).RequestAndLoadInterstitial();
+        Assert.True(rig.Until(() => Ads(rig).interstitialAd is not null));
+        Ads(rig).ShowInterstitial();
+        rig.Frames(2);
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Without_ads_for_the_run_no_house_ad_is_ever_drawn()
+    {
+        using var rig = new HouseServicesRig(askConsent: false, adsEnabled: false);
+        rig.Frames(120);
+        Ads(rig).RequestAndLoadInterstitial();
+        Ads(rig).ShowInterstitial();
+        rig.Frames(5);
+        Assert.Null(rig.World.Scenes.Kept.Find(HouseAdService.CanvasName));
+        Assert.Null(Ads(rig).bannerView);
+    }
+
+    [Fact]
+    public void The_setting_switches_the_fill_between_loads()
+    {
+        using var rig = new HouseServicesRig(askConsent: false);
+        var service = new HouseAdService(rig.World, rig.Services.Thread, fill: null);
+        Assert.Equal(AdFill.Fill, service.Fill);
+        rig.World.Preferences.SetString(HouseAdFillSetting.Key, "no-fill");
+        Assert.Equal(AdFill.NoFill, service.Fill);
+        rig.World.Preferences.SetString(HouseAdFillSetting.Key, "sometimes");
+        Assert.Equal(AdFill.Fill, service.Fill);
+        Assert.True(rig.Logged("is not one of fill, fail, no-fill, slow"));
+    }
+
+    [Fact]
+    public void During_a_race_the_banner_sits_on_the_bottom_edge_clear_of_the_pause_button_and_clock()
+    {
+        using var rig = new HouseServicesRig(askConsent: false);
+        rig.Frames(60);
+        Assert.True(LoadingScreen.Of(rig.World)!.StartRaceNow(3));
+        Assert.True(rig.Until(() => Ads(rig).bannerView is HouseBanner { Visible: true }, limit: 600));
+        rig.World.GetSystem<EventSystem>()!.LayoutAll();
+
+        var banner = OnScreen(rig.World.Scenes.Kept.Find(HouseAdService.CanvasName)!.Transform.Find(HouseAdScreens.BannerName)!.GameObject);
+        var window = OnScreen(rig.World.Find("PauseCanvas")!);
+        var pause = OnScreen(rig.World.Find("PauseCanvas/PauseButton")!);
+        var clock = OnScreen(rig.World.Find($"Canvas/{RaceHudLayout.ProgressName}Holder/{RaceHudLayout.ProgressName}")!);
+        Assert.Equal(AdPosition.Bottom, ((HouseBanner)Ads(rig).bannerView!).Position);
+        Assert.Equal(window.YMax, banner.YMax, 0.5f);
+        Assert.False(banner.Overlaps(pause), $"banner {banner} over the pause button {pause}");
+        Assert.False(banner.Overlaps(clock), $"banner {banner} over the race clock {clock}");
+    }
+
+    [Fact]
+    public void Outside_a_race_the_banner_goes_back_to_the_top()
+    {
+        using var rig = new HouseServicesRig(askConsent: false);
+        rig.Frames(60);
+        var ads = Ads(rig);
+        var course = rig.World.CreateObject("Course");
+        course.AddComponent(new RaceBannerPlacement());
+        Assert.True(rig.Until(() => ads.bannerView is HouseBanner { Position: AdPosition.Bottom }));
+        course.SetActive(false);
+        Assert.Equal(AdPosition.Top, ((HouseBanner)ads.bannerView!).Position);
+    }
+
+    /// <summary>An element's rectangle in window pixels, whatever its canvas's scale.</summary>
+    private static Rect OnScreen(GameObject element)
+    {
+        var rect = element.GetComponent<RectTransform>()!;
+        var scale = rect.Canvas?.ScaleFactor ?? 1f;
+        return new Rect(rect.Rect.X * scale, rect.Rect.Y * scale, rect.Rect.Width * scale, rect.Rect.Height * scale);
+    }
+}
