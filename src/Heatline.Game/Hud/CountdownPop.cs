@@ -88,7 +88,8 @@ public sealed class CountdownPop : Component
 
         // "GO" stays until the racers take it down; it is only on show for the last half second.
         var fade = go ? 1f : 1f - Math.Clamp((_age - FadeFrom) / (FadeTo - FadeFrom), 0f, 1f);
-        var colour = go ? UiTheme.Go : new UiColor(label.color.R, label.color.G, label.color.B);
+        // Bright gold digits and a green "GO": the countdown reads against any sky.
+        var colour = go ? UiTheme.Go : UiTheme.Coin;
         text.Color = colour.WithAlpha(label.color.A * MathF.Min(settle * 3f, 1f) * fade);
     }
 }

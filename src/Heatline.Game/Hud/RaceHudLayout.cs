@@ -66,7 +66,40 @@ public static class RaceHudLayout
         // The racers show it when they start counting down.
         start.GameObject.SetActive(false);
         RaceContext.Of(world).StartText = label;
+        Callout(root);
         return canvas;
+    }
+
+    public const string FinishCalloutName = "FinishCallout";
+
+    // The player's place and time at the line, over the camera's swing; shown by its component.
+    private static void Callout(Transform root)
+    {
+        var holder = UiWidgets.Element(root, FinishCalloutName + "Holder").Stretch();
+        var panel = UiWidgets.Element(holder.Transform, FinishCalloutName, new Vector2(520f, UiTheme.CountdownSize * 1.9f));
+        panel.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -185f), panel.SizeDelta);
+        panel.Pivot = new Vector2(0.5f, 0.5f);
+        var place = CalloutText(panel.Transform, "Place", UiTheme.CountdownSize, new Vector2(0f, -UiTheme.CountdownSize * 0.3f));
+        var time = CalloutText(panel.Transform, "Time", UiTheme.HeadingSize * 1.4f, new Vector2(0f, UiTheme.CountdownSize * 0.62f));
+        holder.GameObject.AddComponent(new FinishCallout { place = place, time = time, panel = panel.GameObject });
+        panel.GameObject.SetActive(false);
+    }
+
+    private static Text CalloutText(Transform panel, string name, float size, Vector2 offset)
+    {
+        var line = UiWidgets.Element(panel, name, new Vector2(520f, size * 1.3f));
+        line.Place(new Vector2(0.5f, 0.5f), offset, line.SizeDelta);
+        line.Pivot = new Vector2(0.5f, 0.5f);
+        return line.GameObject.AddComponent(new Text
+        {
+            FontSize = size,
+            Alignment = TextAnchor.MiddleCenter,
+            Wrap = false,
+            Color = UiTheme.Paper,
+            OutlineColor = UiTheme.Ink.WithAlpha(0.9f),
+            OutlineWidth = 5f,
+            RaycastTarget = false,
+        });
     }
 
     private static void OxygenBar(Transform root)

@@ -33,7 +33,7 @@ public sealed class RaceHudTests
         Assert.InRange(scale, minScale, maxScale);
         Assert.InRange(hud.CountdownText.Color.A, minAlpha - 1e-4f, maxAlpha + 1e-4f);
         var colour = hud.CountdownText.Color.WithAlpha(1f);
-        Assert.Equal(shown == "GO" ? UiTheme.Go : new UiColor(1f, 1f, 1f), colour);
+        Assert.Equal(shown == "GO" ? UiTheme.Go : UiTheme.Coin, colour);
     }
 
     [Fact]

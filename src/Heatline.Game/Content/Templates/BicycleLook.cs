@@ -6,18 +6,22 @@ namespace Heatline.Game.Content.Templates;
 
 /// <summary>
 /// The bicycle's shape, shared by the rack at the first cycling section and the racers' own
-/// bicycles: two fat tyres with light rims, a diamond frame in a bright colour, a saddle and a
-/// wide handlebar with grips, so that it reads as a bicycle from behind and from above.
+/// bicycles: two tyres with light rims under mudguards, a diamond frame in a bright colour, cranks
+/// with pedals, a saddle, a wide handlebar with grips, and a carrier with a red reflector over the
+/// back wheel, so that it reads as a bicycle from behind (where a bare tyre is only a dark line)
+/// as well as from the side and above.
 /// </summary>
 internal static class BicycleLook
 {
-    public const float WheelRadius = 0.7f;
-    public const float WheelBase = 1.8f;
+    // Sized to the 2-unit rider: larger wheels made the bicycle look like a child on a penny-farthing.
+    public const float WheelRadius = 0.56f;
+    public const float WheelBase = 1.6f;
 
-    private static readonly Mesh s_tyre = Torus(WheelRadius - 0.12f, 0.13f, 20, 6, "Tyre");
+    private static readonly Mesh s_tyre = Torus(WheelRadius - 0.1f, 0.1f, 24, 6, "Tyre");
     private static readonly Mesh s_rim = ProceduralMeshes.Cylinder(WheelRadius - 0.14f, 0.04f, 16, "Rim");
     private static readonly Material s_rimColour = new Material("Rim", ColorRgba.FromBytes(214, 218, 226)).Freeze();
     private static readonly Material s_grip = new Material("Grip", ColorRgba.FromBytes(30, 30, 34)).Freeze();
+    private static readonly Material s_reflector = new Material("Reflector", ColorRgba.FromBytes(236, 40, 40)) { Unlit = true }.Freeze();
 
     /// <summary>Builds the bicycle under <paramref name="parent"/>, its wheels standing on the parent's origin, along +z.</summary>
     public static void Build(World world, Transform parent, Material frame)
@@ -49,6 +53,26 @@ internal static class BicycleLook
         CourseLook.Shape(world, parent, "GripRight", CourseLook.RoundBox, s_grip, bars + new Vector3(0.47f, 0f, 0f), new Vector3(0.16f, 0.12f, 0.12f));
         CourseLook.Shape(world, parent, "Chainring", s_rim, CourseLook.Steel, crank + new Vector3(0.08f, 0f, 0f), new Vector3(0.32f, 1f, 0.32f))
             .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+
+        // Cranks opposite each other, with pedals sticking out to either side.
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var angle = side * 0.7f;
+            var arm = new Vector3(0f, MathF.Cos(angle), MathF.Sin(angle)) * (side * 0.2f);
+            var piece = CourseLook.Shape(world, parent, "Crank", CourseLook.RoundBox, CourseLook.Steel, crank + new Vector3(side * 0.14f, 0f, 0f) + arm * 0.5f, new Vector3(0.05f, 0.2f, 0.05f));
+            piece.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
+            CourseLook.Shape(world, parent, "Pedal", CourseLook.RoundBox, s_grip, crank + new Vector3(side * 0.24f, 0f, 0f) + arm, new Vector3(0.2f, 0.04f, 0.1f));
+        }
+
+        // Mudguards in the frame's colour over both wheels, and a carrier with a reflector at the back.
+        foreach (var hub in (ReadOnlySpan<Vector3>)[back, front])
+        {
+            CourseLook.Shape(world, parent, "Mudguard", CourseLook.RoundBox, frame, hub + new Vector3(0f, WheelRadius + 0.05f, 0f), new Vector3(0.16f, 0.04f, 0.8f));
+        }
+
+        var rack = back + new Vector3(0f, WheelRadius + 0.16f, 0.05f);
+        CourseLook.Shape(world, parent, "Carrier", CourseLook.RoundBox, frame, rack, new Vector3(0.34f, 0.05f, 0.5f));
+        CourseLook.Shape(world, parent, "Reflector", CourseLook.RoundBox, s_reflector, rack + new Vector3(0f, -0.06f, -0.27f), new Vector3(0.26f, 0.1f, 0.03f));
     }
 
     private static void Tube(World world, Transform parent, Material material, Vector3 from, Vector3 to, float thickness)

@@ -83,7 +83,7 @@ internal static class CourseProps
     private static void DressRunOut(World world, Transform t, float half)
     {
         var reach = CourseLook.GroundReach;
-        CourseLook.Shape(world, t, "RunOutGrass", CourseLook.UnitPlane, Grass, new Vector3(0f, 0.01f, (RunOutLength + reach) / 2f + 1f), new Vector3(2f * reach, 1f, RunOutLength + reach));
+        CourseLook.Shape(world, t, IslandDress.GroundName, CourseLook.UnitPlane, Grass, new Vector3(0f, 0.01f, (RunOutLength + reach) / 2f + 1f), new Vector3(2f * reach, 1f, RunOutLength + reach));
         CourseLook.Shape(world, t, "RunOutTrack", CourseLook.UnitPlane, StartLane, new Vector3(0f, 0.03f, RunOutLength / 2f + 1f), new Vector3(56f, 1f, RunOutLength - 2f));
         for (var line = -25f; line <= 25f; line += 10f)
         {
@@ -98,11 +98,13 @@ internal static class CourseProps
             {
                 var x = side * (half - 3f);
                 CourseLook.Shape(world, t, "BannerPole", CourseLook.UnitCylinder, CourseLook.White, new Vector3(x, 3.5f, z), new Vector3(0.3f, 7f, 0.3f));
-                CourseLook.Shape(world, t, "Banner", CourseLook.RoundBox, ((int)(z / 30f) + (side > 0f ? 1 : 0)) % 2 == 0 ? CourseLook.Red : CourseLook.Orange,
+                var island = ((int)(z / 30f) + (side > 0f ? 1 : 0)) % 2 == 0;
+                CourseLook.Shape(world, t, island ? IslandDress.BannerName : "Banner", CourseLook.RoundBox, island ? CourseLook.Red : CourseLook.Orange,
                     new Vector3(x, 5.2f, z + 2.4f), new Vector3(0.2f, 3f, 4.4f));
             }
         }
 
+        t.GameObject.AddComponent(new IslandDress { atFinish = true });
         var confetti = world.CreateObject("Confetti", t);
         confetti.AddComponent(new Confetti());
         for (var i = 0; i < 72; i++)
@@ -126,7 +128,8 @@ internal static class CourseProps
         CourseLook.Shape(world, root.Transform, "Apron", CourseLook.UnitBox, StartLane, new Vector3(0f, 1.8f, -20f), new Vector3(10f, 0.4f, 40f));
         CourseLook.Shape(world, root.Transform, "LaneLine", CourseLook.UnitBox, CourseLook.White, new Vector3(5f, 2.01f, -20f), new Vector3(0.25f, 0.02f, 40f));
         CourseLook.Shape(world, root.Transform, "StartLine", CourseLook.UnitBox, CourseLook.White, new Vector3(0f, 2.01f, 0.6f), new Vector3(10f, 0.02f, 0.3f));
-        CourseLook.Shape(world, root.Transform, "Grass", CourseLook.UnitPlane, Grass, new Vector3(0f, 1.9f, -20f), new Vector3(70f, 1f, 40f));
+        CourseLook.Shape(world, root.Transform, IslandDress.GroundName, CourseLook.UnitPlane, Grass, new Vector3(0f, 1.9f, -20f), new Vector3(70f, 1f, 40f));
+        root.AddComponent(new IslandDress());
     }
 
     private static readonly Material BikeFrame = new Material("BikeFrame", ColorRgba.FromBytes(255, 196, 32)).Freeze();

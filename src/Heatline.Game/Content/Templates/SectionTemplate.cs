@@ -58,6 +58,7 @@ public abstract class SectionTemplate(string name, CourseTheme theme, SectionPat
             state = Discipline,
             Roration = new Vector3(0f, AnchorYaw, 0f),
         });
+        root.AddComponent(new SectionLook { theme = Theme });
         BuildFirstChild(world, root);
 
         var entry = world.CreateObject(EntryName, root.Transform);
