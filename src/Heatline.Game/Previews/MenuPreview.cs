@@ -1,6 +1,7 @@
 using Heatline.Game;
 using Heatline.Game.Menus;
 using Heatline.Game.Progression;
+using Heatline.Game.Screens.Pause;
 using Heatline.Game.Screens.Settings;
 using Heatline.Game.Screens.Start;
 using Heatline.Game.Settings;

@@ -5,6 +5,7 @@ using Heatline.Engine.UI;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Pause;
 using Heatline.Game.Screens.Settings;
 using Heatline.Game.Settings;
 using Heatline.Testing;
@@ -36,9 +37,9 @@ public sealed class PauseTests
         Assert.True(rig.Flow.StartRaceNow(1));
         rig.RaceToResults();
 
-        rig.Click("PauseCanvas/" + Heatline.Game.Content.Interface.PauseMenuLayout.PauseButtonName);
+        rig.Click("PauseCanvas/" + Heatline.Game.Screens.Pause.PauseMenuLayout.PauseButtonName);
 
-        Assert.False(rig.World.Find("PauseCanvas/" + Heatline.Game.Content.Interface.PauseMenuLayout.MenuName)!.ActiveSelf);
+        Assert.False(rig.World.Find("PauseCanvas/" + Heatline.Game.Screens.Pause.PauseMenuLayout.MenuName)!.ActiveSelf);
         Assert.False(rig.Hub.Pause);
         Assert.True(rig.ResultsOpen);
         // The click gave the mouse-only button the focus; the arrows take it back to the results.
@@ -55,7 +56,7 @@ public sealed class PauseTests
         rig.Frames(2);
         rig.World.GetSystem<EventSystem>()!.LayoutAll();
 
-        var button = rig.World.Find("PauseCanvas/" + Heatline.Game.Content.Interface.PauseMenuLayout.PauseButtonName)!.GetComponent<RectTransform>()!.Rect;
+        var button = rig.World.Find("PauseCanvas/" + Heatline.Game.Screens.Pause.PauseMenuLayout.PauseButtonName)!.GetComponent<RectTransform>()!.Rect;
         var strip = rig.World.Find($"Canvas/{Heatline.Game.Hud.RaceHudLayout.ProgressName}Holder/{Heatline.Game.Hud.RaceHudLayout.ProgressName}")!.GetComponent<RectTransform>()!.Rect;
         Assert.False(button.Overlaps(strip), $"pause button {button} over the race strip {strip}");
     }

@@ -5,6 +5,7 @@ using Heatline.Engine.UI;
 using Heatline.Game.Content.Sounds;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Pause;
 using Heatline.Game.Screens.Settings;
 using Heatline.Game.Screens.Start;
 using Heatline.Testing;

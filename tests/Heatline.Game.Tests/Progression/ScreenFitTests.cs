@@ -3,6 +3,7 @@ using Heatline.Engine.UI;
 using Heatline.Game.Menus;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Pause;
 using Heatline.Game.Screens.Settings;
 using Heatline.Game.Screens.Start;
 using Heatline.Game.Settings;
@@ -105,6 +106,19 @@ public sealed class ScreenFitTests
         Look("loading");
         rig.Arrive(ScenceConect.LevelSelction);
         Look("level selection");
+        var ads = Heatline.Game.Ads.InGameAds.Of(rig.World)!;
+        ads.ShowADPopup();
+        Look("free coins");
+        ads.CloseADPopup();
+        var promo = rig.Hub.otherGamesPopup!;
+        Assert.True(promo.CheckForPromoPopup(3));
+        Look("our other games");
+        promo.ClosePopup();
+        Assert.True(rig.Flow.StartRaceNow(1));
+        rig.Until(() => rig.World.Find("PauseCanvas") is not null && !rig.Loading, what: "the race");
+        rig.World.Find("PauseCanvas")!.GetComponent<PauseManager>()!.Pause();
+        Assert.True(rig.World.Find("PauseCanvas/" + PauseMenuLayout.MenuName)!.ActiveSelf);
+        Look("pause");
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }

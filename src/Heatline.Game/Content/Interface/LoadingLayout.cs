@@ -11,6 +11,8 @@ internal static class LoadingLayout
 {
     public const string OverlayName = "LoadingImage";
 
+    private static readonly Vector2 BarSize = new(520f, 26f);
+
     public static void Build(Transform root, LoadingScreen flow)
     {
         var overlay = UiWidgets.Element(root, OverlayName).Stretch();
@@ -23,16 +25,18 @@ internal static class LoadingLayout
         var waves = sea.GameObject.AddComponent(new RawImage { Texture = new UiTexture("waves"), UvRect = new Rect(0f, 0f, 3f, 1f), RaycastTarget = false });
         sea.GameObject.AddComponent(new Scroller { _img = waves, _x = 0.05f });
 
+        // The name, the caption and the bar, one column in the middle; the sea along the foot stays out of it.
+        sea.OutOfLayout();
+        var column = UiLayout.Column(overlay, UiTheme.Padding, stretch: false);
+        column.ChildAlignment = TextAnchor.MiddleCenter;
         var title = UiWidgets.Label(overlay.Transform, "Title", "HEATLINE", UiTheme.TitleSize * 1.8f, UiTheme.Paper, TextAnchor.MiddleCenter);
-        title.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(900f, 110f));
         title.OutlineColor = UiTheme.Ink.WithAlpha(0.6f);
         title.OutlineWidth = 4f;
         var caption = UiWidgets.Label(overlay.Transform, "Caption", "Loading", UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleCenter);
-        caption.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(400f, 40f));
         caption.OutlineColor = UiTheme.Ink.WithAlpha(0.5f);
 
         var fill = UiWidgets.Bar(overlay.Transform, "Progress", 0f, UiTheme.Go);
-        fill.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 64f), new Vector2(520f, 26f));
+        fill.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Prefer(BarSize.X, BarSize.Y);
         flow.LoadingImage = overlay.GameObject;
         flow.fillerBar = fill;
         overlay.GameObject.SetActive(false);

@@ -38,6 +38,39 @@ internal static class Panels
         return column;
     }
 
+    /// <summary>
+    /// A popup: a dimmed screen under <paramref name="parent"/> and on it a fitted column of an
+    /// icon, a heading and a body. The caller adds the buttons (<see cref="ButtonRow(Transform, float, ValueTuple{string, Phrase, ButtonStyle, string, Action}[])"/>)
+    /// to the returned panel.
+    /// </summary>
+    public static (RectTransform Screen, RectTransform Panel) Message(
+        Transform parent, string name, float width, string icon, UiColor colour, float iconSize, Phrase heading, float headingSize, Phrase body)
+    {
+        var screen = Screen(parent, name);
+        var column = Column(screen.Transform, "Panel", width, stretch: false);
+        column.Padding.Top = (int)UiTheme.WidePadding;
+        var panel = column.RectTransform!;
+        var text = width - 2f * UiTheme.WidePadding;
+        UiWidgets.Icon(panel.Transform, "Icon", icon, colour, iconSize).Prefer(iconSize, iconSize);
+        UiWidgets.Label(panel.Transform, "Heading", heading, headingSize, UiTheme.Ink, TextAnchor.MiddleCenter).Prefer(width: text);
+        UiWidgets.Label(panel.Transform, "Body", body, UiTheme.BodySize, UiTheme.InkSoft, TextAnchor.MiddleCenter).Prefer(width: text - 2f * UiTheme.Padding);
+        UiLayout.Spacer(panel.Transform).Prefer(height: UiTheme.Gap);
+        return (screen, panel);
+    }
+
+    /// <summary>A popup's answer (hidden): an icon, a heading, a body and one button whose action is also the way back.</summary>
+    public static GameObject Answer(Transform parent, string name, string icon, UiColor colour, Phrase heading, Phrase body, (string Name, Phrase Label) answer, Action press)
+    {
+        var (screen, panel) = Message(parent, name, AnswerWidth, icon, colour, AnswerIconSize, heading, UiTheme.HeadingSize, body);
+        var button = ButtonRow(panel.Transform, AnswerWidth / 2f - UiTheme.WidePadding, (answer.Name, answer.Label, UiTheme.PrimaryButton, null, press));
+        Focus(screen, button[0], press);
+        screen.GameObject.SetActive(false);
+        return screen.GameObject;
+    }
+
+    private const float AnswerWidth = 520f;
+    private const float AnswerIconSize = 64f;
+
     /// <summary>A label across the panel, <paramref name="top"/> units from its top.</summary>
     public static Text Line(Transform panel, string name, string value, float size, UiColor colour, float top, float width, float height = 0f)
     {
@@ -68,6 +101,14 @@ internal static class Panels
         var made = ButtonRow(panel, buttons);
         made[0].Transform.Parent!.GameObject.GetComponent<RectTransform>()!
             .Place(new Vector2(0.5f, 1f), new Vector2(0f, -UiTheme.WidePadding), new Vector2(width, UiTheme.ButtonHeight));
+        return made;
+    }
+
+    /// <summary>Buttons sharing a row <paramref name="width"/> wide in the parent's layout (see <see cref="ButtonRow(Transform, ValueTuple{string, Phrase, ButtonStyle, string, Action}[])"/>).</summary>
+    public static Button[] ButtonRow(Transform parent, float width, params (string Name, Phrase Label, ButtonStyle Style, string? Icon, Action Press)[] buttons)
+    {
+        var made = ButtonRow(parent, buttons);
+        made[0].Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Prefer(width, UiTheme.ButtonHeight);
         return made;
     }
 

@@ -38,8 +38,8 @@ internal static class ServicesLayout
         free.OnClick.AddListener(ads.ShowADPopup);
 
         ads.coinADPanel = Offer(popups, ads);
-        ads.coinRewardClaimPanel = Answer(popups, CoinClaimName, "coin", UiTheme.Coin, Phrase.Of("ads.coins_claimed").With("coins", InGameAds.CoinReward), Phrase.Of("common.thanks"), ("Claim", Phrase.Of("common.claim")), ads.ClaimCoins);
-        ads.coinRewardFailPanel = Answer(popups, CoinFailName, "back", UiTheme.Danger, Phrase.Of("ads.no_coins"), Phrase.Of("ads.no_coins_body"), ("OK", Phrase.Of("common.ok")), ads.CloseRewardFail);
+        ads.coinRewardClaimPanel = Panels.Answer(popups, CoinClaimName, "coin", UiTheme.Coin, Phrase.Of("ads.coins_claimed").With("coins", InGameAds.CoinReward), Phrase.Of("common.thanks"), ("Claim", Phrase.Of("common.claim")), ads.ClaimCoins);
+        ads.coinRewardFailPanel = Panels.Answer(popups, CoinFailName, "back", UiTheme.Danger, Phrase.Of("ads.no_coins"), Phrase.Of("ads.no_coins_body"), ("OK", Phrase.Of("common.ok")), ads.CloseRewardFail);
         Cooldown(popups, ads);
 
         var error = Panels.Screen(popups, ConsentErrorName);
@@ -57,12 +57,9 @@ internal static class ServicesLayout
 
     private static GameObject Offer(Transform popups, InGameAds ads)
     {
-        var screen = Panels.Screen(popups, CoinOfferName);
-        var panel = Panels.Centred(screen.Transform, "Panel", new Vector2(560f, 360f));
-        Panels.Icon(panel.Transform, "Icon", "coin", UiTheme.Coin, 24f, 72f);
-        Panels.Line(panel.Transform, "Heading", Phrase.Of("ads.free_coins"), UiTheme.TitleSize, UiTheme.Ink, 100f, 500f);
-        Panels.Line(panel.Transform, "Body", Phrase.Of("ads.coins_body").With("coins", InGameAds.CoinReward), UiTheme.BodySize, UiTheme.InkSoft, 168f, 480f, 60f);
-        var buttons = Panels.Buttons(panel.Transform, 500f,
+        var (screen, panel) = Panels.Message(popups, CoinOfferName, PopupWidth, "coin", UiTheme.Coin, PopupIconSize, Phrase.Of("ads.free_coins"), UiTheme.TitleSize,
+            Phrase.Of("ads.coins_body").With("coins", InGameAds.CoinReward));
+        var buttons = Panels.ButtonRow(panel.Transform, PopupWidth - 2f * UiTheme.WidePadding,
             ("NotNow", Phrase.Of("common.not_now"), UiTheme.SecondaryButton, "back", ads.CloseADPopup),
             ("Watch", Phrase.Of("ads.watch_coins"), UiTheme.CoinButton, "play", ads.ShowCoinRewardedVideo));
         Panels.Focus(screen, buttons[1], ads.CloseADPopup);
@@ -70,18 +67,8 @@ internal static class ServicesLayout
         return screen.GameObject;
     }
 
-    private static GameObject Answer(Transform popups, string name, string icon, UiColor colour, Phrase heading, Phrase body, (string Name, Phrase Label) answer, Action press)
-    {
-        var screen = Panels.Screen(popups, name);
-        var panel = Panels.Centred(screen.Transform, "Panel", new Vector2(520f, 320f));
-        Panels.Icon(panel.Transform, "Icon", icon, colour, 24f, 64f);
-        Panels.Line(panel.Transform, "Heading", heading, UiTheme.HeadingSize, UiTheme.Ink, 96f, 460f);
-        Panels.Line(panel.Transform, "Body", body, UiTheme.BodySize, UiTheme.InkSoft, 144f, 440f, 60f);
-        var button = Panels.Buttons(panel.Transform, 220f, (answer.Name, answer.Label, UiTheme.PrimaryButton, null, press));
-        Panels.Focus(screen, button[0], press);
-        screen.GameObject.SetActive(false);
-        return screen.GameObject;
-    }
+    private const float PopupWidth = 560f;
+    private const float PopupIconSize = 72f;
 
     private static void Cooldown(Transform popups, InGameAds ads)
     {
@@ -89,10 +76,12 @@ internal static class ServicesLayout
         var strip = UiWidgets.Element(popups, CooldownName);
         strip.Place(new Vector2(0f, 0.5f), new Vector2(0f, 180f), new Vector2(512f, 64f));
         strip.GameObject.AddComponent(new Image { Sprite = UiTheme.ButtonFace, Type = ImageType.Sliced, Color = UiTheme.Ink.WithAlpha(0.92f), RaycastTarget = false });
-        var clock = UiWidgets.Icon(strip.Transform, "Icon", "energy", UiTheme.Energy, 32f).RectTransform!;
-        clock.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(32f, 32f));
-        var text = UiWidgets.Label(strip.Transform, "Text", string.Empty, UiTheme.BodySize, UiTheme.Paper);
-        text.RectTransform!.Stretch(68f, 6f, 16f, 6f);
+        var row = UiLayout.Row(strip, UiTheme.Padding);
+        row.ChildAlignment = TextAnchor.MiddleLeft;
+        row.ChildForceExpandHeight = false;
+        row.Padding = UiLayout.Inset(UiTheme.WidePadding, 0f);
+        UiWidgets.Icon(strip.Transform, "Icon", "energy", UiTheme.Energy, UiTheme.IconSize).Prefer(UiTheme.IconSize, UiTheme.IconSize);
+        var text = UiWidgets.Label(strip.Transform, "Text", string.Empty, UiTheme.BodySize, UiTheme.Paper).Prefer(width: 0f, flexibleWidth: 1f);
         strip.Transform.LocalPosition = new Vector3(InGameAds.CooldownRestX, 0f, 0f);
         strip.GameObject.SetActive(false);
         ads.cooldownMessage = strip;
@@ -102,29 +91,41 @@ internal static class ServicesLayout
     private static GameObject Promotion(Transform popups, OtherGamesPopup promo)
     {
         var screen = Panels.Screen(popups, PromoName);
-        var panel = Panels.Centred(screen.Transform, "Panel", new Vector2(820f, 500f));
-        Panels.Line(panel.Transform, "Heading", Phrase.Of("promo.title"), UiTheme.TitleSize * 0.8f, UiTheme.Ink, 24f, 760f);
-        Panels.Line(panel.Transform, "Body", Phrase.Of("promo.body"), UiTheme.BodySize, UiTheme.InkSoft, 80f, 700f);
-        var row = UiWidgets.Element(panel.Transform, "Games");
-        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(760f, 250f));
-        row.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 16f });
+        var column = Panels.Column(screen.Transform, "Panel", PromoWidth, stretch: false);
+        column.Padding.Top = (int)UiTheme.WidePadding;
+        var panel = column.RectTransform!;
+        UiWidgets.Label(panel.Transform, "Heading", Phrase.Of("promo.title"), UiTheme.TitleSize * 0.8f, UiTheme.Ink, TextAnchor.MiddleCenter);
+        UiWidgets.Label(panel.Transform, "Body", Phrase.Of("promo.body"), UiTheme.BodySize, UiTheme.InkSoft, TextAnchor.MiddleCenter);
+        var row = UiLayout.Row(panel.Transform, "Games", UiTheme.Padding);
         foreach (var (name, line, icon, colour) in HouseGames)
         {
-            var card = UiWidgets.Panel(row.Transform, name, UiTheme.PaperShade, shadow: false).RectTransform!;
-            var badge = UiWidgets.Element(card.Transform, "Badge");
-            badge.Place(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(96f, 96f));
+            var card = UiWidgets.Panel(row.Transform, name, UiTheme.PaperShade, shadow: false).RectTransform!.Prefer(GameCardSize.X, GameCardSize.Y);
+            var inside = UiLayout.Column(card, UiTheme.Gap, stretch: false);
+            inside.Padding = UiLayout.Inset(UiTheme.Padding);
+            var badge = UiLayout.Row(card.Transform, "Badge");
+            badge.ChildForceExpandHeight = false;
+            badge.Prefer(GameBadgeSize, GameBadgeSize);
             badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = colour, RaycastTarget = false });
-            var glyph = UiWidgets.Icon(badge.Transform, "Icon", icon, UiTheme.Paper, 56f).RectTransform!;
-            glyph.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
-            Panels.Line(card.Transform, "Name", Phrase.Of("common.name").With("name", name), UiTheme.ButtonSize, UiTheme.Ink, 126f, 220f);
-            Panels.Line(card.Transform, "Line", line, UiTheme.CaptionSize, UiTheme.InkSoft, 166f, 210f, 60f);
+            UiWidgets.Icon(badge.Transform, "Icon", icon, UiTheme.Paper, GameIconSize).Prefer(GameIconSize, GameIconSize);
+            UiWidgets.Label(card.Transform, "Name", Phrase.Of("common.name").With("name", name), UiTheme.ButtonSize, UiTheme.Ink, TextAnchor.MiddleCenter).Prefer(width: GameCardSize.X - 2f * UiTheme.Padding);
+            UiWidgets.Label(card.Transform, "Line", line, UiTheme.CaptionSize, UiTheme.InkSoft, TextAnchor.MiddleCenter).Prefer(width: GameCardSize.X - 2f * UiTheme.Padding);
         }
 
-        var close = Panels.Buttons(panel.Transform, 240f, ("Close", Phrase.Of("common.close"), UiTheme.PrimaryButton, "back", promo.ClosePopup));
+        UiLayout.Spacer(panel.Transform).Prefer(height: UiTheme.Gap);
+        var close = Panels.ButtonRow(panel.Transform, CloseWidth, ("Close", Phrase.Of("common.close"), UiTheme.PrimaryButton, "back", promo.ClosePopup));
         Panels.Focus(screen, close[0], promo.ClosePopup);
         screen.GameObject.SetActive(false);
         return screen.GameObject;
     }
+
+    private const float PromoWidth = 820f;
+    private static readonly Vector2 GameCardSize = new(243f, 250f);
+    private const float GameBadgeSize = 96f;
+    private const float GameIconSize = 56f;
+    private const float CloseWidth = 240f;
+
+    private const float NoticeBadgeSize = 60f;
+    private const float NoticeIconSize = 34f;
 
     private static void Notice(Transform root, PushNotice notice)
     {
@@ -132,14 +133,19 @@ internal static class ServicesLayout
         card.Place(Vector2.Zero, new Vector2(24f, 0f), new Vector2(560f, 100f));
         card.Transform.LocalPosition = new Vector3(0f, PushNotice.HiddenY, 0f);
         card.GetComponent<Image>()!.RaycastTarget = false;
-        var badge = UiWidgets.Element(card.Transform, "Badge");
-        badge.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(60f, 60f));
+        var row = UiLayout.Row(card, UiTheme.Padding);
+        row.ChildAlignment = TextAnchor.MiddleLeft;
+        row.ChildForceExpandHeight = false;
+        row.Padding = UiLayout.Inset(UiTheme.Padding + 4f, 0f);
+        var badge = UiLayout.Row(card.Transform, "Badge");
+        badge.ChildForceExpandHeight = false;
+        badge.Prefer(NoticeBadgeSize, NoticeBadgeSize);
         badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = UiTheme.Primary, RaycastTarget = false });
-        UiWidgets.Icon(badge.Transform, "Icon", "star", UiTheme.Paper, 34f).RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34f, 34f));
-        var title = UiWidgets.Label(card.Transform, "Title", string.Empty, UiTheme.ButtonSize, UiTheme.Ink);
-        title.RectTransform!.Place(new Vector2(0f, 0f), new Vector2(96f, 14f), new Vector2(440f, 34f));
-        var body = UiWidgets.Label(card.Transform, "Body", string.Empty, UiTheme.BodySize, UiTheme.InkSoft);
-        body.RectTransform!.Place(new Vector2(0f, 0f), new Vector2(96f, 50f), new Vector2(440f, 36f));
+        UiWidgets.Icon(badge.Transform, "Icon", "star", UiTheme.Paper, NoticeIconSize).Prefer(NoticeIconSize, NoticeIconSize);
+        var words = UiLayout.Column(card.Transform, "Words", spacing: 0f);
+        words.Prefer(width: 0f, flexibleWidth: 1f);
+        var title = UiWidgets.Label(words.Transform, "Title", string.Empty, UiTheme.ButtonSize, UiTheme.Ink);
+        var body = UiWidgets.Label(words.Transform, "Body", string.Empty, UiTheme.BodySize, UiTheme.InkSoft);
         notice.card = card;
         notice.titleText = title;
         notice.bodyText = body;

@@ -5,6 +5,7 @@ using Heatline.Game.Hud;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Pause;
 
 namespace Heatline.Game.Content.Scenes;
 

@@ -2,11 +2,12 @@ using Heatline.Engine.Audio;
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Economy;
+using Heatline.Game.Menus;
 using Heatline.Game.Platform;
 using Heatline.Game.Progression;
 using Heatline.Game.Settings;
 
-namespace Heatline.Game.Menus;
+namespace Heatline.Game.Screens.Pause;
 
 /// <summary>
 /// The race's pause menu: pause, resume, restart, back to the menu, quit. A pause stops game

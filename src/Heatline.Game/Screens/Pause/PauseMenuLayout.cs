@@ -1,0 +1,68 @@
+using System.Numerics;
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Content.Interface;
+using Heatline.Game.Menus;
+using Heatline.Game.Screens.Settings;
+
+namespace Heatline.Game.Screens.Pause;
+
+/// <summary>
+/// The race's pause menu on a canvas of its own over the race's: a small pause button in the top
+/// left corner for the mouse, and the paused screen with Resume, Restart, Settings, Home and Quit.
+/// </summary>
+internal static class PauseMenuLayout
+{
+    public const string CanvasName = "PauseCanvas";
+    public const string MenuName = "PauseMenu";
+    public const string PauseButtonName = "PauseButton";
+    public const int SortingOrder = 40;
+
+    public static PauseManager Build(World world)
+    {
+        var canvas = UiWidgets.Canvas(world, CanvasName, SortingOrder);
+        var manager = canvas.GameObject.AddComponent(new PauseManager());
+
+        var pause = UiWidgets.Button(canvas.Transform, PauseButtonName, string.Empty, UiTheme.SecondaryButton);
+        // In the top-left corner, with the race clock and progress strip beside it.
+        pause.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(UiTheme.WidePadding, UiTheme.WidePadding), new Vector2(CornerButtonSize, CornerButtonSize));
+        var glyph = UiWidgets.Icon(pause.Transform, "Icon", "pause", UiTheme.Ink, CornerIconSize);
+        glyph.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CornerIconSize, CornerIconSize));
+        pause.OnClick.AddListener(manager.PressPause);
+        Panels.Clicks(pause);
+        // Only the mouse presses it: the keyboard and the gamepad pause with Esc and Start.
+        pause.Navigation = NavigationMode.None;
+
+        var screen = Panels.Screen(canvas.Transform, MenuName);
+        var column = Panels.Column(screen.Transform, "Panel", PanelWidth, stretch: false);
+        column.Spacing = ButtonGap;
+        column.Padding = UiLayout.Inset(UiTheme.WidePadding, UiTheme.WidePadding);
+        var panel = column.RectTransform!;
+        UiWidgets.Label(panel.Transform, "Title", "Paused", UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        var resume = Button(panel, "Resume", "Resume", UiTheme.GoButton, "play", manager.Resume);
+        var restart = Button(panel, "Restart", "Restart", UiTheme.SecondaryButton, "energy", manager.Restart);
+        var settings = Button(panel, "Settings", "Settings", UiTheme.SecondaryButton, "gear", () => SettingsScreen.Of(world)?.Open());
+        var home = Button(panel, "Home", "Home", UiTheme.SecondaryButton, "back", manager.Gameplay);
+        var quit = Button(panel, "Quit", "Quit", UiTheme.DangerButton, null, manager.QuitGame);
+        FocusOrder.Column(resume, restart, settings, home, quit);
+        Panels.Focus(screen, resume, manager.Resume);
+        manager.pauseMenu = screen.GameObject;
+        screen.GameObject.SetActive(false);
+        return manager;
+    }
+
+    private const float PanelWidth = 440f;
+    private const float ButtonWidth = 340f;
+    private const float ButtonGap = 14f;
+    private const float CornerButtonSize = 56f;
+    private const float CornerIconSize = 28f;
+
+    private static Button Button(RectTransform panel, string name, string label, ButtonStyle style, string? icon, Action press)
+    {
+        var button = UiWidgets.Button(panel.Transform, name, label, style, icon).Prefer(ButtonWidth, UiTheme.ButtonHeight);
+        button.OnClick.AddListener(press);
+        FocusMark.Add(button, 3f);
+        Panels.Clicks(button);
+        return button;
+    }
+}
