@@ -10,6 +10,7 @@ using Heatline.Game.Controls;
 using Heatline.Game.Economy;
 using Heatline.Game.Hosting;
 using Heatline.Game.Platform;
+using Heatline.Game.Platform.House;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Hub;
@@ -39,7 +40,8 @@ public sealed class GameRig : IDisposable
     /// <param name="before">Runs on the preference store before the game launches.</param>
     /// <param name="game">The data folder and clock; a fresh one (removed with the rig) when not given.</param>
     /// <param name="services">Makes the world's outside services; the stand-ins when not given.</param>
-    public GameRig(int seed = 1, bool returning = false, bool autoplay = true, Action<PreferenceStore>? before = null, TestGame? game = null, Func<World, ServiceSet>? services = null)
+    /// <param name="house">The house services (ads, dialogs, analytics file, push) as a window run has them; every frame then waits for their thread first.</param>
+    public GameRig(int seed = 1, bool returning = false, bool autoplay = true, Action<PreferenceStore>? before = null, TestGame? game = null, Func<World, ServiceSet>? services = null, HouseOptions? house = null)
     {
         _ownsGame = game is null;
         Game = game ?? new TestGame();
@@ -55,7 +57,7 @@ public sealed class GameRig : IDisposable
 
         before?.Invoke(Preferences);
         Run = GameRun.Start(
-            new RunOptions { Seed = seed, DataFolder = Game.Folder, Autoplay = autoplay ? Bot : null, Services = services },
+            new RunOptions { Seed = seed, DataFolder = Game.Folder, Autoplay = autoplay ? Bot : null, Services = services, House = house },
             new HostDevices
             {
                 Clock = Game.Clock,
@@ -68,6 +70,9 @@ public sealed class GameRig : IDisposable
 
     /// <summary>The run of the game, as the window's is built.</summary>
     public GameRun Run { get; }
+
+    /// <summary>The house services of a rig made with them.</summary>
+    public HouseServices House => Run.House ?? throw new InvalidOperationException("This rig has stand-in services; make it with house options");
 
     public TestGame Game { get; }
 
@@ -132,8 +137,15 @@ public sealed class GameRig : IDisposable
     {
         for (var i = 0; i < count; i++)
         {
-            Run.Step();
+            Step();
         }
+    }
+
+    /// <summary>One frame, as the run steps it; with house services, once their thread has caught up, so that what they answered is in.</summary>
+    public void Step()
+    {
+        Run.House?.WaitIdle(TimeSpan.FromSeconds(5));
+        Run.Step();
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds and returns the frames it took; fails the test past <paramref name="limit"/> frames.</summary>
@@ -146,7 +158,7 @@ public sealed class GameRig : IDisposable
                 return frames;
             }
 
-            Run.Step();
+            Step();
         }
 
         throw new RigTimeoutException($"{what} did not happen within {limit} frames");
@@ -180,8 +192,8 @@ public sealed class GameRig : IDisposable
     public void Key(Key key)
     {
         _input.Press(key);
-        Run.Step();
-        Run.Step();
+        Step();
+        Step();
     }
 
     /// <summary>Presses a gamepad direction or button (as the interface reads them) for one frame, then lets a frame pass.</summary>
@@ -189,9 +201,9 @@ public sealed class GameRig : IDisposable
     {
         var pad = _ui.Keys!;
         pad.ExtraNavigation = navigation;
-        Run.Step();
+        Step();
         pad.ExtraNavigation = UiNavigation.None;
-        Run.Step();
+        Step();
     }
 
     /// <summary>Presses the keyboard key or the gamepad button that does <paramref name="navigation"/>.</summary>
@@ -220,11 +232,11 @@ public sealed class GameRig : IDisposable
         Events.LayoutAll();
         var rect = World.Find(name)!.GetComponent<RectTransform>()!;
         _ui.PointerPosition = rect.Rect.Center * rect.Canvas!.ScaleFactor;
-        Run.Step();
+        Step();
         _ui.PointerHeld = true;
-        Run.Step();
+        Step();
         _ui.PointerHeld = false;
-        Run.Step();
+        Step();
     }
 
     /// <summary>Replaces the medal record with one finish per level, level 1 first, at these places.</summary>

@@ -49,6 +49,9 @@ public sealed class HouseServices : IDisposable
     /// <summary>True when the consent dialog asks (a run somebody answers), false when consent is answered at once.</summary>
     public bool AsksConsent => Consent is not null;
 
+    /// <summary>Waits until the service thread has run everything posted to it so far; false past <paramref name="timeout"/>.</summary>
+    public bool WaitIdle(TimeSpan timeout) => Thread.WaitIdle(timeout);
+
     /// <summary>The services as the world is built with them.</summary>
     public ServiceSet Set { get; }
 

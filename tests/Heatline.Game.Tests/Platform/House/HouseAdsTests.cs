@@ -7,12 +7,13 @@ using Heatline.Game.Content.Interface;
 using Heatline.Game.Hud;
 using Heatline.Game.Platform;
 using Heatline.Game.Progression;
+using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Platform.House;
 
 public sealed class HouseAdsTests
 {
-    private static InGameAds Ads(HouseServicesRig rig) => HeatlineGame.Hub(rig.World)!.inGameAds!;
+    private static InGameAds Ads(GameRig rig) => HeatlineGame.Hub(rig.World)!.inGameAds!;
 
     [Theory]
     [InlineData(AdFill.Fill, "Interstitial load success")]
@@ -20,38 +21,38 @@ public sealed class HouseAdsTests
     [InlineData(AdFill.NoFill, "Interstitial ad failed to load.")]
     public void Each_fill_reaches_the_ad_manager_from_the_service_thread(AdFill fill, string line)
     {
-        using var rig = new HouseServicesRig(askConsent: false, fill: fill);
+        using var rig = new GameRig(returning: true, autoplay: false, house: new HouseOptions(false, true, fill));
         rig.Frames(60);
         Ads(rig).RequestAndLoadInterstitial();
-        Assert.True(rig.Until(() => rig.Logged(line)));
+        rig.Until(() => rig.Logged(line));
         Assert.Equal(fill == AdFill.Fill, Ads(rig).interstitialAd is HouseFullScreenAd);
     }
 
     [Fact]
     public void A_slow_load_arrives_later_and_then_shows()
     {
-        using var rig = new HouseServicesRig(askConsent: false);
+        using var rig = new GameRig(returning: true, autoplay: false, house: new HouseOptions(false, true, AdFill.Fill));
         rig.Frames(60);
-        rig.Services.Ads.Fill = AdFill.SlowLoad;
-        rig.Services.Ads.SlowLoad = TimeSpan.FromSeconds(0.3);
+        rig.House.Ads.Fill = AdFill.SlowLoad;
+        rig.House.Ads.SlowLoad = TimeSpan.FromSeconds(0.3);
         Ads(rig).RequestAndLoadInterstitial();
         rig.Frames(3);
         Assert.Null(Ads(rig).interstitialAd);
 
         // Real time passes for the service; the test waits on the callback, never a fixed sleep.
-        Assert.True(rig.Until(() => Ads(rig).interstitialAd is not null, limit: 100_000));
+        rig.Until(() => Ads(rig).interstitialAd is not null, limit: 100_000);
     }
 
     [Fact]
     public void The_interstitial_can_be_closed_only_after_its_countdown()
     {
         // A window's run whose player answered the privacy question before.
-        using var folder = new Heatline.Testing.TempFolder();
-        File.WriteAllText(folder.File(ConsentFile.FileName), "{\"status\":3}");
-        using var rig = new HouseServicesRig(folder: folder);
+        using var folder = new TestGame();
+        File.WriteAllText(folder.PathOf(ConsentFile.FileName), "{\"status\":3}");
+        using var rig = new GameRig(returning: true, autoplay: false, game: folder, house: new HouseOptions(true, true, AdFill.Fill));
         rig.Frames(60);
         Ads(rig).RequestAndLoadInterstitial();
-        Assert.True(rig.Until(() => Ads(rig).interstitialAd is not null));
+        rig.Until(() => Ads(rig).interstitialAd is not null);
         var ad = (HouseFullScreenAd)Ads(rig).interstitialAd!;
         Ads(rig).ShowInterstitial();
         var player = ad.Player!;
@@ -68,7 +69,7 @@ public sealed class HouseAdsTests
         Assert.True(player.closeButton.Interactable);
         player.Close();
         Assert.Equal(1f, rig.World.Time.TimeScale);
-        Assert.True(rig.Until(() => rig.Logged("Interstitial ad closed.")));
+        rig.Until(() => rig.Logged("Interstitial ad closed."));
         Assert.False(ad.CanShowAd());
     }
 
@@ -77,10 +78,10 @@ public sealed class HouseAdsTests
     [InlineData(HouseFullScreenAd.RewardAfterSeconds + 0.5f, 1)]
     public void A_rewarded_ad_pays_only_when_watched_to_the_end(float watched, int paid)
     {
-        using var rig = new HouseServicesRig(askConsent: false);
+        using var rig = new GameRig(returning: true, autoplay: false, house: new HouseOptions(false, true, AdFill.Fill));
         rig.Frames(60);
         Ads(rig).RequestAndLoadRewarded();
-        Assert.True(rig.Until(() => Ads(rig).rewardedAd is not null));
+        rig.Until(() => Ads(rig).rewardedAd is not null);
         var ad = (HouseFullScreenAd)Ads(rig).rewardedAd!;
         var rewards = new List<int>();
         Ads(rig).ShowRewardedVideo(value => rewards.Add(Environment.CurrentManagedThreadId));
@@ -98,10 +99,10 @@ public sealed class HouseAdsTests
     [Fact]
     public void Without_a_window_a_shown_ad_leaves_the_game_running()
     {
-        using var rig = new HouseServicesRig(askConsent: false);
+        using var rig = new GameRig(returning: true, autoplay: false, house: new HouseOptions(false, true, AdFill.Fill));
         rig.Frames(60);
         Ads(rig).RequestAndLoadInterstitial();
-        Assert.True(rig.Until(() => Ads(rig).interstitialAd is not null));
+        rig.Until(() => Ads(rig).interstitialAd is not null);
         Ads(rig).ShowInterstitial();
         rig.Frames(2);
         Assert.Equal(1f, rig.World.Time.TimeScale);
@@ -110,7 +111,7 @@ public sealed class HouseAdsTests
     [Fact]
     public void Without_ads_for_the_run_no_house_ad_is_ever_drawn()
     {
-        using var rig = new HouseServicesRig(askConsent: false, adsEnabled: false);
+        using var rig = new GameRig(returning: true, autoplay: false, house: new HouseOptions(false, false, AdFill.Fill));
         rig.Frames(120);
         Ads(rig).RequestAndLoadInterstitial();
         Ads(rig).ShowInterstitial();
@@ -122,8 +123,8 @@ public sealed class HouseAdsTests
     [Fact]
     public void The_setting_switches_the_fill_between_loads()
     {
-        using var rig = new HouseServicesRig(askConsent: false);
-        var service = new HouseAdService(rig.World, rig.Services.Thread, fill: null);
+        using var rig = new GameRig(returning: true, autoplay: false, house: new HouseOptions(false, true, AdFill.Fill));
+        var service = new HouseAdService(rig.World, rig.House.Thread, fill: null);
         Assert.Equal(AdFill.Fill, service.Fill);
         rig.World.Preferences.SetString(HouseAdFillSetting.Key, "no-fill");
         Assert.Equal(AdFill.NoFill, service.Fill);
@@ -135,10 +136,10 @@ public sealed class HouseAdsTests
     [Fact]
     public void During_a_race_the_banner_sits_on_the_bottom_edge_clear_of_the_pause_button_and_clock()
     {
-        using var rig = new HouseServicesRig(askConsent: false);
+        using var rig = new GameRig(returning: true, autoplay: false, house: new HouseOptions(false, true, AdFill.Fill));
         rig.Frames(60);
         Assert.True(LoadingScreen.Of(rig.World)!.StartRaceNow(3));
-        Assert.True(rig.Until(() => Ads(rig).bannerView is HouseBanner { Visible: true }, limit: 600));
+        rig.Until(() => Ads(rig).bannerView is HouseBanner { Visible: true }, limit: 600);
         rig.World.GetSystem<EventSystem>()!.LayoutAll();
 
         var banner = OnScreen(rig.World.Scenes.Kept.Find(HouseAdService.CanvasName)!.Transform.Find(HouseAdScreens.BannerName)!.GameObject);
@@ -154,12 +155,12 @@ public sealed class HouseAdsTests
     [Fact]
     public void Outside_a_race_the_banner_goes_back_to_the_top()
     {
-        using var rig = new HouseServicesRig(askConsent: false);
+        using var rig = new GameRig(returning: true, autoplay: false, house: new HouseOptions(false, true, AdFill.Fill));
         rig.Frames(60);
         var ads = Ads(rig);
         var course = rig.World.CreateObject("Course");
         course.AddComponent(new RaceBannerPlacement());
-        Assert.True(rig.Until(() => ads.bannerView is HouseBanner { Position: AdPosition.Bottom }));
+        rig.Until(() => ads.bannerView is HouseBanner { Position: AdPosition.Bottom });
         course.SetActive(false);
         Assert.Equal(AdPosition.Top, ((HouseBanner)ads.bannerView!).Position);
     }

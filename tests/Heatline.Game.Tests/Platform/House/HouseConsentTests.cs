@@ -2,6 +2,7 @@ using Heatline.Game.Platform.House;
 using Heatline.Game;
 using Heatline.Game.Ads;
 using Heatline.Game.Platform;
+using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Platform.House;
 
@@ -13,10 +14,10 @@ public sealed class HouseConsentTests
     public void The_dialog_asks_once_and_the_answer_is_kept_for_the_next_run(bool accept)
     {
         ConsentAnswer answer;
-        using (var first = new HouseServicesRig())
+        using (var first = new GameRig(returning: true, autoplay: false, house: new HouseOptions(true, true, AdFill.Fill)))
         {
-            var consent = first.Services.Consent!;
-            Assert.True(first.Until(() => consent.FormOpen));
+            var consent = first.House.Consent!;
+            first.Until(() => consent.FormOpen);
             first.Frames(30);
 
             // Two checks ran at launch (the ad manager's and the start menu's); one dialog shows.
@@ -33,47 +34,47 @@ public sealed class HouseConsentTests
                 consent.OpenDialogs!.Decline();
             }
 
-            Assert.True(first.Until(() => first.Logged("The ad service initialization is complete.")));
+            first.Until(() => first.Logged("The ad service initialization is complete."));
             Assert.Equal(1f, first.World.Time.TimeScale);
             answer = consent.Answer;
             Assert.Equal(accept, answer.Personalised);
-            Assert.True(File.Exists(first.Folder.File(ConsentFile.FileName)));
+            Assert.True(File.Exists(first.Game.PathOf(ConsentFile.FileName)));
 
-            using var again = new HouseServicesRig(folder: first.Folder);
+            using var again = new GameRig(returning: true, autoplay: false, game: first.Game, house: new HouseOptions(true, true, AdFill.Fill));
             again.Frames(60);
-            Assert.False(again.Services.Consent!.FormOpen);
-            Assert.Equal(ConsentStatus.Obtained, again.Services.Consent.ConsentStatus);
-            Assert.Equal(answer, again.Services.Consent.Answer);
+            Assert.False(again.House.Consent!.FormOpen);
+            Assert.Equal(ConsentStatus.Obtained, again.House.Consent.ConsentStatus);
+            Assert.Equal(answer, again.House.Consent.Answer);
         }
     }
 
     [Fact]
     public void Reset_privacy_choices_forgets_the_answer_and_asks_again()
     {
-        using var rig = new HouseServicesRig();
-        var consent = rig.Services.Consent!;
-        Assert.True(rig.Until(() => consent.FormOpen));
+        using var rig = new GameRig(returning: true, autoplay: false, house: new HouseOptions(true, true, AdFill.Fill));
+        var consent = rig.House.Consent!;
+        rig.Until(() => consent.FormOpen);
         consent.OpenDialogs!.Accept();
         rig.Frames(10);
         Assert.False(consent.FormOpen);
 
         PrivacyChoices.Reset(rig.World);
-        Assert.False(File.Exists(rig.Folder.File(ConsentFile.FileName)));
-        Assert.True(rig.Until(() => consent.FormOpen));
+        Assert.False(File.Exists(rig.Game.PathOf(ConsentFile.FileName)));
+        rig.Until(() => consent.FormOpen);
     }
 
     [Fact]
     public void The_privacy_options_form_saves_the_switches()
     {
-        using var rig = new HouseServicesRig();
-        var consent = rig.Services.Consent!;
-        Assert.True(rig.Until(() => consent.FormOpen));
+        using var rig = new GameRig(returning: true, autoplay: false, house: new HouseOptions(true, true, AdFill.Fill));
+        var consent = rig.House.Consent!;
+        rig.Until(() => consent.FormOpen);
         consent.OpenDialogs!.Accept();
         rig.Frames(5);
 
         string? result = "not called";
         HeatlineGame.Hub(rig.World)!.inGameAds!._consentController!.ShowPrivacyOptionsForm(m => result = m);
-        Assert.True(rig.Until(() => consent.FormOpen));
+        rig.Until(() => consent.FormOpen);
         var form = consent.OpenDialogs!;
         var switches = new List<Engine.UI.Toggle>();
         form.Screen!.GetComponentsInChildren(switches);
@@ -81,11 +82,11 @@ public sealed class HouseConsentTests
         Assert.All(switches, s => Assert.True(s.IsOn));
         switches[0].IsOn = false;
         form.Save();
-        Assert.True(rig.Until(() => result != "not called"));
+        rig.Until(() => result != "not called");
         Assert.Null(result);
         Assert.Equal(new ConsentAnswer(true, false, true), consent.Answer);
     }
 
-    private static int CountInitialisations(HouseServicesRig rig) =>
+    private static int CountInitialisations(GameRig rig) =>
         rig.Lines.Lines.Count(l => l.Line.EndsWith("Initializing the ad service.", StringComparison.Ordinal));
 }
