@@ -44,10 +44,17 @@ internal sealed class DesktopRun : IDisposable
             return;
         }
 
-        // Writes killed before their rename leave temporary files; a write of this run is younger.
+        // Writes killed before their rename leave temporary files, in the replays' folder too; a
+        // write of this run is younger.
         using (var process = System.Diagnostics.Process.GetCurrentProcess())
         {
-            AtomicFile.RemoveLeftovers(dataFolder, process.StartTime.ToUniversalTime(), Log);
+            var started = process.StartTime.ToUniversalTime();
+            AtomicFile.RemoveLeftovers(dataFolder, started, Log);
+            var replays = Path.Combine(dataFolder, ReplayLibrary.FolderName);
+            if (Directory.Exists(replays))
+            {
+                AtomicFile.RemoveLeftovers(replays, started, Log);
+            }
         }
 
         Preferences = PreferenceStore.Open(Path.Combine(dataFolder, PreferenceStore.FileName), Log, Clock);

@@ -36,6 +36,19 @@ internal static class Launcher
 
         crashes?.DataFolder = folder;
 
+        // Held until this method returns, or by the operating system until the process ends.
+        using var folderLock = DataFolderLock.TryTake(folder);
+        if (folderLock is null)
+        {
+            error.WriteLine($"heatline: {DataFolderLock.HeldMessage} (\"{folder}\"); close it first, or pass another --data-dir");
+            return DesktopCommandLine.Failure;
+        }
+
+        if (folderLock.Problem is { } unlocked)
+        {
+            error.WriteLine($"heatline: warning: {unlocked}");
+        }
+
         // Found out before a window opens and a race is run, not after.
         if (options.Screenshot is { } screenshot && !FrameCapture.PrepareFolder(screenshot, error))
         {
@@ -57,9 +70,16 @@ internal static class Launcher
 
         using var run = new DesktopRun(folder, error, showsReplay: replay is not null, options.LogLevel);
         crashes?.Watch(run.Log);
+        using var signals = QuitSignals.Listen();
         try
         {
-            return Run(run, options, replay, error, crashes);
+            var exit = Run(run, options, replay, error, crashes, signals);
+            if (signals.Signal is { } signal)
+            {
+                run.Log.Info($"Asked to stop ({signal}); saving and quitting");
+            }
+
+            return exit;
         }
         catch (Exception e) when (crashes is not null)
         {
@@ -68,7 +88,7 @@ internal static class Launcher
         }
     }
 
-    private static int Run(DesktopRun run, LaunchOptions options, Replay? replay, TextWriter error, CrashGuard? crashes)
+    private static int Run(DesktopRun run, LaunchOptions options, Replay? replay, TextWriter error, CrashGuard? crashes, QuitSignals signals)
     {
         var bot = DesktopRun.BotFor(options);
         if (options.Headless)
@@ -78,7 +98,13 @@ internal static class Launcher
                 return DesktopCommandLine.Failure;
             }
 
-            run.Host.RunFrames(options.Frames ?? DesktopCommandLine.DefaultHeadlessFrames);
+            // In steps of a second of game time, so that a request to stop is heard between them.
+            var frames = options.Frames ?? DesktopCommandLine.DefaultHeadlessFrames;
+            while (run.Host.FramesRun < frames && !run.World.HasQuit && !signals.Requested)
+            {
+                run.Host.RunFrames((int)Math.Min(60, frames - run.Host.FramesRun));
+            }
+
             run.Log.Info($"Ran {run.Host.FramesRun} frames headless");
             if (options.Level is not null && Game.HeatlineGame.Hub(run.World)?.plalyermoment is { } player)
             {
@@ -92,7 +118,7 @@ internal static class Launcher
         Func<IFrameView> view = options.UiGallery
             ? () => new UiView(error)
             : () => new LayeredView(new SceneView(error, showTitle: false), new UiView(error));
-        return GameWindow.Run(options, bot, run.Log, run.Preferences, error, view, devices => Start(run, options, replay, bot, devices, error) ? run.Game : null, crashes);
+        return GameWindow.Run(options, bot, run.Log, run.Preferences, error, view, devices => Start(run, options, replay, bot, devices, error) ? run.Game : null, crashes, signals);
     }
 
     private static bool Start(DesktopRun run, LaunchOptions options, Replay? replay, AutoplayInput? bot, WorldDevices devices, TextWriter error)

@@ -29,7 +29,8 @@ internal static class GameWindow
     /// <summary>Opens the window, starts the run on its devices through <paramref name="start"/> (null when it could not start), and runs it until it ends or the window closes.</summary>
     /// <param name="crashes">Told of the window while it is up, so that a crash shows its message in it; a crash on the window's thread is reported before the window closes.</param>
     /// <param name="preferences">The run's preferences, read for the anti-aliasing before the window opens.</param>
-    public static int Run(LaunchOptions options, AutoplayInput? bot, Log log, PreferenceStore preferences, TextWriter error, Func<IFrameView> createView, Func<WorldDevices, GameRun?> start, CrashGuard? crashes = null)
+    /// <param name="signals">The operating system's requests to stop, which end the loop as a quit does.</param>
+    public static int Run(LaunchOptions options, AutoplayInput? bot, Log log, PreferenceStore preferences, TextWriter error, Func<IFrameView> createView, Func<WorldDevices, GameRun?> start, CrashGuard? crashes = null, QuitSignals? signals = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling is fixed when the window opens: take it from the level every run starts on,
@@ -104,7 +105,7 @@ internal static class GameWindow
                     Raylib.SetTargetFPS(options.TargetFps);
                 }
 
-                return options.Shots is { } folder ? ShootMoments(game, folder, view, input, error) : Loop(game, options, view, input, display, application, notice, builtInShots, log, error);
+                return options.Shots is { } folder ? ShootMoments(game, folder, view, input, error) : Loop(game, options, view, input, display, application, notice, builtInShots, log, error, signals);
             }
             catch (Exception e) when (crashes is not null)
             {
@@ -158,13 +159,13 @@ internal static class GameWindow
         return DesktopCommandLine.Ok;
     }
 
-    private static int Loop(GameRun game, LaunchOptions options, IFrameView view, RaylibInputBackend input, RaylibDisplay display, WindowApplication application, WindowCrashNotice crashNotice, BuiltInScreenshots builtInShots, Log log, TextWriter error)
+    private static int Loop(GameRun game, LaunchOptions options, IFrameView view, RaylibInputBackend input, RaylibDisplay display, WindowApplication application, WindowCrashNotice crashNotice, BuiltInScreenshots builtInShots, Log log, TextWriter error, QuitSignals? signals)
     {
         var focused = true;
         var framesDrawn = 0;
         var settings = PlayerSettings.Of(game.World);
         var screenshots = new ScreenshotKey(game.Options.DataFolder!, log);
-        while (!Raylib.WindowShouldClose() && !application.QuitRequested && !game.Ended)
+        while (!Raylib.WindowShouldClose() && !application.QuitRequested && !game.Ended && signals is not { Requested: true })
         {
             crashNotice.ShowPending();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)

@@ -53,10 +53,39 @@ public sealed class ReplayLibrary
     /// <summary>The path of level <paramref name="level"/>'s best run.</summary>
     public string BestPath(int level) => Path.Combine(Folder, string.Format(CultureInfo.InvariantCulture, "{0}{1:00}{2}", BestPrefix, level, ReplayFile.Extension));
 
+    /// <summary>The highest number a recent race's name carries; past it the kept ones are numbered again from 1.</summary>
+    public const int MaxRecentNumber = 999_999;
+
+    private string RecentPath(int number) =>
+        Path.Combine(Folder, string.Format(CultureInfo.InvariantCulture, "{0}{1:000000}{2}", RecentPrefix, number, ReplayFile.Extension));
+
+    private static long NumberOf(string path) =>
+        long.Parse(Path.GetFileNameWithoutExtension(path)[RecentPrefix.Length..], NumberStyles.None, CultureInfo.InvariantCulture);
+
+    // A name at the top of the range (recent-2147483647, say) made the next one negative, and the
+    // negative name was never rotated away: the kept races are numbered 1, 2, ... again, in order.
+    private List<string> Renumber(List<string> recent)
+    {
+        _log.Warning($"The recent races in \"{Folder}\" reached number {NumberOf(recent[^1])}, past {MaxRecentNumber}; they are numbered from 1 again");
+        var renamed = new List<string>(recent.Count);
+        for (var i = 0; i < recent.Count; i++)
+        {
+            var to = RecentPath(i + 1);
+            if (to != recent[i])
+            {
+                File.Move(recent[i], to, overwrite: true);
+            }
+
+            renamed.Add(to);
+        }
+
+        return renamed;
+    }
+
     /// <summary>The kept recent races, oldest first.</summary>
     public List<string> Recent()
     {
-        var found = new List<(int Number, string Path)>();
+        var found = new List<(long Number, string Path)>();
         if (!Directory.Exists(Folder))
         {
             return [];
@@ -65,7 +94,8 @@ public sealed class ReplayLibrary
         foreach (var path in Directory.EnumerateFiles(Folder, RecentPrefix + "*" + ReplayFile.Extension))
         {
             var name = Path.GetFileNameWithoutExtension(path)[RecentPrefix.Length..];
-            if (int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+            // Names of any length: one written past the range must still be found, to be renumbered.
+            if (name.Length <= 18 && long.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
             {
                 found.Add((number, path));
             }
@@ -90,14 +120,14 @@ public sealed class ReplayLibrary
             Directory.CreateDirectory(Folder);
             var bytes = ReplayFile.Encode(replay);
             var recent = Recent();
-            var next = 1;
-            if (recent.Count > 0)
+            var next = recent.Count > 0 ? NumberOf(recent[^1]) + 1 : 1;
+            if (next > MaxRecentNumber)
             {
-                var newest = Path.GetFileNameWithoutExtension(recent[^1])[RecentPrefix.Length..];
-                next = int.Parse(newest, CultureInfo.InvariantCulture) + 1;
+                recent = Renumber(recent);
+                next = recent.Count + 1;
             }
 
-            var path = Path.Combine(Folder, string.Format(CultureInfo.InvariantCulture, "{0}{1:000000}{2}", RecentPrefix, next, ReplayFile.Extension));
+            var path = RecentPath((int)next);
             AtomicFile.Write(path, bytes);
             for (var i = 0; i <= recent.Count - RecentKept; i++)
             {

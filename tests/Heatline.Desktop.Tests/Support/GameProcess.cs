@@ -96,6 +96,41 @@ internal static class GameProcess
         return (process.ExitCode, output.Result, error.Result);
     }
 
+    /// <summary>
+    /// Runs a bash script in <paramref name="workingFolder"/> on a display (a virtual one when none
+    /// is set), for tests that drive the window or several runs at once; returns its exit code and
+    /// everything it printed.
+    /// </summary>
+    public static (int Code, string Error) RunScript(string script, string workingFolder)
+    {
+        var start = new ProcessStartInfo { WorkingDirectory = workingFolder, RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        if (GameProcess.NeedsVirtualDisplay)
+        {
+            start.FileName = GameProcess.FindOnPath("xvfb-run") ?? "xvfb-run";
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", "bash", "-c", script })
+            {
+                start.ArgumentList.Add(arg);
+            }
+        }
+        else
+        {
+            start.FileName = "bash";
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add(script);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not exit");
+        }
+
+        return (process.ExitCode, output.Result + error.Result);
+    }
+
     public static string? FindOnPath(string name)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))

@@ -36,7 +36,7 @@ public sealed class ScreenshotKeyTests
             [ "$(grep -c 'Screenshot saved' game.err)" -eq 2 ]
             """;
 
-        var (code, error) = RunInDisplay(script, started);
+        var (code, error) = GameProcess.RunScript(script, started);
 
         Assert.True(code == 0, error + File.ReadAllText(Path.Combine(started, "game.err")));
         var pictures = Directory.GetFiles(Path.Combine(data, ScreenshotKey.FolderName), "heatline-*.png");
@@ -63,34 +63,4 @@ public sealed class ScreenshotKeyTests
     }
 
     private static string Quote(string text) => "'" + text.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
-
-    private static (int Code, string Error) RunInDisplay(string script, string workingFolder)
-    {
-        var start = new ProcessStartInfo { WorkingDirectory = workingFolder, RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        if (GameProcess.NeedsVirtualDisplay)
-        {
-            start.FileName = GameProcess.FindOnPath("xvfb-run") ?? "xvfb-run";
-            foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", "bash", "-c", script })
-            {
-                start.ArgumentList.Add(arg);
-            }
-        }
-        else
-        {
-            start.FileName = "bash";
-            start.ArgumentList.Add("-c");
-            start.ArgumentList.Add(script);
-        }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not exit");
-        }
-
-        return (process.ExitCode, output.Result + error.Result);
-    }
 }

@@ -50,6 +50,31 @@ public sealed class ReplayLibraryTests
         Assert.Null(library.Best(3));
     }
 
+    // recent-2147483647 made the next name recent--2147483648, which was never rotated away.
+    [Theory]
+    [InlineData("recent-999999.hlreplay")]
+    [InlineData("recent-2147483647.hlreplay")]
+    public void Numbers_at_the_top_of_the_range_start_again_from_1_with_a_warning(string newest)
+    {
+        using var folder = new TempFolder();
+        var sink = new MemoryLogSink();
+        var library = Library(folder, sink);
+        library.Keep(WithPlayerFrames(5000));
+        library.Keep(WithPlayerFrames(5100));
+        File.Move(library.Recent()[^1], Path.Combine(library.Folder, newest));
+
+        for (var i = 0; i < ReplayLibrary.RecentKept; i++)
+        {
+            library.Keep(WithPlayerFrames(5200 + i));
+        }
+
+        Assert.Equal(
+            Enumerable.Range(1, ReplayLibrary.RecentKept).Select(n => $"recent-{n + 2:000000}.hlreplay"),
+            library.Recent().Select(Path.GetFileName));
+        Assert.Equal(5200 + ReplayLibrary.RecentKept - 1, Heatline.Game.Replays.ReplayFile.Read(library.Recent()[^1]).Results.PlayerFrames);
+        Assert.Single(sink.At(LogLevel.Warning));
+    }
+
     [Fact]
     public void A_damaged_best_run_is_set_aside_and_the_next_race_takes_its_place()
     {
