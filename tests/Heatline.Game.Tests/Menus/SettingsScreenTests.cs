@@ -30,7 +30,7 @@ public sealed class SettingsScreenTests
                 data.Add(gamepad, SettingsSection.Display, ["Window", "Window size", "Vertical sync", "Frame cap", "Render scale", "Quality", "Show frame rate", "Reset"]);
                 data.Add(gamepad, SettingsSection.Audio, ["Master volume", "Sound on", "Music", "Sound effects", "Reset"]);
                 data.Add(gamepad, SettingsSection.Controls, ["BindAccelerate0", "BindJump0", "BindSlide0", "BindSteerLeft0", "BindSteerRight0", "Stick dead zone", "Accelerate: press to toggle", "Reset"]);
-                data.Add(gamepad, SettingsSection.Accessibility, ["Interface size", "Colour-blind-safe racer colours", "Pause when the window loses focus", "Ghost of your best run", "Record play statistics", "ResetPrivacy", "House ads", "Reset"]);
+                data.Add(gamepad, SettingsSection.Accessibility, ["Interface size", "Colour-blind-safe racer colours", "Pause when the window loses focus", "Ghost of your best run", "Field of view", "Camera shake", "Record play statistics", "ResetPrivacy", "House ads", "Reset"]);
             }
 
             return data;
@@ -206,6 +206,26 @@ public sealed class SettingsScreenTests
         Assert.Equal(PlayerSettings.DefaultMusicVolume, PlayerSettings.Of(rig.World).MusicVolume);
         Assert.Equal(1f, screen.masterVolume.Value);
         Assert.Contains("Audio", screen.message!.Value, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_race_cameras_row_sets_the_field_of_view_in_whole_degrees_and_the_shake_and_reset_brings_them_back()
+    {
+        using var rig = new GameRig(returning: true);
+        var screen = Open(rig);
+        screen.Show(SettingsSection.Accessibility);
+        var settings = PlayerSettings.Of(rig.World);
+        screen.fieldOfView!.Value = 67.4f;
+        screen.cameraShake!.IsOn = false;
+        Assert.Equal(67f, settings.FieldOfView);
+        Assert.False(settings.CameraShake);
+        Assert.Equal("67°", screen.fieldOfViewValue!.Value);
+
+        screen.ResetSection();
+        Assert.Equal(PlayerSettings.DefaultFieldOfView, settings.FieldOfView);
+        Assert.True(settings.CameraShake);
+        Assert.Equal(PlayerSettings.DefaultFieldOfView, screen.fieldOfView.Value);
+        Assert.True(screen.cameraShake.IsOn);
     }
 
     private static void Press(DesktopInputMapper mapper, GamepadButtons buttons) =>

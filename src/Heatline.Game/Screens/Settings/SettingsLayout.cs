@@ -202,13 +202,19 @@ internal static class SettingsLayout
         s.uiScale.OnValueChanged.AddListener(s.UiScaleChanged);
         s.colourBlindSafe = Toggle(section, "Colour-blind-safe racer colours", Phrase.Of("settings.colour_blind"));
         s.colourBlindSafe.OnValueChanged.AddListener(s.ColourBlindSafeChanged);
-        s.pauseOnFocusLoss = Toggle(section, "Pause when the window loses focus", Phrase.Of("settings.pause_on_focus_loss"));
+        // Two switches to a row, so that the section keeps room for the race camera's row.
+        var pair = Row(section, "Pause when the window loses focus", Phrase.Of("settings.pause_on_focus_loss"));
+        s.pauseOnFocusLoss = UiWidgets.Toggle(pair, "Pause when the window loses focus", false).Prefer(ToggleWidth, ToggleHeight);
+        FocusMark.Add(s.pauseOnFocusLoss, 3f);
         s.pauseOnFocusLoss.OnValueChanged.AddListener(s.PauseOnFocusLossChanged);
-        s.ghostRun = Toggle(section, "Ghost of your best run", Phrase.Of("settings.ghost_run"));
+        UiWidgets.Label(pair, "Label Ghost of your best run", Phrase.Of("settings.ghost_run"), UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleRight).Prefer(PairLabelWidth, UiTheme.RowHeight).Wrap = false;
+        s.ghostRun = UiWidgets.Toggle(pair, "Ghost of your best run", false).Prefer(ToggleWidth, ToggleHeight);
+        FocusMark.Add(s.ghostRun, 3f);
         s.ghostRun.OnValueChanged.AddListener(s.GhostRunChanged);
-        FocusOrder.Column(s.uiScale, s.colourBlindSafe, s.pauseOnFocusLoss, s.ghostRun);
+        var (fieldOfView, cameraShake) = CameraRow(section, s);
+        FocusOrder.Column(s.uiScale, s.colourBlindSafe, s.pauseOnFocusLoss, s.ghostRun, fieldOfView, cameraShake);
         var privacy = PrivacyRows.Build(s.World, section, s.message!);
-        FocusOrder.Column(s.ghostRun, privacy[0], privacy[1], privacy[2]);
+        FocusOrder.Column(cameraShake, privacy[0], privacy[1], privacy[2]);
         first[3] = s.uiScale;
         last[3] = privacy[^1];
     }
@@ -252,6 +258,26 @@ internal static class SettingsLayout
         FocusMark.Add(toggle, 3f);
         return toggle;
     }
+
+    // The race camera's two settings share a row, so the section still fits its panel: the field
+    // of view's slider, its value in degrees, and the shake switch.
+    private static (Slider FieldOfView, Toggle Shake) CameraRow(RectTransform section, SettingsScreen s)
+    {
+        var row = Row(section, "Field of view", Phrase.Of("settings.field_of_view"));
+        s.fieldOfView = UiWidgets.Slider(row, "Field of view", PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, PlayerSettings.DefaultFieldOfView, UiTheme.Primary)
+            .Prefer(CameraSliderWidth, SliderHeight);
+        FocusMark.Add(s.fieldOfView, 1f);
+        s.fieldOfViewValue = UiWidgets.Label(row, "Field of view value", string.Empty, UiTheme.BodySize, UiTheme.InkSoft, TextAnchor.MiddleRight).Prefer(72f, UiTheme.RowHeight);
+        s.fieldOfView.OnValueChanged.AddListener(s.FieldOfViewChanged);
+        UiWidgets.Label(row, "Label Camera shake", Phrase.Of("settings.camera_shake"), UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleRight).Prefer(160f, UiTheme.RowHeight).Wrap = false;
+        s.cameraShake = UiWidgets.Toggle(row, "Camera shake", true).Prefer(ToggleWidth, ToggleHeight);
+        FocusMark.Add(s.cameraShake, 3f);
+        s.cameraShake.OnValueChanged.AddListener(s.CameraShakeChanged);
+        return (s.fieldOfView, s.cameraShake);
+    }
+
+    private const float CameraSliderWidth = 200f;
+    private const float PairLabelWidth = 330f;
 
     private static Slider Slider(RectTransform section, string name, Phrase label, float min, float max, out Text value)
     {

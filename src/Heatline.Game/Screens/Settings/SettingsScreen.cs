@@ -68,6 +68,9 @@ public sealed class SettingsScreen : Component
     public Toggle? colourBlindSafe;
     public Toggle? pauseOnFocusLoss;
     public Toggle? ghostRun;
+    public Slider? fieldOfView;
+    public Text? fieldOfViewValue;
+    public Toggle? cameraShake;
 
     private readonly BindingCapture _capture = new();
     private bool _refreshing;
@@ -256,6 +259,8 @@ public sealed class SettingsScreen : Component
             colourBlindSafe?.SetIsOnWithoutNotify(settings.ColourBlindSafe);
             pauseOnFocusLoss?.SetIsOnWithoutNotify(settings.PauseOnFocusLoss);
             ghostRun?.SetIsOnWithoutNotify(settings.GhostRun);
+            SetSlider(fieldOfView, fieldOfViewValue, settings.FieldOfView, Degrees);
+            cameraShake?.SetIsOnWithoutNotify(settings.CameraShake);
         }
         finally
         {
@@ -321,6 +326,19 @@ public sealed class SettingsScreen : Component
 
     public void GhostRunChanged(bool on) => Apply(() => Settings.GhostRun = on);
 
+    public void FieldOfViewChanged(float value)
+    {
+        if (_refreshing)
+        {
+            return;
+        }
+
+        Settings.FieldOfView = Snap(value, 1f);
+        SetSlider(fieldOfView, fieldOfViewValue, Settings.FieldOfView, Degrees, keepSlider: true);
+    }
+
+    public void CameraShakeChanged(bool on) => Apply(() => Settings.CameraShake = on);
+
     public void LanguageChanged(int value) => Apply(() => Settings.Language = Language.All[Math.Clamp(value, 0, Language.All.Count - 1)]);
 
     protected override void OnFirstFrame()
@@ -333,6 +351,8 @@ public sealed class SettingsScreen : Component
             }
         }
     }
+
+    private static Phrase Degrees(float value) => Phrase.Of("settings.degrees").With("value", (long)MathF.Round(value));
 
     private static Phrase Percent(float value) => Phrase.Of("settings.percent").With("value", (long)MathF.Round(value * 100f));
 
