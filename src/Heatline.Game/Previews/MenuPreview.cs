@@ -11,7 +11,7 @@ namespace Heatline.Game.Previews;
 /// <summary>The start menu, the pause menu over a race, and each section of the settings, set up for a screenshot.</summary>
 internal static class MenuPreview
 {
-    public static readonly string[] Names = ["menu", "pause", "settings-display", "settings-audio", "settings-controls", "settings-accessibility", "store", "uniforms"];
+    public static readonly string[] Names = ["menu", "pause", "settings-display", "settings-audio", "settings-controls", "settings-accessibility", "store", "uniforms", "challenge"];
 
     public static bool Prepare(PreviewRun session, string name, TextWriter error)
     {
@@ -49,7 +49,7 @@ internal static class MenuPreview
             }
         }
 
-        if (name is "store" or "uniforms")
+        if (name is "store" or "uniforms" or "challenge")
         {
             if (world.Find(ShopMenus.RootName)?.GetComponent<ShopMenus>() is not { } shops)
             {
@@ -57,13 +57,17 @@ internal static class MenuPreview
                 return false;
             }
 
-            if (name == "store")
+            switch (name)
             {
-                shops.OpenStore();
-            }
-            else
-            {
-                shops.OpenUniforms();
+                case "store":
+                    shops.OpenStore();
+                    break;
+                case "uniforms":
+                    shops.OpenUniforms();
+                    break;
+                default:
+                    shops.OpenChallenges();
+                    break;
             }
         }
 

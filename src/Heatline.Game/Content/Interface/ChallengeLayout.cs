@@ -1,4 +1,3 @@
-using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Economy;
@@ -17,36 +16,52 @@ internal static class ChallengeLayout
     public const string RewardBoxName = "RewardBox";
     public const string CollectName = "Collect";
 
+    private const float PanelWidth = 620f;
+    private const float PictureSize = 88f;
+    private const float PictureIconSize = 52f;
+    private const float RewardBoxHeight = 72f;
+    private const float CoinSize = 40f;
+    private const float CollectWidth = 200f;
+    private const float BackWidth = 240f;
+
+    /// <summary>A centred line of the panel, filled in by the challenge.</summary>
+    private static Text Line(RectTransform panel, string name, float size, UiColor colour, float width) =>
+        UiWidgets.Label(panel.Transform, name, string.Empty, size, colour, TextAnchor.MiddleCenter).Prefer(width: width);
+
     public static (GameObject Screen, DailyChallengesUI Panel) Build(Transform parent, Action close)
     {
         var screen = Panels.Screen(parent, ScreenName);
-        var panel = Panels.Centred(screen.Transform, "Panel", new Vector2(620f, 560f));
-        Panels.Line(panel.Transform, "Heading", "Daily challenge", UiTheme.TitleSize, UiTheme.Ink, 22f, 560f);
+        var column = Panels.Column(screen.Transform, "Panel", PanelWidth, stretch: false);
+        column.Padding.Top = (int)UiTheme.WidePadding;
+        var panel = column.RectTransform!;
+        var text = PanelWidth - 2f * UiTheme.WidePadding;
+        UiWidgets.Label(panel.Transform, "Heading", "Daily challenge", UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
 
-        var badge = UiWidgets.Element(panel.Transform, "Picture", new Vector2(88f, 88f));
-        badge.Place(new Vector2(0.5f, 0f), new Vector2(0f, 92f), badge.SizeDelta);
+        var badge = UiLayout.Row(panel.Transform, "Picture");
+        badge.ChildForceExpandHeight = false;
+        badge.Prefer(PictureSize, PictureSize);
         badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = UiTheme.MedalGold, RaycastTarget = false });
-        var picture = UiWidgets.Icon(badge.Transform, "Icon", "medal", UiTheme.Paper, 52f);
-        picture.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52f, 52f));
+        var picture = UiWidgets.Icon(badge.Transform, "Icon", "medal", UiTheme.Paper, PictureIconSize).Prefer(PictureIconSize, PictureIconSize);
 
-        var title = Panels.Line(panel.Transform, "Title", string.Empty, UiTheme.HeadingSize, UiTheme.Ink, 190f, 560f);
-        var description = Panels.Line(panel.Transform, "Description", string.Empty, UiTheme.BodySize, UiTheme.InkSoft, 232f, 540f, 56f);
-        var progress = Panels.Line(panel.Transform, "Progress", string.Empty, UiTheme.HeadingSize, UiTheme.Go, 292f, 540f);
-        var timeLeft = Panels.Line(panel.Transform, "TimeLeft", string.Empty, UiTheme.BodySize, UiTheme.Ink, 332f, 540f);
-        var comeBack = Panels.Line(panel.Transform, "ComeBackLater", string.Empty, UiTheme.CaptionSize, UiTheme.InkSoft, 364f, 540f);
+        var title = Line(panel, "Title", UiTheme.HeadingSize, UiTheme.Ink, text);
+        var description = Line(panel, "Description", UiTheme.BodySize, UiTheme.InkSoft, text);
+        var progress = Line(panel, "Progress", UiTheme.HeadingSize, UiTheme.Go, text);
+        var timeLeft = Line(panel, "TimeLeft", UiTheme.BodySize, UiTheme.Ink, text);
+        var comeBack = Line(panel, "ComeBackLater", UiTheme.CaptionSize, UiTheme.InkSoft, text);
 
-        var box = UiWidgets.Element(panel.Transform, RewardBoxName, new Vector2(540f, 72f));
-        box.Place(new Vector2(0.5f, 1f), new Vector2(0f, -100f), box.SizeDelta);
+        var box = UiLayout.Row(panel.Transform, RewardBoxName, UiTheme.Padding);
+        box.Padding = UiLayout.Inset(UiTheme.Padding + 4f, UiTheme.Gap);
+        box.ChildForceExpandHeight = false;
+        box.Prefer(text, RewardBoxHeight);
         box.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.PaperShade, RaycastTarget = false });
-        var coin = UiWidgets.Icon(box.Transform, "Coin", "coin", UiTheme.Coin, 40f);
-        coin.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(40f, 40f));
-        var reward = UiWidgets.Label(box.Transform, "Reward", $"{DailyChallengesUI.Reward} coins", UiTheme.HeadingSize, UiTheme.Ink, TextAnchor.MiddleLeft);
-        reward.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(220f, 44f));
-        var collect = UiWidgets.Button(box.Transform, CollectName, "Collect", UiTheme.GoButton, "coin");
-        collect.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(200f, 56f));
+        UiWidgets.Icon(box.Transform, "Coin", "coin", UiTheme.Coin, CoinSize).Prefer(CoinSize, CoinSize);
+        var reward = UiWidgets.Label(box.Transform, "Reward", $"{DailyChallengesUI.Reward} coins", UiTheme.HeadingSize, UiTheme.Ink, TextAnchor.MiddleLeft)
+            .Prefer(width: 0f, flexibleWidth: 1f);
+        var collect = UiWidgets.Button(box.Transform, CollectName, "Collect", UiTheme.GoButton, "coin").Prefer(CollectWidth, UiTheme.ButtonHeight);
         FocusMark.Add(collect);
 
-        var back = Panels.Buttons(panel.Transform, 240f, ("Back", Phrase.Of("common.back"), UiTheme.SecondaryButton, "back", close));
+        UiLayout.Spacer(panel.Transform).Prefer(height: UiTheme.Gap);
+        var back = Panels.ButtonRow(panel.Transform, BackWidth, ("Back", Phrase.Of("common.back"), UiTheme.SecondaryButton, "back", close));
 
         var ui = panel.GameObject.AddComponent(new DailyChallengesUI
         {

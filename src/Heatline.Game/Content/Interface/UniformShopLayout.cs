@@ -22,6 +22,11 @@ internal static class UniformShopLayout
     public static readonly int[] Costs = [0, 300, 500, 600, 800, 900, 1000, 1200, 1500, 2000];
 
     private static readonly Vector2 CardSize = new(340f, 70f);
+    private static readonly Vector2 CardGap = new(14f, 8f);
+    private const float BackWidth = 240f;
+    private const float SwatchSize = 44f;
+    private static readonly Vector2 ActionSize = new(126f, 50f);
+    private const float StarSize = 24f;
 
     public static (GameObject Screen, Uniform[] Offers, UniformPreview Preview) Build(Transform parent, Action close)
     {
@@ -31,14 +36,16 @@ internal static class UniformShopLayout
         screen.GameObject.AddComponent(new UniformShop());
 
         var panel = UiWidgets.Panel(screen.Transform, "Panel").RectTransform!;
-        // Below the coin counter and its video offer in the top right.
-        panel.Place(new Vector2(1f, 0.5f), new Vector2(-36f, 52f), new Vector2(2f * CardSize.X + 3f * 14f, 560f));
+        // Below the coin counter and its video offer in the top right; as tall as its column.
+        panel.Place(new Vector2(1f, 0.5f), new Vector2(-36f, 52f), new Vector2(2f * CardSize.X + 3f * CardGap.X, 0f));
         panel.GameObject.AddComponent(new PanelEntrance());
-        Panels.Line(panel.Transform, "Heading", "Uniforms", UiTheme.TitleSize, UiTheme.Ink, 18f, 600f);
+        var column = UiLayout.Column(panel, UiTheme.Padding, stretch: false);
+        column.Padding = new RectOffset((int)CardGap.X, (int)CardGap.X, (int)UiTheme.Padding, (int)UiTheme.WidePadding);
+        column.FitToChildren = true;
+        UiWidgets.Label(panel.Transform, "Heading", "Uniforms", UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
 
-        var grid = UiWidgets.Element(panel.Transform, "Offers", new Vector2(2f * CardSize.X + 14f, 5f * CardSize.Y + 4f * 8f));
-        grid.Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), grid.SizeDelta);
-        grid.GameObject.AddComponent(new GridLayoutGroup { CellSize = CardSize, Spacing = new Vector2(14f, 8f), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 2 });
+        var grid = UiWidgets.Element(panel.Transform, "Offers");
+        grid.GameObject.AddComponent(new GridLayoutGroup { CellSize = CardSize, Spacing = CardGap, Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 2 });
 
         var (stand, body) = UniformPreview.BuildStand(world);
         var preview = screen.GameObject.AddComponent(new UniformPreview { stand = stand, body = body });
@@ -59,7 +66,7 @@ internal static class UniformShopLayout
             first ??= button;
         }
 
-        Panels.Buttons(panel.Transform, 240f, ("Back", Phrase.Of("common.back"), UiTheme.SecondaryButton, "back", close));
+        Panels.ButtonRow(panel.Transform, BackWidth, ("Back", Phrase.Of("common.back"), UiTheme.SecondaryButton, "back", close));
         Panels.Focus(screen, first!, close);
         screen.GameObject.SetActive(false);
         return (screen.GameObject, offers, preview);
@@ -73,28 +80,31 @@ internal static class UniformShopLayout
         var tryOn = card.GameObject.AddComponent(new Button { TargetGraphic = face, Colors = UiTheme.ButtonTints, PressedScale = 0.98f });
         tryOn.OnClick.AddListener(() => preview.Show(uniform));
 
-        var swatch = UiWidgets.Element(card.Transform, "Swatch", new Vector2(44f, 44f));
-        swatch.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), swatch.SizeDelta);
+        // A row: the swatch, the title taking what is left, and one slot for buying, wearing or the worn mark.
+        var row = UiLayout.Row(card, UiTheme.Gap);
+        row.Padding = UiLayout.Inset(UiTheme.Gap + 4f, 0f);
+        row.ChildForceExpandHeight = false;
+        var swatch = UiWidgets.Element(card.Transform, "Swatch").Prefer(SwatchSize, SwatchSize);
         swatch.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = ToUi(UniformLooks.Swatch(uniform)), RaycastTarget = false });
 
-        var title = UiWidgets.Label(card.Transform, "Title", string.Empty, UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft);
-        title.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(134f, 60f));
+        var title = UiWidgets.Label(card.Transform, "Title", string.Empty, UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft).Prefer(0f, CardSize.Y - 10f, flexibleWidth: 1f);
         title.Wrap = true;
 
-        action = UiWidgets.Button(card.Transform, "Action", string.Empty, UiTheme.CoinButton);
-        action.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(126f, 50f));
+        var slot = UiWidgets.Element(card.Transform, "Slot").Prefer(ActionSize.X, ActionSize.Y);
+        action = UiWidgets.Button(slot.Transform, "Action", string.Empty, UiTheme.CoinButton);
+        action.GetComponent<RectTransform>()!.Stretch();
         var caption = action.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
         caption.FontSize = UiTheme.CaptionSize + 2f;
         caption.MaxSize = UiTheme.CaptionSize + 2f;
         FocusMark.Add(action);
 
-        var worn = UiWidgets.Element(card.Transform, "Equipped", new Vector2(126f, 50f));
-        worn.Place(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), worn.SizeDelta);
+        var worn = UiLayout.Row(slot.Transform, "Equipped", UiTheme.Gap);
+        worn.RectTransform!.Stretch();
+        worn.Padding = UiLayout.Inset(UiTheme.Padding, 0f);
+        worn.ChildForceExpandHeight = false;
         worn.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Go, RaycastTarget = false });
-        var star = UiWidgets.Icon(worn.Transform, "Icon", "star", UiTheme.Paper, 24f);
-        star.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(24f, 24f));
-        var wornText = UiWidgets.Label(worn.Transform, "Text", "Worn", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleCenter);
-        wornText.RectTransform!.Stretch(36f, 2f, 8f, 2f);
+        UiWidgets.Icon(worn.Transform, "Icon", "star", UiTheme.Paper, StarSize).Prefer(StarSize, StarSize);
+        UiWidgets.Label(worn.Transform, "Text", "Worn", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleCenter).Wrap = false;
         worn.GameObject.SetActive(false);
 
         var offer = card.GameObject.AddComponent(new Uniform
