@@ -7,9 +7,12 @@ namespace Heatline.Bench.Rendering;
 /// <summary>
 /// The window's frame rate at 1280 x 720, vsync off and no frame cap, drawn by the game's own
 /// executable (its hidden <c>bench-render</c> command times the frames, since they are drawn in
-/// that process): a bare present, 2,000 boxes in fog and a race of level 30 with its interface
-/// at High, in one window so the ratios compare like with like; then the race at Low, in a window
-/// of its own since multisampling is fixed when a window opens.
+/// that process): a bare present, 2,000 plain boxes in fog (neither smoothed), a race of level 30
+/// with its interface, the start menu a returning player sees and the first launch's privacy
+/// question over the first lesson, at High, in one window so the ratios compare like with like;
+/// then the race at Low, in a window of its own. Beside each frame rate, the processor time a
+/// frame took (every thread of the game's process, the software renderer's included), which says
+/// more than the wall clock on a busy machine.
 /// </summary>
 internal sealed class WindowBench(DesktopGame game) : IBenchSuite
 {
@@ -25,28 +28,32 @@ internal sealed class WindowBench(DesktopGame game) : IBenchSuite
             return;
         }
 
-        var high = Draw("high", "bare,boxes2000,race,title");
+        var high = Draw("high", "bare,boxes2000,race,menu,first_launch");
         if (high is null)
         {
             return;
         }
 
-        var bare = high["bare"];
+        var bare = high["bare"].Fps;
         bench.Report("bare", "fps", bare, "count");
-        bench.Report("boxes2000", "fps", high["boxes2000"], "count");
-        bench.Report("boxes2000", "ratio", high["boxes2000"] / bare, "x");
-        bench.Report("race", "fps", high["race"], "count");
-        bench.Report("race", "ratio", high["race"] / bare, "x");
-        bench.Report("title", "fps", high["title"], "count");
-        bench.Report("title", "ratio", high["title"] / high["race"], "x");
+        bench.Report("boxes2000", "fps", high["boxes2000"].Fps, "count");
+        bench.Report("boxes2000", "ratio", high["boxes2000"].Fps / bare, "x");
+        bench.Report("race", "fps", high["race"].Fps, "count");
+        bench.Report("race_cpu", "time", high["race"].CpuMs, "ms");
+        bench.Report("race", "ratio", high["race"].Fps / bare, "x");
+        bench.Report("menu", "fps", high["menu"].Fps, "count");
+        bench.Report("menu_cpu", "time", high["menu"].CpuMs, "ms");
+        bench.Report("menu", "ratio", high["menu"].Fps / high["race"].Fps, "x");
+        bench.Report("first_launch", "fps", high["first_launch"].Fps, "count");
         if (Draw("low", "race") is { } low)
         {
-            bench.Report("race_low", "fps", low["race"], "count");
+            bench.Report("race_low", "fps", low["race"].Fps, "count");
+            bench.Report("race_low_cpu", "time", low["race"].CpuMs, "ms");
         }
     }
 
-    /// <summary>Frames per second of each scene, or null (the reason written) when the run failed.</summary>
-    private Dictionary<string, double>? Draw(string quality, string scenes)
+    /// <summary>Frames per second and processor milliseconds a frame of each scene, or null (the reason written) when the run failed.</summary>
+    private Dictionary<string, (double Fps, double CpuMs)>? Draw(string quality, string scenes)
     {
         var (exit, lines, error) = game.Run(window: true, s_timeout, "bench-render", "--quality", quality, "--scenes", scenes);
         if (exit != 0)
@@ -55,11 +62,12 @@ internal sealed class WindowBench(DesktopGame game) : IBenchSuite
             return null;
         }
 
-        var fps = new Dictionary<string, double>(StringComparer.Ordinal);
+        var fps = new Dictionary<string, (double Fps, double CpuMs)>(StringComparer.Ordinal);
         foreach (var line in lines)
         {
             using var json = JsonDocument.Parse(line);
-            fps[json.RootElement.GetProperty("scene").GetString()!] = json.RootElement.GetProperty("fps").GetDouble();
+            var scene = json.RootElement;
+            fps[scene.GetProperty("scene").GetString()!] = (scene.GetProperty("fps").GetDouble(), scene.GetProperty("cpuMsPerFrame").GetDouble());
         }
 
         return fps;

@@ -5,8 +5,8 @@ using Heatline.Engine.Scenes;
 namespace Heatline.Desktop.Bench;
 
 /// <summary>
-/// A still world of 2,000 boxes in fog under the sun, all in front of one camera: the renderer's
-/// load without the game, to set against a bare present.
+/// A still world of 2,000 plain boxes (twelve triangles each) in fog under the sun, all in front
+/// of one camera: the renderer's load without the game, to set against a bare present.
 /// </summary>
 internal static class BoxField
 {
@@ -35,7 +35,7 @@ internal static class BoxField
         var meshes = new Mesh[8];
         for (var i = 0; i < meshes.Length; i++)
         {
-            meshes[i] = ProceduralMeshes.Box(new Vector3(1f + i * 0.2f, 1f + i % 3 * 0.5f, 1f), 0.1f);
+            meshes[i] = ProceduralMeshes.Box(new Vector3(1f + i * 0.2f, 1f + i % 3 * 0.5f, 1f), 0f);
         }
 
         var materials = new Material[6];

@@ -6,6 +6,10 @@ using Heatline.Desktop.UI;
 using Heatline.Desktop.Window;
 using Heatline.Engine.Input;
 using Heatline.Engine.Rendering;
+using Heatline.Game.Race.Vocabulary;
+using Heatline.Engine.Timing;
+using Heatline.Engine.Storage;
+using Heatline.Engine.Diagnostics;
 using Heatline.Game.Hosting;
 using Heatline.Game.Platform;
 using Raylib_cs;
@@ -16,12 +20,14 @@ namespace Heatline.Desktop.Bench;
 /// The window's frame rate, for the bench: one window without vsync or a frame cap, and in it each
 /// scene drawn as fast as it goes, first untimed, then for a set time. "bare" is a cleared window
 /// presented; "boxes2000" the renderer over <see cref="BoxField"/>; "race" a race of the level
-/// with the autoplay bot, drawn with the interface as the game draws it; "title" the start menu
-/// over the fly-by the game opens on. One JSON line per scene.
+/// with the autoplay bot, drawn with the interface as the game draws it; "menu" the start menu
+/// over the showcase's fly-by, as a returning player sees it (privacy answered, first lesson
+/// done); "first_launch" what a first start shows: the privacy question over the first lesson.
+/// One JSON line per scene, with the frame rate and the processor time a frame took.
 /// </summary>
 internal static class RenderBenchWindow
 {
-    public static readonly string[] SceneNames = ["bare", "boxes2000", "race", "title"];
+    public static readonly string[] SceneNames = ["bare", "boxes2000", "race", "menu", "first_launch"];
 
     private static readonly Color s_bare = new(40, 60, 90, 255);
 
@@ -59,7 +65,8 @@ internal static class RenderBenchWindow
                 {
                     "bare" => Measure(scene, options, error, static () => Raylib.ClearBackground(s_bare)),
                     "boxes2000" => Boxes(options, error),
-                    "title" => Race(options, folder, error, scene, level: null),
+                    "menu" => Race(options, ReturningPlayer(folder), error, scene, level: null),
+                    "first_launch" => Race(options, Directory.CreateDirectory(Path.Combine(folder, scene)).FullName, error, scene, level: null),
                     _ => Race(options, folder, error, scene, options.Level),
                 };
                 if (result is not { } fps)
@@ -68,7 +75,7 @@ internal static class RenderBenchWindow
                 }
 
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{{\"scene\":\"{scene}\",\"quality\":\"{new QualitySettings().Levels[options.Quality].Name}\",\"width\":{options.Window.Width},\"height\":{options.Window.Height},\"frames\":{fps.Frames},\"seconds\":{fps.Seconds:0.###},\"fps\":{fps.Frames / fps.Seconds:0.###}}}"));
+                    $"{{\"scene\":\"{scene}\",\"quality\":\"{new QualitySettings().Levels[options.Quality].Name}\",\"width\":{options.Window.Width},\"height\":{options.Window.Height},\"frames\":{fps.Frames},\"seconds\":{fps.Seconds:0.###},\"fps\":{fps.Frames / fps.Seconds:0.###},\"cpuMsPerFrame\":{fps.ProcessorSeconds * 1000.0 / fps.Frames:0.###}}}"));
             }
 
             return DesktopCommandLine.Ok;
@@ -80,9 +87,11 @@ internal static class RenderBenchWindow
         }
     }
 
-    private static (int Frames, double Seconds)? Boxes(RenderBenchOptions options, TextWriter error)
+    private static (int Frames, double Seconds, double ProcessorSeconds)? Boxes(RenderBenchOptions options, TextWriter error)
     {
         var world = BoxField.Build();
+        // Plain boxes in fog, set against the bare present: neither is smoothed.
+        RenderWorld.Of(world).Quality.AntiAliasing = AntiAliasingMode.Off;
         using var view = new SceneView(error, showTitle: false);
         try
         {
@@ -94,8 +103,19 @@ internal static class RenderBenchWindow
         }
     }
 
-    // Without a level, the game's own first screen: the start menu over the fly-by of the showcase.
-    private static (int Frames, double Seconds)? Race(RenderBenchOptions options, string folder, TextWriter error, string scene, int? level)
+    /// <summary>A data folder of its own for a player who answered the privacy question and took the first lesson.</summary>
+    private static string ReturningPlayer(string folder)
+    {
+        var data = Directory.CreateDirectory(Path.Combine(folder, "menu")).FullName;
+        var preferences = PreferenceStore.Open(Path.Combine(data, PreferenceStore.FileName), Log.Silent(), new SystemWallClock());
+        preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+        preferences.Save();
+        File.WriteAllText(Path.Combine(data, Services.ConsentFile.FileName), "{\"status\":3}");
+        return data;
+    }
+
+    // Without a level, the game's own first screen in that data folder.
+    private static (int Frames, double Seconds, double ProcessorSeconds)? Race(RenderBenchOptions options, string folder, TextWriter error, string scene, int? level)
     {
         var launch = new LaunchOptions { Level = level, Autoplay = level is not null, Seed = 1 };
         using var view = new LayeredView(new SceneView(error, showTitle: false), new UiView(error));
@@ -127,7 +147,7 @@ internal static class RenderBenchWindow
     /// Frames drawn in the timed stretch that follows the warm-up, and how long it took;
     /// <paramref name="draw"/> runs between the start and the end of each frame's drawing.
     /// </summary>
-    private static (int Frames, double Seconds)? Measure(string scene, RenderBenchOptions options, TextWriter error, Action draw)
+    private static (int Frames, double Seconds, double ProcessorSeconds)? Measure(string scene, RenderBenchOptions options, TextWriter error, Action draw)
     {
         var started = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(started).TotalSeconds < options.WarmUpSeconds)
@@ -136,6 +156,7 @@ internal static class RenderBenchWindow
         }
 
         var frames = 0;
+        var processor = Process.GetCurrentProcess().TotalProcessorTime;
         started = Stopwatch.GetTimestamp();
         double seconds;
         do
@@ -145,6 +166,10 @@ internal static class RenderBenchWindow
             seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         }
         while (seconds < options.Seconds);
+
+        // The processor time of every thread of the process (the software renderer's included):
+        // on a busy machine it says what a frame costs better than the wall clock does.
+        var busy = (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalSeconds;
 
         // The picture is taken after the timing, from one more frame, so that writing it costs the figure nothing.
         if (options.ScreenshotFolder is { } shots)
@@ -159,7 +184,7 @@ internal static class RenderBenchWindow
             }
         }
 
-        return (frames, seconds);
+        return (frames, seconds, busy);
     }
 
     private static void Frame(Action draw)

@@ -66,8 +66,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_list.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_list.View));
-        _sky.Draw(settings, sun, _textures, _list.Eye, _list.FarClip * 0.5f);
-        DrawCalls += settings.Skybox is null ? 0 : 1;
         if (_lit.IsValid)
         {
             // The mirror turns the outside of every solid clockwise on screen.
@@ -75,6 +73,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _allowCaustics = world.Quality.CurrentIndex >= CausticsFromQuality;
             _lit.SetFrame(settings, sun, _list.Eye, time, _list.FarClip);
             DrawOpaque();
+        }
+
+        // After the solid surfaces, so that the depth test spares the pixels they cover; before
+        // anything see-through, which blends over it.
+        _sky.Draw(settings, sun, _textures, _list.Eye, _list.FarClip * 0.5f);
+        DrawCalls += settings.Skybox is null ? 0 : 1;
+        if (_lit.IsValid)
+        {
+            Rlgl.SetCullFace(CullFaceFront);
             DrawShadows(settings, sun, time);
             DrawTransparent();
             Rlgl.SetCullFace(CullFaceBack);

@@ -161,7 +161,10 @@ internal static class ShaderSources
         void main()
         {
             localDirection = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // Just in front of the far plane, whatever the dome's size: the sky is drawn after the
+            // solid surfaces, and the depth test leaves it only the pixels that none of them covered.
+            vec4 position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(position.xy, position.w * 0.99999, position.w);
         }
         """;
 
@@ -223,7 +226,12 @@ internal static class ShaderSources
                 color = mix(color, min(sunColor * 1.2 + vec3(0.15), vec3(1.0)), clamp(disc, 0.0, 1.0));
             }
             // A tight halo and a faint wide glow: a low sun lights the sky round it without filling it.
-            color += sunColor * (pow(max(s, 0.0), 900.0) * 0.6 + pow(max(s, 0.0), 90.0) * 0.18 + pow(max(s, 0.0), 12.0) * 0.05) * (0.4 + 0.6 * flare);
+            // The three powers share one logarithm; the half of the sky facing away has none.
+            if (s > 0.0)
+            {
+                float l = log2(s);
+                color += sunColor * (exp2(900.0 * l) * 0.6 + exp2(90.0 * l) * 0.18 + exp2(12.0 * l) * 0.05) * (0.4 + 0.6 * flare);
+            }
             if (fogOn == 1)
             {
                 // The far end of the course melts into the sky: the horizon band is the fog.

@@ -81,15 +81,14 @@ internal sealed unsafe class SkyRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(material.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is { } texture ? textures.Get(texture) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-        // Drawn first, round the eye, without depth: everything else covers it.
-        Rlgl.DisableDepthTest();
+        // Drawn after the solid surfaces, round the eye, at the far plane's depth without writing
+        // it: only the pixels they left empty run the sky's shader, a third of the screen in a race.
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eye);
         Raylib.DrawMesh(_dome, _material, Matrix4x4.Transpose(model));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()
