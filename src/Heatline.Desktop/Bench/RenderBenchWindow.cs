@@ -110,7 +110,8 @@ internal static class RenderBenchWindow
         var preferences = PreferenceStore.Open(Path.Combine(data, PreferenceStore.FileName), Log.Silent(), new SystemWallClock());
         preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
         preferences.Save();
-        File.WriteAllText(Path.Combine(data, Services.ConsentFile.FileName), "{\"status\":3}");
+        // The house consent file of a player who answered the privacy question.
+        File.WriteAllText(Path.Combine(data, "consent.json"), "{\"status\":3}");
         return data;
     }
 
