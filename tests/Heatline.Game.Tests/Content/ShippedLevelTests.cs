@@ -13,8 +13,8 @@ public sealed class ShippedLevelTests
 {
     private static readonly LevelLoadResult s_shipped = new LevelLoader(CourseLibrary.SharedContent).LoadShipped();
 
-    /// <summary>Nominal top speeds the course lengths are laid out for: running, swimming, cycling (2.5 times running).</summary>
-    private const float RunSpeed = 20f, SwimSpeed = 12f, RideSpeed = 45f;
+    /// <summary>The mean speeds racers hold, running, swimming and cycling, that the course lengths are laid out for.</summary>
+    private const float RunSpeed = 27f, SwimSpeed = 20f, RideSpeed = 70f;
 
     [Fact]
     public void Every_shipped_file_is_valid_and_the_levels_run_from_training_to_at_least_thirty()

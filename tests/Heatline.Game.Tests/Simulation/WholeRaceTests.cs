@@ -57,17 +57,21 @@ public sealed class WholeRaceTests
         var outcomes = new RaceOutcome[levels.Count * Seeds];
         var livePlaces = new int[outcomes.Length][];
         var bars = new HighBarWatch[outcomes.Length];
+        var locks = new LockstepWatch[outcomes.Length];
         Parallel.For(0, outcomes.Length, i =>
         {
             var simulator = RaceSimulator.Create(levels[i / Seeds], seed: i % Seeds, out _)!;
             var watch = bars[i] = new HighBarWatch(simulator);
+            var together = locks[i] = new LockstepWatch(simulator);
             while (simulator.Step())
             {
                 watch.Frame();
+                together.Frame();
             }
 
             outcomes[i] = simulator.Outcome();
             livePlaces[i] = simulator.Field.Select(r => r.thisno).ToArray();
+            together.Parked();
             simulator.World.Quit();
         });
 
@@ -78,6 +82,14 @@ public sealed class WholeRaceTests
         var rivalPasses = bars.Sum(b => b.RivalPasses);
         var rivalHits = bars.Sum(b => b.RivalHits);
         Assert.True(rivalHits < 0.2 * rivalPasses, $"rivals hit {rivalHits} of {rivalPasses} high bars");
+
+        // Every racer races its own race: no two move as one, level to the hundredth of a unit, for more than 3 s.
+        var longest = locks.MaxBy(l => l.LongestSeconds)!;
+        Assert.True(longest.LongestSeconds <= 3.0, $"two racers moved as one for {longest.LongestSeconds:F1} s on level {longest.Level}, seed {longest.Seed}");
+
+        // Past the line each racer stands on its own spot, clear of the others' bikes and labels.
+        var closest = locks.MinBy(l => l.ClosestParked)!;
+        Assert.True(closest.ClosestParked > 1.2f, $"two racers stood {closest.ClosestParked:F2} apart past the line on level {closest.Level}, seed {closest.Seed}");
 
         Assert.NotEmpty(levels);
         for (var i = 0; i < outcomes.Length; i++)
@@ -184,6 +196,51 @@ public sealed class WholeRaceTests
                 }
 
                 Gather(child);
+            }
+        }
+    }
+
+    /// <summary>The longest time two racers of the race ran level with each other, to a hundredth of a unit along the course.</summary>
+    private sealed class LockstepWatch(RaceSimulator race)
+    {
+        private readonly int[,] _run = new int[race.Field.Count, race.Field.Count];
+        private int _longest;
+
+        public int Level => race.Level;
+
+        public int Seed => race.Seed;
+
+        public double LongestSeconds => _longest / 60.0;
+
+        /// <summary>How close two racers stood past the line, across the ground, once all had crossed.</summary>
+        public float ClosestParked { get; private set; } = float.MaxValue;
+
+        public void Parked()
+        {
+            var field = race.Field;
+            for (var a = 0; a < field.Count; a++)
+            {
+                for (var b = a + 1; b < field.Count; b++)
+                {
+                    var gap = field[a].Transform.Position - field[b].Transform.Position;
+                    gap.Y = 0f;
+                    ClosestParked = MathF.Min(ClosestParked, gap.Length());
+                }
+            }
+        }
+
+        public void Frame()
+        {
+            var field = race.Field;
+            for (var a = 0; a < field.Count; a++)
+            {
+                for (var b = a + 1; b < field.Count; b++)
+                {
+                    var level = field[a].GameStarted && !field[a].Finished && !field[b].Finished
+                        && MathF.Abs(field[a].Places.Progress - field[b].Places.Progress) < 0.01f;
+                    _run[a, b] = level ? _run[a, b] + 1 : 0;
+                    _longest = Math.Max(_longest, _run[a, b]);
+                }
             }
         }
     }

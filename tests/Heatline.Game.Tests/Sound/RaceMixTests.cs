@@ -18,11 +18,13 @@ public sealed class RaceMixTests
     public void The_mix_muffles_with_the_cameras_depth_and_the_chain_rises_with_speed()
     {
         var backend = new SilentAudioBackend(recordStarts: true);
-        var world = GameWorlds.Create(2, audio: backend);
+        // The bot's finger is the world's input, so the player's racer rides at the speeds a player rides at.
+        var bot = new AutoplayInput();
+        var world = GameWorlds.Create(2, input: bot, audio: backend);
         world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
         HeatlineGame.Launch(world);
         Assert.True(HeatlineGame.StartRace(world, 1));
-        Assert.True(HeatlineGame.StartAutoplay(world, new AutoplayInput()));
+        Assert.True(HeatlineGame.StartAutoplay(world, bot));
         var hub = HeatlineGame.Hub(world)!;
         var camera = hub.PlayerFlowCamera!.GetComponent<CameraUnderWater>()!;
         var dives = new List<Dive>();

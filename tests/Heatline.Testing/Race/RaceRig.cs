@@ -129,11 +129,22 @@ public sealed class RaceRig
     }
 
     /// <summary>Runs the countdown out: the racers are racing from the next frame on.</summary>
-    public void StartRace()
+    public void StartRace(bool characters = false)
     {
         for (var i = 0; i < 400 && !Field.TrueForAll(r => r.GameStarted); i++)
         {
             Step();
+        }
+
+        // The computer racers' own characters (pace, drive, lane) are left out unless asked for,
+        // so that a rig steps the plain rules of the racer a test looks at.
+        if (!characters)
+        {
+            foreach (var racer in Field)
+            {
+                racer.acc /= racer.Character.Drive;
+                racer.Character = RacerCharacter.Plain;
+            }
         }
     }
 

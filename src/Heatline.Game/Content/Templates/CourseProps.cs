@@ -176,6 +176,7 @@ internal static class CourseProps
             distnce = 0.3f,
             groundcheck = Marker(world, root, "GroundCheck", Vector3.Zero),
             jumpHight = 2f,
+            acc = 4f,
             midleSenser = Marker(world, root, "LowSensor", new Vector3(0f, 0.7f, 0.7f)).GameObject,
             UperSenseror = Marker(world, root, "HighSensor", new Vector3(0f, 1.8f, 0.7f)).GameObject,
             RayCastPostion = Marker(world, root, "Forward", new Vector3(0f, SensorHeight, 0.7f)),

@@ -45,6 +45,9 @@ internal sealed class BicycleMount
         _prepared.SetActive(false);
     }
 
+    /// <summary>The share of its acceleration a racer keeps on the bicycle, where it is added per frame.</summary>
+    public const float BicycleAccShare = 0.125f;
+
     /// <summary>Switches a racer that is not cycling onto the bicycle, attaching it the first time.</summary>
     public void GetOn()
     {
@@ -68,6 +71,11 @@ internal sealed class BicycleMount
         racer.inteligent *= 2;
         racer.state = PlayerState.cycling;
         racer.speed = 0f;
+
+        // On foot and in the water a racer gets to its top speed in a few seconds, so a lifted
+        // finger costs little; on the bicycle the same number is added every frame (pedalling,
+        // and a computer rider's brake), so the bicycle takes the old share of it.
+        racer.acc *= BicycleAccShare;
 
         if (_prepared is { IsDestroyed: false } prepared)
         {

@@ -18,6 +18,12 @@ internal sealed class CyclingStep
     private const float NearEndDistance = 40f;
     private const float TiltDeadZone = 0.1f;
 
+    /// <summary>Room a computer cyclist keeps from the rider ahead of it, across and along the road.</summary>
+    private const float RiderGap = 3f;
+
+    /// <summary>Degrees off its line within which a computer cyclist rides on without turning.</summary>
+    private const float LineDeadZoneDegrees = 1.5f;
+
     private readonly PlayerMoment _racer;
 
     public CyclingStep(PlayerMoment racer) => _racer = racer;
@@ -44,8 +50,10 @@ internal sealed class CyclingStep
     /// <summary>Pedalling and steering of a grounded rider; a computer cyclist hands over to its sensors.</summary>
     public void Cycling()
     {
+        // A racer over the line stands where it stopped: a tilt or a key no longer turns it (it
+        // turned on the spot for as long as the bot's hand stayed tilted).
         var racer = _racer;
-        if (!racer.isgrounded)
+        if (!racer.isgrounded || racer.Finished)
         {
             return;
         }
@@ -136,16 +144,24 @@ internal sealed class CyclingStep
 
         var dt = racer.World.Time.DeltaTime;
         var reach = 1.5f * racer.sensorLenth;
+        var sideSeen = false;
         if (SideRay(physics, racer.raycastLeftPosttion, racer.sensourAngle, reach, ignoreCyclingEntry: true))
         {
             racer.Transform.RotateAroundUp(-racer.angleofrotation * dt);
             Lean(-dt);
+            sideSeen = true;
         }
 
         if (SideRay(physics, racer.raycastRightPOstion, -racer.sensourAngle, reach, ignoreCyclingEntry: true))
         {
             racer.Transform.RotateAroundUp(racer.angleofrotation * dt);
             Lean(dt);
+            sideSeen = true;
+        }
+
+        if (!sideSeen)
+        {
+            KeepOwnLine(dt);
         }
 
         var skill = racer.World.Random.Range(0, 1000);
@@ -185,6 +201,57 @@ internal sealed class CyclingStep
             {
                 racer.speed += racer.acc;
             }
+        }
+    }
+
+    /// <summary>
+    /// A computer cyclist with nothing beside it drifts towards the line it likes (its lane habit,
+    /// across the way to the section's end) and eases away from a rider just ahead of it, so that
+    /// the field spreads over the road instead of riding one line, bikes and labels overlapping.
+    /// </summary>
+    private void KeepOwnLine(float dt)
+    {
+        var racer = _racer;
+        var position = racer.Transform.Position;
+        var forward = racer.Transform.Forward;
+        forward.Y = 0f;
+        forward = VectorMath.NormalizeOrZero(forward);
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        var turn = racer.angleofrotation * dt;
+
+        var players = racer.players;
+        for (var i = 0; i < players.Count; i++)
+        {
+            var other = players[i];
+            if (ReferenceEquals(other, racer) || other.state != PlayerState.cycling || other.Finished)
+            {
+                continue;
+            }
+
+            var to = other.Transform.Position - position;
+            var along = Vector3.Dot(to, forward);
+            var side = Vector3.Dot(to, right);
+            if (along > -RiderGap && along < 4f * RiderGap && MathF.Abs(side) < RiderGap)
+            {
+                racer.Transform.RotateAroundUp(side > 0f ? -turn : turn);
+                return;
+            }
+        }
+
+        if (racer.endPoint is null || racer.Character.Lane == 0f)
+        {
+            return;
+        }
+
+        var toEnd = racer.endPoint.Position - position;
+        toEnd.Y = 0f;
+        var way = VectorMath.NormalizeOrZero(toEnd);
+        var aim = racer.endPoint.Position + (new Vector3(way.Z, 0f, -way.X) * racer.Character.Lane) - position;
+        aim.Y = 0f;
+        var angle = VectorMath.SignedAngle(forward, aim, Vector3.UnitY);
+        if (MathF.Abs(angle) > LineDeadZoneDegrees)
+        {
+            racer.Transform.RotateAroundUp(angle > 0f ? turn * 0.5f : -turn * 0.5f);
         }
     }
 

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Heatline.Engine.Mathematics;
+using Heatline.Engine.Scenes;
 using Heatline.Game.Economy;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
@@ -25,10 +28,38 @@ internal sealed class FinishLineCrossing
     /// <summary>The game time at which the racer crossed the line.</summary>
     public double At { get; private set; }
 
-    /// <summary>Counts the racer in, stops it and, for the player, settles the race.</summary>
-    public void Cross()
+    /// <summary>Across the road between the spots where the racers over the line pull up, in crossing order.</summary>
+    public const float ParkSpacing = 3.5f;
+
+    /// <summary>How far past the line the racers pull up, and in how many seconds.</summary>
+    public const float ParkDistance = 8f;
+    public const float ParkSeconds = 1.2f;
+
+    // Pulling up past the line: where to, how fast, and for how much longer.
+    private Vector3 _parkVelocity;
+    private float _parkLeft;
+
+    /// <summary>
+    /// Counts the racer in, stops it and, for the player, settles the race. Past
+    /// <paramref name="line"/> the racer pulls up at a spot of its own, by crossing order across
+    /// the road, so that riders who cross on one line do not stand in each other, bikes and labels overlapping.
+    /// </summary>
+    public void Cross(Transform? line = null)
     {
         var racer = _racer;
+        if (Order <= 0 && line is not null)
+        {
+            var forward = line.Forward;
+            forward.Y = 0f;
+            forward = VectorMath.NormalizeOrZero(forward);
+            var across = new Vector3(forward.Z, 0f, -forward.X);
+            var spot = line.Position + (forward * ParkDistance) + (across * ((racer.Race.Crossed + 1 - 3) * ParkSpacing));
+            var to = spot - racer.Transform.Position;
+            to.Y = 0f;
+            _parkVelocity = to / ParkSeconds;
+            _parkLeft = ParkSeconds;
+        }
+
         var hub = racer.Hub;
         var race = racer.Race;
         if (Order <= 0)
@@ -119,6 +150,19 @@ internal sealed class FinishLineCrossing
             hub.congratspanel?.SetActive(true);
             OfferAfterFinish(hub, level);
         }, Cameras.FinishOrbit.Seconds);
+    }
+
+    /// <summary>A racer over the line moves on to its spot; it does nothing else.</summary>
+    public void PullUp(float dt)
+    {
+        if (_parkLeft <= 0f)
+        {
+            return;
+        }
+
+        var step = MathF.Min(dt, _parkLeft);
+        _parkLeft -= step;
+        _racer.controler?.Move(_parkVelocity * step);
     }
 
     /// <summary>After the player's finish, at most one of: the cross-promotion popup, else the review prompt, else an interstitial.</summary>

@@ -80,6 +80,9 @@ public sealed class PlayerMoment : Component
 
     /// <summary>The game time at which this racer's start wait ended; its race time runs from here.</summary>
     public double StartedAt { get; internal set; }
+
+    /// <summary>How this racer races: a computer racer's own pace, drive, stamina, stroke and lane; the plain one for the player.</summary>
+    public RacerCharacter Character { get; set; } = RacerCharacter.Plain;
     public AudioSource? SoundAuio;
     public AudioSource? LoopSound;
     public DailyChallengesTracker? tracker;
@@ -203,6 +206,12 @@ public sealed class PlayerMoment : Component
         {
             _places.GatherField();
             inteligent = level >= 1 ? 25 * level + World.Random.Range(-10, 10) : 400;
+            if (Type == PlayerType.AirtificialInteligence)
+            {
+                // Each rival its own way of racing, from the race's own draws, right after its skill.
+                Character = RacerCharacter.Draw(World.Random);
+                acc *= Character.Drive;
+            }
         }
 
         tempspeed = maxspeed;
@@ -225,6 +234,14 @@ public sealed class PlayerMoment : Component
         }
 
         var dt = World.Time.DeltaTime;
+
+        // Over the line a racer only pulls up at its spot and stands there.
+        if (Finished)
+        {
+            _finish.PullUp(dt);
+            return;
+        }
+
         _speed.ApplyBooster();
         _places.ShowRaceLabels();
         _places.Update();

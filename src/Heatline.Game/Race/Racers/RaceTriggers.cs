@@ -60,7 +60,7 @@ internal sealed class RaceTriggers
                 EnterRunning(volume);
                 break;
             case StringContains.Tag.FinishLine:
-                _finish.Cross();
+                _finish.Cross(volume.Transform);
                 break;
             case VocabularyLiterals.FinalSectionTag:
                 if (volume.Transform.ChildCount > 0)

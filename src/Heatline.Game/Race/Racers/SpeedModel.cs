@@ -28,6 +28,10 @@ internal sealed class SpeedModel
     private float _recoverRate;
     private float _recoverLeft;
 
+    // Seconds raced, summed frame by frame (not read off the clock, so a replay starting at
+    // another clock time paces the same).
+    private float _raced;
+
     public SpeedModel(PlayerMoment racer) => _racer = racer;
 
     /// <summary>
@@ -89,12 +93,14 @@ internal sealed class SpeedModel
     public void Throttle(float dt)
     {
         var racer = _racer;
+        _raced += dt;
         Recover(dt);
         if (racer.state == PlayerState.Swiming)
         {
+            // Strokes near the surface, every racer at its own stroke rate.
             if (racer.Transform.Position.Y > DeepWater)
             {
-                racer.speed += racer.acc * dt;
+                racer.speed += racer.acc * racer.Character.Stroke * dt;
             }
 
             return;
@@ -162,13 +168,25 @@ internal sealed class SpeedModel
     public void Clamp()
     {
         var racer = _racer;
-        if (racer.speed >= racer.maxspeed)
+
+        // A rival holds its own pace, which its stamina bends as the race goes on; its floor
+        // too, so that two rivals held at the floor (deep in the water) do not move as one.
+        var top = racer.maxspeed;
+        var floor = FloorSpeed;
+        if (racer.GameStarted && !ReferenceEquals(racer.Character, RacerCharacter.Plain))
         {
-            racer.speed = racer.maxspeed;
+            var pace = racer.Character.PaceAt(_raced);
+            top *= pace;
+            floor *= pace;
         }
-        else if (racer.speed <= FloorSpeed)
+
+        if (racer.speed >= top)
         {
-            racer.speed = FloorSpeed;
+            racer.speed = top;
+        }
+        else if (racer.speed <= floor)
+        {
+            racer.speed = floor;
         }
     }
 
