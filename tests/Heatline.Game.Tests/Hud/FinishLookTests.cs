@@ -16,11 +16,13 @@ public sealed class FinishLookTests
     [InlineData(3)]
     public void The_finish_calls_the_place_and_time_and_wears_the_islands_palette(int level)
     {
-        var world = GameWorlds.Create(2);
+        // The bot's finger is the world's input, so the player's racer races to the line as a player does.
+        var bot = new AutoplayInput();
+        var world = GameWorlds.Create(2, input: bot);
         world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
         HeatlineGame.Launch(world);
         Assert.True(HeatlineGame.StartRace(world, level));
-        Assert.True(HeatlineGame.StartAutoplay(world, new AutoplayInput()));
+        Assert.True(HeatlineGame.StartAutoplay(world, bot));
         var hub = HeatlineGame.Hub(world)!;
         var panel = world.Find($"{RaceHudLayout.CanvasName}/{RaceHudLayout.FinishCalloutName}Holder/{RaceHudLayout.FinishCalloutName}")!;
         for (var frame = 0; frame < 60 * 200 && !hub.plalyermoment!.Finished; frame++)
