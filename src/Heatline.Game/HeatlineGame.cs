@@ -4,6 +4,7 @@ using Heatline.Engine.Mathematics;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Engine.Storage;
 using Heatline.Engine.Tweening;
 using Heatline.Engine.UI;
 using Heatline.Game.Content;
@@ -62,6 +63,9 @@ namespace Heatline.Game;
 /// </remarks>
 public static class HeatlineGame
 {
+    /// <summary>The game's data folder: "Heatline" (lower case on Linux), or the HEATLINE_DATA_DIR variable.</summary>
+    public static readonly DataFolderName DataFolder = new("Heatline", "HEATLINE_DATA_DIR");
+
     /// <summary>
     /// Builds a world of the game with every system and service above and the game's scenes
     /// registered (nothing loaded yet: <see cref="Launch"/> loads the root scene; a test rig may
@@ -109,32 +113,25 @@ public static class HeatlineGame
     public static void Launch(World world) => world.Scenes.LoadNow((int)ScenceConect.GameManger);
 
     /// <summary>
-    /// Goes straight into a race of level <paramref name="level"/>: loads the race scene, hands the
-    /// hub the course root and the level, and builds the course. False (and a logged error) when
-    /// no valid level has that number.
+    /// Goes straight into a race of level <paramref name="level"/> through the scene flow, as every
+    /// race is built (so that it is recorded, and ready as the flow leaves it): no energy is spent.
+    /// False (and a logged error) when no valid level has that number, or the world was never launched.
     /// </summary>
     public static bool StartRace(World world, int level)
     {
-        var definition = CourseLibrary.Of(world).Levels.Find(level);
-        var hub = Hub(world);
-        if (definition is null || hub is null)
+        if (CourseLibrary.Of(world).Levels.Find(level) is null)
         {
-            world.Log.Error(definition is null ? $"There is no valid level {level}" : "The root scene has no game manager");
+            world.Log.Error($"There is no valid level {level}");
             return false;
         }
 
-        if (LoadingScreen.Of(world) is { } flow)
+        if (LoadingScreen.Of(world) is not { } flow)
         {
-            return flow.StartRaceNow(level);
+            world.Log.Error("The root scene has no scene flow; launch the world first");
+            return false;
         }
 
-        // The menus' showcase stands where the course is built; it has no part in a race.
-        world.Find(RootScene.ShowcaseName)?.SetActive(false);
-        world.Scenes.LoadNow((int)ScenceConect.Game);
-        hub.SpawnHolder = world.Find(StringContains.FindObject.SpawnHolderGameObject)?.Transform;
-        hub.AutoLevelMaking = definition;
-        hub.LevelCreate();
-        return true;
+        return flow.StartRaceNow(level);
     }
 
     /// <summary>

@@ -65,10 +65,7 @@ internal sealed class CourseBench : IBenchSuite
     {
         var world = HeatlineGame.CreateWorld(new WorldOptions { Seed = seed }, new ScriptedInputBackend());
         var content = CourseLibrary.SharedContent;
-        var root = world.CreateObject("SpawnHolder");
-        world.CreateObject("Sections", root.Transform);
-        world.CreateObject("Markers", root.Transform);
-        world.CreateObject("Racers", root.Transform);
+        var root = CourseContainers.Build(world);
         var hub = world.CreateObject("GameManager").AddComponent(new GameManager
         {
             SpawnHolder = root.Transform,

@@ -26,7 +26,7 @@ internal static class Launcher
         string folder;
         try
         {
-            folder = DataFolder.Ensure(DataFolder.Resolve(options.DataDir));
+            folder = DataFolder.Ensure(DataFolder.Resolve(Game.HeatlineGame.DataFolder, options.DataDir));
         }
         catch (DataFolderException e)
         {

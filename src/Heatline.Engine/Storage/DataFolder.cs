@@ -1,19 +1,17 @@
 namespace Heatline.Engine.Storage;
 
 /// <summary>
-/// Where the game keeps its files: the folder given on the command line, else the
-/// HEATLINE_DATA_DIR variable, else the platform's per-user data folder ($XDG_DATA_HOME/heatline,
-/// ~/.local/share/heatline, %LOCALAPPDATA%\Heatline, ~/Library/Application Support/Heatline).
+/// Where a game keeps its files: the folder given on the command line, else the game's variable,
+/// else the platform's per-user data folder named after the game ($XDG_DATA_HOME/name,
+/// ~/.local/share/name, %LOCALAPPDATA%\Name, ~/Library/Application Support/Name).
 /// </summary>
 public static class DataFolder
 {
-    /// <summary>The variable that names the data folder.</summary>
-    public const string Variable = "HEATLINE_DATA_DIR";
-
-    /// <summary>Works out the folder's path; nothing is created.</summary>
+    /// <summary>Works out the folder's path for <paramref name="game"/>; nothing is created.</summary>
+    /// <param name="game">The game's folder name and variable.</param>
     /// <param name="fromCommandLine">The folder given with --data-dir, if any.</param>
     /// <param name="environment">Reads an environment variable; the process's own when left out.</param>
-    public static string Resolve(string? fromCommandLine, Func<string, string?>? environment = null)
+    public static string Resolve(DataFolderName game, string? fromCommandLine, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         if (!string.IsNullOrWhiteSpace(fromCommandLine))
@@ -21,7 +19,7 @@ public static class DataFolder
             return Path.GetFullPath(fromCommandLine);
         }
 
-        var fromVariable = environment(Variable);
+        var fromVariable = environment(game.Variable);
         if (!string.IsNullOrWhiteSpace(fromVariable))
         {
             return Path.GetFullPath(fromVariable);
@@ -30,7 +28,7 @@ public static class DataFolder
         if (OperatingSystem.IsWindows())
         {
             var local = environment("LOCALAPPDATA");
-            return Path.Combine(string.IsNullOrEmpty(local) ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData) : local, "Heatline");
+            return Path.Combine(string.IsNullOrEmpty(local) ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData) : local, game.Name);
         }
 
         var home = environment("HOME");
@@ -41,14 +39,14 @@ public static class DataFolder
 
         if (OperatingSystem.IsMacOS())
         {
-            return Path.Combine(home, "Library", "Application Support", "Heatline");
+            return Path.Combine(home, "Library", "Application Support", game.Name);
         }
 
         // The XDG rules ignore a relative XDG_DATA_HOME.
         var xdg = environment("XDG_DATA_HOME");
         return !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? Path.Combine(xdg, "heatline")
-            : Path.Combine(home, ".local", "share", "heatline");
+            ? Path.Combine(xdg, game.LowerName)
+            : Path.Combine(home, ".local", "share", game.LowerName);
     }
 
     /// <summary>Creates the folder if needed.</summary>

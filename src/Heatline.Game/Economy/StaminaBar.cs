@@ -71,6 +71,23 @@ public sealed class StaminaBar : Component
 
     protected override void OnQuit() => Save();
 
+    /// <summary>
+    /// The one energy gate before a race (a level's button, a globe pin, retry, next level): true
+    /// when the meter holds a race's energy; else the energy display and its popup show, and
+    /// nothing else happens.
+    /// </summary>
+    public bool GateRace()
+    {
+        if (currentEnergy >= EnergyPerRace)
+        {
+            return true;
+        }
+
+        staminaGraphic?.SetActive(true);
+        ShowPopUP();
+        return false;
+    }
+
     /// <summary>Spends the energy of one race; starts the restore schedule when the meter was full.</summary>
     public void UseEnergy()
     {

@@ -117,12 +117,12 @@ public sealed class ProgressStrip : Component
         _courseOf = course;
         _finish = null;
         _startDistance = 0f;
-        if (course.ChildCount < 2)
+        if (!CourseContainers.Complete(course))
         {
             return false;
         }
 
-        var markers = course.GetChild(1);
+        var markers = CourseContainers.Markers(course);
         for (var i = 0; i < markers.ChildCount; i++)
         {
             if (markers.GetChild(i).GameObject.Tag == StringContains.Tag.FinishLine)

@@ -12,7 +12,7 @@ internal static class RaceField
     public static Transform? Racers(World world)
     {
         var root = RaceContext.Of(world).CourseRoot;
-        return root is { GameObject.IsDestroyed: false } && root.ChildCount >= 3 ? root.GetChild(2) : null;
+        return CourseContainers.Complete(root) ? CourseContainers.Racers(root!) : null;
     }
 
     /// <summary>The player's racer of the current course, or <see langword="null"/>.</summary>

@@ -88,7 +88,7 @@ public static class ScreenPreview
                 }
 
                 // The video is filmed in the background; a preview waits for it rather than race it.
-                world.Find("TutorialVideo")!.GetComponent<Game.Platform.ReplayVideoPlayer>()!.Making?.Wait(TimeSpan.FromMinutes(1));
+                world.Find("TutorialVideo")!.GetComponent<Game.Tutorial.ReplayVideoPlayer>()!.Making?.Wait(TimeSpan.FromMinutes(1));
 
                 // Into the race: a second and a half of the running.
                 session.Host.RunFrames(8 * 60);

@@ -94,9 +94,8 @@ public sealed class LevelInfo : Component
         }
 
         var stamina = HeatlineGame.Hub(World)?.staminaBar;
-        if (stamina is not null && stamina.currentEnergy < Economy.StaminaBar.EnergyPerRace)
+        if (stamina?.GateRace() == false)
         {
-            stamina.ShowPopUP();
             return;
         }
 

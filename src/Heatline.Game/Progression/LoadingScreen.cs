@@ -408,18 +408,7 @@ public sealed class LoadingScreen : Component
     }
 
     /// <summary>Not enough energy: the energy display and its popup, and nothing else.</summary>
-    private bool EnergyGate()
-    {
-        var stamina = Stamina;
-        if (stamina is null || stamina.currentEnergy >= StaminaBar.EnergyPerRace)
-        {
-            return true;
-        }
-
-        stamina.staminaGraphic?.SetActive(true);
-        stamina.ShowPopUP();
-        return false;
-    }
+    private bool EnergyGate() => Stamina?.GateRace() ?? true;
 
     /// <summary>Parks the race camera under "CameraParent" in the root scene, so it outlives the race scene.</summary>
     private void CameraHome()

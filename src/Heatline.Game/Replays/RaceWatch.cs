@@ -1,5 +1,6 @@
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Race.Hub;
 
 namespace Heatline.Game.Replays;
 
@@ -88,12 +89,12 @@ internal sealed class RaceWatch
     /// <summary>The racers of the race the hub has just built, in start-slot order.</summary>
     public static PlayerMoment[] FieldOf(Race.Hub.GameManager hub)
     {
-        if (hub.SpawnHolder is not { ChildCount: >= 3 } holder)
+        if (!CourseContainers.Complete(hub.SpawnHolder))
         {
             return [];
         }
 
-        var container = holder.GetChild(2);
+        var container = CourseContainers.Racers(hub.SpawnHolder!);
         var field = new List<PlayerMoment>(container.ChildCount);
         for (var i = 0; i < container.ChildCount; i++)
         {

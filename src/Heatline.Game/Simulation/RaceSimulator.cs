@@ -4,6 +4,7 @@ using Heatline.Game.Content;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Race.Hub;
 
 namespace Heatline.Game.Simulation;
 
@@ -80,7 +81,7 @@ public sealed class RaceSimulator
         }
 
         var hub = HeatlineGame.Hub(world)!;
-        var container = hub.SpawnHolder!.GetChild(2);
+        var container = CourseContainers.Racers(hub.SpawnHolder!);
         var field = new PlayerMoment[container.ChildCount];
         var playerSlot = 0;
         for (var i = 0; i < field.Length; i++)

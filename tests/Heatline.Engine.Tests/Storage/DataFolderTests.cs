@@ -5,6 +5,8 @@ namespace Heatline.Engine.Tests.Storage;
 
 public sealed class DataFolderTests
 {
+    private static readonly DataFolderName Game = new("Heatline", "HEATLINE_DATA_DIR");
+
     [Theory]
     [InlineData("/from/cli", "/from/env", "/xdg", "/from/cli")]
     [InlineData(null, "/from/env", "/xdg", "/from/env")]
@@ -21,12 +23,12 @@ public sealed class DataFolderTests
 
         var environment = new Dictionary<string, string?>
         {
-            [DataFolder.Variable] = variable,
+            [Game.Variable] = variable,
             ["XDG_DATA_HOME"] = xdg,
             ["HOME"] = "/home/player",
         };
 
-        Assert.Equal(expected, DataFolder.Resolve(cli, name => environment.GetValueOrDefault(name)));
+        Assert.Equal(expected, DataFolder.Resolve(Game, cli, name => environment.GetValueOrDefault(name)));
     }
 
     [Fact]

@@ -16,10 +16,7 @@ public sealed class PropRig
     public PropRig(int seed = 5)
     {
         World = GameWorlds.Create(seed);
-        Root = World.CreateObject(StringContains.FindObject.SpawnHolderGameObject);
-        World.CreateObject("Sections", Root.Transform);
-        World.CreateObject("Markers", Root.Transform);
-        World.CreateObject("Racers", Root.Transform);
+        Root = CourseContainers.Build(World);
         Hub = World.CreateObject(VocabularyLiterals.GameManagerObjectName).AddComponent(new GameManager
         {
             SpawnHolder = Root.Transform,

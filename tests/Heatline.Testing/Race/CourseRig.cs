@@ -18,10 +18,10 @@ public sealed class CourseRig
         World.Preferences.SetInt(StringContains.Tototial.TutorialDone, tutorialDone);
         var content = CourseLibrary.SharedContent;
         Content = content;
-        var root = World.CreateObject("SpawnHolder");
-        Sections = World.CreateObject("Sections", root.Transform).Transform;
-        Markers = World.CreateObject("Markers", root.Transform).Transform;
-        Racers = World.CreateObject("Racers", root.Transform).Transform;
+        var root = CourseContainers.Build(World);
+        Sections = CourseContainers.Sections(root.Transform);
+        Markers = CourseContainers.Markers(root.Transform);
+        Racers = CourseContainers.Racers(root.Transform);
         var cameraParent = World.CreateObject("CameraParent");
         Camera = World.CreateObject("RaceCamera", cameraParent.Transform).AddComponent(new PlayerCamera { Ycontroler = 6f, ZControler = -12f });
         Hub = World.CreateObject("GameManager").AddComponent(new GameManager

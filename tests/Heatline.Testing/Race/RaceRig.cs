@@ -27,10 +27,9 @@ public sealed class RaceRig
         Input = World.RequireSystem<InputSystem>();
         Input.Backend = input ?? Keys;
         Race = RaceContext.Of(World);
-        Root = World.CreateObject("SpawnHolder");
-        Sections = World.CreateObject("Sections", Root.Transform);
-        World.CreateObject("Markers", Root.Transform);
-        Racers = World.CreateObject("Racers", Root.Transform);
+        Root = CourseContainers.Build(World);
+        Sections = CourseContainers.Sections(Root.Transform).GameObject;
+        Racers = CourseContainers.Racers(Root.Transform).GameObject;
         var swipeHolder = World.CreateObject("Swipe");
         Swipe = swipeHolder.AddComponent(new SwipeControll { swipeRange = 40f, swipeRaneRight = 60f, HoldRange = 8f, taprange = 20f });
         var text = World.CreateObject("StartText");

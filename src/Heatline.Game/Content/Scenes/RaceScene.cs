@@ -15,19 +15,13 @@ namespace Heatline.Game.Content.Scenes;
 /// </summary>
 internal sealed class RaceScene : ISceneBuilder
 {
-    public const string SectionsName = "Sections";
-    public const string MarkersName = "Markers";
-    public const string RacersName = "Racers";
     public const string GesturesName = "SwipeControll";
 
     public string Name => "Game";
 
     public void Build(World world, Scene scene)
     {
-        var root = world.CreateObject(StringContains.FindObject.SpawnHolderGameObject);
-        world.CreateObject(SectionsName, root.Transform);
-        world.CreateObject(MarkersName, root.Transform);
-        world.CreateObject(RacersName, root.Transform);
+        CourseContainers.Build(world);
         var hud = RaceHudLayout.Build(world);
         PowerUpButtons.Build(hud.Transform);
         hud.GameObject.AddComponent(new PowerUpLook());

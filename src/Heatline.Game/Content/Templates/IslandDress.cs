@@ -20,7 +20,7 @@ public sealed class IslandDress : Component
     protected override void OnFirstFrame()
     {
         var root = RaceContext.Of(World).CourseRoot;
-        var theme = SectionLook.OfCourse(root is { ChildCount: > 0 } ? root.GetChild(0) : null, atFinish);
+        var theme = SectionLook.OfCourse(CourseContainers.Complete(root) ? CourseContainers.Sections(root!) : null, atFinish);
         if (theme is null)
         {
             return;

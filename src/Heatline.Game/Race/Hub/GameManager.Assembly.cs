@@ -17,7 +17,7 @@ public sealed partial class GameManager
     {
         var level = AutoLevelMaking!;
         var root = SpawnHolder!;
-        var sections = root.GetChild(0);
+        var sections = CourseContainers.Sections(root);
         var tutorial = IsTutorialCourse;
         if (tutorial)
         {
@@ -57,7 +57,7 @@ public sealed partial class GameManager
         }
         else if (finishLine is not null)
         {
-            finishLine.Instantiate(World, exit.Position, Rotations.FromYawDegrees(exit.EulerAngles.Y), root.GetChild(1));
+            finishLine.Instantiate(World, exit.Position, Rotations.FromYawDegrees(exit.EulerAngles.Y), CourseContainers.Markers(root));
         }
 
         ApplyLighting(level);
@@ -147,14 +147,14 @@ public sealed partial class GameManager
         }
 
         var entry = level.CyclingLevel[i];
-        var sections = SpawnHolder!.GetChild(0);
+        var sections = CourseContainers.Sections(SpawnHolder!);
         var previous = PreviousSection;
         if (cycles)
         {
             if (IsTutorialCourse)
             {
-                PlaceTutorialTrigger(pos + new Vector3(0f, 5f, 0f), SpawnHolder, new Vector3(60f, 10f, 1f));
-                PlaceTutorialTrigger(pos + new Vector3(0f, 5f, 30f), SpawnHolder, new Vector3(60f, 10f, 1f));
+                PlaceTutorialTrigger(pos + new Vector3(0f, 5f, 0f), SpawnHolder!, new Vector3(60f, 10f, 1f));
+                PlaceTutorialTrigger(pos + new Vector3(0f, 5f, 30f), SpawnHolder!, new Vector3(60f, 10f, 1f));
             }
 
             cyclePrefab?.Instantiate(World, pos, Quaternion.Identity, previous is null ? sections : previous.Transform);
@@ -226,7 +226,7 @@ public sealed partial class GameManager
         var candidates = level.SwimingLevel[k].SwimingFileldField;
         FieldID = World.Random.Range(0, candidates.Length);
         var at = first ? pos - new Vector3(0f, FirstPoolDrop, 0f) : pos;
-        PlaceStraightSection(candidates[FieldID].Instantiate(World, at, Quaternion.Identity, SpawnHolder!.GetChild(0)), first, () => ObsticleSpawnInswiming(k));
+        PlaceStraightSection(candidates[FieldID].Instantiate(World, at, Quaternion.Identity, CourseContainers.Sections(SpawnHolder!)), first, () => ObsticleSpawnInswiming(k));
     }
 
     private void PlaceRunningSection(int k, bool first)
@@ -240,7 +240,7 @@ public sealed partial class GameManager
 
         var candidates = level.Runnig[k].RununingField;
         FieldID = World.Random.Range(0, candidates.Length);
-        PlaceStraightSection(candidates[FieldID].Instantiate(World, pos, Quaternion.Identity, SpawnHolder!.GetChild(0)), first, () => ObsticleSpawnforRunning(k));
+        PlaceStraightSection(candidates[FieldID].Instantiate(World, pos, Quaternion.Identity, CourseContainers.Sections(SpawnHolder!)), first, () => ObsticleSpawnforRunning(k));
     }
 
     /// <summary>

@@ -15,8 +15,8 @@ public sealed partial class GameManager
     {
         GameActive = true;
         var level = AutoLevelMaking!;
-        var markers = SpawnHolder!.GetChild(1);
-        var racers = SpawnHolder.GetChild(2);
+        var markers = CourseContainers.Markers(SpawnHolder!);
+        var racers = CourseContainers.Racers(SpawnHolder!);
         var player = World.Random.Range(0, 4);
         for (var i = 0; i < MaxPlayer; i++)
         {

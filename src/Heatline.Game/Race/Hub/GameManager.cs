@@ -138,7 +138,7 @@ public sealed partial class GameManager : Component
         SpawnField();
         PlayerSpawn();
         FillRaceContext();
-        var sections = SpawnHolder.GetChild(0);
+        var sections = CourseContainers.Sections(SpawnHolder);
         for (var i = FirstInactiveSection; i < sections.ChildCount; i++)
         {
             sections.GetChild(i).GameObject.SetActive(false);

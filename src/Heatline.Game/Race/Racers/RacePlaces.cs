@@ -1,6 +1,7 @@
 using System.Globalization;
 using Heatline.Engine.Rendering;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Race.Hub;
 
 namespace Heatline.Game.Race.Racers;
 
@@ -34,14 +35,14 @@ internal sealed class RacePlaces
     {
         var racer = _racer;
         var root = racer.Race.CourseRoot ?? racer.World.Find(StringContains.FindObject.SpawnHolderGameObject)?.Transform;
-        if (root is null || root.ChildCount < 3)
+        if (!CourseContainers.Complete(root))
         {
             racer.World.Log.Warning($"PlayerMoment on \"{racer.GameObject.Name}\": no course root with a racer container; racing without places");
             return;
         }
 
         // A field of fewer than five racers (a short practice course) is taken as it stands.
-        var container = root.GetChild(2);
+        var container = CourseContainers.Racers(root!);
         var count = Math.Min(FieldSize, container.ChildCount);
         for (var i = 0; i < count; i++)
         {

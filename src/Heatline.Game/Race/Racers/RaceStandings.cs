@@ -1,4 +1,5 @@
 using Heatline.Engine.Scenes;
+using Heatline.Game.Race.Hub;
 
 namespace Heatline.Game.Race.Racers;
 
@@ -81,10 +82,10 @@ internal sealed class RaceStandings
         return pa > pb || (pa == pb && a.thisno < b.thisno);
     }
 
-    /// <summary>The course's sections: child 0 of the course root whose racer container holds the racer.</summary>
+    /// <summary>The course's sections: those of the course root whose racer container holds the racer.</summary>
     private static Transform? SectionContainer(PlayerMoment racer)
     {
         var root = racer.Transform.Parent?.Parent;
-        return root is { ChildCount: > 0 } ? root.GetChild(0) : null;
+        return CourseContainers.Complete(root) ? CourseContainers.Sections(root!) : null;
     }
 }

@@ -5,6 +5,7 @@ using Heatline.Engine.Timing;
 using Heatline.Game.Cameras;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Race.Hub;
 
 namespace Heatline.Game.Race.Racers;
 
@@ -190,12 +191,12 @@ internal sealed class RaceTriggers
     {
         var racer = _racer;
         var root = CourseRoot();
-        if (root is null || root.ChildCount == 0)
+        if (!CourseContainers.Complete(root))
         {
             return;
         }
 
-        var sections = root.GetChild(0);
+        var sections = CourseContainers.Sections(root!);
         if (racer.ActiveField < sections.ChildCount)
         {
             sections.GetChild(racer.ActiveField).GameObject.SetActive(true);

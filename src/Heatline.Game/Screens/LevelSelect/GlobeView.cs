@@ -156,13 +156,12 @@ internal static class GlobeView
         return area.GameObject;
     }
 
-    // The same gate as a level button: two energy units, or the energy popup and nothing else.
+    // The same gate as a level button: a race's energy, or the energy popup and nothing else.
     private static void StartLevel(World world, int level)
     {
         var stamina = HeatlineGame.Hub(world)?.staminaBar;
-        if (stamina is not null && stamina.currentEnergy < Economy.StaminaBar.EnergyPerRace)
+        if (stamina?.GateRace() == false)
         {
-            stamina.ShowPopUP();
             return;
         }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Heatline.Engine.Rendering;
 
-namespace Heatline.Game.Platform;
+namespace Heatline.Game.Tutorial;
 
 /// <summary>
 /// A clip the game makes from a race: what the course looked like (its pieces, drawn where they

@@ -3,8 +3,9 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Simulation;
+using Heatline.Game.Race.Hub;
 
-namespace Heatline.Game.Platform;
+namespace Heatline.Game.Tutorial;
 
 /// <summary>
 /// Makes a clip of a race that the autoplay bot runs in a world of its own: the countdown and the
@@ -44,11 +45,11 @@ public static class ReplayClipMaker
     {
         var world = race.World;
         var root = world.Find(StringContains.FindObject.SpawnHolderGameObject)!.Transform;
-        var racers = root.GetChild(2);
+        var racers = CourseContainers.Racers(root);
         var still = new List<MeshRenderer>();
         var moving = new List<MeshRenderer>();
-        Collect(root.GetChild(0), still);
-        Collect(root.GetChild(1), still);
+        Collect(CourseContainers.Sections(root), still);
+        Collect(CourseContainers.Markers(root), still);
         Collect(racers, moving);
 
         var samples = (int)(seconds * ReplayClip.SamplesPerSecond) + 1;

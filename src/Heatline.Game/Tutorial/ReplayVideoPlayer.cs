@@ -2,8 +2,9 @@ using System.Numerics;
 using Heatline.Engine.Mathematics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Platform;
 
-namespace Heatline.Game.Platform;
+namespace Heatline.Game.Tutorial;
 
 /// <summary>
 /// The game's own video player: its clip is a race the game races in a world of its own (off the
