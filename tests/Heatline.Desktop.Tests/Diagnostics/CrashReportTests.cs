@@ -32,6 +32,22 @@ public sealed class CrashReportTests
         Assert.Contains($"A report was saved to \"{report}\"", error);
     }
 
+    // In the window the report is made before the window closes, and the player reads the
+    // message on a screen of its own (shown for one frame in a counted run, with nobody to close it).
+    [WindowFact]
+    public void A_crash_in_the_window_leaves_the_report_and_exits_70()
+    {
+        using var folder = new TempFolder();
+
+        var (code, _, error) = GameProcess.Run(window: true, "--ui-gallery", "--frames", "60", "--data-dir", folder.Path, "--fault", "frame");
+
+        Assert.Equal(CrashGuard.ExitCode, code);
+        var report = Assert.Single(Directory.GetFiles(folder.Path, "crash-*.txt"));
+        Assert.Contains(FaultInjection.Message, File.ReadAllText(report));
+        Assert.Contains("GameWindow", File.ReadAllText(report));
+        Assert.Contains($"A report was saved to \"{report}\"", error);
+    }
+
     [Fact]
     public void A_folder_that_cannot_hold_the_report_gets_it_on_the_console_and_nothing_else_fails()
     {
