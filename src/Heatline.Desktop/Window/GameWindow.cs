@@ -164,7 +164,7 @@ internal static class GameWindow
         var focused = true;
         var framesDrawn = 0;
         var settings = PlayerSettings.Of(game.World);
-        var screenshots = new ScreenshotKey(game.Options.DataFolder!, log);
+        using var screenshots = new ScreenshotKey(game.Options.DataFolder!, log);
         while (!Raylib.WindowShouldClose() && !application.QuitRequested && !game.Ended && signals is not { Requested: true })
         {
             crashNotice.ShowPending();

@@ -11,7 +11,7 @@ namespace Heatline.Desktop.Window;
 /// that second already has one, so nothing is overwritten), with a short notice of where it went.
 /// The notice is drawn after the picture is taken, so it never shows in a later one.
 /// </summary>
-internal sealed class ScreenshotKey(string dataFolder, Log log, Func<DateTime>? now = null)
+internal sealed class ScreenshotKey(string dataFolder, Log log, Func<DateTime>? now = null) : IDisposable
 {
     public const string FolderName = "screenshots";
     private const float NoticeSeconds = 3f;
@@ -19,6 +19,7 @@ internal sealed class ScreenshotKey(string dataFolder, Log log, Func<DateTime>? 
     private readonly Func<DateTime> _now = now ?? (() => DateTime.Now);
     private string _notice = string.Empty;
     private float _noticeLeft;
+    private FontAsset? _font;
 
     public string Folder => Path.Combine(dataFolder, FolderName);
 
@@ -36,13 +37,19 @@ internal sealed class ScreenshotKey(string dataFolder, Log log, Func<DateTime>? 
         }
 
         _noticeLeft -= frameSeconds;
-        var size = MathF.Max(16f, Raylib.GetScreenHeight() / 40f);
-        var font = Raylib.GetFontDefault();
-        var text = Raylib.MeasureTextEx(font, _notice, size, size / 10f);
-        var origin = new Vector2(12f, Raylib.GetScreenHeight() - text.Y - 20f);
-        Raylib.DrawRectangle((int)origin.X - 6, (int)origin.Y - 6, (int)text.X + 12, (int)text.Y + 12, new Color(10, 20, 40, 190));
-        Raylib.DrawTextEx(font, _notice, origin, size, size / 10f, Color.White);
+
+        // The game's font, loaded on the first notice: most runs never show one.
+        _font ??= FontAsset.Load();
+        var size = MathF.Max(16f, Raylib.GetScreenHeight() / 36f);
+        var text = Raylib.MeasureTextEx(_font.Font, _notice, size, 0f);
+        var pad = size * 0.6f;
+        var box = new Rectangle(size * 0.6f, Raylib.GetScreenHeight() - text.Y - (pad * 2f) - (size * 2.2f), text.X + (pad * 2f), text.Y + pad);
+        var fade = MathF.Min(1f, _noticeLeft / 0.3f);
+        Raylib.DrawRectangleRounded(box, 0.5f, 8, new Color(10, 20, 40, (int)(200 * fade)));
+        Raylib.DrawTextEx(_font.Font, _notice, new Vector2(box.X + pad, box.Y + (pad * 0.5f)), size, 0f, new Color(255, 255, 255, (int)(255 * fade)));
     }
+
+    public void Dispose() => _font?.Dispose();
 
     private void Take()
     {
