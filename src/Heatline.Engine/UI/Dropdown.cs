@@ -21,7 +21,26 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
     public Text? CaptionText { get; set; }
 
     /// <summary>The options, in order.</summary>
-    public IReadOnlyList<string> Options => _options;
+    public IReadOnlyList<string> Options
+    {
+        get
+        {
+            // A phrase option reads as the language writes it now.
+            var source = GameObject is null ? null : World.GetService<IPhraseSource>();
+            if (source is null || !_phrases.Exists(p => !p.IsEmpty))
+            {
+                return _options;
+            }
+
+            var written = new string[_options.Count];
+            for (var i = 0; i < written.Length; i++)
+            {
+                written[i] = _phrases[i].IsEmpty ? _options[i] : source.Write(_phrases[i]);
+            }
+
+            return written;
+        }
+    }
 
     /// <summary>Raised with the new index when the choice changes.</summary>
     public UiEvent<int> OnValueChanged { get; } = new();

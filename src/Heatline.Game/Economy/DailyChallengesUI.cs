@@ -14,9 +14,8 @@ public sealed class DailyChallengesUI : Component
     /// <summary>Coins a completed challenge pays.</summary>
     public const int Reward = 300;
 
-    public const string ComeBackLater = "Come back later for more challenges";
-    public const string TimeLeftPrefix = "Time Left = ";
-    public const string CheckBackPrefix = "Check back in ";
+    /// <summary>"Come back later for more challenges".</summary>
+    public static readonly Phrase ComeBackLater = Phrase.Of("challenge.come_back");
 
     public DailyChallengesTracker? tracker;
     public DailyTask? task;
@@ -42,10 +41,7 @@ public sealed class DailyChallengesUI : Component
 
     protected override void OnCreated()
     {
-        if (comeBackLaterText is not null)
-        {
-            comeBackLaterText.Value = ComeBackLater;
-        }
+        comeBackLaterText?.Show(ComeBackLater);
     }
 
     // Each time the panel is shown it reads the tracker again, so a finish since last time shows.
@@ -87,10 +83,19 @@ public sealed class DailyChallengesUI : Component
     /// <summary>Writes the title, the description and the progress of <paramref name="dailyTask"/>.</summary>
     public void UpdateUI(DailyTask dailyTask)
     {
-        Write(challengeNameText, dailyTask.taskTitle ?? string.Empty);
-        Write(challengeDescriptionText, dailyTask.taskDescription ?? string.Empty);
+        // The task file keeps the English title and description as written; the screen writes
+        // them from the challenge's kind and count, in the player's language.
+        var kind = dailyTask.task switch
+        {
+            DailyChallengesTracker.DailyStat.Swim => "swim",
+            DailyChallengesTracker.DailyStat.Cycle => "cycle",
+            DailyChallengesTracker.DailyStat.Run => "run",
+            _ => "race",
+        };
+        Write(challengeNameText, Phrase.Of("challenge.title." + kind));
+        Write(challengeDescriptionText, Phrase.Of("challenge.description." + kind).With("count", dailyTask.taskCount));
         var done = tracker?.statDictionary.GetValueOrDefault(dailyTask.task) ?? 0;
-        Write(challengeProgressText, string.Format(CultureInfo.InvariantCulture, "{0}/{1} completed", done, dailyTask.taskCount));
+        Write(challengeProgressText, Phrase.Of("challenge.progress").With("done", done).With("count", dailyTask.taskCount));
     }
 
     /// <summary>Writes the time left, and replaces the challenge once its deadline has passed.</summary>
@@ -107,9 +112,9 @@ public sealed class DailyChallengesUI : Component
         {
             _shownSecond = second;
             _shownCompleted = task.completed;
-            var interval = left.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
-            Write(challengeTimeLeftText, task.completed ? string.Empty : TimeLeftPrefix + interval);
-            Write(comeBackLaterText, CheckBackPrefix + interval);
+            var interval = PhraseValue.Clock(Math.Max(0L, second));
+            Write(challengeTimeLeftText, task.completed ? default : Phrase.Of("challenge.time_left").With("left", interval));
+            Write(comeBackLaterText, Phrase.Of("challenge.check_back").With("left", interval));
         }
 
         if ((task.endTime - World.Clock.Now).TotalSeconds < 0)
@@ -153,11 +158,11 @@ public sealed class DailyChallengesUI : Component
         }
     }
 
-    private static void Write(Text? text, string value)
+    private static void Write(Text? text, in Phrase value)
     {
         if (text is not null)
         {
-            text.Value = value;
+            text.Show(value);
         }
     }
 }

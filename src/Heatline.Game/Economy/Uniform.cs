@@ -16,8 +16,8 @@ namespace Heatline.Game.Economy;
 /// </summary>
 public sealed partial class Uniform : Component
 {
-    public const string EquipCaption = "Equip";
-    public const string BuyFormat = "Buy for {0}";
+    /// <summary>The owned offer's button: "Equip".</summary>
+    public static readonly Phrase EquipCaption = Phrase.Of("uniforms.equip");
 
     public int cost;
     public UniformSet uniformName;
@@ -29,23 +29,23 @@ public sealed partial class Uniform : Component
     public bool bought;
     public GameManager? gameManager;
 
-    private static readonly string[] Titles = Array.ConvertAll(Enum.GetValues<UniformSet>(), u => InnerCapital().Replace(u.ToString(), "$1 $2"));
+    private static readonly Phrase[] Titles = Array.ConvertAll(Enum.GetValues<UniformSet>(), u => Phrase.Of("uniform." + u));
 
     private Action<UniformSet>? _listener;
 
     /// <summary>The world's event that tells every offer which uniform is worn.</summary>
     public UniformSelection UniformSelected => UniformSelection.Of(World);
 
-    /// <summary>The display title: the name with a space before each inner capital ("WarmCoolArrows" reads "Warm Cool Arrows").</summary>
-    public static string TitleOf(UniformSet uniform) =>
-        (uint)uniform < (uint)Titles.Length ? Titles[(int)uniform] : InnerCapital().Replace(uniform.ToString(), "$1 $2");
+    /// <summary>The display title, a text of the table ("WarmCoolArrows" reads "Warm Cool Arrows" in English); an unknown uniform shows its name with a space before each inner capital.</summary>
+    public static Phrase TitleOf(UniformSet uniform) =>
+        (uint)uniform < (uint)Titles.Length ? Titles[(int)uniform] : Phrase.Of("common.name").With("name", InnerCapital().Replace(uniform.ToString(), "$1 $2"));
 
     protected override void OnCreated()
     {
         gameManager = HeatlineGame.Hub(World);
         _listener = EquipItem;
         UniformSelected.Subscribe(_listener);
-        Write(infoText, uniformName.ToString());
+        Write(infoText, TitleOf(uniformName));
         if (uniformName == UniformSet.Basic)
         {
             bought = true;
@@ -130,16 +130,10 @@ public sealed partial class Uniform : Component
 
         actionButton?.SetActive(true);
         equippedIndicator?.SetActive(false);
-        Write(infoText, bought ? EquipCaption : string.Format(CultureInfo.InvariantCulture, BuyFormat, cost));
+        Write(infoText, bought ? EquipCaption : Phrase.Of("uniforms.buy").With("cost", cost));
     }
 
-    private static void Write(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.Value = value;
-        }
-    }
+    private static void Write(Text? text, in Phrase value) => text?.Show(value);
 
     [GeneratedRegex("([a-z])([A-Z])")]
     private static partial Regex InnerCapital();

@@ -31,7 +31,11 @@ public sealed class GraphicSettings : Component
         }
 
         graphicsDropdown.ClearOptions();
-        graphicsDropdown.AddOptions(names);
+        foreach (var name in names)
+        {
+            graphicsDropdown.AddOptions([Phrase.Of("settings.quality." + name.ToLowerInvariant())]);
+        }
+
         graphicsDropdown.SetValueWithoutNotify(quality.CurrentIndex);
     }
 

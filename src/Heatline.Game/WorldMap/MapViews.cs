@@ -81,7 +81,7 @@ public sealed class MapViews : Component
         }
         if (switchLabel is not null)
         {
-            switchLabel.Value = globe ? "Islands" : "Globe";
+            switchLabel.Show(Phrase.Of(globe ? "levels.islands" : "levels.globe"));
         }
     }
 }

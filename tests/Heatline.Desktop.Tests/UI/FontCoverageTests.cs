@@ -34,7 +34,7 @@ public sealed class FontCoverageTests
                 tables[language].TryGet(key, out var message);
                 foreach (var c in message.Source)
                 {
-                    if (!covered.Contains(c))
+                    if (!char.IsControl(c) && !covered.Contains(c))
                     {
                         missing.Add($"{TextTables.FileName(language)} \"{key}\": U+{(int)c:X4}");
                     }

@@ -60,7 +60,7 @@ public sealed class UniformShopTests : IDisposable
         Assert.Equal("worn", State(offers[0]));
         for (var i = 1; i < offers.Length; i++)
         {
-            Assert.Equal($"Buy for {offers[i].cost}", State(offers[i]));
+            Assert.Equal(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Buy for {offers[i].cost:N0}"), State(offers[i]));
             Assert.True(offers[i].cost > 0);
         }
 

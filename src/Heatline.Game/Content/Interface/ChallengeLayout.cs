@@ -35,7 +35,7 @@ internal static class ChallengeLayout
         column.Padding.Top = (int)UiTheme.WidePadding;
         var panel = column.RectTransform!;
         var text = PanelWidth - 2f * UiTheme.WidePadding;
-        UiWidgets.Label(panel.Transform, "Heading", "Daily challenge", UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        UiWidgets.Label(panel.Transform, "Heading", Phrase.Of("challenge.title"), UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
 
         var badge = UiLayout.Row(panel.Transform, "Picture");
         badge.ChildForceExpandHeight = false;
@@ -55,9 +55,9 @@ internal static class ChallengeLayout
         box.Prefer(text, RewardBoxHeight);
         box.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.PaperShade, RaycastTarget = false });
         UiWidgets.Icon(box.Transform, "Coin", "coin", UiTheme.Coin, CoinSize).Prefer(CoinSize, CoinSize);
-        var reward = UiWidgets.Label(box.Transform, "Reward", $"{DailyChallengesUI.Reward} coins", UiTheme.HeadingSize, UiTheme.Ink, TextAnchor.MiddleLeft)
+        var reward = UiWidgets.Label(box.Transform, "Reward", Phrase.Of("challenge.reward").With("coins", DailyChallengesUI.Reward), UiTheme.HeadingSize, UiTheme.Ink, TextAnchor.MiddleLeft)
             .Prefer(width: 0f, flexibleWidth: 1f);
-        var collect = UiWidgets.Button(box.Transform, CollectName, "Collect", UiTheme.GoButton, "coin").Prefer(CollectWidth, UiTheme.ButtonHeight);
+        var collect = UiWidgets.Button(box.Transform, CollectName, Phrase.Of("challenge.collect"), UiTheme.GoButton, "coin").Prefer(CollectWidth, UiTheme.ButtonHeight);
         FocusMark.Add(collect);
 
         UiLayout.Spacer(panel.Transform).Prefer(height: UiTheme.Gap);

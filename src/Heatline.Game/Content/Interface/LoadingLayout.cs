@@ -29,10 +29,10 @@ internal static class LoadingLayout
         sea.OutOfLayout();
         var column = UiLayout.Column(overlay, UiTheme.Padding, stretch: false);
         column.ChildAlignment = TextAnchor.MiddleCenter;
-        var title = UiWidgets.Label(overlay.Transform, "Title", "HEATLINE", UiTheme.TitleSize * 1.8f, UiTheme.Paper, TextAnchor.MiddleCenter);
+        var title = UiWidgets.Label(overlay.Transform, "Title", Phrase.Of("start.title"), UiTheme.TitleSize * 1.8f, UiTheme.Paper, TextAnchor.MiddleCenter);
         title.OutlineColor = UiTheme.Ink.WithAlpha(0.6f);
         title.OutlineWidth = 4f;
-        var caption = UiWidgets.Label(overlay.Transform, "Caption", "Loading", UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleCenter);
+        var caption = UiWidgets.Label(overlay.Transform, "Caption", Phrase.Of("loading.caption"), UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleCenter);
         caption.OutlineColor = UiTheme.Ink.WithAlpha(0.5f);
 
         var fill = UiWidgets.Bar(overlay.Transform, "Progress", 0f, UiTheme.Go);

@@ -42,7 +42,7 @@ internal static class UniformShopLayout
         var column = UiLayout.Column(panel, UiTheme.Padding, stretch: false);
         column.Padding = new RectOffset((int)CardGap.X, (int)CardGap.X, (int)UiTheme.Padding, (int)UiTheme.WidePadding);
         column.FitToChildren = true;
-        UiWidgets.Label(panel.Transform, "Heading", "Uniforms", UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        UiWidgets.Label(panel.Transform, "Heading", Phrase.Of("uniforms.title"), UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
 
         var grid = UiWidgets.Element(panel.Transform, "Offers");
         grid.GameObject.AddComponent(new GridLayoutGroup { CellSize = CardSize, Spacing = CardGap, Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 2 });
@@ -104,7 +104,7 @@ internal static class UniformShopLayout
         worn.ChildForceExpandHeight = false;
         worn.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Go, RaycastTarget = false });
         UiWidgets.Icon(worn.Transform, "Icon", "star", UiTheme.Paper, StarSize).Prefer(StarSize, StarSize);
-        UiWidgets.Label(worn.Transform, "Text", "Worn", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleCenter).Wrap = false;
+        UiWidgets.Label(worn.Transform, "Text", Phrase.Of("uniforms.worn"), UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleCenter).Wrap = false;
         worn.GameObject.SetActive(false);
 
         var offer = card.GameObject.AddComponent(new Uniform

@@ -23,7 +23,7 @@ public sealed class UniformCaption : Component
         if (_shown != preview.Showing)
         {
             _shown = preview.Showing;
-            caption.Value = Uniform.TitleOf(preview.Showing);
+            caption.Show(Uniform.TitleOf(preview.Showing));
         }
     }
 }

@@ -40,7 +40,8 @@ internal sealed class LevelSelectionScene : ISceneBuilder
     private const float LockIconSize = 72f;
 
     private static readonly string[] IslandNames =
-        ["Sandy Cove", "Palm Reach", "Ember Rock", "Frost Bay", "Neon Harbour", "Coral Key", "Vine Hollow", "Ash Peak", "Ice Shelf", "Glow City", "Last Lagoon"];
+        ["island.sandy_cove", "island.palm_reach", "island.ember_rock", "island.frost_bay", "island.neon_harbour", "island.coral_key",
+         "island.vine_hollow", "island.ash_peak", "island.ice_shelf", "island.glow_city", "island.last_lagoon"];
 
     private static readonly UiColor Sea = UiColor.FromHex(0x2BB5C9);
 
@@ -112,7 +113,7 @@ internal sealed class LevelSelectionScene : ISceneBuilder
         hint.ChildForceExpandHeight = false;
         hint.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -UiTheme.WidePadding), new Vector2(0f, HintHeight));
         hint.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Ink.WithAlpha(0.82f), RaycastTarget = false });
-        UiWidgets.Label(hint.Transform, "Text", "Drag or scroll the map to see every island. Start with level 1!", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleCenter).Wrap = false;
+        UiWidgets.Label(hint.Transform, "Text", Phrase.Of("levels.swipe_hint"), UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleCenter).Wrap = false;
         var panel = hint.RectTransform;
         panel.GameObject.SetActive(false);
 
@@ -159,18 +160,18 @@ internal sealed class LevelSelectionScene : ISceneBuilder
 
         // Back hides on a first visit; its place in the row stays, so the title does not move.
         var slot = UiWidgets.Element(header.Transform, "BackSlot").Prefer(BackWidth, UiTheme.ButtonHeight);
-        var back = UiWidgets.Button(slot.Transform, "Back", "Back", UiTheme.SecondaryButton, "back");
+        var back = UiWidgets.Button(slot.Transform, "Back", Phrase.Of("common.back"), UiTheme.SecondaryButton, "back");
         back.GetComponent<RectTransform>()!.Stretch();
         back.OnClick.AddListener(views.Back);
         Panels.Clicks(back);
 
         // The arrows roam the map; Esc or B is the way back, so the focus never strands on the header.
         back.Navigation = NavigationMode.None;
-        var title = UiWidgets.Label(header.Transform, "Title", "Choose a level", UiTheme.TitleSize, UiTheme.Paper);
+        var title = UiWidgets.Label(header.Transform, "Title", Phrase.Of("levels.title"), UiTheme.TitleSize, UiTheme.Paper);
         title.OutlineColor = UiTheme.Ink.WithAlpha(0.5f);
         title.Wrap = false;
 
-        var globe = UiWidgets.Button(header.Transform, "GlobeSwitch", "Globe", UiTheme.PrimaryButton, "star").Prefer(GlobeWidth, UiTheme.ButtonHeight);
+        var globe = UiWidgets.Button(header.Transform, "GlobeSwitch", Phrase.Of("levels.globe"), UiTheme.PrimaryButton, "star").Prefer(GlobeWidth, UiTheme.ButtonHeight);
         globe.OnClick.AddListener(views.Switch);
         globe.Navigation = NavigationMode.None;
         Panels.Clicks(globe);
@@ -198,7 +199,7 @@ internal sealed class LevelSelectionScene : ISceneBuilder
         var column = UiLayout.Column(rect, spacing: 0f, stretch: false);
         column.Padding = UiLayout.Inset(UiTheme.WidePadding, UiTheme.Padding);
         var ink = Brightness(theme.Verge) > 0.55f ? UiTheme.Ink : UiTheme.Paper;
-        var name = UiWidgets.Label(rect.Transform, "Name", $"Island {index + 1}: {IslandNames[index % IslandNames.Length]}", UiTheme.HeadingSize, ink, TextAnchor.MiddleCenter);
+        var name = UiWidgets.Label(rect.Transform, "Name", Phrase.Of("levels.island").With("number", index + 1).With("name", PhraseValue.Key(IslandNames[index % IslandNames.Length])), UiTheme.HeadingSize, ink, TextAnchor.MiddleCenter);
         name.Wrap = false;
         UiLayout.Spacer(rect.Transform);
         var levels = UiLayout.Row(rect.Transform, LevelsName, LevelGap);
@@ -220,7 +221,7 @@ internal sealed class LevelSelectionScene : ISceneBuilder
         var lockColumn = UiLayout.Column(locked, UiTheme.Padding, stretch: false);
         lockColumn.ChildAlignment = TextAnchor.MiddleCenter;
         UiWidgets.Icon(locked.Transform, "Icon", "lock", UiTheme.Paper, LockIconSize).Prefer(LockIconSize, LockIconSize);
-        UiWidgets.Label(locked.Transform, "Text", "Win a medal on the island before to sail here", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleCenter).Wrap = false;
+        UiWidgets.Label(locked.Transform, "Text", Phrase.Of("levels.locked"), UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleCenter).Wrap = false;
         island.inactiveIsland = locked.GameObject;
         return island;
     }

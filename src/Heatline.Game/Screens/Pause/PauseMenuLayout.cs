@@ -38,12 +38,12 @@ internal static class PauseMenuLayout
         column.Spacing = ButtonGap;
         column.Padding = UiLayout.Inset(UiTheme.WidePadding, UiTheme.WidePadding);
         var panel = column.RectTransform!;
-        UiWidgets.Label(panel.Transform, "Title", "Paused", UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
-        var resume = Button(panel, "Resume", "Resume", UiTheme.GoButton, "play", manager.Resume);
-        var restart = Button(panel, "Restart", "Restart", UiTheme.SecondaryButton, "energy", manager.Restart);
-        var settings = Button(panel, "Settings", "Settings", UiTheme.SecondaryButton, "gear", () => SettingsScreen.Of(world)?.Open());
-        var home = Button(panel, "Home", "Home", UiTheme.SecondaryButton, "back", manager.Gameplay);
-        var quit = Button(panel, "Quit", "Quit", UiTheme.DangerButton, null, manager.QuitGame);
+        UiWidgets.Label(panel.Transform, "Title", Phrase.Of("pause.title"), UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        var resume = Button(panel, "Resume", Phrase.Of("pause.resume"), UiTheme.GoButton, "play", manager.Resume);
+        var restart = Button(panel, "Restart", Phrase.Of("pause.restart"), UiTheme.SecondaryButton, "energy", manager.Restart);
+        var settings = Button(panel, "Settings", Phrase.Of("settings.title"), UiTheme.SecondaryButton, "gear", () => SettingsScreen.Of(world)?.Open());
+        var home = Button(panel, "Home", Phrase.Of("pause.home"), UiTheme.SecondaryButton, "back", manager.Gameplay);
+        var quit = Button(panel, "Quit", Phrase.Of("start.quit"), UiTheme.DangerButton, null, manager.QuitGame);
         FocusOrder.Column(resume, restart, settings, home, quit);
         Panels.Focus(screen, resume, manager.Resume);
         manager.pauseMenu = screen.GameObject;
@@ -57,7 +57,7 @@ internal static class PauseMenuLayout
     private const float CornerButtonSize = 56f;
     private const float CornerIconSize = 28f;
 
-    private static Button Button(RectTransform panel, string name, string label, ButtonStyle style, string? icon, Action press)
+    private static Button Button(RectTransform panel, string name, Phrase label, ButtonStyle style, string? icon, Action press)
     {
         var button = UiWidgets.Button(panel.Transform, name, label, style, icon).Prefer(ButtonWidth, UiTheme.ButtonHeight);
         button.OnClick.AddListener(press);

@@ -119,16 +119,16 @@ public sealed class ShopMenus : Component
     {
         var column = UiLayout.Column(menu, EntriesName, EntryGap);
         column.Prefer(width: EntryWidth);
-        Entry(column.Transform, "OpenStore", "Power-ups", "speed", menus.OpenStore);
-        Entry(column.Transform, "OpenUniforms", "Uniforms", "star", menus.OpenUniforms);
-        Entry(column.Transform, "OpenChallenge", "Daily", "medal", menus.OpenChallenges);
+        Entry(column.Transform, "OpenStore", Phrase.Of("store.title"), "speed", menus.OpenStore);
+        Entry(column.Transform, "OpenUniforms", Phrase.Of("uniforms.title"), "star", menus.OpenUniforms);
+        Entry(column.Transform, "OpenChallenge", Phrase.Of("challenge.entry"), "medal", menus.OpenChallenges);
         return column.GameObject;
     }
 
     private const float EntryWidth = 240f;
     private const float EntryGap = 12f;
 
-    private static void Entry(Transform column, string name, string label, string icon, Action open)
+    private static void Entry(Transform column, string name, Phrase label, string icon, Action open)
     {
         var button = UiWidgets.Button(column, name, label, UiTheme.PrimaryButton, icon).Prefer(height: UiTheme.ButtonHeight);
         button.OnClick.AddListener(open);

@@ -20,13 +20,13 @@ internal static class StartMenuPrivacy
     public static (Button Privacy, Button Rate) Build(World world, Transform screen, Transform row)
     {
         const float privacyWidth = 200f;
-        var privacy = StartMenuScene.LinkButton(row, PrivacyName, "Privacy", null, "gear", privacyWidth);
+        var privacy = StartMenuScene.LinkButton(row, PrivacyName, Phrase.Of("start.privacy"), null, "gear", privacyWidth);
         var entry = screen.GameObject.AddComponent(new ConsentButton { consentButton = privacy.GameObject });
         privacy.OnClick.AddListener(entry.UpdateConsent);
         world.CreateObject(ConsentCheckName).AddComponent(new UserConsentManager());
 
         // The rating button asks the power-up store's rating operation, which asks the review prompt.
-        var rate = StartMenuScene.LinkButton(row, RateName, "Rate", () => screen.Root.GameObject.GetComponentInChildren<StartMenu>(includeInactive: true)?.OpenReview(), "star");
+        var rate = StartMenuScene.LinkButton(row, RateName, Phrase.Of("start.rate"), () => screen.Root.GameObject.GetComponentInChildren<StartMenu>(includeInactive: true)?.OpenReview(), "star");
         return (privacy, rate);
     }
 }

@@ -54,10 +54,10 @@ internal sealed class StartMenuScene : ISceneBuilder
         var main = Layer(screen, "Main", TextAnchor.MiddleLeft);
         var heading = UiLayout.Column(main, "Heading", spacing: 0f);
         heading.ChildAlignment = TextAnchor.UpperLeft;
-        var title = UiWidgets.Label(heading.Transform, "Title", "HEATLINE", UiTheme.TitleSize * 2f, UiTheme.Paper, TextAnchor.MiddleLeft);
+        var title = UiWidgets.Label(heading.Transform, "Title", Phrase.Of("start.title"), UiTheme.TitleSize * 2f, UiTheme.Paper, TextAnchor.MiddleLeft);
         title.OutlineColor = UiTheme.Ink.WithAlpha(0.6f);
         title.OutlineWidth = 4f;
-        var tagline = UiWidgets.Label(heading.Transform, "Tagline", "Swim, run and ride across the islands", UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleLeft);
+        var tagline = UiWidgets.Label(heading.Transform, "Tagline", Phrase.Of("start.tagline"), UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleLeft);
         tagline.OutlineColor = UiTheme.Ink.WithAlpha(0.55f);
 
         // The shop panel's slide is the design's "Stop" parameter on the menu's animator.
@@ -68,17 +68,17 @@ internal sealed class StartMenuScene : ISceneBuilder
         body.ChildForceExpandHeight = false;
         var left = UiLayout.Column(body.Transform, "Left", ColumnGap, stretch: false);
         left.ChildAlignment = TextAnchor.UpperLeft;
-        var play = UiWidgets.Button(left.Transform, PlayName, "Play", UiTheme.GoButton, "play").Prefer(ColumnWidth, PlayHeight);
+        var play = UiWidgets.Button(left.Transform, PlayName, Phrase.Of("start.play"), UiTheme.GoButton, "play").Prefer(ColumnWidth, PlayHeight);
         level.levelButton = play;
         Mark(play);
         // The tutorial's row is shared with the video of how to play: the column has no room for a fifth row.
         var ways = UiLayout.Row(left.Transform, "Ways");
         ways.Prefer(ColumnWidth, UiTheme.ButtonHeight);
         var halfWidth = (ColumnWidth - UiTheme.Gap) / 2f;
-        var tutorial = LeftButton(ways.Transform, TutorialName, "Tutorial", null, halfWidth, level.TotorialLoad);
-        var howToPlay = LeftButton(ways.Transform, HowToPlayName, "How to play", null, halfWidth, () => LoadingScreen.Of(world)?.LoadTutorialScene());
-        var settings = LeftButton(left.Transform, SettingsName, "Settings", "gear", ColumnWidth, () => SettingsScreen.Of(world)?.Open());
-        var quit = LeftButton(left.Transform, QuitName, "Quit", "back", ColumnWidth, menu.AskToQuit);
+        var tutorial = LeftButton(ways.Transform, TutorialName, Phrase.Of("start.tutorial"), null, halfWidth, level.TotorialLoad);
+        var howToPlay = LeftButton(ways.Transform, HowToPlayName, Phrase.Of("start.how_to_play"), null, halfWidth, () => LoadingScreen.Of(world)?.LoadTutorialScene());
+        var settings = LeftButton(left.Transform, SettingsName, Phrase.Of("settings.title"), "gear", ColumnWidth, () => SettingsScreen.Of(world)?.Open());
+        var quit = LeftButton(left.Transform, QuitName, Phrase.Of("start.quit"), "back", ColumnWidth, menu.AskToQuit);
         UiLayout.Spacer(body.Transform);
         var shops = ShopMenus.Build(canvas.Transform, body.Transform);
         var store = shops.Entry("OpenStore");
@@ -90,7 +90,7 @@ internal sealed class StartMenuScene : ISceneBuilder
         footer.ChildAlignment = TextAnchor.LowerLeft;
         footer.ChildForceExpandHeight = false;
         // Small in the corner: which release this is, for a player's report or a screenshot of a fault.
-        UiWidgets.Label(footer.Transform, VersionName, "v" + BuildVersion.Number, UiTheme.CaptionSize, UiTheme.Paper.WithAlpha(0.7f), TextAnchor.LowerLeft).Wrap = false;
+        UiWidgets.Label(footer.Transform, VersionName, Phrase.Of("start.version").With("version", BuildVersion.Number), UiTheme.CaptionSize, UiTheme.Paper.WithAlpha(0.7f), TextAnchor.LowerLeft).Wrap = false;
         UiLayout.Spacer(footer.Transform);
         var links = UiLayout.Column(footer.Transform, "Links", UiTheme.Padding, stretch: false);
         links.ChildAlignment = TextAnchor.UpperRight;
@@ -98,8 +98,8 @@ internal sealed class StartMenuScene : ISceneBuilder
         linkRow.Prefer(height: LinkHeight);
         // Rating and privacy join the links' row rather than hang alone under the left column.
         var (privacy, rate) = StartMenuPrivacy.Build(world, screen.Transform, linkRow.Transform);
-        var website = LinkButton(linkRow.Transform, WebsiteName, "Website", () => level.OpenURL(menu.WebsiteAddress.ToString()));
-        var policy = LinkButton(linkRow.Transform, PrivacyPolicyName, "Privacy policy", () => level.OpenURL(menu.PrivacyAddress.ToString()));
+        var website = LinkButton(linkRow.Transform, WebsiteName, Phrase.Of("start.website"), () => level.OpenURL(menu.WebsiteAddress.ToString()));
+        var policy = LinkButton(linkRow.Transform, PrivacyPolicyName, Phrase.Of("start.privacy_policy"), () => level.OpenURL(menu.PrivacyAddress.ToString()));
 
         var sound = UiLayout.Row(links.Transform, "Sound", UiTheme.Padding);
         sound.ChildForceExpandHeight = false;
@@ -155,7 +155,7 @@ internal sealed class StartMenuScene : ISceneBuilder
         Panels.Clicks(button);
     }
 
-    private static Button LeftButton(Transform column, string name, string label, string? icon, float width, Action press)
+    private static Button LeftButton(Transform column, string name, Phrase label, string? icon, float width, Action press)
     {
         var button = UiWidgets.Button(column, name, label, UiTheme.SecondaryButton, icon).Prefer(width, UiTheme.ButtonHeight);
         button.OnClick.AddListener(press);
@@ -164,7 +164,7 @@ internal sealed class StartMenuScene : ISceneBuilder
     }
 
     /// <summary>A button of the links' row.</summary>
-    internal static Button LinkButton(Transform row, string name, string label, Action? press, string? icon = null, float width = LinkWidth)
+    internal static Button LinkButton(Transform row, string name, Phrase label, Action? press, string? icon = null, float width = LinkWidth)
     {
         var button = UiWidgets.Button(row, name, label, UiTheme.SecondaryButton, icon).Prefer(width, LinkHeight);
         if (press is not null)
@@ -190,8 +190,8 @@ internal sealed class StartMenuScene : ISceneBuilder
         var screen = Panels.Screen(canvas, QuitConfirmName);
         var panel = Panels.Column(screen.Transform, "Panel", width).RectTransform!;
         panel.GetComponent<VerticalLayoutGroup>()!.Padding.Top = (int)UiTheme.WidePadding;
-        UiWidgets.Label(panel.Transform, "Question", "Quit Heatline?", UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
-        UiWidgets.Label(panel.Transform, "Note", "Your progress is saved.", UiTheme.BodySize, UiTheme.InkSoft, TextAnchor.MiddleCenter);
+        UiWidgets.Label(panel.Transform, "Question", Phrase.Of("start.quit.question"), UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        UiWidgets.Label(panel.Transform, "Note", Phrase.Of("start.quit.note"), UiTheme.BodySize, UiTheme.InkSoft, TextAnchor.MiddleCenter);
         UiLayout.Spacer(panel.Transform).Prefer(height: UiTheme.Gap);
         var buttons = Panels.ButtonRow(panel.Transform,
             ("Stay", Phrase.Of("start.quit.stay"), UiTheme.SecondaryButton, null, menu.CancelQuit),

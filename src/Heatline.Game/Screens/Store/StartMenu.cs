@@ -20,9 +20,10 @@ public sealed class StartMenu : Component
     /// <summary>Seconds the reward message stays up.</summary>
     public const float RewardSeconds = 2f;
 
-    public const string BoostFormat = "it will increase your speed for few seconds\nUses Left- {0}";
-    public const string ShieldFormat = "It will protect you from single Obstacle\nUses Left- {0}";
-    public const string InvisibleFormat = "You can Become invincible for few seconds\nUses Left- {0}";
+    // The cards' descriptions, each with the uses left as {count}.
+    public const string BoostFormat = "store.boost.description";
+    public const string ShieldFormat = "store.shield.description";
+    public const string InvisibleFormat = "store.invisible.description";
 
     public int boostCost = 100;
     public int shieldCost = 100;
@@ -122,9 +123,9 @@ public sealed class StartMenu : Component
     {
         var (key, format, message, line, text) = power switch
         {
-            (int)powerUp.Speedbooster => (StringContains.SaveFile.Boster, BoostFormat, "You won 1 Speed Booster.", "SpeedBooster Bought", boostText),
-            (int)powerUp.shield => (StringContains.SaveFile.Shild, ShieldFormat, "You won 1 Shield.", "Shield Bought", shieldText),
-            _ => (StringContains.SaveFile.NoObsticale, InvisibleFormat, "You won 1 Invisible.", "Invisible Bought", invisibleText),
+            (int)powerUp.Speedbooster => (StringContains.SaveFile.Boster, BoostFormat, "store.boost.won", "SpeedBooster Bought", boostText),
+            (int)powerUp.shield => (StringContains.SaveFile.Shild, ShieldFormat, "store.shield.won", "Shield Bought", shieldText),
+            _ => (StringContains.SaveFile.NoObsticale, InvisibleFormat, "store.invisible.won", "Invisible Bought", invisibleText),
         };
         World.Log.Info(line);
         if (!completed)
@@ -132,25 +133,16 @@ public sealed class StartMenu : Component
             return;
         }
 
-        if (rewardText is not null)
-        {
-            rewardText.Value = message;
-        }
+        rewardText?.Show(Phrase.Of(message));
 
         var count = PowerUpStock.AddOne(World, key);
-        if (text is not null)
-        {
-            text.Value = string.Format(CultureInfo.InvariantCulture, format, count);
-        }
+        text?.Show(Phrase.Of(format).With("count", count));
 
         StartRoutine(CloseRewardPanel());
     }
 
     private void Describe(Text? text, string format, string key)
     {
-        if (text is not null)
-        {
-            text.Value = string.Format(CultureInfo.InvariantCulture, format, PowerUpStock.Count(World, key));
-        }
+        text?.Show(Phrase.Of(format).With("count", PowerUpStock.Count(World, key)));
     }
 }

@@ -39,12 +39,12 @@ internal static class StoreLayout
         column.Spacing = UiTheme.Padding;
         var panel = column.RectTransform!;
         panel.AnchoredPosition = new Vector2(0f, PanelDrop);
-        UiWidgets.Label(panel.Transform, "Heading", "Power-ups", UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        UiWidgets.Label(panel.Transform, "Heading", Phrase.Of("store.title"), UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
 
         var row = UiLayout.Row(panel.Transform, "Offers", CardGap);
-        var boost = Card(row.Transform, "Speedbooster", "Speed Booster", "speed", UiTheme.Accent, $"{Duration.bostduratio} s at double top speed", out var boostBuy, out var boostAd);
-        var shield = Card(row.Transform, "Shield", "Shield", "shield", UiTheme.Primary, "Takes the next obstacle's hit", out var shieldBuy, out var shieldAd);
-        var invisible = Card(row.Transform, "Invisible", "Invisibility", "eye", UiColor.FromHex(0x8E5CF0), $"{Duration.noobsticaleduration} s through every obstacle", out var invisibleBuy, out var invisibleAd);
+        var boost = Card(row.Transform, "Speedbooster", Phrase.Of("store.boost.title"), "speed", UiTheme.Accent, Phrase.Of("store.boost.hint").With("seconds", (long)Duration.bostduratio), out var boostBuy, out var boostAd);
+        var shield = Card(row.Transform, "Shield", Phrase.Of("store.shield.title"), "shield", UiTheme.Primary, Phrase.Of("store.shield.hint"), out var shieldBuy, out var shieldAd);
+        var invisible = Card(row.Transform, "Invisible", Phrase.Of("store.invisible.title"), "eye", UiColor.FromHex(0x8E5CF0), Phrase.Of("store.invisible.hint").With("seconds", (long)Duration.noobsticaleduration), out var invisibleBuy, out var invisibleAd);
 
         var back = Panels.ButtonRow(panel.Transform, ("Back", Phrase.Of("common.back"), UiTheme.SecondaryButton, "back", close));
         back[0].Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Prefer(BackWidth, UiTheme.ButtonHeight);
@@ -91,7 +91,7 @@ internal static class StoreLayout
         buy.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Value = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private static Text Card(Transform row, string name, string title, string icon, UiColor colour, string hint, out Button buy, out Button ad)
+    private static Text Card(Transform row, string name, Phrase title, string icon, UiColor colour, Phrase hint, out Button buy, out Button ad)
     {
         var card = UiWidgets.Panel(row, name, UiTheme.PaperShade, shadow: false).RectTransform!;
         card.Prefer(CardSize.X, CardSize.Y);
@@ -115,7 +115,7 @@ internal static class StoreLayout
         buttons.Prefer(CardSize.X - 2f * UiTheme.Padding, UiTheme.ButtonHeight);
         buttons.ChildForceExpandWidth = true;
         buy = UiWidgets.Button(buttons.Transform, "Buy", "100", UiTheme.CoinButton, "coin");
-        ad = UiWidgets.Button(buttons.Transform, "WatchAd", "Watch", UiTheme.PrimaryButton, "play");
+        ad = UiWidgets.Button(buttons.Transform, "WatchAd", Phrase.Of("store.watch"), UiTheme.PrimaryButton, "play");
         FocusMark.Add(buy);
         FocusMark.Add(ad);
         return description;
