@@ -23,14 +23,8 @@ public sealed class FinishCallout : Component
     private bool _shown;
     private float _age;
 
-    /// <summary>The words for a finishing place: an exclamation on the podium.</summary>
-    public static string PlaceText(int place) => place switch
-    {
-        1 => "1st!",
-        2 => "2nd!",
-        3 => "3rd!",
-        _ => place.ToString(CultureInfo.InvariantCulture) + "th",
-    };
+    /// <summary>The words for a finishing place: an exclamation on the podium ("1st!", "4th").</summary>
+    public static Phrase PlaceText(int place) => Phrase.Of("hud.finish_place").With("place", place);
 
     /// <summary>The colour of a finishing place: gold, silver and bronze, then plain.</summary>
     public static UiColor PlaceColour(int place) => place switch
@@ -65,11 +59,11 @@ public sealed class FinishCallout : Component
             // Once a race, so the strings are made here and not every frame.
             _shown = true;
             _age = 0f;
-            place.Value = PlaceText(player.FinishOrder);
+            place.Show(PlaceText(player.FinishOrder));
             place.Color = PlaceColour(player.FinishOrder);
             var elapsed = Math.Max(0.0, player.FinishedAt - player.StartedAt);
-            var whole = (int)Math.Floor(elapsed);
-            time.Value = RaceClock.Seconds(whole) + "." + ((int)((elapsed - whole) * 10.0) % 10).ToString(CultureInfo.InvariantCulture);
+            // Tenths as the race clock showed them at the line, with the language's decimal mark.
+            time.Show(Phrase.Of("hud.finish_time").With("time", PhraseValue.Seconds(Math.Floor(elapsed * 10.0) / 10.0, 1)));
             panel.SetActive(true);
         }
 

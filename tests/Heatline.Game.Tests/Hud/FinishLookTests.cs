@@ -36,7 +36,7 @@ public sealed class FinishLookTests
         Assert.True(panel.ActiveSelf);
         var place = panel.Transform.Find("Place")!.GameObject.GetComponent<Text>()!;
         var time = panel.Transform.Find("Time")!.GameObject.GetComponent<Text>()!;
-        Assert.Equal(FinishCallout.PlaceText(player.FinishOrder), place.Value);
+        Assert.Equal(player.FinishOrder switch { 1 => "1st!", 2 => "2nd!", 3 => "3rd!", var n => $"{n}th" }, place.Value);
         var seconds = player.FinishedAt - player.StartedAt;
         Assert.Equal($"{(int)seconds / 60}:{(int)seconds % 60:00}.{(int)((seconds - Math.Floor(seconds)) * 10) % 10}", time.Value);
 
