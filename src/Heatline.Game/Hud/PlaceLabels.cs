@@ -29,8 +29,25 @@ public sealed class PlaceLabels : Component
     private Canvas? _canvas;
     private Camera? _camera;
     private Transform? _cameraOf;
+    private LabelSpacing? _spacing;
+    private RectTransform?[] _controls = [];
+    private int[] _slots = [];
 
-    protected override void OnFirstFrame() => _canvas = GameObject.GetComponentInParent<Canvas>();
+    protected override void OnFirstFrame()
+    {
+        _canvas = GameObject.GetComponentInParent<Canvas>();
+        _spacing = new LabelSpacing(tags.Length);
+        _slots = new int[tags.Length];
+        _controls =
+        [
+            Control($"{RaceHudLayout.CanvasName}/{RaceHudLayout.ProgressName}Holder/{RaceHudLayout.ProgressName}"),
+            Control($"{RaceHudLayout.CanvasName}/{RaceHudLayout.OxygenBarName}"),
+            Control($"{RaceHudLayout.CanvasName}/{PowerUpButtons.RootName}"),
+            Control($"{Screens.Pause.PauseMenuLayout.CanvasName}/{Screens.Pause.PauseMenuLayout.PauseButtonName}"),
+        ];
+    }
+
+    private RectTransform? Control(string path) => World.Find(path)?.GetComponent<RectTransform>();
 
     protected override void OnLateFrame()
     {
@@ -80,6 +97,67 @@ public sealed class PlaceLabels : Component
         {
             tags[^1].Hide();
         }
+
+        if (_canvas is not null)
+        {
+            SpaceOut(_canvas.Size);
+        }
+    }
+
+    // The labels as placed over the heads, then moved clear of each other and of the controls.
+    private void SpaceOut(Vector2 screen)
+    {
+        if (_spacing is null)
+        {
+            return;
+        }
+
+        _spacing.Begin();
+        for (var c = 0; c < _controls.Length; c++)
+        {
+            if (_controls[c] is { GameObject.ActiveInHierarchy: true, HasLayout: true } control)
+            {
+                _spacing.AddControl(control.Rect);
+            }
+        }
+
+        // The player's label first, which stays where it is; then the rivals'.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var i = 0; i < tags.Length; i++)
+            {
+                var isPlayer = i == tags.Length - 1 && RaceField.Player(World) is not null;
+                if (isPlayer != (pass == 0))
+                {
+                    continue;
+                }
+
+                _slots[i] = tags[i].Showing ? _spacing.AddLabel(RectOf(tags[i]), movable: !isPlayer) : -1;
+            }
+        }
+
+        _spacing.Resolve(screen);
+        for (var i = 0; i < tags.Length; i++)
+        {
+            if (_slots[i] >= 0 && !_spacing.Placed(_slots[i]))
+            {
+                tags[i].Hide();
+            }
+            else if (_slots[i] >= 0)
+            {
+                var rect = _spacing.Get(_slots[i]);
+                // The tag's pivot is its bottom middle.
+                tags[i].Root.AnchoredPosition = new Vector2(rect.X + rect.Width * 0.5f, rect.YMax);
+            }
+        }
+    }
+
+    private static Rect RectOf(PlaceTag tag)
+    {
+        var scale = tag.Root.Transform.LocalScale.X;
+        var size = tag.Root.SizeDelta * scale;
+        var bottom = tag.Root.AnchoredPosition;
+        return new Rect(bottom.X - size.X * 0.5f, bottom.Y - size.Y, size.X, size.Y);
     }
 
     private bool Place(PlaceTag tag, RaceLabel? label, int place, bool isPlayer, Camera camera, float aspect, Vector2 canvasSize)
