@@ -29,14 +29,27 @@ internal static class LevelsCommand
     public static int Run(string? folder, TextWriter output, TextWriter error)
     {
         List<(string File, string Text)> files;
+        var unreadable = new List<LevelFileError>();
         try
         {
-            files = folder is null ? LevelFileSource.Shipped() : LevelFileSource.Folder(folder);
+            if (folder is not null && File.Exists(folder))
+            {
+                error.WriteLine($"heatline: the level folder \"{folder}\" is a file, not a folder; pass the folder that holds the level files");
+                return DesktopCommandLine.Failure;
+            }
+
+            files = folder is null ? LevelFileSource.Shipped() : LevelFileSource.Folder(folder, unreadable);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var why = e is DirectoryNotFoundException ? "there is no such folder" : e.Message;
             error.WriteLine($"heatline: the level folder \"{folder}\" cannot be read: {why}");
+            return DesktopCommandLine.Failure;
+        }
+
+        if (files.Count == 0 && unreadable.Count == 0)
+        {
+            error.WriteLine($"heatline: the level folder \"{folder}\" holds no level files (*.json)");
             return DesktopCommandLine.Failure;
         }
 
@@ -47,10 +60,15 @@ internal static class LevelsCommand
             output.WriteLine(Row(loaded.Definition));
         }
 
-        output.WriteLine($"{result.Levels.Count} levels from {files.Count} files");
-        if (result.InvalidFiles.Count == 0)
+        output.WriteLine($"{result.Levels.Count} levels from {files.Count + unreadable.Count} files");
+        if (result.InvalidFiles.Count == 0 && unreadable.Count == 0)
         {
             return DesktopCommandLine.Ok;
+        }
+
+        foreach (var problem in unreadable)
+        {
+            error.WriteLine($"heatline: {problem}");
         }
 
         foreach (var problem in result.Errors)
@@ -58,7 +76,14 @@ internal static class LevelsCommand
             error.WriteLine($"heatline: {problem}");
         }
 
-        error.WriteLine($"heatline: {result.InvalidFiles.Count} invalid level files: {string.Join(", ", result.InvalidFiles)}");
+        var invalid = new List<string>(result.InvalidFiles);
+        foreach (var problem in unreadable)
+        {
+            invalid.Add(problem.File);
+        }
+
+        invalid.Sort(StringComparer.Ordinal);
+        error.WriteLine($"heatline: {invalid.Count} invalid level files: {string.Join(", ", invalid)}");
         return DesktopCommandLine.Failure;
     }
 

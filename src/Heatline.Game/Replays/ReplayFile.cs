@@ -24,9 +24,17 @@ public static class ReplayFile
     private const int FixedStart = 8 + 2 + 4;
     private const int MaxFileBytes = 16 << 20;
 
-    // Far beyond the longest race (about 15 bytes a frame for 15 minutes), so a stated length
-    // cannot make the reader allocate without limit.
-    private const int MaxInputBytes = 64 << 20;
+    /// <summary>
+    /// The most frames a replay can hold: a race is recorded up to its time limit and one frame
+    /// past it. A file claiming more (billions, in the runs of unchanged frames) is damaged: replayed,
+    /// it held the game for minutes, and as a level's best run it froze that level's start.
+    /// </summary>
+    public const int MaxFrames = (int)(Simulation.RaceSimulator.TimeLimitSeconds * ReplayResults.FramesPerSecond) + 1;
+
+    // The most a frame can take in the stream (every part changed, every finger moved), times the
+    // most frames: a stated length cannot unpack a small file into a large allocation.
+    private const int MaxBytesPerFrame = 256;
+    private const int MaxInputBytes = MaxFrames * MaxBytesPerFrame;
     private const int MaxText = 64;
     private const int MaxRacers = 8;
 
@@ -142,7 +150,7 @@ public static class ReplayFile
         var tutorialDone = reader.Count(int.MaxValue);
         var held = KeySet.FromWords(reader.Number(), reader.Number());
         var playerSlot = reader.Byte();
-        var startFrame = reader.Count(int.MaxValue);
+        var startFrame = reader.Count(MaxFrames);
         var racers = reader.Byte();
         if (racers > MaxRacers || playerSlot > racers)
         {
@@ -153,11 +161,11 @@ public static class ReplayFile
         var finishOrder = new int[racers];
         for (var i = 0; i < racers; i++)
         {
-            finishFrames[i] = reader.Count(int.MaxValue);
+            finishFrames[i] = reader.Count(MaxFrames);
             finishOrder[i] = reader.Count(racers);
         }
 
-        var inputFrames = reader.Count(int.MaxValue);
+        var inputFrames = reader.Count(MaxFrames);
         var inputLength = reader.Count(MaxInputBytes);
         var input = Unpack(reader.Bytes(reader.Count(MaxFileBytes)), inputLength);
         if (!reader.AtEnd)
@@ -165,7 +173,7 @@ public static class ReplayFile
             throw new ReplayFileException("it is damaged (there are bytes after the recorded input)");
         }
 
-        var frames = CountFrames(input);
+        var frames = ReplayInputReader.CountFrames(input, MaxFrames);
         if (frames != inputFrames)
         {
             throw new ReplayFileException($"it is damaged (it says {inputFrames} frames of input but holds {frames})");
@@ -236,19 +244,6 @@ public static class ReplayFile
         }
 
         return input;
-    }
-
-    private static int CountFrames(byte[] input)
-    {
-        var reader = new ReplayInputReader(input);
-        var frame = new InputSnapshot();
-        var count = 0;
-        while (reader.Next(frame))
-        {
-            count++;
-        }
-
-        return count;
     }
 
     private static void Text(List<byte> body, string text)

@@ -17,6 +17,28 @@ internal sealed class ReplayInputReader
 
     public ReplayInputReader(byte[] stream) => _stream = stream;
 
+    /// <summary>
+    /// How many frames <paramref name="stream"/> holds, a run of unchanged frames counted at once;
+    /// a stream of more than <paramref name="max"/> frames is damaged.
+    /// </summary>
+    public static long CountFrames(byte[] stream, long max)
+    {
+        var reader = new ReplayInputReader(stream);
+        var frame = new InputSnapshot();
+        long count = 0;
+        while (reader.Next(frame))
+        {
+            count += 1 + reader._repeats;
+            reader._repeats = 0;
+            if (count > max)
+            {
+                throw Damaged($"it holds more than the {max} frames a race can last");
+            }
+        }
+
+        return count;
+    }
+
     /// <summary>True when the stream has no frame left.</summary>
     public bool AtEnd => _repeats == 0 && _position >= _stream.Length;
 

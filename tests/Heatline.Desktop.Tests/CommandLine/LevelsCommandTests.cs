@@ -1,6 +1,7 @@
 using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Tests.Support;
 using Heatline.Testing;
+using Heatline.Testing.Storage;
 
 namespace Heatline.Desktop.Tests.CommandLine;
 
@@ -65,6 +66,39 @@ public sealed class LevelsCommandTests
 
         Assert.Equal(DesktopCommandLine.Failure, code);
         Assert.Equal($"heatline: the level folder \"{missing}\" cannot be read: there is no such folder", error.Trim());
+    }
+
+    // A pipe among the level files held the command for ever, a link to /dev/zero ended it with a
+    // stack trace, a file given as the folder was "no such folder" and an empty folder passed.
+    [Theory]
+    [InlineData("a file", "is a file, not a folder")]
+    [InlineData("an empty folder", "holds no level files (*.json)")]
+    [InlineData(HostileFiles.Pipe, "level-01.json: cannot be read: it is a pipe, not an ordinary file")]
+    [InlineData(HostileFiles.EndlessDevice, "level-01.json: cannot be read: it is a device, not an ordinary file")]
+    [InlineData(HostileFiles.Oversized, "level-01.json: cannot be read: it is 17825794 bytes")]
+    public void A_level_folder_the_command_cannot_use_says_why_and_exits_1(string what, string message)
+    {
+        using var folder = new TempFolder();
+        var dir = folder.File("levels");
+        switch (what)
+        {
+            case "a file":
+                File.WriteAllText(dir, "{}");
+                break;
+            case "an empty folder":
+                Directory.CreateDirectory(dir);
+                break;
+            default:
+                Directory.CreateDirectory(dir);
+                HostileFiles.Put(Path.Combine(dir, "level-01.json"), what);
+                break;
+        }
+
+        var (code, _, error) = Bounded.Run(() => Run("levels", "--dir", dir));
+
+        Assert.Equal(DesktopCommandLine.Failure, code);
+        Assert.Contains(message, error);
+        Assert.DoesNotContain("   at ", error);
     }
 
     [Theory]

@@ -37,6 +37,47 @@ public sealed class ReplayFileTests
         Assert.Contains(expected, problem.Message);
     }
 
+    // Hostile files with a good checksum: runs of unchanged frames far past any race. One run of
+    // 2^31-2 frames ran past a minute; runs adding up to 2^32 wrapped the counter back to the
+    // frames the file claimed; a claim past the limit was believed.
+    [Theory]
+    [InlineData(new[] { int.MaxValue - 1 }, -1)]
+    [InlineData(new[] { int.MaxValue, int.MaxValue, 2 }, 0)]
+    [InlineData(new[] { ReplayFile.MaxFrames }, -1)]
+    [InlineData(new int[0], ReplayFile.MaxFrames + 1)]
+    public void A_replay_longer_than_a_race_can_last_is_damaged(int[] runs, int claimed)
+    {
+        var race = s_recorded.Value;
+        var input = new List<byte>(race.Input);
+        long frames = race.InputFrames;
+        foreach (var run in runs)
+        {
+            // A run entry: the length shifted up one bit, the bit clear, seven bits a byte.
+            for (var value = (ulong)run << 1; ; value >>= 7)
+            {
+                input.Add((byte)(value < 0x80 ? value : (value & 0x7F) | 0x80));
+                if (value < 0x80)
+                {
+                    break;
+                }
+            }
+
+            frames += run;
+        }
+
+        var claim = claimed switch
+        {
+            -1 => (int)Math.Min(frames, int.MaxValue),
+            0 => unchecked((int)frames),
+            _ => claimed,
+        };
+        var file = ReplayFile.Encode(race with { Input = [.. input], InputFrames = claim });
+
+        var problem = Assert.Throws<ReplayFileException>(() => Testing.Bounded.Run(() => ReplayFile.Decode(file)));
+
+        Assert.Contains("damaged", problem.Message);
+    }
+
     [Fact]
     public void Every_flipped_bit_in_the_file_is_found_and_none_crashes()
     {

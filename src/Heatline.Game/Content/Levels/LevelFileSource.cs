@@ -1,4 +1,5 @@
 using System.Reflection;
+using Heatline.Engine.Storage;
 
 namespace Heatline.Game.Content.Levels;
 
@@ -26,16 +27,37 @@ public static class LevelFileSource
         return files;
     }
 
-    /// <summary>The "*.json" files of <paramref name="folder"/> as (file name, text), in name order.</summary>
-    public static List<(string File, string Text)> Folder(string folder)
+    /// <summary>Larger level files are not read; the shipped ones are a few kilobytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>The "*.json" files of <paramref name="folder"/> as (file name, text), in name order; files that cannot be read are left out.</summary>
+    public static List<(string File, string Text)> Folder(string folder) => Folder(folder, []);
+
+    /// <summary>
+    /// The "*.json" files of <paramref name="folder"/> as (file name, text), in name order. A file
+    /// that is no ordinary file (a pipe held the read for ever, a link to /dev/zero read until memory
+    /// ran out), is too large or cannot be read is left out, with its problem in <paramref name="unreadable"/>.
+    /// </summary>
+    public static List<(string File, string Text)> Folder(string folder, List<LevelFileError> unreadable)
     {
         var files = new List<(string File, string Text)>();
         foreach (var path in Directory.EnumerateFiles(folder, "*" + LevelSetChecker.FileExtension))
         {
-            files.Add((Path.GetFileName(path), File.ReadAllText(path)));
+            var name = Path.GetFileName(path);
+            try
+            {
+                var bytes = RegularFile.Read(path, MaxFileBytes);
+                using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+                files.Add((name, reader.ReadToEnd()));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                unreadable.Add(new LevelFileError(name, string.Empty, $"cannot be read: {e.Message}"));
+            }
         }
 
         files.Sort(static (a, b) => string.CompareOrdinal(a.File, b.File));
+        unreadable.Sort(static (a, b) => string.CompareOrdinal(a.File, b.File));
         return files;
     }
 
