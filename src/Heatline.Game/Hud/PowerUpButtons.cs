@@ -17,6 +17,9 @@ public static class PowerUpButtons
     public const string RootName = "PowerUps";
     public const float ButtonSize = 84f;
 
+    private const float SlotWidth = ButtonSize + 96f;
+    private const float SlotGap = 22f;
+
     private static readonly UiColor BoostColour = UiTheme.Accent;
     private static readonly UiColor ShieldColour = UiTheme.Primary;
     private static readonly UiColor InvisibleColour = UiColor.FromHex(0x8E5CF0);
@@ -24,21 +27,22 @@ public static class PowerUpButtons
     /// <summary>Builds the buttons and their <see cref="Shop"/> under <paramref name="canvas"/>.</summary>
     public static Shop Build(Transform canvas)
     {
-        var root = UiWidgets.Element(canvas, RootName, new Vector2(ButtonSize + 96f, 3f * (ButtonSize + 22f)));
+        // A column down the right-hand edge, a little below the middle.
+        var root = UiWidgets.Element(canvas, RootName, new Vector2(SlotWidth, 0f));
         root.Place(new Vector2(1f, 0.5f), new Vector2(-20f, 40f), root.SizeDelta);
+        var column = UiLayout.Column(root, SlotGap);
+        column.FitToChildren = true;
         var shop = root.GameObject.AddComponent(new Shop());
-        shop.bosttext = Offer(root.Transform, shop, powerUp.Speedbooster, "speed", BoostColour, 0);
-        shop.shildTexts = Offer(root.Transform, shop, powerUp.shield, "shield", ShieldColour, 1);
-        shop.invisibletext = Offer(root.Transform, shop, powerUp.noobsticle, "eye", InvisibleColour, 2);
+        shop.bosttext = Offer(root.Transform, shop, powerUp.Speedbooster, "speed", BoostColour);
+        shop.shildTexts = Offer(root.Transform, shop, powerUp.shield, "shield", ShieldColour);
+        shop.invisibletext = Offer(root.Transform, shop, powerUp.noobsticle, "eye", InvisibleColour);
         return shop;
     }
 
-    private static Text Offer(Transform parent, Shop shop, powerUp power, string icon, UiColor colour, int row)
+    private static Text Offer(Transform parent, Shop shop, powerUp power, string icon, UiColor colour)
     {
         var number = (int)power;
-        var y = row * (ButtonSize + 22f);
-        var slot = UiWidgets.Element(parent, power.ToString(), new Vector2(ButtonSize + 96f, ButtonSize));
-        slot.Place(new Vector2(1f, 0f), new Vector2(0f, y), slot.SizeDelta);
+        var slot = UiWidgets.Element(parent, power.ToString()).Prefer(height: ButtonSize);
 
         // While it runs: a ring round the button that empties (behind it, so only its rim shows), and the seconds left beside it.
         var running = UiWidgets.Element(slot.Transform, "Running", new Vector2(ButtonSize + 14f, ButtonSize + 14f));

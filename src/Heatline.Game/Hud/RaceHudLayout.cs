@@ -76,20 +76,22 @@ public static class RaceHudLayout
     private static void Callout(Transform root)
     {
         var holder = UiWidgets.Element(root, FinishCalloutName + "Holder").Stretch();
-        var panel = UiWidgets.Element(holder.Transform, FinishCalloutName, new Vector2(520f, UiTheme.CountdownSize * 1.9f));
+        var panel = UiWidgets.Element(holder.Transform, FinishCalloutName, new Vector2(CalloutWidth, 0f));
         panel.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -185f), panel.SizeDelta);
         panel.Pivot = new Vector2(0.5f, 0.5f);
-        var place = CalloutText(panel.Transform, "Place", UiTheme.CountdownSize, new Vector2(0f, -UiTheme.CountdownSize * 0.3f));
-        var time = CalloutText(panel.Transform, "Time", UiTheme.HeadingSize * 1.4f, new Vector2(0f, UiTheme.CountdownSize * 0.62f));
+        var column = UiLayout.Column(panel, spacing: 0f);
+        column.FitToChildren = true;
+        var place = CalloutText(panel.Transform, "Place", UiTheme.CountdownSize);
+        var time = CalloutText(panel.Transform, "Time", UiTheme.HeadingSize * 1.4f);
         holder.GameObject.AddComponent(new FinishCallout { place = place, time = time, panel = panel.GameObject });
         panel.GameObject.SetActive(false);
     }
 
-    private static Text CalloutText(Transform panel, string name, float size, Vector2 offset)
+    private const float CalloutWidth = 520f;
+
+    private static Text CalloutText(Transform panel, string name, float size)
     {
-        var line = UiWidgets.Element(panel, name, new Vector2(520f, size * 1.3f));
-        line.Place(new Vector2(0.5f, 0.5f), offset, line.SizeDelta);
-        line.Pivot = new Vector2(0.5f, 0.5f);
+        var line = UiWidgets.Element(panel, name).Prefer(height: size * 1.3f);
         return line.GameObject.AddComponent(new Text
         {
             FontSize = size,
@@ -116,6 +118,13 @@ public static class RaceHudLayout
         caption.RectTransform.Pivot = new Vector2(1f, 0.5f);
     }
 
+    private const float ClockHeight = 36f;
+    private const float SecondsWidth = 76f;
+    private const float TenthsWidth = 40f;
+    private const float TenthsHeight = 30f;
+    private const float ClockToTrack = 10f;
+    private const float TrackHeight = 8f;
+
     /// <summary>Name of the panel with the race time and the progress strip, top left.</summary>
     public const string ProgressName = "RaceProgress";
 
@@ -130,20 +139,22 @@ public static class RaceHudLayout
         // Dark enough under the white text for a 4.5:1 contrast over the brightest sky.
         panel.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Ink.WithAlpha(UiTheme.PlateAlpha), RaycastTarget = false });
 
-        var clock = UiWidgets.Element(panel.Transform, "Clock");
-        clock.Place(Vector2.Zero, new Vector2(22f, 4f), new Vector2(length, 36f));
+        // A column: the clock over the strip.
+        var column = UiLayout.Column(panel, ClockToTrack, stretch: false);
+        column.Padding = new RectOffset(0, 0, (int)(UiTheme.Gap / 2f), 0);
+        var clock = UiLayout.Row(panel.Transform, "Clock", spacing: 1f);
+        clock.ChildAlignment = TextAnchor.LowerLeft;
+        clock.ChildForceExpandHeight = false;
+        clock.Prefer(length, ClockHeight);
         // Minutes and seconds end where the tenths begin, however many digits the minutes take.
-        var seconds = UiWidgets.Label(clock.Transform, "Seconds", "0:00", UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleRight);
-        seconds.RectTransform!.Place(Vector2.Zero, Vector2.Zero, new Vector2(76f, 36f));
+        var seconds = UiWidgets.Label(clock.Transform, "Seconds", "0:00", UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleRight).Prefer(SecondsWidth, ClockHeight);
         seconds.Wrap = false;
         seconds.RaycastTarget = false;
-        var tenths = UiWidgets.Label(clock.Transform, "Tenths", ".0", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleLeft);
-        tenths.RectTransform!.Place(Vector2.Zero, new Vector2(77f, 5f), new Vector2(40f, 30f));
+        var tenths = UiWidgets.Label(clock.Transform, "Tenths", ".0", UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleLeft).Prefer(TenthsWidth, TenthsHeight);
         tenths.Wrap = false;
         tenths.RaycastTarget = false;
 
-        var track = UiWidgets.Element(panel.Transform, "Track");
-        track.Place(Vector2.Zero, new Vector2(28f, 50f), new Vector2(length, 8f));
+        var track = UiWidgets.Element(panel.Transform, "Track").Prefer(length, TrackHeight);
         track.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Track, RaycastTarget = false });
         var flag = UiWidgets.Icon(track.Transform, "Finish", "star", UiTheme.Coin, 22f).RectTransform!;
         flag.Place(new Vector2(1f, 0.5f), new Vector2(18f, 0f), new Vector2(22f, 22f));
