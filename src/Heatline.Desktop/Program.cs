@@ -2,7 +2,13 @@ using Heatline.Desktop;
 using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Diagnostics;
 
-WindowsConsole.AttachToParent();
+var hasConsole = WindowsConsole.AttachToParent();
 var crashes = new CrashGuard(Console.Error);
+if (!hasConsole)
+{
+    // Started from the desktop on Windows: a crash before the window is up still gets a message box.
+    crashes.Notice = new WindowCrashNotice(waitForPlayer: true);
+}
+
 crashes.WatchEveryThread();
 return crashes.Run(() => DesktopCommandLine.Run(args, Console.Out, Console.Error, (options, output, error) => Launcher.Launch(options, output, error, crashes)));

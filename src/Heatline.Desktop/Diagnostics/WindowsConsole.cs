@@ -18,18 +18,24 @@ internal static partial class WindowsConsole
     private const uint FileShareWrite = 0x2;
     private const uint OpenExisting = 3;
 
-    public static void AttachToParent()
+    /// <summary>False on Windows when the game has nowhere to print to (started from the desktop, not a console); true elsewhere.</summary>
+    public static bool AttachToParent()
     {
         if (!OperatingSystem.IsWindows())
         {
-            return;
+            return true;
         }
 
         var outputMissing = !HasHandle(StandardOutput);
         var errorMissing = !HasHandle(StandardError);
-        if ((!outputMissing && !errorMissing) || !AttachConsole(AttachParentProcess))
+        if (!outputMissing && !errorMissing)
         {
-            return;
+            return true;
+        }
+
+        if (!AttachConsole(AttachParentProcess))
+        {
+            return !errorMissing;
         }
 
         if (outputMissing && OpenConsoleOutput() is { } output)
@@ -43,6 +49,8 @@ internal static partial class WindowsConsole
         {
             Console.SetError(error);
         }
+
+        return true;
     }
 
     private static bool HasHandle(int which)

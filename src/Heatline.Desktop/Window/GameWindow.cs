@@ -55,6 +55,7 @@ internal static class GameWindow
         RendererMemory.Remember(preferences, GraphicsRenderer.Name(), log);
 
         var notice = new WindowCrashNotice(waitForPlayer: options.Frames is null);
+        var outerNotice = crashes?.Notice;
         crashes?.Notice = notice;
         try
         {
@@ -120,7 +121,7 @@ internal static class GameWindow
         }
         finally
         {
-            crashes?.Notice = null;
+            crashes?.Notice = outerNotice;
             Raylib.CloseWindow();
         }
     }
