@@ -1,4 +1,5 @@
 using Heatline.Engine.Scenes;
+using Heatline.Game.Ads;
 using Heatline.Game.Economy;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
@@ -25,6 +26,8 @@ public sealed class GameSingletons
     private DailyChallengesTracker? _tracker;
     private LoadingScreen? _flow;
     private InGameReview? _review;
+    private StaminaBar? _energy;
+    private InGameAds? _ads;
 
     /// <summary>The world's hub: the first one made that is still alive, or <see langword="null"/>.</summary>
     public GameManager? Hub => _hub is { IsDestroyed: false } ? _hub : null;
@@ -37,6 +40,12 @@ public sealed class GameSingletons
 
     /// <summary>The world's review prompt: the first one made that is still alive, or <see langword="null"/>.</summary>
     public InGameReview? Review => _review is { IsDestroyed: false } ? _review : null;
+
+    /// <summary>The world's energy meter: the first one made that is still alive, or <see langword="null"/>.</summary>
+    public StaminaBar? Energy => _energy is { IsDestroyed: false } ? _energy : null;
+
+    /// <summary>The world's ad manager: the first one made that is still alive, or <see langword="null"/>.</summary>
+    public InGameAds? Ads => _ads is { IsDestroyed: false } ? _ads : null;
 
     /// <summary>
     /// Where the world's ad service stands: null before a start (or after a failed one), false
@@ -79,6 +88,28 @@ public sealed class GameSingletons
         }
 
         return ReferenceEquals(_review, review);
+    }
+
+    /// <summary>Makes <paramref name="energy"/> the world's energy meter unless a live one is already in place; true when it is now.</summary>
+    internal bool Claim(StaminaBar energy)
+    {
+        if (Energy is null)
+        {
+            _energy = energy;
+        }
+
+        return ReferenceEquals(_energy, energy);
+    }
+
+    /// <summary>Makes <paramref name="ads"/> the world's ad manager unless a live one is already in place; true when it is now.</summary>
+    internal bool Claim(InGameAds ads)
+    {
+        if (Ads is null)
+        {
+            _ads = ads;
+        }
+
+        return ReferenceEquals(_ads, ads);
     }
 
     /// <summary>Makes <paramref name="tracker"/> the world's tracker unless a live one is already in place; true when it is now.</summary>

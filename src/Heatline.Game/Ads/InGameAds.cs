@@ -64,7 +64,7 @@ public sealed partial class InGameAds : Component
     public event Action? RewardDelivered;
 
     /// <summary>The ad manager of <paramref name="world"/>, or null.</summary>
-    public static InGameAds? Of(World world) => HeatlineGame.Hub(world)?.inGameAds;
+    public static InGameAds? Of(World world) => GameSingletons.Of(world).Ads;
 
     private IAdService Service => _platform.Ads;
 
@@ -73,6 +73,7 @@ public sealed partial class InGameAds : Component
         _main = World.MainThread;
         _platform = PlatformServices.Of(World);
         _singletons = GameSingletons.Of(World);
+        _singletons.Claim(this);
         cooldownTime = 0;
         RegisterCall(nameof(TrueFunction), TrueFunction);
         RegisterCall(nameof(AdCooldown), () => StartRoutine(AdCooldown()));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heatline.Engine.Mathematics;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Race.Hub;
 using Heatline.Engine.Audio;
 using Heatline.Game.Race.Racers;
 
@@ -25,6 +26,7 @@ public sealed class FinishOrbit : Component
     public AudioSource? cheer;
 
     private PlayerMoment? _cheeredFor;
+    private RaceContext? _race;
 
     // Far and low enough to look up past the racer at the banner 11 units over the line.
     private const float EndDistance = 12f;
@@ -37,7 +39,8 @@ public sealed class FinishOrbit : Component
 
     protected override void OnLateFrame()
     {
-        var player = HeatlineGame.Hub(World)?.plalyermoment;
+        var race = _race ??= RaceContext.Of(World);
+        var player = race.Player;
         if (player is null || !player.Finished || !ReferenceEquals(Transform.Parent, player.Transform))
         {
             return;
@@ -54,7 +57,7 @@ public sealed class FinishOrbit : Component
         var startDistance = -(follow?.ZControler ?? -11.5f);
         var t = Math.Clamp((float)((World.Time.Time - player.FinishedAt) / Seconds), 0f, 1f);
         var eased = t * t * (3f - 2f * t);
-        var sweep = SweepFor(HeatlineGame.Hub(World)?.AutoLevelMaking?.level ?? 0);
+        var sweep = SweepFor(race.Level);
         var angle = (player.Transform.EulerAngles.Y + sweep * eased) * (MathF.PI / 180f);
         var distance = startDistance + (EndDistance - startDistance) * eased;
         var height = startHeight + (EndHeight - startHeight) * eased;

@@ -58,6 +58,11 @@ public sealed class StaminaBar : Component
 
     private DateTime Now => World.Clock.Now;
 
+    /// <summary>The world's energy meter, or null before the root scene made it.</summary>
+    public static StaminaBar? Of(World world) => GameSingletons.Of(world).Energy;
+
+    protected override void OnCreated() => GameSingletons.Of(World).Claim(this);
+
     protected override void OnFirstFrame()
     {
         if (!World.Preferences.HasKey(CurrentEnergyKey))

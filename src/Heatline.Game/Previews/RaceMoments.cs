@@ -32,7 +32,7 @@ public sealed class RaceMoments
     public string? After(World world)
     {
         _frames++;
-        if (HeatlineGame.Hub(world)?.plalyermoment is not { } player)
+        if (Race.Hub.RaceContext.Of(world).Player is not { } player)
         {
             return null;
         }

@@ -93,7 +93,7 @@ public sealed class LevelInfo : Component
             return;
         }
 
-        var stamina = HeatlineGame.Hub(World)?.staminaBar;
+        var stamina = Economy.StaminaBar.Of(World);
         if (stamina?.GateRace() == false)
         {
             return;

@@ -32,7 +32,7 @@ public sealed class VideoTutorial : Component
 
     protected override void OnCreated()
     {
-        HeatlineGame.Hub(World)?.staminaBar?.staminaGraphic?.SetActive(false);
+        Economy.StaminaBar.Of(World)?.staminaGraphic?.SetActive(false);
         tutorialPlayed = World.Preferences.GetInt(StringContains.Tototial.TutorialDone) == 1;
         if (skipButton is not null && !tutorialPlayed)
         {

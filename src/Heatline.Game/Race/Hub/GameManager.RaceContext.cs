@@ -8,6 +8,7 @@ public sealed partial class GameManager
     {
         var race = RaceContext.Of(World);
         race.Level = AutoLevelMaking!.level;
+        race.Player = plalyermoment;
         race.CourseRoot = SpawnHolder;
         race.Hub = this;
         race.Crossed = 0;

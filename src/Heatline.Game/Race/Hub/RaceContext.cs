@@ -13,8 +13,17 @@ namespace Heatline.Game.Race.Hub;
 /// </summary>
 public sealed class RaceContext
 {
+    private PlayerMoment? _player;
+
     /// <summary>The level number of the race (0 for a practice course).</summary>
     public int Level { get; set; }
+
+    /// <summary>The player's racer of the race being run, or null; a racer of a race that has gone reads as null.</summary>
+    public PlayerMoment? Player
+    {
+        get => _player is { IsDestroyed: false } ? _player : null;
+        set => _player = value;
+    }
 
     /// <summary>True while the race is paused; the start countdown hides meanwhile.</summary>
     public bool Paused

@@ -159,7 +159,7 @@ internal static class GlobeView
     // The same gate as a level button: a race's energy, or the energy popup and nothing else.
     private static void StartLevel(World world, int level)
     {
-        var stamina = HeatlineGame.Hub(world)?.staminaBar;
+        var stamina = Economy.StaminaBar.Of(world);
         if (stamina?.GateRace() == false)
         {
             return;

@@ -139,7 +139,7 @@ public sealed class PauseManager : Component
         }
 
         interstitialRequests++;
-        HeatlineGame.Hub(World)?.inGameAds?.ShowInterstitial();
+        Ads.InGameAds.Of(World)?.ShowInterstitial();
     }
 
     /// <summary>Ends the application.</summary>

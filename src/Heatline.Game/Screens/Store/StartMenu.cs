@@ -38,7 +38,7 @@ public sealed class StartMenu : Component
 
     protected override void OnFirstFrame()
     {
-        HeatlineGame.Hub(World)?.staminaBar?.ToggleGraphic(true);
+        Economy.StaminaBar.Of(World)?.ToggleGraphic(true);
 
         // So that a rewarded video is ready by the time the player asks for one here.
         Ads.InGameAds.Of(World)?.RequestAndLoadRewarded();
