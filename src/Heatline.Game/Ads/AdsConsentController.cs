@@ -116,10 +116,8 @@ public sealed class AdsConsentController : Component
             return;
         }
 
-        if (_errorText is not null)
-        {
-            _errorText.Value = message;
-        }
+        // The consent service's own words, as it gave them.
+        _errorText?.Show(Phrase.Of("consent.error").With("reason", message));
 
         _errorPopup?.SetActive(true);
     }

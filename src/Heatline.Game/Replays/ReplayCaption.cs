@@ -18,10 +18,10 @@ public static class ReplayCaption
         plate.RaycastTarget = false;
         // At the foot of the screen, clear of the race's own clock, bar and buttons.
         plate.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(480f, 44f));
-        var time = replay.Results.PlayerFrames is { } frames
-            ? string.Format(CultureInfo.InvariantCulture, "  |  {0}:{1:00.00}", frames / 3600, frames % 3600 / 60.0)
-            : string.Empty;
-        var text = UiWidgets.Label(plate.Transform, "Text", $"REPLAY  |  Level {replay.Header.Level}{time}  |  Esc leaves", UiTheme.ButtonSize * 0.8f, UiTheme.Paper, TextAnchor.MiddleCenter);
+        var caption = replay.Results.PlayerFrames is { } frames
+            ? Phrase.Of("replay.caption_time").With("level", replay.Header.Level).With("time", PhraseValue.Seconds(frames / 60.0))
+            : Phrase.Of("replay.caption").With("level", replay.Header.Level);
+        var text = UiWidgets.Label(plate.Transform, "Text", caption.With("key", Heatline.Game.Controls.KeyNames.Of(Engine.Input.Key.Escape)), UiTheme.ButtonSize * 0.8f, UiTheme.Paper, TextAnchor.MiddleCenter);
         text.GetComponent<RectTransform>()!.Stretch();
         return text;
     }

@@ -1,3 +1,4 @@
+using Heatline.Engine.UI;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Racers;
@@ -15,10 +16,10 @@ public static class ReplayClipMaker
 {
     public static readonly string[] Captions =
     [
-        "Three, two, one... go!",
-        "Running: hold to speed up, swipe up to jump the hurdles",
-        "Swimming: swipe down to dive under the buoys, up to come up for air",
-        "Cycling: tilt or steer round the cones, hold to pedal",
+        "video.caption.start",
+        "video.caption.running",
+        "video.caption.swimming",
+        "video.caption.cycling",
     ];
 
     /// <summary>Races level <paramref name="level"/> on <paramref name="seed"/> and keeps <paramref name="seconds"/> of it; null when the level cannot be raced.</summary>

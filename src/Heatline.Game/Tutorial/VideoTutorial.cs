@@ -14,9 +14,9 @@ namespace Heatline.Game.Tutorial;
 /// </summary>
 public sealed class VideoTutorial : Component
 {
-    public const string SkipText = "SKIP";
-    public const string CountdownText = "Skip in {0} sec";
-    public const string PreparingText = "Getting the video ready...";
+    public static readonly Phrase SkipText = Phrase.Of("video.skip");
+    public const string CountdownText = "video.skip_in";
+    public const string PreparingText = "video.preparing";
 
     public IVideoPlayer? videoPlayer;
     public float skipAfterSceonds = 5f;
@@ -59,7 +59,7 @@ public sealed class VideoTutorial : Component
             if (left != _shownCount)
             {
                 _shownCount = left;
-                SetCaption(string.Format(CultureInfo.InvariantCulture, CountdownText, left));
+                SetCaption(Phrase.Of(CountdownText).With("seconds", (long)left));
             }
 
             if (now >= skipAfterSceonds)
@@ -81,11 +81,9 @@ public sealed class VideoTutorial : Component
 
         if (captionText is not null && video is ReplayVideoPlayer replay)
         {
+            // The clip's captions are keys of the table; the same key again writes nothing.
             var caption = replay.isPrepared ? replay.Caption : PreparingText;
-            if (!ReferenceEquals(captionText.Value, caption))
-            {
-                captionText.Value = caption;
-            }
+            captionText.Show(caption.Length == 0 ? default : Phrase.Of(caption));
         }
     }
 
@@ -112,11 +110,5 @@ public sealed class VideoTutorial : Component
     /// <summary>Leaves the tutorial scene for the start menu.</summary>
     public void SkipTutorial() => LoadingScreen.Of(World)?.TotorialDone();
 
-    private void SetCaption(string value)
-    {
-        if (skipButtonText is not null && !string.Equals(skipButtonText.Value, value, StringComparison.Ordinal))
-        {
-            skipButtonText.Value = value;
-        }
-    }
+    private void SetCaption(in Phrase value) => skipButtonText?.Show(value);
 }

@@ -31,7 +31,7 @@ public sealed class VideoTutorialTests
         Assert.Equal((caption, usable, doneAfter), (screen.skipButtonText!.Value, screen.skipButton!.Interactable, world.Preferences.GetInt(StringContains.Tototial.TutorialDone)));
 
         world.Step(1f / 60f);
-        Assert.Equal(usable ? VideoTutorial.SkipText : caption, screen.skipButtonText.Value);
+        Assert.Equal(usable ? "SKIP" : caption, screen.skipButtonText.Value);
     }
 
     [Fact]

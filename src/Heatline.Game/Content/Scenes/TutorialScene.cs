@@ -38,7 +38,7 @@ internal sealed class TutorialScene : ISceneBuilder
         header.Pivot = new Vector2(0.5f, 0f);
         header.SizeDelta = new Vector2(0f, 92f);
         header.GameObject.AddComponent(new Image { Color = UiTheme.Ink.WithAlpha(0.45f), RaycastTarget = false });
-        var title = UiWidgets.Label(header.Transform, "Title", "How to play", UiTheme.TitleSize, UiTheme.Paper);
+        var title = UiWidgets.Label(header.Transform, "Title", Phrase.Of("start.how_to_play"), UiTheme.TitleSize, UiTheme.Paper);
         title.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(420f, 60f));
         title.Wrap = false;
 
@@ -51,7 +51,7 @@ internal sealed class TutorialScene : ISceneBuilder
         var bar = UiWidgets.Element(screen.Transform, "CaptionBar");
         bar.Place(new Vector2(0f, 1f), new Vector2(24f, -32f), new Vector2(960f, 76f));
         bar.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Ink.WithAlpha(0.78f), RaycastTarget = false });
-        var caption = UiWidgets.Label(bar.Transform, CaptionName, VideoTutorial.PreparingText, UiTheme.HeadingSize * 0.85f, UiTheme.Paper, TextAnchor.MiddleCenter);
+        var caption = UiWidgets.Label(bar.Transform, CaptionName, Phrase.Of(VideoTutorial.PreparingText), UiTheme.HeadingSize * 0.85f, UiTheme.Paper, TextAnchor.MiddleCenter);
         caption.RectTransform!.Stretch(112f, 6f, 32f, 6f);
 
         var toggle = UiWidgets.Button(bar.Transform, ToggleName, string.Empty, UiTheme.PrimaryButton, "pause");

@@ -16,9 +16,7 @@ internal sealed class ConsentDialogs(HouseConsentService service)
     public const string ConsentName = "ConsentDialog";
     public const string OptionsName = "PrivacyOptions";
 
-    public const string ConsentBody =
-        "Heatline shows ads for our own games between races and when you watch a video for a reward. " +
-        "Nothing you do in the game leaves this computer. May we use how you play to pick which of our games to show you?";
+    public static readonly Phrase ConsentBody = Phrase.Of("consent.body");
 
     private GameObject? _screen;
     private Toggle? _personalised;
@@ -87,19 +85,19 @@ internal sealed class ConsentDialogs(HouseConsentService service)
         _screen = screen.GameObject;
         var panel = Panel(screen.Transform, new Vector2(780f, 420f));
         Icon(panel.Transform);
-        HouseCanvas.Line(panel.Transform, "Heading", "Your privacy", UiTheme.TitleSize, UiTheme.Ink, 110f, 700f);
+        HouseCanvas.Line(panel.Transform, "Heading", Phrase.Of("consent.title"), UiTheme.TitleSize, UiTheme.Ink, 110f, 700f);
         HouseCanvas.Line(panel.Transform, "Body", ConsentBody, UiTheme.BodySize, UiTheme.InkSoft, 170f, 680f, 130f);
         var row = Row(panel.Transform, 720f);
-        var options = UiWidgets.Button(row, "Options", "Options", UiTheme.SecondaryButton, "gear");
+        var options = UiWidgets.Button(row, "Options", Phrase.Of("consent.options"), UiTheme.SecondaryButton, "gear");
         options.OnClick.AddListener(() =>
         {
             var parent = _screen!.Transform.Parent!;
             Remove();
             Options(parent, service.Answer);
         });
-        var decline = UiWidgets.Button(row, "Decline", "Do not consent", UiTheme.SecondaryButton);
+        var decline = UiWidgets.Button(row, "Decline", Phrase.Of("consent.decline"), UiTheme.SecondaryButton);
         decline.OnClick.AddListener(Decline);
-        var accept = UiWidgets.Button(row, "Accept", "Consent", UiTheme.GoButton);
+        var accept = UiWidgets.Button(row, "Accept", Phrase.Of("consent.accept"), UiTheme.GoButton);
         accept.OnClick.AddListener(Accept);
 
         Marks(options, decline, accept);
@@ -114,13 +112,13 @@ internal sealed class ConsentDialogs(HouseConsentService service)
         _screen = screen.GameObject;
         var panel = Panel(screen.Transform, new Vector2(780f, 500f));
         Icon(panel.Transform);
-        HouseCanvas.Line(panel.Transform, "Heading", "Privacy options", UiTheme.TitleSize, UiTheme.Ink, 110f, 700f);
-        _personalised = Choice(panel.Transform, "Personalised", "Pick ads by how I play", "Which of our games you see follows the levels you race.", 180f, current.Personalised);
-        _measurement = Choice(panel.Transform, "Measurement", "Count how ads are seen", "Ads keep a count of views on this computer only.", 270f, current.Measurement);
+        HouseCanvas.Line(panel.Transform, "Heading", Phrase.Of("consent.options.title"), UiTheme.TitleSize, UiTheme.Ink, 110f, 700f);
+        _personalised = Choice(panel.Transform, "Personalised", Phrase.Of("consent.personalised"), Phrase.Of("consent.personalised.detail"), 180f, current.Personalised);
+        _measurement = Choice(panel.Transform, "Measurement", Phrase.Of("consent.measurement"), Phrase.Of("consent.measurement.detail"), 270f, current.Measurement);
         var row = Row(panel.Transform, 520f);
-        var cancel = UiWidgets.Button(row, "Cancel", current.Given ? "Cancel" : "Back", UiTheme.SecondaryButton, "back");
+        var cancel = UiWidgets.Button(row, "Cancel", Phrase.Of(current.Given ? "common.cancel" : "common.back"), UiTheme.SecondaryButton, "back");
         cancel.OnClick.AddListener(Cancel);
-        var save = UiWidgets.Button(row, "Save", "Save choices", UiTheme.PrimaryButton);
+        var save = UiWidgets.Button(row, "Save", Phrase.Of("consent.save"), UiTheme.PrimaryButton);
         save.OnClick.AddListener(Save);
         Marks(_personalised, _measurement, cancel, save);
         screen.GameObject.AddComponent(new ScreenFocus { firstSelected = _personalised, back = Cancel, onTop = true });
@@ -159,7 +157,7 @@ internal sealed class ConsentDialogs(HouseConsentService service)
         return row.Transform;
     }
 
-    private static Toggle Choice(Transform panel, string name, string label, string detail, float top, bool on)
+    private static Toggle Choice(Transform panel, string name, Phrase label, Phrase detail, float top, bool on)
     {
         var line = UiWidgets.Element(panel, name);
         line.Place(new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(660f, 76f));

@@ -79,7 +79,7 @@ internal sealed class HouseAdPlayer : Component
 
         if (closeLabel is not null)
         {
-            closeLabel.Value = open ? "Close" : string.Create(CultureInfo.InvariantCulture, $"Close in {left}");
+            closeLabel.Show(open ? Phrase.Of("ads.close") : Phrase.Of("ads.close_in").With("seconds", left));
         }
     }
 
@@ -97,12 +97,12 @@ internal sealed class HouseAdPlayer : Component
             ad!.OnWatchedToEnd();
             if (progressText is not null)
             {
-                progressText.Value = "Reward earned!";
+                progressText.Show(Phrase.Of("ads.reward_earned"));
             }
 
             if (closeLabel is not null)
             {
-                closeLabel.Value = "Close";
+                closeLabel.Show(Phrase.Of("ads.close"));
             }
 
             return;
@@ -117,7 +117,7 @@ internal sealed class HouseAdPlayer : Component
         _shownSecond = left;
         if (progressText is not null)
         {
-            progressText.Value = string.Create(CultureInfo.InvariantCulture, $"Reward in {left}s");
+            progressText.Show(Phrase.Of("ads.reward_in").With("seconds", left));
         }
     }
 }

@@ -47,17 +47,17 @@ internal static class HouseAdScreens
         badge.Place(new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(180f, 180f));
         badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = creative.Light, RaycastTarget = false });
         UiWidgets.Icon(badge.Transform, "Icon", creative.Icon, UiTheme.Paper, 110f).RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
-        var name = HouseCanvas.Line(card.Transform, "Name", creative.Name, UiTheme.TitleSize * 1.3f, UiTheme.Paper, 200f, 740f);
+        var name = HouseCanvas.Line(card.Transform, "Name", Phrase.Of("common.name").With("name", creative.Name), UiTheme.TitleSize * 1.3f, UiTheme.Paper, 200f, 740f);
         name.OutlineColor = UiTheme.Ink.WithAlpha(0.5f);
         name.OutlineWidth = 3f;
         HouseCanvas.Line(card.Transform, "Line", creative.Line, UiTheme.HeadingSize, UiTheme.Paper.WithAlpha(0.9f), 280f, 720f);
         var soon = UiWidgets.Element(card.Transform, "Soon");
         soon.Place(new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(260f, 52f));
         soon.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Paper, RaycastTarget = false });
-        HouseCanvas.Line(soon.Transform, "Text", "Coming soon", UiTheme.ButtonSize, creative.Deep, 8f, 240f);
+        HouseCanvas.Line(soon.Transform, "Text", Phrase.Of("ads.coming_soon"), UiTheme.ButtonSize, creative.Deep, 8f, 240f);
 
         Tag(screen.Transform, new Vector2(24f, 24f));
-        var close = HouseCanvas.Button(screen.Transform, "Close", ad.Rewarded ? "Skip (no reward)" : "Close in 5", UiTheme.SecondaryButton, "back",
+        var close = HouseCanvas.Button(screen.Transform, "Close", ad.Rewarded ? Phrase.Of("ads.skip") : Phrase.Of("ads.close_in").With("seconds", 5), UiTheme.SecondaryButton, "back",
             new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(ad.Rewarded ? 280f : 220f, UiTheme.ButtonHeight), player.Close);
         player.closeButton = close;
         player.closeLabel = close.GetComponentInChildren<Text>();
@@ -68,7 +68,7 @@ internal static class HouseAdScreens
             var bar = UiWidgets.Bar(screen.Transform, "Progress", 0f, UiTheme.Coin);
             bar.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(640f, 24f));
             player.progressFill = bar;
-            var text = UiWidgets.Label(screen.Transform, "ProgressText", "Reward in 8s", UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleCenter);
+            var text = UiWidgets.Label(screen.Transform, "ProgressText", Phrase.Of("ads.reward_in").With("seconds", 8), UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleCenter);
             text.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(640f, 40f));
             player.progressText = text;
         }
@@ -93,7 +93,7 @@ internal static class HouseAdScreens
         badge.Place(new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(size.Y - 14f, size.Y - 14f));
         badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = creative.Light, RaycastTarget = false });
         UiWidgets.Icon(badge.Transform, "Icon", creative.Icon, UiTheme.Paper, size.Y * 0.5f).RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.Y * 0.5f, size.Y * 0.5f));
-        var text = UiWidgets.Label(strip.Transform, "Text", creative.Name + "  -  " + creative.Line, UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleLeft);
+        var text = UiWidgets.Label(strip.Transform, "Text", Phrase.Of("ads.banner").With("name", creative.Name).With("line", creative.Line), UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleLeft);
         text.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(64f + size.Y, 0f), new Vector2(760f, size.Y - 8f));
         Tag(strip.Transform, new Vector2(12f, (size.Y - 26f) * 0.5f));
         PlaceBanner(strip.GameObject, AdPosition.Top);
@@ -127,7 +127,7 @@ internal static class HouseAdScreens
         var tag = UiWidgets.Element(parent, "AdTag");
         tag.Place(Vector2.Zero, at, new Vector2(44f, 26f));
         tag.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Coin, RaycastTarget = false });
-        var text = UiWidgets.Label(tag.Transform, "Text", "AD", UiTheme.CaptionSize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        var text = UiWidgets.Label(tag.Transform, "Text", Phrase.Of("ads.tag"), UiTheme.CaptionSize, UiTheme.Ink, TextAnchor.MiddleCenter);
         text.RectTransform!.Stretch();
     }
 }

@@ -44,6 +44,22 @@ internal static class HouseCanvas
         return text;
     }
 
+    /// <summary>A text of the table across <paramref name="panel"/>, <paramref name="top"/> units from its top.</summary>
+    public static Text Line(Transform panel, string name, Phrase value, float size, UiColor colour, float top, float width, float height = 0f)
+    {
+        var text = Line(panel, name, string.Empty, size, colour, top, width, height);
+        text.Show(value);
+        return text;
+    }
+
+    /// <summary>A button whose label is a text of the table, placed on <paramref name="parent"/> and wired to <paramref name="press"/>.</summary>
+    public static Button Button(Transform parent, string name, Phrase label, ButtonStyle style, string? icon, Vector2 anchor, Vector2 position, Vector2 size, Action press)
+    {
+        var button = Button(parent, name, string.Empty, style, icon, anchor, position, size, press);
+        UiWidgets.LabelOf(button)?.Show(label);
+        return button;
+    }
+
     /// <summary>A button placed on <paramref name="parent"/> and wired to <paramref name="press"/>.</summary>
     public static Button Button(Transform parent, string name, string label, ButtonStyle style, string? icon, Vector2 anchor, Vector2 position, Vector2 size, Action press)
     {

@@ -121,8 +121,8 @@ internal sealed class RatingDialog(HouseReviewService service, Action<int> done)
         var panel = UiWidgets.Panel(screen.Transform, "Panel").RectTransform!;
         panel.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 420f));
         panel.GameObject.AddComponent(new PanelEntrance());
-        HouseCanvas.Line(panel.Transform, "Heading", "Enjoying Heatline?", UiTheme.TitleSize, UiTheme.Ink, 32f, 580f);
-        HouseCanvas.Line(panel.Transform, "Body", "Tap a star to rate the game. Your rating stays on this computer.", UiTheme.BodySize, UiTheme.InkSoft, 96f, 560f, 56f);
+        HouseCanvas.Line(panel.Transform, "Heading", Phrase.Of("review.title"), UiTheme.TitleSize, UiTheme.Ink, 32f, 580f);
+        HouseCanvas.Line(panel.Transform, "Body", Phrase.Of("review.body"), UiTheme.BodySize, UiTheme.InkSoft, 96f, 560f, 56f);
         var row = UiWidgets.Element(panel.Transform, "Stars");
         row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(440f, 80f));
         row.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 8f });
@@ -142,9 +142,9 @@ internal sealed class RatingDialog(HouseReviewService service, Action<int> done)
         var buttons = UiWidgets.Element(panel.Transform, "Buttons");
         buttons.Place(new Vector2(0.5f, 1f), new Vector2(0f, -UiTheme.WidePadding), new Vector2(520f, UiTheme.ButtonHeight));
         buttons.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 12f });
-        var later = UiWidgets.Button(buttons.Transform, "NotNow", "Not now", UiTheme.SecondaryButton, "back");
+        var later = UiWidgets.Button(buttons.Transform, "NotNow", Phrase.Of("common.not_now"), UiTheme.SecondaryButton, "back");
         later.OnClick.AddListener(NotNow);
-        var rate = UiWidgets.Button(buttons.Transform, "Rate", "Rate", UiTheme.CoinButton, "star");
+        var rate = UiWidgets.Button(buttons.Transform, "Rate", Phrase.Of("start.rate"), UiTheme.CoinButton, "star");
         rate.OnClick.AddListener(Rate);
         FocusMark.Add(later, 4f);
         FocusMark.Add(rate, 4f);
