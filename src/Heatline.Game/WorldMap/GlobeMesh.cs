@@ -69,16 +69,83 @@ public static class GlobeMesh
     /// <summary>Which region the unit direction <paramref name="n"/> falls in.</summary>
     public static int RegionOf(Vector3 n)
     {
-        if (MathF.Abs(n.Y) > 0.93f)
+        if (MathF.Abs(n.Y) > IceFrom)
         {
             return Ice;
         }
 
+        return LandField(n) > Coast ? Land : Sea;
+    }
+
+    private const float IceFrom = 0.93f;
+    private const float Coast = 0.55f;
+
+    /// <summary>The height of the land under the direction <paramref name="n"/>: land above <see cref="Coast"/>.</summary>
+    public static float LandField(Vector3 n)
+    {
         var latitude = MathF.Asin(Math.Clamp(n.Y, -1f, 1f));
         var longitude = MathF.Atan2(n.X, n.Z);
-        var f = MathF.Sin(3f * longitude + 1.3f) * MathF.Cos(2.2f * latitude)
+        return MathF.Sin(3f * longitude + 1.3f) * MathF.Cos(2.2f * latitude)
             + 0.55f * MathF.Sin(5f * longitude - 2.1f * latitude + 0.7f)
             + 0.35f * MathF.Cos(7f * latitude + 2f * longitude);
-        return f > 0.55f ? Land : Sea;
+    }
+
+    /// <summary>
+    /// The globe's colours as a map round the sphere (columns by longitude, rows by latitude, as
+    /// the sphere's texture coordinates run), so that coasts are smooth curves where the regions
+    /// of the mesh step from facet to facet: shallow turquoise along the coasts fading to deep
+    /// sea, a sandy beach, greener land inland, and ice at the poles. Each pixel is the mean of
+    /// four samples, which smooths the coastline's edge.
+    /// </summary>
+    public static ProceduralTexture BuildTexture(int width = 1024, int height = 512)
+    {
+        var texture = new ProceduralTexture("GlobeMap", width, height);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var sum = new Vector4();
+                for (var k = 0; k < 4; k++)
+                {
+                    var u = (x + 0.25f + 0.5f * (k % 2)) / width;
+                    var v = (y + 0.25f + 0.5f * (k / 2)) / height;
+                    sum += ColourAt(Direction(MathF.PI * v - MathF.PI / 2f, 2f * MathF.PI * u));
+                }
+
+                sum /= 4f;
+                texture.SetPixel(x, y, new ColorRgba(sum.X, sum.Y, sum.Z, 1f));
+            }
+        }
+
+        return texture.Freeze();
+    }
+
+    private static readonly Vector4 DeepSea = new(0.07f, 0.36f, 0.66f, 1f);
+    private static readonly Vector4 ShallowSea = new(0.2f, 0.7f, 0.82f, 1f);
+    private static readonly Vector4 Beach = new(0.93f, 0.86f, 0.62f, 1f);
+    private static readonly Vector4 Lowland = new(0.42f, 0.76f, 0.36f, 1f);
+    private static readonly Vector4 Upland = new(0.24f, 0.56f, 0.28f, 1f);
+    private static readonly Vector4 Snow = new(0.95f, 0.97f, 1f, 1f);
+
+    private static Vector4 ColourAt(Vector3 n)
+    {
+        var f = LandField(n);
+        Vector4 colour;
+        if (f <= Coast)
+        {
+            colour = Vector4.Lerp(ShallowSea, DeepSea, Math.Clamp((Coast - f) / 0.45f, 0f, 1f));
+        }
+        else if (f < Coast + 0.06f)
+        {
+            colour = Beach;
+        }
+        else
+        {
+            colour = Vector4.Lerp(Lowland, Upland, Math.Clamp((f - Coast - 0.06f) / 0.6f, 0f, 1f));
+        }
+
+        // The ice caps' edge softened over a few degrees.
+        var ice = Math.Clamp((MathF.Abs(n.Y) - IceFrom + 0.015f) / 0.03f, 0f, 1f);
+        return Vector4.Lerp(colour, Snow, ice);
     }
 }

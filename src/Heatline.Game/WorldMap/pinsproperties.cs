@@ -17,8 +17,11 @@ public sealed class pinsproperties : Component
     public const float RayLength = 1000f;
     public const float TurnDegreesPerSecond = 30f;
 
-    public static readonly ColorRgba Red = new(1f, 0f, 0f, 1f);
-    public static readonly ColorRgba Black = new(0f, 0f, 0f, 1f);
+    /// <summary>An open level's pin: a warm coral red that stands off the sea and the land.</summary>
+    public static readonly ColorRgba Red = new(0.93f, 0.27f, 0.25f, 1f);
+
+    /// <summary>A locked level's pin: slate grey, as locks are everywhere (pure black read as a hole in the globe).</summary>
+    public static readonly ColorRgba Black = new(0.4f, 0.44f, 0.52f, 1f);
 
     public int level;
     public state mystate = state.deactive;

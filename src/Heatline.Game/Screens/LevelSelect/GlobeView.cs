@@ -27,12 +27,12 @@ internal static class GlobeView
     public static readonly Vector3 Centre = new(0f, -3000f, 0f);
     public const float CameraDistance = 200f;
 
-    private static readonly Material SeaMaterial = new Material("GlobeSea", new ColorRgba(0.12f, 0.52f, 0.78f)).Freeze();
-    private static readonly Material LandMaterial = new Material("GlobeLand", new ColorRgba(0.36f, 0.7f, 0.34f)).Freeze();
-    private static readonly Material IceMaterial = new Material("GlobeIce", new ColorRgba(0.93f, 0.96f, 1f)).Freeze();
     private static readonly Material PinMaterial = new Material("LevelPin", new ColorRgba(0f, 0f, 0f)).Freeze();
     private static readonly Material StickMaterial = new Material("PinStick", new ColorRgba(0.95f, 0.95f, 0.95f)).Freeze();
     private static readonly Lazy<Mesh> Sphere = new(() => GlobeMesh.Build(Radius));
+
+    // One map painted over all three regions of the mesh: its coasts are curves, not the facets' steps.
+    private static readonly Lazy<Material> MapMaterial = new(() => new Material("GlobeMap", ColorRgba.White) { Texture = GlobeMesh.BuildTexture() }.Freeze());
 
     /// <summary>Builds the map for <paramref name="levels"/> levels in islands of <paramref name="perIsland"/>; returns its 3D root and the labels' overlay.</summary>
     public static (GameObject Root, GameObject Overlay, MoveTowords Camera) Build(World world, Transform screen, int levels, int perIsland)
@@ -41,7 +41,8 @@ internal static class GlobeView
         var globe = world.CreateObject(GlobeName, root.Transform);
         globe.Tag = StringContains.Tag.Globe;
         globe.Transform.Position = Centre;
-        globe.AddComponent(new MeshRenderer { Mesh = Sphere.Value, Materials = [SeaMaterial, LandMaterial, IceMaterial] });
+        var painted = MapMaterial.Value;
+        globe.AddComponent(new MeshRenderer { Mesh = Sphere.Value, Materials = [painted, painted, painted] });
         globe.AddComponent(new SphereCollider { Radius = Radius });
 
         var islands = (levels + perIsland - 1) / perIsland;
@@ -95,20 +96,22 @@ internal static class GlobeView
         var country = world.CreateObject($"Country{index + 1}", globe);
         country.Tag = StringContains.Tag.Country;
         OnSurface(country, latitude, longitude, 0f);
-        var colour = CourseLook.Themed(theme, "Country", theme.Verge);
+        // The island's bright accent, not its ground: the dark grounds (rock, neon night) read as holes in the globe.
+        var colour = CourseLook.Themed(theme, "Country", ColorRgba.Lerp(theme.Accent, ColorRgba.White, 0.3f));
 
         var marker = world.CreateObject("Marker", country.Transform);
         marker.Tag = StringContains.Tag.Country;
         marker.AddComponent(new SphereCollider { Radius = 6f });
-        var patch = CourseLook.Shape(world, marker.Transform, "Patch", CourseLook.UnitCylinder, colour, Vector3.Zero, new Vector3(11f, 1.2f, 11f));
-        patch.Transform.LocalRotation = Rotations.FromEulerDegrees(new Vector3(90f, 0f, 0f));
+        // A low dome on a white rim, round where a disc showed its facets.
+        CourseLook.Shape(world, marker.Transform, "Rim", CourseLook.UnitSphere, StickMaterial, Vector3.Zero, new Vector3(11.4f, 11.4f, 1.2f));
+        CourseLook.Shape(world, marker.Transform, "Patch", CourseLook.UnitSphere, colour, new Vector3(0f, 0f, 0.15f), new Vector3(10.6f, 10.6f, 1.8f));
 
         var zoom = world.CreateObject("ZoomPoint", country.Transform);
         zoom.Transform.LocalPosition = new Vector3(0f, 0f, 48f);
 
         var close = world.CreateObject("ZoomMap", country.Transform);
-        var map = CourseLook.Shape(world, close.Transform, "Island", CourseLook.UnitCylinder, CourseLook.Themed(theme, "CountryClose", theme.Accent), new Vector3(0f, 0f, 0.8f), new Vector3(16f, 0.6f, 16f));
-        map.Transform.LocalRotation = Rotations.FromEulerDegrees(new Vector3(90f, 0f, 0f));
+        CourseLook.Shape(world, close.Transform, "Beach", CourseLook.UnitSphere, CourseLook.Themed(theme, "CountryBeach", theme.Verge), new Vector3(0f, 0f, 0.6f), new Vector3(17f, 17f, 1.4f));
+        CourseLook.Shape(world, close.Transform, "Island", CourseLook.UnitSphere, CourseLook.Themed(theme, "CountryClose", theme.Accent), new Vector3(0f, 0f, 0.9f), new Vector3(14f, 14f, 2f));
         close.SetActive(false);
 
         var flag = world.CreateObject("Pin", country.Transform);
@@ -124,10 +127,11 @@ internal static class GlobeView
         OnSurface(pin, latitude, longitude, 0.5f);
         // Pins are drawn at a thousandth of their size, and twice that while current.
         pin.Transform.LocalScale = new Vector3(0.001f);
-        var stick = CourseLook.Shape(world, pin.Transform, "Stick", CourseLook.UnitCylinder, StickMaterial, new Vector3(0f, 0f, 2000f), new Vector3(450f, 4000f, 450f));
+        // Short, so that pins near the rim do not stick out of the globe's outline like spikes.
+        var stick = CourseLook.Shape(world, pin.Transform, "Stick", CourseLook.UnitCylinder, StickMaterial, new Vector3(0f, 0f, 1200f), new Vector3(420f, 2400f, 420f));
         stick.Transform.LocalRotation = Rotations.FromEulerDegrees(new Vector3(90f, 0f, 0f));
-        var head = CourseLook.Shape(world, pin.Transform, "Head", CourseLook.UnitSphere, PinMaterial, new Vector3(0f, 0f, 4400f), new Vector3(2600f));
-        pin.AddComponent(new SphereCollider { Center = new Vector3(0f, 0f, 4000f), Radius = 2000f });
+        var head = CourseLook.Shape(world, pin.Transform, "Head", CourseLook.UnitSphere, PinMaterial, new Vector3(0f, 0f, 2800f), new Vector3(2400f));
+        pin.AddComponent(new SphereCollider { Center = new Vector3(0f, 0f, 2600f), Radius = 2000f });
         world.CreateObject("Number", pin.Transform).AddComponent(new PinNumber { text = (index + 1).ToString(CultureInfo.InvariantCulture) });
         return pin.AddComponent(new pinsproperties { cam = cam, mesh = head.GetComponent<MeshRenderer>(), curmap = map.worldmap, regn = region.north });
     }
