@@ -3,6 +3,11 @@ using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Diagnostics;
 
 var hasConsole = WindowsConsole.AttachToParent();
+if (SimulateProcess.Wanted(args) && SimulateProcess.TryRun(args, Console.Error, out var simulated))
+{
+    return simulated;
+}
+
 var crashes = new CrashGuard(Console.Error);
 if (!hasConsole)
 {

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Heatline.Desktop.CommandLine;
+
+/// <summary>
+/// Runtime settings chosen for <c>simulate</c> with more than one job, which the runtime only reads
+/// when a process starts: the command starts itself again with them. With tiered compilation,
+/// every thread's first races ran the slow first-tier code and its counters while one background
+/// thread recompiled for all of them: fifteen threads spent twice the processor time of one
+/// doing the same races. Compiled fully at once, and with a larger budget of short-lived memory
+/// between collections (each one stops every thread), the threads race side by side at the cost
+/// of one. A game started to play keeps the quick start that tiered compilation gives.
+/// </summary>
+internal static class SimulateProcess
+{
+    /// <summary>Set in the started process, so that it does not start itself again.</summary>
+    public const string Marker = "HEATLINE_SIMULATE_TUNED";
+
+    private static readonly (string Name, string Value)[] s_settings =
+    [
+        ("DOTNET_TieredCompilation", "0"),
+        // 64 MB of new objects between collections, against a few MB by default.
+        ("DOTNET_GCgen0size", "0x4000000"),
+    ];
+
+    /// <summary>True for a <c>simulate</c> command line that races on more than one thread, in a process not yet started for it.</summary>
+    public static bool Wanted(string[] args)
+    {
+        if (args.Length == 0 || args[0] != "simulate" || Environment.GetEnvironmentVariable(Marker) is not null)
+        {
+            return false;
+        }
+
+        foreach (var (name, _) in s_settings)
+        {
+            // Settings of the user's own win.
+            if (Environment.GetEnvironmentVariable(name) is not null)
+            {
+                return false;
+            }
+        }
+
+        var jobs = Array.IndexOf(args, "--jobs");
+        return !(jobs >= 0 && jobs + 1 < args.Length && args[jobs + 1] == "1");
+    }
+
+    /// <summary>
+    /// Runs the same command line in a new process with the settings; its output is this one's,
+    /// and so is its exit code (<paramref name="exitCode"/>). False, after a line on
+    /// <paramref name="error"/>, when no process could be started: the caller races itself.
+    /// </summary>
+    public static bool TryRun(string[] args, TextWriter error, out int exitCode)
+    {
+        var start = new ProcessStartInfo { FileName = Environment.ProcessPath ?? "dotnet", UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
+        {
+            // Started as "dotnet Heatline.Desktop.dll": the new process needs the assembly again.
+            start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+        }
+
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment[Marker] = "1";
+        foreach (var (name, value) in s_settings)
+        {
+            start.Environment[name] = value;
+        }
+
+        try
+        {
+            using var process = Process.Start(start)!;
+            process.WaitForExit();
+            exitCode = process.ExitCode;
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            error.WriteLine($"heatline: simulate could not start its racing process ({e.Message}); racing here instead");
+            exitCode = 0;
+            return false;
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using Heatline.Desktop.CommandLine;
+using Heatline.Desktop.Tests.Support;
+
+namespace Heatline.Desktop.Tests.CommandLine;
+
+public sealed class SimulateProcessTests
+{
+    [Theory]
+    [InlineData(new[] { "simulate", "--all-levels" }, true)]
+    [InlineData(new[] { "simulate", "--level", "3", "--jobs", "4" }, true)]
+    [InlineData(new[] { "simulate", "--all-levels", "--jobs", "1" }, false)]
+    [InlineData(new[] { "--level", "3", "simulate" }, false)]
+    [InlineData(new[] { "levels" }, false)]
+    [InlineData(new string[0], false)]
+    public void Only_a_simulate_on_more_than_one_thread_starts_a_racing_process(string[] args, bool wanted) =>
+        Assert.Equal(wanted, SimulateProcess.Wanted(args));
+
+    // The started process must hand back every line and the exit code, or the command would lose
+    // its output (or loop, starting itself again).
+    [Fact]
+    public void A_simulate_started_again_prints_the_same_races_and_exits_as_it_would()
+    {
+        var (code, output, error) = GameProcess.Run(window: false, "simulate", "--level", "2", "--races", "2", "--jobs", "2");
+        var (alone, single, _) = GameProcess.Run(window: false, "simulate", "--level", "2", "--races", "2", "--jobs", "1");
+
+        Assert.True(code == 0, error);
+        Assert.Equal(alone, code);
+        Assert.Equal(WithoutWallTime(single), WithoutWallTime(output));
+        Assert.Equal(2, output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    private static string WithoutWallTime(string lines) =>
+        System.Text.RegularExpressions.Regex.Replace(lines, "\"wallSeconds\":[0-9.]+", "\"wallSeconds\":0");
+}
