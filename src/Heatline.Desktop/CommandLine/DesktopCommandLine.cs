@@ -81,11 +81,10 @@ internal static class DesktopCommandLine
         var uiGallery = new Option<bool>("--ui-gallery") { Description = "Show every interface widget and icon on one screen, in place of the game" };
         var preview = new Option<string?>("--preview") { Description = "Open on one screen between races, set up for a look at it", Hidden = true };
         preview.AcceptOnlyFromAmong(Game.Previews.ScreenPreview.Names);
-        var logLevel = new Option<LogLevel>("--log-level")
+        var logLevel = new Option<LogLevel?>("--log-level")
         {
             Description = "Lowest level of log line shown on the console: error, warning (the default), info or debug; the log file takes info and up, and debug too when asked for",
             HelpName = "level",
-            DefaultValueFactory = _ => LogLevels.ConsoleDefault,
             CustomParser = ParseLogLevel,
         };
         var fault = new Option<string?>("--fault") { Description = "Throw from a component on the game's thread (frame) or from a thread of its own (thread), to try the crash report", Hidden = true };
@@ -139,7 +138,7 @@ internal static class DesktopCommandLine
                 Shots = parse.GetValue(shots),
                 NoAds = parse.GetValue(noAds),
                 AdFill = Game.Platform.House.AdFillNames.TryParse(parse.GetValue(adFill), out var fill) ? fill : null,
-                LogLevel = parse.GetValue(logLevel),
+                LogLevel = parse.GetValue(logLevel) ?? LogLevels.ConsoleDefault,
                 Fault = parse.GetValue(fault),
             },
             output,
@@ -176,7 +175,7 @@ internal static class DesktopCommandLine
         }
     }
 
-    private static LogLevel ParseLogLevel(ArgumentResult result)
+    private static LogLevel? ParseLogLevel(ArgumentResult result)
     {
         var text = result.Tokens.Count == 0 ? string.Empty : result.Tokens[0].Value;
         if (LogLevels.TryParse(text, out var level))
