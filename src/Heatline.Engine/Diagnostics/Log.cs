@@ -13,6 +13,8 @@ public sealed class Log
     private readonly object _gate = new();
     private (ILogSink Sink, LogLevel Minimum)[] _sinks = [];
 
+    private readonly List<string> _playerNotices = [];
+
     // The lowest level any sink takes, so that a line no sink wants is never formatted.
     private LogLevel _lowestTaken = (LogLevel)int.MaxValue;
 
@@ -62,6 +64,43 @@ public sealed class Log
 
     /// <summary>Writes an error line.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>
+    /// Raised, on the thread that told it, for each new notice for the player: a failure the player
+    /// should hear of in the game, not only in the log (on a full disk the log may not be written).
+    /// </summary>
+    public event Action<string>? PlayerNotified;
+
+    /// <summary>Every notice told to the player so far, in order, each once; those told before the game could show them are still to be shown.</summary>
+    public IReadOnlyList<string> PlayerNotices
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return [.. _playerNotices];
+            }
+        }
+    }
+
+    /// <summary>
+    /// Tells the player <paramref name="text"/>, in plain words, once a run: the same text told again
+    /// is dropped. The log line that says what happened is the caller's; this is only the notice.
+    /// </summary>
+    public void NotifyPlayer(string text)
+    {
+        lock (_gate)
+        {
+            if (_playerNotices.Contains(text))
+            {
+                return;
+            }
+
+            _playerNotices.Add(text);
+        }
+
+        PlayerNotified?.Invoke(text);
+    }
 
     /// <summary>Writes a line at <paramref name="level"/>.</summary>
     public void Write(LogLevel level, string message)

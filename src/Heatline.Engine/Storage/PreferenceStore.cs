@@ -79,6 +79,7 @@ public sealed class PreferenceStore
             case LoadOutcome.Unreadable:
                 store.SaveRefusal = $"\"{path}\" could not be read ({why}), so it is left as it is and settings are not saved this run";
                 log.Error($"Settings: {store.SaveRefusal}");
+                log.NotifyPlayer(StorageNotices.SettingsUnreadable);
                 break;
         }
 
@@ -86,6 +87,14 @@ public sealed class PreferenceStore
         {
             store.LoadedFromBackup = true;
             log.Warning($"Settings: \"{path}\" could not be used; the previous copy \"{backup}\" was loaded instead");
+            if (store.SaveRefusal is null)
+            {
+                log.NotifyPlayer(StorageNotices.BackupLoaded);
+            }
+        }
+        else if (store.SaveRefusal is null)
+        {
+            log.NotifyPlayer(StorageNotices.FreshStart);
         }
 
         return store;
@@ -226,6 +235,7 @@ public sealed class PreferenceStore
             }
 
             _log.Error($"Settings were not saved: {e.Message}");
+            _log.NotifyPlayer(StorageNotices.SaveFailed);
             return false;
         }
     }

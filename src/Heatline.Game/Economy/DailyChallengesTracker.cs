@@ -191,6 +191,7 @@ public sealed class DailyChallengesTracker : Component
         catch (IOException e)
         {
             World.Log.Error($"The daily challenge was not saved: {e.Message}");
+            World.Log.NotifyPlayer(StorageNotices.SaveFailed);
         }
     }
 

@@ -35,6 +35,7 @@ public static class SaveSystem
         catch (IOException e)
         {
             world.Log.Error($"The medal record was not saved: {e.Message}");
+            world.Log.NotifyPlayer(StorageNotices.SaveFailed);
             return false;
         }
     }

@@ -145,6 +145,7 @@ public sealed class ReplayLibrary
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"The replay of the race of level {replay.Header.Level} could not be kept in \"{Folder}\": {e.Message}");
+            _log.NotifyPlayer(StorageNotices.SaveFailed);
             return null;
         }
     }

@@ -23,6 +23,8 @@ public static class NrbfFile
     public static T? Load<T>(string path, Func<NrbfObject, T> map, Log log, IWallClock clock, out NrbfFileSource source)
         where T : class
     {
+        var backup = AtomicFile.BackupPathOf(path);
+        var anyThere = File.Exists(path) || File.Exists(backup);
         var value = TryLoad(path, map, log, clock);
         if (value is not null)
         {
@@ -30,13 +32,18 @@ public static class NrbfFile
             return value;
         }
 
-        var backup = AtomicFile.BackupPathOf(path);
         value = TryLoad(backup, map, log, clock);
         if (value is not null)
         {
             log.Warning($"\"{path}\" could not be used; its backup \"{backup}\" was loaded instead");
+            log.NotifyPlayer(StorageNotices.BackupLoaded);
             source = NrbfFileSource.Backup;
             return value;
+        }
+
+        if (anyThere)
+        {
+            log.NotifyPlayer(StorageNotices.FreshStart);
         }
 
         source = NrbfFileSource.None;

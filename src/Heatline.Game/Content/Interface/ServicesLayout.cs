@@ -22,6 +22,7 @@ internal static class ServicesLayout
     public const string ConsentErrorName = "ConsentError";
     public const string PromoName = "OtherGames";
     public const string NoticeName = "PushNotice";
+    public const string FailureNoticeName = "FailureNotice";
 
     /// <summary>Our own games the promotion shows: a name, a line, an icon and its colour.</summary>
     public static readonly (string Name, Phrase Line, string Icon, UiColor Colour)[] HouseGames =
@@ -31,7 +32,7 @@ internal static class ServicesLayout
         ("Lantern Relay", Phrase.Of("promo.lantern"), "medal", UiColor.FromHex(0xFF8A3D)),
     ];
 
-    public static void Build(Transform root, Transform popups, Transform coinPill, InGameAds ads, AdsConsentController consent, OtherGamesPopup promo, PushNotice notice)
+    public static void Build(Transform root, Transform popups, Transform coinPill, InGameAds ads, AdsConsentController consent, OtherGamesPopup promo, PushNotice notice, FailureNotice failures)
     {
         var free = UiWidgets.Button(coinPill, FreeCoinsName, "+100", UiTheme.CoinButton, "play");
         free.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(0f, 52f), new Vector2(150f, 48f));
@@ -53,6 +54,7 @@ internal static class ServicesLayout
 
         promo.popupPanel = Promotion(popups, promo);
         Notice(root, notice);
+        FailureCard(root, failures);
     }
 
     private static GameObject Offer(Transform popups, InGameAds ads)
@@ -148,6 +150,32 @@ internal static class ServicesLayout
         var body = UiWidgets.Label(words.Transform, "Body", string.Empty, UiTheme.BodySize, UiTheme.InkSoft);
         notice.card = card;
         notice.titleText = title;
+        notice.bodyText = body;
+        card.GameObject.SetActive(false);
+    }
+
+    private static readonly Vector2 FailureCardSize = new(470f, 96f);
+
+    // Bottom left, narrower than the push card: clear of the racer in the middle, the power-ups on
+    // the right and the clock and pause button at the top.
+    private static void FailureCard(Transform root, FailureNotice notice)
+    {
+        var card = UiWidgets.Panel(root, FailureNoticeName).RectTransform!;
+        card.Place(new Vector2(0f, 1f), new Vector2(24f, 0f), FailureCardSize);
+        card.Transform.LocalPosition = new Vector3(0f, FailureNotice.HiddenY, 0f);
+        card.GetComponent<Image>()!.RaycastTarget = false;
+        var row = UiLayout.Row(card, UiTheme.Padding);
+        row.ChildAlignment = TextAnchor.MiddleLeft;
+        row.ChildForceExpandHeight = false;
+        row.Padding = UiLayout.Inset(UiTheme.Padding, 0f);
+        var badge = UiLayout.Row(card.Transform, "Badge");
+        badge.ChildForceExpandHeight = false;
+        badge.Prefer(NoticeBadgeSize * 0.8f, NoticeBadgeSize * 0.8f);
+        badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = UiTheme.Accent, RaycastTarget = false });
+        UiWidgets.Label(badge.Transform, "Mark", "!", UiTheme.ButtonSize, UiTheme.Paper, TextAnchor.MiddleCenter).Prefer(NoticeBadgeSize * 0.8f, NoticeBadgeSize * 0.8f);
+        var body = UiWidgets.Label(card.Transform, "Body", string.Empty, UiTheme.CaptionSize, UiTheme.Ink);
+        body.RectTransform!.Prefer(width: 0f, height: FailureCardSize.Y - 16f, flexibleWidth: 1f);
+        notice.card = card;
         notice.bodyText = body;
         card.GameObject.SetActive(false);
     }

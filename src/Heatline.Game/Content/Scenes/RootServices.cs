@@ -29,6 +29,7 @@ internal static class RootServices
 
         var services = world.CreateObject(ServicesName);
         var notice = services.AddComponent(new PushNotice());
+        var failures = services.AddComponent(new FailureNotice());
         services.AddComponent(new AnalyticsSetup());
         services.AddComponent(new AppOpenTracker());
         services.AddComponent(new InactiveTimer());
@@ -38,7 +39,7 @@ internal static class RootServices
         // The interface's canvases, found through what they already hold.
         var root = ui.coinUI!.Transform.Root;
         var popups = hub.staminaBar!.watchADPopup!.Transform.Parent!;
-        ServicesLayout.Build(root, popups, ui.coinUI!.Transform, ads, consent, promo, notice);
+        ServicesLayout.Build(root, popups, ui.coinUI!.Transform, ads, consent, promo, notice, failures);
 
         // Menus show the counters; the banner would sit over them, so it hides while they show.
         ui.coinUI.AddComponent(new BannerAdsManager());
