@@ -96,7 +96,7 @@ public static class HeatlineGame
         world.AddService(new PlatformServices(
             services?.Invoke(world) ?? new ServiceSet(),
             devices.Display ?? new HeadlessDisplay(),
-            devices.Application ?? new HeadlessApplication(),
+            devices.Application ?? new QuitFlag(),
             devices.Browser ?? new NoBrowser()));
         world.AddService(new ReplayDesk(world));
         world.AddServiceAs<IPhraseSource>(world.AddService(new GameText(TextTables.Shipped, world.Log, keyLabels: devices.KeyLabels)));

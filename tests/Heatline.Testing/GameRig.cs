@@ -85,7 +85,7 @@ public sealed class GameRig : IDisposable
 
     public HeadlessDisplay Display { get; } = new();
 
-    public HeadlessApplication Application { get; } = new();
+    public QuitFlag Application { get; } = new();
 
     public NoBrowser Browser { get; } = new();
 

@@ -129,7 +129,7 @@ internal static class RenderBenchWindow
             Input = bot ?? (IInputBackend)new ScriptedInputBackend(),
             Text = view.Text,
             Display = new HeadlessDisplay(),
-            Application = new HeadlessApplication(),
+            Application = new QuitFlag(),
         };
         if (!session.Start(launch, replay: null, bot, devices, error))
         {

@@ -71,7 +71,7 @@ internal static class GameWindow
 
             using var view = createView();
             var input = new RaylibInputBackend(GameHost.DefaultStep);
-            var application = new WindowApplication();
+            var application = new QuitFlag();
 
             // The stored window settings apply, except where the command line asked for this
             // run's own (a size, fullscreen, or a counted run that must look the same everywhere);
@@ -160,7 +160,7 @@ internal static class GameWindow
         return DesktopCommandLine.Ok;
     }
 
-    private static int Loop(GameRun game, LaunchOptions options, IFrameView view, RaylibInputBackend input, RaylibDisplay display, WindowApplication application, WindowCrashNotice crashNotice, BuiltInScreenshots builtInShots, Log log, TextWriter error, QuitSignals? signals)
+    private static int Loop(GameRun game, LaunchOptions options, IFrameView view, RaylibInputBackend input, RaylibDisplay display, QuitFlag application, WindowCrashNotice crashNotice, BuiltInScreenshots builtInShots, Log log, TextWriter error, QuitSignals? signals)
     {
         var focused = true;
         var framesDrawn = 0;

@@ -144,7 +144,7 @@ public sealed class LauncherTests
     }
 
     private static WorldDevices WindowStandIns(AutoplayInput? bot) =>
-        new() { Input = bot ?? (Engine.Input.IInputBackend)new Engine.Input.ScriptedInputBackend(), Display = new HeadlessDisplay(), Application = new HeadlessApplication() };
+        new() { Input = bot ?? (Engine.Input.IInputBackend)new Engine.Input.ScriptedInputBackend(), Display = new HeadlessDisplay(), Application = new QuitFlag() };
 
     private static DesktopRun Start(LaunchOptions options, TempFolder folder, WorldDevices devices)
     {

@@ -96,7 +96,7 @@ public sealed class StartMenuTests
     {
         using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
-        var application = (HeadlessApplication)PlatformServices.Of(rig.World).Application;
+        var application = (QuitFlag)PlatformServices.Of(rig.World).Application;
 
         rig.Navigate(UiNavigation.Cancel, gamepad);
         Assert.True(Menu(rig).quitConfirm!.ActiveSelf);
@@ -121,7 +121,7 @@ public sealed class StartMenuTests
         rig.Key(Key.Escape);
         rig.Key(Key.Escape);
         Assert.False(Menu(rig).quitConfirm!.ActiveSelf);
-        Assert.False(((HeadlessApplication)PlatformServices.Of(rig.World).Application).QuitRequested);
+        Assert.False(((QuitFlag)PlatformServices.Of(rig.World).Application).QuitRequested);
     }
 
     [Theory]

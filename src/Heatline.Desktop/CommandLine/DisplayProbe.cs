@@ -1,4 +1,4 @@
-namespace Heatline.Desktop.Window;
+namespace Heatline.Desktop.CommandLine;
 
 /// <summary>Tells, before the window library is asked, whether there is a display to open a window on.</summary>
 internal static class DisplayProbe

@@ -1,7 +1,7 @@
-using Heatline.Desktop.Window;
+using Heatline.Game.Platform;
 using Heatline.Engine.Diagnostics;
 
-namespace Heatline.Desktop.Tests.Window;
+namespace Heatline.Game.Tests.Platform;
 
 public sealed class SystemBrowserTests
 {

@@ -1,14 +1,13 @@
 using System.Diagnostics;
 using Heatline.Engine.Diagnostics;
-using Heatline.Game.Platform;
 
-namespace Heatline.Desktop.Window;
+namespace Heatline.Game.Platform;
 
 /// <summary>
 /// Opens web pages in the system's browser. The address goes to the opener as one argument (no
 /// shell reads it), and only absolute http and https addresses are passed at all.
 /// </summary>
-internal sealed class SystemBrowser(Log log) : IBrowser
+public sealed class SystemBrowser(Log log) : IBrowser
 {
     public bool Open(Uri address)
     {

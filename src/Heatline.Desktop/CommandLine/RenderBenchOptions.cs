@@ -1,7 +1,6 @@
-using Heatline.Desktop.CommandLine;
 using Heatline.Engine.Rendering;
 
-namespace Heatline.Desktop.Bench;
+namespace Heatline.Desktop.CommandLine;
 
 /// <summary>What the window bench draws: the scenes in turn, at one quality level, for how long.</summary>
 internal sealed record RenderBenchOptions
