@@ -3,6 +3,11 @@ using Heatline.Bench.Harness;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Tweening;
 using Heatline.Engine.UI;
+using Heatline.Game.Languages;
+using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Settings;
+using Heatline.Game.Settings;
+using Heatline.Testing;
 
 namespace Heatline.Bench.UI;
 
@@ -40,6 +45,37 @@ internal sealed class UiBench : IBenchSuite
 
         // Tweens playing as each frame began, averaged over every frame run, the warm-up's too.
         bench.Count("frame_tweens", running / (double)frame);
+        LanguageSwitch(bench);
+    }
+
+    /// <summary>
+    /// The whole game on its start menu with the settings open over it: the language switched
+    /// (English, German, Spanish in turn) and every canvas laid out again, which writes every
+    /// open text anew. What a player waits between choosing a language and seeing it.
+    /// </summary>
+    private static void LanguageSwitch(BenchRun bench)
+    {
+        using var rig = new GameRig(seed: 3, returning: true, autoplay: false);
+        rig.Arrive(ScenceConect.StartMenu);
+        SettingsScreen.Of(rig.World)!.Open();
+        SettingsScreen.Of(rig.World)!.Show(SettingsSection.Language);
+        rig.Frames(2);
+        var settings = PlayerSettings.Of(rig.World);
+        var events = rig.Events;
+        var next = 0;
+        bench.Measure(new Scenario
+        {
+            Name = "language_switch",
+            Run = Scenario.Always(() =>
+            {
+                next = (next + 1) % Language.All.Count;
+                settings.Language = Language.All[next];
+                events.LayoutAll();
+            }),
+            Kind = RunKind.Operation,
+            WarmUp = 30,
+            Runs = 300,
+        });
     }
 
     /// <summary>Runs one frame; returns how many tweens were playing as it began.</summary>

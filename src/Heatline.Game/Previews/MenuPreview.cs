@@ -11,7 +11,7 @@ namespace Heatline.Game.Previews;
 /// <summary>The start menu, the pause menu over a race, and each section of the settings, set up for a screenshot.</summary>
 internal static class MenuPreview
 {
-    public static readonly string[] Names = ["menu", "pause", "settings-display", "settings-audio", "settings-controls", "settings-accessibility", "store", "uniforms", "challenge"];
+    public static readonly string[] Names = ["menu", "pause", "settings-display", "settings-audio", "settings-controls", "settings-accessibility", "settings-language", "store", "uniforms", "challenge"];
 
     public static bool Prepare(PreviewRun session, string name, TextWriter error)
     {
