@@ -1,5 +1,7 @@
 using System.Numerics;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Content.Templates;
+using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 
@@ -16,19 +18,19 @@ namespace Heatline.Game.Cameras;
 public sealed class SwimCameraLift : Component
 {
     /// <summary>Extra height at the surface level, world units.</summary>
-    public const float Lift = 3.5f;
+    public const float Lift = 2f;
 
     /// <summary>How much nearer the swimmer the lifted camera comes, world units: seen from above it stays a readable size.</summary>
-    public const float Closer = 7f;
+    public const float Closer = 6.5f;
 
     /// <summary>Extra downward tilt at the surface level, degrees.</summary>
-    public const float Tilt = 44f;
+    public const float Tilt = 36f;
 
     /// <summary>Depth of the swimmer's origin below the surface while it swims along the top.</summary>
-    public const float SurfaceLevel = 6.8f;
+    public const float SurfaceLevel = 3.8f;
 
     /// <summary>Depth of the swimmer's origin at which the camera is all the way back down.</summary>
-    public const float DiveLevel = 9.5f;
+    public const float DiveLevel = 6.5f;
 
     /// <summary>Seconds in which the lift closes most of the way to where it is heading.</summary>
     public const float EaseSeconds = 0.35f;
@@ -55,6 +57,12 @@ public sealed class SwimCameraLift : Component
             if (_water?.waterPlane is { IsDestroyed: false } plane)
             {
                 _surface = plane.Transform.Position.Y;
+            }
+            else if (float.IsNaN(_surface) && RaceContext.Of(World).CourseRoot is { } course)
+            {
+                // The camera over the water is in no water volume: every pool's surface lies the
+                // same depth below the course, which is laid out level.
+                _surface = course.Position.Y - SwimmingSectionTemplate.SurfaceDepth;
             }
 
             if (!float.IsNaN(_surface))
