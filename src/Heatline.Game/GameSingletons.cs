@@ -41,6 +41,9 @@ public sealed class GameSingletons
     /// <summary>The world's review prompt: the first one made that is still alive, or <see langword="null"/>.</summary>
     public InGameReview? Review => _review is { IsDestroyed: false } ? _review : null;
 
+    /// <summary>The world's coin wallet (kept by the hub), or <see langword="null"/>.</summary>
+    public ICoinWallet? Wallet => Hub;
+
     /// <summary>The world's energy meter: the first one made that is still alive, or <see langword="null"/>.</summary>
     public StaminaBar? Energy => _energy is { IsDestroyed: false } ? _energy : null;
 

@@ -175,7 +175,7 @@ public sealed partial class InGameAds : Component
     public void ClaimCoins()
     {
         coinRewardClaimPanel?.SetActive(false);
-        HeatlineGame.Hub(World)?.UpdateCoins(CoinReward);
+        Economy.ICoinWallet.Of(World)?.UpdateCoins(CoinReward);
     }
 
     /// <summary>Closes the offer without watching.</summary>

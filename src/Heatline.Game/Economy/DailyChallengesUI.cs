@@ -134,7 +134,7 @@ public sealed class DailyChallengesUI : Component
             return;
         }
 
-        HeatlineGame.Hub(World)?.UpdateCoins(Reward);
+        ICoinWallet.Of(World)?.UpdateCoins(Reward);
         task.claimed = true;
         rewardBox?.SetActive(false);
         collectRewardButton?.SetActive(false);

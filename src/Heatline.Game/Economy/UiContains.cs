@@ -32,9 +32,9 @@ public sealed class UiContains : Component
 
     protected override void OnFirstFrame()
     {
-        if (CoinText is not null && HeatlineGame.Hub(World) is { } hub)
+        if (CoinText is not null && ICoinWallet.Of(World) is { } wallet)
         {
-            CoinText.Value = hub.coin.ToString(CultureInfo.InvariantCulture);
+            CoinText.Value = wallet.Balance.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -48,29 +48,14 @@ public sealed class UiContains : Component
             (int)powerUp.noobsticle => (StringContains.SaveFile.NoObsticale, noobsticalsaved),
             _ => (null, 0),
         };
-        var hub = HeatlineGame.Hub(World);
-        if (key is null || hub is null || hub.coin < price)
+        var wallet = ICoinWallet.Of(World);
+        if (key is null || wallet is null || wallet.Balance < price)
         {
             return;
         }
 
+        // The power-up bought and the coins paid for it reach the disk together: the wallet saves both.
         PowerUpStock.AddOne(World, key, save: false);
-        hub.coin -= price;
-        DeductCoins();
-    }
-
-    /// <summary>Shows the balance and writes it to the "Coin" key.</summary>
-    public void DeductCoins()
-    {
-        if (HeatlineGame.Hub(World) is not { } hub)
-        {
-            return;
-        }
-
-        hub.ShowCoins();
-        World.Preferences.SetInt(StringContains.SaveFile.SaveCoin, hub.coin);
-
-        // The power-up bought and the coins paid for it reach the disk together.
-        World.Preferences.Save();
+        wallet.UpdateCoins(-price);
     }
 }

@@ -5,8 +5,11 @@ using Heatline.Game.Race.Vocabulary;
 namespace Heatline.Game.Race.Hub;
 
 // The coin wallet: one balance, mirrored at every change into the "Coin" key and the coin text.
-public sealed partial class GameManager
+public sealed partial class GameManager : ICoinWallet
 {
+    /// <inheritdoc />
+    public int Balance => coin;
+
     /// <summary>Coins a finish pays per level number, by finishing place 1 to 5.</summary>
     public static readonly int[] PlaceAwards = [250, 100, 50, 10, 5];
 

@@ -62,7 +62,7 @@ public sealed class StartMenu : Component
             (int)powerUp.noobsticle => invisibleCost,
             _ => -1,
         };
-        if (price < 0 || HeatlineGame.Hub(World) is not { } hub || hub.coin - price < 0)
+        if (price < 0 || Economy.ICoinWallet.Of(World) is not { } wallet || wallet.Balance - price < 0)
         {
             return;
         }
@@ -74,7 +74,7 @@ public sealed class StartMenu : Component
     }
 
     /// <summary>Takes <paramref name="cost"/> coins from the wallet.</summary>
-    public void PurchaseItem(int cost) => HeatlineGame.Hub(World)?.UpdateCoins(-cost);
+    public void PurchaseItem(int cost) => Economy.ICoinWallet.Of(World)?.UpdateCoins(-cost);
 
     public void SpeedBooster(bool completed) => Grant((int)powerUp.Speedbooster, completed);
 
