@@ -105,6 +105,13 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
 
     private bool TryOpen()
     {
+        // A pipe in the log's place would hold the start until something read from it.
+        if (File.Exists(_path) && !Storage.RegularFile.IsRegular(_path))
+        {
+            GiveUpFile(new IOException("it is not an ordinary file"));
+            return false;
+        }
+
         try
         {
             // Unbuffered: every line goes straight to the file, and a write that fails leaves
