@@ -83,11 +83,11 @@ internal sealed class ConsentDialogs(HouseConsentService service)
     {
         var screen = HouseCanvas.Screen(canvas, ConsentName, UiTheme.Scrim.WithAlpha(0.7f));
         _screen = screen.GameObject;
-        var panel = Panel(screen.Transform, new Vector2(780f, 420f));
+        var panel = Panel(screen.Transform);
         Icon(panel.Transform);
-        HouseCanvas.Line(panel.Transform, "Heading", Phrase.Of("consent.title"), UiTheme.TitleSize, UiTheme.Ink, 110f, 700f);
-        HouseCanvas.Line(panel.Transform, "Body", ConsentBody, UiTheme.BodySize, UiTheme.InkSoft, 170f, 680f, 130f);
-        var row = Row(panel.Transform, 720f);
+        UiWidgets.Label(panel.Transform, "Heading", Phrase.Of("consent.title"), UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        UiWidgets.Label(panel.Transform, "Body", ConsentBody, UiTheme.BodySize, UiTheme.InkSoft, TextAnchor.MiddleCenter).Prefer(width: PanelWidth - 2f * (UiTheme.WidePadding + UiTheme.Padding + UiTheme.Gap));
+        var row = Row(panel.Transform, PanelWidth - 2f * (UiTheme.WidePadding + UiTheme.Padding + UiTheme.Gap / 2f));
         var options = UiWidgets.Button(row, "Options", Phrase.Of("consent.options"), UiTheme.SecondaryButton, "gear");
         options.OnClick.AddListener(() =>
         {
@@ -110,12 +110,12 @@ internal sealed class ConsentDialogs(HouseConsentService service)
     {
         var screen = HouseCanvas.Screen(canvas, OptionsName, UiTheme.Scrim.WithAlpha(0.7f));
         _screen = screen.GameObject;
-        var panel = Panel(screen.Transform, new Vector2(780f, 500f));
+        var panel = Panel(screen.Transform);
         Icon(panel.Transform);
-        HouseCanvas.Line(panel.Transform, "Heading", Phrase.Of("consent.options.title"), UiTheme.TitleSize, UiTheme.Ink, 110f, 700f);
-        _personalised = Choice(panel.Transform, "Personalised", Phrase.Of("consent.personalised"), Phrase.Of("consent.personalised.detail"), 180f, current.Personalised);
-        _measurement = Choice(panel.Transform, "Measurement", Phrase.Of("consent.measurement"), Phrase.Of("consent.measurement.detail"), 270f, current.Measurement);
-        var row = Row(panel.Transform, 520f);
+        UiWidgets.Label(panel.Transform, "Heading", Phrase.Of("consent.options.title"), UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        _personalised = Choice(panel.Transform, "Personalised", Phrase.Of("consent.personalised"), Phrase.Of("consent.personalised.detail"), current.Personalised);
+        _measurement = Choice(panel.Transform, "Measurement", Phrase.Of("consent.measurement"), Phrase.Of("consent.measurement.detail"), current.Measurement);
+        var row = Row(panel.Transform, OptionsRowWidth);
         var cancel = UiWidgets.Button(row, "Cancel", Phrase.Of(current.Given ? "common.cancel" : "common.back"), UiTheme.SecondaryButton, "back");
         cancel.OnClick.AddListener(Cancel);
         var save = UiWidgets.Button(row, "Save", Phrase.Of("consent.save"), UiTheme.PrimaryButton);
@@ -133,41 +133,56 @@ internal sealed class ConsentDialogs(HouseConsentService service)
         }
     }
 
-    private static RectTransform Panel(Transform screen, Vector2 size)
+    private const float PanelWidth = 780f;
+    private const float OptionsRowWidth = 520f;
+    private const float BadgeSize = 76f;
+    private const float BadgeIconSize = 44f;
+    private static readonly Vector2 ChoiceSize = new(660f, 76f);
+    private static readonly Vector2 SwitchSize = new(64f, 36f);
+
+    /// <summary>A centred panel that is a column as tall as what it holds.</summary>
+    private static RectTransform Panel(Transform screen)
     {
         var panel = UiWidgets.Panel(screen, "Panel").RectTransform!;
-        panel.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        panel.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, 0f));
         panel.GameObject.AddComponent(new PanelEntrance());
+        var column = UiLayout.Column(panel, UiTheme.Padding, stretch: false);
+        column.Padding = UiLayout.Inset(UiTheme.WidePadding);
+        column.FitToChildren = true;
         return panel;
     }
 
     private static void Icon(Transform panel)
     {
-        var badge = UiWidgets.Element(panel, "Badge");
-        badge.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(76f, 76f));
+        var badge = UiLayout.Row(panel, "Badge");
+        badge.ChildForceExpandHeight = false;
+        badge.Prefer(BadgeSize, BadgeSize);
         badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = UiTheme.Primary, RaycastTarget = false });
-        UiWidgets.Icon(badge.Transform, "Icon", "shield", UiTheme.Paper, 44f).RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
+        UiWidgets.Icon(badge.Transform, "Icon", "shield", UiTheme.Paper, BadgeIconSize).Prefer(BadgeIconSize, BadgeIconSize);
     }
 
+    /// <summary>The answers, sharing a row <paramref name="width"/> wide.</summary>
     private static Transform Row(Transform panel, float width)
     {
-        var row = UiWidgets.Element(panel, "Buttons");
-        row.Place(new Vector2(0.5f, 1f), new Vector2(0f, -UiTheme.WidePadding), new Vector2(width, UiTheme.ButtonHeight));
-        row.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 12f });
+        var row = UiLayout.Row(panel, "Buttons", UiTheme.ButtonGap);
+        row.ChildForceExpandWidth = true;
+        row.Prefer(width, UiTheme.ButtonHeight);
         return row.Transform;
     }
 
-    private static Toggle Choice(Transform panel, string name, Phrase label, Phrase detail, float top, bool on)
+    /// <summary>A choice: its label over a line on what it means, and its switch at the end of the row.</summary>
+    private static Toggle Choice(Transform panel, string name, Phrase label, Phrase detail, bool on)
     {
-        var line = UiWidgets.Element(panel, name);
-        line.Place(new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(660f, 76f));
+        var line = UiLayout.Row(panel, name, UiTheme.Padding);
+        line.Padding = UiLayout.Inset(UiTheme.Padding + 4f, UiTheme.Gap);
+        line.ChildForceExpandHeight = false;
+        line.Prefer(ChoiceSize.X, ChoiceSize.Y);
         line.GameObject.AddComponent(new Image { Sprite = UiTheme.ButtonFace, Type = ImageType.Sliced, Color = UiTheme.PaperShade, RaycastTarget = false });
-        var title = UiWidgets.Label(line.Transform, "Label", label, UiTheme.ButtonSize, UiTheme.Ink);
-        title.RectTransform!.Place(Vector2.Zero, new Vector2(20f, 8f), new Vector2(520f, 32f));
-        var text = UiWidgets.Label(line.Transform, "Detail", detail, UiTheme.CaptionSize, UiTheme.InkSoft);
-        text.RectTransform!.Place(Vector2.Zero, new Vector2(20f, 42f), new Vector2(520f, 26f));
-        var toggle = UiWidgets.Toggle(line.Transform, "Switch", on);
-        toggle.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(64f, 36f));
-        return toggle;
+        var words = UiLayout.Column(line.Transform, "Words", spacing: 0f);
+        words.ChildAlignment = TextAnchor.MiddleLeft;
+        words.Prefer(width: 0f, flexibleWidth: 1f);
+        UiWidgets.Label(words.Transform, "Label", label, UiTheme.ButtonSize, UiTheme.Ink);
+        UiWidgets.Label(words.Transform, "Detail", detail, UiTheme.CaptionSize, UiTheme.InkSoft);
+        return UiWidgets.Toggle(line.Transform, "Switch", on).Prefer(SwitchSize.X, SwitchSize.Y);
     }
 }
