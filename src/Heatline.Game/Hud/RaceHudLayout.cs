@@ -142,10 +142,12 @@ public static class RaceHudLayout
         // A column: the clock over the strip.
         var column = UiLayout.Column(panel, ClockToTrack, stretch: false);
         column.Padding = new RectOffset(0, 0, (int)(UiTheme.Gap / 2f), 0);
-        var clock = UiLayout.Row(panel.Transform, "Clock", spacing: 1f);
+        // The clock hides through the countdown; its slot keeps the strip where it is.
+        var slot = UiWidgets.Element(panel.Transform, "ClockSlot").Prefer(length, ClockHeight);
+        var clock = UiLayout.Row(slot.Transform, "Clock", spacing: 1f);
+        clock.RectTransform!.Stretch();
         clock.ChildAlignment = TextAnchor.LowerLeft;
         clock.ChildForceExpandHeight = false;
-        clock.Prefer(length, ClockHeight);
         // Minutes and seconds end where the tenths begin, however many digits the minutes take.
         var seconds = UiWidgets.Label(clock.Transform, "Seconds", "0:00", UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleRight).Prefer(SecondsWidth, ClockHeight);
         seconds.Wrap = false;
