@@ -39,22 +39,21 @@ internal static class HouseAdScreens
 
         // The whole creative is one button: a press on it is a click on the ad.
         var card = UiWidgets.Element(screen.Transform, "Creative");
-        card.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(760f, 420f));
+        card.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(CreativeWidth, 0f));
+        var column = UiLayout.Column(card, UiTheme.Padding, stretch: false);
+        column.FitToChildren = true;
         card.GameObject.AddComponent(new Image { Color = UiColor.Clear });
         var press = card.GameObject.AddComponent(new Button { Navigation = NavigationMode.None });
         press.OnClick.AddListener(player.Click);
-        var badge = UiWidgets.Element(card.Transform, "Badge");
-        badge.Place(new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(180f, 180f));
-        badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = creative.Light, RaycastTarget = false });
-        UiWidgets.Icon(badge.Transform, "Icon", creative.Icon, UiTheme.Paper, 110f).RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
-        var name = HouseCanvas.Line(card.Transform, "Name", Phrase.Of("common.name").With("name", creative.Name), UiTheme.TitleSize * 1.3f, UiTheme.Paper, 200f, 740f);
+        Badge(card.Transform, creative, CreativeBadgeSize);
+        var name = UiWidgets.Label(card.Transform, "Name", Phrase.Of("common.name").With("name", creative.Name), UiTheme.TitleSize * 1.3f, UiTheme.Paper, TextAnchor.MiddleCenter);
         name.OutlineColor = UiTheme.Ink.WithAlpha(0.5f);
         name.OutlineWidth = 3f;
-        HouseCanvas.Line(card.Transform, "Line", creative.Line, UiTheme.HeadingSize, UiTheme.Paper.WithAlpha(0.9f), 280f, 720f);
-        var soon = UiWidgets.Element(card.Transform, "Soon");
-        soon.Place(new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(260f, 52f));
+        UiWidgets.Label(card.Transform, "Line", creative.Line, UiTheme.HeadingSize, UiTheme.Paper.WithAlpha(0.9f), TextAnchor.MiddleCenter).Prefer(width: CreativeWidth - 2f * UiTheme.WidePadding);
+        var soon = UiLayout.Row(card.Transform, "Soon");
+        soon.Padding = UiLayout.Inset(UiTheme.WidePadding * 2f, UiTheme.Gap);
         soon.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Paper, RaycastTarget = false });
-        HouseCanvas.Line(soon.Transform, "Text", Phrase.Of("ads.coming_soon"), UiTheme.ButtonSize, creative.Deep, 8f, 240f);
+        UiWidgets.Label(soon.Transform, "Text", Phrase.Of("ads.coming_soon"), UiTheme.ButtonSize, creative.Deep, TextAnchor.MiddleCenter).Wrap = false;
 
         Tag(screen.Transform, new Vector2(24f, 24f));
         var close = HouseCanvas.Button(screen.Transform, "Close", ad.Rewarded ? Phrase.Of("ads.skip") : Phrase.Of("ads.close_in").With("seconds", 5), UiTheme.SecondaryButton, "back",
@@ -65,16 +64,37 @@ internal static class HouseAdScreens
 
         if (ad.Rewarded)
         {
-            var bar = UiWidgets.Bar(screen.Transform, "Progress", 0f, UiTheme.Coin);
-            bar.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(640f, 24f));
-            player.progressFill = bar;
-            var text = UiWidgets.Label(screen.Transform, "ProgressText", Phrase.Of("ads.reward_in").With("seconds", 8), UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleCenter);
-            text.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(640f, 40f));
+            // Along the foot, the words over the bar.
+            var foot = UiWidgets.Element(screen.Transform, "Reward");
+            foot.Place(new Vector2(0.5f, 1f), new Vector2(0f, -ProgressBottom), new Vector2(ProgressWidth, 0f));
+            var words = UiLayout.Column(foot, UiTheme.Gap);
+            words.FitToChildren = true;
+            var text = UiWidgets.Label(foot.Transform, "ProgressText", Phrase.Of("ads.reward_in").With("seconds", 8), UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleCenter);
             player.progressText = text;
+            var bar = UiWidgets.Bar(foot.Transform, "Progress", 0f, UiTheme.Coin);
+            bar.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Prefer(height: ProgressHeight);
+            player.progressFill = bar;
         }
 
         screen.GameObject.AddComponent(new ScreenFocus { firstSelected = close, back = player.Close });
         return player;
+    }
+
+    private const float CreativeWidth = 760f;
+    private const float CreativeBadgeSize = 180f;
+    private const float ProgressWidth = 640f;
+    private const float ProgressHeight = 24f;
+    private const float ProgressBottom = 56f;
+
+    /// <summary>A disc of the creative's light colour with its icon in the middle, <paramref name="size"/> across.</summary>
+    private static void Badge(Transform parent, HouseCreative creative, float size)
+    {
+        var badge = UiLayout.Row(parent, "Badge");
+        badge.ChildForceExpandHeight = false;
+        badge.Prefer(size, size);
+        badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = creative.Light, RaycastTarget = false });
+        var icon = size * 0.6f;
+        UiWidgets.Icon(badge.Transform, "Icon", creative.Icon, UiTheme.Paper, icon).Prefer(icon, icon);
     }
 
     /// <summary>The banner strip at the top of the screen, hidden until its ad has loaded.</summary>
@@ -87,14 +107,16 @@ internal static class HouseAdScreens
         var edge = UiWidgets.Element(strip.Transform, EdgeName);
         edge.SizeDelta = new Vector2(0f, 4f);
         edge.GameObject.AddComponent(new Image { Color = creative.Light, RaycastTarget = false });
+        edge.OutOfLayout();
         var press = strip.GameObject.AddComponent(new Button { Navigation = NavigationMode.None });
         press.OnClick.AddListener(click);
-        var badge = UiWidgets.Element(strip.Transform, "Badge");
-        badge.Place(new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(size.Y - 14f, size.Y - 14f));
-        badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = creative.Light, RaycastTarget = false });
-        UiWidgets.Icon(badge.Transform, "Icon", creative.Icon, UiTheme.Paper, size.Y * 0.5f).RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.Y * 0.5f, size.Y * 0.5f));
-        var text = UiWidgets.Label(strip.Transform, "Text", Phrase.Of("ads.banner").With("name", creative.Name).With("line", creative.Line), UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleLeft);
-        text.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(64f + size.Y, 0f), new Vector2(760f, size.Y - 8f));
+        var row = UiLayout.Row(strip, UiTheme.Padding);
+        row.ChildAlignment = TextAnchor.MiddleLeft;
+        row.ChildForceExpandHeight = false;
+        row.Padding = UiLayout.Inset(64f, 0f);
+        Badge(strip.Transform, creative, size.Y - 14f);
+        UiWidgets.Label(strip.Transform, "Text", Phrase.Of("ads.banner").With("name", creative.Name).With("line", creative.Line), UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleLeft)
+            .Prefer(0f, size.Y - 8f, flexibleWidth: 1f);
         Tag(strip.Transform, new Vector2(12f, (size.Y - 26f) * 0.5f));
         PlaceBanner(strip.GameObject, AdPosition.Top);
         strip.GameObject.SetActive(false);
@@ -125,7 +147,7 @@ internal static class HouseAdScreens
     private static void Tag(Transform parent, Vector2 at)
     {
         var tag = UiWidgets.Element(parent, "AdTag");
-        tag.Place(Vector2.Zero, at, new Vector2(44f, 26f));
+        tag.OutOfLayout().Place(Vector2.Zero, at, new Vector2(44f, 26f));
         tag.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Coin, RaycastTarget = false });
         var text = UiWidgets.Label(tag.Transform, "Text", Phrase.Of("ads.tag"), UiTheme.CaptionSize, UiTheme.Ink, TextAnchor.MiddleCenter);
         text.RectTransform!.Stretch();
