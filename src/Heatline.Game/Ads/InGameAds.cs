@@ -30,7 +30,8 @@ public sealed partial class InGameAds : Component
     /// <summary>Where the cooldown message rests, off the left edge of the screen.</summary>
     public const float CooldownRestX = -512f;
 
-    public const string CooldownFormat = "Please wait for {0}s before watching another AD";
+    /// <summary>"Please wait for {seconds}s before watching another AD".</summary>
+    public const string CooldownFormat = "ads.cooldown";
 
     public GameObject? gdprPanel;
     public GameObject? coinADPanel;
@@ -195,7 +196,7 @@ public sealed partial class InGameAds : Component
         cooldownMessage.GameObject.SetActive(true);
         if (cooldownText is not null)
         {
-            cooldownText.Value = string.Format(CultureInfo.InvariantCulture, CooldownFormat, cooldownTime);
+            cooldownText.Show(Phrase.Of(CooldownFormat).With("seconds", cooldownTime));
         }
 
         var message = cooldownMessage;

@@ -5,7 +5,8 @@ namespace Heatline.Game.Hud;
 
 /// <summary>
 /// The race time of the player's racer, "m:ss.t", from the start signal to the finish line,
-/// where it stops. The texts come from fixed tables, so a frame builds no string.
+/// where it stops, with the decimal mark of the player's language ("m:ss,t" in German). The
+/// texts come from fixed tables, so a frame builds no string.
 /// </summary>
 public sealed class RaceClock : Component
 {
@@ -22,6 +23,8 @@ public sealed class RaceClock : Component
     public const int MaxSeconds = 60 * 60 - 1;
 
     private static readonly string[] s_tenths = [".0", ".1", ".2", ".3", ".4", ".5", ".6", ".7", ".8", ".9"];
+    private static readonly string[] s_commaTenths = [",0", ",1", ",2", ",3", ",4", ",5", ",6", ",7", ",8", ",9"];
+    private Languages.GameText? _text;
     private static readonly string?[] s_seconds = new string?[MaxSeconds + 1];
 
     protected override void OnLateFrame()
@@ -42,7 +45,9 @@ public sealed class RaceClock : Component
         var elapsed = Math.Max(0.0, end - player.StartedAt);
         var whole = (int)Math.Min(MaxSeconds, Math.Floor(elapsed));
         seconds.Value = Seconds(whole);
-        tenths.Value = s_tenths[whole >= MaxSeconds ? 9 : (int)((elapsed - whole) * 10.0) % 10];
+        _text ??= World.GetService<Languages.GameText>();
+        var table = _text?.Language.DecimalMark == ',' ? s_commaTenths : s_tenths;
+        tenths.Value = table[whole >= MaxSeconds ? 9 : (int)((elapsed - whole) * 10.0) % 10];
     }
 
     /// <summary>"m:ss" for <paramref name="whole"/> seconds, made once per value and then reused.</summary>
