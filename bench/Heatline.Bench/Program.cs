@@ -5,6 +5,7 @@ using Heatline.Bench.Desktop;
 using Heatline.Bench.Harness;
 using Heatline.Bench.Input;
 using Heatline.Bench.Launch;
+using Heatline.Bench.Memory;
 using Heatline.Bench.Physics;
 using Heatline.Bench.Progression;
 using Heatline.Bench.Race;
@@ -35,6 +36,7 @@ IBenchSuite[] suites =
     new SimulateBench(game),
     new WindowBench(game),
     new LaunchBench(game),
+    new MemoryBench(game),
 ];
 
 var arguments = BenchArguments.Parse(args, suites, out var error);

@@ -118,7 +118,9 @@ internal static class Launcher
         Func<IFrameView> view = options.UiGallery
             ? () => new UiView(error)
             : () => new LayeredView(new SceneView(error, showTitle: false), new UiView(error));
-        return GameWindow.Run(options, bot, run.Log, run.Preferences, error, view, devices => Start(run, options, replay, bot, devices, error) ? run.Game : null, crashes, signals);
+        var code = GameWindow.Run(options, bot, run.Log, run.Preferences, error, view, devices => Start(run, options, replay, bot, devices, error) ? run.Game : null, crashes, signals);
+        run.Log.Info(Diagnostics.PeakMemory.Line());
+        return code;
     }
 
     private static bool Start(DesktopRun run, LaunchOptions options, Replay? replay, AutoplayInput? bot, WorldDevices devices, TextWriter error)
