@@ -101,6 +101,14 @@ internal sealed unsafe class SdfFont : ITextMeasurer, IDisposable
                 return new SdfFont(Raylib.GetFontDefault(), sdf: false) { Error = error };
             }
 
+            // A start after the first reads the atlas its first start baked.
+            var key = FontAtlasCache.Key(bytes, codepoints, BakeSize);
+            if (FontAtlasCache.TryLoad(key, out var cached))
+            {
+                Raylib.SetTextureFilter(cached.Texture, TextureFilter.Bilinear);
+                return new SdfFont(cached, sdf: true) { Error = error };
+            }
+
             {
                 var glyphs = BakeGlyphs(bytes, codepoints);
                 if (glyphs != null)
@@ -110,6 +118,7 @@ internal sealed unsafe class SdfFont : ITextMeasurer, IDisposable
                     var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BakeSize, 0, 1);
                     font.Recs = recs;
                     font.Texture = Raylib.LoadTextureFromImage(atlas);
+                    FontAtlasCache.Save(key, font, atlas);
                     Raylib.UnloadImage(atlas);
                     Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                     return new SdfFont(font, sdf: true) { Error = error };
