@@ -71,6 +71,12 @@ public sealed class WholeRaceTests
 
             outcomes[i] = simulator.Outcome();
             livePlaces[i] = simulator.Field.Select(r => r.thisno).ToArray();
+            // The last across pulls up at its spot over a second; then the field stands still.
+            for (var frame = 0; frame < 90; frame++)
+            {
+                simulator.Host.StepFrame();
+            }
+
             together.Parked();
             simulator.World.Quit();
         });

@@ -28,12 +28,13 @@ internal sealed class FinishLineCrossing
     /// <summary>The game time at which the racer crossed the line.</summary>
     public double At { get; private set; }
 
-    /// <summary>Across the road between the spots where the racers over the line pull up, in crossing order.</summary>
-    public const float ParkSpacing = 3.5f;
-
-    /// <summary>How far past the line the racers pull up, and in how many seconds.</summary>
-    public const float ParkDistance = 8f;
+    /// <summary>How far past the line the first racer pulls up, each next one a step further on, and in how many seconds.</summary>
+    public const float ParkDistance = 6f;
+    public const float ParkStep = 3f;
     public const float ParkSeconds = 1.2f;
+
+    /// <summary>How far either side of the line's middle the racers stand, left and right in turn.</summary>
+    public const float ParkSide = 2f;
 
     // Pulling up past the line: where to, how fast, and for how much longer.
     private Vector3 _parkVelocity;
@@ -41,8 +42,9 @@ internal sealed class FinishLineCrossing
 
     /// <summary>
     /// Counts the racer in, stops it and, for the player, settles the race. Past
-    /// <paramref name="line"/> the racer pulls up at a spot of its own, by crossing order across
-    /// the road, so that riders who cross on one line do not stand in each other, bikes and labels overlapping.
+    /// <paramref name="line"/> the racer pulls up at a spot of its own, by crossing order, staggered
+    /// down the middle of the run-out (clear of its edges), so that riders who cross on one line do
+    /// not stand in each other, bikes and labels overlapping.
     /// </summary>
     public void Cross(Transform? line = null)
     {
@@ -53,7 +55,8 @@ internal sealed class FinishLineCrossing
             forward.Y = 0f;
             forward = VectorMath.NormalizeOrZero(forward);
             var across = new Vector3(forward.Z, 0f, -forward.X);
-            var spot = line.Position + (forward * ParkDistance) + (across * ((racer.Race.Crossed + 1 - 3) * ParkSpacing));
+            var order = racer.Race.Crossed + 1;
+            var spot = line.Position + (forward * (ParkDistance + (ParkStep * order))) + (across * (order % 2 == 0 ? ParkSide : -ParkSide));
             var to = spot - racer.Transform.Position;
             to.Y = 0f;
             _parkVelocity = to / ParkSeconds;

@@ -209,7 +209,7 @@ public sealed class PlayerMoment : Component
             if (Type == PlayerType.AirtificialInteligence)
             {
                 // Each rival its own way of racing, from the race's own draws, right after its skill.
-                Character = RacerCharacter.Draw(World.Random);
+                Character = RacerCharacter.Draw(World.Random, level);
                 acc *= Character.Drive;
             }
         }

@@ -15,10 +15,10 @@ internal sealed class SpeedModel
     private const float DeepWater = -10f;
 
     /// <summary>The share of its speed a racer keeps when it runs into an obstacle.</summary>
-    public const float HitKeeps = 0.35f;
+    public const float HitKeeps = 0.55f;
 
     /// <summary>Seconds in which a racer that hit an obstacle gets back to the speed it had.</summary>
-    public const float RecoverSeconds = 2.5f;
+    public const float RecoverSeconds = 1.5f;
 
     private readonly PlayerMoment _racer;
     private readonly DueQueue _throttleWaits = new(ThrottleSeconds);
@@ -36,8 +36,8 @@ internal sealed class SpeedModel
 
     /// <summary>
     /// An obstacle hit: the racer loses most of its speed at once and gets it back over the next
-    /// <see cref="RecoverSeconds"/>, a stumble of about a second's travel rather than a fall to the
-    /// floor speed that would take a runner most of a race to make good.
+    /// <see cref="RecoverSeconds"/>: a stumble that costs about a third of a second's travel, rather
+    /// than a fall to the floor speed that took a runner most of a race to make good.
     /// </summary>
     public void Stumble()
     {

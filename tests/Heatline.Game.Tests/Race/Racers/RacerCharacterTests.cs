@@ -29,10 +29,22 @@ public sealed class RacerCharacterTests
         Assert.Equal(rivals.Length, rivals.Select(c => c.Pace).Distinct().Count());
         Assert.All(rivals, c =>
         {
-            Assert.InRange(c.Pace, RacerCharacter.PaceLow, RacerCharacter.PaceHigh);
+            Assert.InRange(c.Pace, RacerCharacter.PaceRange(12).Low, RacerCharacter.PaceRange(12).High);
             Assert.InRange(c.Stamina, -1f, 1f);
             Assert.InRange(c.Lane, -RacerCharacter.LaneReach, RacerCharacter.LaneReach);
         });
+    }
+
+    [Theory]
+    [InlineData(0, 0.8f, 0.95f)]
+    [InlineData(1, RacerCharacter.PaceLow, RacerCharacter.PaceHigh)]
+    [InlineData(13, 0.77f, 1.04f)]
+    [InlineData(33, 0.84f, 1.03f)]
+    [InlineData(40, 0.84f, 1.03f)]
+    public void The_pace_range_follows_the_level(int level, float low, float high)
+    {
+        var (from, to) = RacerCharacter.PaceRange(level);
+        Assert.Equal((low, high), (from, to));
     }
 
     [Theory]

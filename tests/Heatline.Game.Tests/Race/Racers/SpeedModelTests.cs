@@ -69,7 +69,7 @@ public sealed class SpeedModelTests
     }
 
     [Fact]
-    public void An_obstacle_hit_costs_about_a_second_of_travel_not_the_race()
+    public void An_obstacle_hit_costs_a_fraction_of_a_second_of_travel_not_the_race()
     {
         // Two runners side by side, alike but for a volume in one's lane; neither has a finger or sensors to react.
         var rig = new RaceRig();
@@ -83,7 +83,7 @@ public sealed class SpeedModelTests
 
         Assert.Equal((1, 0), (hit.ObstacleHits, clear.ObstacleHits));
         var lostSeconds = (clear.Transform.Position.Z - hit.Transform.Position.Z) / clear.speed;
-        Assert.InRange(lostSeconds, 0.5f, 1.5f);
+        Assert.InRange(lostSeconds, 0.2f, 0.8f);
 
         // The speed it had is back once the stumble is over.
         Assert.InRange(hit.speed, clear.speed - 0.2f, clear.speed + 0.2f);
