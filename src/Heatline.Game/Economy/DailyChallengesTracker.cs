@@ -59,7 +59,9 @@ public sealed class DailyChallengesTracker : Component
     /// <summary>Counts one finished race of the kind <paramref name="stat"/>, saves the counters and re-checks the challenge.</summary>
     public void UpdateStat(DailyStat stat)
     {
-        statDictionary[stat] = statDictionary.GetValueOrDefault(stat) + 1;
+        // At the top of the range the counter stays there: one more wrapped it below zero.
+        var count = statDictionary.GetValueOrDefault(stat);
+        statDictionary[stat] = count == int.MaxValue ? count : count + 1;
         SaveStats();
         CheckTask();
     }
@@ -134,6 +136,12 @@ public sealed class DailyChallengesTracker : Component
             if (preferences.HasKey(key))
             {
                 value = preferences.GetInt(key, 0);
+                if (value < 0)
+                {
+                    // No count of races is below zero; such a counter never reached its challenge.
+                    World.Log.Warning($"The counter \"{key}\" holds {value}, below 0; it counts from 0");
+                    value = 0;
+                }
             }
             else
             {

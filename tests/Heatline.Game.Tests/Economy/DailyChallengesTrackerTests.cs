@@ -62,6 +62,31 @@ public sealed class DailyChallengesTrackerTests : IDisposable
         Assert.Equal((1, 1, 0, 1), (saved.GetInt("Stat_Run"), saved.GetInt("Stat_Swim"), saved.GetInt("Stat_Cycle"), saved.GetInt("Stat_Race")));
     }
 
+    // One more finish at the top of the range wrapped the counter below zero, and a challenge
+    // watching it could never be completed again.
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, 0)]
+    [InlineData(-5, 1, 1)]
+    public void A_counter_is_kept_from_0_to_the_largest(int stored, int after, int warnings)
+    {
+        var tracker = StartTracker();
+        Watch(tracker, DailyStat.Race);
+        tracker.SaveUUU();
+
+        // Quitting saves the counters, so the stored one is set after the game has quit.
+        tracker.World.Quit();
+        var store = PreferenceStore.Open(_game.PathOf(PreferenceStore.FileName), Engine.Diagnostics.Log.Silent(), _game.Clock);
+        store.SetInt("Stat_Race", stored);
+        store.Save();
+        tracker = StartTracker();
+
+        tracker.UpdateStat(DailyStat.Race);
+
+        Assert.Equal(after, tracker.World.Preferences.GetInt("Stat_Race"));
+        Assert.True(tracker.task.completed);
+        Assert.Equal(warnings, _game.Lines.At(Engine.Diagnostics.LogLevel.Warning).Count);
+    }
+
     [Theory]
     [InlineData(DailyStat.Race, new[] { DailyStat.Race }, true)]
     [InlineData(DailyStat.Race, new[] { DailyStat.Swim, DailyStat.Race }, true)]
