@@ -81,7 +81,7 @@ public static class PowerUpButtons
         count.OutlineWidth = 3f;
         count.Wrap = false;
 
-        slot.GameObject.AddComponent(new PowerUpTimer { shop = shop, power = power, ring = ring, secondsText = seconds, running = running.GameObject });
+        slot.GameObject.AddComponent(new PowerUpTimer { shop = shop, power = power, ring = ring, secondsText = seconds, running = running.GameObject, face = image, faceColour = colour });
         return count;
     }
 }

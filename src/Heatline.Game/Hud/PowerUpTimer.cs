@@ -22,11 +22,28 @@ public sealed class PowerUpTimer : Component
     /// <summary>The element shown only while the power-up runs (the ring and the seconds).</summary>
     public GameObject? running;
 
+    /// <summary>The button's face, greyed while the player has none of this power-up.</summary>
+    public Image? face;
+
+    /// <summary>The face's colour with stock in hand.</summary>
+    public UiColor faceColour;
+
+    private string? _stockKey;
+
     protected override void OnLateFrame()
     {
         if (shop is null)
         {
             return;
+        }
+
+        if (face is not null)
+        {
+            // Greyed and see-through with none left: the store is where more come from.
+            _stockKey ??= PowerUpStock.KeyOf((int)power);
+            // Read plainly: a stored count that is not a number is warned about where it is spent, not every frame.
+            var none = _stockKey is not null && World.Preferences.GetInt(_stockKey, 0) <= 0;
+            face.Color = none ? Menus.UiTheme.Locked.WithAlpha(0.55f) : faceColour;
         }
 
         var (left, of) = shop.TimeLeft(power);

@@ -28,6 +28,7 @@ internal static class GlobeView
     public const float CameraDistance = 200f;
 
     private static readonly Material PinMaterial = new Material("LevelPin", new ColorRgba(0f, 0f, 0f)).Freeze();
+    private static readonly Material CountryRim = new Material("CountryRim", new ColorRgba(0.97f, 0.97f, 0.95f)) { Unlit = true }.Freeze();
     private static readonly Material StickMaterial = new Material("PinStick", new ColorRgba(0.95f, 0.95f, 0.95f)).Freeze();
     private static readonly Lazy<Mesh> Sphere = new(() => GlobeMesh.Build(Radius));
 
@@ -97,21 +98,22 @@ internal static class GlobeView
         country.Tag = StringContains.Tag.Country;
         OnSurface(country, latitude, longitude, 0f);
         // The island's bright accent, not its ground: the dark grounds (rock, neon night) read as holes in the globe.
-        var colour = CourseLook.Themed(theme, "Country", ColorRgba.Lerp(theme.Accent, ColorRgba.White, 0.3f));
+        // Unlit: a flattened dome's light falls off to its rim and darkens it back into a hole.
+        var colour = CourseLook.Themed(theme, "Country", ColorRgba.Lerp(theme.Accent, ColorRgba.White, 0.3f), finish: static m => m.Unlit = true);
 
         var marker = world.CreateObject("Marker", country.Transform);
         marker.Tag = StringContains.Tag.Country;
         marker.AddComponent(new SphereCollider { Radius = 6f });
         // A low dome on a white rim, round where a disc showed its facets.
-        CourseLook.Shape(world, marker.Transform, "Rim", CourseLook.UnitSphere, StickMaterial, Vector3.Zero, new Vector3(11.4f, 11.4f, 1.2f));
+        CourseLook.Shape(world, marker.Transform, "Rim", CourseLook.UnitSphere, CountryRim, Vector3.Zero, new Vector3(11.4f, 11.4f, 1.2f));
         CourseLook.Shape(world, marker.Transform, "Patch", CourseLook.UnitSphere, colour, new Vector3(0f, 0f, 0.15f), new Vector3(10.6f, 10.6f, 1.8f));
 
         var zoom = world.CreateObject("ZoomPoint", country.Transform);
         zoom.Transform.LocalPosition = new Vector3(0f, 0f, 48f);
 
         var close = world.CreateObject("ZoomMap", country.Transform);
-        CourseLook.Shape(world, close.Transform, "Beach", CourseLook.UnitSphere, CourseLook.Themed(theme, "CountryBeach", theme.Verge), new Vector3(0f, 0f, 0.6f), new Vector3(17f, 17f, 1.4f));
-        CourseLook.Shape(world, close.Transform, "Island", CourseLook.UnitSphere, CourseLook.Themed(theme, "CountryClose", theme.Accent), new Vector3(0f, 0f, 0.9f), new Vector3(14f, 14f, 2f));
+        CourseLook.Shape(world, close.Transform, "Beach", CourseLook.UnitSphere, CourseLook.Themed(theme, "CountryBeach", ColorRgba.Lerp(theme.Verge, ColorRgba.White, 0.35f), finish: static m => m.Unlit = true), new Vector3(0f, 0f, 0.6f), new Vector3(17f, 17f, 1.4f));
+        CourseLook.Shape(world, close.Transform, "Island", CourseLook.UnitSphere, CourseLook.Themed(theme, "CountryClose", ColorRgba.Lerp(theme.Accent, ColorRgba.White, 0.15f), finish: static m => m.Unlit = true), new Vector3(0f, 0f, 0.9f), new Vector3(14f, 14f, 2f));
         close.SetActive(false);
 
         var flag = world.CreateObject("Pin", country.Transform);
