@@ -32,6 +32,7 @@ public sealed class MusicPlayer : Component
     /// <summary>Make and play the tracks on a silent device too, for tests that check what would be heard.</summary>
     public bool playWithoutDevice;
 
+    private Race.Hub.RaceContext? _race;
     private AudioSource? _current;
     private AudioSource? _fading;
     private float _fade = 1f;
@@ -115,7 +116,7 @@ public sealed class MusicPlayer : Component
     protected override void OnFrame()
     {
         var dt = World.Time.UnscaledDeltaTime;
-        var paused = HeatlineGame.Hub(World)?.Pause == true && World.Scenes.GetLoaded((int)ScenceConect.Game) is not null;
+        var paused = (_race ??= Race.Hub.RaceContext.Of(World)).Paused && World.Scenes.GetLoaded((int)ScenceConect.Game) is not null;
         _duck = MoveTowards(_duck, paused ? DuckedLevel : 1f, dt * (1f - DuckedLevel) / DuckSeconds);
         if (_current is null)
         {

@@ -5,6 +5,7 @@ using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 using Heatline.Game.Platform;
 using Heatline.Game.Progression;
+using Heatline.Game.Race.Hub;
 using Heatline.Game.Settings;
 
 namespace Heatline.Game.Screens.Pause;
@@ -26,15 +27,18 @@ public sealed class PauseManager : Component
 
     // The frame a pause changed on: the Esc that resumed through the pause menu's back must not pause again.
     private long _changedOnFrame = -1;
+    private RaceContext? _race;
 
     /// <summary>True while the pause menu is open.</summary>
-    public bool IsPaused => HeatlineGame.Hub(World)?.Pause ?? false;
+    public bool IsPaused => Race.Paused;
+
+    // The race's pause flag and its player's racer, found once.
+    private RaceContext Race => _race ??= RaceContext.Of(World);
 
     protected override void OnFirstFrame()
     {
-        var hub = HeatlineGame.Hub(World);
-        coinsUI = hub?.UI?.coinUI;
-        staminaBar = hub?.staminaBar;
+        coinsUI = HeatlineGame.Hub(World)?.UI?.coinUI;
+        staminaBar = StaminaBar.Of(World);
         pauseMenu?.SetActive(false);
         staminaBar?.staminaGraphic?.SetActive(false);
         World.Time.TimeScale = 1f;
@@ -74,10 +78,7 @@ public sealed class PauseManager : Component
 
     public void Pause()
     {
-        if (HeatlineGame.Hub(World) is { } hub)
-        {
-            hub.Pause = true;
-        }
+        Race.Paused = true;
 
         pauseMenu?.SetActive(true);
         World.Time.TimeScale = 0f;
@@ -100,10 +101,7 @@ public sealed class PauseManager : Component
 
     public void Resume()
     {
-        if (HeatlineGame.Hub(World) is { } hub)
-        {
-            hub.Pause = false;
-        }
+        Race.Paused = false;
 
         World.Time.TimeScale = 1f;
         pauseMenu?.SetActive(false);
@@ -147,10 +145,7 @@ public sealed class PauseManager : Component
 
     private void Unpause()
     {
-        if (HeatlineGame.Hub(World) is { } hub)
-        {
-            hub.Pause = false;
-        }
+        Race.Paused = false;
 
         AudioSystem.Of(World).GamePaused = false;
     }
@@ -158,8 +153,7 @@ public sealed class PauseManager : Component
     /// <summary>A race is on, and nothing else (the results, a popup) is in front of it.</summary>
     private bool CanPause()
     {
-        var hub = HeatlineGame.Hub(World);
-        if (hub?.plalyermoment is not { Finished: false } || World.Time.TimeScale == 0f)
+        if (Race.Player is not { Finished: false } || World.Time.TimeScale == 0f)
         {
             return false;
         }
