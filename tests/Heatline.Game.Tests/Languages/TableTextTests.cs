@@ -43,6 +43,7 @@ public sealed class TableTextTests
         Look(rig, "results of the first race", problems);
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems.Distinct()));
+        Assert.DoesNotContain(rig.Lines.At(Engine.Diagnostics.LogLevel.Warning), line => line.Contains("No text \"", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -116,6 +117,7 @@ public sealed class TableTextTests
         Look(rig, "pause menu", problems);
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems.Distinct()));
+        Assert.DoesNotContain(rig.Lines.At(Engine.Diagnostics.LogLevel.Warning), line => line.Contains("No text \"", StringComparison.Ordinal));
     }
 
     [Fact]
