@@ -16,8 +16,23 @@ public sealed class ScreenFocus : Component
     /// <summary>What Esc or B does on this screen; nothing when null.</summary>
     public Action? back;
 
-    /// <summary>A dialog to answer first: screens that open while it is up open under it, without the focus.</summary>
-    public bool onTop;
+    /// <summary>Where the screen sits in the one ordering: its canvas's sorting order.</summary>
+    public int Order
+    {
+        get
+        {
+            // Walked up rather than read from the layout, which a screen opened this frame has not had yet.
+            for (var transform = Transform; transform is not null; transform = transform.Parent)
+            {
+                if (transform.GameObject.GetComponent<Canvas>() is { } canvas)
+                {
+                    return canvas.SortingOrder;
+                }
+            }
+
+            return ScreenLayer.RaceHud;
+        }
+    }
 
     private CanvasGroup? _group;
     private GameObject? _remembered;
@@ -71,8 +86,6 @@ public sealed class ScreenFocus : Component
 
         return false;
     }
-
-
 
     internal void Back() => back?.Invoke();
 }

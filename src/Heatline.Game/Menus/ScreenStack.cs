@@ -4,9 +4,12 @@ using Heatline.Engine.UI;
 namespace Heatline.Game.Menus;
 
 /// <summary>
-/// The screens open in a world, the newest on top. Only the top one takes keyboard and gamepad
-/// navigation (the ones below are made non-interactable meanwhile), it holds the focus, and Esc
-/// or B runs its back action. Closing it hands all of that to the screen below.
+/// The screens open in a world, in the order they are drawn: by their canvas's sorting order (see
+/// <see cref="ScreenLayer"/>), the newest on top among equals. Only the top one takes keyboard and
+/// gamepad navigation (the ones below are made non-interactable meanwhile), it holds the focus, and
+/// Esc or B runs its back action. A screen that opens under one already up (a popup raised while a
+/// dialog waits for its answer) waits there without the focus. Closing the top one hands all of
+/// that to the screen below.
 /// </summary>
 public sealed class ScreenStack
 {
@@ -27,9 +30,10 @@ public sealed class ScreenStack
         Listen(screen.World);
         _screens.Remove(screen);
 
-        // A screen opening while a dialog that must be answered is up goes in under the dialog.
+        // The focus follows what is drawn: a screen opening under one drawn over it goes in below.
+        var order = screen.Order;
         var at = _screens.Count;
-        while (!screen.onTop && at > 0 && _screens[at - 1].onTop)
+        while (at > 0 && _screens[at - 1].Order > order)
         {
             at--;
         }
@@ -78,6 +82,8 @@ public sealed class ScreenStack
 
     private void Back()
     {
+        // Only the top screen answers Esc: one that has no back action (a question to answer)
+        // keeps the press from reaching the screen under it.
         for (var i = _screens.Count - 1; i >= 0; i--)
         {
             if (_screens[i] is { IsActiveAndEnabled: true } screen)

@@ -13,7 +13,7 @@ public static class ReplayCaption
 
     public static Text Build(World world, Replay replay)
     {
-        var canvas = UiWidgets.Canvas(world, ObjectName, sortingOrder: 90);
+        var canvas = UiWidgets.Canvas(world, ObjectName, sortingOrder: ScreenLayer.Notices);
         var plate = UiWidgets.Panel(canvas.Transform, "Plate", UiTheme.Ink.WithAlpha(UiTheme.PlateAlpha), shadow: false);
         plate.RaycastTarget = false;
         // At the foot of the screen, clear of the race's own clock, bar and buttons.

@@ -39,7 +39,7 @@ public sealed class PauseTests
 
         rig.Click("PauseCanvas/" + Heatline.Game.Screens.Pause.PauseMenuLayout.PauseButtonName);
 
-        Assert.False(rig.World.Find("PauseCanvas/" + Heatline.Game.Screens.Pause.PauseMenuLayout.MenuName)!.ActiveSelf);
+        Assert.False(rig.World.Find(Heatline.Game.Screens.Pause.PauseMenuLayout.MenuCanvasName + "/" + Heatline.Game.Screens.Pause.PauseMenuLayout.MenuName)!.ActiveSelf);
         Assert.False(rig.Hub.Pause);
         Assert.True(rig.ResultsOpen);
         // The click gave the mouse-only button the focus; the arrows take it back to the results.

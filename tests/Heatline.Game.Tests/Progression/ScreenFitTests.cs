@@ -117,7 +117,7 @@ public sealed class ScreenFitTests
         Assert.True(rig.Flow.StartRaceNow(1));
         rig.Until(() => rig.World.Find("PauseCanvas") is not null && !rig.Loading, what: "the race");
         rig.World.Find("PauseCanvas")!.GetComponent<PauseManager>()!.Pause();
-        Assert.True(rig.World.Find("PauseCanvas/" + PauseMenuLayout.MenuName)!.ActiveSelf);
+        Assert.True(rig.World.Find(PauseMenuLayout.MenuCanvasName + "/" + PauseMenuLayout.MenuName)!.ActiveSelf);
         Look("pause");
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));

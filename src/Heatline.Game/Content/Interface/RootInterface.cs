@@ -19,9 +19,11 @@ public static class RootInterface
     public const string LoadingName = "Loading";
 
     /// <summary>Over the scenes' own canvases (which use 0) and the race's.</summary>
-    public const int InterfaceOrder = 10;
-    public const int PopupsOrder = 20;
-    public const int LoadingOrder = 30;
+    public const int InterfaceOrder = ScreenLayer.Screens + 10;
+    public const int PopupsOrder = ScreenLayer.Popups;
+
+    /// <summary>Over the popups, under any dialog that must be answered while a scene loads.</summary>
+    public const int LoadingOrder = ScreenLayer.Popups + 50;
 
     /// <summary>Builds the canvases, fills in the components' widgets and returns the results screen.</summary>
     public static Completedcontroller Build(World world, UiContains ui, StaminaBar stamina, LoadingScreen flow)

@@ -103,7 +103,7 @@ internal sealed class ConsentDialogs(HouseConsentService service)
         Marks(options, decline, accept);
 
         // No back action: the question must be answered one way or the other.
-        screen.GameObject.AddComponent(new ScreenFocus { firstSelected = accept, onTop = true });
+        screen.GameObject.AddComponent(new ScreenFocus { firstSelected = accept });
     }
 
     private void Options(Transform canvas, ConsentAnswer current)
@@ -121,7 +121,7 @@ internal sealed class ConsentDialogs(HouseConsentService service)
         var save = UiWidgets.Button(row, "Save", Phrase.Of("consent.save"), UiTheme.PrimaryButton);
         save.OnClick.AddListener(Save);
         Marks(_personalised, _measurement, cancel, save);
-        screen.GameObject.AddComponent(new ScreenFocus { firstSelected = _personalised, back = Cancel, onTop = true });
+        screen.GameObject.AddComponent(new ScreenFocus { firstSelected = _personalised, back = Cancel });
     }
 
     /// <summary>Focus bars, so a player on arrows or a d-pad sees which answer Enter or A gives.</summary>

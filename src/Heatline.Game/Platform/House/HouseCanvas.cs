@@ -8,13 +8,13 @@ namespace Heatline.Game.Platform.House;
 /// <summary>The canvases the house services draw on: over the game's own, kept across every scene load, made on first use.</summary>
 internal static class HouseCanvas
 {
-    /// <summary>Over the game's popups (20) and loading overlay (30).</summary>
-    public const int AdsOrder = 40;
+    /// <summary>Over every screen, popup and dialog of the game.</summary>
+    public const int AdsOrder = ScreenLayer.FullScreenAds;
 
     public const string FormsName = "HouseForms";
 
-    /// <summary>Over the ads: consent is asked before any ad shows.</summary>
-    public const int FormsOrder = 50;
+    /// <summary>Over the game's screens and popups; consent is asked before any ad shows.</summary>
+    public const int FormsOrder = ScreenLayer.Dialogs;
 
     public static Transform Get(World world, string name, int order)
     {

@@ -148,7 +148,7 @@ internal sealed class RatingDialog(HouseReviewService service, Action<int> done)
         rate.OnClick.AddListener(Rate);
         FocusMark.Add(later, 4f);
         FocusMark.Add(rate, 4f);
-        screen.GameObject.AddComponent(new ScreenFocus { firstSelected = first, back = NotNow, onTop = true });
+        screen.GameObject.AddComponent(new ScreenFocus { firstSelected = first, back = NotNow });
     }
 
     /// <summary>Lights the first <paramref name="stars"/> stars.</summary>

@@ -8,15 +8,22 @@ using Heatline.Game.Screens.Settings;
 namespace Heatline.Game.Screens.Pause;
 
 /// <summary>
-/// The race's pause menu on a canvas of its own over the race's: a small pause button in the top
-/// left corner for the mouse, and the paused screen with Resume, Restart, Settings, Home and Quit.
+/// The race's pause menu: a small pause button in the top left corner for the mouse, on a canvas
+/// of the race's interface (so results, popups and ads cover it), and the paused screen with
+/// Resume, Restart, Settings, Home and Quit on a canvas of the screens' layer.
 /// </summary>
 internal static class PauseMenuLayout
 {
     public const string CanvasName = "PauseCanvas";
+    public const string MenuCanvasName = "PauseMenuCanvas";
     public const string MenuName = "PauseMenu";
     public const string PauseButtonName = "PauseButton";
-    public const int SortingOrder = 40;
+
+    /// <summary>The pause button, over the rest of the race's interface.</summary>
+    public const int SortingOrder = ScreenLayer.RaceHud + 40;
+
+    /// <summary>The paused screen, over the results and top bar it may open beside, under settings.</summary>
+    public const int MenuSortingOrder = ScreenLayer.Screens + 40;
 
     public static PauseManager Build(World world)
     {
@@ -33,7 +40,8 @@ internal static class PauseMenuLayout
         // Only the mouse presses it: the keyboard and the gamepad pause with Esc and Start.
         pause.Navigation = NavigationMode.None;
 
-        var screen = Panels.Screen(canvas.Transform, MenuName);
+        var menuCanvas = UiWidgets.Canvas(world, MenuCanvasName, MenuSortingOrder);
+        var screen = Panels.Screen(menuCanvas.Transform, MenuName);
         var column = Panels.Column(screen.Transform, "Panel", PanelWidth, stretch: false);
         column.Spacing = ButtonGap;
         column.Padding = UiLayout.Inset(UiTheme.WidePadding, UiTheme.WidePadding);

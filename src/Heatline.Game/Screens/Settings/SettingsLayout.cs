@@ -15,7 +15,7 @@ namespace Heatline.Game.Screens.Settings;
 /// </summary>
 internal static class SettingsLayout
 {
-    public const int SortingOrder = 60;
+    public const int SortingOrder = ScreenLayer.Screens + 60;
     public const float PanelWidth = 1000f;
     public const float PanelHeight = 560f;
 
