@@ -58,7 +58,7 @@ public sealed class RaceAutopilot : Component
     // The obstacles of the road section the rider is on and of the next one, gathered when the
     // section changes: the bot looks at the road, it does not ask the physics (a query of its own
     // would make the race hang on whether the bot looked).
-    private readonly List<BoxCollider> _roadObstacles = new(64);
+    private readonly List<BoxCollider> _roadObstacles = new(128);
     private Transform? _roadSection;
     private PhysicsWorld? _physics;
     private GameObject? _judged;

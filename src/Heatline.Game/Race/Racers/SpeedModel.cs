@@ -23,7 +23,7 @@ internal sealed class SpeedModel
     private readonly PlayerMoment _racer;
     private readonly DueQueue _throttleWaits = new(ThrottleSeconds);
 
-    // After a hit: the speed the racer had, and how fast it gets back to it until when.
+    // After a hit: the speed the racer had, how fast it gets back to it, and for how much longer.
     private float _recoverTo;
     private float _recoverRate;
     private float _recoverLeft;
