@@ -1,6 +1,4 @@
-using System.Numerics;
 using Heatline.Engine.Scenes;
-using Heatline.Engine.Tweening;
 using Heatline.Engine.UI;
 
 namespace Heatline.Game.Services;
@@ -90,20 +88,10 @@ public sealed class FailureNotice : Component
         }
 
         // In real time: a paused race or a frozen tutorial message must not hold the card up.
-        var tweens = World.RequireSystem<TweenSystem>();
-        var target = card;
-        target.GameObject.SetActive(true);
-        target.Transform.LocalPosition = new Vector3(target.Transform.LocalPosition.X, HiddenY, 0f);
-        tweens.Sequence(target.GameObject)
-            .Append(tweens.MoveY(target.Transform, ShownY, 0.25f).SetEase(Ease.OutBack))
-            .AppendInterval(ShownSeconds)
-            .Append(tweens.MoveY(target.Transform, HiddenY, 0.25f))
-            .SetUnscaledTime()
-            .OnComplete(() =>
-            {
-                target.GameObject.SetActive(false);
-                _showing = false;
-                ShowNext();
-            });
+        NoticeSlide.Run(World, card, HiddenY, ShownY, ShownSeconds, () =>
+        {
+            _showing = false;
+            ShowNext();
+        });
     }
 }

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Heatline.Engine.Scenes;
-using Heatline.Engine.Tweening;
 using Heatline.Engine.UI;
 using Heatline.Game.Platform;
 
@@ -47,16 +45,6 @@ public sealed class PushNotice : Component
             bodyText.Value = message.Body;
         }
 
-        var tweens = World.RequireSystem<TweenSystem>();
-        var target = card;
-        tweens.Kill(target.GameObject);
-        target.GameObject.SetActive(true);
-        target.Transform.LocalPosition = new Vector3(target.Transform.LocalPosition.X, HiddenY, 0f);
-        tweens.Sequence(target.GameObject)
-            .Append(tweens.MoveY(target.Transform, ShownY, 0.25f).SetEase(Ease.OutBack))
-            .AppendInterval(ShownSeconds)
-            .Append(tweens.MoveY(target.Transform, HiddenY, 0.25f))
-            .SetUnscaledTime()
-            .OnComplete(() => target.GameObject.SetActive(false));
+        NoticeSlide.Run(World, card, HiddenY, ShownY, ShownSeconds, static () => { });
     }
 }
