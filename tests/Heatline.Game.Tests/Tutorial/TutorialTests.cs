@@ -121,7 +121,7 @@ public sealed class TutorialTests
         world.Step(1f / 60f);
 
         var message = tutorial.messages[0];
-        Assert.Equal(body, message.Transform.Find("Body")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(body, message.Transform.Find("Words/Body")!.GameObject.GetComponent<Text>()!.Value);
         Assert.Equal(prompt, tutorial.tapToContinuePanel!.Transform.Find($"{TutorialNames.ContinueButton}/Label")!.GameObject.GetComponent<Text>()!.Value);
         var pointer = device is null or InputDevice.Pointer;
         Assert.Equal(pointer, message.Transform.Find("HintWell/Hint/Finger")!.GameObject.ActiveSelf);
@@ -139,7 +139,7 @@ public sealed class TutorialTests
         tutorial.ContinueTutorial();
         tutorial.TutorialTrigger();
         world.Step(1f / 60f);
-        var body = tutorial.messages[1].Transform.Find("Body")!.GameObject.GetComponent<Text>()!;
+        var body = tutorial.messages[1].Transform.Find("Words/Body")!.GameObject.GetComponent<Text>()!;
         var cap = tutorial.messages[1].Transform.Find("HintWell/Hint/KeyCap/Label")!.GameObject.GetComponent<Text>()!;
         Assert.Equal(("Press Up arrow or W to jump over the hurdle.", "Up"), (body.Value, cap.Value));
 

@@ -21,6 +21,8 @@ public static class TutorialLayout
 
     public static readonly Vector2 CardSize = new(800f, 176f);
 
+    private static readonly Vector2 WellSize = new(156f, 140f);
+
     /// <summary>Builds the tutorial on <paramref name="holder"/> with <paramref name="lessons"/>.</summary>
     public static TutorialComponent Build(World world, GameObject holder, TutorialLessonSet lessons)
     {
@@ -65,17 +67,20 @@ public static class TutorialLayout
         card.GameObject.AddComponent(UiTheme.PanelShadow());
         card.GameObject.AddComponent(new Image { Sprite = UiTheme.Panel, Type = ImageType.Sliced, Color = UiTheme.Paper.WithAlpha(0.96f), RaycastTarget = false });
 
-        var title = UiWidgets.Label(card.Transform, "Title", Phrase.Of(lesson.Title), UiTheme.HeadingSize, UiTheme.Primary);
-        title.RectTransform!.Place(new Vector2(0f, 0f), new Vector2(196f, 22f), new Vector2(CardSize.X - 220f, 40f));
+        // A row: the hint on a tinted well at the left, where the finger or the key cap moves; the words beside it.
+        var row = UiLayout.Row(card, UiTheme.Padding + 4f);
+        row.Padding = UiLayout.Inset(UiTheme.Padding + 4f, UiTheme.Padding + 4f);
+        row.ChildAlignment = TextAnchor.MiddleLeft;
+        row.ChildForceExpandHeight = false;
+        var well = UiWidgets.Element(card.Transform, "HintWell").Prefer(WellSize.X, WellSize.Y);
+        var words = UiLayout.Column(card.Transform, "Words", UiTheme.Gap / 2f);
+        words.Prefer(0f, CardSize.Y - 2f * (UiTheme.Padding + 4f), flexibleWidth: 1f);
+        var title = UiWidgets.Label(words.Transform, "Title", Phrase.Of(lesson.Title), UiTheme.HeadingSize, UiTheme.Primary);
         title.Wrap = false;
-        var body = UiWidgets.Label(card.Transform, "Body", string.Empty, UiTheme.HeadingSize * 0.9f, UiTheme.Ink);
-        body.RectTransform!.Place(new Vector2(0f, 0f), new Vector2(196f, 66f), new Vector2(CardSize.X - 220f, 92f));
+        var body = UiWidgets.Label(words.Transform, "Body", string.Empty, UiTheme.HeadingSize * 0.9f, UiTheme.Ink).Prefer(flexibleHeight: 1f);
         body.Wrap = true;
         body.Alignment = TextAnchor.UpperLeft;
 
-        // The hint sits on a tinted well at the card's left; the finger or the key cap moves in it.
-        var well = UiWidgets.Element(card.Transform, "HintWell");
-        well.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(156f, 140f));
         well.GameObject.AddComponent(new Image { Sprite = UiTheme.Panel, Type = ImageType.Sliced, Color = UiTheme.SkyBottom.WithAlpha(0.45f), RaycastTarget = false });
         var hint = UiWidgets.Element(well.Transform, "Hint");
         hint.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
