@@ -30,7 +30,7 @@ internal sealed class ServicesRig
         Preferences = preferences ?? PreferenceStore.InMemory(log);
         consent?.Invoke(Consent);
         var set = new ServiceSet { Ads = Ads, Consent = Consent, Analytics = Analytics };
-        World = GameWorlds.Create(new WorldOptions { Seed = 1, Log = log, Preferences = Preferences }, new Hosting.WorldDevices { Browser = browser }, services?.Invoke(set) ?? set);
+        World = GameWorlds.Create(new WorldOptions { Seed = 1, Log = log, Preferences = Preferences }, new Heatline.Game.Hosting.WorldDevices { Browser = browser }, services?.Invoke(set) ?? set);
         Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
         before?.Invoke(Preferences);
         if (launch)

@@ -24,7 +24,7 @@ public sealed class StoreTests
             Clock = new ManualWallClock(new DateTime(2026, 3, 4, 10, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(2));
             var log = new Log(Clock);
             log.AddSink(Lines);
-            World = GameWorlds.Create(new WorldOptions { Seed = seed, Log = log, Clock = Clock }, new Hosting.WorldDevices(), ads is null ? null : new ServiceSet { Ads = ads });
+            World = GameWorlds.Create(new WorldOptions { Seed = seed, Log = log, Clock = Clock }, new Heatline.Game.Hosting.WorldDevices(), ads is null ? null : new ServiceSet { Ads = ads });
             World.Preferences.SetInt(StringContains.SaveFile.SaveCoin, coins);
             World.Preferences.SetInt(StringContains.SaveFile.Boster, owned);
             World.Preferences.SetInt(StringContains.SaveFile.Shild, owned);

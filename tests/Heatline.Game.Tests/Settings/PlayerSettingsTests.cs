@@ -39,7 +39,7 @@ public sealed class PlayerSettingsTests
         var log = new Log(game.Clock);
         log.AddSink(lines);
         var store = PreferenceStore.Open(game.PathOf(PreferenceStore.FileName), log, game.Clock);
-        var world = GameWorlds.Create(new Heatline.Engine.Scenes.WorldOptions { Clock = game.Clock, Log = log, Preferences = store, DataFolder = game.Folder }, new Hosting.WorldDevices { Display = display, SystemLanguage = systemLanguage });
+        var world = GameWorlds.Create(new Heatline.Engine.Scenes.WorldOptions { Clock = game.Clock, Log = log, Preferences = store, DataFolder = game.Folder }, new Heatline.Game.Hosting.WorldDevices { Display = display, SystemLanguage = systemLanguage });
         return (world, lines);
     }
 
