@@ -12,7 +12,7 @@ internal static class FigureNames
     /// <summary>One figure keeps the name it was asked for by: whole races per second of <c>simulate</c>.</summary>
     public static readonly string[] NamedMetrics = ["races_per_s"];
 
-    public static readonly string[] Units = ["us/frame", "bytes/frame", "ms", "count", "x", "MiB"];
+    public static readonly string[] Units = ["us/frame", "bytes/frame", "bytes", "ms", "count", "x", "MiB"];
 
     /// <summary>Throws when <paramref name="area"/>.<paramref name="scenario"/>.<paramref name="metric"/> in <paramref name="unit"/> breaks the scheme.</summary>
     public static string Check(string area, string scenario, string metric, string unit)

@@ -5,8 +5,9 @@ namespace Heatline.Bench.Race;
 
 /// <summary>
 /// A whole race of level 30 without a window, from the countdown to the last racer over the line
-/// (or the time limit): the frame's mean and 99th-percentile cost, what a frame allocates and the
-/// speed against real time (game seconds per wall second). A whole race runs first untimed, so that compiling the race's code
+/// (or the time limit): the frame's mean and 99th-percentile cost, what a frame allocates, what
+/// the whole race allocates after its course was built, and the speed against real time (game
+/// seconds per wall second). A whole race runs first untimed, so that compiling the race's code
 /// does not count; building the course is not timed.
 /// </summary>
 internal sealed class RaceBench : IBenchSuite
@@ -32,6 +33,7 @@ internal sealed class RaceBench : IBenchSuite
         var stepMicroseconds = simulator.Host.FixedStep * 1e6;
         bench.Report("level30", "ratio", stepMicroseconds / sample.MeanMicroseconds, "x");
         bench.Count("level30_frames", sample.Runs);
+        bench.Report("level30_total", "alloc", sample.BytesPerRun * sample.Runs, "bytes");
         bench.Count("level30_finishers", simulator.Outcome().Finishers.Length);
         simulator.World.Quit();
     }
