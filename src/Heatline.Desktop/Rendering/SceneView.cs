@@ -20,7 +20,9 @@ internal sealed class SceneView : IFrameView
     private static readonly Color s_emptySkyHorizon = new(206, 228, 240, 255);
 
     private readonly SceneRenderer _renderer;
-    private readonly FontAsset _font;
+    // The title's and the statistics' font, loaded the first time either shows: most runs never need it.
+    private FontAsset? _font;
+    private readonly Func<FontAsset> _fontOnDemand;
     private readonly StatisticsOverlay _statistics = new();
     private readonly Utf8Text _title = new("HEATLINE");
     private readonly Utf8Text _subtitle = new("swim  -  run  -  cycle");
@@ -37,8 +39,8 @@ internal sealed class SceneView : IFrameView
     public SceneView(TextWriter error, bool showTitle = true)
     {
         _error = error;
+        _fontOnDemand = () => Font;
         _renderer = new SceneRenderer(error);
-        _font = FontAsset.Load();
         ShowTitle = showTitle;
         _hardware = GraphicsRenderer.IsHardware(GraphicsRenderer.Name());
         _windowSamples = GraphicsRenderer.Samples();
@@ -57,6 +59,8 @@ internal sealed class SceneView : IFrameView
     public bool Smoothed { get; private set; }
 
     public bool ShowTitle { get; set; }
+
+    private FontAsset Font => _font ??= FontAsset.Load();
 
     public void Draw(World world)
     {
@@ -86,7 +90,7 @@ internal sealed class SceneView : IFrameView
             _statistics.Visible = wanted;
         }
 
-        _statistics.Draw(_font, _renderer, Raylib.GetFrameTime());
+        _statistics.Draw(_fontOnDemand, _renderer, Raylib.GetFrameTime());
     }
 
     public void Dispose()
@@ -101,7 +105,7 @@ internal sealed class SceneView : IFrameView
             Raylib.UnloadShader(_smoothing);
         }
 
-        _font.Dispose();
+        _font?.Dispose();
         _renderer.Dispose();
     }
 
@@ -224,9 +228,9 @@ internal sealed class SceneView : IFrameView
     private void DrawCentred(Utf8Text text, float size, float y, Color colour)
     {
         var spacing = size * 0.04f;
-        var measured = text.Measure(_font.Font, size, spacing);
+        var measured = text.Measure(Font.Font, size, spacing);
         var position = new Vector2((Raylib.GetScreenWidth() - measured.X) / 2f, y);
-        text.Draw(_font.Font, position + new Vector2(size * 0.04f, size * 0.05f), size, spacing, new Color(20, 40, 80, 110));
-        text.Draw(_font.Font, position, size, spacing, colour);
+        text.Draw(Font.Font, position + new Vector2(size * 0.04f, size * 0.05f), size, spacing, new Color(20, 40, 80, 110));
+        text.Draw(Font.Font, position, size, spacing, colour);
     }
 }

@@ -24,7 +24,8 @@ internal sealed class StatisticsOverlay
 
     public bool Visible { get; set; }
 
-    public void Draw(FontAsset font, SceneRenderer renderer, float frameSeconds)
+    /// <param name="font">Asked for only while the statistics show.</param>
+    public void Draw(Func<FontAsset> font, SceneRenderer renderer, float frameSeconds)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
@@ -55,7 +56,7 @@ internal sealed class StatisticsOverlay
         Raylib.DrawRectangle(8, 8, (int)(size * 14f), (int)(size * (Lines + 0.8f)), new Color(10, 20, 40, 170));
         for (var i = 0; i < Lines; i++)
         {
-            _lines[i].Draw(font.Font, new Vector2(8f + size * 0.5f, 8f + size * (0.4f + i)), size, 1f, Color.White);
+            _lines[i].Draw(font().Font, new Vector2(8f + size * 0.5f, 8f + size * (0.4f + i)), size, 1f, Color.White);
         }
     }
 
