@@ -163,7 +163,7 @@ public sealed class StaminaBar : Component
     {
         if (energyText is not null && (_shownEnergy != currentEnergy || _shownMax != maxEnergy))
         {
-            energyText.Value = string.Create(CultureInfo.InvariantCulture, $"{currentEnergy}/{maxEnergy}");
+            energyText.Show(Phrase.Of("energy.count").With("energy", currentEnergy).With("max", maxEnergy));
         }
 
         _shownEnergy = currentEnergy;

@@ -34,7 +34,7 @@ public sealed class UiContains : Component
     {
         if (CoinText is not null && ICoinWallet.Of(World) is { } wallet)
         {
-            CoinText.Value = wallet.Balance.ToString(CultureInfo.InvariantCulture);
+            CoinText.Show(Phrase.Of("common.number").With("value", wallet.Balance));
         }
     }
 

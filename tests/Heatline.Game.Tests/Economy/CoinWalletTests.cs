@@ -23,7 +23,7 @@ public sealed class CoinWalletTests
     }
 
     private static void Agree(GameManager hub, UiContains ui, int coins) =>
-        Assert.Equal((coins, coins, coins.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        Assert.Equal((coins, coins, coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)),
             (hub.coin, hub.World.Preferences.GetInt(StringContains.SaveFile.SaveCoin), ui.CoinText!.Value));
 
     [Theory]

@@ -1,3 +1,4 @@
+using Heatline.Engine.UI;
 using System.Globalization;
 using Heatline.Game.Economy;
 using Heatline.Game.Race.Vocabulary;
@@ -65,7 +66,8 @@ public sealed partial class GameManager : ICoinWallet
     {
         if (UI?.CoinText is { } text)
         {
-            text.Value = coin.ToString(CultureInfo.InvariantCulture);
+            // Grouped as the language writes numbers: "1,000", "1.000", "1000".
+            text.Show(Phrase.Of("common.number").With("value", coin));
         }
     }
 }

@@ -88,7 +88,7 @@ internal static class StoreLayout
     {
         buy.OnClick.AddListener(() => store.Reward(power));
         ad.OnClick.AddListener(() => store.WatchADforPOwerup(power));
-        buy.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Value = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UiWidgets.LabelOf(buy)!.Show(Phrase.Of("common.number").With("value", price));
     }
 
     private static Text Card(Transform row, string name, Phrase title, string icon, UiColor colour, Phrase hint, out Button buy, out Button ad)
