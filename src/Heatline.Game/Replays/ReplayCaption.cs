@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
@@ -6,10 +5,18 @@ using Heatline.Game.Menus;
 
 namespace Heatline.Game.Replays;
 
-/// <summary>The plate that tells a watched replay from a race: "REPLAY", the level, and how to leave. It takes no clicks.</summary>
-public static class ReplayCaption
+/// <summary>
+/// The plate that tells a watched replay from a race: "REPLAY", the level, and how to leave; once
+/// the player's racer crosses, its race time as the race clock measured it (the frames a tutorial
+/// card or the pause menu held the race still are not in it). It takes no clicks.
+/// </summary>
+public sealed class ReplayCaption : Component
 {
     public const string ObjectName = "ReplayCaption";
+
+    private Text? _text;
+    private int _level;
+    private bool _timed;
 
     public static Text Build(World world, Replay replay)
     {
@@ -18,11 +25,23 @@ public static class ReplayCaption
         plate.RaycastTarget = false;
         // At the foot of the screen, clear of the race's own clock, bar and buttons.
         plate.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(480f, 44f));
-        var caption = replay.Results.PlayerFrames is { } frames
-            ? Phrase.Of("replay.caption_time").With("level", replay.Header.Level).With("time", PhraseValue.Seconds(frames / 60.0))
-            : Phrase.Of("replay.caption").With("level", replay.Header.Level);
-        var text = UiWidgets.Label(plate.Transform, "Text", caption.With("key", Heatline.Game.Controls.KeyNames.Of(Engine.Input.Key.Escape)), UiTheme.ButtonSize * 0.8f, UiTheme.Paper, TextAnchor.MiddleCenter);
+        var text = UiWidgets.Label(plate.Transform, "Text", Caption("replay.caption", replay.Header.Level), UiTheme.ButtonSize * 0.8f, UiTheme.Paper, TextAnchor.MiddleCenter);
         text.GetComponent<RectTransform>()!.Stretch();
+        canvas.GameObject.AddComponent(new ReplayCaption { _text = text, _level = replay.Header.Level });
         return text;
     }
+
+    protected override void OnFrame()
+    {
+        if (_timed || _text is null || HeatlineGame.Hub(World)?.plalyermoment is not { IsDestroyed: false, Finished: true } player)
+        {
+            return;
+        }
+
+        _timed = true;
+        _text.Show(Caption("replay.caption_time", _level).With("time", PhraseValue.Seconds(player.FinishedAt - player.StartedAt)));
+    }
+
+    private static Phrase Caption(string key, int level) =>
+        Phrase.Of(key).With("level", level).With("key", Heatline.Game.Controls.KeyNames.Of(Engine.Input.Key.Escape));
 }

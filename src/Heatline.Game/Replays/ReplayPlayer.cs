@@ -30,6 +30,9 @@ public sealed class ReplayPlayer : IInputBackend
     /// <summary>How the re-run stands (or ended).</summary>
     public ReplayResults Results => _watch.Results();
 
+    /// <summary>True once the player's racer has crossed the line in the re-run.</summary>
+    public bool PlayerFinished => _watch.PlayerFinished;
+
     /// <summary>Race frames run so far.</summary>
     public int Frame => _watch.Frame;
 

@@ -6,13 +6,17 @@ namespace Heatline.Game.Replays;
 
 /// <summary>
 /// A recorded race shown in a world of its own, in place of the game's, which waits where it was
-/// (its sound held) until the race has shown all it recorded and a moment more, or the player
-/// leaves with Esc.
+/// (its sound held) until the player's racer has crossed (or the race has shown all it recorded)
+/// and a moment more, or the player leaves with Esc. Stretches the recording held the race still
+/// (a tutorial card waiting for its tap, the pause menu) pass at once rather than in real time.
 /// </summary>
 public sealed class ReplayViewing
 {
-    /// <summary>Frames the finish stays on screen after the recording ends: about three seconds.</summary>
+    /// <summary>Frames the finish stays on screen after the player's racer crosses: about three seconds.</summary>
     public const int LingerFrames = 180;
+
+    /// <summary>Most frames of a still race run in one step, so that a window stays responsive.</summary>
+    public const int MaxStillFramesAtOnce = 1_200;
 
     private readonly AudioListener? _held;
     private readonly bool _wasPaused;
@@ -73,7 +77,13 @@ public sealed class ReplayViewing
             Host.StepFrame();
         }
 
-        if (Replay.Player.Done)
+        // The race stood still in these frames of the recording: nothing moves, so run them now.
+        for (var still = 0; still < MaxStillFramesAtOnce && World.Time.TimeScale == 0f && !Replay.Player.Done && !World.HasQuit; still++)
+        {
+            Host.StepFrame();
+        }
+
+        if (Replay.Player.Done || Replay.Player.PlayerFinished)
         {
             _lingered += frames;
         }

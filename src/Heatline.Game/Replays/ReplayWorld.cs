@@ -93,10 +93,26 @@ public sealed class ReplayWorld
         if (!headless)
         {
             ReplayCaption.Build(world, replay);
+            HideOwnInterface(world);
         }
 
         return new ReplayWorld(world, host, player);
     }
+
+    // The replay's world has its own fresh coins, energy and results, which are not the player's:
+    // only the race and its caption are shown (the canvases still run, so the race runs as recorded).
+    private static void HideOwnInterface(World world)
+    {
+        foreach (var name in HiddenCanvases)
+        {
+            if (world.Find(name)?.GetComponent<Canvas>() is { } canvas)
+            {
+                canvas.Enabled = false;
+            }
+        }
+    }
+
+    private static readonly string[] HiddenCanvases = [Content.Interface.RootInterface.InterfaceName, Content.Interface.RootInterface.PopupsName];
 
     /// <summary>Runs one race frame; false once the re-run has shown all it can be compared on.</summary>
     public bool Step()
