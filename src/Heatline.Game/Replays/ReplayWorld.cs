@@ -99,8 +99,9 @@ public sealed class ReplayWorld
         return new ReplayWorld(world, host, player);
     }
 
-    // The replay's world has its own fresh coins, energy and results, which are not the player's:
-    // only the race and its caption are shown (the canvases still run, so the race runs as recorded).
+    // The replay's world has its own fresh coins, energy and results, which are not the player's,
+    // and a pause button that would pause nothing: only the race and its caption are shown (the
+    // canvases' components still run, so the race runs as recorded).
     private static void HideOwnInterface(World world)
     {
         foreach (var name in HiddenCanvases)
@@ -112,7 +113,7 @@ public sealed class ReplayWorld
         }
     }
 
-    private static readonly string[] HiddenCanvases = [Content.Interface.RootInterface.InterfaceName, Content.Interface.RootInterface.PopupsName];
+    private static readonly string[] HiddenCanvases = [Content.Interface.RootInterface.InterfaceName, Content.Interface.RootInterface.PopupsName, Screens.Pause.PauseMenuLayout.CanvasName];
 
     /// <summary>Runs one race frame; false once the re-run has shown all it can be compared on.</summary>
     public bool Step()
