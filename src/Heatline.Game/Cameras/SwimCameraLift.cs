@@ -14,6 +14,10 @@ namespace Heatline.Game.Cameras;
 /// fog colour). As the swimmer dives the camera goes down with it again, for the view under
 /// water. Runs after the camera's other moves and only adds to them: whatever put the camera
 /// where it is this frame (the follow pose, a shake) is kept underneath the lift.
+/// On land and on the bicycle it also pulls the camera back and up a little while a rival runs
+/// close behind or just ahead of the player, so that the race is seen, not only the player
+/// (<see cref="RivalAmount"/>); both live here because each frame this component takes its own
+/// previous adjustment off before it adds the new one, which two such components could not.
 /// </summary>
 public sealed class SwimCameraLift : Component
 {
@@ -34,6 +38,20 @@ public sealed class SwimCameraLift : Component
 
     /// <summary>Seconds in which the lift closes most of the way to where it is heading.</summary>
     public const float EaseSeconds = 0.35f;
+
+    /// <summary>How far back and up the camera goes with a rival at the player's shoulder, world units, and how much further down it looks, degrees.</summary>
+    public const float RivalBack = 2f, RivalUp = 0.6f, RivalTilt = 2f;
+
+    /// <summary>A rival this far behind the player (along its way), or <see cref="RivalAhead"/> ahead, starts to draw the camera back.</summary>
+    public const float RivalBehind = 10f, RivalAhead = 18f;
+
+    /// <summary>Rivals further than this to the side (two lanes) do not count: they would not fit the picture.</summary>
+    public const float RivalAcross = 22f;
+
+    private float _rivalAmount;
+
+    /// <summary>How far the pull-back for a nearby rival is in, 0 to 1.</summary>
+    public float RivalAmount => _rivalAmount;
 
     private CameraUnderWater? _water;
     private float _surface = float.NaN;
@@ -77,10 +95,19 @@ public sealed class SwimCameraLift : Component
         }
 
         var dt = World.Time.DeltaTime;
-        _amount += (target - _amount) * (1f - MathF.Exp(-dt / (EaseSeconds / 3f)));
+        var ease = 1f - MathF.Exp(-dt / (EaseSeconds / 3f));
+        _amount += (target - _amount) * ease;
         if (_amount < 1e-3f && target == 0f)
         {
             _amount = 0f;
+        }
+
+        // Slower than the lift: the camera breathes out as a rival comes near and in as it drops away.
+        var rivalTarget = racer is { GameStarted: true, Finished: false } && _amount < 0.5f ? RivalNear(racer) : 0f;
+        _rivalAmount += (rivalTarget - _rivalAmount) * (1f - MathF.Exp(-dt / 0.4f));
+        if (_rivalAmount < 1e-3f && rivalTarget == 0f)
+        {
+            _rivalAmount = 0f;
         }
 
         // What the other moves left this frame: if nobody moved the camera since the last lift,
@@ -93,11 +120,40 @@ public sealed class SwimCameraLift : Component
             rotation *= Quaternion.Conjugate(_appliedTilt);
         }
 
-        _appliedOffset = new Vector3(0f, Lift * _amount, Closer * _amount);
-        _appliedTilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Tilt * _amount * (MathF.PI / 180f));
+        _appliedOffset = new Vector3(0f, Lift * _amount + RivalUp * _rivalAmount, Closer * _amount - RivalBack * _rivalAmount);
+        _appliedTilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (Tilt * _amount + RivalTilt * _rivalAmount) * (MathF.PI / 180f));
         Transform.LocalPosition = position + _appliedOffset;
         Transform.LocalRotation = rotation * _appliedTilt;
         _writtenPosition = Transform.LocalPosition;
         _writtenRotation = Transform.LocalRotation;
+    }
+
+    // 1 with a rival level with the player, falling to 0 at the edges of the stretch round it.
+    private static float RivalNear(PlayerMoment player)
+    {
+        var field = player.players;
+        var forward = player.Transform.Forward;
+        var right = player.Transform.Right;
+        var own = player.Transform.Position;
+        var near = 0f;
+        for (var i = 0; i < field.Count; i++)
+        {
+            var rival = field[i];
+            if (ReferenceEquals(rival, player) || rival.Finished)
+            {
+                continue;
+            }
+
+            var offset = rival.Transform.Position - own;
+            var along = Vector3.Dot(offset, forward);
+            if (MathF.Abs(Vector3.Dot(offset, right)) > RivalAcross || along < -RivalBehind || along > RivalAhead)
+            {
+                continue;
+            }
+
+            near = MathF.Max(near, along < 0f ? 1f + along / RivalBehind : 1f - along / RivalAhead);
+        }
+
+        return near;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Heatline.Engine.Rendering;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Vocabulary;
@@ -28,14 +27,15 @@ public sealed class CameraSettingsTests
         var camera = hub.PlayerFlowCamera!.GetComponent<Camera>()!;
         Assert.Equal(fieldOfView, camera.FieldOfView);
 
-        // The hit's shake: seen or held still, the camera comes back to the same follow pose.
-        var follow = camera.Transform.LocalPosition;
-        hub.CameraShake!.ShakeOnce(-1f, -1f, -1f, -1f);
+        // The hit's shake, seen or held still: how far it moves the camera off its pose (the pose
+        // itself moves too, as rivals come and go, so the shake's own offset is what is read).
+        var shaker = hub.CameraShake!;
+        shaker.ShakeOnce(-1f, -1f, -1f, -1f);
         var furthest = 0f;
         for (var i = 0; i < 30; i++)
         {
             world.Step(1f / 60f);
-            furthest = MathF.Max(furthest, Vector3.Distance(camera.Transform.LocalPosition, follow));
+            furthest = MathF.Max(furthest, shaker.offsetDelta.Length());
         }
 
         if (shake)
