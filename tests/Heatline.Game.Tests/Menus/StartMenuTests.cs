@@ -28,7 +28,7 @@ public sealed class StartMenuTests
             (UiNavigation.Down, "Tutorial"), (UiNavigation.Right, "HowToPlay"), (UiNavigation.Left, "Tutorial"), (UiNavigation.Down, "Settings"), (UiNavigation.Down, "Quit"),
             (UiNavigation.Up, "Settings"), (UiNavigation.Right, "OpenChallenge"), (UiNavigation.Up, "OpenUniforms"),
             (UiNavigation.Up, "OpenStore"), (UiNavigation.Left, "Play"), (UiNavigation.Right, "OpenStore"),
-            (UiNavigation.Down, "OpenUniforms"), (UiNavigation.Down, "OpenChallenge"), (UiNavigation.Down, "Website"),
+            (UiNavigation.Down, "OpenUniforms"), (UiNavigation.Down, "OpenChallenge"), (UiNavigation.Down, "Practice"), (UiNavigation.Down, "Website"),
             (UiNavigation.Right, "PrivacyPolicy"), (UiNavigation.Down, "Volume"), (UiNavigation.Up, "PrivacyPolicy"),
             (UiNavigation.Left, "Website"), (UiNavigation.Down, "Mute"), (UiNavigation.Right, "Volume"),
             (UiNavigation.Up, "PrivacyPolicy"), (UiNavigation.Left, "Website"), (UiNavigation.Down, "Mute"),
@@ -50,7 +50,7 @@ public sealed class StartMenuTests
         var controls = new List<Selectable>();
         canvas.GetComponentsInChildren(controls);
 
-        foreach (var name in new[] { "Play", "Tutorial", "Settings", "Quit", "OpenStore", "OpenUniforms", "OpenChallenge", "Rate", "Website" })
+        foreach (var name in new[] { "Play", "Tutorial", "Settings", "Quit", "OpenStore", "OpenUniforms", "OpenChallenge", "Practice", "Rate", "Website" })
         {
             var focused = controls.Find(c => c.GameObject.Name == name)!;
             focused.Select();
@@ -79,7 +79,7 @@ public sealed class StartMenuTests
         Assert.True(rate.XMax < website.X, $"Rate {rate} left of Website {website}");
 
         Assert.Equal("Play", rig.Focused);
-        foreach (var step in new[] { UiNavigation.Right, UiNavigation.Down, UiNavigation.Down, UiNavigation.Down })
+        foreach (var step in new[] { UiNavigation.Right, UiNavigation.Down, UiNavigation.Down, UiNavigation.Down, UiNavigation.Down })
         {
             rig.Navigate(step, gamepad: true);
         }
@@ -138,6 +138,23 @@ public sealed class StartMenuTests
             Assert.Equal(0, rig.Preferences.GetInt(StringContains.Tototial.TutorialDone));
             Assert.True(rig.Hub.IsTutorialCourse);
         }
+    }
+
+    [Fact]
+    public void Practice_races_the_training_course_without_spending_energy()
+    {
+        using var rig = new GameRig(returning: true);
+        rig.Arrive(ScenceConect.StartMenu);
+        var energy = rig.Stamina.currentEnergy;
+
+        rig.Click("Canvas/StartMenu/Main/Body/ShopButtons/Practice");
+        rig.Arrive(ScenceConect.Game);
+        Assert.Equal(ShopMenus.PracticeLevel, rig.Hub.AutoLevelMaking!.level);
+        Assert.Equal(energy, rig.Stamina.currentEnergy);
+
+        rig.RaceToResults();
+        Assert.Equal("YOUR TRAINING COMPLETED", rig.Results.wintext!.Value);
+        Assert.Equal(0, rig.Hub.coin);
     }
 
     [Fact]

@@ -17,6 +17,10 @@ public sealed class ShopMenus : Component
 {
     public const string RootName = "Shops";
     public const string EntriesName = "ShopButtons";
+    public const string PracticeName = "Practice";
+
+    /// <summary>The level the Practice button starts: the training course.</summary>
+    public const int PracticeLevel = 0;
 
     public GameObject? store;
     public GameObject? uniforms;
@@ -112,7 +116,7 @@ public sealed class ShopMenus : Component
 
     private readonly List<GameObject> _hidden = [];
 
-    /// <summary>The entry button named <paramref name="name"/> ("OpenStore", "OpenUniforms" or "OpenChallenge").</summary>
+    /// <summary>The entry button named <paramref name="name"/> ("OpenStore", "OpenUniforms", "OpenChallenge" or "Practice").</summary>
     public Button Entry(string name) => entries!.Transform.Find(name)!.GameObject.GetComponent<Button>()!;
 
     private static GameObject Entries(Transform menu, ShopMenus menus)
@@ -122,6 +126,8 @@ public sealed class ShopMenus : Component
         Entry(column.Transform, "OpenStore", Phrase.Of("store.title"), "speed", menus.OpenStore);
         Entry(column.Transform, "OpenUniforms", Phrase.Of("uniforms.title"), "star", menus.OpenUniforms);
         Entry(column.Transform, "OpenChallenge", Phrase.Of("challenge.entry"), "medal", menus.OpenChallenges);
+        // The training course, raced for practice: no energy spent, no coins or medal won.
+        Entry(column.Transform, PracticeName, Phrase.Of("start.practice"), "play", () => menus.powerUpStore?.LevelPracticeMode(PracticeLevel));
         return column.GameObject;
     }
 

@@ -11,7 +11,7 @@ namespace Heatline.Game.Screens.Start;
 
 /// <summary>
 /// The start menu over the showcase course: the game's name; Play, the tutorial, the settings and
-/// Quit down the left; the shops and the daily challenge down the right; the links, the mute
+/// Quit down the left; the shops, the daily challenge and practice on the training course down the right; the links, the mute
 /// button and the volume slider along the bottom right; the privacy entry bottom left; and the
 /// question before quitting that Esc asks.
 /// </summary>
@@ -84,6 +84,7 @@ internal sealed class StartMenuScene : ISceneBuilder
         var store = shops.Entry("OpenStore");
         var uniforms = shops.Entry("OpenUniforms");
         var challenge = shops.Entry("OpenChallenge");
+        var practice = shops.Entry(ShopMenus.PracticeName);
         uniforms.OnClick.AddListener(level.shop);
 
         var footer = UiLayout.Row(Layer(screen, "Foot", TextAnchor.LowerLeft), "Footer");
@@ -117,13 +118,13 @@ internal sealed class StartMenuScene : ISceneBuilder
 
         // Up and down walk each column; left and right cross between them.
         FocusOrder.Column(play, tutorial, settings, quit);
-        FocusOrder.Column(store, uniforms, challenge, website, mute);
+        FocusOrder.Column(store, uniforms, challenge, practice, website, mute);
         FocusOrder.Beside(website, policy);
         FocusOrder.Beside(rate, website);
         FocusOrder.Beside(privacy, rate);
-        rate.SelectOnUp = challenge;
+        rate.SelectOnUp = practice;
         rate.SelectOnDown = mute;
-        privacy.SelectOnUp = challenge;
+        privacy.SelectOnUp = practice;
         privacy.SelectOnDown = mute;
         FocusOrder.Beside(mute, volume);
         FocusOrder.Below(policy, volume);
