@@ -22,6 +22,10 @@ public sealed class Tutorial : Component
     private InputSystem? _input;
     private ControlBindings? _bindings;
 
+    // The accelerate key goes on only once it has been up while the message showed: a key held
+    // (or pressed in the very frame) when the message came up was meant for the race, not for it.
+    private bool _keyWasUp;
+
     /// <summary>True while a message holds the race still.</summary>
     public bool Showing => tapToContinuePanel is { ActiveSelf: true };
 
@@ -47,22 +51,37 @@ public sealed class Tutorial : Component
     {
         // The panel's button takes the mouse, Enter and the pad's A; the accelerate key is where a
         // keyboard player's hand already rests, so it goes on as well.
-        if (Showing && _input is not null && AcceleratePressed(_input))
+        if (!Showing || _input is null || !OnTop())
+        {
+            return;
+        }
+
+        if (!_keyWasUp)
+        {
+            _keyWasUp = !Accelerate(_input, down: false) && !Accelerate(_input, down: true);
+            return;
+        }
+
+        if (Accelerate(_input, down: true))
         {
             ContinueTutorial();
         }
     }
 
-    private bool AcceleratePressed(InputSystem input)
+    /// <summary>True when nothing (the pause menu, say) has opened over the message shown.</summary>
+    public bool OnTop() => Menus.ScreenStack.Of(World)?.Top is not { } top || ReferenceEquals(top.GameObject, tapToContinuePanel);
+
+    // Any key bound to accelerate: went down this frame, or is held.
+    private bool Accelerate(InputSystem input, bool down)
     {
         if (_bindings is null)
         {
-            return input.GetKeyDown(Key.Space);
+            return down ? input.GetKeyDown(Key.Space) : input.GetKey(Key.Space);
         }
 
         for (var slot = 0; slot < ControlBindings.Slots; slot++)
         {
-            if (_bindings.KeyOf(ControlAction.Accelerate, slot) is var key and not Key.None && input.GetKeyDown(key))
+            if (_bindings.KeyOf(ControlAction.Accelerate, slot) is var key and not Key.None && (down ? input.GetKeyDown(key) : input.GetKey(key)))
             {
                 return true;
             }
@@ -80,6 +99,7 @@ public sealed class Tutorial : Component
         }
 
         World.Time.TimeScale = 0f;
+        _keyWasUp = false;
         index++;
         messages[index].SetActive(true);
         tapToContinuePanel?.SetActive(true);

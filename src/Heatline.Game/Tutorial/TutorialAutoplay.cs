@@ -25,7 +25,7 @@ public sealed class TutorialAutoplay : Component
             return;
         }
 
-        if (!_tutorial.Showing)
+        if (!_tutorial.Showing || !_tutorial.OnTop())
         {
             _shownAt = -1;
             return;

@@ -104,6 +104,41 @@ public sealed class TutorialTests
         Assert.Equal(1f, world.Time.TimeScale);
     }
 
+    /// <summary>
+    /// Space also accelerates: a Space held when a message comes up, or pressed in the frame it
+    /// comes up, does not take it away unread. Once Space has been up, a fresh press goes on.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Space_goes_on_only_with_a_fresh_press_after_the_message_came_up(bool held)
+    {
+        var input = new DeviceInput();
+        var world = GameWorlds.Create(input: input);
+        var holder = world.CreateObject(TutorialNames.Holder);
+        var tutorial = TutorialLayout.Build(world, holder, TwoLessons);
+        world.Step(1f / 60f);
+        input.Hold = Key.Space;
+        world.Step(1f / 60f);
+
+        tutorial.TutorialTrigger();
+        input.Hold = held ? Key.Space : Key.None;
+        input.Press = held ? Key.None : Key.Space;
+        for (var i = 0; i < 30; i++)
+        {
+            world.Step(1f / 60f);
+            input.Press = Key.None;
+        }
+
+        Assert.True(tutorial.Showing);
+        input.Hold = Key.None;
+        world.Step(1f / 60f);
+        Assert.True(tutorial.Showing);
+        input.Press = Key.Space;
+        world.Step(1f / 60f);
+        Assert.False(tutorial.Showing);
+    }
+
     [Theory]
     [InlineData(null, "Press and hold the left mouse button to speed up. Let go and you slow down.", "Click to continue")]
     [InlineData(InputDevice.Keyboard, "Hold Space to speed up. Let go and you slow down.", "Press Enter or Space to continue")]
@@ -210,12 +245,19 @@ public sealed class TutorialTests
 
         public Key Press { get; set; }
 
+        public Key Hold { get; set; }
+
         public void Poll(InputFrame frame)
         {
             frame.DeviceUsed = Device;
             if (Press != Key.None)
             {
                 frame.PressKey(Press);
+            }
+
+            if (Hold != Key.None)
+            {
+                frame.HoldKey(Hold);
             }
         }
     }

@@ -103,7 +103,8 @@ public sealed class PauseManager : Component
     {
         Race.Paused = false;
 
-        World.Time.TimeScale = 1f;
+        // Back to the lesson the pause menu opened over, which still holds the race.
+        World.Time.TimeScale = Tutorial.Tutorial.Of(World) is { Showing: true } ? 0f : 1f;
         pauseMenu?.SetActive(false);
         coinsUI?.SetActive(false);
         staminaBar?.staminaGraphic?.SetActive(false);
@@ -153,11 +154,14 @@ public sealed class PauseManager : Component
     /// <summary>A race is on, and nothing else (the results, a popup) is in front of it.</summary>
     private bool CanPause()
     {
-        if (Race.Player is not { Finished: false } || World.Time.TimeScale == 0f)
+        // A lesson of the first race holds the race still too, and the pause menu opens over it.
+        var lesson = Tutorial.Tutorial.Of(World) is { Showing: true } shown ? shown : null;
+        if (Race.Player is not { Finished: false } || (World.Time.TimeScale == 0f && lesson is null))
         {
             return false;
         }
 
-        return ScreenStack.Of(World)?.Top is null;
+        var top = ScreenStack.Of(World)?.Top;
+        return top is null || (lesson is not null && ReferenceEquals(top.GameObject, lesson.tapToContinuePanel));
     }
 }
