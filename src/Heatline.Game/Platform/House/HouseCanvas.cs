@@ -36,22 +36,6 @@ internal static class HouseCanvas
         return screen;
     }
 
-    /// <summary>A label across <paramref name="panel"/>, <paramref name="top"/> units from its top.</summary>
-    public static Text Line(Transform panel, string name, string value, float size, UiColor colour, float top, float width, float height = 0f)
-    {
-        var text = UiWidgets.Label(panel, name, value, size, colour, TextAnchor.MiddleCenter);
-        text.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(width, height > 0f ? height : size * 1.5f));
-        return text;
-    }
-
-    /// <summary>A text of the table across <paramref name="panel"/>, <paramref name="top"/> units from its top.</summary>
-    public static Text Line(Transform panel, string name, Phrase value, float size, UiColor colour, float top, float width, float height = 0f)
-    {
-        var text = Line(panel, name, string.Empty, size, colour, top, width, height);
-        text.Show(value);
-        return text;
-    }
-
     /// <summary>A button whose label is a text of the table, placed on <paramref name="parent"/> and wired to <paramref name="press"/>.</summary>
     public static Button Button(Transform parent, string name, Phrase label, ButtonStyle style, string? icon, Vector2 anchor, Vector2 position, Vector2 size, Action press)
     {

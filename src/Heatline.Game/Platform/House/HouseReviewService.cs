@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage;
 using Heatline.Engine.UI;
+using Heatline.Game.Content.Interface;
 using Heatline.Game.Menus;
 using Heatline.Game.Platform;
 
@@ -108,6 +109,10 @@ internal sealed class RatingDialog(HouseReviewService service, Action<int> done)
     private readonly Image[] _stars = new Image[5];
     private GameObject? _screen;
 
+    private const float PanelWidth = 640f;
+    private const float StarSize = 80f;
+    private const float ButtonsWidth = 520f;
+
     /// <summary>The stars picked so far.</summary>
     public int Stars { get; private set; }
 
@@ -118,19 +123,20 @@ internal sealed class RatingDialog(HouseReviewService service, Action<int> done)
         var canvas = HouseCanvas.Get(world, HouseReviewService.CanvasName, HouseCanvas.FormsOrder);
         var screen = HouseCanvas.Screen(canvas, HouseReviewService.DialogName, UiTheme.Scrim);
         _screen = screen.GameObject;
-        var panel = UiWidgets.Panel(screen.Transform, "Panel").RectTransform!;
-        panel.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 420f));
-        panel.GameObject.AddComponent(new PanelEntrance());
-        HouseCanvas.Line(panel.Transform, "Heading", Phrase.Of("review.title"), UiTheme.TitleSize, UiTheme.Ink, 32f, 580f);
-        HouseCanvas.Line(panel.Transform, "Body", Phrase.Of("review.body"), UiTheme.BodySize, UiTheme.InkSoft, 96f, 560f, 56f);
-        var row = UiWidgets.Element(panel.Transform, "Stars");
-        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(440f, 80f));
-        row.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 8f });
+        // One fitted column: the heading, the words, the row of stars and the answers.
+        var column = Panels.Column(screen.Transform, "Panel", PanelWidth, stretch: false);
+        column.Padding.Top = (int)UiTheme.WidePadding;
+        // Wide enough gaps that a star's focus bar stays clear of the answers below.
+        column.Spacing = UiTheme.Padding;
+        var panel = column.RectTransform!;
+        UiWidgets.Label(panel.Transform, "Heading", Phrase.Of("review.title"), UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        UiWidgets.Label(panel.Transform, "Body", Phrase.Of("review.body"), UiTheme.BodySize, UiTheme.InkSoft, TextAnchor.MiddleCenter).Prefer(width: PanelWidth - 2f * (UiTheme.WidePadding + UiTheme.Padding));
+        var row = UiLayout.Row(panel.Transform, "Stars", UiTheme.Gap).Transform;
         Selectable? first = null;
         for (var i = 0; i < _stars.Length; i++)
         {
             var count = i + 1;
-            var cell = UiWidgets.Element(row.Transform, "Star" + count, new Vector2(80f, 80f));
+            var cell = UiWidgets.Element(row, "Star" + count).Prefer(StarSize, StarSize);
             var face = cell.GameObject.AddComponent(new Image { Sprite = UiTheme.Icon("star"), Color = UiTheme.Track, PreserveAspect = true });
             var button = cell.GameObject.AddComponent(new Button { TargetGraphic = face, Colors = UiTheme.ButtonTints, PressedScale = 0.9f });
             button.OnClick.AddListener(() => Pick(count));
@@ -139,9 +145,9 @@ internal sealed class RatingDialog(HouseReviewService service, Action<int> done)
             first ??= button;
         }
 
-        var buttons = UiWidgets.Element(panel.Transform, "Buttons");
-        buttons.Place(new Vector2(0.5f, 1f), new Vector2(0f, -UiTheme.WidePadding), new Vector2(520f, UiTheme.ButtonHeight));
-        buttons.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 12f });
+        var buttons = UiLayout.Row(panel.Transform, "Buttons", UiTheme.ButtonGap);
+        buttons.ChildForceExpandWidth = true;
+        buttons.Prefer(ButtonsWidth, UiTheme.ButtonHeight);
         var later = UiWidgets.Button(buttons.Transform, "NotNow", Phrase.Of("common.not_now"), UiTheme.SecondaryButton, "back");
         later.OnClick.AddListener(NotNow);
         var rate = UiWidgets.Button(buttons.Transform, "Rate", Phrase.Of("start.rate"), UiTheme.CoinButton, "star");

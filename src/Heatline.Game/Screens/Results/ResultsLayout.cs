@@ -106,6 +106,8 @@ internal static class ResultsLayout
         var watchRow = watch[0].Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Prefer(WatchWidth, UiTheme.ButtonHeight * 0.75f);
         results.watchReplayButton = watchRow.GameObject;
         results.watchReplayButton.SetActive(false);
+        // Room under the times for Watch replay's focus bar.
+        UiLayout.Spacer(panel.Transform).Prefer(height: UiTheme.Gap);
 
         var badge = UiLayout.Row(panel.Transform, "NewBest");
         badge.Padding = UiLayout.Inset(UiTheme.Padding, UiTheme.Gap / 2f);
