@@ -51,6 +51,13 @@ public sealed class PowerUpLook : Component
 
     protected override void OnLateFrame()
     {
+        // Looks only, which no headless world shows: dressing the racer was a quarter of what a
+        // whole simulated race allocates.
+        if (World.Headless)
+        {
+            return;
+        }
+
         if (_racer is null || _racer.IsDestroyed)
         {
             _racer = RaceField.Player(World);
