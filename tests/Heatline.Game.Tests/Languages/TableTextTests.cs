@@ -32,8 +32,16 @@ public sealed class TableTextTests
             {
                 if (tutorial.Showing)
                 {
+                    // Lessons go on by mouse and by keyboard in turn, so each device's words and key caps are seen.
                     Look(rig, $"lesson {tutorial.index + 1}", problems);
-                    rig.Click(TutorialNames.ContinuePanel);
+                    if (tutorial.index % 2 == 0)
+                    {
+                        rig.Click(TutorialNames.ContinuePanel);
+                    }
+                    else
+                    {
+                        rig.Key(Engine.Input.Key.Enter);
+                    }
                 }
 
                 return rig.ResultsOpen;
@@ -90,6 +98,10 @@ public sealed class TableTextTests
         Look(rig, "loading", problems);
         rig.Arrive(ScenceConect.LevelSelction);
         Look(rig, "level selection", problems);
+        rig.World.Find("Canvas/LevelSelection/Header/GlobeSwitch")!.GetComponent<Button>()!.OnClick.Invoke();
+        Look(rig, "globe", problems);
+        rig.World.Find("Canvas/LevelSelection/Header/GlobeSwitch")!.GetComponent<Button>()!.OnClick.Invoke();
+        rig.Frames(2);
         rig.Stamina.ShowPopUP();
         Look(rig, "energy popup", problems);
         rig.Stamina.RewardPlayer(true);
@@ -118,6 +130,24 @@ public sealed class TableTextTests
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems.Distinct()));
         Assert.DoesNotContain(rig.Lines.At(Engine.Diagnostics.LogLevel.Warning), line => line.Contains("No text \"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task How_to_play_shows_only_table_texts_while_its_video_is_made_and_played()
+    {
+        using var rig = new GameRig(returning: true, autoplay: false);
+        var problems = new List<string>();
+        rig.Arrive(ScenceConect.StartMenu);
+        rig.Click(StartMenuScene.HowToPlayName);
+        rig.Arrive(ScenceConect.Totorial);
+        Look(rig, "how to play, preparing", problems);
+        var video = rig.World.Find(Heatline.Game.Content.Scenes.TutorialScene.VideoName)!.GetComponent<ReplayVideoPlayer>()!;
+        Assert.NotNull(await video.Making!.WaitAsync(TimeSpan.FromMinutes(2)));
+        rig.Until(() => video.isPrepared, 10, "the video being ready");
+        rig.Frames(120);
+        Look(rig, "how to play, playing", problems);
+
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems.Distinct()));
     }
 
     [Fact]
