@@ -129,7 +129,14 @@ public sealed class EventSystem : IWorldSystem
     }
 
     /// <summary>Selects <paramref name="gameObject"/> (or nothing).</summary>
-    public void SetSelected(GameObject? gameObject) => CurrentSelected = gameObject;
+    public void SetSelected(GameObject? gameObject)
+    {
+        CurrentSelected = gameObject;
+        _selectionLost = false;
+    }
+
+    // The focused control was hidden or disabled under the player; the next frame hands the focus on.
+    private bool _selectionLost;
 
     /// <summary>The nearest object from <paramref name="start"/> upwards with an active handler of type <typeparamref name="T"/>.</summary>
     public static GameObject? GetEventHandler<T>(GameObject? start) where T : class
@@ -174,6 +181,7 @@ public sealed class EventSystem : IWorldSystem
         if (ReferenceEquals(CurrentSelected, selectable.GameObject))
         {
             CurrentSelected = null;
+            _selectionLost = true;
         }
 
         if (ReferenceEquals(_pressTarget, selectable.GameObject))
@@ -389,16 +397,21 @@ public sealed class EventSystem : IWorldSystem
 
     private void ProcessNavigation()
     {
+        var selected = CurrentSelected;
+        if (_selectionLost || (selected is not null && (selected.IsDestroyed || !selected.ActiveInHierarchy)))
+        {
+            _selectionLost = false;
+            // The focused control went away under the player (a Collect button that hides once
+            // pressed): the screen's first control takes the focus at once, so that Enter and the
+            // focus mark go on working; with none, nothing holds it.
+            selected = CurrentSelected = FirstSelected is { IsDestroyed: false, ActiveInHierarchy: true } first
+                && first.GetComponent<Selectable>() is { IsInteractable: true } ? first : null;
+        }
+
         var navigation = Input.Navigation;
         if (navigation == UiNavigation.None)
         {
             return;
-        }
-
-        var selected = CurrentSelected;
-        if (selected is not null && (selected.IsDestroyed || !selected.ActiveInHierarchy))
-        {
-            selected = CurrentSelected = null;
         }
 
         var direction = navigation & (UiNavigation.Up | UiNavigation.Down | UiNavigation.Left | UiNavigation.Right);

@@ -150,6 +150,12 @@ public sealed class SettingsScreen : Component
     /// <summary>Shows <paramref name="section"/> and ties its controls into the focus order under its tab.</summary>
     public void Show(SettingsSection section)
     {
+        if (!_capture.Active)
+        {
+            // A word about one section (a binding left as it was, a reset) is not about the next.
+            SetMessage(default);
+        }
+
         Section = section;
         var index = (int)section;
         for (var i = 0; i < sections.Length; i++)

@@ -37,6 +37,19 @@ public sealed class StartMenuScreen : Component
         }
     }
 
+    protected override void OnFrame()
+    {
+        // The settings, opened over the menu, change the same volume: the slider follows. It stores
+        // whole tenths, so a slider being dragged stays within half a tenth and is left alone.
+        if (HeatlineGame.Hub(World)?.soundSetting is { } sound && level?.slideaudio is { } slider
+            && MathF.Abs(slider.Value - sound.volumeValue / SoundSetting.FullVolume) > SliderSlack)
+        {
+            slider.SetValueWithoutNotify(sound.volumeValue / SoundSetting.FullVolume);
+        }
+    }
+
+    private const float SliderSlack = 0.051f;
+
     /// <summary>The Play button.</summary>
     public void Play() => LoadingScreen.Of(World)?.Loaded();
 
