@@ -115,7 +115,8 @@ public sealed partial class InGameAds
     /// <summary>
     /// Shows a rewarded ad; <paramref name="Function"/> is called with true one second after the
     /// reward is earned, once. During a cooldown the message shows instead; with no ad ready one is
-    /// loaded and nothing shows.
+    /// loaded, and when the last load came back empty <paramref name="Function"/> hears false at
+    /// once, so the player is told there is no video rather than left pressing a dead button.
     /// </summary>
     public void ShowRewardedVideo(Action<bool> Function)
     {
@@ -134,7 +135,14 @@ public sealed partial class InGameAds
         RewardFunction = Function;
         if (rewardedAd is not { } ad || !ad.CanShowAd())
         {
+            var failed = _rewardedLoadFailed;
             RequestAndLoadRewarded();
+            if (failed)
+            {
+                World.Log.Info("No rewarded ad to show: the last load failed");
+                Function(false);
+            }
+
             return;
         }
 
@@ -179,21 +187,28 @@ public sealed partial class InGameAds
         ad.Paid += value => OnMain(() => LogPaid("Interstitial ad received a paid event.", value));
     }
 
+    // The last rewarded load came back with no ad (an error or no fill); a load on its way or a
+    // cooldown is not a failure the player is told of.
+    private bool _rewardedLoadFailed;
+
     private void OnRewardedLoaded(IRewardedAd? ad, AdError? error)
     {
         if (error is not null)
         {
             World.Log.Info("Rewarded ad failed to load with error: " + error.Message);
+            _rewardedLoadFailed = true;
             return;
         }
 
         if (ad is null)
         {
             World.Log.Info("Rewarded ad failed to load.");
+            _rewardedLoadFailed = true;
             return;
         }
 
         World.Log.Info("Rewarded load success");
+        _rewardedLoadFailed = false;
         rewardedAd = ad;
         ad.Impression += () => OnMain(() => World.Log.Info("Rewarded ad recorded an impression."));
         ad.Clicked += () => OnMain(() => World.Log.Info("Rewarded ad recorded a click."));

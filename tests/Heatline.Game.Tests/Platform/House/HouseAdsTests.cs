@@ -2,7 +2,10 @@ using Heatline.Game.Platform.House;
 using Heatline.Game;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
+using Heatline.Engine.Input;
 using Heatline.Game.Ads;
+using Heatline.Game.Economy;
+using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Content.Interface;
 using Heatline.Game.Hud;
 using Heatline.Game.Platform;
@@ -94,6 +97,41 @@ public sealed class HouseAdsTests
         Assert.All(rewards, thread => Assert.Equal(Environment.CurrentManagedThreadId, thread));
         Assert.True(rig.Logged("Rewarded ad closed."));
         Assert.True(rig.Logged(paid == 1 ? "watched to the end" : "closed before the end; no reward"));
+    }
+
+    [Theory]
+    [InlineData(AdFill.LoadFailure)]
+    [InlineData(AdFill.NoFill)]
+    [InlineData(AdFill.Fill)]
+    public void Short_of_energy_the_video_offer_says_when_there_is_no_video(AdFill fill)
+    {
+        using var rig = new GameRig(returning: true, autoplay: false, house: new HouseOptions(false, true, fill),
+            before: store => store.SetInt(StaminaBar.CurrentEnergyKey, 1));
+        rig.Arrive(ScenceConect.StartMenu);
+        rig.Until(() => rig.Logged(fill == AdFill.Fill ? "Rewarded load success" : "Rewarded ad failed to load"));
+
+        // Play, the level that has the focus: too little energy, so the video offer opens on Watch.
+        rig.Key(Key.Enter);
+        rig.Arrive(ScenceConect.LevelSelction);
+        rig.Frames(2);
+        rig.Key(Key.Enter);
+        Assert.True(rig.Stamina.watchADPopup!.ActiveSelf);
+        Assert.Equal("Watch", rig.Focused);
+        rig.Key(Key.Enter);
+
+        Assert.False(rig.Stamina.watchADPopup.ActiveSelf);
+        Assert.Equal(fill != AdFill.Fill, rig.Stamina.rewardFailPanel!.ActiveSelf);
+        if (fill == AdFill.Fill)
+        {
+            Assert.NotNull(((HouseFullScreenAd)Ads(rig).rewardedAd!).Player);
+            return;
+        }
+
+        Assert.Equal("OK", rig.Focused);
+        rig.Key(Key.Enter);
+        Assert.False(rig.Stamina.rewardFailPanel.ActiveSelf);
+        Assert.Equal(1, rig.Stamina.currentEnergy);
+        Assert.Equal([ScenceConect.LevelSelction], rig.Front());
     }
 
     [Fact]
