@@ -49,10 +49,15 @@ public sealed class KillTests(ITestOutputHelper output)
         var (first, race) = Start(data, seed, killAfter: null);
         Assert.True(first.Code == 0, first.Error);
         var before = Progress.Read(data);
+
+        // The first race's length is only a guess for the next ones: on a busy machine a later race
+        // can take twice as long, and every kill would then fall before the payment. Each kill's
+        // outcome moves the window towards the payment, so the kills keep landing on both sides.
+        var stretch = 1.0;
         for (var i = 0; i < kills; i++)
         {
             // Somewhere from the middle of the race to a while after its finish.
-            var delay = TimeSpan.FromMilliseconds(race.TotalMilliseconds * (0.5 + 0.7 * random.NextDouble()));
+            var delay = TimeSpan.FromMilliseconds(race.TotalMilliseconds * stretch * (0.5 + 0.7 * random.NextDouble()));
             var (run, _) = Start(data, seed + 1 + i, delay);
             Assert.DoesNotContain(DataFolderLock.HeldMessage, run.Error);
             figures.Kills++;
@@ -61,6 +66,7 @@ public sealed class KillTests(ITestOutputHelper output)
             after.NeverWorseThan(before, $"kill {i + 1} after {delay.TotalMilliseconds:0} ms");
             figures.PaidBeforeKill += after.Coins > before.Coins ? 1 : 0;
             figures.Unpaid += after.Coins == before.Coins ? 1 : 0;
+            stretch = Math.Clamp(stretch * (after.Coins > before.Coins ? 0.93 : 1.15), 0.5, 4.0);
             figures.LeftTemporaryFiles += TemporaryFiles(data).Length > 0 ? 1 : 0;
             before = after;
         }
