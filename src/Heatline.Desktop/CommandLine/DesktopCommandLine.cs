@@ -126,6 +126,7 @@ internal static class DesktopCommandLine
                 DataDir = parse.GetValue(dataDir),
                 Seed = parse.GetValue(seed),
                 Window = parse.GetValue(window),
+                WindowGiven = parse.GetResult(window) is { Implicit: false },
                 Fullscreen = parse.GetValue(fullscreen),
                 Frames = parse.GetValue(frames) ?? (parse.GetValue(headless) ? DefaultHeadlessFrames : parse.GetValue(screenshot) is null ? null : 1),
                 Screenshot = parse.GetValue(screenshot),

@@ -9,6 +9,9 @@ internal sealed record LaunchOptions
 
     public WindowSize Window { get; init; } = WindowSize.Default;
 
+    /// <summary>True when the command line named a window size, the default one included: it then wins over the stored size.</summary>
+    public bool WindowGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>

@@ -66,6 +66,7 @@ internal static class ReplayCommand
                 {
                     ReplayFile = path,
                     Window = parse.GetValue(window),
+                    WindowGiven = parse.GetResult(window) is { Implicit: false },
                     Frames = parse.GetValue(frames) ?? (parse.GetValue(screenshot) is null ? null : 1),
                     Screenshot = parse.GetValue(screenshot),
                 },

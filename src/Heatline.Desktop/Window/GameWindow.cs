@@ -78,7 +78,7 @@ internal static class GameWindow
             // the settings still show and change it. A frame cap asked for wins over the stored one.
             var counted = options.Frames is not null;
             var display = new RaylibDisplay(
-                holdWindow: counted || options.Window != WindowSize.Default || options.Fullscreen,
+                holdWindow: counted || options.WindowGiven || options.Fullscreen,
                 holdPace: counted || options.TargetFps > 0);
             using var audio = RaylibAudioBackend.Open(log);
             var game = start(new WorldDevices

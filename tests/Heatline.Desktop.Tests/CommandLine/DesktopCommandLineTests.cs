@@ -75,10 +75,25 @@ public sealed class DesktopCommandLineTests
             DataDir = "/tmp/x",
             Seed = 42,
             Window = new WindowSize(1920, 1080),
+            WindowGiven = true,
             Fullscreen = true,
             Frames = 30,
             Screenshot = "out.png",
         }, options);
+    }
+
+    // The default size named on the command line is a size asked for all the same: it must win
+    // over another size stored in the settings.
+    [Theory]
+    [InlineData(new string[0], false, 1280, 720)]
+    [InlineData(new[] { "--window", "1280x720" }, true, 1280, 720)]
+    [InlineData(new[] { "--window", "800x600" }, true, 800, 600)]
+    public void A_window_size_on_the_command_line_is_known_as_given_even_the_default_one(string[] args, bool given, int width, int height)
+    {
+        var (code, options, _, _) = Parse(args);
+
+        Assert.Equal(0, code);
+        Assert.Equal((given, new WindowSize(width, height)), (options!.WindowGiven, options.Window));
     }
 
     [Theory]
