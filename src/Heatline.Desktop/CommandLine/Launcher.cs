@@ -114,10 +114,15 @@ internal static class Launcher
             return DesktopCommandLine.Ok;
         }
 
-        // The interface is painted over the 3D view; the gallery is the interface alone.
+        // The interface is painted over the 3D view, and the F3 statistics over both; the gallery
+        // is the interface alone.
         Func<IFrameView> view = options.UiGallery
             ? () => new UiView(error)
-            : () => new LayeredView(new SceneView(error, showTitle: false), new UiView(error));
+            : () =>
+            {
+                var scene = new SceneView(error, showTitle: false);
+                return new LayeredView(scene, new UiView(error), scene.Statistics);
+            };
         var code = GameWindow.Run(options, bot, run.Log, run.Preferences, error, view, devices => Start(run, options, replay, bot, devices, error) ? run.Game : null, crashes, signals);
         run.Log.Info(Diagnostics.PeakMemory.Line());
         return code;

@@ -81,7 +81,15 @@ internal sealed class SceneView : IFrameView
         {
             DrawTitle();
         }
+    }
 
+    /// <summary>The F3 statistics as a layer of their own, to go over the interface.</summary>
+    public IFrameView Statistics => _statisticsLayer ??= new StatisticsLayer(this);
+
+    private IFrameView? _statisticsLayer;
+
+    private void DrawStatistics(World world)
+    {
         // The setting shows or hides the statistics when it changes; F3 still flips them in between.
         var wanted = world.GetService<PlayerSettings>()?.ShowFrameRate ?? false;
         if (wanted != _statisticsWanted)
@@ -91,6 +99,16 @@ internal sealed class SceneView : IFrameView
         }
 
         _statistics.Draw(_fontOnDemand, _renderer, Raylib.GetFrameTime());
+    }
+
+    private sealed class StatisticsLayer(SceneView scene) : IFrameView
+    {
+        public void Draw(World world) => scene.DrawStatistics(world);
+
+        // The scene view owns what the statistics draw with.
+        public void Dispose()
+        {
+        }
     }
 
     public void Dispose()

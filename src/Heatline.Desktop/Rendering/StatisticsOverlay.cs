@@ -6,10 +6,13 @@ using Raylib_cs;
 
 namespace Heatline.Desktop.Rendering;
 
-/// <summary>The F3 corner panel: frames per second, frame time, draw calls and objects drawn of all.</summary>
+/// <summary>
+/// The F3 corner panel: the frame time and the rate it makes (one measurement, so the two always
+/// agree), draw calls and objects drawn of all. Drawn over the interface, by its own layer.
+/// </summary>
 internal sealed class StatisticsOverlay
 {
-    private const int Lines = 4;
+    private const int Lines = 3;
     private readonly Utf8Text[] _lines = new Utf8Text[Lines];
     private float _sinceRefresh = float.MaxValue;
     private float _frameMilliseconds;
@@ -45,11 +48,11 @@ internal sealed class StatisticsOverlay
             _sinceRefresh = 0f;
             var list = renderer.LastList;
             var culture = CultureInfo.InvariantCulture;
-            Write(0, Utf8.TryWrite(_lines[0].Buffer, culture, $"{Raylib.GetFPS()} fps", out var n0), n0);
-            Write(1, Utf8.TryWrite(_lines[1].Buffer, culture, $"{_frameMilliseconds:0.00} ms a frame", out var n1), n1);
-            Write(2, Utf8.TryWrite(_lines[2].Buffer, culture, $"{renderer.DrawCalls} draw calls, {list.BatchCount} batches", out var n2), n2);
+            var rate = _frameMilliseconds > 0.001f ? 1000f / _frameMilliseconds : 0f;
+            Write(0, Utf8.TryWrite(_lines[0].Buffer, culture, $"{_frameMilliseconds:0.00} ms a frame, {rate:0} fps", out var n0), n0);
+            Write(1, Utf8.TryWrite(_lines[1].Buffer, culture, $"{renderer.DrawCalls} draw calls, {list.BatchCount} batches", out var n1), n1);
             var drawn = list.RenderersConsidered - list.RenderersCulled;
-            Write(3, Utf8.TryWrite(_lines[3].Buffer, culture, $"{drawn} of {list.RenderersConsidered} objects drawn", out var n3), n3);
+            Write(2, Utf8.TryWrite(_lines[2].Buffer, culture, $"{drawn} of {list.RenderersConsidered} objects drawn", out var n2), n2);
         }
 
         var size = MathF.Max(16f, Raylib.GetScreenHeight() / 40f);
