@@ -78,6 +78,7 @@ internal static class DesktopCommandLine
             HelpName = "how",
         };
         adFill.AcceptOnlyFromAmong(Game.Platform.House.AdFillNames.Names);
+        var offline = new Option<bool>("--offline") { Description = "Run as though the computer had no network: what needs one says so" };
         var uiGallery = new Option<bool>("--ui-gallery") { Description = "Show every interface widget and icon on one screen, in place of the game" };
         var preview = new Option<string?>("--preview") { Description = "Open on one screen between races, set up for a look at it", Hidden = true };
         preview.AcceptOnlyFromAmong(Game.Previews.ScreenPreview.Names);
@@ -93,7 +94,7 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Heatline: swim, run and cycle against four rivals.")
         {
-            dataDir, seed, window, fullscreen, frames, screenshot, fps, level, autoplay, headless, uiGallery, preview, shots, noAds, adFill, logLevel, fault,
+            dataDir, seed, window, fullscreen, frames, screenshot, fps, level, autoplay, headless, uiGallery, preview, shots, noAds, adFill, offline, logLevel, fault,
         };
         UseOwnVersion(root, output);
         root.Subcommands.Add(LevelsCommand.Create(output, error));
@@ -138,6 +139,7 @@ internal static class DesktopCommandLine
                 Preview = parse.GetValue(preview),
                 Shots = parse.GetValue(shots),
                 NoAds = parse.GetValue(noAds),
+                Offline = parse.GetValue(offline),
                 AdFill = Game.Platform.House.AdFillNames.TryParse(parse.GetValue(adFill), out var fill) ? fill : null,
                 LogLevel = parse.GetValue(logLevel) ?? LogLevels.ConsoleDefault,
                 Fault = parse.GetValue(fault),

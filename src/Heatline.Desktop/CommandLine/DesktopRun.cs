@@ -112,7 +112,7 @@ internal sealed class DesktopRun : IDisposable
                     Autoplay = options.Preview is null ? bot : null,
                     Watch = replay,
                     Gallery = options.UiGallery,
-                    House = replay is null ? new HouseOptions(askConsent, adsEnabled, options.AdFill) : null,
+                    House = replay is null ? new HouseOptions(askConsent, adsEnabled, options.AdFill, new MachineNetwork(options.Offline)) : null,
                 },
                 new HostDevices
                 {

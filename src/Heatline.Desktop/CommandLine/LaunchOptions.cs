@@ -42,6 +42,9 @@ internal sealed record LaunchOptions
     /// <summary>How the house ads answer loads this run; null keeps the setting.</summary>
     public Game.Platform.House.AdFill? AdFill { get; init; }
 
+    /// <summary>Run as though the machine had no network, whatever it has.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>A replay file to show in place of the game; null for a normal run.</summary>
     public string? ReplayFile { get; init; }
 

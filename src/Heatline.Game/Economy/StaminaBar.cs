@@ -36,6 +36,9 @@ public sealed class StaminaBar : Component
     public GameObject? watchADPopup;
     public GameObject? rewardClaimPanel;
     public GameObject? rewardFailPanel;
+
+    /// <summary>The offer's line that says the network cannot be reached.</summary>
+    public GameObject? noNetworkText;
     public GameObject? staminaGraphic;
     public int maxEnergy = 10;
     public int currentEnergy;
@@ -116,6 +119,7 @@ public sealed class StaminaBar : Component
     /// <summary>Opens the popup that offers energy for a rewarded video.</summary>
     public void ShowPopUP()
     {
+        noNetworkText?.SetActive(false);
         watchADPopup?.SetActive(true);
     }
 
@@ -129,6 +133,7 @@ public sealed class StaminaBar : Component
         if (!platform.Network.IsReachable)
         {
             World.Log.Info("Network not Available");
+            noNetworkText?.SetActive(true);
             return;
         }
 

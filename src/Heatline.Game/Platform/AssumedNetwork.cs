@@ -1,6 +1,6 @@
 namespace Heatline.Game.Platform;
 
-/// <summary>The desktop's answer: a desktop is taken to be online; the service behind will say if it is not.</summary>
+/// <summary>The stand-in answer of headless runs and tests: always online, whatever the machine says.</summary>
 public sealed class AssumedNetwork : INetworkStatus
 {
     /// <inheritdoc />

@@ -133,15 +133,16 @@ public sealed class DesktopCommandLineTests
     }
 
     [Theory]
-    [InlineData(new string[0], false, null)]
-    [InlineData(new[] { "--no-ads" }, true, null)]
-    [InlineData(new[] { "--ad-fill", "slow" }, false, Heatline.Game.Platform.House.AdFill.SlowLoad)]
-    [InlineData(new[] { "--ad-fill", "no-fill", "--no-ads" }, true, Heatline.Game.Platform.House.AdFill.NoFill)]
-    [InlineData(new[] { "--ad-fill", "fail" }, false, Heatline.Game.Platform.House.AdFill.LoadFailure)]
-    public void The_ad_switches_reach_the_launch(string[] args, bool noAds, Heatline.Game.Platform.House.AdFill? fill)
+    [InlineData(new string[0], false, null, false)]
+    [InlineData(new[] { "--no-ads" }, true, null, false)]
+    [InlineData(new[] { "--ad-fill", "slow" }, false, Heatline.Game.Platform.House.AdFill.SlowLoad, false)]
+    [InlineData(new[] { "--ad-fill", "no-fill", "--no-ads" }, true, Heatline.Game.Platform.House.AdFill.NoFill, false)]
+    [InlineData(new[] { "--ad-fill", "fail" }, false, Heatline.Game.Platform.House.AdFill.LoadFailure, false)]
+    [InlineData(new[] { "--offline", "--ad-fill", "fail" }, false, Heatline.Game.Platform.House.AdFill.LoadFailure, true)]
+    public void The_ad_and_network_switches_reach_the_launch(string[] args, bool noAds, Heatline.Game.Platform.House.AdFill? fill, bool offline)
     {
         var (code, options, _, _) = Parse(args);
         Assert.Equal(0, code);
-        Assert.Equal((noAds, fill), (options!.NoAds, options.AdFill));
+        Assert.Equal((noAds, fill, offline), (options!.NoAds, options.AdFill, options.Offline));
     }
 }

@@ -11,6 +11,7 @@ internal static class EnergyPopupLayout
     public const string PopupName = "WatchAdPopup";
     public const string ClaimName = "RewardClaim";
     public const string FailName = "RewardFail";
+    public const string NoNetworkName = "NoNetwork";
 
     private const float PopupWidth = 560f;
     private const float IconSize = 72f;
@@ -19,6 +20,10 @@ internal static class EnergyPopupLayout
     {
         var (popup, panel) = Panels.Message(popups, PopupName, PopupWidth, "energy", UiTheme.Energy, IconSize, Phrase.Of("energy.title"), UiTheme.TitleSize,
             Phrase.Of("energy.body").With("cost", StaminaBar.EnergyPerRace).With("minutes", (long)stamina.restoreDuration));
+        // Said on the offer itself, which stays open, when Watch finds no network.
+        var offline = UiWidgets.Label(panel.Transform, NoNetworkName, Phrase.Of("energy.no_network"), UiTheme.BodySize, UiTheme.Danger, TextAnchor.MiddleCenter);
+        offline.GameObject.SetActive(false);
+        stamina.noNetworkText = offline.GameObject;
         var buttons = Panels.ButtonRow(panel.Transform, PopupWidth - 2f * UiTheme.WidePadding,
             ("NotNow", Phrase.Of("common.not_now"), UiTheme.SecondaryButton, "back", stamina.ClosePopUP),
             ("Watch", Phrase.Of("energy.watch"), UiTheme.PrimaryButton, "play", stamina.ClickedOnAD));

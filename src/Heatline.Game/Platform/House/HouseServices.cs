@@ -12,7 +12,7 @@ namespace Heatline.Game.Platform.House;
 /// </summary>
 public sealed class HouseServices : IDisposable
 {
-    private HouseServices(World world, bool headless, bool adsEnabled, AdFill? fill)
+    private HouseServices(World world, bool headless, bool adsEnabled, AdFill? fill, INetworkStatus? network)
     {
         var folder = world.DataFolder;
         Thread = new ServiceThread("Heatline services", world.Log);
@@ -35,7 +35,7 @@ public sealed class HouseServices : IDisposable
             world.Log.Info("Ads are off for this run (--no-ads)");
         }
 
-        var set = new ServiceSet { AdsEnabled = adsEnabled, Ads = Ads, Review = Review, Messaging = Messaging, Resources = this };
+        var set = new ServiceSet { AdsEnabled = adsEnabled, Ads = Ads, Review = Review, Messaging = Messaging, Network = network ?? new AssumedNetwork(), Resources = this };
         set = Consent is null ? set : set with { Consent = Consent };
         Set = Analytics is null ? set : set with { Analytics = Analytics };
     }
@@ -68,7 +68,7 @@ public sealed class HouseServices : IDisposable
     internal LocalMessagingService Messaging { get; }
 
     /// <summary>Makes the services of <paramref name="world"/>, which is being built, as <paramref name="setup"/> asks.</summary>
-    public static HouseServices Install(World world, HouseOptions setup) => new(world, !setup.AskConsent, setup.AdsEnabled, setup.Fill);
+    public static HouseServices Install(World world, HouseOptions setup) => new(world, !setup.AskConsent, setup.AdsEnabled, setup.Fill, setup.Network);
 
     public void Dispose()
     {

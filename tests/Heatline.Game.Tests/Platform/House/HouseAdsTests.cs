@@ -135,6 +135,33 @@ public sealed class HouseAdsTests
     }
 
     [Fact]
+    public void Offline_the_video_offer_stays_and_says_there_is_no_network()
+    {
+        using var rig = new GameRig(returning: true, autoplay: false, house: new HouseOptions(false, true, AdFill.Fill, new MachineNetwork(forcedOffline: true)),
+            before: store => store.SetInt(StaminaBar.CurrentEnergyKey, 1));
+        rig.Arrive(ScenceConect.StartMenu);
+        rig.Until(() => rig.Logged("Rewarded load success"));
+        rig.Key(Key.Enter);
+        rig.Arrive(ScenceConect.LevelSelction);
+        rig.Frames(2);
+        rig.Key(Key.Enter);
+        Assert.False(rig.Stamina.noNetworkText!.ActiveSelf);
+
+        rig.Key(Key.Enter);
+        Assert.True(rig.Logged("Network not Available"));
+        Assert.True(rig.Stamina.watchADPopup!.ActiveSelf);
+        Assert.True(rig.Stamina.noNetworkText.ActiveInHierarchy);
+        Assert.Null(((HouseFullScreenAd)Ads(rig).rewardedAd!).Player);
+
+        // Not now, and the next offer opens without the line.
+        rig.Key(Key.Escape);
+        Assert.False(rig.Stamina.watchADPopup.ActiveSelf);
+        rig.Key(Key.Enter);
+        Assert.True(rig.Stamina.watchADPopup.ActiveSelf);
+        Assert.False(rig.Stamina.noNetworkText.ActiveSelf);
+    }
+
+    [Fact]
     public void Without_a_window_a_shown_ad_leaves_the_game_running()
     {
         using var rig = new GameRig(returning: true, autoplay: false, house: new HouseOptions(false, true, AdFill.Fill));
