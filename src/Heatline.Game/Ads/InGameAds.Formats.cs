@@ -142,6 +142,11 @@ public sealed partial class InGameAds
                 World.Log.Info("No rewarded ad to show: the last load failed");
                 Function(false);
             }
+            else
+            {
+                // Still on its way: the press is not lost in silence.
+                Services.FailureNotice.Of(World)?.Refused(Engine.UI.Phrase.Of("ads.not_ready"));
+            }
 
             return;
         }

@@ -30,6 +30,24 @@ public sealed class FailureNotice : Component
     /// <summary>How many notices wait for the one on screen to go.</summary>
     public int Waiting => _waiting.Count;
 
+    /// <summary>The notices of <paramref name="world"/>'s root scene, or null before it is built.</summary>
+    public static FailureNotice? Of(World world) => world.Find(Content.Scenes.RootServices.ServicesName)?.GetComponent<FailureNotice>();
+
+    /// <summary>
+    /// Tells the player why something they asked for did not happen. Unlike a failure of their
+    /// files it is told every time it is refused, but not while the same words are up or waiting.
+    /// </summary>
+    public void Refused(in Phrase why)
+    {
+        var text = Languages.GameText.Of(World).Write(why);
+        if ((_showing && Current == text) || _waiting.Contains(text))
+        {
+            return;
+        }
+
+        Arrive(text);
+    }
+
     protected override void OnFirstFrame()
     {
         card?.GameObject.SetActive(false);

@@ -54,9 +54,10 @@ public sealed class Level : Component
             return;
         }
 
+        // The browser logs why it failed; the player hears of it here.
         if (!PlatformServices.Of(World).Browser.Open(address))
         {
-            World.Log.Warning($"No browser could open {address}");
+            Services.FailureNotice.Of(World)?.Refused(Phrase.Of("start.link_failed").With("address", address.Host));
         }
     }
 

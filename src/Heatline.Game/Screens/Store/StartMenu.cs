@@ -130,6 +130,7 @@ public sealed class StartMenu : Component
         World.Log.Info(line);
         if (!completed)
         {
+            Services.FailureNotice.Of(World)?.Refused(Phrase.Of("store.no_reward"));
             return;
         }
 

@@ -1,0 +1,95 @@
+using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Start;
+using Heatline.Game.Services;
+using Heatline.Testing;
+
+namespace Heatline.Game.Tests.Services;
+
+/// <summary>An action the game refuses says why, on the notice card, which covers none of the menu's controls.</summary>
+public sealed class RefusalNoticeTests
+{
+    [Fact]
+    public void A_website_no_browser_opens_says_so_once_while_it_shows()
+    {
+        using var rig = new GameRig(returning: true);
+        rig.Arrive(ScenceConect.StartMenu);
+        const string website = "Canvas/StartMenu/Foot/Footer/Links/LinkRow/Website";
+
+        rig.Click(website);
+        rig.Click(website);
+
+        var notice = FailureNotice.Of(rig.World)!;
+        Assert.Equal("The page on heatline.example could not be opened: no web browser answered.", notice.Current);
+        Assert.Equal(0, notice.Waiting);
+        Assert.Equal(2, rig.Browser.Opened.Count);
+        AssertClearOfControls(rig, notice);
+    }
+
+    // The rig's stand-in ads never load, so the press finds the last load failed.
+    [Fact]
+    public void Watch_in_the_store_with_no_video_to_show_says_so()
+    {
+        using var rig = new GameRig(returning: true);
+        rig.Arrive(ScenceConect.StartMenu);
+        rig.World.Find("Canvas/" + ShopMenus.RootName)!.GetComponent<ShopMenus>()!.OpenStore();
+        rig.Frames(2);
+        var watch = Named(rig.World.Find("Canvas")!.Transform, "WatchAd")!;
+
+        rig.Click(PathOf(watch));
+
+        var notice = FailureNotice.Of(rig.World)!;
+        Assert.Equal("No power-up this time: no video could be played to its end.", notice.Current);
+    }
+
+    // Every control the player can use on screen stays clear of the card once it has slid in.
+    private static void AssertClearOfControls(GameRig rig, FailureNotice notice)
+    {
+        rig.Frames(60);
+        rig.Events.LayoutAll();
+        var card = OnScreen(notice.card!);
+        foreach (var control in rig.Events.Selectables)
+        {
+            if (control.IsInteractable && control.GameObject.ActiveInHierarchy && control.GetComponent<RectTransform>() is { } rect)
+            {
+                Assert.False(card.Overlaps(OnScreen(rect)), $"the notice {card} covers {control.GameObject.Name} {OnScreen(rect)}");
+            }
+        }
+    }
+
+    private static Rect OnScreen(RectTransform rect)
+    {
+        var scale = rect.Canvas?.ScaleFactor ?? 1f;
+        return new Rect(rect.Rect.X * scale, rect.Rect.Y * scale, rect.Rect.Width * scale, rect.Rect.Height * scale);
+    }
+
+    private static GameObject? Named(Transform root, string name)
+    {
+        if (root.GameObject.Name == name && root.GameObject.ActiveInHierarchy)
+        {
+            return root.GameObject;
+        }
+
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            if (Named(root.GetChild(i), name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static string PathOf(GameObject element)
+    {
+        var path = element.Name;
+        for (var parent = element.Transform.Parent; parent is not null; parent = parent.Parent)
+        {
+            path = parent.GameObject.Name + "/" + path;
+        }
+
+        return path;
+    }
+}
