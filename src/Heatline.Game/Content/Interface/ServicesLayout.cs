@@ -25,12 +25,15 @@ internal static class ServicesLayout
     public const string FailureNoticeName = "FailureNotice";
 
     /// <summary>Our own games the promotion shows: a name, a line, an icon and its colour.</summary>
-    public static readonly (string Name, Phrase Line, string Icon, UiColor Colour)[] HouseGames =
+    public static readonly (string Name, string Id, Phrase Line, string Icon, UiColor Colour)[] HouseGames =
     [
-        ("Heatline: Snowline", Phrase.Of("promo.snowline"), "star", UiColor.FromHex(0x5AB8F0)),
-        ("Tidepool Dash", Phrase.Of("promo.tidepool"), "speed", UiColor.FromHex(0x34C46B)),
-        ("Lantern Relay", Phrase.Of("promo.lantern"), "medal", UiColor.FromHex(0xFF8A3D)),
+        ("Heatline: Snowline", "Snowline", Phrase.Of("promo.snowline"), "star", UiColor.FromHex(0x5AB8F0)),
+        ("Tidepool Dash", "Tidepool", Phrase.Of("promo.tidepool"), "speed", UiColor.FromHex(0x34C46B)),
+        ("Lantern Relay", "Lantern", Phrase.Of("promo.lantern"), "medal", UiColor.FromHex(0xFF8A3D)),
     ];
+
+    /// <summary>Where a promoted game's page is unless the setting says otherwise.</summary>
+    public static Uri DefaultPage(string id) => new("https://heatline.example/games/" + id.ToLowerInvariant());
 
     public static void Build(Transform root, Transform popups, Transform coinPill, InGameAds ads, AdsConsentController consent, OtherGamesPopup promo, PushNotice notice, FailureNotice failures)
     {
@@ -99,7 +102,9 @@ internal static class ServicesLayout
         UiWidgets.Label(panel.Transform, "Heading", Phrase.Of("promo.title"), UiTheme.TitleSize * 0.8f, UiTheme.Ink, TextAnchor.MiddleCenter);
         UiWidgets.Label(panel.Transform, "Body", Phrase.Of("promo.body"), UiTheme.BodySize, UiTheme.InkSoft, TextAnchor.MiddleCenter);
         var row = UiLayout.Row(panel.Transform, "Games", UiTheme.Padding);
-        foreach (var (name, line, icon, colour) in HouseGames)
+        promo.cards.Clear();
+        var buttons = new List<Selectable>();
+        foreach (var (name, id, line, icon, colour) in HouseGames)
         {
             var card = UiWidgets.Panel(row.Transform, name, UiTheme.PaperShade, shadow: false).RectTransform!.Prefer(GameCardSize.X, GameCardSize.Y);
             var inside = UiLayout.Column(card, UiTheme.Gap, stretch: false);
@@ -111,17 +116,31 @@ internal static class ServicesLayout
             UiWidgets.Icon(badge.Transform, "Icon", icon, UiTheme.Paper, GameIconSize).Prefer(GameIconSize, GameIconSize);
             UiWidgets.Label(card.Transform, "Name", Phrase.Of("common.name").With("name", name), UiTheme.ButtonSize, UiTheme.Ink, TextAnchor.MiddleCenter).Prefer(width: GameCardSize.X - 2f * UiTheme.Padding);
             UiWidgets.Label(card.Transform, "Line", line, UiTheme.CaptionSize, UiTheme.InkSoft, TextAnchor.MiddleCenter).Prefer(width: GameCardSize.X - 2f * UiTheme.Padding);
+            var entry = new PromoCard { id = id, fallback = DefaultPage(id) };
+            var open = UiWidgets.Button(card.Transform, "Open", Phrase.Of("promo.open"), UiTheme.SecondaryButton).Prefer(GameCardSize.X - 2f * UiTheme.Padding, UiTheme.ButtonHeight);
+            open.OnClick.AddListener(() => promo.OpenCard(entry));
+            FocusMark.Add(open, 4f);
+            entry.open = open;
+            promo.cards.Add(entry);
+            buttons.Add(open);
         }
 
         UiLayout.Spacer(panel.Transform).Prefer(height: UiTheme.Gap);
         var close = Panels.ButtonRow(panel.Transform, CloseWidth, ("Close", Phrase.Of("common.close"), UiTheme.PrimaryButton, "back", promo.ClosePopup));
+        FocusOrder.Row([.. buttons]);
+        foreach (var open in buttons)
+        {
+            open.SelectOnDown = close[0];
+        }
+
+        close[0].SelectOnUp = buttons[1];
         Panels.Focus(screen, close[0], promo.ClosePopup);
         screen.GameObject.SetActive(false);
         return screen.GameObject;
     }
 
     private const float PromoWidth = 820f;
-    private static readonly Vector2 GameCardSize = new(243f, 250f);
+    private static readonly Vector2 GameCardSize = new(243f, 300f);
     private const float GameBadgeSize = 96f;
     private const float GameIconSize = 56f;
     private const float CloseWidth = 240f;
