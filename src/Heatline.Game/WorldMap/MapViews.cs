@@ -30,12 +30,16 @@ public sealed class MapViews : Component
     /// <summary>Swaps the views.</summary>
     public void Switch() => Show(!GlobeOpen);
 
-    /// <summary>Back from the view that is open.</summary>
+    /// <summary>Back from the view that is open: from a country to the globe, from the globe to the islands, from the islands out.</summary>
     public void Back()
     {
-        if (GlobeOpen && camera is not null)
+        if (GlobeOpen && camera is { AtCountry: true })
         {
             camera.BackButton();
+        }
+        else if (GlobeOpen)
+        {
+            Show(globe: false);
         }
         else
         {

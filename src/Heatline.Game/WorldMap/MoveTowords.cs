@@ -3,6 +3,7 @@ using Heatline.Engine.Input;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Vocabulary;
@@ -12,7 +13,8 @@ namespace Heatline.Game.WorldMap;
 /// <summary>
 /// The world map's camera: it looks at the slowly spinning globe, circles it on sideways swipes,
 /// flies to a country when one is tapped (stopping once it is close) and back to where it was on
-/// the back button.
+/// the back button. The globe holds still while the pointer is over it, so that a click lands on
+/// the country under it however slow the frame.
 /// </summary>
 public sealed class MoveTowords : Component
 {
@@ -33,6 +35,12 @@ public sealed class MoveTowords : Component
     /// <summary>Where the back button goes from the globe; the start menu through the scene flow unless set.</summary>
     public Action? leave;
 
+    /// <summary>The radius of the globe's surface, for the pointer test (none when 0).</summary>
+    public float globeRadius;
+
+    /// <summary>True while a country is shown close (back goes to the globe first).</summary>
+    public bool AtCountry => Target is not null && !ReferenceEquals(Target, Globe);
+
     private InputSystem? _input;
     private PhysicsWorld? _physics;
 
@@ -50,7 +58,11 @@ public sealed class MoveTowords : Component
             return;
         }
 
-        Target.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, SpinDegreesPerFrame * (MathF.PI / 180f));
+        if (ReferenceEquals(Target, Globe) && !PointerOverGlobe())
+        {
+            Target.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, SpinDegreesPerFrame * (MathF.PI / 180f));
+        }
+
         Transform.LookAt(Target.Transform.Position);
 
         TapCountry();
@@ -150,6 +162,26 @@ public sealed class MoveTowords : Component
             lastPostion = Transform.Position;
             Target = parent.GameObject;
         }
+    }
+
+    private bool PointerOverGlobe()
+    {
+        if (cam is null || Globe is null || World.GetSystem<EventSystem>()?.Input is not { HasPointer: true } pointer)
+        {
+            return false;
+        }
+
+        var (origin, direction) = cam.ScreenPointToRay(pointer.PointerPosition, pointer.ScreenSize);
+        // The ray meets the sphere when its closest approach to the centre is within the radius.
+        var toCentre = Globe.Transform.Position - origin;
+        var along = Vector3.Dot(toCentre, direction);
+        if (along <= 0f)
+        {
+            return false;
+        }
+
+        var closest = toCentre - direction * along;
+        return closest.LengthSquared() <= globeRadius * globeRadius;
     }
 
     // Circles the target about the camera's own up axis, keeping the distance.

@@ -66,7 +66,7 @@ internal static class GlobeView
 
         globe.AddComponent(new Levelmanager { pins = pins });
         var gestures = world.CreateObject("SwipeControll", root.Transform).AddComponent(new SwipeControll { thresholds = SwipeThresholds.Mouse });
-        var mover = cameraObject.AddComponent(new MoveTowords { Swipe = gestures, Globe = globe, cam = cam, speed = 4f, distance = 30f, rotateSpeed = 60f });
+        var mover = cameraObject.AddComponent(new MoveTowords { Swipe = gestures, Globe = globe, cam = cam, speed = 4f, distance = 30f, rotateSpeed = 60f, globeRadius = Radius });
         foreach (var pin in pins)
         {
             pin.start = level => StartLevel(world, level);
