@@ -75,15 +75,15 @@ internal sealed class GlobeRig
         Step();
     }
 
-    /// <summary>A mouse drag of <paramref name="dx"/> pixels sideways over a few frames, then let go.</summary>
-    public void Drag(float dx)
+    /// <summary>A mouse drag of <paramref name="dx"/> pixels sideways (and <paramref name="dy"/> up: touch positions count from the bottom) over a few frames, then let go.</summary>
+    public void Drag(float dx, float dy = 0f)
     {
         var start = new Vector2(640f, 360f);
         Finger.Next(TouchPhase.Began, start);
         Step();
         for (var i = 1; i <= 4; i++)
         {
-            Finger.Next(TouchPhase.Moved, start + new Vector2(dx * i / 4f, 0f));
+            Finger.Next(TouchPhase.Moved, start + new Vector2(dx * i / 4f, dy * i / 4f));
             Step();
         }
     }

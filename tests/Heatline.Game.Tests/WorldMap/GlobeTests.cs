@@ -70,6 +70,35 @@ public sealed class GlobeTests
         Assert.True(MathF.Abs(turned) > 0.3f, $"turned {turned}");
     }
 
+    [Theory]
+    [InlineData(-300f, 0f, TouchSystem.swipeLeft)]
+    [InlineData(300f, 0f, TouchSystem.swipeRight)]
+    [InlineData(0f, -300f, TouchSystem.swipeDown)]
+    [InlineData(0f, 300f, TouchSystem.swipeUp)]
+    public void A_drag_turns_the_marker_round_the_globe(float dx, float dy, TouchSystem gesture)
+    {
+        var rig = new GlobeRig();
+        var marker = rig.Root.Transform.Find(GlobeView.MarkerName)!;
+        var centre = rig.Globe.Transform.Position;
+        var before = marker.Position - centre;
+        rig.Drag(dx, dy);
+        Assert.Equal(gesture, rig.Camera.Swipe!.Touch);
+        rig.Step(30);
+
+        var after = marker.Position - centre;
+        Assert.Equal(before.Length(), after.Length(), 2);
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(before), Vector3.Normalize(after)), -1f, 1f));
+        Assert.True(angle > 0.05f, $"turned {angle}");
+        if (dx != 0f)
+        {
+            // Sideways, the marker turns the other way from the camera.
+            var camera = rig.Camera.Transform.Position - centre;
+            var markerTurn = Vector3.Cross(Vector3.Normalize(before), Vector3.Normalize(after)).Y;
+            Assert.Equal(dx < 0f, markerTurn > 0f);
+            Assert.NotEqual(0f, camera.Length());
+        }
+    }
+
     [Fact]
     public void A_tapped_country_is_flown_to_and_the_back_button_flies_back()
     {

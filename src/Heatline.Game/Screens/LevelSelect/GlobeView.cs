@@ -26,6 +26,9 @@ internal static class GlobeView
     public const float Radius = 60f;
     public static readonly Vector3 Centre = new(0f, -3000f, 0f);
     public const float CameraDistance = 200f;
+    public const string MarkerName = "SwipeMarker";
+    private const float MarkerSize = 3f;
+    private static readonly Material MarkerMaterial = new Material("SwipeMarker", new ColorRgba(1f, 0.8f, 0.2f)) { Unlit = true }.Freeze();
 
     private static readonly Material PinMaterial = new Material("LevelPin", new ColorRgba(0f, 0f, 0f)).Freeze();
     private static readonly Material CountryRim = new Material("CountryRim", new ColorRgba(0.97f, 0.97f, 0.95f)) { Unlit = true }.Freeze();
@@ -67,6 +70,10 @@ internal static class GlobeView
         globe.AddComponent(new Levelmanager { pins = pins });
         var gestures = world.CreateObject("SwipeControll", root.Transform).AddComponent(new SwipeControll { thresholds = SwipeThresholds.Mouse });
         var mover = cameraObject.AddComponent(new MoveTowords { Swipe = gestures, Globe = globe, cam = cam, speed = 4f, distance = 30f, rotateSpeed = 60f, globeRadius = Radius });
+        // The marker starts on the surface under the camera; swipes turn it round the globe about the camera's axes.
+        var marker = CourseLook.Shape(world, root.Transform, MarkerName, CourseLook.UnitBox, MarkerMaterial,
+            Centre + Vector3.Normalize(cameraObject.Transform.Position - Centre) * (Radius + 1.5f), new Vector3(MarkerSize));
+        cameraObject.AddComponent(new CountryMove { Swipe = gestures, Globe = globe, rotateSpeed = 60f, cube = marker });
         foreach (var pin in pins)
         {
             pin.start = level => StartLevel(world, level);
