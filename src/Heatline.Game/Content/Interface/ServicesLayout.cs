@@ -73,13 +73,15 @@ internal static class ServicesLayout
     }
 
     private const float PopupWidth = 560f;
+    private const float CooldownBelowTop = 16f;
     private const float PopupIconSize = 72f;
 
     private static void Cooldown(Transform popups, InGameAds ads)
     {
-        // Rests off the left edge; the message's tween slides it in to x = 0 and back.
+        // Rests off the left edge; the message's tween slides it in to x = 0 and back. Along the
+        // top-left edge, left of the counters and above the menus' buttons.
         var strip = UiWidgets.Element(popups, CooldownName);
-        strip.Place(new Vector2(0f, 0.5f), new Vector2(0f, 180f), new Vector2(512f, 64f));
+        strip.Place(Vector2.Zero, new Vector2(0f, CooldownBelowTop), new Vector2(512f, 64f));
         strip.GameObject.AddComponent(new Image { Sprite = UiTheme.ButtonFace, Type = ImageType.Sliced, Color = UiTheme.Ink.WithAlpha(0.92f), RaycastTarget = false });
         var row = UiLayout.Row(strip, UiTheme.Padding);
         row.ChildAlignment = TextAnchor.MiddleLeft;
