@@ -25,6 +25,8 @@ internal sealed class RaylibDisplay : IDisplay
 
     public IReadOnlyList<ScreenResolution> Resolutions => _resolutions;
 
+    public ScreenResolution? WindowSize => IsBorderless ? null : new ScreenResolution(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
     /// <summary>True while borderless fullscreen.</summary>
     public static bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 

@@ -10,6 +10,9 @@ public sealed class HeadlessDisplay : IDisplay
 
     public IReadOnlyList<ScreenResolution> Resolutions => _resolutions;
 
+    /// <summary>The window's size as a window run would report it; null (unknown) unless a test sets it.</summary>
+    public ScreenResolution? WindowSize { get; set; }
+
     public WindowMode Mode { get; private set; }
 
     public ScreenResolution? Resolution { get; private set; }

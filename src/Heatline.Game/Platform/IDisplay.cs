@@ -6,6 +6,9 @@ public interface IDisplay
     /// <summary>The window sizes the screen can give, largest last.</summary>
     IReadOnlyList<ScreenResolution> Resolutions { get; }
 
+    /// <summary>The window's size as it is now while windowed (a size the command line asked for, say); null where that is not known.</summary>
+    ScreenResolution? WindowSize => null;
+
     /// <summary>Windowed or borderless fullscreen.</summary>
     void SetWindowMode(WindowMode mode);
 

@@ -74,6 +74,28 @@ public sealed class ScreenStateTests
         Assert.False(panel.GameObject.ActiveInHierarchy);
     }
 
+    // A window the command line made 800x600 while 1280x720 is stored: the settings show the
+    // window as it is, and choosing a size from the list still stores that size.
+    [Theory]
+    [InlineData(800, 600, "800x600")]
+    [InlineData(1600, 900, "1600x900")]
+    public void The_window_size_shown_is_the_window_s_own(int width, int height, string shown)
+    {
+        using var rig = new GameRig(returning: true);
+        rig.Display.WindowSize = new Heatline.Game.Platform.ScreenResolution(width, height);
+        rig.Arrive(ScenceConect.StartMenu);
+        var settings = SettingsScreen.Of(rig.World)!;
+
+        settings.Open();
+        rig.Frames(2);
+
+        var sizes = settings.resolution!;
+        Assert.Equal(shown, sizes.Options[sizes.Value]);
+        Assert.Equal(new Heatline.Game.Platform.ScreenResolution(1280, 720), rig.World.GetService<PlayerSettings>()!.Resolution);
+        sizes.Value = sizes.Options.ToList().IndexOf("1920x1080");
+        Assert.Equal(new Heatline.Game.Platform.ScreenResolution(1920, 1080), rig.World.GetService<PlayerSettings>()!.Resolution);
+    }
+
     private static string PathOf(GameObject element)
     {
         var path = element.Name;

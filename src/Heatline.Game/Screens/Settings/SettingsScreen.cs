@@ -279,12 +279,14 @@ public sealed class SettingsScreen : Component
 
     public void ResolutionChanged(int value) => Apply(() =>
     {
-        var sizes = PlatformServices.Of(World).Display.Resolutions;
-        if (value >= 0 && value < sizes.Count)
+        if (value >= 0 && value < _sizes.Count)
         {
-            Settings.Resolution = sizes[value];
+            Settings.Resolution = _sizes[value];
         }
     });
+
+    // The sizes the dropdown offers: the screen's, and the window's own when it is none of them.
+    private readonly List<ScreenResolution> _sizes = [];
 
     public void VSyncChanged(bool on) => Apply(() => Settings.VSync = on);
 
@@ -418,7 +420,23 @@ public sealed class SettingsScreen : Component
             return;
         }
 
-        var sizes = PlatformServices.Of(World).Display.Resolutions;
+        // The size shown is the window's own (a --window size wins over the stored one), else the stored one.
+        var display = PlatformServices.Of(World).Display;
+        var shown = display.WindowSize ?? settings.Resolution;
+        _sizes.Clear();
+        _sizes.AddRange(display.Resolutions);
+        if (!_sizes.Contains(shown))
+        {
+            var at = 0;
+            while (at < _sizes.Count && _sizes[at].Width * _sizes[at].Height < shown.Width * shown.Height)
+            {
+                at++;
+            }
+
+            _sizes.Insert(at, shown);
+        }
+
+        var sizes = _sizes;
         resolution.ClearOptions();
         var names = new Phrase[sizes.Count];
         var current = 0;
@@ -427,7 +445,7 @@ public sealed class SettingsScreen : Component
             names[i] = Phrase.Of("settings.window_size.option")
                 .With("width", sizes[i].Width.ToString(CultureInfo.InvariantCulture))
                 .With("height", sizes[i].Height.ToString(CultureInfo.InvariantCulture));
-            if (sizes[i] == settings.Resolution)
+            if (sizes[i] == shown)
             {
                 current = i;
             }
