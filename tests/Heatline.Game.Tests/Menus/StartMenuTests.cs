@@ -172,17 +172,39 @@ public sealed class StartMenuTests
         Assert.Equal("Settings", rig.Focused);
     }
 
-    [Fact]
-    public void The_uniforms_button_slides_the_shop_in_and_shopback_slides_it_out()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_uniform_shop_slides_in_from_the_right_and_back_out_on_back(bool gamepad)
     {
         using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
-        var level = Menu(rig).level!;
-        level.shopback();
-        rig.World.Find("Canvas/StartMenu/Main/Body/ShopButtons/OpenUniforms")!.GetComponent<Button>()!.OnClick.Invoke();
-        Assert.False(level.anim!.GetBool(Level.ShopParameter));
-        level.shopback();
-        Assert.True(level.anim.GetBool(Level.ShopParameter));
+        var shop = rig.World.Find("Canvas/Shops/" + Heatline.Game.Content.Interface.UniformShopLayout.ScreenName)!;
+        var panel = shop.Transform.Find("Panel")!.GameObject.GetComponent<RectTransform>()!;
+        float Left()
+        {
+            rig.Events.LayoutAll();
+            return panel.Rect.X;
+        }
+
+        rig.Click("Canvas/StartMenu/Main/Body/ShopButtons/OpenUniforms");
+        Assert.True(shop.ActiveSelf);
+        var entering = Left();
+        rig.Frames(60);
+        var rest = Left();
+        Assert.True(entering > rest + 200f, $"the panel came in from {entering} to {rest}");
+        Assert.True(entering >= rig.World.Find("Canvas")!.GetComponent<RectTransform>()!.Rect.Width - 1f, $"it started off screen at {entering}");
+
+        rig.Navigate(UiNavigation.Cancel, gamepad);
+        Assert.True(shop.ActiveSelf);
+        rig.Frames(3);
+        Assert.True(Left() > rest + 20f, "Back slides the panel out before the shop closes");
+        rig.Frames(60);
+        Assert.False(shop.ActiveSelf);
+
+        // Opened again, it slides in again from outside.
+        rig.Click("Canvas/StartMenu/Main/Body/ShopButtons/OpenUniforms");
+        Assert.True(Left() > rest + 200f);
     }
 
     [Theory]

@@ -77,6 +77,8 @@ public sealed class ScreenFitTests
         shops.powerUpStore!.Shield(completed: true);
         Look("power-up store, reward");
         shops.OpenUniforms();
+        // Where it rests once it has slid in.
+        rig.Frames((int)(Heatline.Game.Screens.Start.ShopSlide.Seconds * 60f) + 2);
         Look("uniform shop");
         shops.OpenChallenges();
         Look("daily challenge");

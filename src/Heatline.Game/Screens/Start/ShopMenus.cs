@@ -52,7 +52,7 @@ public sealed class ShopMenus : Component
         // The buttons sit in the menu, which the canvas draws before the panels and their dimmed back.
         menus.entries = Entries(menu, menus);
         (menus.store, menus.powerUpStore) = StoreLayout.Build(root.Transform, root.GameObject, menus.CloseAll);
-        (menus.uniforms, menus.offers, menus.preview) = UniformShopLayout.Build(root.Transform, menus.CloseAll);
+        (menus.uniforms, menus.offers, menus.preview) = UniformShopLayout.Build(root.Transform, menus.BackFromUniforms);
         (menus.challenges, menus.challengePanel) = ChallengeLayout.Build(root.Transform, menus.CloseAll);
         return menus;
     }
@@ -60,6 +60,20 @@ public sealed class ShopMenus : Component
     public void OpenStore() => Open(store);
 
     public void OpenUniforms() => Open(uniforms);
+
+    /// <summary>What Back does in the uniform shop: slides it out when it slides, else closes it.</summary>
+    public Action? uniformsBack;
+
+    public void BackFromUniforms()
+    {
+        if (uniformsBack is { } back)
+        {
+            back();
+            return;
+        }
+
+        CloseAll();
+    }
 
     public void OpenChallenges() => Open(challenges);
 

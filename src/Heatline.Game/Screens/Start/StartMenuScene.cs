@@ -86,6 +86,18 @@ internal sealed class StartMenuScene : ISceneBuilder
         var challenge = shops.Entry("OpenChallenge");
         var practice = shops.Entry(ShopMenus.PracticeName);
         uniforms.OnClick.AddListener(level.shop);
+        // The uniform shop slides in from the right on the animator's flag, and out again on Back.
+        var uniformPanel = shops.uniforms!.Transform.Find("Panel")!.GameObject.GetComponent<RectTransform>()!;
+        shops.uniforms.AddComponent(new ShopSlide
+        {
+            anim = level.anim,
+            panel = uniformPanel,
+            closed = shops.CloseAll,
+            shownX = uniformPanel.AnchoredPosition.X,
+            travel = uniformPanel.SizeDelta.X + 2f * 36f + 40f,
+        });
+        level.anim!.SetBool(Level.ShopParameter, true);
+        shops.uniformsBack = level.shopback;
 
         var footer = UiLayout.Row(Layer(screen, "Foot", TextAnchor.LowerLeft), "Footer");
         footer.ChildAlignment = TextAnchor.LowerLeft;
