@@ -44,17 +44,17 @@ internal sealed class DesktopRun : IDisposable
             return;
         }
 
-        // Writes killed before their rename leave temporary files, in the replays' folder too; a
-        // write of this run is younger.
-        using (var process = System.Diagnostics.Process.GetCurrentProcess())
+        // Writes killed before their rename leave temporary files, in the replays' folder too. The
+        // launcher holds the folder's lock by now, so every such file is a leftover: this run has
+        // written nothing yet. The cut-off is the clock now, not the process's start time, which
+        // Linux gives only to the nearest second or so: a file left by a copy killed a moment
+        // before this one started could look younger than this run and outlive it.
+        var started = Clock.UtcNow;
+        AtomicFile.RemoveLeftovers(dataFolder, started, Log);
+        var replays = Path.Combine(dataFolder, ReplayLibrary.FolderName);
+        if (Directory.Exists(replays))
         {
-            var started = process.StartTime.ToUniversalTime();
-            AtomicFile.RemoveLeftovers(dataFolder, started, Log);
-            var replays = Path.Combine(dataFolder, ReplayLibrary.FolderName);
-            if (Directory.Exists(replays))
-            {
-                AtomicFile.RemoveLeftovers(replays, started, Log);
-            }
+            AtomicFile.RemoveLeftovers(replays, started, Log);
         }
 
         Preferences = PreferenceStore.Open(Path.Combine(dataFolder, PreferenceStore.FileName), Log, Clock);

@@ -1,11 +1,13 @@
 using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Tests.Support;
 using Heatline.Engine.Diagnostics;
+using Heatline.Engine.Storage;
 using Heatline.Game;
 using Heatline.Game.Hosting;
 using Heatline.Game.Platform;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Racers;
+using Heatline.Game.Replays;
 using Heatline.Testing;
 
 namespace Heatline.Desktop.Tests.CommandLine;
@@ -141,6 +143,25 @@ public sealed class LauncherTests
         Assert.False(started);
         Assert.Equal("heatline: the run needs a display, an input device, an application to quit for its window, and none was given" + Environment.NewLine, error.ToString());
         Assert.Throws<InvalidOperationException>(() => run.World);
+    }
+
+    // A copy killed a moment before this run started leaves its temporary files younger than the
+    // process's start time as Linux reports it (to about a second); they must still go.
+    [Fact]
+    public void A_run_removes_temporary_files_left_a_moment_before_it_started()
+    {
+        using var folder = new TempFolder();
+        var replays = Directory.CreateDirectory(folder.File(ReplayLibrary.FolderName)).FullName;
+        var leftovers = new[] { folder.File(".preferences.json.0a1b2c3d4e5f60718293a4b5c6d7e8f9.tmp"), Path.Combine(replays, ".recent-000001.0a1b2c3d4e5f60718293a4b5c6d7e8f9.tmp") };
+        foreach (var leftover in leftovers)
+        {
+            Assert.True(AtomicFile.IsTemporaryName(Path.GetFileName(leftover)), leftover);
+            File.WriteAllText(leftover, "cut short");
+        }
+
+        using var run = new DesktopRun(folder.Path, TextWriter.Null, showsReplay: false);
+
+        Assert.All(leftovers, leftover => Assert.False(File.Exists(leftover), leftover));
     }
 
     private static WorldDevices WindowStandIns(AutoplayInput? bot) =>
