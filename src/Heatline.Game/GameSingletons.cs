@@ -8,8 +8,8 @@ using Heatline.Game.Services;
 namespace Heatline.Game;
 
 /// <summary>
-/// The objects a world has exactly one of: the hub, the daily-challenge tracker, the scene flow and the review prompt. The design
-/// reaches them through static fields (<see cref="GameManager.instance"/>,
+/// The objects a world has exactly one of: the hub, the daily-challenge tracker, the scene flow and the review prompt. The game's
+/// older code reaches them through static fields (<see cref="GameManager.instance"/>,
 /// <see cref="DailyChallengesTracker.Instance"/>); a static is shared by every world in the
 /// process, so each world keeps its own here and the game's code asks its own world
 /// (<see cref="HeatlineGame.Hub"/>, <see cref="Of"/>). Nothing a world does then reaches another

@@ -10,7 +10,7 @@ namespace Heatline.Game.WorldMap;
 /// A level pin on the globe: red and small when its level is done, red, larger and turning when it
 /// is the one to play next, black and dead when locked. A tap that lands on it first starts its level.
 /// </summary>
-#pragma warning disable CS8981 // the name the stored scenes and the design use
+#pragma warning disable CS8981 // lower-case on purpose: the stored scenes name the type so
 public sealed class pinsproperties : Component
 #pragma warning restore CS8981
 {

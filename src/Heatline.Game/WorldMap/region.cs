@@ -1,7 +1,7 @@
 namespace Heatline.Game.WorldMap;
 
 /// <summary>The part of its map a pin sits in.</summary>
-#pragma warning disable CS8981 // the name the stored scenes and the design use
+#pragma warning disable CS8981 // lower-case on purpose: the stored scenes name the type so
 public enum region
 {
     north = 0,

@@ -60,7 +60,7 @@ internal sealed class StartMenuScene : ISceneBuilder
         var tagline = UiWidgets.Label(heading.Transform, "Tagline", Phrase.Of("start.tagline"), UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleLeft);
         tagline.OutlineColor = UiTheme.Ink.WithAlpha(0.55f);
 
-        // The shop panel's slide is the design's "Stop" parameter on the menu's animator.
+        // The shop panel slides while the menu's animator holds its "Stop" parameter, which Level sets.
         var level = screen.GameObject.AddComponent(new Level { anim = screen.GameObject.AddComponent<Animator>() });
 
         var body = UiLayout.Row(main, "Body");
