@@ -30,25 +30,25 @@ public sealed class GameSingletons
     private InGameAds? _ads;
 
     /// <summary>The world's hub: the first one made that is still alive, or <see langword="null"/>.</summary>
-    public GameManager? Hub => _hub is { IsDestroyed: false } ? _hub : null;
+    public GameManager? Hub => Live(_hub);
 
     /// <summary>The world's tracker: the first one made that is still alive, or <see langword="null"/>.</summary>
-    public DailyChallengesTracker? Tracker => _tracker is { IsDestroyed: false } ? _tracker : null;
+    public DailyChallengesTracker? Tracker => Live(_tracker);
 
     /// <summary>The world's scene flow: the first one made that is still alive, or <see langword="null"/>.</summary>
-    public LoadingScreen? Flow => _flow is { IsDestroyed: false } ? _flow : null;
+    public LoadingScreen? Flow => Live(_flow);
 
     /// <summary>The world's review prompt: the first one made that is still alive, or <see langword="null"/>.</summary>
-    public InGameReview? Review => _review is { IsDestroyed: false } ? _review : null;
+    public InGameReview? Review => Live(_review);
 
     /// <summary>The world's coin wallet (kept by the hub), or <see langword="null"/>.</summary>
     public ICoinWallet? Wallet => Hub;
 
     /// <summary>The world's energy meter: the first one made that is still alive, or <see langword="null"/>.</summary>
-    public StaminaBar? Energy => _energy is { IsDestroyed: false } ? _energy : null;
+    public StaminaBar? Energy => Live(_energy);
 
     /// <summary>The world's ad manager: the first one made that is still alive, or <see langword="null"/>.</summary>
-    public InGameAds? Ads => _ads is { IsDestroyed: false } ? _ads : null;
+    public InGameAds? Ads => Live(_ads);
 
     /// <summary>
     /// Where the world's ad service stands: null before a start (or after a failed one), false
@@ -61,68 +61,35 @@ public sealed class GameSingletons
     public static GameSingletons Of(World world) => world.RequireService<GameSingletons>();
 
     /// <summary>Makes <paramref name="hub"/> the world's hub unless a live one is already in place; true when it is now.</summary>
-    internal bool Claim(GameManager hub)
-    {
-        if (Hub is null)
-        {
-            _hub = hub;
-        }
-
-        return ReferenceEquals(_hub, hub);
-    }
+    internal bool Claim(GameManager hub) => Claim(ref _hub, hub);
 
     /// <summary>Makes <paramref name="flow"/> the world's scene flow unless a live one is already in place; true when it is now.</summary>
-    internal bool Claim(LoadingScreen flow)
-    {
-        if (Flow is null)
-        {
-            _flow = flow;
-        }
-
-        return ReferenceEquals(_flow, flow);
-    }
+    internal bool Claim(LoadingScreen flow) => Claim(ref _flow, flow);
 
     /// <summary>Makes <paramref name="review"/> the world's review prompt unless a live one is already in place; true when it is now.</summary>
-    internal bool Claim(InGameReview review)
-    {
-        if (Review is null)
-        {
-            _review = review;
-        }
-
-        return ReferenceEquals(_review, review);
-    }
+    internal bool Claim(InGameReview review) => Claim(ref _review, review);
 
     /// <summary>Makes <paramref name="energy"/> the world's energy meter unless a live one is already in place; true when it is now.</summary>
-    internal bool Claim(StaminaBar energy)
-    {
-        if (Energy is null)
-        {
-            _energy = energy;
-        }
-
-        return ReferenceEquals(_energy, energy);
-    }
+    internal bool Claim(StaminaBar energy) => Claim(ref _energy, energy);
 
     /// <summary>Makes <paramref name="ads"/> the world's ad manager unless a live one is already in place; true when it is now.</summary>
-    internal bool Claim(InGameAds ads)
-    {
-        if (Ads is null)
-        {
-            _ads = ads;
-        }
-
-        return ReferenceEquals(_ads, ads);
-    }
+    internal bool Claim(InGameAds ads) => Claim(ref _ads, ads);
 
     /// <summary>Makes <paramref name="tracker"/> the world's tracker unless a live one is already in place; true when it is now.</summary>
-    internal bool Claim(DailyChallengesTracker tracker)
+    internal bool Claim(DailyChallengesTracker tracker) => Claim(ref _tracker, tracker);
+
+    // A slot holds the first one made that is still alive; a destroyed one gives way to the next.
+    private static T? Live<T>(T? slot)
+        where T : Component => slot is { IsDestroyed: false } ? slot : null;
+
+    private static bool Claim<T>(ref T? slot, T candidate)
+        where T : Component
     {
-        if (Tracker is null)
+        if (Live(slot) is null)
         {
-            _tracker = tracker;
+            slot = candidate;
         }
 
-        return ReferenceEquals(_tracker, tracker);
+        return ReferenceEquals(slot, candidate);
     }
 }
