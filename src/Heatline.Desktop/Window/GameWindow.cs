@@ -36,7 +36,7 @@ internal static class GameWindow
         // Multisampling is fixed when the window opens: take it from the level every run starts on,
         // the player's anti-aliasing setting and the renderer the last run found (which is only
         // known once a window is open).
-        var quality = new QualitySettings { AntiAliasing = StoredAntiAliasing(preferences) };
+        var quality = new QualitySettings { AntiAliasing = SettingsTable.AntiAliasing.Peek(preferences) };
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow;
         if (quality.AntiAliasingFor(RendererMemory.Recall(preferences)) == AntiAliasingTechnique.Multisample)
         {
@@ -125,10 +125,6 @@ internal static class GameWindow
             Raylib.CloseWindow();
         }
     }
-
-    /// <summary>The stored anti-aliasing setting, as the game's settings will read it (Auto for anything else).</summary>
-    private static AntiAliasingMode StoredAntiAliasing(PreferenceStore preferences) =>
-        Enum.TryParse<AntiAliasingMode>(preferences.GetString(SettingsKeys.AntiAliasing), out var mode) && Enum.IsDefined(mode) ? mode : AntiAliasingMode.Auto;
 
     /// <summary>
     /// Steps the race without drawing until each of its moments, then draws that frame and keeps

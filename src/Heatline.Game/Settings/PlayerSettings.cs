@@ -1,4 +1,3 @@
-using System.Globalization;
 using Heatline.Engine.Audio;
 using Heatline.Engine.Input;
 using Heatline.Engine.Rendering;
@@ -42,24 +41,8 @@ public sealed class PlayerSettings
 
     private readonly World _world;
     private readonly PreferenceStore _store;
-    private WindowMode _windowMode;
-    private ScreenResolution _resolution;
-    private bool _vsync;
-    private int _frameCap;
-    private float _renderScale;
-    private AntiAliasingMode _antiAliasing;
-    private bool _showFrameRate;
-    private float _musicVolume;
-    private float _effectsVolume;
-    private float _deadZone;
-    private bool _holdToggle;
-    private float _uiScale;
-    private bool _colourBlindSafe;
-    private bool _pauseOnFocusLoss;
-    private bool _ghostRun = true;
-    private float _fieldOfView = DefaultFieldOfView;
-    private bool _cameraShake = true;
-    private Language _language = Language.English;
+    private readonly SettingDefaults _defaults;
+    private readonly ISettingValue[] _values;
     private bool _loadingBindings;
     private readonly DesktopInputMapper? _mapper;
 
@@ -72,9 +55,17 @@ public sealed class PlayerSettings
         _world = world;
         _mapper = mapper;
         SystemLanguage = Language.Find(systemLanguage) ?? Language.English;
+        _defaults = new SettingDefaults(SystemLanguage);
         _store = world.Preferences;
+        _values = new ISettingValue[SettingsTable.All.Count];
+        foreach (var setting in SettingsTable.All)
+        {
+            _values[setting.Index] = setting.Load(_store, world.Log, _defaults);
+        }
+
         Bindings.Changed += SaveBindings;
-        Load();
+        LoadBindings();
+        ApplyAll();
     }
 
     /// <summary>Raised after a setting changed, with its section.</summary>
@@ -85,112 +76,106 @@ public sealed class PlayerSettings
 
     public WindowMode WindowMode
     {
-        get => _windowMode;
-        set => Change(ref _windowMode, value, SettingsSection.Display, () => _store.SetString(SettingsKeys.WindowMode, value.ToString()));
+        get => Get(SettingsTable.WindowMode);
+        set => Set(SettingsTable.WindowMode, value);
     }
 
     /// <summary>The window's size while windowed; a size the display cannot give is refused.</summary>
     public ScreenResolution Resolution
     {
-        get => _resolution;
+        get => Get(SettingsTable.Resolution);
         set
         {
             if (!Offered(value))
             {
-                _world.Log.Warning($"The display cannot give a window of {value}; keeping {_resolution}");
+                _world.Log.Warning($"The display cannot give a window of {value}; keeping {Resolution}");
                 return;
             }
 
-            Change(ref _resolution, value, SettingsSection.Display, () => _store.SetString(SettingsKeys.Resolution, value.ToString()));
+            Set(SettingsTable.Resolution, value);
         }
     }
 
     public bool VSync
     {
-        get => _vsync;
-        set => Change(ref _vsync, value, SettingsSection.Display, () => _store.SetInt(SettingsKeys.VSync, value ? 1 : 0));
+        get => Get(SettingsTable.VSync);
+        set => Set(SettingsTable.VSync, value);
     }
 
     /// <summary>Most frames a second, one of <see cref="FrameCaps"/> (0 is no cap); other values are refused.</summary>
     public int FrameCap
     {
-        get => _frameCap;
-        set
-        {
-            if (Array.IndexOf(FrameCaps, value) >= 0)
-            {
-                Change(ref _frameCap, value, SettingsSection.Display, () => _store.SetInt(SettingsKeys.FrameCap, value));
-            }
-        }
+        get => Get(SettingsTable.FrameCap);
+        set => Set(SettingsTable.FrameCap, value);
     }
 
     /// <summary>The 3D picture's size against the window's, 0.5 .. 2 (clamped).</summary>
     public float RenderScale
     {
-        get => _renderScale;
-        set => ChangeFloat(ref _renderScale, value, MinRenderScale, MaxRenderScale, SettingsSection.Display, SettingsKeys.RenderScale);
+        get => Get(SettingsTable.RenderScale);
+        set => Set(SettingsTable.RenderScale, value);
     }
 
     public bool ShowFrameRate
     {
-        get => _showFrameRate;
-        set => Change(ref _showFrameRate, value, SettingsSection.Display, () => _store.SetInt(SettingsKeys.ShowFrameRate, value ? 1 : 0));
+        get => Get(SettingsTable.ShowFrameRate);
+        set => Set(SettingsTable.ShowFrameRate, value);
     }
 
     /// <summary>Music's volume under the master volume, 0 .. 1.</summary>
     public float MusicVolume
     {
-        get => _musicVolume;
-        set => ChangeFloat(ref _musicVolume, value, 0f, 1f, SettingsSection.Audio, SettingsKeys.MusicVolume);
+        get => Get(SettingsTable.MusicVolume);
+        set => Set(SettingsTable.MusicVolume, value);
     }
 
     /// <summary>The game's sound effects under the master volume, 0 .. 1.</summary>
     public float EffectsVolume
     {
-        get => _effectsVolume;
-        set => ChangeFloat(ref _effectsVolume, value, 0f, 1f, SettingsSection.Audio, SettingsKeys.EffectsVolume);
+        get => Get(SettingsTable.EffectsVolume);
+        set => Set(SettingsTable.EffectsVolume, value);
     }
 
     /// <summary>Stick travel that counts as centred, 0.05 .. 0.5.</summary>
     public float DeadZone
     {
-        get => _deadZone;
-        set => ChangeFloat(ref _deadZone, value, MinDeadZone, MaxDeadZone, SettingsSection.Controls, SettingsKeys.DeadZone);
+        get => Get(SettingsTable.DeadZone);
+        set => Set(SettingsTable.DeadZone, value);
     }
 
     /// <summary>Accelerate as a toggle: one press holds the throttle until the next.</summary>
     public bool HoldToAccelerateToggle
     {
-        get => _holdToggle;
-        set => Change(ref _holdToggle, value, SettingsSection.Controls, () => _store.SetInt(SettingsKeys.HoldToggle, value ? 1 : 0));
+        get => Get(SettingsTable.HoldToAccelerateToggle);
+        set => Set(SettingsTable.HoldToAccelerateToggle, value);
     }
 
     /// <summary>The interface's size over its own scaling, 0.8 .. 1.25: at the largest every screen still fits its 1024 x 576 canvas units.</summary>
     public float UiScale
     {
-        get => _uiScale;
-        set => ChangeFloat(ref _uiScale, value, MinUiScale, MaxUiScale, SettingsSection.Accessibility, SettingsKeys.UiScale);
+        get => Get(SettingsTable.UiScale);
+        set => Set(SettingsTable.UiScale, value);
     }
 
     /// <summary>Blue for the player and orange for the rivals, in place of green and red.</summary>
     public bool ColourBlindSafe
     {
-        get => _colourBlindSafe;
-        set => Change(ref _colourBlindSafe, value, SettingsSection.Accessibility, () => _store.SetInt(SettingsKeys.ColourBlindSafe, value ? 1 : 0));
+        get => Get(SettingsTable.ColourBlindSafe);
+        set => Set(SettingsTable.ColourBlindSafe, value);
     }
 
     /// <summary>A race pauses when the window loses the focus.</summary>
     public bool PauseOnFocusLoss
     {
-        get => _pauseOnFocusLoss;
-        set => Change(ref _pauseOnFocusLoss, value, SettingsSection.Accessibility, () => _store.SetInt(SettingsKeys.PauseOnFocusLoss, value ? 1 : 0));
+        get => Get(SettingsTable.PauseOnFocusLoss);
+        set => Set(SettingsTable.PauseOnFocusLoss, value);
     }
 
     /// <summary>A see-through racer runs the level's best run beside the player.</summary>
     public bool GhostRun
     {
-        get => _ghostRun;
-        set => Change(ref _ghostRun, value, SettingsSection.Accessibility, () => _store.SetInt(SettingsKeys.GhostRun, value ? 1 : 0));
+        get => Get(SettingsTable.GhostRun);
+        set => Set(SettingsTable.GhostRun, value);
     }
 
     /// <summary>
@@ -199,21 +184,22 @@ public sealed class PlayerSettings
     /// </summary>
     public float FieldOfView
     {
-        get => _fieldOfView;
-        set => ChangeFloat(ref _fieldOfView, value, MinFieldOfView, MaxFieldOfView, SettingsSection.Accessibility, SettingsKeys.FieldOfView);
+        get => Get(SettingsTable.FieldOfView);
+        set => Set(SettingsTable.FieldOfView, value);
     }
 
     /// <summary>The race camera shakes when the player's racer hits an obstacle; off, it holds still.</summary>
     public bool CameraShake
     {
-        get => _cameraShake;
-        set => Change(ref _cameraShake, value, SettingsSection.Accessibility, () => _store.SetInt(SettingsKeys.CameraShake, value ? 1 : 0));
+        get => Get(SettingsTable.CameraShake);
+        set => Set(SettingsTable.CameraShake, value);
     }
-    /// <summary>The language every text is written in; it changes the open screens at once.</summary>
+
+    /// <summary>The language every text is written in; it changes the open screens at once. Null is the system's.</summary>
     public Language Language
     {
-        get => _language;
-        set => Change(ref _language, value ?? SystemLanguage, SettingsSection.Language, () => _store.SetString(SettingsKeys.Language, _language.Code));
+        get => Get(SettingsTable.Language);
+        set => Set(SettingsTable.Language, value ?? SystemLanguage);
     }
 
     /// <summary>The language the system is set to where the game has a table for it, else English: the default.</summary>
@@ -226,14 +212,8 @@ public sealed class PlayerSettings
     /// </summary>
     public AntiAliasingMode AntiAliasing
     {
-        get => _antiAliasing;
-        set
-        {
-            if (Enum.IsDefined(value))
-            {
-                Change(ref _antiAliasing, value, SettingsSection.Display, () => _store.SetString(SettingsKeys.AntiAliasing, value.ToString()));
-            }
-        }
+        get => Get(SettingsTable.AntiAliasing);
+        set => Set(SettingsTable.AntiAliasing, value);
     }
 
     /// <summary>The settings of <paramref name="world"/>, which the world factory gave it.</summary>
@@ -243,39 +223,21 @@ public sealed class PlayerSettings
     /// <summary>Puts every setting of <paramref name="section"/> back to its default, applies and saves them.</summary>
     public void ResetToDefaults(SettingsSection section)
     {
-        switch (section)
+        foreach (var value in _values)
         {
-            case SettingsSection.Display:
-                WindowMode = DefaultWindowMode;
-                Resolution = DefaultResolution;
-                VSync = DefaultVSync;
-                FrameCap = DefaultFrameCap;
-                RenderScale = DefaultRenderScale;
-                AntiAliasing = AntiAliasingMode.Auto;
-                ShowFrameRate = false;
-                break;
-            case SettingsSection.Audio:
-                MusicVolume = DefaultMusicVolume;
-                EffectsVolume = DefaultEffectsVolume;
-                break;
-            case SettingsSection.Controls:
-                DeadZone = DesktopInputMapper.StickDeadZone;
-                HoldToAccelerateToggle = false;
-                Bindings.ResetToDefaults();
-                break;
-            case SettingsSection.Language:
-                Language = SystemLanguage;
-                break;
-            default:
-                UiScale = DefaultUiScale;
-                ColourBlindSafe = false;
-                PauseOnFocusLoss = true;
-                GhostRun = true;
-                FieldOfView = DefaultFieldOfView;
-                CameraShake = true;
-                break;
+            if (value.Setting.Section == section)
+            {
+                value.Reset(_store, _defaults);
+            }
         }
 
+        if (section == SettingsSection.Controls)
+        {
+            Bindings.ResetToDefaults();
+        }
+
+        _store.Save();
+        Apply(section);
         Changed?.Invoke(section);
     }
 
@@ -286,28 +248,30 @@ public sealed class PlayerSettings
     public void ApplyDisplay()
     {
         var display = PlatformServices.Of(_world).Display;
-        if (!Offered(_resolution))
+        if (!Offered(Resolution))
         {
-            _world.Log.Warning($"The display cannot give the stored window size {_resolution}; using {Fallback(display)}");
-            _resolution = Fallback(display);
+            _world.Log.Warning($"The display cannot give the stored window size {Resolution}; using {Fallback(display)}");
+
+            // For this run only: the stored size stays for a display that can give it.
+            ValueOf(SettingsTable.Resolution).Value = Fallback(display);
         }
 
-        display.SetWindowMode(_windowMode);
-        if (_windowMode == WindowMode.Windowed)
+        display.SetWindowMode(WindowMode);
+        if (WindowMode == WindowMode.Windowed)
         {
-            display.SetResolution(_resolution);
+            display.SetResolution(Resolution);
         }
 
-        display.SetVSync(_vsync);
-        display.SetFrameRateTarget(_frameCap);
+        display.SetVSync(VSync);
+        display.SetFrameRateTarget(FrameCap);
     }
 
     /// <summary>Hands the input mapper the bindings, the dead zone and the accelerate mode.</summary>
     public void ApplyTo(DesktopInputMapper mapper)
     {
         mapper.Bindings = Bindings;
-        mapper.DeadZone = _deadZone;
-        mapper.ToggleAccelerate = _holdToggle;
+        mapper.DeadZone = DeadZone;
+        mapper.ToggleAccelerate = HoldToAccelerateToggle;
     }
 
     /// <summary>The address the start menu's link <paramref name="name"/> opens: the stored one when it is a web address, else <paramref name="fallback"/>.</summary>
@@ -350,30 +314,6 @@ public sealed class PlayerSettings
 
     private bool Offered(ScreenResolution size) => Contains(PlatformServices.Of(_world).Display.Resolutions, size);
 
-    private void Load()
-    {
-        _windowMode = ReadEnum(SettingsKeys.WindowMode, DefaultWindowMode);
-        _resolution = ReadResolution();
-        _vsync = ReadBool(SettingsKeys.VSync, DefaultVSync);
-        _frameCap = ReadInt(SettingsKeys.FrameCap, DefaultFrameCap, FrameCaps);
-        _renderScale = ReadFloat(SettingsKeys.RenderScale, DefaultRenderScale, MinRenderScale, MaxRenderScale);
-        _antiAliasing = ReadEnum(SettingsKeys.AntiAliasing, AntiAliasingMode.Auto);
-        _showFrameRate = ReadBool(SettingsKeys.ShowFrameRate, false);
-        _musicVolume = ReadFloat(SettingsKeys.MusicVolume, DefaultMusicVolume, 0f, 1f);
-        _effectsVolume = ReadFloat(SettingsKeys.EffectsVolume, DefaultEffectsVolume, 0f, 1f);
-        _deadZone = ReadFloat(SettingsKeys.DeadZone, DesktopInputMapper.StickDeadZone, MinDeadZone, MaxDeadZone);
-        _holdToggle = ReadBool(SettingsKeys.HoldToggle, false);
-        _uiScale = ReadFloat(SettingsKeys.UiScale, DefaultUiScale, MinUiScale, MaxUiScale);
-        _colourBlindSafe = ReadBool(SettingsKeys.ColourBlindSafe, false);
-        _pauseOnFocusLoss = ReadBool(SettingsKeys.PauseOnFocusLoss, true);
-        _ghostRun = ReadBool(SettingsKeys.GhostRun, true);
-        _fieldOfView = ReadFloat(SettingsKeys.FieldOfView, DefaultFieldOfView, MinFieldOfView, MaxFieldOfView);
-        _cameraShake = ReadBool(SettingsKeys.CameraShake, true);
-        _language = ReadLanguage();
-        LoadBindings();
-        ApplyAll();
-    }
-
     private void ApplyAll()
     {
         foreach (var section in Enum.GetValues<SettingsSection>())
@@ -387,14 +327,14 @@ public sealed class PlayerSettings
         switch (section)
         {
             case SettingsSection.Display:
-                RenderWorld.Of(_world).Quality.RenderScale = _renderScale;
-                RenderWorld.Of(_world).Quality.AntiAliasing = _antiAliasing;
+                RenderWorld.Of(_world).Quality.RenderScale = RenderScale;
+                RenderWorld.Of(_world).Quality.AntiAliasing = AntiAliasing;
                 ApplyDisplay();
                 break;
             case SettingsSection.Audio:
                 var audio = AudioSystem.Of(_world);
-                audio.SetGroupVolume(AudioGroup.Music, _musicVolume);
-                audio.SetGroupVolume(AudioGroup.Effects, _effectsVolume);
+                audio.SetGroupVolume(AudioGroup.Music, MusicVolume);
+                audio.SetGroupVolume(AudioGroup.Effects, EffectsVolume);
                 break;
             case SettingsSection.Controls:
                 if (_mapper is not null)
@@ -404,190 +344,41 @@ public sealed class PlayerSettings
 
                 break;
             case SettingsSection.Language:
-                _world.GetService<GameText>()?.SetLanguage(_language);
+                _world.GetService<GameText>()?.SetLanguage(Language);
                 break;
             default:
                 if (_world.GetSystem<EventSystem>() is { } events)
                 {
-                    events.UiScale = _uiScale;
+                    events.UiScale = UiScale;
                 }
 
                 break;
         }
     }
 
-    private void Change<T>(ref T field, T value, SettingsSection section, Action store)
+    private SettingValue<T> ValueOf<T>(Setting<T> setting) => (SettingValue<T>)_values[setting.Index];
+
+    private T Get<T>(Setting<T> setting) => ValueOf(setting).Value;
+
+    // A change the setting takes is stored, saved, applied and told at once; one it refuses, or
+    // the value it has already, does nothing.
+    private void Set<T>(Setting<T> setting, T asked)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        var value = ValueOf(setting);
+        if (!setting.Format.TryTake(asked, out var taken) || EqualityComparer<T>.Default.Equals(value.Value, taken))
         {
             return;
         }
 
-        field = value;
-        store();
+        value.Value = taken;
+        setting.Format.Write(_store, setting.Key, taken);
         _store.Save();
-        Apply(section);
-        Changed?.Invoke(section);
-    }
-
-    private void ChangeFloat(ref float field, float value, float min, float max, SettingsSection section, string key)
-    {
-        if (!float.IsFinite(value))
-        {
-            return;
-        }
-
-        var clamped = Math.Clamp(value, min, max);
-        Change(ref field, clamped, section, () => _store.SetFloat(key, clamped));
+        Apply(setting.Section);
+        Changed?.Invoke(setting.Section);
     }
 
     private void Warn(string key, string problem, string fallback) =>
         _world.Log.Warning($"The setting \"{key}\" {problem}; using its default {fallback}");
-
-    private bool WrongType(string key, bool isInt)
-    {
-        // The store answers a read of another type with the default given, so two different
-        // defaults coming back mean the key holds something else.
-        return isInt
-            ? _store.GetInt(key, int.MinValue) == int.MinValue && _store.GetInt(key, int.MaxValue) == int.MaxValue
-            : float.IsNaN(_store.GetFloat(key, float.NaN));
-    }
-
-    private bool ReadBool(string key, bool fallback)
-    {
-        if (!_store.HasKey(key))
-        {
-            return fallback;
-        }
-
-        if (WrongType(key, isInt: true))
-        {
-            Warn(key, "is not a whole number", fallback ? "on" : "off");
-            return fallback;
-        }
-
-        var value = _store.GetInt(key);
-        if (value is 0 or 1)
-        {
-            return value == 1;
-        }
-
-        Warn(key, $"is {value}, not 0 or 1", fallback ? "on" : "off");
-        return fallback;
-    }
-
-    private int ReadInt(string key, int fallback, int[] allowed)
-    {
-        if (!_store.HasKey(key))
-        {
-            return fallback;
-        }
-
-        if (WrongType(key, isInt: true))
-        {
-            Warn(key, "is not a whole number", fallback.ToString(CultureInfo.InvariantCulture));
-            return fallback;
-        }
-
-        var value = _store.GetInt(key);
-        if (Array.IndexOf(allowed, value) >= 0)
-        {
-            return value;
-        }
-
-        Warn(key, $"is {value}, which is not offered", fallback.ToString(CultureInfo.InvariantCulture));
-        return fallback;
-    }
-
-    private float ReadFloat(string key, float fallback, float min, float max)
-    {
-        if (!_store.HasKey(key))
-        {
-            return fallback;
-        }
-
-        var text = fallback.ToString(CultureInfo.InvariantCulture);
-        if (WrongType(key, isInt: false))
-        {
-            Warn(key, "is not a number", text);
-            return fallback;
-        }
-
-        var value = _store.GetFloat(key);
-        if (value >= min && value <= max)
-        {
-            return value;
-        }
-
-        Warn(key, string.Create(CultureInfo.InvariantCulture, $"is {value}, outside {min} .. {max}"), text);
-        return fallback;
-    }
-
-    private T ReadEnum<T>(string key, T fallback)
-        where T : struct, Enum
-    {
-        if (!_store.HasKey(key))
-        {
-            return fallback;
-        }
-
-        var text = _store.GetString(key, "\0");
-        if (ParseName(text, out T value))
-        {
-            return value;
-        }
-
-        Warn(key, text == "\0" ? "is not text" : $"is \"{text}\", which is not one of {string.Join(", ", Enum.GetNames<T>())}", fallback.ToString());
-        return fallback;
-    }
-
-    // A language stored by code: one the game has no table for (or not text) is the system's.
-    private Language ReadLanguage()
-    {
-        var key = SettingsKeys.Language;
-        if (!_store.HasKey(key))
-        {
-            return SystemLanguage;
-        }
-
-        var text = _store.GetString(key, "\0");
-        if (Language.Find(text) is { } language && text.Length == 2)
-        {
-            return language;
-        }
-
-        var codes = string.Join(", ", Language.All.Select(l => l.Code));
-        Warn(key, text == "\0" ? "is not text" : $"is \"{text}\", which is not one of {codes}", SystemLanguage.Code);
-        return SystemLanguage;
-    }
-
-    private ScreenResolution ReadResolution()
-    {
-        var key = SettingsKeys.Resolution;
-        if (!_store.HasKey(key))
-        {
-            return DefaultResolution;
-        }
-
-        var text = _store.GetString(key, "\0");
-        if (ScreenResolution.TryParse(text, out var size))
-        {
-            // Whether the display can give it is checked when the window's display is known.
-            return size;
-        }
-
-        Warn(key, text == "\0" ? "is not text" : $"is \"{text}\", not a size such as 1280x720", DefaultResolution.ToString());
-        return DefaultResolution;
-    }
-
-    /// <summary>Enumerator names only: the store holds names, and a number would name no enumerator reliably.</summary>
-    private static bool ParseName<T>(string text, out T value)
-        where T : struct, Enum
-    {
-        value = default;
-        return text.Length > 0 && !char.IsDigit(text[0]) && text[0] != '-'
-            && Enum.TryParse(text, ignoreCase: false, out value) && Enum.IsDefined(value);
-    }
 
     // Every stored binding is placed before any default, so that a key moved from one action to
     // another loads in either order; an action whose stored keys are bad or taken gets its
@@ -677,7 +468,7 @@ public sealed class PlayerSettings
         var good = parts.Length == ControlBindings.Slots;
         for (var i = 0; good && i < parts.Length; i++)
         {
-            good = ParseName(parts[i], out keys[i]);
+            good = SettingFormats.ParseName(parts[i], out keys[i]);
         }
 
         if (good)
@@ -702,7 +493,7 @@ public sealed class PlayerSettings
         var good = parts.Length == ControlBindings.Slots;
         for (var i = 0; good && i < parts.Length; i++)
         {
-            good = parts[i] == nameof(GamepadButtons.None) || ParseName(parts[i], out buttons[i]);
+            good = parts[i] == nameof(GamepadButtons.None) || SettingFormats.ParseName(parts[i], out buttons[i]);
         }
 
         if (good)

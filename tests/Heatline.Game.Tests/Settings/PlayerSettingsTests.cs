@@ -124,6 +124,70 @@ public sealed class PlayerSettingsTests
         Assert.Equal(0.3f, key == SettingsKeys.MusicVolume ? settings.EffectsVolume : settings.MusicVolume);
     }
 
+    // A settings file as the game writes it today, every setting away from its default and one
+    // binding moved. Older files must keep loading the same, and a change must keep writing the
+    // same kinds of values under the same keys.
+    private const string StoredToday = """
+        {
+          "int": {
+            "Settings.CameraShake": 0,
+            "Settings.ColourBlindSafe": 1,
+            "Settings.FrameCap": 144,
+            "Settings.GhostRun": 0,
+            "Settings.HoldToAccelerateToggle": 1,
+            "Settings.PauseOnFocusLoss": 0,
+            "Settings.ShowFrameRate": 1,
+            "Settings.VSync": 0
+          },
+          "float": {
+            "Settings.DeadZone": 0.3,
+            "Settings.EffectsVolume": 0.4,
+            "Settings.FieldOfView": 70,
+            "Settings.MusicVolume": 0.25,
+            "Settings.RenderScale": 1.5,
+            "Settings.UiScale": 1.2
+          },
+          "string": {
+            "Settings.AntiAliasing": "PostProcess",
+            "Settings.Language": "de",
+            "Settings.Resolution": "1920x1080",
+            "Settings.WindowMode": "Borderless"
+          }
+        }
+
+        """;
+
+    [Fact]
+    public void A_settings_file_of_todays_format_loads_every_setting_and_is_written_back_alike()
+    {
+        using var game = new TestGame();
+        File.WriteAllText(game.PathOf(PreferenceStore.FileName), StoredToday.ReplaceLineEndings("\n"));
+        var (world, lines) = Open(game, systemLanguage: "en");
+        var settings = PlayerSettings.Of(world);
+
+        Assert.Empty(lines.At(LogLevel.Warning));
+        Assert.Equal(
+            (WindowMode.Borderless, new ScreenResolution(1920, 1080), false, 144, 1.5f, AntiAliasingMode.PostProcess, true),
+            (settings.WindowMode, settings.Resolution, settings.VSync, settings.FrameCap, settings.RenderScale, settings.AntiAliasing, settings.ShowFrameRate));
+        Assert.Equal((0.25f, 0.4f, 0.3f, true), (settings.MusicVolume, settings.EffectsVolume, settings.DeadZone, settings.HoldToAccelerateToggle));
+        Assert.Equal((1.2f, true, false, false, 70f, false, "de"), (settings.UiScale, settings.ColourBlindSafe, settings.PauseOnFocusLoss, settings.GhostRun, settings.FieldOfView, settings.CameraShake, settings.Language.Code));
+
+        // The same choices made on a fresh folder write the same file.
+        using var fresh = new TestGame();
+        var (other, _) = Open(fresh, systemLanguage: "en");
+        var chosen = PlayerSettings.Of(other);
+        foreach (var (name, value) in Changes.Select(row => ((string)row[0], row[1])))
+        {
+            Set(chosen, name, value);
+        }
+
+        chosen.UiScale = 1.2f;
+        chosen.GhostRun = false;
+        chosen.AntiAliasing = AntiAliasingMode.PostProcess;
+        chosen.Language = Heatline.Game.Languages.Language.German;
+        Assert.Equal(StoredToday.ReplaceLineEndings("\n"), File.ReadAllText(fresh.PathOf(PreferenceStore.FileName)));
+    }
+
     [Fact]
     public void A_window_size_the_display_cannot_give_falls_back_when_the_display_is_known()
     {
