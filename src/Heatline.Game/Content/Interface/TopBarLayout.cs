@@ -6,38 +6,64 @@ using Heatline.Game.Menus;
 
 namespace Heatline.Game.Content.Interface;
 
-/// <summary>The coin counter and the energy display in the top right corner, shown by the screens between races.</summary>
+/// <summary>
+/// The energy display and the coin counter in the top right corner, shown by the screens between
+/// races: one row in that corner, so a screen knows how much of its top edge they take
+/// (<see cref="Reserved"/>) and keeps its own header clear of them.
+/// </summary>
 internal static class TopBarLayout
 {
+    public const string BarName = "TopBar";
     public const string CoinsName = "Coins";
     public const string EnergyName = "Energy";
 
+    /// <summary>Where the row sits from the window's top and right edges.</summary>
+    public const float Margin = 18f;
+
+    public const float PillHeight = 52f;
+    public const float EnergyWidth = 214f;
+    public const float CoinsWidth = 170f;
+
+    /// <summary>
+    /// The width along the top edge, from the right, that the row takes with its margin and the
+    /// gap a neighbour keeps from it. The free-coins button hangs under the coins, inside it.
+    /// </summary>
+    public const float Reserved = Margin + CoinsWidth + UiTheme.Gap + EnergyWidth + UiTheme.Gap;
+
+    /// <summary>How far down from the top edge the pills reach, with the gap a neighbour keeps.</summary>
+    public const float ReservedHeight = Margin + PillHeight + UiTheme.Gap;
+
     public static void Build(Transform root, UiContains ui, StaminaBar stamina)
     {
-        var coins = UiWidgets.Counter(root, CoinsName, "coin", UiTheme.Coin, "0");
-        var coinsPill = coins.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
-        coinsPill.Place(new Vector2(1f, 0f), new Vector2(-24f, 18f), new Vector2(190f, 52f));
-        ui.coinUI = coinsPill.GameObject;
-        ui.CoinText = coins;
-        coinsPill.GameObject.SetActive(false);
+        // Right-aligned: when one pill hides (the pause menu hides the energy), the other keeps its corner.
+        var bar = UiLayout.Row(root, BarName, UiTheme.Gap);
+        bar.ChildAlignment = TextAnchor.UpperRight;
+        bar.ChildForceExpandHeight = false;
+        bar.RectTransform!.Place(new Vector2(1f, 0f), new Vector2(-Margin, Margin), new Vector2(Reserved, PillHeight));
+        bar.RectTransform.Pivot = new Vector2(1f, 0f);
 
-        var energy = UiWidgets.Element(root, EnergyName);
-        energy.Place(new Vector2(1f, 0f), new Vector2(-230f, 18f), new Vector2(250f, 52f));
+        var energy = UiWidgets.Element(bar.Transform, EnergyName).Prefer(EnergyWidth, PillHeight);
         energy.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = new UiColor(1f, 1f, 1f, 0.92f), RaycastTarget = false });
         energy.GameObject.AddComponent(new Shadow { Color = new UiColor(0.05f, 0.12f, 0.3f, 0.2f), Distance = new Vector2(0f, 3f), Softness = 6f });
-        var bolt = UiWidgets.Icon(energy.Transform, "Icon", "energy", UiTheme.Energy, 34f).RectTransform!;
-        bolt.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(34f, 34f));
+        var pill = UiLayout.Row(energy, UiTheme.Gap * 0.5f);
+        pill.ChildAlignment = TextAnchor.MiddleLeft;
+        pill.ChildForceExpandHeight = false;
+        pill.Padding = new RectOffset(8, 16, 5, 7);
+        UiWidgets.Icon(energy.Transform, "Icon", "energy", UiTheme.Energy, 34f).Prefer(34f, 34f);
 
-        var count = UiWidgets.Label(energy.Transform, "Count", "10/10", UiTheme.BodySize, UiTheme.Ink);
-        count.RectTransform!.Place(new Vector2(0f, 0f), new Vector2(48f, 4f), new Vector2(90f, 26f));
+        // Count and time to the next unit over the bar.
+        var body = UiLayout.Column(energy.Transform, "Body", 2f);
+        body.Prefer(width: 0f, flexibleWidth: 1f);
+        var line = UiLayout.Row(body.Transform, "Line", 0f);
+        line.ChildForceExpandHeight = false;
+        line.Prefer(height: 26f);
+        var count = UiWidgets.Label(line.Transform, "Count", "10/10", UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleLeft).Prefer(width: 0f, height: 26f, flexibleWidth: 1f);
         count.Wrap = false;
-        var timer = UiWidgets.Label(energy.Transform, "Timer", Phrase.Of("energy.full"), UiTheme.CaptionSize, UiTheme.InkSoft, TextAnchor.MiddleRight);
-        timer.RectTransform!.Place(new Vector2(1f, 0f), new Vector2(-18f, 4f), new Vector2(96f, 26f));
+        var timer = UiWidgets.Label(line.Transform, "Timer", Phrase.Of("energy.full"), UiTheme.CaptionSize, UiTheme.InkSoft, TextAnchor.MiddleRight).Prefer(width: 0f, height: 26f, flexibleWidth: 1f);
         timer.Wrap = false;
 
         // A bar that only shows: it is no control, so the focus never lands on it.
-        var track = UiWidgets.Element(energy.Transform, "Bar");
-        track.Place(new Vector2(0f, 1f), new Vector2(48f, -8f), new Vector2(184f, 12f));
+        var track = UiWidgets.Element(body.Transform, "Bar").Prefer(height: 12f);
         track.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Track, RaycastTarget = false });
         var fillArea = UiWidgets.Element(track.Transform, "Fill Area").Stretch(2f, 2f, 2f, 2f);
         var fillRect = UiWidgets.Element(fillArea.Transform, "Fill");
@@ -45,17 +71,23 @@ internal static class TopBarLayout
         fillRect.AnchorMax = new Vector2(0f, 1f);
         fillRect.SizeDelta = Vector2.Zero;
         var fill = fillRect.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Energy, RaycastTarget = false });
-        var bar = track.GameObject.AddComponent(new Slider
+        var meter = track.GameObject.AddComponent(new Slider
         {
             FillRect = fillRect,
             Navigation = NavigationMode.None,
             Colors = new ColorBlock(UiColor.White, UiColor.White, UiColor.White, UiColor.White, UiColor.White, 0f),
         });
-        bar.Interactable = false;
+        meter.Interactable = false;
+
+        var coins = UiWidgets.Counter(bar.Transform, CoinsName, "coin", UiTheme.Coin, "0");
+        var coinsPill = coins.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Prefer(CoinsWidth, PillHeight);
+        ui.coinUI = coinsPill.GameObject;
+        ui.CoinText = coins;
+        coinsPill.GameObject.SetActive(false);
 
         stamina.energyText = count;
         stamina.timerText = timer;
-        stamina.energyBar = bar;
+        stamina.energyBar = meter;
         stamina.energyFill = fill;
         stamina.energyGradient = new UiGradient((0f, UiTheme.Danger), (0.35f, UiTheme.Accent), (1f, UiTheme.Energy));
         stamina.staminaGraphic = energy.GameObject;

@@ -32,8 +32,8 @@ internal sealed class LevelSelectionScene : ISceneBuilder
     public const string LevelsName = "Levels";
 
     private const float LevelGap = 56f;
-    private const float BackWidth = 170f;
-    private const float GlobeWidth = 190f;
+    private const float BackWidth = 150f;
+    private const float GlobeWidth = 170f;
     private const float HintHeight = 64f;
     private const float GoldIconSize = 30f;
     private const float GoldTextWidth = 60f;
@@ -150,7 +150,9 @@ internal sealed class LevelSelectionScene : ISceneBuilder
         var header = UiLayout.Row(screen, "Header", UiTheme.WidePadding);
         header.ChildAlignment = TextAnchor.MiddleLeft;
         header.ChildForceExpandHeight = false;
+        // The right end stays clear for the energy and the coins, which sit over the header.
         header.Padding = UiLayout.Inset(UiTheme.WidePadding, 0f);
+        header.Padding.Right = (int)MathF.Ceiling(TopBarLayout.Reserved);
         var rect = header.RectTransform!;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = new Vector2(1f, 0f);
@@ -170,6 +172,8 @@ internal sealed class LevelSelectionScene : ISceneBuilder
         var title = UiWidgets.Label(header.Transform, "Title", Phrase.Of("levels.title"), UiTheme.TitleSize, UiTheme.Paper);
         title.OutlineColor = UiTheme.Ink.WithAlpha(0.5f);
         title.Wrap = false;
+        // The title takes what the buttons leave and shrinks into it on a narrow window.
+        title.Prefer(width: 0f, flexibleWidth: 1f);
 
         var globe = UiWidgets.Button(header.Transform, "GlobeSwitch", Phrase.Of("levels.globe"), UiTheme.PrimaryButton, "star").Prefer(GlobeWidth, UiTheme.ButtonHeight);
         globe.OnClick.AddListener(views.Switch);
