@@ -90,7 +90,8 @@ public static class UiWidgets
         var left = UiTheme.Padding;
         if (icon is not null)
         {
-            var glyph = Icon(rect.Transform, "Icon", icon, style.Icon ?? style.Label, 28f);
+            // Coins are gold on every button, whatever colour its label takes.
+            var glyph = Icon(rect.Transform, "Icon", icon, icon == "coin" ? UiTheme.Coin : style.Icon ?? style.Label, 28f);
             glyph.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(UiTheme.Padding, 0f), new Vector2(28f, 28f));
             glyph.RectTransform.Pivot = new Vector2(0f, 0.5f);
             left += 28f + UiTheme.Gap;

@@ -67,8 +67,8 @@ public static class ControlPhrases
 
     private static Phrase Of(string key) => Engine.UI.Phrase.Of(key);
 
-    // An action's keys: "W", "W or Up arrow" (two slots), or "(no key)".
-    private static Phrase Keys(ControlBindings bindings, ControlAction action, string list = "controls.list.or")
+    /// <summary>An action's keys: "W", "W or Up arrow" (two slots, joined by <paramref name="list"/>), or "(no key)".</summary>
+    public static Phrase Keys(ControlBindings bindings, ControlAction action, string list = "controls.list.or")
     {
         PhraseValue? first = null;
         for (var slot = 0; slot < ControlBindings.Slots; slot++)
@@ -89,7 +89,8 @@ public static class ControlPhrases
         return first is { } only ? Of("controls.key").With("key", only) : Of("controls.no_key");
     }
 
-    private static Phrase Buttons(ControlBindings bindings, ControlAction action)
+    /// <summary>An action's gamepad buttons: "A", "A or D-pad up", or "(no button)".</summary>
+    public static Phrase Buttons(ControlBindings bindings, ControlAction action)
     {
         PhraseValue? first = null;
         for (var slot = 0; slot < ControlBindings.Slots; slot++)

@@ -1,9 +1,12 @@
 using System.Globalization;
+using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
+using Heatline.Game.Controls;
 using Heatline.Game.Platform;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Settings;
 
 namespace Heatline.Game.Tutorial;
 
@@ -29,9 +32,20 @@ public sealed class VideoTutorial : Component
     public Text? captionText;
 
     private float _shownCount = float.NaN;
+    private InputSystem? _input;
+    private ControlBindings? _bindings;
+
+    // The caption last worded and for which device: a caption names the player's controls, so it
+    // is worded again only when the clip's caption, the device in hand or a binding changes.
+    private string? _captionKey;
+    private InputDevice _captionDevice;
+    private Phrase _caption;
 
     protected override void OnCreated()
     {
+        _input = World.GetSystem<InputSystem>();
+        _bindings = World.GetService<PlayerSettings>()?.Bindings ?? ControlBindings.Defaults();
+        _bindings.Changed += ForgetCaption;
         Economy.StaminaBar.Of(World)?.staminaGraphic?.SetActive(false);
         tutorialPlayed = World.Preferences.GetInt(StringContains.Tototial.TutorialDone) == 1;
         if (skipButton is not null && !tutorialPlayed)
@@ -81,11 +95,34 @@ public sealed class VideoTutorial : Component
 
         if (captionText is not null && video is ReplayVideoPlayer replay)
         {
-            // The clip's captions are keys of the table; the same key again writes nothing.
+            // The clip's captions are keys of the table; the same caption again writes nothing.
             var caption = replay.isPrepared ? replay.Caption : PreparingText;
-            captionText.Show(caption.Length == 0 ? default : Phrase.Of(caption));
+            captionText.Show(caption.Length == 0 ? default : Caption(caption));
         }
     }
+
+    protected override void OnDestroyed()
+    {
+        if (_bindings is not null)
+        {
+            _bindings.Changed -= ForgetCaption;
+        }
+    }
+
+    private Phrase Caption(string key)
+    {
+        var device = _input?.LastDevice ?? InputDevice.Keyboard;
+        if (!string.Equals(key, _captionKey, StringComparison.Ordinal) || device != _captionDevice)
+        {
+            _captionKey = key;
+            _captionDevice = device;
+            _caption = VideoCaptions.For(key, device, _bindings!);
+        }
+
+        return _caption;
+    }
+
+    private void ForgetCaption() => _captionKey = null;
 
     /// <summary>Pauses a playing video and shows the play symbol, or plays it and hides the symbol.</summary>
     public void ToggleVideo()

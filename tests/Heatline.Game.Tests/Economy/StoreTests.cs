@@ -192,4 +192,30 @@ public sealed class StoreTests
         menu.Shops.CloseAll();
         Assert.False(menu.Shops.store.ActiveSelf || menu.Shops.challenges.ActiveSelf);
     }
+
+    /// <summary>
+    /// A price button the balance does not cover looks unlike one it does, and changes as the
+    /// coins do: 150 coins pay for one power-up at 100, and the buttons go grey once it is bought.
+    /// </summary>
+    [Fact]
+    public void Price_buttons_show_whether_the_balance_covers_them()
+    {
+        var menu = new Menu(coins: 150);
+        menu.Shops.OpenStore();
+        menu.Step();
+        var buttons = new[] { "Speedbooster", "Shield", "Invisible" }
+            .Select(card => menu.Shops.store!.Transform.Find("Panel/Offers/" + card + "/Buttons/Buy")!.GameObject)
+            .ToArray();
+        PriceState[] Looks() => Array.ConvertAll(buttons, b => b.GetComponent<PriceLook>()!.State);
+        Assert.Equal([PriceState.Affordable, PriceState.Affordable, PriceState.Affordable], Looks());
+        var gold = buttons[0].GetComponent<Heatline.Engine.UI.Image>()!.Color;
+
+        buttons[1].GetComponent<Heatline.Engine.UI.Button>()!.OnClick.Invoke();
+        menu.Step();
+
+        Assert.Equal((50, 1), (menu.Coins, menu.Owned(StringContains.SaveFile.Shild)));
+        Assert.Equal([PriceState.Short, PriceState.Short, PriceState.Short], Looks());
+        Assert.NotEqual(gold, buttons[0].GetComponent<Heatline.Engine.UI.Image>()!.Color);
+        Assert.Equal(UiTheme.Coin, buttons[0].Transform.Find("Icon")!.GameObject.GetComponent<Heatline.Engine.UI.Image>()!.Color);
+    }
 }

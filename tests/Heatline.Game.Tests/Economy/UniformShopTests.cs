@@ -253,4 +253,25 @@ public sealed class UniformShopTests : IDisposable
 
         return string.Join(";", places);
     }
+
+    /// <summary>
+    /// Each uniform's button says at a glance what it is: gold for one the coins pay for, grey for
+    /// one they do not, blue "Equip" for one owned; buying with the button moves all of them.
+    /// </summary>
+    [Fact]
+    public void Offer_buttons_look_affordable_short_or_owned_and_follow_a_purchase()
+    {
+        var (world, shops) = Launch(coins: 500);
+        var offers = Open(world, shops);
+        PriceState Look(UniformSet uniform) => offers[(int)uniform].actionButton!.GetComponent<PriceLook>()!.State;
+
+        Assert.Equal((PriceState.Owned, PriceState.Affordable, PriceState.Affordable, PriceState.Short),
+            (Look(UniformSet.Basic), Look(UniformSet.TwoTone), Look(UniformSet.Bolt), Look(UniformSet.BootPrint)));
+
+        Press(offers[(int)UniformSet.Bolt]);
+        world.Step(Frame);
+
+        Assert.Equal((PriceState.Owned, PriceState.Short), (Look(UniformSet.Bolt), Look(UniformSet.TwoTone)));
+        Assert.Equal("Equip", State(offers[(int)UniformSet.Bolt]));
+    }
 }

@@ -48,6 +48,9 @@ public sealed class HowToPlayTests
         rig.Click(TutorialScene.ToggleName);
         rig.Until(() => skip.Interactable, 400, "the skip being allowed");
         Assert.InRange(video.time, 5.0, 5.2);
+        // The player came in with the mouse, and is told the keys a desktop race is run with.
+        var caption = rig.World.Find(TutorialScene.CaptionName)!.GetComponent<Text>()!;
+        Assert.Equal("Running: hold Space to speed up, press Up arrow or W to jump the hurdles", caption.Value);
         Assert.Equal(1, rig.World.Preferences.GetInt(StringContains.Tototial.TutorialDone));
 
         rig.Click(TutorialScene.SkipName);

@@ -117,6 +117,7 @@ internal static class UniformShopLayout
             uniformTitle = title,
             equippedIndicator = worn.GameObject,
         });
+        action.GameObject.AddComponent(new PriceLook { face = action.GetComponent<Image>(), label = caption, price = offer.cost, owned = () => offer.bought });
         action.OnClick.AddListener(offer.Action);
         action.OnClick.AddListener(() => preview.Show(uniform));
         return offer;

@@ -57,8 +57,17 @@ internal sealed class StartMenuScene : ISceneBuilder
         var title = UiWidgets.Label(heading.Transform, "Title", Phrase.Of("start.title"), UiTheme.TitleSize * 2f, UiTheme.Paper, TextAnchor.MiddleLeft);
         title.OutlineColor = UiTheme.Ink.WithAlpha(0.6f);
         title.OutlineWidth = 4f;
-        var tagline = UiWidgets.Label(heading.Transform, "Tagline", Phrase.Of("start.tagline"), UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleLeft);
-        tagline.OutlineColor = UiTheme.Ink.WithAlpha(0.55f);
+        // The tagline sits over the stands' many-coloured crowd: on a dark pill of its own it reads on any of it.
+        var plate = UiLayout.Row(heading.Transform, "TaglinePlate", 0f);
+        plate.Padding = UiLayout.Inset(UiTheme.Padding, 0f);
+        plate.FitToChildren = true;
+        plate.ChildForceExpandHeight = false;
+        plate.ChildAlignment = TextAnchor.MiddleLeft;
+        // It keeps its left edge under the title's as it fits its text.
+        plate.RectTransform!.Pivot = new System.Numerics.Vector2(0f, 0.5f);
+        plate.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Ink.WithAlpha(0.62f), RaycastTarget = false });
+        var tagline = UiWidgets.Label(plate.Transform, "Tagline", Phrase.Of("start.tagline"), UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleLeft);
+        tagline.Wrap = false;
 
         // The shop panel slides while the menu's animator holds its "Stop" parameter, which Level sets.
         var level = screen.GameObject.AddComponent(new Level { anim = screen.GameObject.AddComponent<Animator>() });

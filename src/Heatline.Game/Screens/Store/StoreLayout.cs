@@ -89,6 +89,7 @@ internal static class StoreLayout
         buy.OnClick.AddListener(() => store.Reward(power));
         ad.OnClick.AddListener(() => store.WatchADforPOwerup(power));
         UiWidgets.LabelOf(buy)!.Show(Phrase.Of("common.number").With("value", price));
+        buy.GameObject.AddComponent(new PriceLook { face = buy.GetComponent<Image>(), label = UiWidgets.LabelOf(buy), price = price });
     }
 
     private static Text Card(Transform row, string name, Phrase title, string icon, UiColor colour, Phrase hint, out Button buy, out Button ad)
