@@ -103,7 +103,7 @@ public sealed class GameRig : IDisposable
 
     public LoadingScreen Flow => LoadingScreen.Of(World)!;
 
-    public StaminaBar Stamina => Hub.staminaBar!;
+    public StaminaBar Stamina => StaminaBar.Of(World)!;
 
     public Completedcontroller Results => Flow.completed!;
 

@@ -1,4 +1,5 @@
 using Heatline.Bench.Harness;
+using Heatline.Game.Economy;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Vocabulary;
@@ -91,7 +92,8 @@ internal sealed class FlowBench : IBenchSuite
                 ResultsToLevelSelection();
             }
 
-            Hub.staminaBar!.currentEnergy = Hub.staminaBar.maxEnergy;
+            var energy = StaminaBar.Of(rig.World)!;
+            energy.currentEnergy = energy.maxEnergy;
             Flow.LoadingScence(Level);
             rig.Arrive(ScenceConect.Game, FrameLimit);
         }
@@ -113,7 +115,7 @@ internal sealed class FlowBench : IBenchSuite
             ToRace();
             CloseResults();
             ResultsToLevelSelection();
-            Hub.staminaBar!.UseEnergy();
+            StaminaBar.Of(rig.World)!.UseEnergy();
         }
 
         public void Step() => rig.Host.StepFrame();

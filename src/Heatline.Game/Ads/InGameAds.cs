@@ -65,7 +65,7 @@ public sealed partial class InGameAds : Component
     public event Action? RewardDelivered;
 
     /// <summary>The ad manager of <paramref name="world"/>, or null.</summary>
-    public static InGameAds? Of(World world) => GameSingletons.Of(world).Ads;
+    public static InGameAds? Of(World world) => GameSingletons.Of(world).Get<InGameAds>();
 
     private IAdService Service => _platform.Ads;
 

@@ -141,9 +141,12 @@ public sealed class CameraShake : Component
         }
     }
 
+    // The follow camera beside the shake, whose offsets the camera returns to; found once.
+    private PlayerCamera? _follow;
+
     private void ReturnToFollowPose(Transform shaken)
     {
-        var follow = HeatlineGame.Hub(World)?.PlayerFlowCamera ?? GetComponent<PlayerCamera>();
+        var follow = _follow ??= GetComponent<PlayerCamera>();
         if (follow is not null)
         {
             shaken.LocalPosition = new Vector3(0f, follow.Ycontroler, follow.ZControler);

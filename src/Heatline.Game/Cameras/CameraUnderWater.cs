@@ -3,6 +3,7 @@ using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Course;
+using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Cameras;
@@ -59,8 +60,11 @@ public sealed class CameraUnderWater : Component
     public bool diveSplashPlayed = true;
     public bool surfaceSplashPlayed = true;
 
+    private RaceContext? _race;
+
     protected override void OnFirstFrame()
     {
+        _race = RaceContext.Of(World);
         // Without a level to restore from, leaving the water restores the fog the scene had.
         var settings = RenderWorld.Of(World).Settings;
         defaultFog = settings.Fog;
@@ -181,7 +185,7 @@ public sealed class CameraUnderWater : Component
         }
 
         waterPlane = null;
-        var level = HeatlineGame.Hub(World)?.AutoLevelMaking;
+        var level = _race?.Definition;
         if (level is not null)
         {
             defaultFog = level.fog;

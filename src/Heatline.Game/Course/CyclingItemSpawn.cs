@@ -1,6 +1,7 @@
 using System.Collections;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Timing;
+using Heatline.Game.Race.Hub;
 
 namespace Heatline.Game.Course;
 
@@ -21,6 +22,10 @@ public sealed class CyclingItemSpawn : Component
 
     /// <summary>Only the first template is ever dropped.</summary>
     public ObjectTemplate[] cyclingObstackle = [];
+
+    private RaceContext? _race;
+
+    protected override void OnCreated() => _race = RaceContext.Of(World);
 
     protected override void OnFrame()
     {
@@ -47,7 +52,7 @@ public sealed class CyclingItemSpawn : Component
 
         // Dropped under the course root, so the drop goes with the race scene instead of
         // outliving it in the persistent root scene.
-        cyclingObstackle[0].Instantiate(World, Transform.Position, Transform.Rotation, HeatlineGame.Hub(World)?.SpawnHolder);
+        cyclingObstackle[0].Instantiate(World, Transform.Position, Transform.Rotation, _race?.CourseRoot);
         readytospawn = true;
     }
 }

@@ -1,4 +1,5 @@
 using Heatline.Engine.Scenes;
+using Heatline.Game.Race.Hub;
 
 namespace Heatline.Game.Course;
 
@@ -24,6 +25,10 @@ public sealed class ObjSpawn : Component
     // the obstacle it drops. Not a number while no wait runs.
     private double _dropAt = double.NaN;
     private long _waitStartedFrame;
+
+    private RaceContext? _race;
+
+    protected override void OnCreated() => _race = RaceContext.Of(World);
 
     protected override void OnFirstFrame() => StartWait();
 
@@ -67,7 +72,7 @@ public sealed class ObjSpawn : Component
         }
 
         var template = ObjectTospawn[World.Random.Range(0, ObjectTospawn.Length)];
-        template.Instantiate(World, Transform.Position, Transform.Rotation, HeatlineGame.Hub(World)?.SpawnHolder);
+        template.Instantiate(World, Transform.Position, Transform.Rotation, _race?.CourseRoot);
         isreadytoSpawn = true;
     }
 }

@@ -1,4 +1,5 @@
 using Heatline.Engine.Scenes;
+using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
 
 namespace Heatline.Game.Course;
@@ -78,7 +79,7 @@ public sealed class ObjectSpawn : Component
     {
         if (id >= 0 && id < CyclingLevel.SlotCount)
         {
-            var entries = HeatlineGame.Hub(World)?.AutoLevelMaking?.CyclingLevel;
+            var entries = RaceContext.Of(World).Definition?.CyclingLevel;
             // An index outside the list is an authoring fault; the slot then keeps its own obstacle.
             if (entries is not null && ckeck >= 0 && ckeck < entries.Count)
             {

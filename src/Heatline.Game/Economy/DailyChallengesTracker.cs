@@ -17,11 +17,14 @@ public sealed class DailyChallengesTracker : Component
 
     /// <summary>
     /// The tracker of the world that last made one on this thread. Each world's own tracker is
-    /// <see cref="GameSingletons.Tracker"/>, which the game reads; this field is per thread so that
-    /// worlds running side by side never see each other's.
+    /// <see cref="Of"/>, which the game reads; this field is per thread so that worlds running
+    /// side by side never see each other's.
     /// </summary>
     [ThreadStatic]
     public static DailyChallengesTracker? Instance;
+
+    /// <summary>The tracker of <paramref name="world"/>: the first one made that is still alive, or null.</summary>
+    public static DailyChallengesTracker? Of(World world) => GameSingletons.Of(world).Get<DailyChallengesTracker>();
 
     /// <summary>
     /// Where new challenges are drawn from; the world's random source when not given. The root
@@ -267,7 +270,7 @@ public sealed class DailyChallengesTracker : Component
         }
     }
 
-    private bool IsTheWorldsTracker => ReferenceEquals(GameSingletons.Of(World).Tracker, this);
+    private bool IsTheWorldsTracker => ReferenceEquals(Of(World), this);
 
     private string? TaskPath => World.DataFolder is null ? null : Path.Combine(World.DataFolder, fileName);
 

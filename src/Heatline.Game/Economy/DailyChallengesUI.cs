@@ -64,7 +64,7 @@ public sealed class DailyChallengesUI : Component
     /// <summary>Shows the tracker's current challenge.</summary>
     public void ResetTasks()
     {
-        tracker = GameSingletons.Of(World).Tracker;
+        tracker = DailyChallengesTracker.Of(World);
         task = tracker?.task;
         _shownSecond = long.MinValue;
         if (task is null)

@@ -30,6 +30,11 @@ public sealed class UiContains : Component
     /// <summary>Price of one invisibility.</summary>
     public int noobsticalsaved = 250;
 
+    /// <summary>The root interface's panels of <paramref name="world"/>: the first made that is still alive, or null.</summary>
+    public static UiContains? Of(World world) => GameSingletons.Of(world).Get<UiContains>();
+
+    protected override void OnCreated() => GameSingletons.Of(World).Claim(this);
+
     protected override void OnFirstFrame()
     {
         if (CoinText is not null && ICoinWallet.Of(World) is { } wallet)

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
-using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using UniformSet = Heatline.Game.Race.Vocabulary.StringContains.ShopUniforms.UniformSet;
 
@@ -27,7 +27,6 @@ public sealed partial class Uniform : Component
     public Text? uniformTitle;
     public GameObject? equippedIndicator;
     public bool bought;
-    public GameManager? gameManager;
 
     private static readonly Phrase[] Titles = Array.ConvertAll(Enum.GetValues<UniformSet>(), u => Phrase.Of("uniform." + u));
 
@@ -42,7 +41,6 @@ public sealed partial class Uniform : Component
 
     protected override void OnCreated()
     {
-        gameManager = HeatlineGame.Hub(World);
         _listener = EquipItem;
         UniformSelected.Subscribe(_listener);
         Write(infoText, TitleOf(uniformName));
@@ -67,7 +65,7 @@ public sealed partial class Uniform : Component
         }
 
         // The hub wears only an owned uniform, so a stored name cannot hand this one out for free.
-        if (gameManager is not null && gameManager.playerSkin == uniformName.ToString())
+        if (WornUniform.Of(World).Name == uniformName.ToString())
         {
             bought = true;
             UniformSelected.Raise(uniformName);
@@ -91,13 +89,13 @@ public sealed partial class Uniform : Component
             return;
         }
 
-        if (gameManager is null || gameManager.coin - cost < 0)
+        if (ICoinWallet.Of(World) is not { } wallet || wallet.Balance - cost < 0)
         {
             return;
         }
 
         BuyItem();
-        gameManager.UpdateCoins(-cost);
+        wallet.UpdateCoins(-cost);
         World.Preferences.SetInt(uniformName.ToString(), 1);
         World.Preferences.Save();
     }
@@ -117,11 +115,9 @@ public sealed partial class Uniform : Component
         {
             equippedIndicator?.SetActive(true);
             actionButton?.SetActive(false);
-            if (gameManager is not null)
-            {
-                gameManager.uniformMaterial = uniformMaterial;
-                gameManager.playerSkin = uniformName.ToString();
-            }
+            var worn = WornUniform.Of(World);
+            worn.Look = uniformMaterial;
+            worn.Name = uniformName.ToString();
 
             World.Preferences.SetString(StringContains.ShopUniforms.ChosenUniform, uniformName.ToString());
             World.Preferences.Save();

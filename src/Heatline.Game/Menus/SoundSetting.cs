@@ -37,8 +37,12 @@ public sealed class SoundSetting : Component
     /// <summary>Where the music track is drawn from: a source of its own, so that the race's draws stay the race's.</summary>
     public RandomSource? random;
 
+    /// <summary>The sound settings of <paramref name="world"/>: the first made that is still alive, or null.</summary>
+    public static SoundSetting? Of(World world) => GameSingletons.Of(world).Get<SoundSetting>();
+
     protected override void OnCreated()
     {
+        GameSingletons.Of(World).Claim(this);
         if (backgroundAudio is null || backGroundSound.Length == 0)
         {
             // Nothing to choose from; the music stays silent rather than reading past an empty list.

@@ -1,3 +1,5 @@
+using Heatline.Game.Economy;
+using Heatline.Game.Race.Hub;
 using Heatline.Game;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
@@ -54,7 +56,7 @@ public static class ScreenPreview
                     HeatlineGame.StartAutoplay(world, bot);
                 }
 
-                if (name == "results-fifth" && hub.plalyermoment is { } player)
+                if (name == "results-fifth" && RaceContext.Of(world).Player is { } player)
                 {
                     // A racer held to under half its speed finishes behind the whole field.
                     player.maxspeed *= 0.4f;
@@ -136,7 +138,7 @@ public static class ScreenPreview
                     }
                 }
 
-                if (name == "energy" && hub.staminaBar is { } stamina && world.Find("Level5")?.GetComponent<LevelInfo>() is { } frontier)
+                if (name == "energy" && StaminaBar.Of(world) is { } stamina && world.Find("Level5")?.GetComponent<LevelInfo>() is { } frontier)
                 {
                     for (var i = 0; i < 5; i++)
                     {

@@ -1,3 +1,4 @@
+using Heatline.Game.Economy;
 using Heatline.Game;
 using Heatline.Game.Ads;
 using Heatline.Game.Platform;
@@ -20,8 +21,7 @@ public static class ServicePreview
     {
         var world = session.World;
         var flow = LoadingScreen.Of(world);
-        var hub = HeatlineGame.Hub(world);
-        if (flow is null || hub?.inGameAds is not { } ads)
+        if (flow is null || InGameAds.Of(world) is not { } ads)
         {
             error.WriteLine("heatline: the root scene has no scene flow or ad manager to preview");
             return false;
@@ -77,8 +77,8 @@ public static class ServicePreview
             case "rewarded":
                 ads.RequestAndLoadRewarded();
                 Run(session, () => ads.rewardedAd is not null, 60, name, error);
-                hub.staminaBar?.ShowPopUP();
-                hub.staminaBar?.ClickedOnAD();
+                StaminaBar.Of(world)?.ShowPopUP();
+                StaminaBar.Of(world)?.ClickedOnAD();
                 session.Host.RunFrames(150);
                 return true;
             case "review":
@@ -91,7 +91,7 @@ public static class ServicePreview
                 services.Review.Open!.Pick(4);
                 return true;
             case "promo":
-                hub.otherGamesPopup?.CheckForPromoPopup(3);
+                OtherGamesPopup.Of(world)?.CheckForPromoPopup(3);
                 session.Host.RunFrames(20);
                 return true;
             case "coins":

@@ -61,10 +61,10 @@ public sealed class LoadingScreen : Component
 
     private GameManager? Hub => HeatlineGame.Hub(World);
 
-    private StaminaBar? Stamina => Hub?.staminaBar;
+    private StaminaBar? Stamina => StaminaBar.Of(World);
 
     /// <summary>The scene flow of <paramref name="world"/>, or null.</summary>
-    public static LoadingScreen? Of(World world) => GameSingletons.Of(world).Flow;
+    public static LoadingScreen? Of(World world) => GameSingletons.Of(world).Get<LoadingScreen>();
 
     protected override void OnCreated()
     {
@@ -393,7 +393,7 @@ public sealed class LoadingScreen : Component
         var replays = Replays.ReplayDesk.Of(World);
         replays?.BeforeBuild(definition.level, direct);
         menuBackdrop?.SetActive(false);
-        hub.UI?.coinUI?.SetActive(false);
+        UiContains.Of(World)?.coinUI?.SetActive(false);
         Stamina?.ToggleGraphic(false);
         hub.SpawnHolder = World.Find(StringContains.FindObject.SpawnHolderGameObject)?.Transform;
         hub.AutoLevelMaking = definition;

@@ -1,3 +1,4 @@
+using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Race.Hub;
@@ -87,14 +88,17 @@ internal sealed class RaceWatch
     public ReplayResults Results() => new(PlayerSlot, StartFrame, (int[])FinishFrames.Clone(), (int[])FinishOrder.Clone());
 
     /// <summary>The racers of the race the hub has just built, in start-slot order.</summary>
-    public static PlayerMoment[] FieldOf(Race.Hub.GameManager hub)
+    public static PlayerMoment[] FieldOf(Race.Hub.GameManager hub) => FieldOf(hub.SpawnHolder);
+
+    /// <summary>The racers of the course under <paramref name="courseRoot"/>, in start-slot order; none without a whole course.</summary>
+    public static PlayerMoment[] FieldOf(Transform? courseRoot)
     {
-        if (!CourseContainers.Complete(hub.SpawnHolder))
+        if (!CourseContainers.Complete(courseRoot))
         {
             return [];
         }
 
-        var container = CourseContainers.Racers(hub.SpawnHolder!);
+        var container = CourseContainers.Racers(courseRoot!);
         var field = new List<PlayerMoment>(container.ChildCount);
         for (var i = 0; i < container.ChildCount; i++)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
+using Heatline.Game.Race.Hub;
 
 namespace Heatline.Game.Replays;
 
@@ -17,6 +18,7 @@ public sealed class ReplayCaption : Component
     private Text? _text;
     private int _level;
     private bool _timed;
+    private RaceContext? _race;
 
     public static Text Build(World world, Replay replay)
     {
@@ -33,7 +35,7 @@ public sealed class ReplayCaption : Component
 
     protected override void OnFrame()
     {
-        if (_timed || _text is null || HeatlineGame.Hub(World)?.plalyermoment is not { IsDestroyed: false, Finished: true } player)
+        if (_timed || _text is null || (_race ??= RaceContext.Of(World)).Player is not { Finished: true } player)
         {
             return;
         }

@@ -22,7 +22,7 @@ public sealed class InGameReview : Component
     public ReviewInfo? playReviewInfo;
 
     /// <summary>The review prompt of <paramref name="world"/>, or null.</summary>
-    public static InGameReview? Of(World world) => GameSingletons.Of(world).Review;
+    public static InGameReview? Of(World world) => GameSingletons.Of(world).Get<InGameReview>();
 
     protected override void OnCreated()
     {
@@ -45,10 +45,9 @@ public sealed class InGameReview : Component
         }
     }
 
-    /// <summary>True (and the review requested) at the first finish of a chosen level; false otherwise.</summary>
-    public bool CheckForReview()
+    /// <summary>True (and the review requested) at the first finish of <paramref name="level"/> when it is a chosen level; false otherwise.</summary>
+    public bool CheckForReview(int level)
     {
-        var level = HeatlineGame.Hub(World)?.AutoLevelMaking?.level ?? 0;
         if (!reviewOpeningList.Contains(level))
         {
             return false;

@@ -11,7 +11,6 @@ public sealed class LevelAnalytics : Component
     public const string LevelDurationEvent = "Level_duration";
     public const string LevelParameterFormat = "Level_{0}";
 
-    public GameManager? gameManager;
     public int levelNumber;
     public string levelName = string.Empty;
     public float duration;
@@ -22,8 +21,7 @@ public sealed class LevelAnalytics : Component
     {
         _started = true;
         duration = (float)World.Time.TimeSinceSceneLoad;
-        gameManager = HeatlineGame.Hub(World);
-        levelNumber = gameManager?.AutoLevelMaking?.level ?? 0;
+        levelNumber = RaceContext.Of(World).Level;
         levelName = World.Scenes.ActiveScene.Name;
         PlatformServices.Of(World).Analytics.LogEvent(AnalyticsNames.EventLevelStart, Parameters());
     }

@@ -1,6 +1,7 @@
 using Heatline.Engine.Scenes;
 using Heatline.Game.Ads;
 using Heatline.Game.Progression;
+using Heatline.Game.Race.Hub;
 
 namespace Heatline.Game.Services;
 
@@ -26,15 +27,15 @@ public sealed class RaceServices : Component
 
     private void OnRaceBuilt(int level)
     {
-        var hub = HeatlineGame.Hub(World);
-        if (hub?.SpawnHolder is not { } course)
+        var race = RaceContext.Of(World);
+        if (race.CourseRoot is not { } course)
         {
             return;
         }
 
         course.GameObject.AddComponent(new LevelAnalytics());
         course.GameObject.AddComponent(new RaceBannerPlacement());
-        if (hub.IsTutorialCourse)
+        if (race.TutorialCourse)
         {
             course.GameObject.AddComponent(new TutorialAnalytics());
         }

@@ -80,8 +80,7 @@ public sealed class RaceSimulator
             return null;
         }
 
-        var hub = HeatlineGame.Hub(world)!;
-        var container = CourseContainers.Racers(hub.SpawnHolder!);
+        var container = CourseContainers.Racers(RaceContext.Of(world).CourseRoot!);
         var field = new PlayerMoment[container.ChildCount];
         var playerSlot = 0;
         for (var i = 0; i < field.Length; i++)

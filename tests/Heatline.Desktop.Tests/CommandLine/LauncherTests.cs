@@ -2,6 +2,7 @@ using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Tests.Support;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Storage;
+using Heatline.Game.Race.Hub;
 using Heatline.Game;
 using Heatline.Game.Hosting;
 using Heatline.Game.Platform;
@@ -180,7 +181,7 @@ public sealed class LauncherTests
         var options = new LaunchOptions { Headless = true, Level = 2, Autoplay = autoplay, Seed = 3 };
         using var run = Start(options, folder, WorldDevices.Headless(DesktopRun.BotFor(options)));
         run.Host.RunFrames(frames);
-        var player = HeatlineGame.Hub(run.World)!.plalyermoment!;
+        var player = RaceContext.Of(run.World).Player!;
         return (player, player.Swipe!.Touch);
     }
 }

@@ -1,4 +1,5 @@
 using Heatline.Game.Ads;
+using Heatline.Game.Economy;
 using Heatline.Game.Platform;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing.Services;
@@ -242,7 +243,7 @@ public sealed class InGameAdsTests
     public void The_energy_popup_is_paid_through_the_ad_manager()
     {
         var rig = new ServicesRig();
-        var stamina = rig.Hub.staminaBar!;
+        var stamina = StaminaBar.Of(rig.World)!;
         rig.Manager.RequestAndLoadRewarded();
         rig.Frames(1);
         var before = stamina.currentEnergy;

@@ -54,7 +54,7 @@ internal sealed class ServicesRig
 
     public GameManager Hub => HeatlineGame.Hub(World)!;
 
-    public InGameAds Manager => Hub.inGameAds!;
+    public InGameAds Manager => InGameAds.Of(World)!;
 
     public bool Logged(string text) => Lines.Lines.Any(l => l.Line.Contains(text, StringComparison.Ordinal));
 

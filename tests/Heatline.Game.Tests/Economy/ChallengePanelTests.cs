@@ -27,7 +27,7 @@ public sealed class ChallengePanelTests : IDisposable
 
         world.Step(Frame);
         var shops = world.Find("Canvas/" + ShopMenus.RootName)!.GetComponent<ShopMenus>()!;
-        return (world, shops, GameSingletons.Of(world).Tracker!);
+        return (world, shops, DailyChallengesTracker.Of(world)!);
     }
 
     private static DailyChallengesUI Open(World world, ShopMenus shops)
@@ -78,7 +78,7 @@ public sealed class ChallengePanelTests : IDisposable
 
         panel.CollectReward();
         panel.CollectReward();
-        Assert.Equal(coinsAfterCollect, HeatlineGame.Hub(world)!.coin);
+        Assert.Equal(coinsAfterCollect, ICoinWallet.Of(world)!.Balance);
         Assert.Equal(state != "running", tracker.task.claimed);
         Assert.False(state != "running" && panel.rewardBox.ActiveInHierarchy);
     }
@@ -96,7 +96,7 @@ public sealed class ChallengePanelTests : IDisposable
         Assert.True(trackerAgain.task.claimed);
         Assert.False(panel.rewardBox!.ActiveSelf);
         panel.CollectReward();
-        Assert.Equal(300, HeatlineGame.Hub(again)!.coin);
+        Assert.Equal(300, ICoinWallet.Of(again)!.Balance);
     }
 
     [Theory]

@@ -219,7 +219,7 @@ public sealed class DailyChallengesTrackerTests : IDisposable
         world.Step(1f / 60f);
 
         Assert.Same(first, Instance);
-        Assert.Same(first, GameSingletons.Of(world).Tracker);
+        Assert.Same(first, DailyChallengesTracker.Of(world));
         Assert.True(copy.GameObject.IsDestroyed);
         Assert.False(first.GameObject.IsDestroyed);
         Assert.Same(world.Scenes.Kept, first.GameObject.Scene);
@@ -234,8 +234,8 @@ public sealed class DailyChallengesTrackerTests : IDisposable
         other.Step(1f / 60f);
 
         Assert.False(second.GameObject.IsDestroyed);
-        Assert.Same(first, GameSingletons.Of(first.World).Tracker);
-        Assert.Same(second, GameSingletons.Of(other).Tracker);
+        Assert.Same(first, DailyChallengesTracker.Of(first.World));
+        Assert.Same(second, DailyChallengesTracker.Of(other));
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Heatline.Engine.Timing;
 using Heatline.Game.Content.Racers;
 using Heatline.Game.Economy;
 using Heatline.Game.Hud;
+using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
@@ -33,7 +34,7 @@ public sealed class ShopTests
             Assert.True(HeatlineGame.StartRace(World, 1));
             Step(1);
             Shop = World.Find(RaceHudLayoutPaths.PowerUps)!.GetComponent<Shop>()!;
-            Player = HeatlineGame.Hub(World)!.plalyermoment!;
+            Player = RaceContext.Of(World).Player!;
         }
 
         public MemoryLogSink Lines { get; } = new();

@@ -1,6 +1,7 @@
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Timing;
 using Heatline.Engine.Diagnostics;
+using Heatline.Game.Ads;
 using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 using Heatline.Game.Platform;
@@ -50,7 +51,7 @@ public sealed class StoreTests
 
         public StartMenu Store => Shops.powerUpStore!;
 
-        public int Coins => HeatlineGame.Hub(World)!.coin;
+        public int Coins => ICoinWallet.Of(World)!.Balance;
 
         public int Owned(string key) => World.Preferences.GetInt(key);
 
@@ -116,7 +117,7 @@ public sealed class StoreTests
     {
         var ads = new ScriptedAdService();
         var menu = new Menu(coins: 0, ads: ads);
-        HeatlineGame.Hub(menu.World)!.inGameAds!.RequestAndLoadRewarded();
+        InGameAds.Of(menu.World)!.RequestAndLoadRewarded();
         menu.Step();
 
         menu.Store.WatchADforPOwerup(power);
@@ -148,7 +149,7 @@ public sealed class StoreTests
     public void The_holders_purchase_spends_at_its_own_prices_and_leaves_the_descriptions()
     {
         var menu = new Menu(coins: 1000);
-        var ui = HeatlineGame.Hub(menu.World)!.UI!;
+        var ui = UiContains.Of(menu.World)!;
 
         menu.Store.ShopParchaseItem(3);
 

@@ -4,6 +4,8 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Content.Uniforms;
 using Heatline.Game.Economy;
 using Heatline.Game.Menus;
+using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Start;
 using Heatline.Testing;
@@ -65,7 +67,7 @@ public sealed class UniformShopTests : IDisposable
         }
 
         Assert.Equal(1, world.Preferences.GetInt(StringContains.ShopUniforms.Basic));
-        Assert.Equal(StringContains.ShopUniforms.Basic, HeatlineGame.Hub(world)!.playerSkin);
+        Assert.Equal(StringContains.ShopUniforms.Basic, WornUniform.Of(world).Name);
     }
 
     [Theory]
@@ -81,7 +83,7 @@ public sealed class UniformShopTests : IDisposable
 
         offer.Action();
 
-        Assert.Equal(left, HeatlineGame.Hub(world)!.coin);
+        Assert.Equal(left, ICoinWallet.Of(world)!.Balance);
         Assert.Equal(left, world.Preferences.GetInt(StringContains.SaveFile.SaveCoin));
         Assert.Equal(owned, world.Preferences.GetInt(uniform.ToString()));
         Assert.Equal(caption, State(offer));
@@ -100,15 +102,15 @@ public sealed class UniformShopTests : IDisposable
         Assert.Equal("Equip", State(offers[0]));
         Assert.Equal("Buy for 600", State(offers[(int)UniformSet.BootPrint]));
         Assert.Equal("Bolt", world.Preferences.GetString(StringContains.ShopUniforms.ChosenUniform));
-        Assert.Same(UniformLooks.For(UniformSet.Bolt), HeatlineGame.Hub(world)!.uniformMaterial);
+        Assert.Same(UniformLooks.For(UniformSet.Bolt), WornUniform.Of(world).Look);
         Assert.Equal(UniformSet.Bolt, shops.preview!.Showing);
 
         // A new run of the game, straight into a race without opening the shop.
         var (again, shopsAgain) = Launch(coins: 0);
-        Assert.Equal("Bolt", HeatlineGame.Hub(again)!.playerSkin);
+        Assert.Equal("Bolt", WornUniform.Of(again).Name);
         Assert.True(HeatlineGame.StartRace(again, 1));
         again.Step(Frame);
-        var body = HeatlineGame.Hub(again)!.plalyermoment!.GetComponentInChildren<MeshRenderer>()!;
+        var body = RaceContext.Of(again).Player!.GetComponentInChildren<MeshRenderer>()!;
         Assert.Same(UniformLooks.For(UniformSet.Bolt), body.Materials[1]);
     }
 
@@ -146,7 +148,7 @@ public sealed class UniformShopTests : IDisposable
             }
         });
 
-        Assert.Equal(StringContains.ShopUniforms.Basic, HeatlineGame.Hub(world)!.playerSkin);
+        Assert.Equal(StringContains.ShopUniforms.Basic, WornUniform.Of(world).Name);
         Assert.NotEmpty(_game.Lines.At(LogLevel.Warning));
         var offers = Open(world, shops);
         Assert.Equal("worn", State(offers[0]));
@@ -157,7 +159,7 @@ public sealed class UniformShopTests : IDisposable
         if (boltKey != 1)
         {
             Assert.Equal("worn", State(offers[0]));
-            Assert.Equal(StringContains.ShopUniforms.Basic, HeatlineGame.Hub(world)!.playerSkin);
+            Assert.Equal(StringContains.ShopUniforms.Basic, WornUniform.Of(world).Name);
         }
     }
 
@@ -237,13 +239,13 @@ public sealed class UniformShopTests : IDisposable
         HeatlineGame.Launch(world);
         Assert.True(HeatlineGame.StartRace(world, 10));
         Assert.True(HeatlineGame.StartAutoplay(world, input));
-        Assert.Equal(uniform?.ToString() ?? "Basic", HeatlineGame.Hub(world)!.playerSkin);
+        Assert.Equal(uniform?.ToString() ?? "Basic", WornUniform.Of(world).Name);
         for (var i = 0; i < 60 * 60; i++)
         {
             world.Step(Frame);
         }
 
-        var racers = HeatlineGame.Hub(world)!.SpawnHolder!.GetChild(2);
+        var racers = RaceContext.Of(world).CourseRoot!.GetChild(2);
         var places = new List<string>();
         for (var i = 0; i < racers.ChildCount; i++)
         {

@@ -3,6 +3,7 @@ using Heatline.Engine.UI;
 using Heatline.Game.Content.Templates;
 using Heatline.Game.Hud;
 using Heatline.Game.Race.Gestures;
+using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
 
@@ -23,15 +24,15 @@ public sealed class FinishLookTests
         HeatlineGame.Launch(world);
         Assert.True(HeatlineGame.StartRace(world, level));
         Assert.True(HeatlineGame.StartAutoplay(world, bot));
-        var hub = HeatlineGame.Hub(world)!;
+        var race = RaceContext.Of(world);
         var panel = world.Find($"{RaceHudLayout.CanvasName}/{RaceHudLayout.FinishCalloutName}Holder/{RaceHudLayout.FinishCalloutName}")!;
-        for (var frame = 0; frame < 60 * 200 && !hub.plalyermoment!.Finished; frame++)
+        for (var frame = 0; frame < 60 * 200 && !race.Player!.Finished; frame++)
         {
             Assert.False(panel.ActiveSelf, "the callout showed before the line");
             world.Step(1f / 60f);
         }
 
-        var player = hub.plalyermoment!;
+        var player = race.Player!;
         Assert.True(player.Finished, $"not finished: state {player.state}, z {player.Transform.Position.Z}, t {world.Time.Time}");
         Assert.True(panel.ActiveSelf);
         var place = panel.Transform.Find("Place")!.GameObject.GetComponent<Text>()!;

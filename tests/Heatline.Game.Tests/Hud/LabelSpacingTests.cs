@@ -1,6 +1,7 @@
 using Heatline.Engine.UI;
 using Heatline.Game.Hud;
 using Heatline.Game.Race.Gestures;
+using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Pause;
 using Heatline.Testing;
@@ -22,7 +23,7 @@ public sealed class LabelSpacingTests
         HeatlineGame.Launch(world);
         Assert.True(HeatlineGame.StartRace(world, level));
         Assert.True(HeatlineGame.StartAutoplay(world, new AutoplayInput()));
-        var hub = HeatlineGame.Hub(world)!;
+        var race = RaceContext.Of(world);
         var labels = world.Find($"{RaceHudLayout.CanvasName}/{RaceHudLayout.PlacesName}")!.GetComponent<PlaceLabels>()!;
         RectTransform?[] controls =
         [
@@ -35,10 +36,10 @@ public sealed class LabelSpacingTests
         // Sampled evenly over the race's length once the racers are off.
         var sampled = 0;
         var rivalsSeen = 0;
-        for (var frame = 0; frame < 60 * 150 && !hub.plalyermoment!.Finished && sampled < Samples; frame++)
+        for (var frame = 0; frame < 60 * 150 && !race.Player!.Finished && sampled < Samples; frame++)
         {
             world.Step(1f / 60f);
-            if (!hub.plalyermoment!.GameStarted || frame % 30 != 0)
+            if (!race.Player!.GameStarted || frame % 30 != 0)
             {
                 continue;
             }

@@ -1,5 +1,6 @@
 using Heatline.Game.Hud;
 using Heatline.Game.Race.Gestures;
+using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
 
@@ -20,7 +21,7 @@ public sealed class ProgressAndClockTests
         var holder = world.Find($"{RaceHudLayout.CanvasName}/{RaceHudLayout.ProgressName}Holder")!;
         var strip = holder.GetComponent<ProgressStrip>()!;
         var clock = holder.GetComponent<RaceClock>()!;
-        var player = HeatlineGame.Hub(world)!.plalyermoment!;
+        var player = RaceContext.Of(world).Player!;
 
         Run(world, 60);
         Assert.False(player.GameStarted);

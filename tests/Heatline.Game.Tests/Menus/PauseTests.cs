@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Audio;
 using Heatline.Engine.Input;
 using Heatline.Engine.UI;
+using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Vocabulary;
@@ -127,7 +128,7 @@ public sealed class PauseTests
         Assert.False(rig.Hub.Pause);
         Assert.False(pause.pauseMenu.ActiveSelf);
         Assert.False(rig.Hub.UI.coinUI.ActiveSelf);
-        Assert.False(rig.Hub.staminaBar!.staminaGraphic!.ActiveSelf);
+        Assert.False(StaminaBar.Of(rig.World)!.staminaGraphic!.ActiveSelf);
     }
 
     [Theory]
@@ -203,13 +204,13 @@ public sealed class PauseTests
     {
         using var rig = InRace(energy: 1);
         rig.Frames(240);
-        Assert.Equal(1, rig.Hub.staminaBar!.currentEnergy);
+        Assert.Equal(1, StaminaBar.Of(rig.World)!.currentEnergy);
         var pause = Pauser(rig);
         pause.Pause();
         pause.Restart();
         Assert.Equal(0f, rig.World.Time.TimeScale);
         Assert.True(rig.Hub.Pause);
-        Assert.True(rig.Hub.staminaBar.watchADPopup!.ActiveSelf);
+        Assert.True(StaminaBar.Of(rig.World)!.watchADPopup!.ActiveSelf);
         Assert.Equal(1, pause.interstitialRequests);
     }
 

@@ -48,7 +48,7 @@ public sealed class ScreenLayerTests
         rig.Arrive(ScenceConect.StartMenu);
         Assert.True(rig.Flow.StartRaceNow(1));
         rig.Until(() => rig.World.Find(PauseMenuLayout.CanvasName) is not null && !rig.Loading, what: "the race");
-        var ads = HeatlineGame.Hub(rig.World)!.inGameAds!;
+        var ads = InGameAds.Of(rig.World)!;
         ads.RequestAndLoadInterstitial();
         rig.Until(() => ads.interstitialAd is not null, what: "the interstitial");
         var stack = ScreenStack.Of(rig.World)!;
@@ -100,7 +100,7 @@ public sealed class ScreenLayerTests
                 rig.House.Consent!.ShowPrivacyOptionsForm(_ => { });
                 break;
             case Opened.Interstitial:
-                HeatlineGame.Hub(rig.World)!.inGameAds!.ShowInterstitial();
+                InGameAds.Of(rig.World)!.ShowInterstitial();
                 break;
         }
 

@@ -56,7 +56,7 @@ public sealed class ScreenStateTests
     {
         using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
-        var tracker = GameSingletons.Of(rig.World).Tracker!;
+        var tracker = DailyChallengesTracker.Of(rig.World)!;
         tracker.UpdateStat(tracker.task.task);
         var shops = rig.World.Find("Canvas/" + ShopMenus.RootName)!.GetComponent<ShopMenus>()!;
         shops.OpenChallenges();

@@ -197,12 +197,12 @@ public sealed class SettingsScreenTests
         screen.masterVolume!.Value = 0.3f;
         screen.soundOn!.IsOn = false;
         screen.musicVolume!.Value = 0.1f;
-        Assert.True(rig.Hub.soundSetting!.ismuted);
-        Assert.Equal(3f, rig.Hub.soundSetting.volumeValue);
+        Assert.True(SoundSetting.Of(rig.World)!.ismuted);
+        Assert.Equal(3f, SoundSetting.Of(rig.World)!.volumeValue);
 
         screen.ResetSection();
-        Assert.False(rig.Hub.soundSetting.ismuted);
-        Assert.Equal(SoundSetting.FullVolume, rig.Hub.soundSetting.volumeValue);
+        Assert.False(SoundSetting.Of(rig.World)!.ismuted);
+        Assert.Equal(SoundSetting.FullVolume, SoundSetting.Of(rig.World)!.volumeValue);
         Assert.Equal(PlayerSettings.DefaultMusicVolume, PlayerSettings.Of(rig.World).MusicVolume);
         Assert.Equal(1f, screen.masterVolume.Value);
         Assert.Contains("Audio", screen.message!.Value, StringComparison.Ordinal);

@@ -71,7 +71,7 @@ public sealed class SoundSettingTests
         using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
         Menu(rig).volume(slider);
-        Assert.Equal(stored, rig.Hub.soundSetting!.volumeValue);
+        Assert.Equal(stored, SoundSetting.Of(rig.World)!.volumeValue);
         Assert.Equal(stored, rig.Preferences.GetFloat(SoundSetting.SOUND_VOLUME));
         Assert.Equal(stored / 10f, AudioSystem.Of(rig.World).Listener.Volume, 4);
     }
@@ -94,7 +94,7 @@ public sealed class SoundSettingTests
             }
         });
         rig.Arrive(ScenceConect.StartMenu);
-        Assert.Equal(SoundSetting.FullVolume, rig.Hub.soundSetting!.volumeValue);
+        Assert.Equal(SoundSetting.FullVolume, SoundSetting.Of(rig.World)!.volumeValue);
         Assert.Contains(rig.Lines.At(LogLevel.Warning), line => line.Contains(SoundSetting.SOUND_VOLUME, StringComparison.Ordinal));
     }
 
@@ -137,7 +137,7 @@ public sealed class SoundSettingTests
         Assert.Equal(MusicLoops.IslandsName, music.Playing!.Name);
 
         // Half-way through the fade both loops sound; at its end only the new one.
-        var sound = rig.Hub.soundSetting!;
+        var sound = SoundSetting.Of(rig.World)!;
         rig.Flow.LoadingScence(1);
         rig.Arrive(ScenceConect.Game);
         Assert.Equal(MusicLoops.RaceName, music.Playing!.Name);
@@ -161,7 +161,7 @@ public sealed class SoundSettingTests
     {
         using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
-        Assert.Empty(rig.Hub.soundSetting!.backGroundSound);
+        Assert.Empty(SoundSetting.Of(rig.World)!.backGroundSound);
         Assert.Null(rig.World.Find("Music")!.GetComponent<MusicPlayer>()!.Playing);
     }
 

@@ -6,6 +6,7 @@ using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Pause;
 using Heatline.Game.Screens.Settings;
 using Heatline.Game.Screens.Start;
+using Heatline.Game.Services;
 using Heatline.Game.Settings;
 using Heatline.Testing.Hud;
 using Heatline.Testing;
@@ -112,7 +113,7 @@ public sealed class ScreenFitTests
         ads.ShowADPopup();
         Look("free coins");
         ads.CloseADPopup();
-        var promo = rig.Hub.otherGamesPopup!;
+        var promo = OtherGamesPopup.Of(rig.World)!;
         Assert.True(promo.CheckForPromoPopup(3));
         Look("our other games");
         promo.ClosePopup();

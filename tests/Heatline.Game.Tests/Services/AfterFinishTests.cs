@@ -19,9 +19,7 @@ public sealed class AfterFinishTests
     public void Each_chosen_level_opens_the_promotion_once_then_the_review_once_then_interstitials(int level, string expected)
     {
         var rig = new ServicesRig();
-        var definition = new Heatline.Game.Race.Levels.LevelCreationScriptable { level = level };
-        rig.Hub.AutoLevelMaking = definition;
-        var promo = rig.Hub.otherGamesPopup!;
+        var promo = OtherGamesPopup.Of(rig.World)!;
 
         var seen = new List<string>();
         for (var finish = 0; finish < 3; finish++)
@@ -45,12 +43,12 @@ public sealed class AfterFinishTests
     {
         var first = new ServicesRig();
         Assert.Equal(0, first.Preferences.GetInt("PROMO_POPUP_7", -1));
-        Assert.True(first.Hub.otherGamesPopup!.CheckForPromoPopup(7));
+        Assert.True(OtherGamesPopup.Of(first.World)!.CheckForPromoPopup(7));
 
         var again = new ServicesRig(preferences: first.Preferences);
         Assert.Equal(1, again.Preferences.GetInt("PROMO_POPUP_7"));
-        Assert.False(again.Hub.otherGamesPopup!.CheckForPromoPopup(7));
-        Assert.True(again.Hub.otherGamesPopup.CheckForPromoPopup(13));
+        Assert.False(OtherGamesPopup.Of(again.World)!.CheckForPromoPopup(7));
+        Assert.True(OtherGamesPopup.Of(again.World)!.CheckForPromoPopup(13));
     }
 
     [Fact]

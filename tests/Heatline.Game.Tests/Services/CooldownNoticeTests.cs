@@ -1,4 +1,5 @@
 using Heatline.Engine.UI;
+using Heatline.Game.Ads;
 using Heatline.Game.Content.Interface;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
@@ -17,7 +18,7 @@ public sealed class CooldownNoticeTests
         using var rig = new GameRig(returning: true, before: p => p.SetFloat(Heatline.Game.Settings.SettingsKeys.UiScale, interfaceSize));
         rig.Ui.Screen = new System.Numerics.Vector2(width, height);
         rig.Arrive(ScenceConect.StartMenu);
-        var ads = HeatlineGame.Hub(rig.World)!.inGameAds!;
+        var ads = InGameAds.Of(rig.World)!;
         ads.TrueFunction();
         var free = Named(rig.World.Find(RootInterface.InterfaceName)!.Transform, ServicesLayout.FreeCoinsName)!;
 

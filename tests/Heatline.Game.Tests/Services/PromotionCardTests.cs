@@ -30,7 +30,7 @@ public sealed class PromotionCardTests
         Assert.Equal("Level3", rig.Focused);
         rig.Key(Key.Enter);
         rig.Arrive(ScenceConect.Game);
-        rig.Until(() => rig.Hub.otherGamesPopup!.popupPanel!.ActiveSelf, GameRig.RaceFrameLimit, "the promotion");
+        rig.Until(() => OtherGamesPopup.Of(rig.World)!.popupPanel!.ActiveSelf, GameRig.RaceFrameLimit, "the promotion");
         return rig;
     }
 
@@ -45,9 +45,9 @@ public sealed class PromotionCardTests
         rig.Click(Cards + "Lantern Relay/Open");
 
         Assert.Equal([opened, "https://heatline.example/games/lantern"], rig.Browser.Opened.Select(u => u.ToString()));
-        Assert.True(rig.Hub.otherGamesPopup!.popupPanel!.ActiveSelf);
+        Assert.True(OtherGamesPopup.Of(rig.World)!.popupPanel!.ActiveSelf);
         rig.Click("Popups/OtherGames/Panel/Buttons/Close");
-        Assert.False(rig.Hub.otherGamesPopup.popupPanel.ActiveSelf);
+        Assert.False(OtherGamesPopup.Of(rig.World)!.popupPanel!.ActiveSelf);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Templates;
+using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Simulation;
 using Heatline.Testing;
@@ -149,7 +150,7 @@ public sealed class WholeRaceTests
         {
             _race = race;
             _hits = new int[race.Field.Count];
-            Gather(HeatlineGame.Hub(race.World)!.SpawnHolder!.GetChild(0));
+            Gather(RaceContext.Of(race.World).CourseRoot!.GetChild(0));
         }
 
         public int BotPasses { get; private set; }

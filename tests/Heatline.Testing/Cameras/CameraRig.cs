@@ -45,12 +45,8 @@ public sealed class CameraRig
             adjustedFogColor = StartColour,
         });
         Level = new LevelCreationScriptable { fog = true, fogColor = LevelFog, Fogmode = FogMode.Linear, fogintesity = 0.02f };
-        Hub = World.CreateObject(VocabularyLiterals.GameManagerObjectName).AddComponent(new GameManager
-        {
-            PlayerFlowCamera = Follow,
-            CameraShake = Shake,
-            AutoLevelMaking = Level,
-        });
+        // The level whose fog the camera restores, as a course build hands it to the race.
+        RaceContext.Of(World).Definition = Level;
         Follow.Follow(Racer.Transform);
         Camera = camera.Transform;
     }
@@ -75,8 +71,6 @@ public sealed class CameraRig
     public CameraShake Shake { get; }
 
     public CameraUnderWater UnderWater { get; }
-
-    public GameManager Hub { get; }
 
     public LevelCreationScriptable Level { get; }
 

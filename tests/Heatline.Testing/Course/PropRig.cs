@@ -17,18 +17,15 @@ public sealed class PropRig
     {
         World = GameWorlds.Create(seed);
         Root = CourseContainers.Build(World);
-        Hub = World.CreateObject(VocabularyLiterals.GameManagerObjectName).AddComponent(new GameManager
-        {
-            SpawnHolder = Root.Transform,
-            AutoLevelMaking = Level,
-        });
+        // What the props read of the race: its level and its course root, as a course build sets them.
+        var race = RaceContext.Of(World);
+        race.Definition = Level;
+        race.CourseRoot = Root.Transform;
     }
 
     public World World { get; }
 
     public GameObject Root { get; }
-
-    public GameManager Hub { get; }
 
     public LevelCreationScriptable Level { get; } = new() { level = 4 };
 

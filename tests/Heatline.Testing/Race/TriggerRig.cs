@@ -31,13 +31,13 @@ public sealed class TriggerRig
         Panel = World.CreateObject("Results");
         Panel.SetActive(false);
         Uniform = new Material("Uniform", ColorRgba.White);
+        WornUniform.Of(World).Look = Uniform;
         Hub = World.CreateObject(VocabularyLiterals.GameManagerObjectName).AddComponent(new GameManager
         {
             SpawnHolder = Race.Root.Transform,
             AutoLevelMaking = Level,
             CameraShake = Shake,
             congratspanel = Panel,
-            uniformMaterial = Uniform,
         });
 
         GameObject? previous = null;

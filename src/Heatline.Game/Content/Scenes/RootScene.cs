@@ -14,6 +14,7 @@ using Heatline.Game.Settings;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Content.Scenes;
@@ -110,6 +111,7 @@ internal sealed class RootScene : ISceneBuilder
 
         var showcase = ShowcaseCourse.Build(world);
 
+        WornUniform.Of(world).Look = new Material("Uniform", ColorRgba.White);
         var hub = world.CreateObject(VocabularyLiterals.GameManagerObjectName);
         var ui = new UiContains();
         var stamina = new StaminaBar();
@@ -123,7 +125,6 @@ internal sealed class RootScene : ISceneBuilder
         hub.AddComponent(new GameManager
         {
             UI = ui,
-            staminaBar = stamina,
             congratspanel = results.GameObject,
             UnverseSkybox = menuSky,
             DefaltSkybox = content.DefaultSky,
@@ -132,7 +133,6 @@ internal sealed class RootScene : ISceneBuilder
             PlayerFlowCamera = follow,
             CameraShake = shake,
             finishLine = content.FinishLine,
-            uniformMaterial = new Material("Uniform", ColorRgba.White),
             cyclePrefab = content.Bicycle,
             tutorialTrigger = content.TutorialTrigger,
             tutorialCanvasPrefab = content.TutorialCanvas,
@@ -140,7 +140,7 @@ internal sealed class RootScene : ISceneBuilder
         hub.AddComponent(ui);
         hub.AddComponent(stamina);
         hub.AddComponent(flow);
-        RootServices.Build(world, hub, hub.GetComponent<GameManager>()!, ui);
+        RootServices.Build(world, hub, ui, stamina);
 
         // The daily counters of every finish; the tracker keeps itself across loads. Its challenge
         // is drawn from a source of its own, seeded by the calendar clock, not from the race's.
@@ -182,7 +182,6 @@ internal sealed class RootScene : ISceneBuilder
             // The track is drawn from a source of its own, seeded by the calendar, not from the race's.
             random = new RandomSource(unchecked((int)(ticks >> 20))),
         });
-        hub.GetComponent<GameManager>()!.soundSetting = setting;
         hub.AddComponent(new GameSettings());
         hub.AddComponent(new Initialiser());
 

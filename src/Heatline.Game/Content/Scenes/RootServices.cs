@@ -2,7 +2,6 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Ads;
 using Heatline.Game.Content.Interface;
 using Heatline.Game.Economy;
-using Heatline.Game.Race.Hub;
 using Heatline.Game.Services;
 
 namespace Heatline.Game.Content.Scenes;
@@ -17,13 +16,11 @@ internal static class RootServices
     public const string ServicesName = "Services";
     public const string ReviewName = "InGameReview";
 
-    public static void Build(World world, GameObject hubObject, GameManager hub, UiContains ui)
+    public static void Build(World world, GameObject hubObject, UiContains ui, StaminaBar stamina)
     {
         var consent = hubObject.AddComponent(new AdsConsentController());
         var ads = hubObject.AddComponent(new InGameAds { _consentController = consent });
         var promo = hubObject.AddComponent(new OtherGamesPopup());
-        hub.inGameAds = ads;
-        hub.otherGamesPopup = promo;
 
         world.CreateObject(ReviewName).AddComponent(new InGameReview());
 
@@ -38,7 +35,7 @@ internal static class RootServices
 
         // The interface's canvases, found through what they already hold.
         var root = ui.coinUI!.Transform.Root;
-        var popups = hub.staminaBar!.watchADPopup!.Transform.Parent!;
+        var popups = stamina.watchADPopup!.Transform.Parent!;
         ServicesLayout.Build(root, popups, ui.coinUI!.Transform, ads, consent, promo, notice, failures);
 
         // Menus show the counters; the banner would sit over them, so it hides while they show.

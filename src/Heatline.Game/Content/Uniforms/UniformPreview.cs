@@ -5,6 +5,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Content.Racers;
 using Heatline.Game.Content.Templates;
 using Heatline.Game.Economy;
+using Heatline.Game.Race.Racers;
 using UniformSet = Heatline.Game.Race.Vocabulary.StringContains.ShopUniforms.UniformSet;
 
 namespace Heatline.Game.Content.Uniforms;
@@ -71,7 +72,7 @@ public sealed class UniformPreview : Component
 
     protected override void OnEnabled()
     {
-        if (UniformStock.TryParse(HeatlineGame.Hub(World)?.playerSkin, out var worn))
+        if (UniformStock.TryParse(WornUniform.Of(World).Name, out var worn))
         {
             Show(worn);
         }

@@ -15,7 +15,6 @@ public sealed partial class GameManager : ICoinWallet
     public static readonly int[] PlaceAwards = [250, 100, 50, 10, 5];
 
     public UiContains? UI;
-    public StaminaBar? staminaBar;
 
     /// <summary>Pays the race award of finishing place <paramref name="rank"/>, times the level number, and keeps it in <see cref="coinsWon"/>.</summary>
     public void CoinDistribute(int rank)

@@ -14,6 +14,7 @@ public sealed partial class GameManager
         race.Crossed = 0;
         race.PlayerCrossedIn = 0;
         race.DefaultSky = DefaltSkybox;
+        race.Shake = CameraShake;
         if (PlayerFlowCamera is not null)
         {
             race.RaceCamera = PlayerFlowCamera.Transform;

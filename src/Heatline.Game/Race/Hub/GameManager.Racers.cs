@@ -43,13 +43,14 @@ public sealed partial class GameManager
                 }
 
                 plalyermoment = moment;
-                if (playerSkin == StringContains.ShopUniforms.Basic)
+                var worn = WornUniform.Of(World);
+                if (worn.IsBasic)
                 {
                     Recolour(body, World.GetService<Settings.PlayerSettings>() is { ColourBlindSafe: true } ? SafePlayerColour : PlayerColour);
                 }
-                else if (uniformMaterial is not null)
+                else if (worn.Look is { } look)
                 {
-                    ReplaceUniform(body, uniformMaterial);
+                    ReplaceUniform(body, look);
                 }
 
                 PlayerFlowCamera?.Follow(racer.Transform);

@@ -3,6 +3,7 @@ using Heatline.Engine.Mathematics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Cameras;
+using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Levels;
@@ -45,7 +46,7 @@ public sealed partial class GameManager : Component
 
     /// <summary>
     /// The hub of the world that last made one on this thread. Each world's own hub is
-    /// <see cref="HeatlineGame.Hub"/>, which the game reads; this field is per thread so that worlds
+    /// <see cref="HeatlineGame.Hub"/>; this field is per thread so that worlds
     /// running side by side never see each other's.
     /// </summary>
     [ThreadStatic]
@@ -74,13 +75,10 @@ public sealed partial class GameManager : Component
     public Vector3 pos;
     public ObjectTemplate? finishLine;
     public int obsticalesHOld;
-    public string playerSkin = string.Empty;
-    public Material? uniformMaterial;
     public PlayerData? playerData;
     public bool cycles = true;
     public ObjectTemplate? cyclePrefab;
     public int coinsWon;
-    public SoundSetting? soundSetting;
     public ObjectTemplate? tutorialTrigger;
     public ObjectTemplate? tutorialCanvasPrefab;
 
@@ -92,9 +90,11 @@ public sealed partial class GameManager : Component
         Pause = false;
 
         // The first hub of a world is its hub; a later one (a copy brought in by a scene) is not.
-        if (GameSingletons.Of(World).Claim(this))
+        var singletons = GameSingletons.Of(World);
+        if (singletons.Claim(this))
         {
             instance = this;
+            singletons.Claim<ICoinWallet>(this);
         }
 
         playerData = SaveSystem.LoadPlayerData(World);
@@ -135,6 +135,11 @@ public sealed partial class GameManager : Component
             return;
         }
 
+        // What is built reads the level and the course root from the race from the start.
+        var race = RaceContext.Of(World);
+        race.Definition = AutoLevelMaking;
+        race.CourseRoot = SpawnHolder;
+        race.TutorialCourse = IsTutorialCourse;
         SpawnField();
         PlayerSpawn();
         FillRaceContext();

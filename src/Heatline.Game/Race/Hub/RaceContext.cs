@@ -1,5 +1,7 @@
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Cameras;
+using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Racers;
 
@@ -17,6 +19,15 @@ public sealed class RaceContext
 
     /// <summary>The level number of the race (0 for a practice course).</summary>
     public int Level { get; set; }
+
+    /// <summary>The definition of the level being raced, from the moment its course is built; null before the first.</summary>
+    public LevelCreationScriptable? Definition { get; set; }
+
+    /// <summary>True while the race being run is the first level's, with the in-race tutorial.</summary>
+    public bool TutorialCourse { get; set; }
+
+    /// <summary>The race camera's shake, which a hit on the player's racer sets off.</summary>
+    public CameraShake? Shake { get; set; }
 
     /// <summary>The player's racer of the race being run, or null; a racer of a race that has gone reads as null.</summary>
     public PlayerMoment? Player

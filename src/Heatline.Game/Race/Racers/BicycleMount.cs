@@ -139,8 +139,7 @@ internal sealed class BicycleMount
         shirt.Color = isPlayer ? RiderPlayer : RiderRival;
         materials[1] = shirt;
         // As at the start line: the basic kit is the player's green, any other uniform is worn as it is.
-        if (isPlayer && _racer.Hub is { } hub
-            && hub.playerSkin != StringContains.ShopUniforms.Basic && hub.uniformMaterial is { } uniform)
+        if (isPlayer && WornUniform.Of(_racer.World) is { IsBasic: false, Look: { } uniform })
         {
             materials[1] = uniform;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heatline.Engine.Mathematics;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Ads;
 using Heatline.Game.Economy;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
@@ -171,17 +172,17 @@ internal sealed class FinishLineCrossing
     /// <summary>After the player's finish, at most one of: the cross-promotion popup, else the review prompt, else an interstitial.</summary>
     internal static AfterFinish OfferAfterFinish(GameManager hub, int level)
     {
-        if (hub.otherGamesPopup is { } promo && promo.CheckForPromoPopup(level))
+        if (OtherGamesPopup.Of(hub.World) is { } promo && promo.CheckForPromoPopup(level))
         {
             return AfterFinish.Promotion;
         }
 
-        if (InGameReview.Of(hub.World) is { } review && review.CheckForReview())
+        if (InGameReview.Of(hub.World) is { } review && review.CheckForReview(level))
         {
             return AfterFinish.Review;
         }
 
-        hub.inGameAds?.ShowInterstitial();
+        InGameAds.Of(hub.World)?.ShowInterstitial();
         return AfterFinish.Interstitial;
     }
 }

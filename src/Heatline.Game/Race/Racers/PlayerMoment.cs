@@ -5,6 +5,7 @@ using Heatline.Engine.Input;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Ads;
 using Heatline.Game.Economy;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Hub;
@@ -176,13 +177,13 @@ public sealed class PlayerMoment : Component
     {
         _physics = World.RequireSystem<PhysicsWorld>();
         _input = World.RequireSystem<InputSystem>();
-        tracker = GameSingletons.Of(World).Tracker;
+        tracker = DailyChallengesTracker.Of(World);
         anime = GetComponentInChildren<Animator>();
         controler = GetComponent<CharacterMover>();
 
         if (Type == PlayerType.Player)
         {
-            Hub?.inGameAds?.RequestAndLoadInterstitial();
+            InGameAds.Of(World)?.RequestAndLoadInterstitial();
             oxygenbar = World.Find(StringContains.FindObject.OxygenBar);
             Fill = World.Find(StringContains.FindObject.OxygenBarFiller);
             oxygenbar?.SetActive(false);

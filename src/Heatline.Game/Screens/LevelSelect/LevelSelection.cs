@@ -46,7 +46,7 @@ public sealed class LevelSelection : Component
     protected override void OnCreated()
     {
         gameManager = HeatlineGame.Hub(World);
-        staminaBar = gameManager?.staminaBar;
+        staminaBar = StaminaBar.Of(World);
         var saveLevel = World.Preferences.GetInt(StringContains.SaveFile.SaveLevel);
         var record = gameManager?.playerData?.levels ?? [];
         for (var p = 0; p < levels.Count; p++)
@@ -118,7 +118,7 @@ public sealed class LevelSelection : Component
     protected override void OnFirstFrame()
     {
         staminaBar?.staminaGraphic?.SetActive(true);
-        gameManager?.UI?.coinUI?.SetActive(true);
+        UiContains.Of(World)?.coinUI?.SetActive(true);
         ScrollTo(_lastOpen?.GetComponent<RectTransform>());
         if (focus is not null && (_frontier ?? LastOpenLevel())?.GetComponent<Selectable>() is { } first)
         {

@@ -37,7 +37,7 @@ public sealed class PauseManager : Component
 
     protected override void OnFirstFrame()
     {
-        coinsUI = HeatlineGame.Hub(World)?.UI?.coinUI;
+        coinsUI = UiContains.Of(World)?.coinUI;
         staminaBar = StaminaBar.Of(World);
         pauseMenu?.SetActive(false);
         staminaBar?.staminaGraphic?.SetActive(false);

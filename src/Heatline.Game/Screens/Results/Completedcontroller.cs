@@ -3,6 +3,7 @@ using Heatline.Engine.Audio;
 using Heatline.Engine.Mathematics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
+using Heatline.Game.Ads;
 using Heatline.Game.Economy;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
@@ -85,8 +86,8 @@ public sealed class Completedcontroller : Component
     protected override void OnEnabled()
     {
         var hub = HeatlineGame.Hub(World);
-        coinsUI ??= hub?.UI?.coinUI;
-        staminaBar ??= hub?.staminaBar;
+        coinsUI ??= UiContains.Of(World)?.coinUI;
+        staminaBar ??= StaminaBar.Of(World);
         coinsUI?.SetActive(true);
         staminaBar?.ToggleGraphic(true);
         completedCanvas?.SetActive(true);
@@ -96,7 +97,7 @@ public sealed class Completedcontroller : Component
             return;
         }
 
-        hub.inGameAds?.HideBanner();
+        InGameAds.Of(World)?.HideBanner();
         hub.GameActive = false;
         var level = hub.AutoLevelMaking?.level ?? 0;
         ShowRaceTime(hub, level);

@@ -86,7 +86,10 @@ public sealed class SettingsScreen : Component
 
     private PlayerSettings Settings => PlayerSettings.Of(World);
 
-    private SoundSetting? Sound => HeatlineGame.Hub(World)?.soundSetting;
+    // The sound switch and volume the audio section works, found once.
+    private SoundSetting? _sound;
+
+    private SoundSetting? Sound => _sound ??= SoundSetting.Of(World);
 
     /// <summary>A section's title on its tab.</summary>
     public static Phrase SectionTitle(SettingsSection section) => Phrase.Of(section switch

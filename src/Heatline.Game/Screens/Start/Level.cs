@@ -23,11 +23,16 @@ public sealed class Level : Component
     public Image? soundof;
     public Button? levelButton;
 
+    // The sound switch the mute button works, found once.
+    private SoundSetting? _sound;
+
+    private SoundSetting? Sound => _sound ??= SoundSetting.Of(World);
+
     protected override void OnCreated() => levelButton?.OnClick.AddListener(OpenLevelSelection);
 
     protected override void OnFirstFrame()
     {
-        if (HeatlineGame.Hub(World)?.soundSetting is { } sound)
+        if (Sound is { } sound)
         {
             ShowIcons(sound.ismuted);
         }
@@ -76,7 +81,7 @@ public sealed class Level : Component
     /// <summary>The mute button. The icons show the state from before the press; the menu's next first frame shows the new one.</summary>
     public void volumemute()
     {
-        if (HeatlineGame.Hub(World)?.soundSetting is not { } sound)
+        if (Sound is not { } sound)
         {
             return;
         }

@@ -1,4 +1,5 @@
 using Heatline.Engine.Scenes;
+using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 using Heatline.Game.Progression;
 using Heatline.Game.Settings;
@@ -26,12 +27,15 @@ public sealed class StartMenuScreen : Component
 
     private PlayerSettings? Settings => World.GetService<PlayerSettings>();
 
+    // The volume the slider shows, found on the menu's first frame.
+    private SoundSetting? _sound;
+
     protected override void OnFirstFrame()
     {
-        var hub = HeatlineGame.Hub(World);
-        hub?.staminaBar?.ToggleGraphic(true);
-        hub?.UI?.coinUI?.SetActive(true);
-        if (hub?.soundSetting is { } sound && level?.slideaudio is { } slider)
+        _sound = SoundSetting.Of(World);
+        StaminaBar.Of(World)?.ToggleGraphic(true);
+        UiContains.Of(World)?.coinUI?.SetActive(true);
+        if (_sound is { } sound && level?.slideaudio is { } slider)
         {
             slider.SetValueWithoutNotify(sound.volumeValue / SoundSetting.FullVolume);
         }
@@ -41,7 +45,7 @@ public sealed class StartMenuScreen : Component
     {
         // The settings, opened over the menu, change the same volume: the slider follows. It stores
         // whole tenths, so a slider being dragged stays within half a tenth and is left alone.
-        if (HeatlineGame.Hub(World)?.soundSetting is { } sound && level?.slideaudio is { } slider
+        if (_sound is { IsDestroyed: false } sound && level?.slideaudio is { } slider
             && MathF.Abs(slider.Value - sound.volumeValue / SoundSetting.FullVolume) > SliderSlack)
         {
             slider.SetValueWithoutNotify(sound.volumeValue / SoundSetting.FullVolume);

@@ -83,7 +83,7 @@ public sealed class StartMenu : Component
     public void Invisible(bool completed) => Grant((int)powerUp.noobsticle, completed);
 
     /// <summary>Buys one power-up at the prices of the in-game interface holder.</summary>
-    public void ShopParchaseItem(int item) => HeatlineGame.Hub(World)?.UI?.ShopItemParchase(item);
+    public void ShopParchaseItem(int item) => UiContains.Of(World)?.ShopItemParchase(item);
 
     /// <summary>Plays a rewarded video; one power-up of that kind is granted once its reward is earned.</summary>
     public void WatchADforPOwerup(int powerUp)

@@ -16,7 +16,7 @@ namespace Heatline.Game.Tests.Platform.House;
 
 public sealed class HouseAdsTests
 {
-    private static InGameAds Ads(GameRig rig) => HeatlineGame.Hub(rig.World)!.inGameAds!;
+    private static InGameAds Ads(GameRig rig) => InGameAds.Of(rig.World)!;
 
     [Theory]
     [InlineData(AdFill.Fill, "Interstitial load success")]

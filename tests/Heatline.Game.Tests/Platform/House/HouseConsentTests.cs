@@ -73,7 +73,7 @@ public sealed class HouseConsentTests
         rig.Frames(5);
 
         string? result = "not called";
-        HeatlineGame.Hub(rig.World)!.inGameAds!._consentController!.ShowPrivacyOptionsForm(m => result = m);
+        InGameAds.Of(rig.World)!._consentController!.ShowPrivacyOptionsForm(m => result = m);
         rig.Until(() => consent.FormOpen);
         var form = consent.OpenDialogs!;
         var switches = new List<Engine.UI.Toggle>();

@@ -203,7 +203,7 @@ public sealed class CourseAssemblyTests
         for (var seed = 1; seed <= 40; seed++)
         {
             var rig = new CourseRig(seed);
-            rig.Hub.playerSkin = StringContains.ShopUniforms.Basic;
+            WornUniform.Of(rig.World).Name = StringContains.ShopUniforms.Basic;
             var level = CourseRig.Level(2, new Vector3(10f, 0f, 0f), 5f, PlayerState.Running);
             level.Runnig = [rig.Running(0)];
             rig.Build(level);
@@ -229,8 +229,8 @@ public sealed class CourseAssemblyTests
     {
         var rig = new CourseRig();
         var uniform = new Material("Bolt", new ColorRgba(0.2f, 0.3f, 0.9f));
-        rig.Hub.playerSkin = StringContains.ShopUniforms.Bolt;
-        rig.Hub.uniformMaterial = uniform;
+        WornUniform.Of(rig.World).Name = StringContains.ShopUniforms.Bolt;
+        WornUniform.Of(rig.World).Look = uniform;
         var level = CourseRig.Level(2, new Vector3(10f, 0f, 0f), 5f, PlayerState.Running);
         level.Runnig = [rig.Running(0)];
 

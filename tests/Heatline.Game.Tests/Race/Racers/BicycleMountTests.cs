@@ -40,7 +40,7 @@ public sealed class BicycleMountTests
         var rig = new TriggerRig();
         var racer = rig.Race.Racer(new Vector3(20f, 0f, 0f), type, maxspeed: 30f);
         racer.Cyclingobj = new BicycleTemplate();
-        rig.Hub.playerSkin = skin;
+        WornUniform.Of(rig.World).Name = skin;
         var body = racer.Transform.GetChild(0).GameObject;
         var firstRoad = rig.EntryOf(1, StringContains.Tag.ChangeToCycling);
         var secondRoad = rig.EntryOf(2, StringContains.Tag.ChangeToCycling);
