@@ -1,6 +1,8 @@
 using Heatline.Desktop;
 using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Diagnostics;
+using Heatline.Engine.Timing;
+using Heatline.Game.Diagnostics;
 
 var hasConsole = WindowsConsole.AttachToParent();
 if (SimulateProcess.Wanted(args) && SimulateProcess.TryRun(args, Console.Error, out var simulated))
@@ -8,7 +10,7 @@ if (SimulateProcess.Wanted(args) && SimulateProcess.TryRun(args, Console.Error, 
     return simulated;
 }
 
-var crashes = new CrashGuard(Console.Error);
+var crashes = new CrashGuard(Console.Error, new SystemWallClock());
 if (!hasConsole)
 {
     // Started from the desktop on Windows: a crash before the window is up still gets a message box.

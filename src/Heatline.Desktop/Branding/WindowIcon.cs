@@ -1,3 +1,4 @@
+using Heatline.Game.Branding;
 using Raylib_cs;
 
 namespace Heatline.Desktop.Branding;

@@ -89,7 +89,7 @@ internal static class DesktopCommandLine
             CustomParser = ParseLogLevel,
         };
         var fault = new Option<string?>("--fault") { Description = "Throw from a component on the game's thread (frame) or from a thread of its own (thread), to try the crash report", Hidden = true };
-        fault.AcceptOnlyFromAmong(Diagnostics.FaultInjection.Names);
+        fault.AcceptOnlyFromAmong(Game.Diagnostics.FaultInjection.Names);
         var shots = new Option<string?>("--shots") { Description = "With --level, write a PNG of each moment of the race (countdown, running, swimming, cycling, finish) into this folder, then exit", Hidden = true };
 
         var root = new RootCommand("Heatline: swim, run and cycle against four rivals.")

@@ -119,7 +119,7 @@ internal sealed class DesktopRun : IDisposable
                     Clock = Clock,
                     Log = Log,
                     Preferences = Preferences,
-                    World = devices with { SystemLanguage = devices.SystemLanguage ?? Window.SystemLanguage.Read() },
+                    World = devices with { SystemLanguage = devices.SystemLanguage ?? Heatline.Game.Platform.SystemLanguage.Read() },
                 });
         }
         catch (RunSetupException e)

@@ -1,4 +1,6 @@
 using Heatline.Desktop.Diagnostics;
+using Heatline.Game.Diagnostics;
+using Heatline.Game.Platform;
 using Heatline.Desktop.Rendering;
 using Heatline.Desktop.UI;
 using Heatline.Desktop.Window;
@@ -124,7 +126,7 @@ internal static class Launcher
                 return new LayeredView(scene, new UiView(error), scene.Statistics);
             };
         var code = GameWindow.Run(options, bot, run.Log, run.Preferences, error, view, devices => Start(run, options, replay, bot, devices, error) ? run.Game : null, crashes, signals);
-        run.Log.Info(Diagnostics.PeakMemory.Line());
+        run.Log.Info(Engine.Diagnostics.PeakMemory.Line());
         return code;
     }
 

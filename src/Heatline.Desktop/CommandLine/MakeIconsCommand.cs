@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Heatline.Desktop.Branding;
+using Heatline.Game.Branding;
 
 namespace Heatline.Desktop.CommandLine;
 

@@ -108,7 +108,7 @@ internal static class SimulateCommand
             error.WriteLine($"heatline: {incomplete.ToString(CultureInfo.InvariantCulture)} of {total.ToString(CultureInfo.InvariantCulture)} races hit the time limit before every racer finished");
         }
 
-        error.WriteLine("simulate: " + Diagnostics.PeakMemory.Line());
+        error.WriteLine("simulate: " + Engine.Diagnostics.PeakMemory.Line());
         return incomplete == 0 ? DesktopCommandLine.Ok : DesktopCommandLine.Failure;
     }
 

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Heatline.Game.Diagnostics;
 using Raylib_cs;
 
 namespace Heatline.Desktop.Diagnostics;

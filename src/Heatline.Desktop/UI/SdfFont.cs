@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Heatline.Desktop.Window;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.UI;
+using Heatline.Game.Languages;
 using Raylib_cs;
 
 namespace Heatline.Desktop.UI;
@@ -80,7 +81,7 @@ internal sealed unsafe class SdfFont : ITextMeasurer, IDisposable
     private TextWriter Error { get; init; } = TextWriter.Null;
 
     /// <summary>
-    /// Bakes the font beside the executable with every character of <see cref="FontCoverage.Wanted"/>
+    /// Bakes the font beside the executable with every character of <see cref="Language.Characters"/>
     /// it has (Latin-1 and Latin Extended-A: what German and Spanish need), or falls back to
     /// raylib's own font when it is missing.
     /// </summary>
@@ -93,7 +94,7 @@ internal sealed unsafe class SdfFont : ITextMeasurer, IDisposable
             int[] codepoints;
             try
             {
-                codepoints = [.. FontCoverage.Covered(bytes, FontCoverage.Wanted()).Order()];
+                codepoints = [.. FontCoverage.Covered(bytes, Language.Characters()).Order()];
             }
             catch (Exception e) when (e is InvalidDataException or ArgumentOutOfRangeException)
             {

@@ -1,6 +1,7 @@
 using Heatline.Desktop.Audio;
 using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Diagnostics;
+using Heatline.Game.Diagnostics;
 using Heatline.Desktop.Input;
 using Heatline.Desktop.Rendering;
 using Heatline.Engine.Diagnostics;

@@ -41,6 +41,31 @@ public sealed class Language
     /// <summary>Every language with a table, English first.</summary>
     public static IReadOnlyList<Language> All { get; } = [English, German, Spanish];
 
+    /// <summary>
+    /// The characters the game's languages write, which the interface's font must draw: printable
+    /// ASCII, Latin-1 and Latin Extended-A, and the dashes, ellipsis, bullet, quotes and euro sign
+    /// that typeset German and Spanish texts use.
+    /// </summary>
+    public static IEnumerable<int> Characters()
+    {
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            yield return c;
+        }
+
+        for (var c = 0xA0; c <= 0x17F; c++)
+        {
+            yield return c;
+        }
+
+        foreach (var c in Signs)
+        {
+            yield return c;
+        }
+    }
+
+    private static readonly int[] Signs = [0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC];
+
     /// <summary>The two-letter code of the language (ISO 639-1), which names its table.</summary>
     public string Code { get; }
 

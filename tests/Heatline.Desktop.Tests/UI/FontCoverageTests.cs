@@ -1,5 +1,5 @@
-using Heatline.Desktop.UI;
 using Heatline.Desktop.Window;
+using Heatline.Engine.UI;
 using Heatline.Game.Languages;
 
 namespace Heatline.Desktop.Tests.UI;
@@ -11,9 +11,9 @@ public sealed class FontCoverageTests
     [Fact]
     public void The_font_draws_latin_1_and_latin_extended_a_but_the_long_s()
     {
-        var covered = FontCoverage.Covered(Font, FontCoverage.Wanted());
+        var covered = FontCoverage.Covered(Font, Language.Characters());
 
-        var missing = FontCoverage.Wanted().Where(c => !covered.Contains(c)).Select(c => $"U+{c:X4}").ToArray();
+        var missing = Language.Characters().Where(c => !covered.Contains(c)).Select(c => $"U+{c:X4}").ToArray();
 
         // The long s (U+017F) is the one letter of the two blocks the face lacks; it draws as a box.
         Assert.Equal(["U+017F"], missing);
@@ -23,7 +23,7 @@ public sealed class FontCoverageTests
     [Fact]
     public void Every_character_of_every_language_table_has_a_glyph()
     {
-        var covered = FontCoverage.Covered(Font, FontCoverage.Wanted());
+        var covered = FontCoverage.Covered(Font, Language.Characters());
         var tables = TextTables.Shipped;
 
         var missing = new SortedSet<string>(StringComparer.Ordinal);
@@ -53,7 +53,7 @@ public sealed class FontCoverageTests
     {
         var cut = Font.AsSpan(0, length).ToArray();
 
-        var error = Record.Exception(() => FontCoverage.Covered(cut, FontCoverage.Wanted()));
+        var error = Record.Exception(() => FontCoverage.Covered(cut, Language.Characters()));
 
         Assert.True(error is InvalidDataException or ArgumentOutOfRangeException, error?.GetType().Name);
     }

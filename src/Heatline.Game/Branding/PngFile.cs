@@ -3,10 +3,10 @@ using System.IO.Compression;
 using System.Text;
 using Heatline.Game.Replays;
 
-namespace Heatline.Desktop.Branding;
+namespace Heatline.Game.Branding;
 
 /// <summary>Writes RGBA pixels as a PNG: one IHDR, one deflated IDAT with no row filters, IEND.</summary>
-internal static class PngFile
+public static class PngFile
 {
     private static readonly byte[] s_signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 

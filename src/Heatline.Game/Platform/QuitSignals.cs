@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Heatline.Desktop.Diagnostics;
+namespace Heatline.Game.Platform;
 
 /// <summary>
 /// Turns the operating system's requests to stop (SIGTERM from a logout or a shutdown, SIGINT from
@@ -8,7 +8,7 @@ namespace Heatline.Desktop.Diagnostics;
 /// ends as if the player had quit. Without this the runtime ended the process on the spot and a
 /// race's coins were lost. A second request while the first is being served ends the process at once.
 /// </summary>
-internal sealed class QuitSignals : IDisposable
+public sealed class QuitSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = [];
     private int _requests;

@@ -1,6 +1,6 @@
-using Heatline.Desktop.Window;
+using Heatline.Game.Platform;
 
-namespace Heatline.Desktop.Tests.Window;
+namespace Heatline.Game.Tests.Platform;
 
 public sealed class SystemLanguageTests
 {

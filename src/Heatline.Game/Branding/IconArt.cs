@@ -1,13 +1,13 @@
 using System.Numerics;
 
-namespace Heatline.Desktop.Branding;
+namespace Heatline.Game.Branding;
 
 /// <summary>
 /// The game's icon, drawn in code like the rest of its art: a rounded tile with a sunset sky, the
 /// sun half set on the horizon, and the terracotta track with its white lanes running into it.
 /// Every pixel is the mean of 4x4 samples, so edges are smooth at every size from 16 px up.
 /// </summary>
-internal static class IconArt
+public static class IconArt
 {
     private const float Horizon = 0.55f;
     private const float Margin = 0.055f;

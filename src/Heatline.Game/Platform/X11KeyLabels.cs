@@ -1,8 +1,7 @@
 using System.Runtime.InteropServices;
 using Heatline.Engine.Input;
-using Heatline.Game.Platform;
 
-namespace Heatline.Desktop.Input;
+namespace Heatline.Game.Platform;
 
 /// <summary>
 /// Key labels from the X server's keyboard map, as GLFW's key name call finds them (raylib's
@@ -11,12 +10,13 @@ namespace Heatline.Desktop.Input;
 /// for; the named keys (Space, arrows) go by the game's own words in every layout. The
 /// connection lives as long as the window.
 /// </summary>
-internal sealed partial class X11KeyLabels : IKeyLabels
+public sealed class X11KeyLabels : IKeyLabels
 {
     private const string Library = "libX11.so.6";
     private const uint UseCoreKeyboard = 0x0100;
 
     private readonly nint _display;
+    private readonly byte[] _state = new byte[32];
 
     private X11KeyLabels(nint display) => _display = display;
 
@@ -40,7 +40,7 @@ internal sealed partial class X11KeyLabels : IKeyLabels
     }
 
     /// <inheritdoc />
-    public unsafe string? LabelOf(Key key)
+    public string? LabelOf(Key key)
     {
         var code = KeycodeOf(key);
         if (code == 0 || _display == 0)
@@ -48,8 +48,7 @@ internal sealed partial class X11KeyLabels : IKeyLabels
             return null;
         }
 
-        var state = stackalloc byte[32];
-        var group = XkbGetState(_display, UseCoreKeyboard, state) == 0 ? state[0] : 0;
+        var group = XkbGetState(_display, UseCoreKeyboard, _state) == 0 ? _state[0] : 0;
         return LabelOfSymbol(XkbKeycodeToKeysym(_display, code, group, 0));
     }
 
@@ -87,12 +86,13 @@ internal sealed partial class X11KeyLabels : IKeyLabels
     private static readonly byte[] LetterCodes =
         [30, 48, 46, 32, 18, 33, 34, 35, 23, 36, 37, 38, 50, 49, 24, 25, 16, 19, 31, 20, 22, 47, 17, 45, 21, 44];
 
-    [LibraryImport(Library)]
-    private static partial nint XOpenDisplay(nint name);
+    [DllImport(Library)]
+    private static extern nint XOpenDisplay(nint name);
 
-    [LibraryImport(Library)]
-    private static partial nuint XkbKeycodeToKeysym(nint display, byte keycode, int group, int level);
+    [DllImport(Library)]
+    private static extern nuint XkbKeycodeToKeysym(nint display, byte keycode, int group, int level);
 
-    [LibraryImport(Library)]
-    private static unsafe partial int XkbGetState(nint display, uint device, byte* state);
+    // Fills the keyboard's state record; its first byte is the layout group in use.
+    [DllImport(Library)]
+    private static extern int XkbGetState(nint display, uint device, [Out] byte[] state);
 }

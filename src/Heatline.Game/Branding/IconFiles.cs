@@ -1,13 +1,13 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Heatline.Desktop.Branding;
+namespace Heatline.Game.Branding;
 
 /// <summary>
 /// The icon containers the systems read: a Windows .ico and a macOS .icns, both holding PNG
 /// images (which Windows reads since Vista and macOS since 10.7), from a table of PNGs by size.
 /// </summary>
-internal static class IconFiles
+public static class IconFiles
 {
     /// <summary>The sizes a Windows icon carries; 256 is the largest an .ico entry can say.</summary>
     public static readonly int[] IcoSizes = [16, 24, 32, 48, 64, 128, 256];

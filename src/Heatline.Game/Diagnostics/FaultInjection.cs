@@ -1,13 +1,13 @@
 using Heatline.Engine.Scenes;
 
-namespace Heatline.Desktop.Diagnostics;
+namespace Heatline.Game.Diagnostics;
 
 /// <summary>
 /// Hidden --fault: a component that throws a few frames into the run, on the game's thread
 /// ("frame") or from a thread it starts ("thread"), so that the crash report can be tried the way
 /// a real fault reaches it.
 /// </summary>
-internal static class FaultInjection
+public static class FaultInjection
 {
     public const string OnFrame = "frame";
     public const string OnThread = "thread";

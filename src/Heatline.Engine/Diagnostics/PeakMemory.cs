@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Heatline.Desktop.Diagnostics;
+namespace Heatline.Engine.Diagnostics;
 
 /// <summary>The most memory the process has held at once (its peak working set), for the log and the benchmarks.</summary>
-internal static class PeakMemory
+public static class PeakMemory
 {
     /// <summary>The words the log line starts with, which the benchmarks look for.</summary>
     public const string Prefix = "Peak memory";

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Heatline.Engine.Diagnostics;
-using Heatline.Game;
+using Heatline.Engine.Timing;
 
-namespace Heatline.Desktop.Diagnostics;
+namespace Heatline.Game.Diagnostics;
 
 /// <summary>
 /// Catches what nothing else caught, on any thread: writes the exception and the last log lines
@@ -10,7 +10,7 @@ namespace Heatline.Desktop.Diagnostics;
 /// report is, and ends the run with <see cref="ExitCode"/>. A folder that cannot take the report
 /// gets nothing: the whole report goes to the console instead.
 /// </summary>
-internal sealed class CrashGuard
+public sealed class CrashGuard
 {
     /// <summary>The exit code of a run that crashed (EX_SOFTWARE, an internal fault).</summary>
     public const int ExitCode = 70;
@@ -19,17 +19,19 @@ internal sealed class CrashGuard
     public const int RecentLineCount = 200;
 
     private readonly TextWriter _console;
-    private readonly Func<DateTime> _utcNow;
+    private readonly IWallClock _clock;
     private readonly object _gate = new();
     private readonly RecentLinesLogSink _recent = new(RecentLineCount);
     private readonly int _mainThread = Environment.CurrentManagedThreadId;
     private Log? _log;
     private bool _reported;
 
-    public CrashGuard(TextWriter console, Func<DateTime>? utcNow = null)
+    /// <param name="console">Where the player is told, and where the whole report goes when no file can take it.</param>
+    /// <param name="clock">The time the report is stamped with.</param>
+    public CrashGuard(TextWriter console, IWallClock clock)
     {
         _console = console;
-        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _clock = clock;
     }
 
     /// <summary>The data folder the report goes to; until it is known, the report goes to the console.</summary>
@@ -94,7 +96,7 @@ internal sealed class CrashGuard
             }
 
             _reported = true;
-            var now = _utcNow();
+            var now = _clock.UtcNow;
             var text = CrashReport.Format(exception, thread, now, _recent.Lines);
             Try(() => _log?.Error($"Heatline crashed on {thread}: {exception}"));
             ReportPath = CrashReport.TryWrite(DataFolder, now, text);
@@ -139,7 +141,7 @@ internal sealed class CrashGuard
 }
 
 /// <summary>Puts the crash message in front of the player, in place of the console that a windowed game has no sight of.</summary>
-internal interface ICrashNotice
+public interface ICrashNotice
 {
     void Show(string message);
 }

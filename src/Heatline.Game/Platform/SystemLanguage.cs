@@ -1,14 +1,14 @@
 using System.Runtime.InteropServices;
 using Heatline.Game.Languages;
 
-namespace Heatline.Desktop.Window;
+namespace Heatline.Game.Platform;
 
 /// <summary>
 /// The language the player's system is set to. The build runs with invariant globalization, so
 /// .NET's current culture says nothing: on Linux and macOS the locale variables are read in the
 /// order gettext reads them, on Windows the user's locale name is asked for.
 /// </summary>
-internal static partial class SystemLanguage
+public static class SystemLanguage
 {
     /// <summary>The first language the system names that the game has a table for, else the first it names, else none.</summary>
     public static string? Read() => Choose(Candidates(Environment.GetEnvironmentVariable));
@@ -63,10 +63,10 @@ internal static partial class SystemLanguage
     private static bool IsPlain(string locale) =>
         locale.Length == 0 || locale is "C" or "POSIX" || locale.StartsWith("C.", StringComparison.Ordinal);
 
-    private static unsafe string? WindowsLocaleName()
+    private static string? WindowsLocaleName()
     {
         const int size = 85;
-        var buffer = stackalloc char[size];
+        var buffer = new char[size];
         try
         {
             var length = GetUserDefaultLocaleName(buffer, size);
@@ -78,6 +78,6 @@ internal static partial class SystemLanguage
         }
     }
 
-    [LibraryImport("kernel32.dll")]
-    private static unsafe partial int GetUserDefaultLocaleName(char* name, int size);
+    [DllImport("kernel32.dll", CharSet = CharSet.Unicode)]
+    private static extern int GetUserDefaultLocaleName([Out] char[] name, int size);
 }

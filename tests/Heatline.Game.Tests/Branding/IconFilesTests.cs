@@ -1,10 +1,9 @@
 using System.Buffers.Binary;
 using System.Text;
-using Heatline.Desktop.Branding;
-using Heatline.Desktop.Tests.Support;
+using Heatline.Game.Branding;
 using Heatline.Testing;
 
-namespace Heatline.Desktop.Tests.Branding;
+namespace Heatline.Game.Tests.Branding;
 
 public sealed class IconFilesTests
 {

@@ -1,7 +1,7 @@
-using Heatline.Desktop.Input;
 using Heatline.Engine.Input;
+using Heatline.Game.Platform;
 
-namespace Heatline.Desktop.Tests.Input;
+namespace Heatline.Game.Tests.Platform;
 
 public sealed class X11KeyLabelsTests
 {

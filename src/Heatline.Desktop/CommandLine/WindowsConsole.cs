@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Heatline.Desktop.Diagnostics;
+namespace Heatline.Desktop.CommandLine;
 
 /// <summary>
 /// Heatline.exe is a windowed program, so Windows opens no console beside the game. Started from

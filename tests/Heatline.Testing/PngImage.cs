@@ -1,13 +1,13 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Heatline.Desktop.Tests.Support;
+namespace Heatline.Testing;
 
 /// <summary>
 /// A small PNG reader for checking screenshots: 8-bit greyscale, RGB and RGBA, not interlaced.
 /// Pixels come out as RGBA.
 /// </summary>
-internal sealed class PngImage
+public sealed class PngImage
 {
     private PngImage(int width, int height, byte[] rgba)
     {

@@ -1,12 +1,10 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
-using Heatline.Game;
-
-namespace Heatline.Desktop.Diagnostics;
+namespace Heatline.Game.Diagnostics;
 
 /// <summary>The text of a crash report and its file in the data folder.</summary>
-internal static class CrashReport
+public static class CrashReport
 {
     /// <summary>The report: what crashed, where, on what, the exception in full, then the last log lines.</summary>
     public static string Format(Exception exception, string thread, DateTime utcNow, IReadOnlyList<string> recentLines)

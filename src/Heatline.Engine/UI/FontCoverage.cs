@@ -1,36 +1,14 @@
 using System.Buffers.Binary;
 
-namespace Heatline.Desktop.UI;
+namespace Heatline.Engine.UI;
 
 /// <summary>
 /// Which characters a TrueType font has glyphs for, read from its character map (the
 /// <c>cmap</c> table's Unicode subtable, format 4 or 12). The atlas bakes only what the font has,
 /// so a character it lacks is known as missing rather than baked as an empty glyph.
 /// </summary>
-internal static class FontCoverage
+public static class FontCoverage
 {
-    /// <summary>The characters the game's languages write: printable ASCII, Latin-1 and Latin Extended-A, and a few signs.</summary>
-    public static IEnumerable<int> Wanted()
-    {
-        for (var c = 0x20; c <= 0x7E; c++)
-        {
-            yield return c;
-        }
-
-        for (var c = 0xA0; c <= 0x17F; c++)
-        {
-            yield return c;
-        }
-
-        foreach (var c in Signs)
-        {
-            yield return c;
-        }
-    }
-
-    // Dashes, ellipsis, bullet, quotes, euro: what typeset German and Spanish texts use.
-    private static readonly int[] Signs = [0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC];
-
     /// <summary>Those of <paramref name="wanted"/> that the font in <paramref name="font"/> maps to a glyph.</summary>
     /// <exception cref="InvalidDataException">When the font has no Unicode character map it can read.</exception>
     public static HashSet<int> Covered(ReadOnlySpan<byte> font, IEnumerable<int> wanted)
