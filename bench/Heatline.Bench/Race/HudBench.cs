@@ -11,7 +11,8 @@ namespace Heatline.Bench.Race;
 
 /// <summary>
 /// The race interface's share of a frame in a running race of level 1: the place labels of the
-/// five racers, the oxygen bar and the countdown, then the layout of their canvas on a 1280 x 720
+/// five racers, the progress strip with its dots and time gap, the power-up hint, the oxygen bar
+/// and the countdown, then the layout of their canvas on a 1280 x 720
 /// screen; and the layout alone. The race itself steps between the measured calls and is not
 /// timed. The follow camera sees only the racers near the player's lane, so the labels are read
 /// through a spectator camera far behind the field, which keeps all five on screen: the dearer
@@ -81,6 +82,8 @@ internal sealed class HudBench : IBenchSuite
         private readonly PlaceLabels _labels;
         private readonly OxygenGauge _gauge;
         private readonly CountdownPop _countdown;
+        private readonly ProgressStrip _strip;
+        private readonly PowerUpHint _hint;
 
         public Rig()
         {
@@ -90,6 +93,8 @@ internal sealed class HudBench : IBenchSuite
             _labels = _canvas.GetComponentInChildren<PlaceLabels>(includeInactive: true)!;
             _gauge = _canvas.GetComponentInChildren<OxygenGauge>(includeInactive: true)!;
             _countdown = _canvas.GetComponentInChildren<CountdownPop>(includeInactive: true)!;
+            _strip = _canvas.GetComponentInChildren<ProgressStrip>(includeInactive: true)!;
+            _hint = _canvas.GetComponentInChildren<PowerUpHint>(includeInactive: true)!;
             var spectator = world.CreateObject("Spectator");
             spectator.AddComponent(new Camera());
             RaceContext.Of(world).RaceCamera = spectator.Transform;
@@ -109,10 +114,12 @@ internal sealed class HudBench : IBenchSuite
             _spectator.Position = new Vector3(40f, 20f, last - 150f);
         }
 
-        /// <summary>The interface's own late work: labels, the oxygen bar and the countdown.</summary>
+        /// <summary>The interface's own late work: labels, the strip, the power-up hint, the oxygen bar and the countdown.</summary>
         public void Labels()
         {
             _labels.CallLateFrame();
+            _strip.CallLateFrame();
+            _hint.CallLateFrame();
             if (_gauge.GameObject.ActiveInHierarchy)
             {
                 _gauge.CallLateFrame();

@@ -175,7 +175,9 @@ public sealed class PlaceLabels : Component
             return false;
         }
 
-        var scale = Math.Clamp(FullSizeDistance / point.Z, SmallestScale, 1f);
+        // Shrunk with distance, but never below the smallest text a window of any size can read.
+        var floor = _canvas is { ScaleFactor: > 0f } ? UiTheme.SmallestTextPixels / (UiTheme.PlaceLabelSize * _canvas.ScaleFactor) : SmallestScale;
+        var scale = Math.Clamp(FullSizeDistance / point.Z, Math.Min(1f, Math.Max(SmallestScale, floor)), 1f);
         tag.Show(new Vector2(point.X * canvasSize.X, point.Y * canvasSize.Y), scale, place, isPlayer, World.GetService<Settings.PlayerSettings>() is { ColourBlindSafe: true });
         return true;
     }

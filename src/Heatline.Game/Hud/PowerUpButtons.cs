@@ -17,6 +17,11 @@ public static class PowerUpButtons
     public const string RootName = "PowerUps";
     public const float ButtonSize = 84f;
 
+    /// <summary>The line under the buttons saying where power-ups come from.</summary>
+    public const string HintName = "Hint";
+
+    private const float HintHeight = 56f;
+
     private const float SlotWidth = ButtonSize + 96f;
     private const float SlotGap = 22f;
 
@@ -36,6 +41,15 @@ public static class PowerUpButtons
         shop.bosttext = Offer(root.Transform, shop, powerUp.Speedbooster, "speed", BoostColour);
         shop.shildTexts = Offer(root.Transform, shop, powerUp.shield, "shield", ShieldColour);
         shop.invisibletext = Offer(root.Transform, shop, powerUp.noobsticle, "eye", InvisibleColour);
+
+        // Where more come from, under the buttons while the player is out of any of them.
+        var slot = UiWidgets.Element(root.Transform, HintName).Prefer(height: HintHeight);
+        var hint = UiWidgets.Label(slot.Transform, "Text", Phrase.Of("hud.power_up_where"), UiTheme.BodySize, UiTheme.Paper, TextAnchor.UpperRight);
+        hint.RectTransform!.Stretch();
+        hint.OutlineColor = UiTheme.Ink.WithAlpha(0.85f);
+        hint.OutlineWidth = 3f;
+        hint.RaycastTarget = false;
+        slot.GameObject.AddComponent(new PowerUpHint { line = hint.GameObject });
         return shop;
     }
 
@@ -71,8 +85,9 @@ public static class PowerUpButtons
         var badge = UiWidgets.Element(face.Transform, "Key", new Vector2(28f, 28f));
         badge.Place(new Vector2(0f, 0f), new Vector2(-4f, -4f), badge.SizeDelta);
         badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = UiTheme.Ink, RaycastTarget = false });
-        var key = UiWidgets.Label(badge.Transform, "Text", Controls.KeyNames.Alone(Engine.Input.Key.Digit1 + (number - 1)), UiTheme.CaptionSize, UiTheme.Paper, TextAnchor.MiddleCenter);
+        var key = UiWidgets.Label(badge.Transform, "Text", Controls.KeyNames.Alone(Engine.Input.Key.Digit1 + (number - 1)), UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleCenter);
         key.RectTransform!.Stretch();
+        key.Wrap = false;
 
 
         var count = UiWidgets.Label(slot.Transform, "Count", Phrase.Of("hud.power_up_count").With("count", 0), UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleRight);

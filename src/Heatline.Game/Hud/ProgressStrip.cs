@@ -11,7 +11,10 @@ namespace Heatline.Game.Hud;
 /// <summary>
 /// A strip along the top of the screen from the start to the finish with a dot per racer: the
 /// player's larger, ringed and in the player's colour, the rivals' in theirs. A racer's share of
-/// the course is how much nearer the finish line it is than the start line was.
+/// the course is how much nearer the finish line it is than the start line was. Dots that would
+/// cover each other step above or below the track, so racers side by side stay apart; beside the
+/// clock, the racer just ahead (or, leading, the one just behind) and the time gap to it, so the
+/// player knows the race when no rival is in view.
 /// </summary>
 public sealed class ProgressStrip : Component
 {
@@ -30,6 +33,30 @@ public sealed class ProgressStrip : Component
     /// <summary>The rivals' dot images, recoloured the same way.</summary>
     public Image[] rivalFills = [];
 
+    /// <summary>The gap line beside the clock: the other racer's place, whole seconds and tenths.</summary>
+    public GameObject? gap;
+
+    public Text? gapPlace;
+    public Text? gapSeconds;
+    public Text? gapTenths;
+
+    /// <summary>The unit after the tenths ("s"), from the text table.</summary>
+    public Text? gapUnit;
+
+    private static readonly string[] s_aheadSeconds = Signed('+');
+    private static readonly string[] s_behindSeconds = Signed('\u2013');
+    private static readonly string[] s_tenths = Tenths('.');
+    private static readonly string[] s_commaTenths = Tenths(',');
+
+    private RaceGaps? _gaps;
+    private double _gapsOf = double.NaN;
+    private float[] _x = [];
+    private int[] _order = [];
+    private int[] _row = [];
+    private float[] _progress = [];
+    private int[] _places = [];
+    private Languages.GameText? _text;
+
     private Transform? _courseOf;
     private Transform? _finish;
     private float _startDistance;
@@ -42,6 +69,13 @@ public sealed class ProgressStrip : Component
         {
             Show(false);
             return;
+        }
+
+        if (_x.Length != dots.Length)
+        {
+            _x = new float[dots.Length];
+            _order = new int[dots.Length];
+            _row = new int[dots.Length];
         }
 
         var player = RaceField.Player(World);
@@ -74,9 +108,10 @@ public sealed class ProgressStrip : Component
                 continue;
             }
 
-            var dot = dots[isPlayer ? dots.Length - 1 : rival++];
+            var slot = isPlayer ? dots.Length - 1 : rival++;
+            var dot = dots[slot];
             var share = racer.Finished ? 1f : Math.Clamp(1f - Flat(racer.Transform.Position - _finish!.Position) / _startDistance, 0f, 1f);
-            dot.AnchoredPosition = new Vector2(share * length, 0f);
+            _x[slot] = share * length;
             if (!dot.GameObject.ActiveSelf)
             {
                 dot.GameObject.SetActive(true);
@@ -93,6 +128,9 @@ public sealed class ProgressStrip : Component
             dots[^1].GameObject.SetActive(false);
         }
 
+        StackDots();
+        ShowGap(racers, player);
+
         if (playerFill is not null)
         {
             playerFill.Color = safe ? UiTheme.SafePlayerMark : UiTheme.PlayerMark;
@@ -102,6 +140,234 @@ public sealed class ProgressStrip : Component
         {
             fill.Color = safe ? UiTheme.SafeRivalMark : UiTheme.RivalMark;
         }
+    }
+
+    /// <summary>How far a dot steps below or above the track when another covers its place there, in canvas units.</summary>
+    public const float RowStep = 12f;
+
+    // On the track, just below it, just above it (the clock sits higher up).
+    private static readonly float[] s_rows = [0f, RowStep, -RowStep];
+
+    /// <summary>Where dot <paramref name="slot"/> was drawn in the last frame, along the strip and across it.</summary>
+    public Vector2 DotAt(int slot) => (uint)slot < (uint)dots.Length ? dots[slot].AnchoredPosition : Vector2.Zero;
+
+    // The player's dot keeps its place on the track. Each rival, from the start end, takes the
+    // first row where it covers no dot placed before it; when all three are taken there, it goes
+    // in the row where the least nudge forward clears it. Racers side by side show side by side.
+    private void StackDots()
+    {
+        var count = 0;
+        var playerSlot = dots.Length - 1;
+        if (dots[playerSlot].GameObject.ActiveSelf)
+        {
+            _row[playerSlot] = 0;
+            _order[count++] = playerSlot;
+        }
+
+        var first = count;
+        for (var i = 0; i < playerSlot; i++)
+        {
+            if (!dots[i].GameObject.ActiveSelf)
+            {
+                continue;
+            }
+
+            var at = count++;
+            while (at > first && _x[_order[at - 1]] > _x[i])
+            {
+                _order[at] = _order[at - 1];
+                at--;
+            }
+
+            _order[at] = i;
+        }
+
+        for (var n = first; n < count; n++)
+        {
+            var slot = _order[n];
+            var own = _x[slot];
+            var best = 0;
+            var bestX = own;
+            var bestNudge = float.MaxValue;
+            for (var row = 0; row < s_rows.Length && bestNudge > 0f; row++)
+            {
+                // Forward first; back only where forward runs off the finish end.
+                foreach (var direction in (ReadOnlySpan<float>)[1f, -1f])
+                {
+                    var clear = ClearAlong(slot, own, direction, row, n);
+                    var nudge = MathF.Abs(clear - own);
+                    if (clear >= 0f && clear <= length && nudge < bestNudge)
+                    {
+                        best = row;
+                        bestX = clear;
+                        bestNudge = nudge;
+                    }
+                }
+            }
+
+            _row[slot] = best;
+            _x[slot] = bestX;
+        }
+
+        for (var n = 0; n < count; n++)
+        {
+            var slot = _order[n];
+            dots[slot].AnchoredPosition = new Vector2(_x[slot], s_rows[_row[slot]]);
+        }
+    }
+
+    // The nearest place from x, going the given way along the strip, where dot slot covers none
+    // of the first placed dots in row.
+    private float ClearAlong(int slot, float x, float direction, int row, int placed)
+    {
+        for (var pass = 0; pass <= placed; pass++)
+        {
+            var moved = false;
+            for (var m = 0; m < placed; m++)
+            {
+                var other = _order[m];
+                var apart = (dots[other].SizeDelta.X + dots[slot].SizeDelta.X) * 0.5f;
+                if (_row[other] == row && MathF.Abs(_x[other] - x) < apart - 0.01f)
+                {
+                    x = _x[other] + direction * apart;
+                    moved = true;
+                }
+            }
+
+            if (!moved)
+            {
+                break;
+            }
+        }
+
+        return x;
+    }
+
+    // The gap to the racer just ahead ("2nd +3.4s"), or, leading, to the one just behind ("2nd –1.2s").
+    private void ShowGap(Transform racers, PlayerMoment? player)
+    {
+        var racing = player is { GameStarted: true, Finished: false } && racers.ChildCount > 1;
+        if (player is null || !racing)
+        {
+            ShowGapLine(false);
+            return;
+        }
+
+        var count = Math.Min(racers.ChildCount, dots.Length);
+        if (_gaps is null || _progress.Length != count)
+        {
+            _gaps = new RaceGaps(count);
+            _progress = new float[count];
+            _places = new int[count];
+        }
+
+        if (_gapsOf != player.StartedAt)
+        {
+            _gapsOf = player.StartedAt;
+            _gaps.Clear();
+        }
+
+        var me = -1;
+        for (var i = 0; i < count; i++)
+        {
+            var racer = racers.GetChild(i).GameObject.GetComponent<PlayerMoment>();
+            _progress[i] = racer?.Places.Progress ?? 0f;
+            _places[i] = racer?.thisno ?? 0;
+            if (ReferenceEquals(racer, player))
+            {
+                me = i;
+            }
+        }
+
+        var now = World.Time.Time;
+        if (_gaps.Due(now))
+        {
+            _gaps.Begin(now);
+            for (var i = 0; i < count; i++)
+            {
+                _gaps.Set(i, _progress[i]);
+            }
+        }
+
+        var leading = player.thisno <= 1;
+        var other = IndexOfPlace(leading ? 2 : player.thisno - 1, count);
+        if (me < 0 || other < 0)
+        {
+            ShowGapLine(false);
+            return;
+        }
+
+        var seconds = leading ? _gaps.Behind(me, _progress[other], now) : _gaps.Behind(other, _progress[me], now);
+        var tenthsAll = Math.Min((int)(seconds * 10f), 599);
+        ShowGapLine(true);
+        _text ??= World.GetService<Languages.GameText>();
+        var safe = World.GetService<Settings.PlayerSettings>() is { ColourBlindSafe: true };
+        var colour = leading ? (safe ? UiTheme.SafePlayerText : UiTheme.PlayerText) : (safe ? UiTheme.SafeRivalText : UiTheme.RivalText);
+        if (gapPlace is not null)
+        {
+            gapPlace.Show(Phrase.Of("place.ordinal").With("place", _places[other]));
+            gapPlace.Color = colour;
+        }
+
+        if (gapSeconds is not null)
+        {
+            gapSeconds.Value = (leading ? s_behindSeconds : s_aheadSeconds)[tenthsAll / 10];
+            gapSeconds.Color = colour;
+        }
+
+        if (gapTenths is not null)
+        {
+            gapTenths.Value = (_text?.Language.DecimalMark == ',' ? s_commaTenths : s_tenths)[tenthsAll % 10];
+            gapTenths.Color = colour;
+        }
+
+        if (gapUnit is not null)
+        {
+            gapUnit.Color = colour;
+        }
+    }
+
+    private int IndexOfPlace(int place, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (_places[i] == place)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private void ShowGapLine(bool on)
+    {
+        if (gap is not null && gap.ActiveSelf != on)
+        {
+            gap.SetActive(on);
+        }
+    }
+
+    private static string[] Signed(char sign)
+    {
+        var texts = new string[60];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = sign + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return texts;
+    }
+
+    private static string[] Tenths(char mark)
+    {
+        var texts = new string[10];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = mark + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return texts;
     }
 
     private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);

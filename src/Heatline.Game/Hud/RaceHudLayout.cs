@@ -156,6 +156,20 @@ public static class RaceHudLayout
         tenths.Wrap = false;
         tenths.RaycastTarget = false;
 
+        // Right of the clock: the racer just ahead or behind and the gap to it.
+        var gap = UiLayout.Row(slot.Transform, "Gap", spacing: 1f);
+        gap.RectTransform!.Stretch();
+        gap.ChildAlignment = TextAnchor.LowerRight;
+        gap.ChildForceExpandHeight = false;
+        gap.ChildForceExpandWidth = false;
+        var gapPlace = GapText(gap.Transform, "Place", GapPlaceWidth, TextAnchor.MiddleRight);
+        UiWidgets.Element(gap.Transform, "Space").Prefer(6f, TenthsHeight);
+        var gapSeconds = GapText(gap.Transform, "Seconds", GapSecondsWidth, TextAnchor.MiddleRight);
+        var gapTenths = GapText(gap.Transform, "Tenths", GapTenthsWidth, TextAnchor.MiddleLeft);
+        var gapUnit = GapText(gap.Transform, "Unit", GapUnitWidth, TextAnchor.MiddleLeft);
+        gapUnit.Show(Phrase.Of("hud.seconds_unit"));
+        gap.GameObject.SetActive(false);
+
         var track = UiWidgets.Element(panel.Transform, "Track").Prefer(length, TrackHeight);
         track.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Track, RaycastTarget = false });
         var flag = UiWidgets.Icon(track.Transform, "Finish", "star", UiTheme.Coin, 22f).RectTransform!;
@@ -189,9 +203,26 @@ public static class RaceHudLayout
             dots[i] = dot;
         }
 
-        holder.GameObject.AddComponent(new ProgressStrip { length = length, dots = dots, strip = panel.GameObject, playerFill = playerFill, rivalFills = rivals });
+        holder.GameObject.AddComponent(new ProgressStrip
+        {
+            length = length, dots = dots, strip = panel.GameObject, playerFill = playerFill, rivalFills = rivals,
+            gap = gap.GameObject, gapPlace = gapPlace, gapSeconds = gapSeconds, gapTenths = gapTenths, gapUnit = gapUnit,
+        });
         holder.GameObject.AddComponent(new RaceClock { seconds = seconds, tenths = tenths, clock = clock.GameObject });
         panel.GameObject.SetActive(false);
+    }
+
+    private const float GapPlaceWidth = 36f;
+    private const float GapSecondsWidth = 30f;
+    private const float GapTenthsWidth = 20f;
+    private const float GapUnitWidth = 14f;
+
+    private static Text GapText(Transform row, string name, float width, TextAnchor alignment)
+    {
+        var text = UiWidgets.Label(row, name, string.Empty, UiTheme.BodySize, UiTheme.RivalText, alignment).Prefer(width, TenthsHeight);
+        text.Wrap = false;
+        text.RaycastTarget = false;
+        return text;
     }
 
     private static PlaceTag Tag(Transform parent, string name)

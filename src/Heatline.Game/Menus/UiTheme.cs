@@ -59,6 +59,9 @@ public static class UiTheme
     public const float CountdownSize = 160f;
     public const float PlaceLabelSize = 24f;
 
+    /// <summary>The smallest text on screen in pixels, at any window size.</summary>
+    public const float SmallestTextPixels = 12f;
+
     // Spacing and shapes.
     public const float Gap = 8f;
     public const float Padding = 16f;

@@ -41,6 +41,103 @@ public sealed class ProgressAndClockTests
     }
 
     [Theory]
+    [InlineData(12, 1)]
+    [InlineData(31, 1)]
+    public void Dots_never_cover_each_other_and_the_gap_line_names_the_racer_ahead_and_its_time_gap(int level, int seed)
+    {
+        // The bot's finger is the world's input, so the player's racer races to the line.
+        var bot = new AutoplayInput();
+        var world = GameWorlds.Create(seed, input: bot);
+        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+        HeatlineGame.Launch(world);
+        Assert.True(HeatlineGame.StartRace(world, level));
+        Assert.True(HeatlineGame.StartAutoplay(world, bot));
+        var strip = world.Find($"{RaceHudLayout.CanvasName}/{RaceHudLayout.ProgressName}Holder")!.GetComponent<ProgressStrip>()!;
+        var player = HeatlineGame.Hub(world)!.plalyermoment!;
+        var field = player.players;
+
+        // Every racer's distance along the course, every frame, to time the gaps from.
+        var history = new List<(double Time, float[] Progress)>();
+        var checkedGaps = 0;
+        var leading = 0;
+        var covered = new List<string>();
+        for (var frame = 0; frame < 60 * 150 && !player.Finished; frame++)
+        {
+            world.Step(Step);
+            if (player.GameStarted)
+            {
+                history.Add((world.Time.Time, field.Select(r => r.Places.Progress).ToArray()));
+            }
+
+            if (frame % 20 != 0)
+            {
+                continue;
+            }
+
+            for (var a = 0; a < strip.dots.Length; a++)
+            {
+                for (var b = a + 1; b < strip.dots.Length; b++)
+                {
+                    var (da, db) = (strip.dots[a], strip.dots[b]);
+                    if (da.GameObject.ActiveSelf && db.GameObject.ActiveSelf
+                        && MathF.Abs(da.AnchoredPosition.Y - db.AnchoredPosition.Y) < 1f
+                        && MathF.Abs(da.AnchoredPosition.X - db.AnchoredPosition.X) < (da.SizeDelta.X + db.SizeDelta.X) / 2f - 0.5f)
+                    {
+                        covered.Add($"frame {frame}: {da.GameObject.Name} at {da.AnchoredPosition} covers {db.GameObject.Name} at {db.AnchoredPosition}");
+                    }
+                }
+            }
+
+            if (!player.GameStarted || player.Finished || history.Count < 30)
+            {
+                Assert.False(strip.gap!.ActiveInHierarchy && !player.GameStarted, $"frame {frame}: a gap before the start");
+                continue;
+            }
+
+            Assert.True(strip.gap!.ActiveInHierarchy, $"frame {frame}: no gap line");
+            var me = field.IndexOf(player);
+            var isLeading = player.thisno == 1;
+            var other = field.FindIndex(r => r.thisno == (isLeading ? 2 : player.thisno - 1));
+            var (front, back) = isLeading ? (me, other) : (other, me);
+            var expected = GapSeconds(history, front, back);
+            Assert.Equal(Ordinal(field[other].thisno), strip.gapPlace!.Value);
+            var shown = strip.gapSeconds!.Value + strip.gapTenths!.Value + strip.gapUnit!.Value;
+            Assert.StartsWith(isLeading ? "\u2013" : "+", shown);
+            var seconds = float.Parse(shown[1..^1], System.Globalization.CultureInfo.InvariantCulture);
+            if (expected < RaceGaps.Longest - 1f)
+            {
+                Assert.True(MathF.Abs(seconds - expected) <= 0.25f, $"frame {frame}: shown {shown}, the racer in front was there {expected:0.00} s before");
+            }
+
+            leading += isLeading ? 1 : 0;
+            checkedGaps++;
+        }
+
+        Assert.True(covered.Count == 0, string.Join("\n", covered.Take(5)));
+        Assert.True(checkedGaps > 50, $"{checkedGaps} gaps checked");
+        Assert.True(player.Finished, "the race did not finish");
+        Assert.InRange(leading, 1, checkedGaps - 1);
+    }
+
+    // How long ago the racer front was where the racer back is now, from the frame-by-frame record.
+    private static float GapSeconds(List<(double Time, float[] Progress)> history, int front, int back)
+    {
+        var (now, latest) = history[^1];
+        var target = latest[back];
+        for (var i = history.Count - 1; i >= 0; i--)
+        {
+            if (history[i].Progress[front] <= target)
+            {
+                return (float)(now - history[Math.Min(i + 1, history.Count - 1)].Time);
+            }
+        }
+
+        return RaceGaps.Longest;
+    }
+
+    private static string Ordinal(int place) => place switch { 1 => "1st", 2 => "2nd", 3 => "3rd", _ => $"{place}th" };
+
+    [Theory]
     [InlineData(0, "0:00")]
     [InlineData(59, "0:59")]
     [InlineData(61, "1:01")]
