@@ -48,7 +48,17 @@ public abstract class Component
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject is { ActiveInHierarchy: true };
 
     /// <summary>True once the component or its object was destroyed.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            GameObject?.ComponentsChanged();
+        }
+    }
+
+    private bool _isDestroyed;
 
     internal bool Created { get; set; }
 

@@ -39,32 +39,74 @@ public sealed class GameObject
     public Scene Scene { get; private set; }
 
     /// <summary>The object's own active flag.</summary>
-    public bool ActiveSelf { get; private set; } = true;
+    public bool ActiveSelf
+    {
+        get => _activeSelf;
+        private set
+        {
+            _activeSelf = value;
+            World.HierarchyChanged();
+        }
+    }
 
     /// <summary>True when the object and all its ancestors are active.</summary>
+    /// <remarks>
+    /// Asked many times a frame (every component's frame call asks it), so the answer is kept
+    /// until anything in the world is switched on or off, moved to another parent or destroyed.
+    /// </remarks>
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
+            var version = World.HierarchyVersion;
+            if (_activeCheckedAt != version)
             {
-                if (!t.GameObject.ActiveSelf)
-                {
-                    return false;
-                }
+                _activeInHierarchy = WalkActive();
+                _activeCheckedAt = version;
             }
 
-            return !IsDestroyed;
+            return _activeInHierarchy;
         }
     }
 
     /// <summary>True once the object was destroyed.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            World.HierarchyChanged();
+        }
+    }
+
+    private bool _activeSelf = true;
+    private bool _isDestroyed;
+    private bool _activeInHierarchy;
+    private long _activeCheckedAt = -1;
+
+    private bool WalkActive()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (!t.GameObject.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return !IsDestroyed;
+    }
 
     internal bool DestroyQueued { get; set; }
 
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Counts changes to the components (one added, removed or destroyed), for look-ups kept across frames.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    internal void ComponentsChanged() => ComponentsVersion++;
 
     /// <summary>True when the object carries <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
@@ -101,6 +143,7 @@ public sealed class GameObject
 
         component.GameObject = this;
         _components.Add(component);
+        ComponentsChanged();
         World.ComponentAdded(component);
         return component;
     }
@@ -211,7 +254,11 @@ public sealed class GameObject
     /// <inheritdoc />
     public override string ToString() => $"GameObject \"{Name}\"";
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        ComponentsChanged();
+    }
 
     internal void MoveToScene(Scene scene)
     {

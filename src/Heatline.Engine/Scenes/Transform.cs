@@ -28,7 +28,17 @@ public sealed class Transform
     public GameObject GameObject { get; }
 
     /// <summary>The parent, or <see langword="null"/> for a root object.</summary>
-    public Transform? Parent { get; private set; }
+    public Transform? Parent
+    {
+        get => _parent;
+        private set
+        {
+            _parent = value;
+            GameObject.World.HierarchyChanged();
+        }
+    }
+
+    private Transform? _parent;
 
     /// <summary>The top-most ancestor (this transform for a root).</summary>
     public Transform Root

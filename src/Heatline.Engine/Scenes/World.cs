@@ -91,6 +91,14 @@ public sealed class World
     /// <summary>True once <see cref="Quit"/> has run.</summary>
     public bool HasQuit { get; private set; }
 
+    /// <summary>
+    /// Counts every change to which objects are active in the hierarchy (an object switched on
+    /// or off, moved to another parent, destroyed); objects keep their answer until it moves.
+    /// </summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     /// <summary>How many components are alive (created and not destroyed).</summary>
     public int LiveComponentCount => _live.Count;
 

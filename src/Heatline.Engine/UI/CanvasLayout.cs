@@ -19,7 +19,7 @@ public static class CanvasLayout
     {
         canvas.ApplyScreen(screen, float.IsFinite(userScale) && userScale > 0f ? userScale : 1f);
         var rect = new Rect(0f, 0f, canvas.Size.X, canvas.Size.Y);
-        var parts = new ElementParts(canvas.GameObject);
+        var parts = ElementParts.Of(canvas.GameObject);
         parts.Rect?.ResolveAsRoot(rect, canvas);
         LayOutOwnContent(parts, rect, Vector2.One, canvas, measurer, isRoot: true);
         var children = canvas.Transform.Children;
@@ -39,7 +39,7 @@ public static class CanvasLayout
 
         var rect = parentRect;
         var scale = parentScale;
-        var parts = new ElementParts(gameObject);
+        var parts = ElementParts.Of(gameObject);
         var element = parts.Rect;
         if (element is not null)
         {

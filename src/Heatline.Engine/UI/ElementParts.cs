@@ -10,6 +10,28 @@ namespace Heatline.Engine.UI;
 /// </summary>
 internal readonly struct ElementParts
 {
+    /// <summary>
+    /// The parts of <paramref name="gameObject"/>. An element whose first component is its
+    /// rectangle (as every element the interface builds) keeps them there until its components change.
+    /// </summary>
+    public static ElementParts Of(GameObject gameObject)
+    {
+        var components = gameObject.Components;
+        if (components.Count == 0 || components[0] is not RectTransform first)
+        {
+            return new ElementParts(gameObject);
+        }
+
+        var version = gameObject.ComponentsVersion;
+        if (first.PartsVersion != version)
+        {
+            first.Parts = new ElementParts(gameObject);
+            first.PartsVersion = version;
+        }
+
+        return first.Parts;
+    }
+
     public ElementParts(GameObject gameObject)
     {
         var components = gameObject.Components;

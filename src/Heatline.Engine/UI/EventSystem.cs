@@ -235,7 +235,7 @@ public sealed class EventSystem : IWorldSystem
             return null;
         }
 
-        var parts = new ElementParts(gameObject);
+        var parts = ElementParts.Of(gameObject);
         if (parts.CanvasGroup is { Enabled: true, BlocksRaycasts: false })
         {
             return null;

@@ -139,7 +139,7 @@ public abstract class LayoutGroup : Component
             // A wrapped text is as tall as its lines at the width it was given; the group sets
             // widths before heights, so that width is this layout's.
             preferred = axis == 0
-                ? Measurer.MeasureWidth(text.Value, text.FontSize) + 1f
+                ? text.PreferredWidth(Measurer) + 1f
                 : text.Wrap ? text.PreferredHeight(OwnSizeOf(child, 0), Measurer) : Measurer.LineHeight(text.FontSize);
         }
         else if (child.GameObject.GetComponent<LayoutGroup>() is { Enabled: true } group)

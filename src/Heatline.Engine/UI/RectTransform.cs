@@ -85,6 +85,11 @@ public sealed class RectTransform : Component
     /// Places this element inside a parent rectangle; called by the layout pass. Works in the
     /// parent's own units, then maps to the canvas through the parent's scale.
     /// </summary>
+    /// <summary>The element's parts as <see cref="ElementParts.Of"/> last gathered them, and the components' version then.</summary>
+    internal ElementParts Parts { get; set; }
+
+    internal int PartsVersion { get; set; } = -1;
+
     internal void Resolve(Rect parentRect, Vector2 parentScale, Canvas canvas)
     {
         var parentSize = new Vector2(

@@ -212,9 +212,43 @@ public sealed class Text : Graphic
     /// </summary>
     public float PreferredHeight(float width, ITextMeasurer measurer)
     {
-        BreakLines(FontSize, width, measurer, record: false, out var lines);
-        return Math.Max(1, lines) * measurer.LineHeight(FontSize);
+        // Groups ask this every layout; the answer only moves with the text, its size, the width or the measurer.
+        var key = new LayoutKey(width, 0f, FontSize, 0f, Wrap);
+        if (_heightStamp != _changeStamp || !key.Equals(_heightFor) || !ReferenceEquals(measurer, _heightMeasurer))
+        {
+            BreakLines(FontSize, width, measurer, record: false, out var lines);
+            _preferredHeight = Math.Max(1, lines) * measurer.LineHeight(FontSize);
+            _heightStamp = _changeStamp;
+            _heightFor = key;
+            _heightMeasurer = measurer;
+        }
+
+        return _preferredHeight;
     }
+
+    /// <summary>The width of the text on one line at <see cref="FontSize"/>: what a row gives an unwrapped text.</summary>
+    public float PreferredWidth(ITextMeasurer measurer)
+    {
+        WritePhrase();
+        if (_widthStamp != _changeStamp || _widthSize != FontSize || !ReferenceEquals(measurer, _widthMeasurer))
+        {
+            _preferredWidth = measurer.MeasureWidth(_value, FontSize);
+            _widthStamp = _changeStamp;
+            _widthSize = FontSize;
+            _widthMeasurer = measurer;
+        }
+
+        return _preferredWidth;
+    }
+
+    private int _heightStamp = -1;
+    private LayoutKey _heightFor;
+    private ITextMeasurer? _heightMeasurer;
+    private float _preferredHeight;
+    private int _widthStamp = -1;
+    private float _widthSize;
+    private ITextMeasurer? _widthMeasurer;
+    private float _preferredWidth;
 
     /// <summary>Breaks every paragraph; <paramref name="record"/> keeps the lines for drawing, else they are only counted.</summary>
     private bool BreakLines(float size, float width, ITextMeasurer measurer, bool record, out int lines)

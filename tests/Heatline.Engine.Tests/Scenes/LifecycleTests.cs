@@ -99,6 +99,44 @@ public sealed class LifecycleTests
         Assert.Equal(["p:disabled", "c:disabled", "p:enabled", "c:enabled"], journal);
     }
 
+    public static TheoryData<string, bool> HierarchyChanges => new()
+    {
+        { "grandparent switched off", false },
+        { "moved under a switched-off object", false },
+        { "moved out from under a switched-off object", true },
+        { "destroyed", false },
+        { "grandparent destroyed", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(HierarchyChanges))]
+    public void Active_in_hierarchy_follows_a_change_made_after_it_was_asked(string change, bool expected)
+    {
+        var world = new World();
+        var grandparent = world.CreateObject("grandparent");
+        var parent = world.CreateObject("parent", grandparent.Transform);
+        var child = world.CreateObject("child", parent.Transform);
+        var off = world.CreateObject("off");
+        off.SetActive(false);
+        if (change == "moved out from under a switched-off object")
+        {
+            child.Transform.SetParent(off.Transform);
+        }
+
+        var before = child.ActiveInHierarchy;
+        switch (change)
+        {
+            case "grandparent switched off": grandparent.SetActive(false); break;
+            case "moved under a switched-off object": child.Transform.SetParent(off.Transform); break;
+            case "moved out from under a switched-off object": child.Transform.SetParent(parent.Transform); break;
+            case "destroyed": world.DestroyImmediate(child); break;
+            case "grandparent destroyed": world.DestroyImmediate(grandparent); break;
+        }
+
+        Assert.Equal(!expected, before);
+        Assert.Equal(expected, child.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Template_fields_are_in_place_when_the_created_moment_runs()
     {

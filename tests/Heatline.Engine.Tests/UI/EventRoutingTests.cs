@@ -151,6 +151,25 @@ public sealed class EventRoutingTests
     }
 
     [Fact]
+    public void A_canvas_group_added_and_removed_after_the_first_layout_lets_the_pointer_through_only_meanwhile()
+    {
+        var ui = new UiFixture();
+        var button = ui.Box("Button", 0f, 0f, 200f, 100f);
+        var overlay = ui.Box("Overlay", 0f, 0f, 400f, 400f);
+        ui.PointerAt(50f, 50f);
+        Assert.Same(overlay.GameObject, ui.Events.Hovered);
+
+        var group = ui.Add(overlay, new CanvasGroup { BlocksRaycasts = false });
+        ui.PointerAt(50f, 50f);
+        Assert.Same(button.GameObject, ui.Events.Hovered);
+
+        ui.World.Destroy(group);
+        ui.Step();
+        ui.PointerAt(50f, 50f);
+        Assert.Same(overlay.GameObject, ui.Events.Hovered);
+    }
+
+    [Fact]
     public void The_higher_sorting_order_takes_the_pointer_first()
     {
         var ui = new UiFixture();

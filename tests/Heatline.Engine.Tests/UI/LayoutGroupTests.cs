@@ -142,10 +142,66 @@ public sealed class LayoutGroupTests
         RectLayoutTests.AssertRect(new Rect(145f, 0f, 80f, 40f), b.Rect);
     }
 
-    /// <summary>Every character half an em wide and lines one em apart, so that sizes can be counted.</summary>
-    private sealed class MonoMeasurer : ITextMeasurer
+    public static TheoryData<string> TextChanges => new() { "longer text", "shorter text", "larger font", "narrower column", "no wrap", "new measurer" };
+
+    [Theory]
+    [MemberData(nameof(TextChanges))]
+    public void A_column_laid_out_again_after_its_text_changed_matches_one_laid_out_fresh(string change)
     {
-        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => text.Length * fontSize * 0.5f;
+        var (changed, changedText, changedRow) = ColumnWithText("one two three four five six", 20f, 200f, wrap: true);
+        changed.Events.TextMeasurer = new MonoMeasurer();
+        changed.Events.LayoutAll();
+        var (sentence, size, width, wrap) = ("one two three four five six", 20f, 200f, true);
+        switch (change)
+        {
+            case "longer text": sentence += " seven eight nine ten eleven twelve"; break;
+            case "shorter text": sentence = "one"; break;
+            case "larger font": size = 30f; break;
+            case "narrower column": width = 120f; break;
+            case "no wrap": wrap = false; break;
+        }
+
+        changedText.Value = sentence;
+        changedText.FontSize = size;
+        changedText.Wrap = wrap;
+        var label = changedRow.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        label.Value = sentence;
+        label.FontSize = size;
+        changed.Root.GetChild(0).GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(width, 10f);
+        if (change == "new measurer")
+        {
+            changed.Events.TextMeasurer = new MonoMeasurer(0.25f);
+        }
+
+        changed.Events.LayoutAll();
+
+        var (fresh, freshText, freshRow) = ColumnWithText(sentence, size, width, wrap);
+        fresh.Events.TextMeasurer = change == "new measurer" ? new MonoMeasurer(0.25f) : new MonoMeasurer();
+        fresh.Events.LayoutAll();
+        var freshColumn = fresh.Root.GetChild(0).GameObject.GetComponent<RectTransform>()!;
+        var changedColumn = changed.Root.GetChild(0).GameObject.GetComponent<RectTransform>()!;
+        RectLayoutTests.AssertRect(freshColumn.Rect, changedColumn.Rect);
+        RectLayoutTests.AssertRect(freshText.GameObject.GetComponent<RectTransform>()!.Rect, changedText.GameObject.GetComponent<RectTransform>()!.Rect);
+        RectLayoutTests.AssertRect(freshRow.Rect, changedRow.Rect);
+    }
+
+    /// <summary>A column that fits its children: a text over a row whose only child is an unwrapped label.</summary>
+    private static (UiFixture Ui, Text Text, RectTransform Row) ColumnWithText(string sentence, float size, float width, bool wrap)
+    {
+        var ui = new UiFixture();
+        var column = ui.Box("Column", 0f, 0f, width, 10f, image: false);
+        ui.Add(column, new VerticalLayoutGroup { ChildForceExpandHeight = false, FitToChildren = true });
+        var text = ui.Add(ui.Box("Text", 0f, 0f, 1f, 1f, column.Transform, image: false), new Text { Value = sentence, FontSize = size, Wrap = wrap });
+        var row = ui.Box("Row", 0f, 0f, 1f, 30f, column.Transform, image: false);
+        ui.Add(row, new HorizontalLayoutGroup { ChildControlWidth = true, FitToChildren = true });
+        ui.Add(ui.Box("Label", 0f, 0f, 1f, 30f, row.Transform, image: false), new Text { Value = sentence, FontSize = size, Wrap = false });
+        return (ui, text, row);
+    }
+
+    /// <summary>Every character half an em wide and lines one em apart, so that sizes can be counted.</summary>
+    private sealed class MonoMeasurer(float em = 0.5f) : ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => text.Length * fontSize * em;
 
         public float LineHeight(float fontSize) => fontSize;
     }
