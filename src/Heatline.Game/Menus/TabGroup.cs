@@ -52,7 +52,7 @@ public sealed class TabGroup : Component
         {
             objectToSwap[i]?.SetActive(i == index);
             rewardPanel?.SetActive(index == 0);
-            coinsStatus?.SetActive(index != 2);
+            coinsStatus?.SetActive(index != CoinlessPage);
         }
     }
 
@@ -77,7 +77,16 @@ public sealed class TabGroup : Component
         }
     }
 
-    protected override void OnFirstFrame() => coinsStatus?.SetActive(true);
+    protected override void OnFirstFrame()
+    {
+        // The game's own coin display where the world has one; a strip on its own keeps what it was given.
+        coinsStatus = HeatlineGame.Hub(World)?.UI?.coinUI ?? coinsStatus;
+        // A strip shown first on the page without coins (opened there before its first frame) keeps them hidden.
+        coinsStatus?.SetActive(selectedTab is null || selectedTab.Transform.GetSiblingIndex() != CoinlessPage);
+    }
+
+    /// <summary>The page that hides the coin display.</summary>
+    public const int CoinlessPage = 2;
 
     protected override void OnDestroyed() => coinsStatus?.SetActive(false);
 }

@@ -9,9 +9,11 @@ using Heatline.Game.Screens.Store;
 namespace Heatline.Game.Screens.Start;
 
 /// <summary>
-/// The start menu's shops and challenge: the power-up store, the uniform shop and the daily
-/// challenge panel, each opened over the menu and closed with Back (or Esc, B). Built by
-/// <see cref="Build"/>, which also puts a button for each down the menu's right-hand side.
+/// The start menu's shop area: the power-up store, the uniform shop and the daily challenge
+/// panel, three pages under one tab strip, opened over the menu on the page of the button pressed
+/// and closed with Back (or Esc, B). The strip shows the coin counter's video offer only with the
+/// power-ups and hides the coin counter with the challenge. Built by <see cref="Build"/>, which
+/// also puts a button for each page down the menu's right-hand side.
 /// </summary>
 public sealed class ShopMenus : Component
 {
@@ -41,6 +43,9 @@ public sealed class ShopMenus : Component
     /// <summary>The column of buttons that open the panels.</summary>
     public GameObject? entries;
 
+    /// <summary>The tab strip over the pages: store, uniforms, challenge, in that order.</summary>
+    public TabGroup? tabs;
+
     /// <summary>
     /// Builds the panels (hidden) under the start menu's canvas <paramref name="canvas"/>, and
     /// their buttons as a column in the menu's layout <paramref name="menu"/>.
@@ -54,12 +59,13 @@ public sealed class ShopMenus : Component
         (menus.store, menus.powerUpStore) = StoreLayout.Build(root.Transform, root.GameObject, menus.CloseAll);
         (menus.uniforms, menus.offers, menus.preview) = UniformShopLayout.Build(root.Transform, menus.BackFromUniforms);
         (menus.challenges, menus.challengePanel) = ChallengeLayout.Build(root.Transform, menus.CloseAll);
+        menus.tabs = ShopTabs.Build(root.Transform, [menus.store, menus.uniforms, menus.challenges]);
         return menus;
     }
 
-    public void OpenStore() => Open(store);
+    public void OpenStore() => Open(StorePage);
 
-    public void OpenUniforms() => Open(uniforms);
+    public void OpenUniforms() => Open(UniformsPage);
 
     /// <summary>What Back does in the uniform shop: slides it out when it slides, else closes it.</summary>
     public Action? uniformsBack;
@@ -75,7 +81,12 @@ public sealed class ShopMenus : Component
         CloseAll();
     }
 
-    public void OpenChallenges() => Open(challenges);
+    public void OpenChallenges() => Open(ChallengePage);
+
+    /// <summary>The pages' positions on the strip.</summary>
+    public const int StorePage = 0;
+    public const int UniformsPage = 1;
+    public const int ChallengePage = 2;
 
     /// <summary>Closes whichever panel is open and brings the rest of the menu back.</summary>
     public void CloseAll()
@@ -83,20 +94,46 @@ public sealed class ShopMenus : Component
         store?.SetActive(false);
         uniforms?.SetActive(false);
         challenges?.SetActive(false);
+        if (tabs is not null)
+        {
+            tabs.GameObject.SetActive(false);
+            // The strip switched these by page; the menu shows both.
+            tabs.rewardPanel?.SetActive(true);
+            tabs.coinsStatus?.SetActive(true);
+        }
+
         ShowMenu(true);
     }
 
-    private void Open(GameObject? panel)
+    private void Open(int page)
     {
         CloseAll();
-        if (panel is null)
+        if (tabs is null || page >= tabs.Transform.ChildCount)
         {
             return;
         }
 
         // The menu's own content would show through the shop's clear back and over its racer.
         ShowMenu(false);
-        panel.SetActive(true);
+        tabs.GameObject.SetActive(true);
+        tabs.coinsStatus ??= CoinDisplay;
+        tabs.rewardPanel ??= CoinDisplay?.Transform.Find(ServicesLayout.FreeCoinsName)?.GameObject;
+        // The button opens the area as its tab would: the strip shows the page and marks the tab.
+        tabs.OnTabSelected(tabs.Transform.GetChild(page).GameObject.GetComponent<TabsButton>()!);
+    }
+
+    private GameObject? CoinDisplay => HeatlineGame.Hub(World)?.UI?.coinUI;
+
+    protected override void OnFrame()
+    {
+        // The strip answers only while one of its pages is the screen on top, not under a popup.
+        if (tabs is { } strip && strip.GameObject.ActiveSelf && strip.GetComponent<CanvasGroup>() is { } group)
+        {
+            var top = ScreenStack.Of(World)?.Top?.GameObject;
+            var open = top is not null && (top == store || top == uniforms || top == challenges);
+            group.Interactable = open;
+            group.BlocksRaycasts = open;
+        }
     }
 
     // The menu is everything else on the canvas, whoever built it, and the buttons that open the panels.

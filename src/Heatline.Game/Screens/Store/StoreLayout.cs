@@ -12,7 +12,7 @@ namespace Heatline.Game.Screens.Store;
 /// The power-up store of the start menu: a card per power-up with its icon, name, the description
 /// that says how many are owned, a coin price button and a rewarded-video button; and the reward
 /// message that pops up for two seconds after each grant. The panel is a column (heading, the
-/// row of cards, Back); each card a column from its badge down to its buttons.
+/// grid of cards, Back); each card a column from its badge down to its buttons.
 /// </summary>
 internal static class StoreLayout
 {
@@ -41,7 +41,16 @@ internal static class StoreLayout
         panel.AnchoredPosition = new Vector2(0f, PanelDrop);
         UiWidgets.Label(panel.Transform, "Heading", Phrase.Of("store.title"), UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
 
-        var row = UiLayout.Row(panel.Transform, "Offers", CardGap);
+        // The cards share the row's width in one row of equal cells, however many offers there are.
+        var row = UiWidgets.Element(panel.Transform, "Offers").Prefer(3f * CardSize.X + 2f * CardGap, CardSize.Y);
+        row.GameObject.AddComponent(new FlexibleGridLayout
+        {
+            fitType = FlexibleGridLayout.FitType.FixedRows,
+            rows = 1,
+            spacing = new Vector2(CardGap, 0f),
+            fitX = true,
+            fitY = true,
+        });
         var boost = Card(row.Transform, "Speedbooster", Phrase.Of("store.boost.title"), "speed", UiTheme.Accent, Phrase.Of("store.boost.hint").With("seconds", (long)Duration.bostduratio), out var boostBuy, out var boostAd);
         var shield = Card(row.Transform, "Shield", Phrase.Of("store.shield.title"), "shield", UiTheme.Primary, Phrase.Of("store.shield.hint"), out var shieldBuy, out var shieldAd);
         var invisible = Card(row.Transform, "Invisible", Phrase.Of("store.invisible.title"), "eye", UiColor.FromHex(0x8E5CF0), Phrase.Of("store.invisible.hint").With("seconds", (long)Duration.noobsticaleduration), out var invisibleBuy, out var invisibleAd);
