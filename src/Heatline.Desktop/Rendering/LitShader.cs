@@ -4,21 +4,19 @@ using Raylib_cs;
 
 namespace Heatline.Desktop.Rendering;
 
-/// <summary>The lit, fogged, instanced surface program and the uniform locations it is fed through.</summary>
+/// <summary>One lit, fogged, instanced surface program (one variant of it) and the uniform locations it is fed through.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _sunDirection;
     private readonly int _sunColor;
     private readonly int _ambientColor;
     private readonly int _viewPosition;
-    private readonly int _fogMode;
     private readonly int _fogParams;
     private readonly int _fogColor;
     private readonly int _time;
     private readonly int _uvTiling;
     private readonly int _uvScroll;
     private readonly int _waveHeight;
-    private readonly int _unlit;
     private readonly int _caustics;
     private readonly int _fillColor;
     private readonly int _horizon;
@@ -30,9 +28,17 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Share of the sun's colour that lights shapes from its side when a level turns the sun itself off (lighting by the ambient alone).</summary>
     private const float KeyWithSunOff = 0.32f;
 
-    public LitShader(string fragment)
+    public LitShader(string vertex, string fragment)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, fragment);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!IsValid || Shader.Locs == null)
+        {
+            // A program that did not compile has no locations to look up; it is never drawn with.
+            Shader = default;
+            _sunDirection = _sunColor = _ambientColor = _viewPosition = _fogParams = _fogColor = -1;
+            _time = _uvTiling = _uvScroll = _waveHeight = _caustics = _fillColor = _horizon = _bob = -1;
+            return;
+        }
 
         // raylib feeds the per-instance matrices to the attribute at the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -40,14 +46,12 @@ internal sealed unsafe class LitShader : IDisposable
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _fogMode = Raylib.GetShaderLocation(Shader, "fogMode");
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _time = Raylib.GetShaderLocation(Shader, "time");
         _uvTiling = Raylib.GetShaderLocation(Shader, "uvTiling");
         _uvScroll = Raylib.GetShaderLocation(Shader, "uvScroll");
         _waveHeight = Raylib.GetShaderLocation(Shader, "waveHeight");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _caustics = Raylib.GetShaderLocation(Shader, "caustics");
         _fillColor = Raylib.GetShaderLocation(Shader, "fillColor");
         _horizon = Raylib.GetShaderLocation(Shader, "horizon");
@@ -56,7 +60,8 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    public bool IsValid => Shader.Id != 0;
+    /// <summary>False when the program did not compile (raylib then hands back nothing or its own default program).</summary>
+    public bool IsValid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
 
     public void SetFrame(RenderSettings settings, Light? sun, Vector3 eye, float time, float horizon)
     {
@@ -73,14 +78,12 @@ internal sealed unsafe class LitShader : IDisposable
 
         var brightness = Vector3.Dot(ambient + sunColor * 0.5f, new Vector3(0.3f, 0.59f, 0.11f));
         var fill = new Vector3(0.85f, 0.9f, 1f) * MathF.Max(0f, MinimumLight - brightness);
-        var fogMode = settings.Fog ? (int)settings.FogMode : 0;
         var fogParams = new Vector3(settings.FogDensity, settings.FogStartDistance, settings.FogEndDistance);
         var fogColor = settings.FogColor.ToVector3();
         Set(_sunDirection, &direction, ShaderUniformDataType.Vec3);
         Set(_sunColor, &sunColor, ShaderUniformDataType.Vec3);
         Set(_ambientColor, &ambient, ShaderUniformDataType.Vec3);
         Set(_viewPosition, &eye, ShaderUniformDataType.Vec3);
-        Set(_fogMode, &fogMode, ShaderUniformDataType.Int);
         Set(_fogParams, &fogParams, ShaderUniformDataType.Vec3);
         Set(_fogColor, &fogColor, ShaderUniformDataType.Vec3);
         Set(_time, &time, ShaderUniformDataType.Float);
@@ -97,14 +100,18 @@ internal sealed unsafe class LitShader : IDisposable
         var tiling = material.TextureTiling;
         var scroll = material.TextureScroll;
         var wave = material.WaveHeight;
-        var unlit = material.Unlit ? 1 : 0;
         Set(_uvTiling, &tiling, ShaderUniformDataType.Vec2);
         Set(_uvScroll, &scroll, ShaderUniformDataType.Vec2);
         Set(_waveHeight, &wave, ShaderUniformDataType.Float);
-        Set(_unlit, &unlit, ShaderUniformDataType.Int);
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        if (IsValid)
+        {
+            Raylib.UnloadShader(Shader);
+        }
+    }
 
     private void Set(int location, void* value, ShaderUniformDataType type)
     {

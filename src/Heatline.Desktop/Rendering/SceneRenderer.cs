@@ -14,9 +14,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFaceBack = 1;
     private static readonly ColorRgba s_shadowColor = new(0.05f, 0.07f, 0.12f, 0.42f);
 
-    private readonly LitShader _lit;
+    private readonly SurfacePrograms _surfaces;
     private readonly LitShader _blob;
-    private readonly Raylib_cs.Material _litMaterial;
+    private Raylib_cs.Material _litMaterial;
     private readonly Raylib_cs.Material _blobMaterial;
     private readonly SkyRenderer _sky;
     private readonly GpuMeshCache _meshes;
@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly DrawList _list = new();
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private bool _allowCaustics;
+    private int _fog;
 
     /// <summary>The first quality level (High) whose pool floors show moving caustics.</summary>
     private const int CausticsFromQuality = 2;
@@ -32,15 +33,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(TextWriter error)
     {
         _meshes = new GpuMeshCache(error);
-        _lit = new LitShader(ShaderSources.LitFragment);
-        _blob = new LitShader(ShaderSources.BlobFragment);
+        _surfaces = new SurfacePrograms(error);
+        _blob = new LitShader(
+            ShaderSources.WithFeatures(ShaderSources.InstancedVertex, SurfaceFeatures.None, 0),
+            ShaderSources.WithFeatures(ShaderSources.BlobFragment, SurfaceFeatures.None, 0));
         _litMaterial = Raylib.LoadMaterialDefault();
-        _litMaterial.Shader = _lit.Shader;
         _blobMaterial = Raylib.LoadMaterialDefault();
         _blobMaterial.Shader = _blob.Shader;
         _blobMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = SkyRenderer.ToColor(s_shadowColor);
         _sky = new SkyRenderer();
-        if (!_lit.IsValid)
+        if (!_surfaces.Usable)
         {
             error.WriteLine("heatline: the scene shader did not compile; the 3D view stays empty");
         }
@@ -66,12 +68,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_list.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_list.View));
-        if (_lit.IsValid)
+        if (_surfaces.Usable)
         {
             // The mirror turns the outside of every solid clockwise on screen.
             Rlgl.SetCullFace(CullFaceFront);
             _allowCaustics = world.Quality.CurrentIndex >= CausticsFromQuality;
-            _lit.SetFrame(settings, sun, _list.Eye, time, _list.FarClip);
+            _fog = SurfaceFeaturesOf.Fog(settings);
+            _surfaces.BeginFrame(settings, sun, _list.Eye, time, _list.FarClip);
             DrawOpaque();
         }
 
@@ -79,7 +82,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // anything see-through, which blends over it.
         _sky.Draw(settings, sun, _textures, _list.Eye, _list.FarClip * 0.5f);
         DrawCalls += settings.Skybox is null ? 0 : 1;
-        if (_lit.IsValid)
+        if (_surfaces.Usable)
         {
             Rlgl.SetCullFace(CullFaceFront);
             DrawShadows(settings, sun, time);
@@ -95,7 +98,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _sky.Dispose();
-        _lit.Dispose();
+        _surfaces.Dispose();
         _blob.Dispose();
     }
 
@@ -169,12 +172,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void Submit(Raylib_cs.Mesh mesh, Heatline.Engine.Rendering.Material material, int count)
     {
+        if (_surfaces.For(SurfaceFeaturesOf.Material(material, _allowCaustics), _fog) is not { } program)
+        {
+            return;
+        }
+
+        _litMaterial.Shader = program.Shader;
         ref var albedo = ref _litMaterial.Maps[(int)MaterialMapIndex.Albedo];
         albedo.Color = SkyRenderer.ToColor(material.Color);
         albedo.Texture = material.Texture is { } texture
             ? _textures.Get(texture)
             : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        _lit.SetSurface(material, _allowCaustics);
+        program.SetSurface(material, _allowCaustics);
         fixed (Matrix4x4* transforms = _instances)
         {
             Raylib.DrawMeshInstanced(mesh, _litMaterial, transforms, count);

@@ -3,9 +3,13 @@ namespace Heatline.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the scene renderer.</summary>
 internal static class ShaderSources
 {
-    /// <summary>Shared by the lit surfaces and the blob shadows: one draw call per batch, the pose per instance.</summary>
+    /// <summary>
+    /// Shared by the lit surfaces and the blob shadows: one draw call per batch, the pose per
+    /// instance. Compiled once per set of <see cref="SurfaceFeatures"/> (see
+    /// <see cref="WithFeatures"/>): a software renderer runs both sides of every branch for every
+    /// vertex and pixel, so what a surface does not use is left out of its program, not skipped.
+    /// </summary>
     public const string InstancedVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -20,27 +24,25 @@ internal static class ShaderSources
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            if (bob > 0.0)
-            {
-                // A crowd cheers: each figure hops in a rhythm of its own, set by where it stands.
-                vec3 at = instanceTransform[3].xyz;
-                world.y += bob * max(0.0, sin(time * 5.5 + at.x * 1.7 + at.z * 0.93));
-            }
+        #ifdef BOB
+            // A crowd cheers: each figure hops in a rhythm of its own, set by where it stands.
+            vec3 at = instanceTransform[3].xyz;
+            world.y += bob * max(0.0, sin(time * 5.5 + at.x * 1.7 + at.z * 0.93));
+        #endif
             // For a turn times a scale, the inverse transpose is the matrix with each column divided
             // by its squared length: no matrix inverse per vertex, which the software renderer feels.
             mat3 m = mat3(instanceTransform);
             vec3 squares = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             vec3 normal = normalize(m * (vertexNormal / max(squares, vec3(1e-8))));
-            if (waveHeight > 0.0)
-            {
-                // Two crossing swells; the normal follows their slope so the light dances on them.
-                float a = world.x * 0.45 + time * 1.6;
-                float b = world.z * 0.30 + world.x * 0.2 + time * 1.1;
-                world.y += waveHeight * 0.5 * (sin(a) + sin(b));
-                float dx = waveHeight * 0.5 * (0.45 * cos(a) + 0.2 * cos(b));
-                float dz = waveHeight * 0.5 * (0.30 * cos(b));
-                normal = normalize(vec3(-dx, 1.0, -dz));
-            }
+        #ifdef WATER
+            // Two crossing swells; the normal follows their slope so the light dances on them.
+            float a = world.x * 0.45 + time * 1.6;
+            float b = world.z * 0.30 + world.x * 0.2 + time * 1.1;
+            world.y += waveHeight * 0.5 * (sin(a) + sin(b));
+            float dx = waveHeight * 0.5 * (0.45 * cos(a) + 0.2 * cos(b));
+            float dz = waveHeight * 0.5 * (0.30 * cos(b));
+            normal = normalize(vec3(-dx, 1.0, -dz));
+        #endif
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragNormal = normal;
@@ -48,8 +50,8 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The lit surface, in the same variants as <see cref="InstancedVertex"/>; FOG_MODE is the world's <see cref="Heatline.Engine.Rendering.FogMode"/>.</summary>
     public const string LitFragment = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -58,15 +60,12 @@ internal static class ShaderSources
         uniform vec2 uvTiling;
         uniform vec2 uvScroll;
         uniform float time;
-        uniform float waveHeight;
-        uniform int unlit;
         uniform float caustics;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 fillColor;
         uniform vec3 viewPosition;
-        uniform int fogMode;
         uniform vec3 fogParams;
         uniform vec3 fogColor;
         uniform float horizon;
@@ -74,12 +73,19 @@ internal static class ShaderSources
 
         float fogVisibility(float d)
         {
-            if (fogMode == 1) { return fogParams.z <= fogParams.y ? (d < fogParams.y ? 1.0 : 0.0) : clamp((fogParams.z - d) / (fogParams.z - fogParams.y), 0.0, 1.0); }
-            if (fogMode == 2) { return clamp(exp(-fogParams.x * d), 0.0, 1.0); }
-            if (fogMode == 3) { float x = fogParams.x * d; return clamp(exp(-x * x), 0.0, 1.0); }
+        #if FOG_MODE == 1
+            return fogParams.z <= fogParams.y ? (d < fogParams.y ? 1.0 : 0.0) : clamp((fogParams.z - d) / (fogParams.z - fogParams.y), 0.0, 1.0);
+        #elif FOG_MODE == 2
+            return clamp(exp(-fogParams.x * d), 0.0, 1.0);
+        #elif FOG_MODE == 3
+            float x = fogParams.x * d;
+            return clamp(exp(-x * x), 0.0, 1.0);
+        #else
             return 1.0;
+        #endif
         }
 
+        #if defined(CAUSTICS) && !defined(UNLIT)
         // Bright wandering lines of light on a pool floor: two layers of bent sine ridges.
         float causticLight(vec2 p)
         {
@@ -93,55 +99,83 @@ internal static class ShaderSources
             }
             return c * 0.5;
         }
+        #endif
 
         void main()
         {
+        #ifdef TEXTURED
             vec4 albedo = texture(texture0, fragTexCoord * uvTiling + uvScroll * time) * colDiffuse;
-            vec3 n = normalize(fragNormal);
-            vec3 toEye = normalize(viewPosition - fragPosition);
+        #else
+            vec4 albedo = colDiffuse;
+        #endif
             float distance = length(fragPosition - viewPosition);
-            if (waveHeight > 0.0)
-            {
-                // Small ripples on top of the swells, fading out with distance so far water stays calm.
-                vec2 p = fragPosition.xz;
-                float fade = 1.0 - smoothstep(20.0, 90.0, distance);
-                vec2 ripple = vec2(sin(p.x * 1.9 + p.y * 0.7 + time * 2.3) + 0.6 * sin(p.x * 3.7 - time * 3.1),
-                                   cos(p.y * 2.1 - p.x * 0.5 + time * 1.9) + 0.6 * cos(p.y * 4.3 + time * 2.7));
-                n = normalize(n + vec3(ripple.x, 0.0, ripple.y) * 0.12 * fade);
-                if (n.y * dot(toEye, vec3(0.0, 1.0, 0.0)) < 0.0) { n = -n; }
-            }
             vec3 lit = albedo.rgb;
             float alpha = albedo.a;
-            if (unlit == 0)
-            {
-                float diffuse = max(dot(n, -sunDirection), 0.0);
-                // A sky-to-ground tilt of the ambient keeps shapes readable even with the sun off.
-                vec3 ambient = ambientColor * (0.7 + 0.3 * n.y);
-                float facing = max(dot(n, toEye), 0.0);
-                float rim = pow(1.0 - facing, 3.0) * 0.12;
-                lit = albedo.rgb * (ambient + sunColor * diffuse + fillColor * facing) + ambientColor * rim;
-                if (caustics > 0.0)
-                {
-                    lit += albedo.rgb * causticLight(fragPosition.xz) * caustics * (0.35 + 0.65 * max(n.y, 0.0));
-                }
-                if (waveHeight > 0.0)
-                {
-                    // Water mirrors the sky at a glancing look and shows its depth looking down.
-                    float fresnel = pow(1.0 - facing, 4.0);
-                    lit = mix(lit, fogColor * 0.6 + ambientColor * 0.35, fresnel * 0.55);
-                    alpha = mix(alpha, 1.0, fresnel * 0.6);
-                    float glint = pow(max(dot(reflect(sunDirection, n), toEye), 0.0), 60.0);
-                    lit += (sunColor + ambientColor * 0.4) * glint * 0.7;
-                }
-            }
+        #ifndef UNLIT
+            vec3 n = normalize(fragNormal);
+            vec3 toEye = normalize(viewPosition - fragPosition);
+        #ifdef WATER
+            // Small ripples on top of the swells, fading out with distance so far water stays calm.
+            vec2 p = fragPosition.xz;
+            float fade = 1.0 - smoothstep(20.0, 90.0, distance);
+            vec2 ripple = vec2(sin(p.x * 1.9 + p.y * 0.7 + time * 2.3) + 0.6 * sin(p.x * 3.7 - time * 3.1),
+                               cos(p.y * 2.1 - p.x * 0.5 + time * 1.9) + 0.6 * cos(p.y * 4.3 + time * 2.7));
+            n = normalize(n + vec3(ripple.x, 0.0, ripple.y) * 0.12 * fade);
+            if (n.y * dot(toEye, vec3(0.0, 1.0, 0.0)) < 0.0) { n = -n; }
+        #endif
+            float diffuse = max(dot(n, -sunDirection), 0.0);
+            // A sky-to-ground tilt of the ambient keeps shapes readable even with the sun off.
+            vec3 ambient = ambientColor * (0.7 + 0.3 * n.y);
+            float facing = max(dot(n, toEye), 0.0);
+            float rim = pow(1.0 - facing, 3.0) * 0.12;
+            lit = albedo.rgb * (ambient + sunColor * diffuse + fillColor * facing) + ambientColor * rim;
+        #ifdef CAUSTICS
+            lit += albedo.rgb * causticLight(fragPosition.xz) * caustics * (0.35 + 0.65 * max(n.y, 0.0));
+        #endif
+        #ifdef WATER
+            // Water mirrors the sky at a glancing look and shows its depth looking down.
+            float fresnel = pow(1.0 - facing, 4.0);
+            lit = mix(lit, fogColor * 0.6 + ambientColor * 0.35, fresnel * 0.55);
+            alpha = mix(alpha, 1.0, fresnel * 0.6);
+            float glint = pow(max(dot(reflect(sunDirection, n), toEye), 0.0), 60.0);
+            lit += (sunColor + ambientColor * 0.4) * glint * 0.7;
+        #endif
+        #endif
             // The far end of the course melts into the sky before the draw distance cuts it off.
             float visibility = fogVisibility(distance) * (1.0 - smoothstep(horizon * 0.55, horizon * 0.92, distance));
             finalColor = vec4(mix(fogColor, lit, visibility), alpha);
         }
         """;
 
+    /// <summary>
+    /// <paramref name="source"/> (a program without its version line) as GLSL 330 with one define
+    /// per feature in <paramref name="features"/> and FOG_MODE set to <paramref name="fogMode"/>.
+    /// </summary>
+    public static string WithFeatures(string source, SurfaceFeatures features, int fogMode)
+    {
+        var header = new System.Text.StringBuilder("#version 330\n");
+        foreach (var feature in s_featureNames)
+        {
+            if ((features & feature.Flag) != 0)
+            {
+                header.Append("#define ").Append(feature.Name).Append('\n');
+            }
+        }
+
+        header.Append("#define FOG_MODE ").Append(fogMode).Append('\n');
+        return header.Append(source).ToString();
+    }
+
+    private static readonly (SurfaceFeatures Flag, string Name)[] s_featureNames =
+    [
+        (SurfaceFeatures.Textured, "TEXTURED"),
+        (SurfaceFeatures.Water, "WATER"),
+        (SurfaceFeatures.Caustics, "CAUSTICS"),
+        (SurfaceFeatures.Bob, "BOB"),
+        (SurfaceFeatures.Unlit, "UNLIT"),
+    ];
+
     public const string BlobFragment = """
-        #version 330
         in vec2 fragTexCoord;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
