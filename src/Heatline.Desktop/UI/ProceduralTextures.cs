@@ -4,8 +4,8 @@ namespace Heatline.Desktop.UI;
 
 /// <summary>
 /// The textures raw images name, painted in code on first use: a sky with soft clouds and a band
-/// of sea waves, both seamless across their width so that they scroll for ever. Unknown names
-/// get a plain white texture.
+/// of sea waves, both seamless across their width so that they scroll for ever, and white wave
+/// lines to lay over a sea colour, seamless both ways. Unknown names get a plain white texture.
 /// </summary>
 internal sealed unsafe class ProceduralTextures : IDisposable
 {
@@ -22,6 +22,7 @@ internal sealed unsafe class ProceduralTextures : IDisposable
         {
             "sky" => Sky(),
             "waves" => Waves(),
+            "sea-lines" => SeaLines(),
             _ => Raylib.GenImageColor(4, 4, Color.White),
         };
         texture = Raylib.LoadTextureFromImage(image);
@@ -120,6 +121,56 @@ internal sealed unsafe class ProceduralTextures : IDisposable
         }
 
         return image;
+    }
+
+    public const int SeaLinesWidth = 512;
+    public const int SeaLinesHeight = 256;
+
+    private static Image SeaLines()
+    {
+        var image = Raylib.GenImageColor(SeaLinesWidth, SeaLinesHeight, new Color(255, 255, 255, 0));
+        for (var y = 0; y < SeaLinesHeight; y++)
+        {
+            for (var x = 0; x < SeaLinesWidth; x++)
+            {
+                Raylib.ImageDrawPixel(&image, x, y, new Color(255, 255, 255, (int)MathF.Round(SeaLineCover(x, y) * 255f)));
+            }
+        }
+
+        return image;
+    }
+
+    /// <summary>
+    /// How much of pixel (<paramref name="x"/>, <paramref name="y"/>) the wave lines cover, 0 to 1:
+    /// two crests a tile, each a thin foam line with a sheen fading below it. Distances are taken
+    /// round the tile both ways and each pixel is the mean of four samples, so the lines are smooth
+    /// and the tile meets itself without a seam on every side.
+    /// </summary>
+    internal static float SeaLineCover(int x, int y)
+    {
+        var sum = 0f;
+        for (var k = 0; k < 4; k++)
+        {
+            var sx = x + 0.25f + 0.5f * (k % 2);
+            var sy = y + 0.25f + 0.5f * (k / 2);
+            var phase = sx / SeaLinesWidth * MathF.PI * 2f;
+            var cover = MathF.Max(
+                Crest(sy, SeaLinesHeight * 0.25f + MathF.Sin(phase * 2f) * 10f),
+                Crest(sy, SeaLinesHeight * 0.75f + MathF.Sin(phase * 3f + 1.3f) * 8f));
+            sum += cover;
+        }
+
+        return sum / 4f;
+    }
+
+    // A crest at height `crest`: a foam line 2 pixels thick with edges softened over two more, and below it a sheen over 26 pixels.
+    private static float Crest(float y, float crest)
+    {
+        var d = y - crest;
+        d -= MathF.Round(d / SeaLinesHeight) * SeaLinesHeight;
+        var foam = Math.Clamp((2.8f - MathF.Abs(d)) / 1.8f, 0f, 1f) * 0.95f;
+        var sheen = d > 0f ? 0.3f * MathF.Pow(Math.Clamp(1f - d / 26f, 0f, 1f), 2f) : 0f;
+        return MathF.Max(foam, sheen);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -77,7 +77,8 @@ public static class GlobeMesh
         return LandField(n) > Coast ? Land : Sea;
     }
 
-    private const float IceFrom = 0.93f;
+    // Small caps: a wide one, seen edge-on in the shade at the globe's foot, read as a grey plate.
+    private const float IceFrom = 0.98f;
     private const float Coast = 0.55f;
 
     /// <summary>The height of the land under the direction <paramref name="n"/>: land above <see cref="Coast"/>.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Rendering;
+using Heatline.Engine.Scenes;
 using Heatline.Game.Content.Scenes;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Screens.LevelSelect;
@@ -159,6 +160,62 @@ public sealed class GlobeTests
         Assert.Equal(3, mesh.SubMeshes.Length);
         Assert.All(mesh.SubMeshes.ToArray(), s => Assert.True(s.IndexCount > 0));
         Assert.True(mesh.SubMeshes[GlobeMesh.Sea].IndexCount > mesh.SubMeshes[GlobeMesh.Land].IndexCount);
+    }
+
+    /// <summary>
+    /// All the way round the globe, a drag at a time: no two pin numbers shown lie over each other
+    /// (neighbours seen edge-on at the rim were stacked, 8 under 9), and no pin or flag drawn
+    /// stands out of the globe's outline on screen.
+    /// </summary>
+    [Fact]
+    public void Round_the_globe_pin_numbers_stay_apart_and_no_drawn_pin_stands_out_of_its_outline()
+    {
+        var rig = new GlobeRig(levels: 34, saveLevel: 12);
+        var labels = rig.World.Find("Canvas/PinLabels")!.GetComponent<PinLabels>()!;
+        var globe = rig.Globe.Transform;
+        var (most, hidden) = (0, 0);
+        for (var turn = 0; turn < 24; turn++)
+        {
+            rig.Drag(-60f);
+            rig.Step(20);
+            var eye = rig.Camera.Transform.Position;
+            var toCentre = globe.Position - eye;
+            var outline = MathF.Asin(GlobeView.Radius / toCentre.Length());
+            foreach (var renderer in DrawnPinParts(rig.Root))
+            {
+                var toWorld = renderer.Transform.LocalToWorld;
+                foreach (var corner in renderer.Mesh!.Positions)
+                {
+                    var point = Vector3.Transform(corner, toWorld);
+                    var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(point - eye), Vector3.Normalize(toCentre)), -1f, 1f));
+                    Assert.True(angle < outline, $"turn {turn}: {renderer.GameObject.Transform.Parent!.GameObject.Name}/{renderer.GameObject.Name} at {angle:F4} rad from the middle, the outline at {outline:F4}");
+                }
+            }
+
+            var shown = labels.labels.Where(l => l.GameObject.ActiveSelf).ToArray();
+            most = Math.Max(most, shown.Length);
+            hidden += labels.labels.Length - shown.Length;
+            for (var i = 0; i < shown.Length; i++)
+            {
+                for (var j = 0; j < i; j++)
+                {
+                    var apart = shown[i].AnchoredPosition - shown[j].AnchoredPosition;
+                    Assert.False(
+                        MathF.Abs(apart.X) < shown[i].SizeDelta.X && MathF.Abs(apart.Y) < shown[i].SizeDelta.Y,
+                        $"turn {turn}: {shown[i].GameObject.Name} over {shown[j].GameObject.Name}");
+                }
+            }
+        }
+
+        Assert.True(most >= 6, $"at most {most} numbers shown at once");
+        Assert.True(hidden > 0);
+    }
+
+    private static IEnumerable<MeshRenderer> DrawnPinParts(GameObject root)
+    {
+        var all = new List<MeshRenderer>();
+        root.GetComponentsInChildren(all);
+        return all.Where(r => r.Enabled && r.GameObject.ActiveInHierarchy && r.GameObject.Name is "Head" or "Stick" or "Pole" or "Flag");
     }
 
     // Turns the globe so that the pin faces the camera, as a player would turn it to find it.

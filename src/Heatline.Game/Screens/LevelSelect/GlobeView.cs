@@ -30,10 +30,14 @@ internal static class GlobeView
     private const float MarkerSize = 3f;
     private static readonly Material MarkerMaterial = new Material("SwipeMarker", new ColorRgba(1f, 0.8f, 0.2f)) { Unlit = true }.Freeze();
 
-    private static readonly Material PinMaterial = new Material("LevelPin", new ColorRgba(0f, 0f, 0f)).Freeze();
+    // Unlit: lit from behind the camera's side, the heads read as dark balls.
+    private static readonly Material PinMaterial = new Material("LevelPin", new ColorRgba(0f, 0f, 0f)) { Unlit = true }.Freeze();
     private static readonly Material CountryRim = new Material("CountryRim", new ColorRgba(0.97f, 0.97f, 0.95f)) { Unlit = true }.Freeze();
     private static readonly Material StickMaterial = new Material("PinStick", new ColorRgba(0.95f, 0.95f, 0.95f)).Freeze();
     private static readonly Lazy<Mesh> Sphere = new(() => GlobeMesh.Build(Radius));
+
+    // The countries and the close-up fill much of the screen near by: round, where a coarse sphere showed its facets.
+    private static readonly Lazy<Mesh> FineDome = new(() => ProceduralMeshes.Sphere(0.5f, 40, 32, "FineDome"));
 
     // One map painted over all three regions of the mesh: its coasts are curves, not the facets' steps.
     private static readonly Lazy<Material> MapMaterial = new(() => new Material("GlobeMap", ColorRgba.White) { Texture = GlobeMesh.BuildTexture() }.Freeze());
@@ -51,6 +55,8 @@ internal static class GlobeView
 
         var islands = (levels + perIsland - 1) / perIsland;
         var pins = new pinsproperties[levels];
+        var islandOf = new Transform?[levels];
+        var flags = new Transform[islands];
         var cameraObject = world.CreateObject(CameraName, root.Transform);
         // The camera starts over the first island, where a new player's levels are.
         var (firstLatitude, firstLongitude) = CountryAt(0);
@@ -59,11 +65,13 @@ internal static class GlobeView
         for (var k = 0; k < islands; k++)
         {
             var (latitude, longitude) = CountryAt(k);
-            Country(world, globe.Transform, k, latitude, longitude);
+            var country = Country(world, globe.Transform, k, latitude, longitude);
+            flags[k] = country.GetComponent<Test>()!.Pin!.Transform;
             for (var j = 0; j < perIsland && k * perIsland + j < levels; j++)
             {
                 var n = k * perIsland + j;
                 pins[n] = LevelPin(world, globe.Transform, n, latitude + 5f * MathF.Cos(j * 2.1f + 0.4f), longitude + 7f * MathF.Sin(j * 2.1f + 0.4f), cam);
+                islandOf[n] = country.Transform;
             }
         }
 
@@ -79,7 +87,7 @@ internal static class GlobeView
             pin.start = level => StartLevel(world, level);
         }
 
-        return (root, Labels(screen, pins, cam, globe.Transform), mover);
+        return (root, Labels(screen, pins, islandOf, flags, cam, globe.Transform), mover);
     }
 
     /// <summary>Where the country of island <paramref name="index"/> lies, in degrees: a band around the globe, north and south by turns.</summary>
@@ -98,7 +106,7 @@ internal static class GlobeView
         target.Transform.LocalRotation = Rotations.LookRotation(Vector3.Normalize(outward), MathF.Abs(outward.Y) > 0.99f * outward.Length() ? Vector3.UnitZ : Vector3.UnitY);
     }
 
-    private static void Country(World world, Transform globe, int index, float latitude, float longitude)
+    private static GameObject Country(World world, Transform globe, int index, float latitude, float longitude)
     {
         var theme = CourseTheme.All[index % CourseTheme.All.Count];
         var country = world.CreateObject($"Country{index + 1}", globe);
@@ -112,15 +120,15 @@ internal static class GlobeView
         marker.Tag = StringContains.Tag.Country;
         marker.AddComponent(new SphereCollider { Radius = 6f });
         // A low dome on a white rim, round where a disc showed its facets.
-        CourseLook.Shape(world, marker.Transform, "Rim", CourseLook.UnitSphere, CountryRim, Vector3.Zero, new Vector3(11.4f, 11.4f, 1.2f));
-        CourseLook.Shape(world, marker.Transform, "Patch", CourseLook.UnitSphere, colour, new Vector3(0f, 0f, 0.15f), new Vector3(10.6f, 10.6f, 1.8f));
+        CourseLook.Shape(world, marker.Transform, "Rim", FineDome.Value, CountryRim, Vector3.Zero, new Vector3(11.4f, 11.4f, 1.2f));
+        CourseLook.Shape(world, marker.Transform, "Patch", FineDome.Value, colour, new Vector3(0f, 0f, 0.15f), new Vector3(10.6f, 10.6f, 1.8f));
 
         var zoom = world.CreateObject("ZoomPoint", country.Transform);
         zoom.Transform.LocalPosition = new Vector3(0f, 0f, 48f);
 
         var close = world.CreateObject("ZoomMap", country.Transform);
-        CourseLook.Shape(world, close.Transform, "Beach", CourseLook.UnitSphere, CourseLook.Themed(theme, "CountryBeach", ColorRgba.Lerp(theme.Verge, ColorRgba.White, 0.35f), finish: static m => m.Unlit = true), new Vector3(0f, 0f, 0.6f), new Vector3(17f, 17f, 1.4f));
-        CourseLook.Shape(world, close.Transform, "Island", CourseLook.UnitSphere, CourseLook.Themed(theme, "CountryClose", ColorRgba.Lerp(theme.Accent, ColorRgba.White, 0.15f), finish: static m => m.Unlit = true), new Vector3(0f, 0f, 0.9f), new Vector3(14f, 14f, 2f));
+        CourseLook.Shape(world, close.Transform, "Beach", FineDome.Value, CourseLook.Themed(theme, "CountryBeach", ColorRgba.Lerp(theme.Verge, ColorRgba.White, 0.35f), finish: static m => m.Unlit = true), new Vector3(0f, 0f, 0.6f), new Vector3(17f, 17f, 1.4f));
+        CourseLook.Shape(world, close.Transform, "Island", FineDome.Value, CourseLook.Themed(theme, "CountryClose", ColorRgba.Lerp(theme.Accent, ColorRgba.White, 0.15f), finish: static m => m.Unlit = true), new Vector3(0f, 0f, 0.9f), new Vector3(14f, 14f, 2f));
         close.SetActive(false);
 
         var flag = world.CreateObject("Pin", country.Transform);
@@ -128,6 +136,7 @@ internal static class GlobeView
         CourseLook.Shape(world, flag.Transform, "Flag", CourseLook.UnitBox, colour, new Vector3(1.6f, 0f, 7f), new Vector3(3f, 0.3f, 2f));
 
         country.AddComponent(new Test { pos = zoom.Transform, ZOOMmAP = close, Pin = flag });
+        return country;
     }
 
     private static pinsproperties LevelPin(World world, Transform globe, int index, float latitude, float longitude, Camera cam)
@@ -145,7 +154,7 @@ internal static class GlobeView
         return pin.AddComponent(new pinsproperties { cam = cam, mesh = head.GetComponent<MeshRenderer>(), curmap = map.worldmap, regn = region.north });
     }
 
-    private static GameObject Labels(Transform screen, pinsproperties[] pins, Camera cam, Transform globe)
+    private static GameObject Labels(Transform screen, pinsproperties[] pins, Transform?[] islands, Transform[] flags, Camera cam, Transform globe)
     {
         var area = UiWidgets.Element(screen, "PinLabels").Stretch();
         var labels = new RectTransform[pins.Length];
@@ -155,7 +164,7 @@ internal static class GlobeView
             var label = UiWidgets.Element(area.Transform, $"Label{i + 1}");
             label.AnchorMin = Vector2.Zero;
             label.AnchorMax = Vector2.Zero;
-            label.Pivot = new Vector2(0.5f, 1f);
+            label.Pivot = new Vector2(0.5f, 0.5f);
             label.SizeDelta = new Vector2(44f, 30f);
             label.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Paper.WithAlpha(0.9f), RaycastTarget = false });
             var text = UiWidgets.Label(label.Transform, "Text", string.Empty, UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleCenter);
@@ -165,7 +174,7 @@ internal static class GlobeView
             texts[i] = text;
         }
 
-        area.GameObject.AddComponent(new PinLabels { cam = cam, globe = globe, pins = pins, labels = labels, texts = texts });
+        area.GameObject.AddComponent(new PinLabels { cam = cam, globe = globe, pins = pins, labels = labels, texts = texts, islands = islands, flags = flags });
         return area.GameObject;
     }
 

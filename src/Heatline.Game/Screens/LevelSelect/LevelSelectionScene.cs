@@ -54,7 +54,9 @@ internal sealed class LevelSelectionScene : ISceneBuilder
         var screen = UiWidgets.Element(canvas.Transform, "LevelSelection").Stretch();
         screen.GameObject.AddComponent(new Image { Color = Sea, RaycastTarget = false });
         var waves = UiWidgets.Element(screen.Transform, "Waves").Stretch();
-        var wavesImage = waves.GameObject.AddComponent(new RawImage { Texture = new UiTexture("waves"), UvRect = new Rect(0f, 0f, 3f, 1f), Color = new UiColor(1f, 1f, 1f, 0.3f), RaycastTarget = false });
+        // White wave lines over the sea's colour, a tile about a third of the screen wide; they tile
+        // both ways, so drifting up and along never shows an edge.
+        var wavesImage = waves.GameObject.AddComponent(new RawImage { Texture = new UiTexture("sea-lines"), UvRect = new Rect(0f, 0f, 3f, 3f * 720f / 1280f * 2f), Color = new UiColor(1f, 1f, 1f, 0.55f), RaycastTarget = false });
         waves.GameObject.AddComponent(new Scroller { _img = wavesImage, _x = 0.01f, _y = 0.004f });
 
         var selection = screen.GameObject.AddComponent(new LevelSelection { scrollValue = 0f });
