@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Heatline.Engine.Audio;
 using Heatline.Engine.Diagnostics;
@@ -17,9 +18,17 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private bool _paused;
     private bool _lowPassAttached;
 
+    // raylib runs one processor over its final mix for the whole process and hands it no context,
+    // so the filter it runs is the process's too. raylib mixes in 32-bit float stereo at the
+    // device's rate; its default device runs at 48 kHz.
+    private static readonly StereoLowPass s_mixLowPass = new(48000f);
+
     private RaylibAudioBackend()
     {
     }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void FilterMix(void* buffer, uint frames) => s_mixLowPass.Process(new Span<float>(buffer, (int)frames * 2));
 
     private sealed class Voice
     {
@@ -35,11 +44,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the device; without one, says so in one line and returns a silent backend.</summary>
     public static IAudioBackend Open(Log log)
     {
-        // raylib and ALSA report a missing device in many lines of their own; one of ours is enough.
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        AlsaMessages.Quiet(Raylib.InitAudioDevice);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Raylib.IsAudioDeviceReady())
+        if (!QuietAudioDevice.Open())
         {
             log.Warning("No audio device; the game runs silent");
             return new SilentAudioBackend();
@@ -155,10 +160,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void SetLowPass(float cutoffHz)
     {
-        MixLowPass.Cutoff = cutoffHz;
+        s_mixLowPass.Cutoff = cutoffHz;
         if (cutoffHz > 0f && !_lowPassAttached)
         {
-            Raylib.AttachAudioMixedProcessor(&MixLowPass.Process);
+            Raylib.AttachAudioMixedProcessor(&FilterMix);
             _lowPassAttached = true;
         }
     }
@@ -226,7 +231,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (_lowPassAttached)
         {
-            Raylib.DetachAudioMixedProcessor(&MixLowPass.Process);
+            Raylib.DetachAudioMixedProcessor(&FilterMix);
             _lowPassAttached = false;
         }
 

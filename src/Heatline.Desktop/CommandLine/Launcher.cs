@@ -1,12 +1,13 @@
 using Heatline.Desktop.Diagnostics;
-using Heatline.Game.Diagnostics;
-using Heatline.Game.Platform;
 using Heatline.Desktop.Rendering;
 using Heatline.Desktop.UI;
 using Heatline.Desktop.Window;
 using Heatline.Engine.Input;
+using Heatline.Engine.Rendering;
 using Heatline.Engine.Storage;
+using Heatline.Game.Diagnostics;
 using Heatline.Game.Hosting;
+using Heatline.Game.Platform;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Replays;
 

@@ -18,7 +18,7 @@ namespace Heatline.Desktop.UI;
 /// model leaves out on a desktop: the mouse's hover, the wheel and the gamepad. Draws only the
 /// interface.
 /// </summary>
-internal sealed class UiView : IFrameView
+internal sealed class UiView : Heatline.Engine.Rendering.IFrameView
 {
     private readonly SdfFont _font;
     private readonly ShapePainter _shapes = new();

@@ -1,7 +1,6 @@
 using Heatline.Desktop.Audio;
 using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Diagnostics;
-using Heatline.Game.Diagnostics;
 using Heatline.Desktop.Input;
 using Heatline.Desktop.Rendering;
 using Heatline.Engine.Diagnostics;
@@ -9,6 +8,7 @@ using Heatline.Engine.Hosting;
 using Heatline.Engine.Input;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Storage;
+using Heatline.Game.Diagnostics;
 using Heatline.Game.Hosting;
 using Heatline.Game.Platform;
 using Heatline.Game.Race.Gestures;

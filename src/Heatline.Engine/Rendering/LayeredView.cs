@@ -1,10 +1,14 @@
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 
-namespace Heatline.Desktop.Window;
+namespace Heatline.Engine.Rendering;
 
-/// <summary>Draws several views one over the other, first to last, such as the 3D scene and then the interface.</summary>
-internal sealed class LayeredView(params IFrameView[] layers) : IFrameView
+/// <summary>
+/// Draws several views one over the other, first to last, such as the 3D scene and then the
+/// interface; its text is measured as the first layer that paints text measures it, and the
+/// layers are disposed last first, so that an overlay goes before what it lies on.
+/// </summary>
+public sealed class LayeredView(params IFrameView[] layers) : IFrameView
 {
     public void Draw(World world)
     {

@@ -1,10 +1,9 @@
 using System.Buffers.Binary;
-using Heatline.Engine.Audio;
 
-namespace Heatline.Desktop.Audio;
+namespace Heatline.Engine.Audio;
 
-/// <summary>A clip as the bytes of a 16-bit PCM WAV file, the form raylib's streams decode from memory.</summary>
-internal static class WaveBytes
+/// <summary>A clip as the bytes of a 16-bit PCM WAV file, for a backend that decodes its sounds from memory.</summary>
+public static class WaveBytes
 {
     public static byte[] Encode(AudioClip clip)
     {

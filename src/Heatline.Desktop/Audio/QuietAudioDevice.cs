@@ -1,23 +1,26 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace Heatline.Desktop.Audio;
 
 /// <summary>
-/// Quiets the ALSA library while the audio device opens. Without a sound card ALSA prints some
-/// forty lines of configuration errors to standard error as raylib looks for a device; our own
-/// one line ("No audio device") says all the player needs.
+/// Opens raylib's audio device without the messages raylib and the ALSA library print on the
+/// way. Without a sound card ALSA prints some forty lines of configuration errors to standard
+/// error as raylib looks for a device, and raylib its own; our one line ("No audio device") says
+/// all the player needs.
 /// </summary>
-internal static unsafe class AlsaMessages
+internal static unsafe class QuietAudioDevice
 {
     private const string Library = "libasound.so.2";
 
-    /// <summary>Runs <paramref name="open"/> with ALSA's messages dropped, then gives ALSA its own handler back.</summary>
-    public static void Quiet(Action open)
+    /// <summary>Opens the device with raylib's and ALSA's messages dropped, then gives both their own reporting back; true when a device is open.</summary>
+    public static bool Open()
     {
         var quieted = OperatingSystem.IsLinux() && TrySetHandler(&Ignore);
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         try
         {
-            open();
+            Raylib.InitAudioDevice();
         }
         finally
         {
@@ -26,7 +29,11 @@ internal static unsafe class AlsaMessages
                 // Null puts back ALSA's default handler, so trouble later in the run is still heard.
                 TrySetHandler(null);
             }
+
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
+
+        return Raylib.IsAudioDeviceReady();
     }
 
     private static bool TrySetHandler(delegate* unmanaged<nint, int, nint, int, nint, void> handler)
