@@ -30,20 +30,22 @@ internal static class ChallengeLayout
 
     public static (GameObject Screen, DailyChallengesUI Panel) Build(Transform parent, Action close)
     {
-        var screen = Panels.Screen(parent, ScreenName);
+        var screen = Panels.BelowTopBar(Panels.Screen(parent, ScreenName));
         var column = Panels.Column(screen.Transform, "Panel", PanelWidth, stretch: false);
-        column.Padding.Top = (int)UiTheme.WidePadding;
         var panel = column.RectTransform!;
         var text = PanelWidth - 2f * UiTheme.WidePadding;
-        UiWidgets.Label(panel.Transform, "Heading", Phrase.Of("challenge.title"), UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
+        UiWidgets.Label(panel.Transform, "Heading", Phrase.Of("challenge.title"), UiTheme.TitleSize * 0.8f, UiTheme.Ink, TextAnchor.MiddleCenter);
 
-        var badge = UiLayout.Row(panel.Transform, "Picture");
+        // The task's picture beside its name, so the panel fits under the top bar at the largest interface size.
+        var top = UiLayout.Row(panel.Transform, "Task", UiTheme.Padding);
+        top.ChildForceExpandHeight = false;
+        var badge = UiLayout.Row(top.Transform, "Picture");
         badge.ChildForceExpandHeight = false;
         badge.Prefer(PictureSize, PictureSize);
         badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = UiTheme.MedalGold, RaycastTarget = false });
         var picture = UiWidgets.Icon(badge.Transform, "Icon", "medal", UiTheme.Paper, PictureIconSize).Prefer(PictureIconSize, PictureIconSize);
-
-        var title = Line(panel, "Title", UiTheme.HeadingSize, UiTheme.Ink, text);
+        var title = UiWidgets.Label(top.Transform, "Title", string.Empty, UiTheme.HeadingSize, UiTheme.Ink, TextAnchor.MiddleLeft)
+            .Prefer(width: text - PictureSize - UiTheme.Padding);
         var description = Line(panel, "Description", UiTheme.BodySize, UiTheme.InkSoft, text);
         var progress = Line(panel, "Progress", UiTheme.HeadingSize, UiTheme.Go, text);
         var timeLeft = Line(panel, "TimeLeft", UiTheme.BodySize, UiTheme.Ink, text);

@@ -16,6 +16,22 @@ internal static class Panels
         return screen;
     }
 
+    /// <summary>
+    /// Lays out <paramref name="screen"/> so that its panel is centred in what the window leaves
+    /// under the energy and the coins along the top, for the screens that show them beside
+    /// their panel. The panel keeps its own size; on the largest interface size it must fit
+    /// in 576 units of height less the top bar's.
+    /// </summary>
+    public static RectTransform BelowTopBar(RectTransform screen)
+    {
+        var area = UiLayout.Column(screen, 0f, stretch: false);
+        area.ChildAlignment = TextAnchor.MiddleCenter;
+        area.ChildControlWidth = false;
+        area.ChildControlHeight = false;
+        area.Padding = new RectOffset((int)UiTheme.Gap, (int)UiTheme.Gap, (int)MathF.Ceiling(TopBarLayout.ReservedHeight), (int)UiTheme.Gap);
+        return screen;
+    }
+
     /// <summary>A white panel centred on its parent that scales in when shown.</summary>
     public static RectTransform Centred(Transform parent, string name, Vector2 size)
     {

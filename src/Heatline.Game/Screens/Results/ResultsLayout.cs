@@ -21,9 +21,6 @@ internal static class ResultsLayout
     public const string RequirementName = "MedalRequirements";
     public const float PanelWidth = 640f;
 
-    /// <summary>The panel sits a little below the middle, clear of the counters in the top corner.</summary>
-    public const float PanelDrop = 30f;
-
     private const float MedalSize = 56f;
     private const float StandingsWidth = 400f;
     private const float PlaceWidth = 70f;
@@ -36,10 +33,9 @@ internal static class ResultsLayout
 
     public static Completedcontroller Build(World world, Transform root, Transform popups, LoadingScreen flow)
     {
-        var screen = Panels.Screen(root, ResultsName);
+        var screen = Panels.BelowTopBar(Panels.Screen(root, ResultsName));
         var column = Panels.Column(screen.Transform, "Panel", PanelWidth, stretch: false);
         var panel = column.RectTransform!;
-        panel.AnchoredPosition = new Vector2(0f, PanelDrop);
         var results = screen.GameObject.AddComponent(new Completedcontroller
         {
             completedCanvas = screen.GameObject,
@@ -52,12 +48,23 @@ internal static class ResultsLayout
             medalFanfare = SharedClips.MedalFanfare,
         });
 
-        var headline = UiWidgets.Label(panel.Transform, "Headline", string.Empty, UiTheme.TitleSize, UiTheme.Go, TextAnchor.MiddleCenter);
+        // The medal and a new best beside the headline rather than under it: the panel must fit
+        // under the top bar on the largest interface size. What a result hides takes no room.
+        var top = UiLayout.Row(panel.Transform, "Top", UiTheme.Padding);
+        top.ChildForceExpandHeight = false;
+        results.medalImage = UiWidgets.Icon(top.Transform, "Medal", "medal", UiTheme.MedalGold, MedalSize).Prefer(MedalSize, MedalSize);
+        var headline = UiWidgets.Label(top.Transform, "Headline", string.Empty, UiTheme.TitleSize, UiTheme.Go, TextAnchor.MiddleCenter);
         headline.OutlineColor = UiTheme.Ink.WithAlpha(0.7f);
         headline.OutlineWidth = 3f;
         headline.Wrap = false;
         results.wintext = headline;
-        results.medalImage = UiWidgets.Icon(panel.Transform, "Medal", "medal", UiTheme.MedalGold, MedalSize).Prefer(MedalSize, MedalSize);
+        var badge = UiLayout.Row(top.Transform, "NewBest");
+        badge.Padding = UiLayout.Inset(UiTheme.Padding, UiTheme.Gap / 2f);
+        badge.FitToChildren = true;
+        badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Accent, RaycastTarget = false });
+        UiWidgets.Label(badge.Transform, "Text", Phrase.Of("results.new_best"), UiTheme.CaptionSize, UiTheme.Paper, TextAnchor.MiddleCenter).Wrap = false;
+        results.newBestBadge = badge.GameObject;
+        badge.GameObject.SetActive(false);
         results.placeText = UiWidgets.Label(panel.Transform, "Place", string.Empty, UiTheme.BodySize, UiTheme.InkSoft, TextAnchor.MiddleCenter);
 
         var standings = UiLayout.Column(panel.Transform, "Standings", spacing: UiTheme.Gap / 2f);
@@ -108,13 +115,6 @@ internal static class ResultsLayout
         results.watchReplayButton.SetActive(false);
         // Room under the times for Watch replay's focus bar.
         UiLayout.Spacer(panel.Transform).Prefer(height: UiTheme.Gap);
-
-        var badge = UiLayout.Row(panel.Transform, "NewBest");
-        badge.Padding = UiLayout.Inset(UiTheme.Padding, UiTheme.Gap / 2f);
-        badge.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Accent, RaycastTarget = false });
-        UiWidgets.Label(badge.Transform, "Text", Phrase.Of("results.new_best"), UiTheme.CaptionSize, UiTheme.Paper, TextAnchor.MiddleCenter).Wrap = false;
-        results.newBestBadge = badge.GameObject;
-        badge.GameObject.SetActive(false);
 
         var buttons = Panels.ButtonRow(panel.Transform,
             ("Menu", Phrase.Of("results.menu"), UiTheme.SecondaryButton, "back", flow.GotoMenuFromGame),
