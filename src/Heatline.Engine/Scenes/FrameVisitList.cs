@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Heatline.Engine.Scenes;
 
 /// <summary>
@@ -14,8 +16,12 @@ namespace Heatline.Engine.Scenes;
 /// </remarks>
 internal sealed class FrameVisitList
 {
+    // Whether a type has frame work depends on the type alone, so every world of the process
+    // shares the answers: finding one out asks reflection, which allocates, and worlds on many
+    // threads (simulate) would otherwise each ask it again for every type they create.
+    private static readonly ConcurrentDictionary<Type, bool> s_hasFrameWork = new();
+
     private readonly List<Component> _members = new(64);
-    private readonly Dictionary<Type, bool> _hasFrameWork = [];
     private long _nextCreationOrder;
     private int _next;
 
@@ -27,10 +33,9 @@ internal sealed class FrameVisitList
     {
         component.CreationOrder = _nextCreationOrder++;
         var type = component.GetType();
-        if (!_hasFrameWork.TryGetValue(type, out var hasWork))
+        if (!s_hasFrameWork.TryGetValue(type, out var hasWork))
         {
-            hasWork = component.TypeHasFrameWork();
-            _hasFrameWork.Add(type, hasWork);
+            hasWork = s_hasFrameWork.GetOrAdd(type, component.TypeHasFrameWork());
         }
 
         component.HasFrameWork = hasWork;

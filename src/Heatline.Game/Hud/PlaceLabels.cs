@@ -35,6 +35,12 @@ public sealed class PlaceLabels : Component
 
     protected override void OnFirstFrame()
     {
+        // Nothing places labels where no one sees them (see the late frame).
+        if (World.Headless)
+        {
+            return;
+        }
+
         _canvas = GameObject.GetComponentInParent<Canvas>();
         _spacing = new LabelSpacing(tags.Length);
         _slots = new int[tags.Length];

@@ -49,6 +49,7 @@ public sealed class ProgressStrip : Component
     private static readonly string[] s_commaTenths = Tenths(',');
 
     private RaceGaps? _gaps;
+    private int _gapCount;
     private double _gapsOf = double.NaN;
     private float[] _x = [];
     private int[] _order = [];
@@ -60,6 +61,14 @@ public sealed class ProgressStrip : Component
     private Transform? _courseOf;
     private Transform? _finish;
     private float _startDistance;
+
+    // The gap's history is a minute of samples for each dot: made with the strip, not when a race starts.
+    protected override void OnCreated()
+    {
+        _gaps = new RaceGaps(dots.Length);
+        _progress = new float[dots.Length];
+        _places = new int[dots.Length];
+    }
 
     protected override void OnLateFrame()
     {
@@ -254,16 +263,15 @@ public sealed class ProgressStrip : Component
         }
 
         var count = Math.Min(racers.ChildCount, dots.Length);
-        if (_gaps is null || _progress.Length != count)
+        if (_gaps is null)
         {
-            _gaps = new RaceGaps(count);
-            _progress = new float[count];
-            _places = new int[count];
+            return;
         }
 
-        if (_gapsOf != player.StartedAt)
+        if (_gapsOf != player.StartedAt || _gapCount != count)
         {
             _gapsOf = player.StartedAt;
+            _gapCount = count;
             _gaps.Clear();
         }
 

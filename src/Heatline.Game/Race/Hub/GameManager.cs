@@ -144,6 +144,7 @@ public sealed partial class GameManager : Component
         PlayerSpawn();
         FillRaceContext();
         var sections = CourseContainers.Sections(SpawnHolder);
+        race.Standings.Prepare(sections);
         for (var i = FirstInactiveSection; i < sections.ChildCount; i++)
         {
             sections.GetChild(i).GameObject.SetActive(false);

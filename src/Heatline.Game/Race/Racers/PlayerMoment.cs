@@ -91,7 +91,7 @@ public sealed class PlayerMoment : Component
     public bool playerSwim;
     public bool playerCycle;
     public float CurentTime = 3f;
-    public List<PlayerMoment> players = new();
+    public List<PlayerMoment> players = new(RacePlaces.FieldSize);
     public int thisno;
     public float SoundDistace;
     public float tempspeed;

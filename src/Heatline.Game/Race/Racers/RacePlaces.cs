@@ -12,7 +12,7 @@ namespace Heatline.Game.Race.Racers;
 /// </summary>
 internal sealed class RacePlaces
 {
-    private const int FieldSize = 5;
+    internal const int FieldSize = 5;
 
     private static readonly string[] PlaceTexts = ["1st", "2nd", "3rd", "4th", "5th"];
     private static readonly ColorRgba FirstColour = new(0f, 1f, 0f, 1f);

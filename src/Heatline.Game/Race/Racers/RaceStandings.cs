@@ -15,6 +15,9 @@ internal sealed class RaceStandings
     private PlayerMoment[] _order = [];
     private long _settledFrame = -1;
 
+    /// <summary>Reads the course's line from its sections as the course is built, rather than in the race.</summary>
+    public void Prepare(Transform sections) => _line.Use(sections);
+
     /// <summary>
     /// Settles the places of <paramref name="asking"/>'s field, unless this frame's are settled
     /// already: every racer holds a list of the same field, and the first to ask in a frame

@@ -352,7 +352,8 @@ public sealed class SettingsScreen : Component
 
     public void LanguageChanged(int value) => Apply(() => Settings.Language = Language.All[Math.Clamp(value, 0, Language.All.Count - 1)]);
 
-    protected override void OnFirstFrame()
+    // Filled as the screen is built, not on the first frame of whatever race or menu it is built into.
+    protected override void OnCreated()
     {
         if (quality is not null && quality.Options.Count == 0)
         {
