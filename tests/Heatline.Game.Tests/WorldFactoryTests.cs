@@ -8,6 +8,7 @@ using Heatline.Engine.UI;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Scenes;
 using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Racers;
 using Heatline.Testing;
 
 namespace Heatline.Game.Tests;

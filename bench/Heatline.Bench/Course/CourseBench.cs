@@ -1,6 +1,7 @@
 using Heatline.Bench.Harness;
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Race.Racers;
 using Heatline.Game;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Levels;

@@ -1,5 +1,6 @@
 using Heatline.Bench.Harness;
 using Heatline.Game.Economy;
+using Heatline.Game.Flow;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Vocabulary;

@@ -8,7 +8,6 @@ using Heatline.Engine.Scenes;
 using Heatline.Game;
 using Heatline.Game.Content.Racers;
 using Heatline.Game.Race.Gestures;
-using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 

@@ -109,7 +109,7 @@ internal static class Launcher
             }
 
             run.Log.Info($"Ran {run.Host.FramesRun} frames headless");
-            if (options.Level is not null && Game.Race.Hub.RaceContext.Of(run.World).Player is { } player)
+            if (options.Level is not null && Game.Race.Racers.RaceContext.Of(run.World).Player is { } player)
             {
                 run.Log.Info(FormattableString.Invariant($"The player's racer is {player.Transform.Position.Z:0.0} units down the course, in place {player.thisno}"));
             }

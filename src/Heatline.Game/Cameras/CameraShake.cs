@@ -1,7 +1,6 @@
 using System.Numerics;
 using Heatline.Engine.Mathematics;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Course;
 
 namespace Heatline.Game.Cameras;
 

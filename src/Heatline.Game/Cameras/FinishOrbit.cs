@@ -1,7 +1,6 @@
 using System.Numerics;
 using Heatline.Engine.Mathematics;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Race.Hub;
 using Heatline.Engine.Audio;
 using Heatline.Game.Race.Racers;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Timing;
-using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Racers;
 
 namespace Heatline.Game.Course;
 

@@ -1,5 +1,5 @@
 using Heatline.Engine.Scenes;
-using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Racers;
 
 namespace Heatline.Game.Course;
 

@@ -32,7 +32,7 @@ public sealed class Shop : Component
     private InputSystem? _input;
 
     /// <summary>The player's racer whose slot the power-ups go into.</summary>
-    public PlayerMoment? Player => Race.Hub.RaceContext.Of(World).Player;
+    public PlayerMoment? Player => Race.Racers.RaceContext.Of(World).Player;
 
     protected override void OnFirstFrame()
     {

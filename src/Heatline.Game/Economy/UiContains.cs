@@ -2,9 +2,6 @@ using System.Globalization;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 
-using Heatline.Game.Race.Hub;
-using Heatline.Game.Race.Levels;
-using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Economy;

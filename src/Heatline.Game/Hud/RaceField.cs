@@ -1,5 +1,4 @@
 using Heatline.Engine.Scenes;
-using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 

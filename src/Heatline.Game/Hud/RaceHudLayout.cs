@@ -4,7 +4,6 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Content.Sounds;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
-using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 
 namespace Heatline.Game.Hud;

@@ -1,6 +1,5 @@
 using Heatline.Engine.Audio;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Menus;
@@ -32,12 +31,12 @@ public sealed class MusicPlayer : Component
     /// <summary>Make and play the tracks on a silent device too, for tests that check what would be heard.</summary>
     public bool playWithoutDevice;
 
-    private Race.Hub.RaceContext? _race;
+    private Race.Racers.RaceContext? _race;
     private AudioSource? _current;
     private AudioSource? _fading;
     private float _fade = 1f;
     private float _duck = 1f;
-    private LoadingScreen? _flow;
+    private ISceneFlow? _flow;
 
     /// <summary>The loop playing (or fading in), or null.</summary>
     public AudioClip? Playing => _current?.IsPlaying == true ? _current.PlayingClip : null;
@@ -47,7 +46,7 @@ public sealed class MusicPlayer : Component
 
     protected override void OnFirstFrame()
     {
-        _flow = LoadingScreen.Of(World);
+        _flow = ISceneFlow.Of(World);
         if (_flow is not null)
         {
             _flow.Arrived += Arrive;
@@ -116,7 +115,7 @@ public sealed class MusicPlayer : Component
     protected override void OnFrame()
     {
         var dt = World.Time.UnscaledDeltaTime;
-        var paused = (_race ??= Race.Hub.RaceContext.Of(World)).Paused && World.Scenes.GetLoaded((int)ScenceConect.Game) is not null;
+        var paused = (_race ??= Race.Racers.RaceContext.Of(World)).Paused && World.Scenes.GetLoaded((int)ScenceConect.Game) is not null;
         _duck = MoveTowards(_duck, paused ? DuckedLevel : 1f, dt * (1f - DuckedLevel) / DuckSeconds);
         if (_current is null)
         {

@@ -1,6 +1,5 @@
+using Heatline.Game.Flow;
 using Heatline.Game;
-using Heatline.Game.Menus;
-using Heatline.Game.Progression;
 using Heatline.Game.Screens.Pause;
 using Heatline.Game.Screens.Settings;
 using Heatline.Game.Screens.Start;

@@ -1,4 +1,3 @@
-using Heatline.Game;
 using Heatline.Game.Cameras;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Engine.Scenes;
@@ -32,7 +31,7 @@ public sealed class RaceMoments
     public string? After(World world)
     {
         _frames++;
-        if (Race.Hub.RaceContext.Of(world).Player is not { } player)
+        if (Race.Racers.RaceContext.Of(world).Player is not { } player)
         {
             return null;
         }

@@ -1,5 +1,7 @@
 using Heatline.Game.Economy;
-using Heatline.Game.Race.Hub;
+using Heatline.Game.Flow;
+using Heatline.Game.Race.Racers;
+using Heatline.Game.Screens.LevelSelect;
 using Heatline.Game;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;

@@ -1,8 +1,7 @@
 using Heatline.Game.Economy;
-using Heatline.Game;
 using Heatline.Game.Ads;
+using Heatline.Game.Flow;
 using Heatline.Game.Platform;
-using Heatline.Game.Progression;
 using Heatline.Game.Services;
 
 namespace Heatline.Game.Previews;

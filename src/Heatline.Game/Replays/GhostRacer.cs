@@ -58,7 +58,7 @@ public sealed class GhostRacer : Component
         var racer = ghost.AddComponent(new GhostRacer());
         racer._run = run;
         var slot = run.Player.Replay.Results.PlayerSlot;
-        var field = RaceWatch.FieldOf(Race.Hub.RaceContext.Of(run.World).CourseRoot);
+        var field = RaceWatch.FieldOf(Race.Racers.RaceContext.Of(run.World).CourseRoot);
         racer._best = slot >= 1 && slot <= field.Length ? field[slot - 1] : null;
         racer._laneShift = racer._best is null ? 0f : playerStartX - racer._best.Transform.Position.X;
         racer._shift = racer._laneShift;

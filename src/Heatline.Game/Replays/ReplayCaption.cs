@@ -2,7 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
-using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Racers;
 
 namespace Heatline.Game.Replays;
 

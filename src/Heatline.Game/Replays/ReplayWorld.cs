@@ -4,7 +4,7 @@ using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Economy;
-using Heatline.Game.Progression;
+using Heatline.Game.Flow;
 using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Replays;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Platform;
-using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Racers;
 
 namespace Heatline.Game.Services;
 

@@ -4,7 +4,6 @@ using Heatline.Game.Content;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game.Race.Hub;
 
 namespace Heatline.Game.Simulation;
 

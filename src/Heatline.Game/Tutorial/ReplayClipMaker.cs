@@ -4,7 +4,6 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Simulation;
-using Heatline.Game.Race.Hub;
 
 namespace Heatline.Game.Tutorial;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Progression;
+using Heatline.Game.Menus;
 using Heatline.Game.Race.Gestures;
 
 namespace Heatline.Game.Tutorial;
@@ -103,7 +103,7 @@ public sealed class TotrialManager : Component
     }
 
     /// <summary>Leaves the tutorial scene for the start menu.</summary>
-    public void TotrialDone() => LoadingScreen.Of(World)?.TotorialDone();
+    public void TotrialDone() => ISceneFlow.Of(World)?.TotorialDone();
 
     /// <summary>Lets the race run at full speed again.</summary>
     public void Resume() => World.Time.TimeScale = 1f;

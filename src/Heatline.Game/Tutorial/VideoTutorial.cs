@@ -3,8 +3,8 @@ using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Controls;
+using Heatline.Game.Menus;
 using Heatline.Game.Platform;
-using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Settings;
 
@@ -145,7 +145,7 @@ public sealed class VideoTutorial : Component
     }
 
     /// <summary>Leaves the tutorial scene for the start menu.</summary>
-    public void SkipTutorial() => LoadingScreen.Of(World)?.TotorialDone();
+    public void SkipTutorial() => ISceneFlow.Of(World)?.TotorialDone();
 
     private void SetCaption(in Phrase value) => skipButtonText?.Show(value);
 }

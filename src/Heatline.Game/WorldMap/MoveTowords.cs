@@ -4,7 +4,7 @@ using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
-using Heatline.Game.Progression;
+using Heatline.Game.Menus;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Vocabulary;
 
@@ -116,7 +116,7 @@ public sealed class MoveTowords : Component
             }
             else
             {
-                LoadingScreen.Of(World)?.GotoMenuFromLoadingScreen();
+                ISceneFlow.Of(World)?.GotoMenuFromLoadingScreen();
             }
 
             return;

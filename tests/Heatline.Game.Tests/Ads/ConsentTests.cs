@@ -20,7 +20,7 @@ public sealed class ConsentTests
         Assert.Equal(shown, controller._privacyButton.Interactable);
 
         // The start menu's entry reads the requirement when it shows.
-        Heatline.Game.Progression.LoadingScreen.Of(rig.World)!.startingScence();
+        Heatline.Game.Flow.LoadingScreen.Of(rig.World)!.startingScence();
         rig.Frames(30);
         var entry = rig.World.Find(StartMenuScene.CanvasName + "/StartMenu")!.GetComponent<ConsentButton>()!;
         Assert.Equal(shown, entry.consentButton!.ActiveSelf);

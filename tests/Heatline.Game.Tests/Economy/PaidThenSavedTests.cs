@@ -5,6 +5,7 @@ using Heatline.Game.Economy;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Store;
 using Heatline.Testing;

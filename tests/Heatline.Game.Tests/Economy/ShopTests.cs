@@ -7,7 +7,6 @@ using Heatline.Engine.Timing;
 using Heatline.Game.Content.Racers;
 using Heatline.Game.Economy;
 using Heatline.Game.Hud;
-using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;

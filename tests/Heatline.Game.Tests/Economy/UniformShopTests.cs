@@ -4,7 +4,6 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Content.Uniforms;
 using Heatline.Game.Economy;
 using Heatline.Game.Menus;
-using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Start;
@@ -207,7 +206,7 @@ public sealed class UniformShopTests : IDisposable
         Assert.Equal(10, UniformSelection.Of(world).ListenerCount);
         Assert.Equal(0, UniformSelection.Of(GameWorlds.Create()).ListenerCount);
 
-        Heatline.Game.Progression.LoadingScreen.Of(world)!.Loaded();
+        Heatline.Game.Flow.LoadingScreen.Of(world)!.Loaded();
         for (var i = 0; i < 600 && world.Find("Canvas/" + ShopMenus.RootName) is not null; i++)
         {
             world.Step(Frame);

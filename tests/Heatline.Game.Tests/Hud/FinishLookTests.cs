@@ -3,7 +3,7 @@ using Heatline.Engine.UI;
 using Heatline.Game.Content.Templates;
 using Heatline.Game.Hud;
 using Heatline.Game.Race.Gestures;
-using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
 
@@ -51,7 +51,7 @@ public sealed class FinishLookTests
 
     private static Engine.Scenes.GameObject? FindTagged(Engine.Scenes.World world, string tag)
     {
-        var markers = Heatline.Game.Race.Hub.RaceContext.Of(world).CourseRoot!.GetChild(1);
+        var markers = Heatline.Game.Race.Racers.RaceContext.Of(world).CourseRoot!.GetChild(1);
         for (var i = 0; i < markers.ChildCount; i++)
         {
             if (markers.GetChild(i).GameObject.CompareTag(tag))

@@ -1,7 +1,7 @@
 using Heatline.Engine.UI;
 using Heatline.Game.Hud;
 using Heatline.Game.Race.Gestures;
-using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Pause;
 using Heatline.Testing;

@@ -1,6 +1,6 @@
 using Heatline.Game.Hud;
 using Heatline.Game.Race.Gestures;
-using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
 

@@ -104,7 +104,7 @@ public sealed class PauseTests
             .Touch(2, TouchPhase.Stationary, 640f, 360f)
             .Touch(3, TouchPhase.Ended, 640f, 360f);
         var rig = new Heatline.Testing.Race.GestureRig(input);
-        var race = Heatline.Game.Race.Hub.RaceContext.Of(rig.World);
+        var race = Heatline.Game.Race.Racers.RaceContext.Of(rig.World);
         race.Paused = pausedWhileDown;
         rig.Run(3);
         race.Paused = false;

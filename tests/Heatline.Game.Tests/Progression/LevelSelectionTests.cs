@@ -1,7 +1,6 @@
 using Heatline.Engine.UI;
-using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
-using static Heatline.Game.Progression.LevelInfo.LevelState;
+using static Heatline.Game.Screens.LevelSelect.LevelInfo.LevelState;
 using Heatline.Game.Screens.LevelSelect;
 using Heatline.Testing;
 

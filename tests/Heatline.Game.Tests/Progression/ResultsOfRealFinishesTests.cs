@@ -1,5 +1,5 @@
 using Heatline.Game.Content;
-using Heatline.Game.Progression;
+using Heatline.Game.Flow;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Results;

@@ -1,5 +1,4 @@
 using Heatline.Engine.Diagnostics;
-using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
 

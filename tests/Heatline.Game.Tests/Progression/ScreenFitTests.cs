@@ -1,7 +1,7 @@
 using System.Numerics;
 using Heatline.Engine.UI;
+using Heatline.Game.Flow;
 using Heatline.Game.Menus;
-using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Pause;
 using Heatline.Game.Screens.Settings;

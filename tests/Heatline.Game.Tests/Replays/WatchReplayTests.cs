@@ -1,5 +1,5 @@
 using Heatline.Engine.Scenes;
-using Heatline.Game.Progression;
+using Heatline.Game.Flow;
 using Heatline.Game.Replays;
 using Heatline.Testing.Replays;
 

@@ -1,3 +1,4 @@
+using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Start;
@@ -24,7 +25,7 @@ public sealed class AfterFinishTests
         var seen = new List<string>();
         for (var finish = 0; finish < 3; finish++)
         {
-            var after = FinishLineCrossing.OfferAfterFinish(rig.Hub, level);
+            var after = rig.Hub.OfferAfterFinish(level);
             seen.Add(after.ToString());
             if (after == AfterFinish.Promotion)
             {

@@ -36,7 +36,7 @@ public sealed class AnalyticsTests
         Assert.True(HeatlineGame.StartRace(rig.World, 4));
         rig.Frames(2);
         rig.Seconds(12f);
-        Heatline.Game.Progression.LoadingScreen.Of(rig.World)!.GotoMenuFromGame();
+        Heatline.Game.Flow.LoadingScreen.Of(rig.World)!.GotoMenuFromGame();
         rig.Frames(60);
 
         var events = rig.Analytics.Events.Where(e => e.Name.StartsWith("level", StringComparison.OrdinalIgnoreCase)).ToList();

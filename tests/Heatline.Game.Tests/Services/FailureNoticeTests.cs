@@ -1,6 +1,6 @@
 using Heatline.Engine.Storage;
 using Heatline.Game.Progression;
-using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Services;
 using Heatline.Testing;
 

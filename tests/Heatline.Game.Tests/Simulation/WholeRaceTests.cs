@@ -2,7 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Templates;
-using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Simulation;
 using Heatline.Testing;

@@ -1,4 +1,3 @@
-using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Tests.Progression;
 using Heatline.Game.Tutorial;

@@ -5,8 +5,8 @@ using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Cameras;
 using Heatline.Game.Course;
-using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Testing.Cameras;

@@ -5,6 +5,7 @@ using Heatline.Game.Content;
 using Heatline.Game.Content.Templates;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Testing.Race;

@@ -32,6 +32,7 @@ public sealed class TriggerRig
         Panel.SetActive(false);
         Uniform = new Material("Uniform", ColorRgba.White);
         WornUniform.Of(World).Look = Uniform;
+        Race.Race.Shake = Shake;
         Hub = World.CreateObject(VocabularyLiterals.GameManagerObjectName).AddComponent(new GameManager
         {
             SpawnHolder = Race.Root.Transform,

@@ -1,7 +1,7 @@
 using Heatline.Engine.Hosting;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Flow;
 using Heatline.Game;
-using Heatline.Game.Progression;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Replays;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
+using Heatline.Game.Flow;
 using Heatline.Game.Menus;
-using Heatline.Game.Progression;
 
 namespace Heatline.Game.Content.Interface;
 

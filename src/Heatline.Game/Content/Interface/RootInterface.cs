@@ -2,8 +2,8 @@ using Heatline.Engine.Audio;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Content.Sounds;
 using Heatline.Game.Economy;
+using Heatline.Game.Flow;
 using Heatline.Game.Menus;
-using Heatline.Game.Progression;
 using Heatline.Game.Screens.Results;
 
 namespace Heatline.Game.Content.Interface;

@@ -1,10 +1,8 @@
 using Heatline.Engine.Scenes;
-using Heatline.Game.Content.Interface;
 using Heatline.Game.Content.Racers;
 using Heatline.Game.Hud;
 using Heatline.Game.Race.Gestures;
-using Heatline.Game.Race.Hub;
-using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Screens.Pause;
 
 namespace Heatline.Game.Content.Scenes;

@@ -3,7 +3,6 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Content.Interface;
 using Heatline.Game.Menus;
-using Heatline.Game.Platform;
 using Heatline.Game.Tutorial;
 
 namespace Heatline.Game.Content.Scenes;

@@ -6,7 +6,6 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Content.Interface;
 using Heatline.Game.Content.Racers;
 using Heatline.Game.Course;
-using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Tutorial;

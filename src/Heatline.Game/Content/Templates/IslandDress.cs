@@ -1,6 +1,6 @@
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Racers;
 
 namespace Heatline.Game.Content.Templates;
 

@@ -4,7 +4,6 @@ using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Timing;
 using Heatline.Engine.UI;
-using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 
 namespace Heatline.Game.Race.Gestures;

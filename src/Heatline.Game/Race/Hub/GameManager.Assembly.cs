@@ -4,6 +4,7 @@ using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Course;
 using Heatline.Game.Race.Levels;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Race.Hub;

@@ -1,3 +1,5 @@
+using Heatline.Game.Race.Racers;
+
 namespace Heatline.Game.Race.Hub;
 
 // What the racers read from the race around them is set here, by the one step every race goes
@@ -10,7 +12,6 @@ public sealed partial class GameManager
         race.Level = AutoLevelMaking!.level;
         race.Player = plalyermoment;
         race.CourseRoot = SpawnHolder;
-        race.Hub = this;
         race.Crossed = 0;
         race.PlayerCrossedIn = 0;
         race.DefaultSky = DefaltSkybox;

@@ -4,7 +4,6 @@ using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Cameras;
 using Heatline.Game.Economy;
-using Heatline.Game.Menus;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Racers;
@@ -57,7 +56,6 @@ public sealed partial class GameManager : Component
     public int MaxPlayer = 5;
     public int FieldID;
     public int coin;
-    public int PlayerRANK;
     public Material? UnverseSkybox;
     public Material? DefaltSkybox;
     public Transform? SpawnHolder;
@@ -71,7 +69,12 @@ public sealed partial class GameManager : Component
     public CameraShake? CameraShake;
     public ObjectTemplate? CoinObject;
     public GameObject? congratspanel;
-    public bool Pause;
+    /// <summary>True while the race is paused: the race's own flag, which the racers and the menus read.</summary>
+    public bool Pause
+    {
+        get => RaceContext.Of(World).Paused;
+        set => RaceContext.Of(World).Paused = value;
+    }
     public Vector3 pos;
     public ObjectTemplate? finishLine;
     public int obsticalesHOld;
@@ -95,6 +98,9 @@ public sealed partial class GameManager : Component
         {
             instance = this;
             singletons.Claim<ICoinWallet>(this);
+
+            // Only the world's hub settles the player's finishes: a copy must not pay twice.
+            RaceContext.Of(World).PlayerFinished += SettleFinish;
         }
 
         playerData = SaveSystem.LoadPlayerData(World);
@@ -102,6 +108,7 @@ public sealed partial class GameManager : Component
 
     protected override void OnDestroyed()
     {
+        RaceContext.Of(World).PlayerFinished -= SettleFinish;
         if (ReferenceEquals(instance, this))
         {
             instance = null;

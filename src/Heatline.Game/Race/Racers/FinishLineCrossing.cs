@@ -1,18 +1,14 @@
 using System.Numerics;
 using Heatline.Engine.Mathematics;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Ads;
-using Heatline.Game.Economy;
-using Heatline.Game.Progression;
-using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game.Services;
 
 namespace Heatline.Game.Race.Racers;
 
 /// <summary>
-/// Crossing the finish line: every racer is counted and stops; the player's racer then settles
-/// the race (daily counters, coins, medal and save, results). Owns when and in which place the racer crossed.
+/// Crossing the finish line: every racer is counted and stops; the player's crossing is told to
+/// the race (<see cref="RaceContext.PlayerFinished"/>), whose listeners settle it. Owns when and in
+/// which place the racer crossed.
 /// </summary>
 internal sealed class FinishLineCrossing
 {
@@ -64,30 +60,25 @@ internal sealed class FinishLineCrossing
             _parkLeft = ParkSeconds;
         }
 
-        var hub = racer.Hub;
         var race = racer.Race;
         if (Order <= 0)
         {
-            // Counted apart from the hub's count, which the results screen resets while the
-            // racers behind the player are still on their way. Racers crossing in one frame are
-            // counted one after another, in the order their volumes report them: one place each.
+            // Racers crossing in one frame are counted one after another, in the order their
+            // volumes report them: one place each.
             Order = ++race.Crossed;
             At = racer.World.Time.Time;
 
-            // The hub's count is what the results read, a while after the player's crossing: it
-            // counts the racers over the line up to the player's crossing and stops there, so
-            // rivals crossing behind while the camera swings round never move the player's place.
+            // The place the results read, a while after the player's crossing: it counts the
+            // racers over the line up to the player's crossing and stops there, so rivals crossing
+            // behind while the camera swings round never move the player's place.
             if (racer.Type == PlayerType.Player)
             {
                 race.PlayerCrossedIn = Order;
-                if (hub is not null)
-                {
-                    hub.PlayerRANK = Order;
-                }
+                race.PlayerPlace = Order;
             }
-            else if (hub is not null && race.PlayerCrossedIn == 0)
+            else if (race.PlayerCrossedIn == 0)
             {
-                hub.PlayerRANK++;
+                race.PlayerPlace++;
             }
         }
 
@@ -110,50 +101,7 @@ internal sealed class FinishLineCrossing
         }
 
         racer.oxygenbar?.SetActive(false);
-        if (hub is null)
-        {
-            return;
-        }
-
-        var tracker = racer.tracker;
-        if (tracker is not null)
-        {
-            if (racer.playerRun)
-            {
-                tracker.UpdateStat(DailyChallengesTracker.DailyStat.Run);
-            }
-
-            if (racer.playerSwim)
-            {
-                tracker.UpdateStat(DailyChallengesTracker.DailyStat.Swim);
-            }
-
-            if (racer.playerCycle)
-            {
-                tracker.UpdateStat(DailyChallengesTracker.DailyStat.Cycle);
-            }
-
-            tracker.UpdateStat(DailyChallengesTracker.DailyStat.Race);
-        }
-
-        hub.CoinDistribute(Order);
-
-        // The medal is recorded before the results open: their checkpoint test counts this
-        // finish's gold, and a checkpoint won with the last gold it needed must open the next level.
-        var level = hub.AutoLevelMaking?.level ?? 0;
-        if (level >= 1 && hub.playerData is not null)
-        {
-            hub.playerData.LevelCheck(level, Order);
-            SaveSystem.SavePlayerData(racer.World, hub.playerData);
-        }
-
-        // The results, and what is offered after a finish, wait until the race camera has swung
-        // round the player's racer: nothing covers the finish while it is shown.
-        racer.World.DelayedCalls.Schedule(racer, ResultsCall, () =>
-        {
-            hub.congratspanel?.SetActive(true);
-            OfferAfterFinish(hub, level);
-        }, Cameras.FinishOrbit.Seconds);
+        race.FinishedByPlayer(racer, Order);
     }
 
     /// <summary>A racer over the line moves on to its spot; it does nothing else.</summary>
@@ -168,29 +116,4 @@ internal sealed class FinishLineCrossing
         _parkLeft -= step;
         _racer.controler?.Move(_parkVelocity * step);
     }
-
-    /// <summary>After the player's finish, at most one of: the cross-promotion popup, else the review prompt, else an interstitial.</summary>
-    internal static AfterFinish OfferAfterFinish(GameManager hub, int level)
-    {
-        if (OtherGamesPopup.Of(hub.World) is { } promo && promo.CheckForPromoPopup(level))
-        {
-            return AfterFinish.Promotion;
-        }
-
-        if (InGameReview.Of(hub.World) is { } review && review.CheckForReview(level))
-        {
-            return AfterFinish.Review;
-        }
-
-        InGameAds.Of(hub.World)?.ShowInterstitial();
-        return AfterFinish.Interstitial;
-    }
-}
-
-/// <summary>What followed a finish of the player's.</summary>
-internal enum AfterFinish
-{
-    Promotion,
-    Review,
-    Interstitial,
 }

@@ -5,10 +5,7 @@ using Heatline.Engine.Input;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Ads;
-using Heatline.Game.Economy;
 using Heatline.Game.Race.Gestures;
-using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Race.Racers;
@@ -86,7 +83,6 @@ public sealed class PlayerMoment : Component
     public RacerCharacter Character { get; set; } = RacerCharacter.Plain;
     public AudioSource? SoundAuio;
     public AudioSource? LoopSound;
-    public DailyChallengesTracker? tracker;
     public bool playerRun;
     public bool playerSwim;
     public bool playerCycle;
@@ -164,9 +160,6 @@ public sealed class PlayerMoment : Component
     /// <summary>The touches, tilt and keys the player's racer reads; none before its first frame.</summary>
     internal InputSystem? Input => _input;
 
-    /// <summary>The hub of the racer's world, looked up each time it is asked for.</summary>
-    internal GameManager? Hub => HeatlineGame.Hub(World);
-
     protected override void OnCreated()
     {
         _race = RaceContext.Of(World);
@@ -177,13 +170,11 @@ public sealed class PlayerMoment : Component
     {
         _physics = World.RequireSystem<PhysicsWorld>();
         _input = World.RequireSystem<InputSystem>();
-        tracker = DailyChallengesTracker.Of(World);
         anime = GetComponentInChildren<Animator>();
         controler = GetComponent<CharacterMover>();
 
         if (Type == PlayerType.Player)
         {
-            InGameAds.Of(World)?.RequestAndLoadInterstitial();
             oxygenbar = World.Find(StringContains.FindObject.OxygenBar);
             Fill = World.Find(StringContains.FindObject.OxygenBarFiller);
             oxygenbar?.SetActive(false);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Heatline.Engine.Rendering;
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game.Race.Hub;
 
 namespace Heatline.Game.Race.Racers;
 

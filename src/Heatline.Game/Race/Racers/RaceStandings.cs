@@ -1,5 +1,4 @@
 using Heatline.Engine.Scenes;
-using Heatline.Game.Race.Hub;
 
 namespace Heatline.Game.Race.Racers;
 

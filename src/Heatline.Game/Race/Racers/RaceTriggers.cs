@@ -5,7 +5,6 @@ using Heatline.Engine.Timing;
 using Heatline.Game.Cameras;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game.Race.Hub;
 
 namespace Heatline.Game.Race.Racers;
 
@@ -127,7 +126,7 @@ internal sealed class RaceTriggers
         ObstacleHits++;
         if (racer.Type == PlayerType.Player)
         {
-            racer.Hub?.CameraShake?.ShakeOnce(CameraShake.KeepAuthored, CameraShake.KeepAuthored, CameraShake.KeepAuthored, CameraShake.KeepAuthored);
+            racer.Race.Shake?.ShakeOnce(CameraShake.KeepAuthored, CameraShake.KeepAuthored, CameraShake.KeepAuthored, CameraShake.KeepAuthored);
         }
     }
 
@@ -216,5 +215,5 @@ internal sealed class RaceTriggers
     }
 
     private Transform? CourseRoot() =>
-        _racer.Hub?.SpawnHolder ?? _racer.Race.CourseRoot ?? _racer.World.Find(StringContains.FindObject.SpawnHolderGameObject)?.Transform;
+        _racer.Race.CourseRoot ?? _racer.World.Find(StringContains.FindObject.SpawnHolderGameObject)?.Transform;
 }

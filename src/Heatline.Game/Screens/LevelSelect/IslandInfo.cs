@@ -1,7 +1,6 @@
 using System.Globalization;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
-using Heatline.Game.Progression;
 
 namespace Heatline.Game.Screens.LevelSelect;
 

@@ -5,8 +5,6 @@ using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
-using Heatline.Game.Race.Levels;
-using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Screens.LevelSelect;
@@ -38,10 +36,10 @@ public sealed class LevelSelection : Component
     public IslandInfo? LastOpenIsland => _lastOpen;
 
     /// <summary>Asks the scene flow to start <paramref name="level"/>.</summary>
-    public static void SelectLevel(World world, int level) => LoadingScreen.Of(world)?.LoadingScence(level);
+    public static void SelectLevel(World world, int level) => ISceneFlow.Of(world)?.LoadingScence(level);
 
     /// <summary>Back to the start menu.</summary>
-    public void BackButton() => LoadingScreen.Of(World)?.GotoMenuFromLoadingScreen();
+    public void BackButton() => ISceneFlow.Of(World)?.GotoMenuFromLoadingScreen();
 
     protected override void OnCreated()
     {

@@ -6,7 +6,6 @@ using Heatline.Game.Content;
 using Heatline.Game.Content.Interface;
 using Heatline.Game.Content.Templates;
 using Heatline.Game.Menus;
-using Heatline.Game.Progression;
 using Heatline.Game.Tutorial;
 using Heatline.Game.WorldMap;
 

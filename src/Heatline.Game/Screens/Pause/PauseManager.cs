@@ -4,8 +4,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 using Heatline.Game.Platform;
-using Heatline.Game.Progression;
-using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Settings;
 
 namespace Heatline.Game.Screens.Pause;
@@ -115,7 +114,7 @@ public sealed class PauseManager : Component
     /// <summary>Back to the start menu.</summary>
     public void Gameplay()
     {
-        LoadingScreen.Of(World)?.GotoMenuFromGame();
+        ISceneFlow.Of(World)?.GotoMenuFromGame();
         World.Time.TimeScale = 1f;
         coinsUI?.SetActive(false);
         staminaBar?.staminaGraphic?.SetActive(false);
@@ -130,7 +129,7 @@ public sealed class PauseManager : Component
     {
         coinsUI?.SetActive(false);
         staminaBar?.staminaGraphic?.SetActive(false);
-        LoadingScreen.Of(World)?.Retry();
+        ISceneFlow.Of(World)?.Retry();
         if (World.Time.TimeScale > 0f)
         {
             // The retry went ahead (it put time back to 1): the new race starts unpaused.

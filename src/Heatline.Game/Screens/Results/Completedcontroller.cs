@@ -5,10 +5,9 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Ads;
 using Heatline.Game.Economy;
+using Heatline.Game.Menus;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
-using Heatline.Game.Race.Levels;
-using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Screens.Results;
@@ -183,7 +182,7 @@ public sealed class Completedcontroller : Component
             // gold requirement. The frontier is looked up by its number, and it must itself have
             // been finished on the podium: gold elsewhere never skips a level not yet raced.
             World.Log.Debug("completed controller");
-            var frontier = LoadingScreen.Of(World)?.Definition(saveLevel);
+            var frontier = ISceneFlow.Of(World)?.Definition(saveLevel);
             if (frontier is null || !frontier.isCheckpoint || !OnPodium(record, saveLevel)
                 || record.MedalsTillCheckpoint(frontier.level, frontier.prevCheckpointLevel) < frontier.goldRequired)
             {

@@ -5,7 +5,6 @@ using Heatline.Engine.UI;
 using Heatline.Game.Content.Interface;
 using Heatline.Game.Content.Sounds;
 using Heatline.Game.Menus;
-using Heatline.Game.Progression;
 
 namespace Heatline.Game.Screens.Results;
 
@@ -31,7 +30,7 @@ internal static class ResultsLayout
 
     private static readonly string[] PlaceNames = ["1st", "2nd", "3rd", "4th", "5th"];
 
-    public static Completedcontroller Build(World world, Transform root, Transform popups, LoadingScreen flow)
+    public static Completedcontroller Build(World world, Transform root, Transform popups, ISceneFlow flow)
     {
         var screen = Panels.BelowTopBar(Panels.Screen(root, ResultsName));
         var column = Panels.Column(screen.Transform, "Panel", PanelWidth, stretch: false);

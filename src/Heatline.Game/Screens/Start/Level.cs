@@ -3,7 +3,6 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
 using Heatline.Game.Platform;
-using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Screens.Start;
@@ -45,7 +44,7 @@ public sealed class Level : Component
     public void shopback() => anim?.SetBool(ShopParameter, true);
 
     /// <summary>Clears the tutorial mark and starts level 1 with its tutorial.</summary>
-    public void TotorialLoad() => LoadingScreen.Of(World)?.LoadTutorialFromMenu();
+    public void TotorialLoad() => ISceneFlow.Of(World)?.LoadTutorialFromMenu();
 
     /// <summary>
     /// Opens <paramref name="Link"/> in the system's browser. Only absolute http and https
@@ -93,7 +92,7 @@ public sealed class Level : Component
     /// <summary>Ends the application.</summary>
     public void QuitGame() => PlatformServices.Of(World).Application.Quit();
 
-    private void OpenLevelSelection() => LoadingScreen.Of(World)?.Loaded();
+    private void OpenLevelSelection() => ISceneFlow.Of(World)?.Loaded();
 
     private void ShowIcons(bool muted)
     {

@@ -1,7 +1,6 @@
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Ads;
-using Heatline.Game.Menus;
 using Heatline.Game.Screens.Store;
 
 namespace Heatline.Game.Screens.Start;

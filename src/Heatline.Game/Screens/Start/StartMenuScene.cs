@@ -4,7 +4,6 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Content.Interface;
 using Heatline.Game.Menus;
-using Heatline.Game.Progression;
 using Heatline.Game.Screens.Settings;
 
 namespace Heatline.Game.Screens.Start;
@@ -85,7 +84,7 @@ internal sealed class StartMenuScene : ISceneBuilder
         ways.Prefer(ColumnWidth, UiTheme.ButtonHeight);
         var halfWidth = (ColumnWidth - UiTheme.Gap) / 2f;
         var tutorial = LeftButton(ways.Transform, TutorialName, Phrase.Of("start.tutorial"), null, halfWidth, level.TotorialLoad);
-        var howToPlay = LeftButton(ways.Transform, HowToPlayName, Phrase.Of("start.how_to_play"), null, halfWidth, () => LoadingScreen.Of(world)?.LoadTutorialScene());
+        var howToPlay = LeftButton(ways.Transform, HowToPlayName, Phrase.Of("start.how_to_play"), null, halfWidth, () => ISceneFlow.Of(world)?.LoadTutorialScene());
         var settings = LeftButton(left.Transform, SettingsName, Phrase.Of("settings.title"), "gear", ColumnWidth, () => SettingsScreen.Of(world)?.Open());
         var quit = LeftButton(left.Transform, QuitName, Phrase.Of("start.quit"), "back", ColumnWidth, menu.AskToQuit);
         UiLayout.Spacer(body.Transform);

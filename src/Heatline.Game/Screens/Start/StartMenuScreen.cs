@@ -1,7 +1,6 @@
 using Heatline.Engine.Scenes;
 using Heatline.Game.Economy;
 using Heatline.Game.Menus;
-using Heatline.Game.Progression;
 using Heatline.Game.Settings;
 
 namespace Heatline.Game.Screens.Start;
@@ -55,7 +54,7 @@ public sealed class StartMenuScreen : Component
     private const float SliderSlack = 0.051f;
 
     /// <summary>The Play button.</summary>
-    public void Play() => LoadingScreen.Of(World)?.Loaded();
+    public void Play() => ISceneFlow.Of(World)?.Loaded();
 
     /// <summary>The Quit button, and Esc on the menu: asks first.</summary>
     public void AskToQuit() => quitConfirm?.SetActive(true);

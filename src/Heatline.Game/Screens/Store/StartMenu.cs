@@ -4,8 +4,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.Timing;
 using Heatline.Engine.UI;
 using Heatline.Game.Economy;
-using Heatline.Game.Platform;
-using Heatline.Game.Progression;
+using Heatline.Game.Menus;
 using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Screens.Store;
@@ -110,7 +109,7 @@ public sealed class StartMenu : Component
     }
 
     /// <summary>Starts level <paramref name="vlaue"/> as a training race, without spending energy.</summary>
-    public void LevelPracticeMode(int vlaue) => LoadingScreen.Of(World)?.LoadingScence(vlaue);
+    public void LevelPracticeMode(int vlaue) => ISceneFlow.Of(World)?.LoadingScence(vlaue);
 
     /// <summary>Asks for a review of the game.</summary>
     public void OpenReview()

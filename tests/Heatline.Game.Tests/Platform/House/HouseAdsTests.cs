@@ -1,3 +1,4 @@
+using Heatline.Game.Flow;
 using Heatline.Game.Platform.House;
 using Heatline.Game;
 using Heatline.Engine.Scenes;
@@ -9,7 +10,6 @@ using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Content.Interface;
 using Heatline.Game.Hud;
 using Heatline.Game.Platform;
-using Heatline.Game.Progression;
 using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Platform.House;

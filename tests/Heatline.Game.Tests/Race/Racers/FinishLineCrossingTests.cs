@@ -43,7 +43,6 @@ public sealed class FinishLineCrossingTests
         rig.Step();
         foreach (var racer in field)
         {
-            racer.tracker = tracker;
             racer.speed = 30f;
         }
 
@@ -89,7 +88,6 @@ public sealed class FinishLineCrossingTests
         var player = rig.Race.Racer(new Vector3(20f, 0f, 0f), PlayerType.Player);
         var rival = rig.Race.Racer(new Vector3(30f, 0f, 0f), PlayerType.AirtificialInteligence);
         rig.Step();
-        player.tracker = tracker;
         player.thisno = 1;
         var seen = rig.Panel.AddComponent(new ResultsWatch());
 
@@ -113,7 +111,6 @@ public sealed class FinishLineCrossingTests
         var player = rig.Race.Racer(new Vector3(20f, 0f, 0f), PlayerType.Player);
         var rival = rig.Race.Racer(new Vector3(30f, 0f, 0f));
         rig.Step();
-        player.tracker = tracker;
         player.thisno = 2;
         rival.thisno = 1;
 
@@ -138,7 +135,6 @@ public sealed class FinishLineCrossingTests
                 rig.Race.Racer(new Vector3(40f, 0f, 0f)),
             };
             rig.Step();
-            field[1].tracker = tracker;
 
             // All three reach the line in the same frame.
             foreach (var racer in field)
@@ -182,7 +178,6 @@ public sealed class FinishLineCrossingTests
         var (rig, tracker, line) = FinishRig(game, level: 0);
         var player = rig.Race.Racer(new Vector3(20f, 0f, 0f), PlayerType.Player);
         rig.Step();
-        player.tracker = tracker;
         player.playerSwim = true;
 
         rig.Enter(player, line);

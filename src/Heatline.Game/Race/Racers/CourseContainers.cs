@@ -1,7 +1,7 @@
 using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Vocabulary;
 
-namespace Heatline.Game.Race.Hub;
+namespace Heatline.Game.Race.Racers;
 
 /// <summary>
 /// The course root ("SpawnHolder") and its three containers: the sections the course is built of,

@@ -3,9 +3,8 @@ using Heatline.Engine.Scenes;
 using Heatline.Game.Cameras;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Gestures;
-using Heatline.Game.Race.Racers;
 
-namespace Heatline.Game.Race.Hub;
+namespace Heatline.Game.Race.Racers;
 
 /// <summary>
 /// What every racer of the race reads from the race around it: the level being raced, the pause
@@ -37,21 +36,7 @@ public sealed class RaceContext
     }
 
     /// <summary>True while the race is paused; the start countdown hides meanwhile.</summary>
-    public bool Paused
-    {
-        get => Hub is { IsDestroyed: false } hub ? hub.Pause : _paused;
-        set
-        {
-            _paused = value;
-            if (Hub is { IsDestroyed: false } hub)
-            {
-                hub.Pause = value;
-            }
-        }
-    }
-
-    /// <summary>The hub whose pause flag the racers read, live: a pause set after assembly must reach them.</summary>
-    public GameManager? Hub { get; set; }
+    public bool Paused { get; set; }
 
     /// <summary>How many racers have crossed the finish line of this race.</summary>
     public int Crossed { get; set; }
@@ -59,10 +44,23 @@ public sealed class RaceContext
     /// <summary>The player's place in the crossing order, fixed the moment it crossed; 0 until then.</summary>
     public int PlayerCrossedIn { get; set; }
 
+    /// <summary>
+    /// The place the results show: the racers over the line up to the player's crossing, which
+    /// stops counting there (rivals crossing behind while the camera swings round never move it).
+    /// The results and the scene flow reset it to 0, while the racers behind may still be on their way.
+    /// </summary>
+    public int PlayerPlace { get; set; }
+
+    /// <summary>
+    /// Raised as the player's racer crosses the finish line, with the racer and its crossing place:
+    /// what a finish pays, records and offers follows from it, outside the race.
+    /// </summary>
+    public event Action<PlayerMoment, int>? PlayerFinished;
+
+    internal void FinishedByPlayer(PlayerMoment racer, int place) => PlayerFinished?.Invoke(racer, place);
+
     /// <summary>The field's order along the course, settled once a frame.</summary>
     internal RaceStandings Standings { get; } = new();
-
-    private bool _paused;
 
     /// <summary>The course root of the race; looked up by name when nobody has set it.</summary>
     public Transform? CourseRoot { get; set; }

@@ -3,9 +3,8 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 
 using Heatline.Game.Menus;
-using Heatline.Game.Screens.LevelSelect;
 
-namespace Heatline.Game.Progression;
+namespace Heatline.Game.Screens.LevelSelect;
 
 /// <summary>
 /// One level button of level selection: locked, open, or finished with a medal. Pressed while

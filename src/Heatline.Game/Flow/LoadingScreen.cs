@@ -5,13 +5,13 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 
 using Heatline.Game.Economy;
+using Heatline.Game.Menus;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
-using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Results;
 
-namespace Heatline.Game.Progression;
+namespace Heatline.Game.Flow;
 
 /// <summary>
 /// Moves the player between the scenes: the root scene stays, the start menu, level selection and
@@ -19,7 +19,7 @@ namespace Heatline.Game.Progression;
 /// with its progress bar. When a race scene has loaded it hands the hub the course root and the
 /// level and has the course built. Races started here cost energy; so do retries and next levels.
 /// </summary>
-public sealed class LoadingScreen : Component
+public sealed class LoadingScreen : Component, ISceneFlow
 {
     /// <summary>The checkpoint's refusal: "Need {count} more Gold Medal(s) to unlock next level".</summary>
     public static Phrase NeedGoldMessage(int count) => Phrase.Of("results.need_gold").With("count", count);
@@ -68,9 +68,11 @@ public sealed class LoadingScreen : Component
 
     protected override void OnCreated()
     {
-        if (GameSingletons.Of(World).Claim(this))
+        var singletons = GameSingletons.Of(World);
+        if (singletons.Claim(this))
         {
             Loading = this;
+            singletons.Claim<ISceneFlow>(this);
         }
 
         // Taken now, as the root scene left it: a race started straight away (before any first

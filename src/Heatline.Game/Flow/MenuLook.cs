@@ -2,7 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 
-namespace Heatline.Game.Progression;
+namespace Heatline.Game.Flow;
 
 /// <summary>
 /// The light, fog and sky the root scene gives the menus. A race replaces them with its level's;
