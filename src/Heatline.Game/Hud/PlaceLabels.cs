@@ -106,7 +106,42 @@ public sealed class PlaceLabels : Component
         if (_canvas is not null)
         {
             SpaceOut(_canvas.Size);
+            if (camera is not null)
+            {
+                FadeOverGhost(camera, _canvas.Size);
+            }
         }
+    }
+
+    /// <summary>How solid the player's label stays while the ghost of the best run is behind it.</summary>
+    public const float OverGhostAlpha = 0.3f;
+
+    // The ghost runs in the player's lane, so a few strides ahead it shows just where the
+    // player's label hangs; the label goes see-through over it instead of hiding it.
+    private void FadeOverGhost(Camera camera, Vector2 size)
+    {
+        var player = tags.Length > 0 && RaceField.Player(World) is not null ? tags[^1] : null;
+        if (player?.Group is not { } group)
+        {
+            return;
+        }
+
+        var over = false;
+        if (player.Showing && Replays.ReplayDesk.Of(World)?.Ghost is { Showing: true } ghost)
+        {
+            var aspect = size.Y > 0f ? size.X / size.Y : 16f / 9f;
+            var feet = camera.WorldToViewportPoint(ghost.Transform.Position, aspect);
+            var head = camera.WorldToViewportPoint(ghost.Transform.Position + new Vector3(0f, 2.2f, 0f), aspect);
+            if (feet.Z > camera.NearClip && head.Z > camera.NearClip)
+            {
+                var half = MathF.Abs(feet.Y - head.Y) * 0.3f * size.Y;
+                var x = feet.X * size.X;
+                var figure = new Rect(x - half, MathF.Min(feet.Y, head.Y) * size.Y, 2f * half, MathF.Abs(feet.Y - head.Y) * size.Y);
+                over = figure.Overlaps(RectOf(player));
+            }
+        }
+
+        group.Alpha = over ? OverGhostAlpha : 1f;
     }
 
     // The labels as placed over the heads, then moved clear of each other and of the controls.

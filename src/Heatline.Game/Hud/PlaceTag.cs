@@ -9,13 +9,17 @@ namespace Heatline.Game.Hud;
 public sealed class PlaceTag
 {
     /// <summary>Creates the tag from its widgets.</summary>
-    public PlaceTag(RectTransform root, Image rim, Text text, RectTransform marker)
+    public PlaceTag(RectTransform root, Image rim, Text text, RectTransform marker, CanvasGroup? group = null)
     {
         Root = root;
         Rim = rim;
         Text = text;
         Marker = marker;
+        Group = group;
     }
+
+    /// <summary>Fades the whole tag (the player's goes see-through over the ghost of the best run).</summary>
+    public CanvasGroup? Group { get; }
 
     /// <summary>The tag's element; its pivot is the bottom centre, placed at the racer's label point.</summary>
     public RectTransform Root { get; }

@@ -243,7 +243,8 @@ public static class RaceHudLayout
         marker.Pivot = new Vector2(0.5f, 1f);
         marker.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         marker.GameObject.SetActive(false);
+        var group = root.GameObject.AddComponent(new CanvasGroup());
         root.GameObject.SetActive(false);
-        return new PlaceTag(root, rim, text, marker);
+        return new PlaceTag(root, rim, text, marker, group);
     }
 }

@@ -18,7 +18,10 @@ public sealed class GhostRacer : Component
     /// How see-through the ghost is: its colours' opacity. A see-through part shows its near and
     /// far sides, so the figure looks about twice as solid as this.
     /// </summary>
-    public const float Opacity = 0.24f;
+    public const float Opacity = 0.42f;
+
+    /// <summary>How far the ghost's colour is lightened towards white, so it glows apart from the player's own racer.</summary>
+    public const float Glow = 0.45f;
 
     // A recording paused for a long time is caught up over several frames, not in one hitch.
     private const int MaxStepsPerFrame = 240;
@@ -50,6 +53,9 @@ public sealed class GhostRacer : Component
 
     /// <summary>The best run's racer in its own world.</summary>
     public PlayerMoment? Best => _best;
+
+    /// <summary>True while the figure is shown: a best run to follow, not yet destroyed.</summary>
+    public bool Showing => _best is { IsDestroyed: false } && GameObject.ActiveInHierarchy;
 
     /// <summary>Starts the ghost of <paramref name="run"/> (built for this race's first frame) under <paramref name="parent"/>; the figure wears <paramref name="colour"/> and runs in the lane that starts at <paramref name="playerStartX"/> (the player's).</summary>
     public static GhostRacer Start(World world, Engine.Scenes.Transform parent, ReplayWorld run, ColorRgba colour, float playerStartX)
@@ -132,7 +138,8 @@ public sealed class GhostRacer : Component
     {
         var figure = world.CreateObject(name, parent);
         var pose = figure.AddComponent(new Animator());
-        var kit = new Material("GhostKit", colour.WithAlpha(Opacity)) { Transparent = true };
+        // Unlit and lightened: the same pale glow by day and by night, never a dark smudge.
+        var kit = new Material("GhostKit", ColorRgba.Lerp(colour.WithAlpha(1f), ColorRgba.White, Glow).WithAlpha(Opacity)) { Transparent = true, Unlit = true };
         figure.AddComponent(new RacerRig { uniform = kit, withBicycle = bicycle });
 
         // Every part of the figure (skin, shorts, bicycle) goes see-through in the kit's colour.

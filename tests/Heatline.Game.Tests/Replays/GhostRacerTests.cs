@@ -1,9 +1,14 @@
 using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
+using Heatline.Game.Hud;
+using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Racers;
+using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Replays;
 using Heatline.Game.Settings;
+using Heatline.Testing;
 using Heatline.Testing.Replays;
 
 namespace Heatline.Game.Tests.Replays;
@@ -76,6 +81,62 @@ public sealed class GhostRacerTests
         Assert.All(ghost.Parts, part => Assert.All(part.Materials, m => Assert.True(m.Transparent && m.Color.A < 1f)));
         Assert.Null(ghost.Collider);
         Assert.Null(ghost.Racer);
+    }
+
+    [Fact]
+    public void The_players_label_goes_see_through_while_the_ghost_runs_behind_it_and_the_ghost_glows()
+    {
+        // An expert's best run against a novice's race: the ghost draws ahead through the label.
+        var best = RecordedRaces.Direct(2, 1);
+        var bot = new AutoplayInput();
+        var world = GameWorlds.Create(2, input: bot);
+        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+        PlayerSettings.Of(world).GhostRun = true;
+        var desk = ReplayDesk.Of(world)!;
+        desk.Recording = true;
+        desk.GhostOf = wanted => wanted == best.Header.Level ? best : null;
+        HeatlineGame.Launch(world);
+        Assert.True(HeatlineGame.StartRace(world, 2));
+        Assert.True(HeatlineGame.StartAutoplay(world, bot, PlayerSkill.Novice, 4));
+        var hub = HeatlineGame.Hub(world)!;
+        var ghost = desk.Ghost!;
+        Assert.NotNull(ghost);
+        var parts = new List<MeshRenderer>();
+        ghost.GameObject.GetComponentsInChildren(parts, includeInactive: true);
+        Assert.All(parts, part => Assert.All(part.Materials, m => Assert.True(m.Unlit && m.Color.A is > 0.3f and < 1f, $"{m.Name} {m.Color}")));
+
+        var labels = world.Find($"{RaceHudLayout.CanvasName}/{RaceHudLayout.PlacesName}")!.GetComponent<PlaceLabels>()!;
+        var tag = labels.tags[^1];
+        var camera = hub.PlayerFlowCamera!.GetComponent<Camera>()!;
+        var canvas = world.Find(RaceHudLayout.CanvasName)!.GetComponent<Canvas>()!;
+        var (behind, clear) = (0, 0);
+        for (var frame = 0; frame < 60 * 120 && !hub.plalyermoment!.Finished; frame++)
+        {
+            world.Step(1f / 60f);
+            if (!tag.Showing || !ghost.Showing)
+            {
+                continue;
+            }
+
+            // Where the ghost's middle shows, against the label's rectangle.
+            var size = canvas.Size;
+            var middle = camera.WorldToViewportPoint(ghost.Transform.Position + new System.Numerics.Vector3(0f, 1f, 0f), size.X / size.Y);
+            var rect = tag.Root.Rect;
+            var under = middle.Z > camera.NearClip && rect.Contains(new System.Numerics.Vector2(middle.X * size.X, middle.Y * size.Y));
+            if (under)
+            {
+                behind++;
+                Assert.Equal(PlaceLabels.OverGhostAlpha, tag.Group!.Alpha);
+            }
+            else if (middle.Z > 40f || middle.Z < 0f)
+            {
+                clear++;
+                Assert.Equal(1f, tag.Group!.Alpha);
+            }
+        }
+
+        Assert.True(behind > 10, $"the ghost was behind the label in {behind} frames");
+        Assert.True(clear > 10, $"the ghost was clear of the label in {clear} frames");
     }
 
     [Theory]

@@ -49,7 +49,10 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
         var pool = world.CreateObject("Pool", root.Transform);
         var floor = world.CreateObject("Floor", pool.Transform);
         CourseLook.Box(floor, new Vector3(0f, -FloorDepth - 0.5f, SectionLength / 2f), new Vector3(PoolWidth + 20f, 1f, SectionLength), trigger: false);
-        var tiles = CourseLook.Themed(Theme, "PoolFloor", openWater ? Theme.Verge : Theme.Accent);
+        // The swim-out is the pool's floor rising towards the camera, so it catches more light
+        // than the floor: in the island's accent it read through the water as a pale slab across
+        // the lanes. In the deep water's own colour it reads as the pool getting shallower.
+        var tiles = openWater ? CourseLook.Themed(Theme, "PoolFloor", Theme.Verge) : CourseLook.Themed(Theme, "PoolRamp", Theme.Water.Scaled(0.5f).WithAlpha(1f));
         var floorTiles = FloorMaterial();
         CourseLook.Shape(world, pool.Transform, "FloorTiles", CourseLook.UnitPlane, floorTiles, new Vector3(0f, -FloorDepth, SectionLength / 2f), new Vector3(TiledWidth, 1f, SectionLength));
 
