@@ -14,6 +14,10 @@ public static class PrivacyChoices
     public static void Reset(World world)
     {
         PlatformServices.Of(world).Consent.Reset();
+        // The game's own choice goes too, so its question comes back beside the new answer.
+        world.Preferences.DeleteKey(InGameAds.userConsent);
+        world.Preferences.DeleteKey(InGameAds.ccpaConsent);
+        world.Preferences.Save();
         world.Log.Info("Privacy choices reset");
         if (UserConsentManager.Find(world) is { } check)
         {

@@ -9,12 +9,12 @@ namespace Heatline.Game.Previews;
 /// <summary>Puts a fresh run into one of the service screens (consent, ads, rating, promotion, push) for a look at it.</summary>
 public static class ServicePreview
 {
-    public static readonly string[] Names = ["consent", "privacy", "banner", "interstitial", "rewarded", "review", "promo", "coins", "push", "settings-privacy", "settings-reset-privacy"];
+    public static readonly string[] Names = ["consent", "privacy", "privacy-choice", "banner", "interstitial", "rewarded", "review", "promo", "coins", "push", "settings-privacy", "settings-reset-privacy"];
 
     public static bool Handles(string name) => Array.IndexOf(Names, name) >= 0;
 
     /// <summary>True for the previews that show the consent service's own forms.</summary>
-    public static bool AsksConsent(string name) => name is "consent" or "privacy" or "settings-reset-privacy";
+    public static bool AsksConsent(string name) => name is "consent" or "privacy" or "privacy-choice" or "settings-reset-privacy";
 
     public static bool Prepare(PreviewRun session, string name, TextWriter error)
     {
@@ -53,6 +53,15 @@ public static class ServicePreview
                 session.Host.RunFrames(3);
                 ads._consentController?.ShowPrivacyOptionsForm(null);
                 return Run(session, () => services.Consent.FormOpen, 60, name, error);
+            case "privacy-choice":
+                // The consent dialog answered: the game's own question follows on the start menu.
+                if (!Run(session, () => services.Consent?.OpenDialogs is not null, 60, name, error))
+                {
+                    return false;
+                }
+
+                services.Consent!.OpenDialogs!.Accept();
+                return Run(session, () => ads.gdprPanel is { ActiveSelf: true }, 60, name, error);
             case "settings-reset-privacy":
                 // "Reset privacy choices" pressed in the settings: the options form over the open settings.
                 if (!Run(session, () => services.Consent?.OpenDialogs is not null, 60, name, error) || Game.Screens.Settings.SettingsScreen.Of(world) is not { } open)

@@ -14,6 +14,7 @@ public sealed class EdgeSmoothingTests
     {
         var preferences = PreferenceStore.Open(folder.File(PreferenceStore.FileName), Log.Silent(), new SystemWallClock());
         preferences.SetInt("TutorialDone", 1);
+        preferences.SetString("UserConsent", "0");
         preferences.SetString("Settings.AntiAliasing", antiAliasing);
         preferences.SetFloat("Settings.RenderScale", renderScale);
         preferences.Save();

@@ -14,6 +14,7 @@ public sealed class SceneViewTests
         // A later launch opens on the start menu, in front of the root scene's showcase.
         var preferences = Heatline.Engine.Storage.PreferenceStore.Open(folder.File(Heatline.Engine.Storage.PreferenceStore.FileName), Heatline.Engine.Diagnostics.Log.Silent(), new Heatline.Engine.Timing.SystemWallClock());
         preferences.SetInt("TutorialDone", 1);
+        preferences.SetString("UserConsent", "0");
         preferences.Save();
 
         // A returning player: the privacy question was answered in an earlier run, so no dialog covers the scene.

@@ -15,6 +15,7 @@ public sealed class FontAtlasCacheTests
         using var cache = new TempFolder();
         var preferences = PreferenceStore.Open(folder.File(PreferenceStore.FileName), Log.Silent(), new SystemWallClock());
         preferences.SetInt("TutorialDone", 1);
+        preferences.SetString("UserConsent", "0");
         preferences.Save();
         File.WriteAllText(folder.File("consent.json"), "{\"status\":3}");
         var environment = new Dictionary<string, string> { ["HEATLINE_CACHE_DIR"] = cache.Path };

@@ -42,9 +42,9 @@ public sealed class ScreenLayerTests
     public void The_screen_of_the_higher_layer_is_on_top_whichever_opened_last(Opened first, Opened second)
     {
         using var folder = new TestGame();
-        // A player who answered the privacy question before, so the options form can be left with Esc.
+        // A player who answered the privacy questions before, so the options form can be left with Esc.
         File.WriteAllText(folder.PathOf(ConsentFile.FileName), "{\"status\":3}");
-        using var rig = new GameRig(returning: true, autoplay: false, game: folder, house: new HouseOptions(true, true, AdFill.Fill));
+        using var rig = new GameRig(returning: true, autoplay: false, game: folder, house: new HouseOptions(true, true, AdFill.Fill), before: store => store.SetString("UserConsent", "0"));
         rig.Arrive(ScenceConect.StartMenu);
         Assert.True(rig.Flow.StartRaceNow(1));
         rig.Until(() => rig.World.Find(PauseMenuLayout.CanvasName) is not null && !rig.Loading, what: "the race");

@@ -9,7 +9,7 @@ namespace Heatline.Game.Content.Interface;
 
 /// <summary>
 /// The service screens of the root scene: the free-coins button and its three panels, the
-/// rewarded-ad cooldown message, the consent error popup, the cross-promotion popup with our own
+/// rewarded-ad cooldown message, the consent error popup, the game's own privacy choice, the cross-promotion popup with our own
 /// games, and the push-message notice.
 /// </summary>
 internal static class ServicesLayout
@@ -20,6 +20,7 @@ internal static class ServicesLayout
     public const string CoinFailName = "CoinFail";
     public const string CooldownName = "CooldownMessage";
     public const string ConsentErrorName = "ConsentError";
+    public const string PrivacyChoiceName = "PrivacyChoice";
     public const string PromoName = "OtherGames";
     public const string NoticeName = "PushNotice";
     public const string FailureNoticeName = "FailureNotice";
@@ -54,6 +55,7 @@ internal static class ServicesLayout
         Panels.Focus(error, ok[0], consent.CloseErrorPopup);
         consent._errorPopup = error.GameObject;
         error.GameObject.SetActive(false);
+        ads.gdprPanel = PrivacyChoice(popups, ads);
 
         promo.popupPanel = Promotion(popups, promo);
         Notice(root, notice);
@@ -68,6 +70,29 @@ internal static class ServicesLayout
             ("NotNow", Phrase.Of("common.not_now"), UiTheme.SecondaryButton, "back", ads.CloseADPopup),
             ("Watch", Phrase.Of("ads.watch_coins"), UiTheme.CoinButton, "play", ads.ShowCoinRewardedVideo));
         Panels.Focus(screen, buttons[1], ads.CloseADPopup);
+        screen.GameObject.SetActive(false);
+        return screen.GameObject;
+    }
+
+    /// <summary>
+    /// The game's own privacy question, asked beside the consent service's dialog (see
+    /// <see cref="PrivacyPanelPrompt"/>): agree, no thanks, and the policy to read first. Esc or B
+    /// answers no thanks, the choice that keeps the most back.
+    /// </summary>
+    private static GameObject PrivacyChoice(Transform popups, InGameAds ads)
+    {
+        const float width = 640f;
+        var (screen, panel) = Panels.Message(popups, PrivacyChoiceName, width, "shield", UiTheme.Primary, PopupIconSize, Phrase.Of("privacy.title"), UiTheme.TitleSize, Phrase.Of("privacy.body"));
+        var rowWidth = width - 2f * UiTheme.WidePadding;
+        var policy = Panels.ButtonRow(panel.Transform, rowWidth, ("Policy", Phrase.Of("privacy.read_policy"), UiTheme.SecondaryButton, "eye", ads.OpenPrivacyLink))[0];
+        policy.Transform.Parent!.GameObject.Name = "PolicyRow";
+        var answers = Panels.ButtonRow(panel.Transform, rowWidth,
+            ("NoThanks", Phrase.Of("privacy.decline"), UiTheme.SecondaryButton, null, () => ads.GDPRInput(false)),
+            ("Agree", Phrase.Of("privacy.agree"), UiTheme.GoButton, null, () => ads.GDPRInput(true)));
+        policy.SelectOnDown = answers[1];
+        answers[0].SelectOnUp = policy;
+        answers[1].SelectOnUp = policy;
+        Panels.Focus(screen, answers[1], () => ads.GDPRInput(false));
         screen.GameObject.SetActive(false);
         return screen.GameObject;
     }

@@ -5,7 +5,7 @@ using Heatline.Game.Screens.Store;
 
 namespace Heatline.Game.Screens.Start;
 
-/// <summary>The start menu's rating button, its privacy entry (shown while privacy options are required) and its consent check, which asks at the menu's first frame when consent is required.</summary>
+/// <summary>The start menu's rating button, its privacy entry (shown while privacy options are required), its consent check, which asks at the menu's first frame when consent is required, and the game's own privacy question after it.</summary>
 internal static class StartMenuPrivacy
 {
     public const string PrivacyName = "Privacy";
@@ -23,6 +23,7 @@ internal static class StartMenuPrivacy
         var entry = screen.GameObject.AddComponent(new ConsentButton { consentButton = privacy.GameObject });
         privacy.OnClick.AddListener(entry.UpdateConsent);
         world.CreateObject(ConsentCheckName).AddComponent(new UserConsentManager());
+        screen.GameObject.AddComponent(new PrivacyPanelPrompt());
 
         // The rating button asks the power-up store's rating operation, which asks the review prompt.
         var rate = StartMenuScene.LinkButton(row, RateName, Phrase.Of("start.rate"), () => screen.Root.GameObject.GetComponentInChildren<StartMenu>(includeInactive: true)?.OpenReview(), "star");
