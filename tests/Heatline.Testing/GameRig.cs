@@ -7,6 +7,7 @@ using Heatline.Engine.Storage;
 using Heatline.Engine.UI;
 using Heatline.Game.Flow;
 using Heatline.Game;
+using Heatline.Game.Ads;
 using Heatline.Game.Controls;
 using Heatline.Game.Economy;
 using Heatline.Game.Hosting;
@@ -105,6 +106,9 @@ public sealed class GameRig : IDisposable
 
     public StaminaBar Stamina => StaminaBar.Of(World)!;
 
+    /// <summary>The game's ad manager.</summary>
+    public InGameAds AdManager => InGameAds.Of(World)!;
+
     public Completedcontroller Results => Flow.completed!;
 
     public bool ResultsOpen => Results.GameObject.ActiveSelf;
@@ -117,6 +121,9 @@ public sealed class GameRig : IDisposable
     public string? Focused => Events.CurrentSelected?.Name;
 
     public bool Logged(string text) => Lines.Lines.Any(l => l.Line.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>How many log lines end with <paramref name="text"/>.</summary>
+    public int Count(string text) => Lines.Lines.Count(l => l.Line.EndsWith(text, StringComparison.Ordinal));
 
     /// <summary>The scenes loaded besides the root, by build index.</summary>
     public ScenceConect[] Front()
@@ -140,6 +147,9 @@ public sealed class GameRig : IDisposable
             Step();
         }
     }
+
+    /// <summary>At least <paramref name="seconds"/> of game time, in whole frames.</summary>
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Host.FixedStep));
 
     /// <summary>One frame, as the run steps it; with house services, once their thread has caught up, so that what they answered is in.</summary>
     public void Step()

@@ -2,6 +2,8 @@ using Heatline.Game.Ads;
 using Heatline.Game.Platform;
 using Heatline.Game.Screens.Start;
 
+using Heatline.Testing.Services;
+
 namespace Heatline.Game.Tests.Ads;
 
 public sealed class ConsentTests
@@ -12,8 +14,10 @@ public sealed class ConsentTests
     [InlineData(PrivacyOptionsRequirementStatus.Unknown, false)]
     public void The_privacy_entry_shows_only_while_privacy_options_are_required(PrivacyOptionsRequirementStatus status, bool shown)
     {
-        var rig = new ServicesRig(consent => consent.PrivacyOptionsAfterUpdate = status);
-        var controller = rig.Manager._consentController!;
+        var services = new ScriptedServices();
+        services.Consent.PrivacyOptionsAfterUpdate = status;
+        using var rig = services.Start();
+        var controller = rig.AdManager._consentController!;
         controller._privacyButton = rig.World.CreateObject("PrivacyButton").AddComponent<Engine.UI.Button>();
         controller.GatherConsent(null);
         rig.Frames(3);
@@ -29,32 +33,36 @@ public sealed class ConsentTests
     [Fact]
     public void Consent_obtained_earlier_completes_with_null_without_a_form()
     {
-        var rig = new ServicesRig(consent => consent.ConsentStatus = ConsentStatus.Obtained);
-        var shownBefore = rig.Consent.ConsentFormsShown;
+        var services = new ScriptedServices();
+        services.Consent.ConsentStatus = ConsentStatus.Obtained;
+        using var rig = services.Start();
+        var shownBefore = services.Consent.ConsentFormsShown;
         string? result = "not called";
-        rig.Manager._consentController!.GatherConsent(m => result = m);
+        rig.AdManager._consentController!.GatherConsent(m => result = m);
         rig.Frames(3);
         Assert.Null(result);
         Assert.Equal(0, shownBefore);
-        Assert.Equal(0, rig.Consent.ConsentFormsShown);
+        Assert.Equal(0, services.Consent.ConsentFormsShown);
     }
 
     [Fact]
     public void The_privacy_form_opens_for_a_player_who_has_answered_and_reset_asks_again()
     {
-        var rig = new ServicesRig(consent => consent.StatusAfterUpdate = ConsentStatus.Required);
-        Assert.Equal(ConsentStatus.Obtained, rig.Consent.ConsentStatus);
-        var shown = rig.Consent.ConsentFormsShown;
+        var services = new ScriptedServices();
+        services.Consent.StatusAfterUpdate = ConsentStatus.Required;
+        using var rig = services.Start();
+        Assert.Equal(ConsentStatus.Obtained, services.Consent.ConsentStatus);
+        var shown = services.Consent.ConsentFormsShown;
 
         var entry = rig.World.Find(StartMenuScene.CanvasName + "/StartMenu")!.GetComponent<ConsentButton>()!;
         entry.UpdateConsent();
         rig.Frames(2);
-        Assert.Equal(1, rig.Consent.PrivacyFormsShown);
+        Assert.Equal(1, services.Consent.PrivacyFormsShown);
         Assert.True(rig.Logged("Privacy form opened successfully."));
 
         entry.ResetConsent();
         rig.Frames(4);
-        Assert.Equal(shown + 1, rig.Consent.ConsentFormsShown);
+        Assert.Equal(shown + 1, services.Consent.ConsentFormsShown);
         Assert.True(rig.Logged("form shown"));
     }
 }

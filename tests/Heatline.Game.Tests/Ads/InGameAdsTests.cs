@@ -22,23 +22,22 @@ public sealed class InGameAdsTests
     [MemberData(nameof(ConsentCases))]
     public void No_ad_is_asked_for_before_consent_allows_it(string name, ConsentStatus update, ConsentStatus form, bool fails, bool started)
     {
-        var rig = new ServicesRig(consent =>
-        {
-            consent.StatusAfterUpdate = update;
-            consent.StatusAfterForm = form;
-            consent.UpdateError = fails ? new ConsentFormError(2, "no connection to the consent service") : null;
-        });
+        var services = new ScriptedServices();
+        services.Consent.StatusAfterUpdate = update;
+        services.Consent.StatusAfterForm = form;
+        services.Consent.UpdateError = fails ? new ConsentFormError(2, "no connection to the consent service") : null;
+        using var rig = services.Start();
 
         // A race start and a rewarded video both ask for ads: nothing may reach the service before consent.
-        rig.Manager.RequestAndLoadInterstitial();
-        rig.Manager.ShowRewardedVideo(_ => { });
+        rig.AdManager.RequestAndLoadInterstitial();
+        rig.AdManager.ShowRewardedVideo(_ => { });
         rig.Frames(3);
 
-        Assert.True(started == (rig.Ads.Initializations == 1), name);
-        Assert.Equal(started ? 1 : 0, rig.Ads.Banners.Count);
-        Assert.Equal(started ? 1 : 0, rig.Ads.InterstitialLoads);
-        Assert.Equal(started, rig.Ads.RewardedLoads > 0);
-        Assert.Equal(fails, rig.Manager._consentController!._errorPopup!.ActiveSelf);
+        Assert.True(started == (services.Ads.Initializations == 1), name);
+        Assert.Equal(started ? 1 : 0, services.Ads.Banners.Count);
+        Assert.Equal(started ? 1 : 0, services.Ads.InterstitialLoads);
+        Assert.Equal(started, services.Ads.RewardedLoads > 0);
+        Assert.Equal(fails, rig.AdManager._consentController!._errorPopup!.ActiveSelf);
         if (fails)
         {
             Assert.True(rig.Logged("Failed to gather consent with error: no connection to the consent service"));
@@ -48,31 +47,30 @@ public sealed class InGameAdsTests
     [Fact]
     public void Consent_from_an_earlier_run_starts_the_service_in_the_first_frame_and_only_once()
     {
-        var rig = new ServicesRig(consent => consent.ConsentStatus = ConsentStatus.Obtained, launch: false);
-        HeatlineGame.Launch(rig.World);
-        rig.Frames(1);
-        Assert.Equal(1, rig.Ads.Initializations);
+        var services = new ScriptedServices();
+        services.Consent.ConsentStatus = ConsentStatus.Obtained;
+        using var rig = services.Start(settle: 1);
+        Assert.Equal(1, services.Ads.Initializations);
         rig.Frames(30);
-        Assert.Equal(1, rig.Ads.Initializations);
+        Assert.Equal(1, services.Ads.Initializations);
         Assert.Equal(1, rig.Count("Initializing the ad service."));
     }
 
     [Fact]
     public void After_a_failed_start_the_privacy_answer_starts_the_service_again()
     {
-        var rig = new ServicesRig(launch: false);
-        rig.Ads.FailInitialize = true;
-        HeatlineGame.Launch(rig.World);
-        rig.Frames(10);
-        Assert.Equal(1, rig.Ads.Initializations);
+        var services = new ScriptedServices();
+        services.Ads.FailInitialize = true;
+        using var rig = services.Start(settle: 10);
+        Assert.Equal(1, services.Ads.Initializations);
         Assert.True(rig.Logged("ERROR The ad service failed to initialize."));
-        Assert.Empty(rig.Ads.Banners);
+        Assert.Empty(services.Ads.Banners);
 
-        rig.Ads.FailInitialize = false;
-        rig.Manager.GDPRInput(true);
+        services.Ads.FailInitialize = false;
+        rig.AdManager.GDPRInput(true);
         rig.Frames(5);
-        Assert.Equal(2, rig.Ads.Initializations);
-        Assert.Single(rig.Ads.Banners);
+        Assert.Equal(2, services.Ads.Initializations);
+        Assert.Single(services.Ads.Banners);
         Assert.True(rig.Logged("Adapter house is Ready"));
     }
 
@@ -81,12 +79,13 @@ public sealed class InGameAdsTests
     [InlineData(false, "1")]
     public void The_privacy_panel_stores_its_answer_under_both_keys(bool value, string stored)
     {
-        var rig = new ServicesRig();
-        rig.Manager.gdprPanel = rig.World.CreateObject("Panel");
-        rig.Manager.GDPRInput(value);
+        var services = new ScriptedServices();
+        using var rig = services.Start();
+        rig.AdManager.gdprPanel = rig.World.CreateObject("Panel");
+        rig.AdManager.GDPRInput(value);
         Assert.Equal(stored, rig.Preferences.GetString(InGameAds.userConsent));
         Assert.Equal(stored, rig.Preferences.GetString(InGameAds.ccpaConsent));
-        Assert.False(rig.Manager.gdprPanel.ActiveSelf);
+        Assert.False(rig.AdManager.gdprPanel.ActiveSelf);
     }
 
     public static TheoryData<string, bool> Orders => new()
@@ -106,13 +105,14 @@ public sealed class InGameAdsTests
     {
         foreach (var otherThread in new[] { true, false })
         {
-            var rig = new ServicesRig();
-            rig.Ads.OtherThread = otherThread;
-            rig.Manager.RequestAndLoadRewarded();
+            var services = new ScriptedServices();
+        using var rig = services.Start();
+            services.Ads.OtherThread = otherThread;
+            rig.AdManager.RequestAndLoadRewarded();
             rig.Frames(2);
             var paid = new List<(bool Value, int Thread)>();
-            rig.Manager.ShowRewardedVideo(value => paid.Add((value, Environment.CurrentManagedThreadId)));
-            var ad = rig.Ads.Ads.Single(a => a.Shown);
+            rig.AdManager.ShowRewardedVideo(value => paid.Add((value, Environment.CurrentManagedThreadId)));
+            var ad = services.Ads.Ads.Single(a => a.Shown);
             foreach (var step in order.Split(' '))
             {
                 if (step == "earn")
@@ -131,27 +131,28 @@ public sealed class InGameAdsTests
             Assert.Equal(pays ? 1 : 0, paid.Count);
             Assert.All(paid, p => Assert.True(p.Value));
             Assert.All(paid, p => Assert.Equal(Environment.CurrentManagedThreadId, p.Thread));
-            Assert.Equal(pays ? InGameAds.CooldownSeconds - 1 : 0, rig.Manager.cooldownTime);
+            Assert.Equal(pays ? InGameAds.CooldownSeconds - 1 : 0, rig.AdManager.cooldownTime);
 
             // Every close asks for the next ad at once; once one is held, later closes keep it.
-            Assert.Equal(order.Contains("close", StringComparison.Ordinal) ? 2 : 1, rig.Ads.RewardedLoads);
+            Assert.Equal(order.Contains("close", StringComparison.Ordinal) ? 2 : 1, services.Ads.RewardedLoads);
         }
     }
 
     [Fact]
     public void Callbacks_from_another_thread_take_effect_on_the_main_thread_at_the_next_frame()
     {
-        var rig = new ServicesRig();
-        rig.Manager.RequestAndLoadInterstitial();
-        Assert.NotEqual(Environment.CurrentManagedThreadId, rig.Ads.CallbackThreads[^1]);
+        var services = new ScriptedServices();
+        using var rig = services.Start();
+        rig.AdManager.RequestAndLoadInterstitial();
+        Assert.NotEqual(Environment.CurrentManagedThreadId, services.Ads.CallbackThreads[^1]);
 
         // The service has called back, but nothing is stored until the main thread takes it.
-        Assert.Null(rig.Manager.interstitialAd);
+        Assert.Null(rig.AdManager.interstitialAd);
         rig.Frames(1);
-        Assert.NotNull(rig.Manager.interstitialAd);
+        Assert.NotNull(rig.AdManager.interstitialAd);
         Assert.True(rig.Logged("Interstitial load success"));
 
-        rig.Manager.ShowInterstitial();
+        rig.AdManager.ShowInterstitial();
         Assert.False(rig.Logged("Interstitial ad opening."));
         rig.Frames(1);
         Assert.True(rig.Logged("Interstitial ad opening."));
@@ -161,19 +162,20 @@ public sealed class InGameAdsTests
     [Fact]
     public void The_reward_comes_one_second_after_it_is_earned_by_the_name_TrueFunction()
     {
-        var rig = new ServicesRig();
-        rig.Manager.RequestAndLoadRewarded();
+        var services = new ScriptedServices();
+        using var rig = services.Start();
+        rig.AdManager.RequestAndLoadRewarded();
         rig.Frames(1);
         var paid = 0;
-        rig.Manager.ShowRewardedVideo(_ => paid++);
-        rig.Ads.Ads[^1].Earn();
+        rig.AdManager.ShowRewardedVideo(_ => paid++);
+        services.Ads.Ads[^1].Earn();
         rig.Frames(1);
-        Assert.True(rig.Manager.IsInvoking(nameof(InGameAds.TrueFunction)));
+        Assert.True(rig.AdManager.IsInvoking(nameof(InGameAds.TrueFunction)));
         rig.Seconds(0.9f);
         Assert.Equal(0, paid);
         rig.Seconds(0.2f);
         Assert.Equal(1, paid);
-        Assert.False(rig.Manager.IsInvoking(nameof(InGameAds.TrueFunction)));
+        Assert.False(rig.AdManager.IsInvoking(nameof(InGameAds.TrueFunction)));
     }
 
     [Theory]
@@ -183,73 +185,77 @@ public sealed class InGameAdsTests
     [InlineData(30f, 0, false)]
     public void The_cooldown_counts_thirty_seconds_of_game_time(float after, int left, bool refused)
     {
-        var rig = new ServicesRig();
-        rig.Manager.TrueFunction();
+        var services = new ScriptedServices();
+        using var rig = services.Start();
+        rig.AdManager.TrueFunction();
         rig.Seconds(after);
-        Assert.Equal(left, rig.Manager.cooldownTime);
+        Assert.Equal(left, rig.AdManager.cooldownTime);
 
         var called = false;
-        rig.Manager.ShowRewardedVideo(_ => called = true);
+        rig.AdManager.ShowRewardedVideo(_ => called = true);
         Assert.False(called);
-        Assert.Equal(refused, rig.Manager.cooldownMessage!.GameObject.ActiveSelf);
-        Assert.Equal(refused, rig.Manager.RewardFunction is null);
+        Assert.Equal(refused, rig.AdManager.cooldownMessage!.GameObject.ActiveSelf);
+        Assert.Equal(refused, rig.AdManager.RewardFunction is null);
         if (refused)
         {
-            Assert.Equal($"Please wait for {left}s before watching another AD", rig.Manager.cooldownText!.Value);
+            Assert.Equal($"Please wait for {left}s before watching another AD", rig.AdManager.cooldownText!.Value);
         }
     }
 
     [Fact]
     public void The_cooldown_stands_still_while_the_game_is_paused_and_the_message_parks_off_screen()
     {
-        var rig = new ServicesRig();
-        rig.Manager.TrueFunction();
+        var services = new ScriptedServices();
+        using var rig = services.Start();
+        rig.AdManager.TrueFunction();
         rig.Seconds(5f);
         rig.World.Time.TimeScale = 0f;
         rig.Seconds(20f);
-        Assert.Equal(25, rig.Manager.cooldownTime);
+        Assert.Equal(25, rig.AdManager.cooldownTime);
         rig.World.Time.TimeScale = 1f;
 
-        rig.Manager.ShowADPopup();
-        Assert.False(rig.Manager.coinADPanel!.ActiveSelf);
+        rig.AdManager.ShowADPopup();
+        Assert.False(rig.AdManager.coinADPanel!.ActiveSelf);
         rig.Seconds(5.5f);
-        Assert.Equal(InGameAds.CooldownRestX, rig.Manager.cooldownMessage!.Transform.LocalPosition.X);
+        Assert.Equal(InGameAds.CooldownRestX, rig.AdManager.cooldownMessage!.Transform.LocalPosition.X);
     }
 
     [Fact]
     public void The_coin_dialogue_pays_exactly_one_hundred_coins()
     {
-        var rig = new ServicesRig();
+        var services = new ScriptedServices();
+        using var rig = services.Start();
         rig.Hub.SetCoins(40);
-        rig.Manager.RequestAndLoadRewarded();
+        rig.AdManager.RequestAndLoadRewarded();
         rig.Frames(1);
 
-        rig.Manager.ShowADPopup();
-        Assert.True(rig.Manager.coinADPanel!.ActiveSelf);
-        rig.Manager.ShowCoinRewardedVideo();
-        Assert.False(rig.Manager.coinADPanel.ActiveSelf);
-        rig.Ads.Ads[^1].Earn();
-        rig.Ads.Ads[^1].Close();
+        rig.AdManager.ShowADPopup();
+        Assert.True(rig.AdManager.coinADPanel!.ActiveSelf);
+        rig.AdManager.ShowCoinRewardedVideo();
+        Assert.False(rig.AdManager.coinADPanel.ActiveSelf);
+        services.Ads.Ads[^1].Earn();
+        services.Ads.Ads[^1].Close();
         rig.Seconds(1.5f);
-        Assert.True(rig.Manager.coinRewardClaimPanel!.ActiveSelf);
-        rig.Manager.ClaimCoins();
+        Assert.True(rig.AdManager.coinRewardClaimPanel!.ActiveSelf);
+        rig.AdManager.ClaimCoins();
 
         Assert.Equal(140, rig.Hub.coin);
         Assert.Equal(140, rig.Preferences.GetInt(StringContains.SaveFile.SaveCoin));
-        Assert.False(rig.Manager.coinRewardClaimPanel.ActiveSelf);
+        Assert.False(rig.AdManager.coinRewardClaimPanel.ActiveSelf);
     }
 
     [Fact]
     public void The_energy_popup_is_paid_through_the_ad_manager()
     {
-        var rig = new ServicesRig();
+        var services = new ScriptedServices();
+        using var rig = services.Start();
         var stamina = StaminaBar.Of(rig.World)!;
-        rig.Manager.RequestAndLoadRewarded();
+        rig.AdManager.RequestAndLoadRewarded();
         rig.Frames(1);
         var before = stamina.currentEnergy;
         stamina.ShowPopUP();
         stamina.ClickedOnAD();
-        rig.Ads.Ads[^1].Earn();
+        services.Ads.Ads[^1].Earn();
         rig.Seconds(1.5f);
         Assert.True(stamina.rewardClaimPanel!.ActiveSelf);
         stamina.RewardPlayerClaim();
@@ -262,34 +268,36 @@ public sealed class InGameAdsTests
     [InlineData(false, true, "Interstitial ad failed to load.")]
     public void Load_failures_are_logged_and_hold_no_ad(bool error, bool noFill, string line)
     {
-        var rig = new ServicesRig();
-        rig.Ads.LoadError = error ? new AdError(3, "no fill here") : null;
-        rig.Ads.NoFill = noFill;
-        rig.Manager.RequestAndLoadInterstitial();
+        var services = new ScriptedServices();
+        using var rig = services.Start();
+        services.Ads.LoadError = error ? new AdError(3, "no fill here") : null;
+        services.Ads.NoFill = noFill;
+        rig.AdManager.RequestAndLoadInterstitial();
         rig.Frames(1);
         Assert.True(rig.Logged(line));
-        Assert.Equal(!error && !noFill, rig.Manager.interstitialAd is not null);
+        Assert.Equal(!error && !noFill, rig.AdManager.interstitialAd is not null);
 
         // Nothing held: showing does nothing and asks for nothing.
-        var loads = rig.Ads.InterstitialLoads;
-        rig.Manager.ShowInterstitial();
-        Assert.Equal(loads, rig.Ads.InterstitialLoads);
+        var loads = services.Ads.InterstitialLoads;
+        rig.AdManager.ShowInterstitial();
+        Assert.Equal(loads, services.Ads.InterstitialLoads);
     }
 
     [Fact]
     public void A_held_unshown_interstitial_is_kept_and_a_shown_one_is_replaced()
     {
-        var rig = new ServicesRig();
-        rig.Manager.RequestAndLoadInterstitial();
+        var services = new ScriptedServices();
+        using var rig = services.Start();
+        rig.AdManager.RequestAndLoadInterstitial();
         rig.Frames(1);
-        rig.Manager.RequestAndLoadInterstitial();
-        Assert.Equal(1, rig.Ads.InterstitialLoads);
+        rig.AdManager.RequestAndLoadInterstitial();
+        Assert.Equal(1, services.Ads.InterstitialLoads);
         Assert.True(rig.Logged("Interstitial Ad Unit contains Ad that has not been shown to user, so dont put in new Ad Request"));
 
-        var first = (ScriptedAd)rig.Manager.interstitialAd!;
-        rig.Manager.ShowInterstitial();
-        rig.Manager.RequestAndLoadInterstitial();
-        Assert.Equal(2, rig.Ads.InterstitialLoads);
+        var first = (ScriptedAd)rig.AdManager.interstitialAd!;
+        rig.AdManager.ShowInterstitial();
+        rig.AdManager.RequestAndLoadInterstitial();
+        Assert.Equal(2, services.Ads.InterstitialLoads);
         Assert.True(first.Destroyed);
     }
 
@@ -297,12 +305,14 @@ public sealed class InGameAdsTests
     public void Screens_that_hide_the_banner_keep_a_new_banner_hidden_too()
     {
         // The menus' counters are up before the service has started.
-        var rig = new ServicesRig(consent => consent.StatusAfterUpdate = ConsentStatus.Unknown);
+        var services = new ScriptedServices();
+        services.Consent.StatusAfterUpdate = ConsentStatus.Unknown;
+        using var rig = services.Start();
         Assert.True(rig.Hub.UI!.coinUI!.ActiveInHierarchy);
-        rig.Consent.StatusAfterUpdate = ConsentStatus.NotRequired;
-        rig.Manager.InitializeAdServiceConsent();
+        services.Consent.StatusAfterUpdate = ConsentStatus.NotRequired;
+        rig.AdManager.InitializeAdServiceConsent();
         rig.Frames(4);
-        var banner = rig.Ads.Banners.Single();
+        var banner = services.Ads.Banners.Single();
         Assert.False(banner.Visible);
 
         rig.Hub.UI.coinUI.SetActive(false);
@@ -312,12 +322,11 @@ public sealed class InGameAdsTests
     [Fact]
     public void Without_ads_for_the_run_nothing_is_started_or_asked_for()
     {
-        var rig = new ServicesRig(launch: false, services: set => set with { AdsEnabled = false });
-        HeatlineGame.Launch(rig.World);
-        rig.Frames(30);
-        rig.Manager.RequestAndLoadInterstitial();
-        rig.Manager.ShowRewardedVideo(_ => { });
-        Assert.Equal((0, 0, 0), (rig.Ads.Initializations, rig.Ads.InterstitialLoads, rig.Ads.RewardedLoads));
+        var services = new ScriptedServices();
+        using var rig = services.Start(change: set => set with { AdsEnabled = false }, settle: 30);
+        rig.AdManager.RequestAndLoadInterstitial();
+        rig.AdManager.ShowRewardedVideo(_ => { });
+        Assert.Equal((0, 0, 0), (services.Ads.Initializations, services.Ads.InterstitialLoads, services.Ads.RewardedLoads));
         Assert.Equal(1, rig.Count("Ads are off for this run"));
     }
 
@@ -327,10 +336,9 @@ public sealed class InGameAdsTests
     [InlineData("not an address", false)]
     public void The_privacy_link_opens_only_a_web_address(string address, bool opened)
     {
-        var browser = new NoBrowser();
-        var rig = new ServicesRig(browser: browser);
-        rig.Manager.privacyPolicyUrl = address;
-        rig.Manager.OpenPrivacyLink();
-        Assert.Equal(opened ? 1 : 0, browser.Opened.Count);
+        using var rig = new ScriptedServices().Start();
+        rig.AdManager.privacyPolicyUrl = address;
+        rig.AdManager.OpenPrivacyLink();
+        Assert.Equal(opened ? 1 : 0, rig.Browser.Opened.Count);
     }
 }

@@ -1,5 +1,4 @@
 using Heatline.Engine.Scenes;
-using Heatline.Engine.Timing;
 using Heatline.Engine.Diagnostics;
 using Heatline.Game.Ads;
 using Heatline.Game.Economy;
@@ -15,37 +14,28 @@ namespace Heatline.Game.Tests.Economy;
 
 public sealed class StoreTests
 {
-    private const float Frame = 1f / 60f;
-
-    /// <summary>The game launched into its start menu, with a balance and owned counts.</summary>
-    internal sealed class Menu
+    /// <summary>The game launched into its start menu, with a balance and owned counts, and the store's screens found.</summary>
+    internal sealed class Menu : IDisposable
     {
         public Menu(int coins = 0, int owned = 0, int seed = 2, IAdService? ads = null)
         {
-            Clock = new ManualWallClock(new DateTime(2026, 3, 4, 10, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(2));
-            var log = new Log(Clock);
-            log.AddSink(Lines);
-            World = GameWorlds.Create(new WorldOptions { Seed = seed, Log = log, Clock = Clock }, new Heatline.Game.Hosting.WorldDevices(), ads is null ? null : new ServiceSet { Ads = ads });
-            World.Preferences.SetInt(StringContains.SaveFile.SaveCoin, coins);
-            World.Preferences.SetInt(StringContains.SaveFile.Boster, owned);
-            World.Preferences.SetInt(StringContains.SaveFile.Shild, owned);
-            World.Preferences.SetInt(StringContains.SaveFile.NoObsticale, owned);
-            World.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-            HeatlineGame.Launch(World);
-            for (var i = 0; i < 120 && World.Find("Canvas/" + ShopMenus.RootName) is null; i++)
+            Rig = new GameRig(seed, returning: true, autoplay: false, services: ads is null ? null : _ => new ServiceSet { Ads = ads }, before: store =>
             {
-                Step();
-            }
-
+                store.SetInt(StringContains.SaveFile.SaveCoin, coins);
+                store.SetInt(StringContains.SaveFile.Boster, owned);
+                store.SetInt(StringContains.SaveFile.Shild, owned);
+                store.SetInt(StringContains.SaveFile.NoObsticale, owned);
+            });
+            Rig.Until(() => World.Find("Canvas/" + ShopMenus.RootName) is not null, 120, "the start menu's shops");
             Shops = World.Find("Canvas/" + ShopMenus.RootName)!.GetComponent<ShopMenus>()!;
             Step();
         }
 
-        public ManualWallClock Clock { get; }
+        public GameRig Rig { get; }
 
-        public MemoryLogSink Lines { get; } = new();
+        public MemoryLogSink Lines => Rig.Lines;
 
-        public World World { get; }
+        public World World => Rig.World;
 
         public ShopMenus Shops { get; }
 
@@ -55,13 +45,9 @@ public sealed class StoreTests
 
         public int Owned(string key) => World.Preferences.GetInt(key);
 
-        public void Step(int frames = 1)
-        {
-            for (var i = 0; i < frames; i++)
-            {
-                World.Step(Frame);
-            }
-        }
+        public void Step(int frames = 1) => Rig.Frames(frames);
+
+        public void Dispose() => Rig.Dispose();
     }
 
     [Theory]
@@ -76,7 +62,7 @@ public sealed class StoreTests
     [InlineData(500, 4, 500, 0, 0, 0, null)]
     public void Buying_a_power_up_needs_its_price_in_coins(int coins, int power, int left, int shields, int boosters, int invisibles, string? message)
     {
-        var menu = new Menu(coins);
+        using var menu = new Menu(coins);
 
         menu.Store.Reward(power);
 
@@ -97,7 +83,7 @@ public sealed class StoreTests
     [Fact]
     public void The_reward_message_stays_two_seconds_of_game_time()
     {
-        var menu = new Menu(coins: 300);
+        using var menu = new Menu(coins: 300);
         menu.Store.Reward(2);
 
         menu.Step(114);
@@ -116,7 +102,7 @@ public sealed class StoreTests
     public void A_rewarded_video_grants_one_only_once_its_reward_is_earned(string steps, int power, int shields)
     {
         var ads = new ScriptedAdService();
-        var menu = new Menu(coins: 0, ads: ads);
+        using var menu = new Menu(coins: 0, ads: ads);
         InGameAds.Of(menu.World)!.RequestAndLoadRewarded();
         menu.Step();
 
@@ -148,7 +134,7 @@ public sealed class StoreTests
     [Fact]
     public void The_holders_purchase_spends_at_its_own_prices_and_leaves_the_descriptions()
     {
-        var menu = new Menu(coins: 1000);
+        using var menu = new Menu(coins: 1000);
         var ui = UiContains.Of(menu.World)!;
 
         menu.Store.ShopParchaseItem(3);
@@ -165,7 +151,7 @@ public sealed class StoreTests
     [InlineData(int.MaxValue)]
     public void Counts_out_of_range_show_as_none_and_a_purchase_counts_from_none(int stored)
     {
-        var menu = new Menu(coins: 100, owned: stored);
+        using var menu = new Menu(coins: 100, owned: stored);
 
         Assert.EndsWith("Uses Left- 0", menu.Store.boostText!.Value, StringComparison.Ordinal);
         Assert.Contains(menu.Lines.At(LogLevel.Warning), l => l.Contains("\"Speedbooster\"", StringComparison.Ordinal));
@@ -179,7 +165,7 @@ public sealed class StoreTests
     [InlineData("challenges")]
     public void The_menu_opens_one_panel_at_a_time_and_back_closes_it(string which)
     {
-        var menu = new Menu();
+        using var menu = new Menu();
         menu.Shops.OpenStore();
         if (which == "challenges")
         {
@@ -201,7 +187,7 @@ public sealed class StoreTests
     [Fact]
     public void Price_buttons_show_whether_the_balance_covers_them()
     {
-        var menu = new Menu(coins: 150);
+        using var menu = new Menu(coins: 150);
         menu.Shops.OpenStore();
         menu.Step();
         var buttons = new[] { "Speedbooster", "Shield", "Invisible" }

@@ -3,7 +3,9 @@ using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Start;
 using Heatline.Game.Services;
-using Heatline.Game.Tests.Ads;
+
+using Heatline.Testing;
+using Heatline.Testing.Services;
 
 namespace Heatline.Game.Tests.Services;
 
@@ -19,7 +21,8 @@ public sealed class AfterFinishTests
     [InlineData(-3, "Interstitial Interstitial Interstitial")]
     public void Each_chosen_level_opens_the_promotion_once_then_the_review_once_then_interstitials(int level, string expected)
     {
-        var rig = new ServicesRig();
+        var services = new ScriptedServices();
+        using var rig = services.Start();
         var promo = OtherGamesPopup.Of(rig.World)!;
 
         var seen = new List<string>();
@@ -42,11 +45,14 @@ public sealed class AfterFinishTests
     [Fact]
     public void The_promotion_keys_are_written_once_and_survive_a_restart()
     {
-        var first = new ServicesRig();
-        Assert.Equal(0, first.Preferences.GetInt("PROMO_POPUP_7", -1));
-        Assert.True(OtherGamesPopup.Of(first.World)!.CheckForPromoPopup(7));
+        using var game = new TestGame();
+        using (var first = new ScriptedServices().Start(game: game))
+        {
+            Assert.Equal(0, first.Preferences.GetInt("PROMO_POPUP_7", -1));
+            Assert.True(OtherGamesPopup.Of(first.World)!.CheckForPromoPopup(7));
+        }
 
-        var again = new ServicesRig(preferences: first.Preferences);
+        using var again = new ScriptedServices().Start(game: game);
         Assert.Equal(1, again.Preferences.GetInt("PROMO_POPUP_7"));
         Assert.False(OtherGamesPopup.Of(again.World)!.CheckForPromoPopup(7));
         Assert.True(OtherGamesPopup.Of(again.World)!.CheckForPromoPopup(13));
@@ -55,7 +61,8 @@ public sealed class AfterFinishTests
     [Fact]
     public void The_review_routine_logs_the_store_errors_and_a_second_prompt_destroys_itself()
     {
-        var rig = new ServicesRig();
+        var services = new ScriptedServices();
+        using var rig = services.Start();
         var review = InGameReview.Of(rig.World)!;
         review.RateApp();
         rig.Frames(2);
@@ -71,7 +78,8 @@ public sealed class AfterFinishTests
     [Fact]
     public void The_start_menus_rate_button_asks_for_the_rating_dialogue()
     {
-        var rig = new ServicesRig();
+        var services = new ScriptedServices();
+        using var rig = services.Start();
         var rate = rig.World.Find(StartMenuScene.CanvasName + "/StartMenu/Foot/Footer/Links/LinkRow/" + StartMenuPrivacy.RateName)!;
         rate.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
         rig.Frames(2);

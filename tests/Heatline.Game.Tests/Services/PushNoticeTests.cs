@@ -1,6 +1,7 @@
 using Heatline.Game.Platform;
 using Heatline.Game.Services;
-using Heatline.Game.Tests.Ads;
+
+using Heatline.Testing.Services;
 
 namespace Heatline.Game.Tests.Services;
 
@@ -28,9 +29,7 @@ public sealed class PushNoticeTests
     public void A_message_from_the_service_thread_shows_as_a_notice_on_the_next_frame_and_goes_again()
     {
         var messages = new InjectedMessages();
-        var rig = new ServicesRig(launch: false, services: set => set with { Messaging = messages });
-        HeatlineGame.Launch(rig.World);
-        rig.Frames(30);
+        using var rig = new ScriptedServices().Start(change: set => set with { Messaging = messages }, settle: 30);
         var notice = rig.World.Find(Heatline.Game.Content.Scenes.RootServices.ServicesName)!.GetComponent<PushNotice>()!;
 
         messages.Token("local-token");
