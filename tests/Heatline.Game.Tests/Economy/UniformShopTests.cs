@@ -1,6 +1,8 @@
+using System.Numerics;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
 using Heatline.Game.Content.Uniforms;
 using Heatline.Game.Economy;
 using Heatline.Game.Menus;
@@ -274,5 +276,63 @@ public sealed class UniformShopTests : IDisposable
 
         Assert.Equal((PriceState.Owned, PriceState.Short), (Look(UniformSet.Bolt), Look(UniformSet.TwoTone)));
         Assert.Equal("Equip", State(offers[(int)UniformSet.Bolt]));
+    }
+
+    /// <summary>
+    /// Through a minute of the menu camera's glide with the shop open, the racer on its stand is whole in the
+    /// picture left of the panel, faces the camera (its face, not its back), and nothing of the
+    /// course (a hurdle, a stand of the crowd) reaches into the stand's space.
+    /// </summary>
+    [Fact]
+    public void The_racer_on_its_stand_is_whole_faces_the_camera_and_nothing_passes_through_it()
+    {
+        var (world, shops) = Launch();
+        Open(world, shops);
+        var stand = shops.preview!.stand!;
+        var screen = shops.uniforms!.GetComponent<RectTransform>()!;
+        var panel = shops.uniforms.Transform.Find("Panel")!.GameObject.GetComponent<RectTransform>()!;
+        var parts = new List<MeshRenderer>();
+        stand.GetComponentsInChildren(parts);
+        Assert.Contains(parts, p => p.GameObject.Name == "LeftEye");
+        for (var frame = 0; frame < 3600; frame += 20)
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                world.Step(Frame);
+            }
+
+            var camera = RenderWorld.Of(world).ActiveCamera!;
+            var aspect = screen.Rect.Width / screen.Rect.Height;
+            var room = (panel.Rect.XMin - screen.Rect.XMin) / screen.Rect.Width;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var part in parts.Where(p => p.Enabled && p.GameObject.ActiveInHierarchy && p.Mesh is not null))
+            {
+                var toWorld = part.Transform.LocalToWorld;
+                foreach (var corner in part.Mesh!.Positions)
+                {
+                    var point = Vector3.Transform(corner, toWorld);
+                    (min, max) = (Vector3.Min(min, point), Vector3.Max(max, point));
+                    var seen = camera.WorldToViewportPoint(point, aspect);
+                    Assert.True(seen.X > 0f && seen.X < room && seen.Y > 0f && seen.Y < 1f && seen.Z > camera.NearClip, $"frame {frame}: {part.GameObject.Name} at {seen} (room left of the panel: {room})");
+                }
+            }
+
+            var toCamera = camera.Transform.Position - stand.Transform.Position;
+            var facing = Vector3.Dot(Vector3.Normalize(new Vector3(toCamera.X, 0f, toCamera.Z)), stand.Transform.Forward);
+            Assert.True(facing > MathF.Cos((UniformPreview.SwayDegrees + 1f) * MathF.PI / 180f), $"frame {frame}: facing {facing}");
+
+            foreach (var other in RenderWorld.Of(world).Renderers)
+            {
+                if (parts.Contains(other) || !other.Enabled || !other.GameObject.ActiveInHierarchy || other.Mesh is null)
+                {
+                    continue;
+                }
+
+                var bounds = other.WorldBounds;
+                var apart = bounds.Min.X > max.X || bounds.Max.X < min.X || bounds.Min.Y > max.Y || bounds.Max.Y < min.Y || bounds.Min.Z > max.Z || bounds.Max.Z < min.Z;
+                Assert.True(apart, $"frame {frame}: {other.GameObject.Name} reaches into the stand");
+            }
+        }
     }
 }

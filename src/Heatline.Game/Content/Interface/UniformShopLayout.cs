@@ -27,6 +27,8 @@ internal static class UniformShopLayout
     private const float SwatchSize = 44f;
     private static readonly Vector2 ActionSize = new(126f, 50f);
     private const float StarSize = 24f;
+    private const float PanelMargin = 36f;
+    private static readonly float PanelWidth = 2f * CardSize.X + 3f * CardGap.X;
 
     public static (GameObject Screen, Uniform[] Offers, UniformPreview Preview) Build(Transform parent, Action close)
     {
@@ -37,7 +39,7 @@ internal static class UniformShopLayout
 
         var panel = UiWidgets.Panel(screen.Transform, "Panel").RectTransform!;
         // Below the coin counter and its video offer in the top right; as tall as its column.
-        panel.Place(new Vector2(1f, 0.5f), new Vector2(-36f, 52f), new Vector2(2f * CardSize.X + 3f * CardGap.X, 0f));
+        panel.Place(new Vector2(1f, 0.5f), new Vector2(-PanelMargin, 52f), new Vector2(PanelWidth, 0f));
         panel.GameObject.AddComponent(new PanelEntrance());
         var column = UiLayout.Column(panel, UiTheme.Padding, stretch: false);
         column.Padding = new RectOffset((int)CardGap.X, (int)CardGap.X, (int)UiTheme.Padding, (int)UiTheme.WidePadding);
@@ -48,7 +50,7 @@ internal static class UniformShopLayout
         grid.GameObject.AddComponent(new GridLayoutGroup { CellSize = CardSize, Spacing = CardGap, Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 2 });
 
         var (stand, body) = UniformPreview.BuildStand(world);
-        var preview = screen.GameObject.AddComponent(new UniformPreview { stand = stand, body = body });
+        var preview = screen.GameObject.AddComponent(new UniformPreview { stand = stand, body = body, screen = screen, panelWidth = PanelWidth + PanelMargin });
 
         var caption = UiWidgets.Label(screen.Transform, "Trying", string.Empty, UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleCenter);
         caption.RectTransform!.Place(new Vector2(0f, 0f), new Vector2(110f, 96f), new Vector2(300f, 44f));

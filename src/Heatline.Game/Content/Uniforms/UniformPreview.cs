@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Mathematics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
 using Heatline.Game.Content.Racers;
 using Heatline.Game.Content.Templates;
 using Heatline.Game.Economy;
@@ -11,20 +12,39 @@ using UniformSet = Heatline.Game.Race.Vocabulary.StringContains.ShopUniforms.Uni
 namespace Heatline.Game.Content.Uniforms;
 
 /// <summary>
-/// The racer that turns on its stand beside the uniform shop while the shop is open, wearing
-/// the uniform the player last tried on or, until then, the one worn. It stands in front of the
-/// camera, on the left of the picture, wherever the menu's camera glides.
+/// The racer on its stand beside the uniform shop while the shop is open, wearing the uniform the
+/// player last tried on or, until then, the one worn. It stands in the middle of the picture's
+/// room left of the shop's panel, whole and facing the camera as it sways a little either way,
+/// wherever the menu's camera glides and whatever the window's shape. It stands close to the
+/// camera and small, which looks the same as far and large, so that nothing of the course the
+/// camera passes comes between them or through the stand.
 /// </summary>
 public sealed class UniformPreview : Component
 {
-    /// <summary>Where the racer stands, in the camera's frame: left, a little down, ahead.</summary>
-    public static readonly Vector3 InFrontOfCamera = new(-2.5f, -1.9f, 6.8f);
+    /// <summary>How far ahead of the camera the racer stands.</summary>
+    public const float Distance = 1.6f;
 
-    /// <summary>The racer and its stand are shown larger than life, to fill the left of the picture.</summary>
-    public const float StandScale = 1.55f;
+    /// <summary>The share of the picture's height from the stand's foot to the racer's head.</summary>
+    public const float HeightShare = 0.54f;
 
-    /// <summary>Degrees a second the racer turns.</summary>
-    public const float TurnSpeed = 50f;
+    /// <summary>Where the stand's foot is, up the picture from its bottom edge.</summary>
+    public const float FootAt = 0.16f;
+
+    /// <summary>The stand and racer's height at a scale of one, from the pedestal's foot to the top of the head.</summary>
+    public const float FigureHeight = 2.2f;
+
+    // The pedestal's foot below the racer's feet, at a scale of one.
+    private const float PedestalDrop = 0.15f;
+
+    /// <summary>How far the racer sways either side of facing the camera, degrees, and how fast (radians of sway a second).</summary>
+    public const float SwayDegrees = 32f;
+    public const float SwaySpeed = 0.9f;
+
+    /// <summary>The shop's screen, whose shape and width place the racer.</summary>
+    public RectTransform? screen;
+
+    /// <summary>The canvas units the panel takes along the screen's right edge, margin included.</summary>
+    public float panelWidth;
 
     /// <summary>The racer on its stand (built by the shop, hidden while the shop is closed).</summary>
     public GameObject? stand;
@@ -32,7 +52,8 @@ public sealed class UniformPreview : Component
     /// <summary>The body whose uniform slot shows the uniform.</summary>
     public MeshRenderer? body;
 
-    private float _turn;
+    private float _sway;
+    private bool _faced;
 
     /// <summary>The uniform on show.</summary>
     public UniformSet Showing { get; private set; }
@@ -41,7 +62,6 @@ public sealed class UniformPreview : Component
     public static (GameObject Stand, MeshRenderer Body) BuildStand(World world)
     {
         var stand = world.CreateObject("UniformStand");
-        stand.Transform.LocalScale = new Vector3(StandScale);
         var pedestal = world.CreateObject("Pedestal", stand.Transform);
         pedestal.Transform.LocalPosition = new Vector3(0f, -0.08f, 0f);
         pedestal.AddComponent(new MeshRenderer
@@ -50,12 +70,31 @@ public sealed class UniformPreview : Component
             Materials = [new Material("Pedestal", ColorRgba.FromBytes(0xF7, 0xC9, 0x48))],
         });
         var racer = world.CreateObject("Racer", stand.Transform);
-        var body = racer.AddComponent(new MeshRenderer { Mesh = CourseProps.RacerBody, Materials = [CourseLook.Skin, UniformLooks.For(UniformSet.Basic)], BlobShadow = true });
+        // No blob: the pedestal is its ground, and the track far below would take the shadow.
+        var body = racer.AddComponent(new MeshRenderer { Mesh = CourseProps.RacerBody, Materials = [CourseLook.Skin, UniformLooks.For(UniformSet.Basic)] });
         // The same posed figure as in a race, standing at ease, wearing what the body wears.
         racer.AddComponent(new Animator());
         racer.AddComponent(new RacerRig());
         stand.SetActive(false);
         return (stand, body);
+    }
+
+    private static readonly Material FaceInk = new Material("PreviewFace", ColorRgba.FromBytes(0x1D, 0x2B, 0x4F)) { Unlit = true }.Freeze();
+    private static readonly Mesh FaceDot = ProceduralMeshes.Sphere(0.5f, 10, 6, "FaceDot");
+
+    // Eyes and a smile, so that the shop's racer reads as facing the player: a plain head and a
+    // uniform painted alike front and back looked the same from behind. Race figures stay plain.
+    private static bool AddFace(World world, Transform? head)
+    {
+        if (head is null)
+        {
+            return false;
+        }
+
+        CourseLook.Shape(world, head, "LeftEye", FaceDot, FaceInk, new Vector3(-0.06f, 0.03f, 0.152f), new Vector3(0.045f, 0.06f, 0.03f));
+        CourseLook.Shape(world, head, "RightEye", FaceDot, FaceInk, new Vector3(0.06f, 0.03f, 0.152f), new Vector3(0.045f, 0.06f, 0.03f));
+        CourseLook.Shape(world, head, "Smile", FaceDot, FaceInk, new Vector3(0f, -0.055f, 0.155f), new Vector3(0.09f, 0.025f, 0.03f));
+        return true;
     }
 
     /// <summary>Puts <paramref name="uniform"/> on the racer.</summary>
@@ -78,6 +117,8 @@ public sealed class UniformPreview : Component
         }
 
         stand?.SetActive(true);
+        // The rig makes its parts as the stand first wakes: the face goes on its head then.
+        _faced = _faced || AddFace(World, stand?.Transform.Find("Racer/Lean/Hips/Torso/Head"));
         Place();
     }
 
@@ -85,9 +126,12 @@ public sealed class UniformPreview : Component
 
     protected override void OnLateFrame()
     {
-        _turn = (_turn + TurnSpeed * World.Time.UnscaledDeltaTime) % 360f;
+        _sway = (_sway + SwaySpeed * World.Time.UnscaledDeltaTime) % (2f * MathF.PI);
         Place();
     }
+
+    /// <summary>Where the racer stands across the picture, 0 its left edge, 1 its right: the middle of the room left of the panel.</summary>
+    public float Across => screen is { Rect.Width: > 0f } rect ? Math.Clamp((rect.Rect.Width - panelWidth) * 0.5f / rect.Rect.Width, 0.1f, 0.5f) : 0.25f;
 
     private void Place()
     {
@@ -97,10 +141,16 @@ public sealed class UniformPreview : Component
         }
 
         var view = camera.Transform;
-        stand.Transform.Position = view.Position + Vector3.Transform(InFrontOfCamera, view.Rotation);
-        // Upright whatever the camera's pitch, facing it, turning.
-        var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
-        var yaw = VectorMath.YawDegrees(new Vector3(forward.X, 0f, forward.Z)) + 180f + _turn;
+        var aspect = screen is { Rect.Height: > 0f } rect ? rect.Rect.Width / rect.Rect.Height : 16f / 9f;
+        var halfHeight = Distance * MathF.Tan(camera.FieldOfViewFor(aspect) * (MathF.PI / 360f));
+        var scale = HeightShare * 2f * halfHeight / FigureHeight;
+        var foot = new Vector3((Across - 0.5f) * 2f * halfHeight * aspect, (FootAt - 0.5f) * 2f * halfHeight + PedestalDrop * scale, Distance);
+        stand.Transform.Position = view.Position + Vector3.Transform(foot, view.Rotation);
+        stand.Transform.LocalScale = new Vector3(scale);
+        // Upright whatever the camera's pitch, facing the camera itself (not back along its view:
+        // off to the side of the picture that turns the racer half away), swaying.
+        var toCamera = view.Position - stand.Transform.Position;
+        var yaw = VectorMath.YawDegrees(new Vector3(toCamera.X, 0f, toCamera.Z)) + SwayDegrees * MathF.Sin(_sway);
         stand.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
     }
 }
