@@ -22,26 +22,49 @@ internal static class HouseAdScreens
         var canvas = HouseCanvas.Get(world, HouseAdService.CanvasName, HouseCanvas.AdsOrder);
         var creative = ad.Creative;
         var screen = HouseCanvas.Screen(canvas, ad.Rewarded ? RewardedName : InterstitialName, creative.Deep);
-        // Soft bubbles of the lighter colour, and a sea along the bottom.
+        // The screen is a column: along the top the AD mark and the close button, the creative in
+        // the middle, and on a rewarded ad the words over the bar along the foot.
+        var layout = UiLayout.Column(screen, 0f, stretch: true);
+        layout.Padding = UiLayout.Inset(UiTheme.WidePadding);
+
+        // Soft bubbles of the lighter colour, and a sea along the bottom: the picture behind, out of the layout.
         foreach (var (x, y, size) in Bubbles)
         {
-            var bubble = UiWidgets.Element(screen.Transform, "Bubble");
+            var bubble = UiWidgets.Element(screen.Transform, "Bubble").OutOfLayout();
             bubble.Place(new Vector2(x, y), Vector2.Zero, new Vector2(size, size));
             bubble.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = creative.Light.WithAlpha(0.2f), RaycastTarget = false });
         }
 
-        var sea = UiWidgets.Element(screen.Transform, "Sea");
+        var sea = UiWidgets.Element(screen.Transform, "Sea").OutOfLayout();
         sea.AnchorMin = new Vector2(0f, 0.84f);
         sea.AnchorMax = Vector2.One;
         sea.SizeDelta = Vector2.Zero;
         sea.GameObject.AddComponent(new Image { Color = creative.Light.WithAlpha(0.3f), RaycastTarget = false });
         var player = screen.GameObject.AddComponent(new HouseAdPlayer { ad = ad });
 
+        var top = UiLayout.Row(screen.Transform, "Top", UiTheme.Padding);
+        top.ChildAlignment = TextAnchor.UpperLeft;
+        top.ChildForceExpandHeight = false;
+        top.Prefer(height: UiTheme.ButtonHeight);
+        Tag(top.Transform).Prefer(TagSize.X, TagSize.Y);
+        UiLayout.Spacer(top.Transform);
+        var close = UiWidgets.Button(top.Transform, "Close", ad.Rewarded ? Phrase.Of("ads.skip") : Phrase.Of("ads.close_in").With("seconds", 5), UiTheme.SecondaryButton, "back")
+            .Prefer(ad.Rewarded ? SkipWidth : CloseWidth, UiTheme.ButtonHeight);
+        close.OnClick.AddListener(player.Close);
+        player.closeButton = close;
+        player.closeLabel = close.GetComponentInChildren<Text>();
+        close.Interactable = ad.Rewarded;
+        UiLayout.Spacer(screen.Transform);
+
         // The whole creative is one button: a press on it is a click on the ad.
-        var card = UiWidgets.Element(screen.Transform, "Creative");
-        card.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(CreativeWidth, 0f));
+        var middle = UiLayout.Row(screen.Transform, "Middle", 0f);
+        middle.ChildControlWidth = false;
+        middle.ChildControlHeight = false;
+        var card = UiWidgets.Element(middle.Transform, "Creative");
+        card.SizeDelta = new Vector2(CreativeWidth, 0f);
         var column = UiLayout.Column(card, UiTheme.Padding, stretch: false);
         column.FitToChildren = true;
+        middle.FitToChildren = true;
         card.GameObject.AddComponent(new Image { Color = UiColor.Clear });
         var press = card.GameObject.AddComponent(new Button { Navigation = NavigationMode.None });
         press.OnClick.AddListener(player.Click);
@@ -54,26 +77,22 @@ internal static class HouseAdScreens
         soon.Padding = UiLayout.Inset(UiTheme.WidePadding * 2f, UiTheme.Gap);
         soon.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Paper, RaycastTarget = false });
         UiWidgets.Label(soon.Transform, "Text", Phrase.Of("ads.coming_soon"), UiTheme.ButtonSize, creative.Deep, TextAnchor.MiddleCenter).Wrap = false;
-
-        Tag(screen.Transform, new Vector2(24f, 24f));
-        var close = HouseCanvas.Button(screen.Transform, "Close", ad.Rewarded ? Phrase.Of("ads.skip") : Phrase.Of("ads.close_in").With("seconds", 5), UiTheme.SecondaryButton, "back",
-            new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(ad.Rewarded ? 280f : 220f, UiTheme.ButtonHeight), player.Close);
-        player.closeButton = close;
-        player.closeLabel = close.GetComponentInChildren<Text>();
-        close.Interactable = ad.Rewarded;
+        UiLayout.Spacer(screen.Transform);
 
         if (ad.Rewarded)
         {
-            // Along the foot, the words over the bar.
-            var foot = UiWidgets.Element(screen.Transform, "Reward");
-            foot.Place(new Vector2(0.5f, 1f), new Vector2(0f, -ProgressBottom), new Vector2(ProgressWidth, 0f));
-            var words = UiLayout.Column(foot, UiTheme.Gap);
+            var foot = UiLayout.Row(screen.Transform, "Reward", 0f);
+            foot.ChildControlWidth = false;
+            foot.FitToChildren = true;
+            var words = UiLayout.Column(foot.Transform, "Words", UiTheme.Gap);
+            words.RectTransform!.SizeDelta = new Vector2(ProgressWidth, 0f);
             words.FitToChildren = true;
-            var text = UiWidgets.Label(foot.Transform, "ProgressText", Phrase.Of("ads.reward_in").With("seconds", 8), UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleCenter);
+            var text = UiWidgets.Label(words.Transform, "ProgressText", Phrase.Of("ads.reward_in").With("seconds", 8), UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleCenter);
             player.progressText = text;
-            var bar = UiWidgets.Bar(foot.Transform, "Progress", 0f, UiTheme.Coin);
+            var bar = UiWidgets.Bar(words.Transform, "Progress", 0f, UiTheme.Coin);
             bar.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Prefer(height: ProgressHeight);
             player.progressFill = bar;
+            UiLayout.Spacer(screen.Transform).Prefer(height: ProgressBottom - UiTheme.WidePadding, flexibleHeight: 0f);
         }
 
         screen.GameObject.AddComponent(new ScreenFocus { firstSelected = close, back = player.Close });
@@ -85,6 +104,9 @@ internal static class HouseAdScreens
     private const float ProgressWidth = 640f;
     private const float ProgressHeight = 24f;
     private const float ProgressBottom = 56f;
+    private const float CloseWidth = 220f;
+    private const float SkipWidth = 280f;
+    private static readonly Vector2 TagSize = new(44f, 26f);
 
     /// <summary>A disc of the creative's light colour with its icon in the middle, <paramref name="size"/> across.</summary>
     private static void Badge(Transform parent, HouseCreative creative, float size)
@@ -117,7 +139,7 @@ internal static class HouseAdScreens
         Badge(strip.Transform, creative, size.Y - 14f);
         UiWidgets.Label(strip.Transform, "Text", Phrase.Of("ads.banner").With("name", creative.Name).With("line", creative.Line), UiTheme.BodySize, UiTheme.Paper, TextAnchor.MiddleLeft)
             .Prefer(0f, size.Y - 8f, flexibleWidth: 1f);
-        Tag(strip.Transform, new Vector2(12f, (size.Y - 26f) * 0.5f));
+        Tag(strip.Transform).OutOfLayout().Place(Vector2.Zero, new Vector2(12f, (size.Y - TagSize.Y) * 0.5f), TagSize);
         PlaceBanner(strip.GameObject, AdPosition.Top);
         strip.GameObject.SetActive(false);
         return strip.GameObject;
@@ -144,12 +166,12 @@ internal static class HouseAdScreens
     }
 
     /// <summary>The small "AD" mark every house ad carries, so it is never taken for the game's own screen.</summary>
-    private static void Tag(Transform parent, Vector2 at)
+    private static RectTransform Tag(Transform parent)
     {
         var tag = UiWidgets.Element(parent, "AdTag");
-        tag.OutOfLayout().Place(Vector2.Zero, at, new Vector2(44f, 26f));
         tag.GameObject.AddComponent(new Image { Sprite = UiTheme.Pill, Type = ImageType.Sliced, Color = UiTheme.Coin, RaycastTarget = false });
         var text = UiWidgets.Label(tag.Transform, "Text", Phrase.Of("ads.tag"), UiTheme.CaptionSize, UiTheme.Ink, TextAnchor.MiddleCenter);
         text.RectTransform!.Stretch();
+        return tag;
     }
 }

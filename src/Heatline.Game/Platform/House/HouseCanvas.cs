@@ -35,21 +35,4 @@ internal static class HouseCanvas
         screen.GameObject.AddComponent(new Image { Color = dim });
         return screen;
     }
-
-    /// <summary>A button whose label is a text of the table, placed on <paramref name="parent"/> and wired to <paramref name="press"/>.</summary>
-    public static Button Button(Transform parent, string name, Phrase label, ButtonStyle style, string? icon, Vector2 anchor, Vector2 position, Vector2 size, Action press)
-    {
-        var button = Button(parent, name, string.Empty, style, icon, anchor, position, size, press);
-        UiWidgets.LabelOf(button)?.Show(label);
-        return button;
-    }
-
-    /// <summary>A button placed on <paramref name="parent"/> and wired to <paramref name="press"/>.</summary>
-    public static Button Button(Transform parent, string name, string label, ButtonStyle style, string? icon, Vector2 anchor, Vector2 position, Vector2 size, Action press)
-    {
-        var button = UiWidgets.Button(parent, name, label, style, icon);
-        button.GetComponent<RectTransform>()!.Place(anchor, position, size);
-        button.OnClick.AddListener(press);
-        return button;
-    }
 }
