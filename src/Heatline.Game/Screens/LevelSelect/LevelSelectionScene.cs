@@ -38,6 +38,13 @@ internal sealed class LevelSelectionScene : ISceneBuilder
     private const float GoldTextWidth = 60f;
     private const float LockIconSize = 72f;
 
+    // A level button's insides.
+    private const float PlateSize = 70f;
+    private const float LockSize = 54f;
+    private const float FaceLift = 6f;
+    private const float MedalDiscSize = 46f;
+    private const float MedalSize = 36f;
+
     private static readonly string[] IslandNames =
         ["island.sandy_cove", "island.palm_reach", "island.ember_rock", "island.frost_bay", "island.neon_harbour", "island.coral_key",
          "island.vine_hollow", "island.ash_peak", "island.ice_shelf", "island.glow_city", "island.last_lagoon"];
@@ -238,22 +245,26 @@ internal sealed class LevelSelectionScene : ISceneBuilder
         var face = rect.GameObject.AddComponent(new Image { Sprite = Face(UiTheme.Primary), Type = ImageType.Sliced });
         var button = rect.GameObject.AddComponent(new Button { TargetGraphic = face, Colors = UiTheme.ButtonTints, PressedScale = 0.94f });
 
-        var plate = UiWidgets.Element(rect.Transform, "Number");
-        plate.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(70f, 70f));
+        // Inside, the number on its plate, or the lock, a little above the middle: the face's
+        // lower edge is thicker, and the medal hangs there.
+        var inside = UiLayout.Column(rect, 0f, stretch: false);
+        inside.ChildAlignment = TextAnchor.MiddleCenter;
+        inside.Padding = new RectOffset(0, 0, 0, (int)(2f * FaceLift));
+        var plate = UiWidgets.Element(rect.Transform, "Number").Prefer(PlateSize, PlateSize);
         plate.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = UiTheme.Paper, RaycastTarget = false });
         var number = UiWidgets.Label(plate.Transform, "Text", string.Empty, UiTheme.HeadingSize * 1.2f, UiTheme.Ink, TextAnchor.MiddleCenter);
         number.RectTransform!.Stretch(4f, 4f, 4f, 4f);
         number.Wrap = false;
 
-        var lockIcon = UiWidgets.Icon(rect.Transform, "Lock", "lock", UiTheme.Paper, 54f);
-        lockIcon.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54f, 54f));
+        var lockIcon = UiWidgets.Icon(rect.Transform, "Lock", "lock", UiTheme.Paper, LockSize).Prefer(LockSize, LockSize);
         lockIcon.GameObject.SetActive(false);
-        // The medal hangs on a white disc over the button's lower edge, readable on every face.
-        var disc = UiWidgets.Element(rect.Transform, "MedalDisc");
-        disc.Place(new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(46f, 46f));
+        // The medal hangs on a white disc over the button's lower edge, readable on every face:
+        // hung on the edge, out of the button's column.
+        var disc = UiWidgets.Element(rect.Transform, "MedalDisc").OutOfLayout();
+        disc.Place(new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(MedalDiscSize, MedalDiscSize));
         disc.GameObject.AddComponent(new Image { Sprite = UiTheme.Circle, Color = UiTheme.Paper, RaycastTarget = false });
-        var medal = UiWidgets.Icon(disc.Transform, "Medal", "medal", UiTheme.MedalGold, 36f);
-        medal.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36f, 36f));
+        UiLayout.Row(disc, 0f).ChildForceExpandHeight = false;
+        var medal = UiWidgets.Icon(disc.Transform, "Medal", "medal", UiTheme.MedalGold, MedalSize).Prefer(MedalSize, MedalSize);
         disc.GameObject.SetActive(false);
 
         var pulse = rect.GameObject.AddComponent(new LevelPulse());
