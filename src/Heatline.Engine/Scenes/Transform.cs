@@ -75,6 +75,11 @@ public sealed class Transform
                 return;
             }
 
+            if (Same(value, _localPosition))
+            {
+                return;
+            }
+
             _localPosition = value;
             Invalidate();
         }
@@ -91,7 +96,13 @@ public sealed class Transform
                 return;
             }
 
-            _localRotation = Quaternion.Normalize(value);
+            var normalized = Quaternion.Normalize(value);
+            if (Same(normalized, _localRotation))
+            {
+                return;
+            }
+
+            _localRotation = normalized;
             Invalidate();
         }
     }
@@ -103,6 +114,11 @@ public sealed class Transform
         set
         {
             if (!IsFinite(value))
+            {
+                return;
+            }
+
+            if (Same(value, _localScale))
             {
                 return;
             }
@@ -423,6 +439,19 @@ public sealed class Transform
 
         _dirty = false;
     }
+
+    // The same bits: a pose set again unchanged (a widget's scale, each frame) moves nothing,
+    // so nothing below it is marked stale and no cache is told.
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

@@ -46,6 +46,10 @@ internal readonly struct ElementParts
                     break;
                 case LayoutGroup group:
                     Group ??= group;
+                    RowOrColumn ??= group as HorizontalOrVerticalLayoutGroup;
+                    break;
+                case LayoutElement element:
+                    Element ??= element;
                     break;
                 case Text text:
                     Text ??= text;
@@ -63,6 +67,11 @@ internal readonly struct ElementParts
     public RectTransform? Rect { get; }
 
     public LayoutGroup? Group { get; }
+
+    /// <summary>The first row or column group, which may follow a group of another kind.</summary>
+    public HorizontalOrVerticalLayoutGroup? RowOrColumn { get; }
+
+    public LayoutElement? Element { get; }
 
     public Text? Text { get; }
 

@@ -54,14 +54,14 @@ public abstract class LayoutGroup : Component
                 continue;
             }
 
-            var rect = child.GetComponent<RectTransform>();
+            var parts = ElementParts.Of(child);
+            var rect = parts.Rect;
             if (rect is null)
             {
                 continue;
             }
 
-            var element = child.GetComponent<LayoutElement>();
-            if (element is { IgnoreLayout: true, Enabled: true })
+            if (parts.Element is { IgnoreLayout: true, Enabled: true })
             {
                 continue;
             }
@@ -122,18 +122,19 @@ public abstract class LayoutGroup : Component
     /// <summary>Minimum, preferred and flexible size of a child along an axis, for groups that control child sizes.</summary>
     protected (float Min, float Preferred, float Flexible) GetChildSizes(RectTransform child, int axis, bool controlSize)
     {
+        var parts = ElementParts.Of(child.GameObject);
         if (!controlSize)
         {
             // A row or column that fits its children has the size they need, even before its own
             // layout has run this frame.
-            var own = child.GameObject.GetComponent<HorizontalOrVerticalLayoutGroup>() is { Enabled: true, FitToChildren: true } fitted && fitted.FitsAlong(axis)
+            var own = parts.RowOrColumn is { Enabled: true, FitToChildren: true } fitted && fitted.FitsAlong(axis)
                 ? fitted.PreferredSizeWith(axis, Measurer)
                 : OwnSizeOf(child, axis);
             return (own, own, 0f);
         }
 
         float min = 0f, preferred = 0f, flexible = 0f;
-        var text = child.GameObject.GetComponent<Text>();
+        var text = parts.Text;
         if (text is not null)
         {
             // A wrapped text is as tall as its lines at the width it was given; the group sets
@@ -142,12 +143,12 @@ public abstract class LayoutGroup : Component
                 ? text.PreferredWidth(Measurer) + 1f
                 : text.Wrap ? text.PreferredHeight(OwnSizeOf(child, 0), Measurer) : Measurer.LineHeight(text.FontSize);
         }
-        else if (child.GameObject.GetComponent<LayoutGroup>() is { Enabled: true } group)
+        else if (parts.Group is { Enabled: true } group)
         {
             preferred = group.PreferredSizeWith(axis, Measurer);
         }
 
-        var element = child.GameObject.GetComponent<LayoutElement>();
+        var element = parts.Element;
         if (element is { Enabled: true })
         {
             var elementMin = axis == 0 ? element.MinWidth : element.MinHeight;

@@ -64,7 +64,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
             for (var t = Transform; t is not null; t = t.Parent)
             {
-                if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true, Interactable: false })
+                if (ElementParts.Of(t.GameObject).CanvasGroup is { Enabled: true, Interactable: false })
                 {
                     return false;
                 }

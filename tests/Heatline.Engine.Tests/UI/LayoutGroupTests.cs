@@ -142,6 +142,27 @@ public sealed class LayoutGroupTests
         RectLayoutTests.AssertRect(new Rect(145f, 0f, 80f, 40f), b.Rect);
     }
 
+    [Fact]
+    public void A_child_told_to_ignore_the_layout_after_it_was_laid_out_leaves_its_place_until_told_no_more()
+    {
+        var ui = new UiFixture();
+        var column = ui.Box("Column", 0f, 0f, 100f, 300f);
+        ui.Add(column, new VerticalLayoutGroup { ChildControlHeight = false, ChildForceExpandHeight = false });
+        ui.Box("A", 0f, 0f, 100f, 40f, column.Transform);
+        var b = ui.Box("B", 0f, 0f, 100f, 40f, column.Transform);
+        var c = ui.Box("C", 0f, 0f, 100f, 40f, column.Transform);
+        ui.Step();
+        Assert.Equal(80f, c.Rect.Y, 2);
+
+        var ignore = ui.Add(b, new LayoutElement { IgnoreLayout = true });
+        ui.Step();
+        Assert.Equal(40f, c.Rect.Y, 2);
+
+        ui.World.Destroy(ignore);
+        ui.Step(2);
+        Assert.Equal(80f, c.Rect.Y, 2);
+    }
+
     public static TheoryData<string> TextChanges => new() { "longer text", "shorter text", "larger font", "narrower column", "no wrap", "new measurer" };
 
     [Theory]
