@@ -9,6 +9,10 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     private const int MagnifyFilter = 0x2800;
     private const int Nearest = 0x2600;
 
+    // raylib's parameter for the driver's anisotropic filtering, and how many samples it may take.
+    private const int Anisotropic = 0x3000;
+    private const int AnisotropicSamples = 8;
+
     private readonly Dictionary<ProceduralTexture, (Texture2D Texture, int Version)> _entries = new(ReferenceEqualityComparer.Instance);
 
     public Texture2D Get(ProceduralTexture texture)
@@ -41,6 +45,9 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         // shimmers in dense stripes without them. Hard textures stay crisp close up.
         Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        // Trilinear alone blurs a track's lane lines seen at a glancing angle into wide pale
+        // bands far down the course; anisotropic sampling keeps them thin lines that fade.
+        Rlgl.TextureParameters(gpu.Id, Anisotropic, AnisotropicSamples);
         if (!texture.Smooth)
         {
             Rlgl.TextureParameters(gpu.Id, MagnifyFilter, Nearest);

@@ -103,6 +103,23 @@ internal static class CourseLook
         }
     }
 
+    /// <summary>
+    /// A roadside board's long faces with the game's name on them in the island's accent, glowing
+    /// on a neon island. A box's side face runs its v along the board away from the viewer's
+    /// right, so the word is laid down the texture and read back through a negative tiling.
+    /// </summary>
+    public static Material Sign(CourseTheme theme) =>
+        Themed(theme, "Sign", ColorRgba.White, finish: sign =>
+        {
+            sign.Texture = CourseTextures.Sign("HEATLINE", theme.Accent, ColorRgba.FromBytes(252, 250, 244));
+            sign.TextureTiling = new Vector2(1f, -1f);
+            sign.Unlit = theme.Glows;
+        });
+
+    /// <summary>A glowing strip of a neon island (unlit, so it shines at night): the accent or the stand colour.</summary>
+    public static Material Glow(CourseTheme theme, bool accent) =>
+        Themed(theme, accent ? "GlowAccent" : "GlowStand", accent ? theme.Accent : theme.Stand, finish: static glow => glow.Unlit = true);
+
     /// <summary>The lamps of the floodlight masts: their own colour, so they glow against a night sky.</summary>
     public static readonly Material Lamp = new Material("Lamp", ColorRgba.FromBytes(255, 246, 214)) { Unlit = true }.Freeze();
 

@@ -74,4 +74,58 @@ internal static class CourseTextures
 
         return texture;
     }
+
+    // Capitals five dots wide and seven high, a row a string, for the words on the boards.
+    private static readonly Dictionary<char, string[]> s_letters = new()
+    {
+        ['H'] = ["X...X", "X...X", "X...X", "XXXXX", "X...X", "X...X", "X...X"],
+        ['E'] = ["XXXXX", "X....", "X....", "XXXX.", "X....", "X....", "XXXXX"],
+        ['A'] = [".XXX.", "X...X", "X...X", "XXXXX", "X...X", "X...X", "X...X"],
+        ['T'] = ["XXXXX", "..X..", "..X..", "..X..", "..X..", "..X..", "..X.."],
+        ['L'] = ["X....", "X....", "X....", "X....", "X....", "X....", "XXXXX"],
+        ['I'] = ["XXXXX", "..X..", "..X..", "..X..", "..X..", "..X..", "XXXXX"],
+        ['N'] = ["X...X", "XX..X", "X.X.X", "X..XX", "X...X", "X...X", "X...X"],
+        ['G'] = [".XXXX", "X....", "X....", "X.XXX", "X...X", "X...X", ".XXX."],
+        ['O'] = [".XXX.", "X...X", "X...X", "X...X", "X...X", "X...X", ".XXX."],
+        ['!'] = ["..X..", "..X..", "..X..", "..X..", "..X..", ".....", "..X.."],
+        [' '] = [".....", ".....", ".....", ".....", ".....", ".....", "....."],
+    };
+
+    /// <summary>
+    /// A roadside board: <paramref name="word"/> in bold capitals of <paramref name="ink"/> on
+    /// <paramref name="background"/> with a rim of ink. Made for the long side faces of a box,
+    /// whose u runs up the board and v along it, so the word runs down the texture's rows.
+    /// </summary>
+    public static ProceduralTexture Sign(string word, ColorRgba background, ColorRgba ink)
+    {
+        const int across = 40;
+        const int along = 200;
+        const int dot = 3;
+        var texture = new ProceduralTexture("Sign", across, along);
+        var length = word.Length * 6 * dot - dot;
+        var start = (along - length) / 2;
+        var top = (across + 7 * dot) / 2;
+        for (var y = 0; y < along; y++)
+        {
+            for (var x = 0; x < across; x++)
+            {
+                var on = x < 3 || x >= across - 3 || y < 3 || y >= along - 3;
+                var at = y - start;
+                if (!on && at >= 0 && at < length && at / dot % 6 < 5)
+                {
+                    var letter = word[at / dot / 6];
+                    var fromTop = top - 1 - x;
+                    var row = fromTop / dot;
+                    if (fromTop >= 0 && row < 7 && s_letters.TryGetValue(letter, out var rows))
+                    {
+                        on = rows[row][at / dot % 6] == 'X';
+                    }
+                }
+
+                texture.SetPixel(x, y, on ? ink : background);
+            }
+        }
+
+        return texture;
+    }
 }

@@ -93,7 +93,12 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
 
     // A straight's verge reaches past the draw distance; a bend's stops short of the bend's centre,
     // where its inner edge would fold back over itself and be drawn many times over.
-    private float VergeReach => Path.TurnDegrees == 0f ? CourseLook.GroundReach : CurveRadius - 30f;
+    private float VergeReach => Path.TurnDegrees == 0f ? (Theme.BySea ? IslandGround.BeachWidth : CourseLook.GroundReach) : CurveRadius - 30f;
+
+    // Painted lines: solid at the edges, dashed between the riders' lanes (dashes 3 long, gaps 3).
+    private static readonly float[] s_dashedLines = [-12f, 0f, 12f];
+    private const float EdgeLineInset = 1.2f;
+    private const float LineWidth = 0.35f;
 
     /// <summary>How far outside the road's edge the middle of an edge wall runs; its inner face is 4.5 out.</summary>
     public const float WallOffset = 5.5f;
@@ -108,6 +113,66 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
     private Mesh? _kerbs;
     private Mesh? _verge;
     private Mesh? _barrier;
+    private Mesh? _edgeLines;
+    private Mesh? _dashedLines;
+    private Mesh? _seaLeft;
+    private Mesh? _seaRight;
+    private Mesh? _glow;
+
+    // Lines on the road so that it reads at night and far off, the sea beyond an island's beach,
+    // and on a neon island glowing tubes along the kerbs.
+    private void Paint(World world, GameObject road, int segments, float half)
+    {
+        var edge = half - EdgeLineInset;
+        _edgeLines ??= Lines([-edge, edge], segments, Name + "EdgeLines");
+        _dashedLines ??= Lines(s_dashedLines, segments, Name + "DashedLines");
+        var solid = CourseLook.Themed(Theme, "RoadLine", Theme.Lines, finish: line => line.Unlit = Theme.Glows);
+        var dashed = CourseLook.Themed(Theme, "RoadDash", ColorRgba.White, transparent: true, finish: line =>
+        {
+            line.Texture = CourseTextures.Bands(16, 1, Theme.Lines, Theme.Lines.WithAlpha(0f));
+            line.Unlit = Theme.Glows;
+        });
+        CourseLook.Shape(world, road.Transform, "EdgeLines", _edgeLines, solid, new Vector3(0f, 0.02f, 0f), Vector3.One);
+        CourseLook.Shape(world, road.Transform, "DashedLines", _dashedLines, dashed, new Vector3(0f, 0.025f, 0f), Vector3.One);
+
+        if (Theme.BySea && Path.TurnDegrees == 0f)
+        {
+            var from = half + IslandGround.BeachWidth;
+            var to = half + CourseLook.GroundReach;
+            _seaLeft ??= ProceduralMeshes.ExtrudedTrack([new(-to, 0f), new(-from, 0f)], Path.Length, 0f, 1, 40f, Name + "SeaLeft");
+            _seaRight ??= ProceduralMeshes.ExtrudedTrack([new(from, 0f), new(to, 0f)], Path.Length, 0f, 1, 40f, Name + "SeaRight");
+            CourseLook.Shape(world, road.Transform, "Sea", _seaLeft, IslandGround.Sea(Theme), new Vector3(0f, -0.8f, 0f), Vector3.One);
+            CourseLook.Shape(world, road.Transform, "Sea", _seaRight, IslandGround.Sea(Theme), new Vector3(0f, -0.8f, 0f), Vector3.One);
+        }
+
+        if (Theme.Glows)
+        {
+            _glow ??= Lines([-half - 1f, half + 1f], segments, Name + "KerbGlow", width: 0.3f);
+            CourseLook.Shape(world, road.Transform, "KerbGlow", _glow, CourseLook.Glow(Theme, accent: true), new Vector3(0f, 0.13f, 0f), Vector3.One);
+        }
+    }
+
+    // Strips along the road at the given offsets across it: one mesh, each strip its own face.
+    private Mesh Lines(ReadOnlySpan<float> offsets, int segments, string name, float width = LineWidth)
+    {
+        var builder = new MeshBuilder();
+        foreach (var x in offsets)
+        {
+            var strip = ProceduralMeshes.ExtrudedTrack([new(x - width / 2f, 0f), new(x + width / 2f, 0f)], Path.Length, Path.TurnDegrees, segments, 6f, name);
+            var first = builder.VertexCount;
+            for (var v = 0; v < strip.VertexCount; v++)
+            {
+                builder.AddVertex(strip.Positions[v], strip.Normals[v], strip.Uvs[v]);
+            }
+
+            for (var i = 0; i + 2 < strip.Indices.Length; i += 3)
+            {
+                builder.AddTriangle(first + strip.Indices[i], first + strip.Indices[i + 1], first + strip.Indices[i + 2]);
+            }
+        }
+
+        return builder.Build(name);
+    }
 
     /// <summary>A slab of ground <paramref name="length"/> long under the road, turned to <paramref name="yaw"/> at <paramref name="at"/>, its middle <paramref name="middle"/> along from there.</summary>
     private static void Ground(World world, GameObject road, Vector3 at, float yaw, float middle, float length)
@@ -140,6 +205,7 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
         CourseLook.Shape(world, road.Transform, "Asphalt", _road, CourseLook.Themed(Theme, "Road", Theme.Road), new Vector3(0f, -0.4f, 0f), Vector3.One);
         CourseLook.Shape(world, road.Transform, "Kerbs", _kerbs, CourseLook.Kerb, new Vector3(0f, -0.4f, 0f), Vector3.One);
         CourseLook.Shape(world, road.Transform, "Verge", _verge, CourseLook.Themed(Theme, "Verge", Theme.Verge), new Vector3(0f, -0.2f, 0f), Vector3.One);
+        Paint(world, road, segments, half);
 
         // The ground under the wheels: one box for a straight, a box per stretch of a curve. Inner
         // stretches overlap a little so that no gap opens between them. A stretch of a curve is
@@ -200,7 +266,6 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
         }
         else
         {
-            var accent = CourseLook.Themed(Theme, "Accent", Theme.Accent);
             for (var z = 60f; z < Path.Length; z += 120f)
             {
                 CourseLook.Floodlight(world, road.Transform, new Vector3(half + 10f, 0f, z), 1f);
@@ -212,7 +277,8 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
                 foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
                 {
                     CourseLook.Shape(world, road.Transform, "Post", CourseLook.UnitCylinder, CourseLook.White, new Vector3(side * (half + 7f), 2f, z), new Vector3(0.4f, 4f, 0.4f));
-                    CourseLook.Shape(world, road.Transform, "Banner", CourseLook.RoundBox, accent, new Vector3(side * (half + 7f), 4.5f, z), new Vector3(0.4f, 1.6f, 8f));
+                    // A board with the game's name on it, read from the road.
+                    CourseLook.Shape(world, road.Transform, "Banner", CourseLook.RoundBox, CourseLook.Sign(Theme), new Vector3(side * (half + 7f), 4.5f, z), new Vector3(0.4f, 1.6f, 8f));
                 }
             }
         }

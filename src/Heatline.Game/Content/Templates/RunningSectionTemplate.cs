@@ -46,12 +46,19 @@ public class RunningSectionTemplate(string name, CourseTheme theme, bool flags =
 
     protected override void Dress(World world, GameObject root)
     {
-        var verge = CourseLook.Themed(Theme, "Verge", Theme.Verge);
         var half = TrackWidth / 2f;
-        CourseLook.Shape(world, root.Transform, "VergeLeft", CourseLook.UnitPlane, verge, new Vector3(-half - CourseLook.GroundReach / 2f, -0.05f, SectionLength / 2f), new Vector3(CourseLook.GroundReach, 1f, SectionLength));
-        CourseLook.Shape(world, root.Transform, "VergeRight", CourseLook.UnitPlane, verge, new Vector3(half + CourseLook.GroundReach / 2f, -0.05f, SectionLength / 2f), new Vector3(CourseLook.GroundReach, 1f, SectionLength));
+        IslandGround.Beside(world, root.Transform, Theme, half, SectionLength, 0f);
         CourseLook.Shape(world, root.Transform, "KerbLeft", CourseLook.RoundBox, CourseLook.White, new Vector3(-half - 0.5f, 0.1f, SectionLength / 2f), new Vector3(1f, 0.4f, SectionLength));
         CourseLook.Shape(world, root.Transform, "KerbRight", CourseLook.RoundBox, CourseLook.White, new Vector3(half + 0.5f, 0.1f, SectionLength / 2f), new Vector3(1f, 0.4f, SectionLength));
+        if (Theme.Glows)
+        {
+            // Neon tubes along the tops of the kerbs, magenta inside, cyan out.
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                CourseLook.Shape(world, root.Transform, "GlowInner", CourseLook.UnitBox, CourseLook.Glow(Theme, accent: true), new Vector3(side * (half + 0.25f), 0.33f, SectionLength / 2f), new Vector3(0.22f, 0.06f, SectionLength));
+                CourseLook.Shape(world, root.Transform, "GlowOuter", CourseLook.UnitBox, CourseLook.Glow(Theme, accent: false), new Vector3(side * (half + 0.8f), 0.33f, SectionLength / 2f), new Vector3(0.22f, 0.06f, SectionLength));
+            }
+        }
         for (var z = 45f; z < SectionLength; z += 90f)
         {
             CourseLook.Floodlight(world, root.Transform, new Vector3(half + 9f, 0f, z), 1f);

@@ -49,10 +49,9 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
         var pool = world.CreateObject("Pool", root.Transform);
         var floor = world.CreateObject("Floor", pool.Transform);
         CourseLook.Box(floor, new Vector3(0f, -FloorDepth - 0.5f, SectionLength / 2f), new Vector3(PoolWidth + 20f, 1f, SectionLength), trigger: false);
-        // The swim-out is the pool's floor rising towards the camera, so it catches more light
-        // than the floor: in the island's accent it read through the water as a pale slab across
-        // the lanes. In the deep water's own colour it reads as the pool getting shallower.
-        var tiles = openWater ? CourseLook.Themed(Theme, "PoolFloor", Theme.Verge) : CourseLook.Themed(Theme, "PoolRamp", Theme.Water.Scaled(0.5f).WithAlpha(1f));
+        // The swim-out is the pool's tiled floor rising to the next section: in the island's accent
+        // it read through the water as a pale slab across the lanes.
+        var tiles = openWater ? CourseLook.Themed(Theme, "PoolFloor", Theme.Verge) : FloorMaterial();
         var floorTiles = FloorMaterial();
         CourseLook.Shape(world, pool.Transform, "FloorTiles", CourseLook.UnitPlane, floorTiles, new Vector3(0f, -FloorDepth, SectionLength / 2f), new Vector3(TiledWidth, 1f, SectionLength));
 
@@ -116,9 +115,10 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
             var wall = CourseLook.Shape(world, root.Transform, "Wall", CourseLook.RoundBox, openWater ? verge : edge,
                 new Vector3(side * (half + 1.5f), -FloorDepth / 2f + 0.4f, SectionLength / 2f), new Vector3(3f, FloorDepth + 0.8f, SectionLength));
             CourseLook.Box(wall, Vector3.Zero, Vector3.One, trigger: false);
-            // Wide enough to reach past the draw distance, so its edge is never seen against the sky.
-            CourseLook.Shape(world, root.Transform, "Bank", CourseLook.UnitPlane, verge, new Vector3(side * (half + 3f + CourseLook.GroundReach / 2f), 0f, SectionLength / 2f), new Vector3(CourseLook.GroundReach, 1f, SectionLength));
         }
+
+        // Past the pool's edges out to the horizon (the beach and the sea on an island by the sea).
+        IslandGround.Beside(world, root.Transform, Theme, half + 3f, SectionLength, 0.05f, lawn: !openWater);
 
         // Ropes of round red and white floats between the lanes, lanes being ten units apart around the centre.
         var ropeColours = new[] { CourseLook.Red, CourseLook.White };
