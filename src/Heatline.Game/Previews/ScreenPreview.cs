@@ -18,7 +18,7 @@ public static class ScreenPreview
     /// <summary>Frames a whole race may take before the preview gives up.</summary>
     public const int RaceFrameLimit = 60 * 60 * 6;
 
-    public static readonly string[] Names = ["results-win", "results-fifth", "menu-after-race", "levels", "levels-last", "globe", "globe-near", "how-to-play", "loading", "energy", .. ServicePreview.Names, .. MenuPreview.Names];
+    public static readonly string[] Names = ["results-win", "results-fifth", "menu-after-race", "levels", "levels-last", "globe", "globe-near", "how-to-play", "try-moves", "loading", "energy", .. ServicePreview.Names, .. MenuPreview.Names];
 
     /// <summary>Arranges <paramref name="name"/>; false (and the reason written) when that fails.</summary>
     public static bool Prepare(PreviewRun session, string name, TextWriter error)
@@ -78,6 +78,7 @@ public static class ScreenPreview
 
                 return true;
             case "how-to-play":
+            case "try-moves":
                 preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
                 if (!Run(session, () => flow.LaunchHandled && !world.Scenes.IsBusy && flow.LoadingImage is { ActiveSelf: false }, 60, name, error))
                 {
@@ -93,6 +94,15 @@ public static class ScreenPreview
 
                 // The video is filmed in the background; a preview waits for it rather than race it.
                 world.Find("TutorialVideo")!.GetComponent<Game.Tutorial.ReplayVideoPlayer>()!.Making?.Wait(TimeSpan.FromMinutes(1));
+
+                if (name == "try-moves")
+                {
+                    // "Try the moves" pressed: the video stops at the first move with its card.
+                    var cues = world.Find("Canvas/VideoTutorial/" + Content.Interface.GestureScreensLayout.RootName)!.GetComponent<Game.Tutorial.GestureCues>()!;
+                    session.Host.RunFrames(2);
+                    cues.Begin();
+                    return Run(session, () => cues.Holding, 600, name, error);
+                }
 
                 // Into the race: a second and a half of the running.
                 session.Host.RunFrames(8 * 60);

@@ -48,6 +48,9 @@ public sealed class ReplayVideoPlayer : Component, IVideoPlayer
     /// <summary>The caption of the moment shown, or empty before the clip is ready.</summary>
     public string Caption => isPrepared && _shownSample >= 0 ? clip!.CaptionTexts[clip.Captions[_shownSample]] : string.Empty;
 
+    /// <summary>The camera that films the clip, which follows the player's racer; null until prepared.</summary>
+    public GameObject? Eye => _camera?.GameObject;
+
     protected override void OnCreated()
     {
         if (clip is null)
@@ -110,6 +113,9 @@ public sealed class ReplayVideoPlayer : Component, IVideoPlayer
     }
 
     public void Pause() => isPlaying = false;
+
+    /// <summary>Back to the clip's first picture; playing or not stays as it was.</summary>
+    public void Rewind() => time = 0;
 
     protected override void OnDestroyed()
     {

@@ -60,9 +60,12 @@ public static class TutorialLayout
         return panel.GameObject;
     }
 
-    private static GameObject Card(Transform canvas, int index, TutorialLesson lesson)
+    private static GameObject Card(Transform canvas, int index, TutorialLesson lesson) => Card(canvas, $"Message{index + 1}", lesson);
+
+    /// <summary>A lesson's card named <paramref name="name"/> under <paramref name="canvas"/>, near the top: the hint in its well and the words for the player's device.</summary>
+    internal static GameObject Card(Transform canvas, string name, TutorialLesson lesson)
     {
-        var card = UiWidgets.Element(canvas, $"Message{index + 1}");
+        var card = UiWidgets.Element(canvas, name);
         card.Place(new Vector2(0.5f, 0f), new Vector2(0f, 96f), CardSize);
         card.GameObject.AddComponent(UiTheme.PanelShadow());
         card.GameObject.AddComponent(new Image { Sprite = UiTheme.Panel, Type = ImageType.Sliced, Color = UiTheme.Paper.WithAlpha(0.96f), RaycastTarget = false });

@@ -10,7 +10,8 @@ namespace Heatline.Game.Content.Scenes;
 /// <summary>
 /// The tutorial scene: a video of a whole first race played by the bot, drawn live behind a
 /// screen with its caption, the play/pause button with the play symbol, and the skip button.
-/// The title runs along the top; along the bottom, one row holds play/pause, the caption and skip.
+/// The title runs along the top; along the bottom, one row holds play/pause, the caption, "Try the
+/// moves" (the video again with the gesture screens, see <see cref="GestureCues"/>) and skip.
 /// </summary>
 internal sealed class TutorialScene : ISceneBuilder
 {
@@ -20,6 +21,7 @@ internal sealed class TutorialScene : ISceneBuilder
     public const string ToggleName = "PlayPause";
     public const string PlaySymbolName = "PlaySymbol";
     public const string CaptionName = "Caption";
+    public const string TryMovesName = "TryMoves";
 
     private const float HeaderHeight = 92f;
     private const float HeaderInset = 40f;
@@ -27,6 +29,7 @@ internal sealed class TutorialScene : ISceneBuilder
     private const float BarInset = 14f;
     private const float ToggleWidth = 84f;
     private const float SkipWidth = 230f;
+    private const float TryMovesWidth = 230f;
 
     /// <summary>When set (tests), the clip to show instead of filming a new race.</summary>
     public ReplayClip? Clip { get; init; }
@@ -73,6 +76,10 @@ internal sealed class TutorialScene : ISceneBuilder
         FocusMark.Add(toggle);
         var caption = UiWidgets.Label(bar.Transform, CaptionName, Phrase.Of(VideoTutorial.PreparingText), UiTheme.HeadingSize * 0.85f, UiTheme.Paper, TextAnchor.MiddleCenter)
             .Prefer(width: 0f, height: BarHeight - 12f, flexibleWidth: 1f);
+        // "Try the moves" plays the video again, stopping at each move until the player makes it.
+        var tryMoves = UiWidgets.Button(bar.Transform, TryMovesName, Phrase.Of("video.try_moves"), UiTheme.PrimaryButton, "play").Prefer(TryMovesWidth, UiTheme.ButtonHeight);
+        Panels.Clicks(tryMoves);
+        FocusMark.Add(tryMoves);
         var skip = UiWidgets.Button(bar.Transform, SkipName, VideoTutorial.SkipText, UiTheme.GoButton).Prefer(SkipWidth, UiTheme.ButtonHeight);
         Panels.Clicks(skip);
         FocusMark.Add(skip);
@@ -95,9 +102,12 @@ internal sealed class TutorialScene : ISceneBuilder
             playPauseGraphic = symbol.GameObject,
             captionText = caption,
         });
+        var cues = GestureScreensLayout.Build(world, screen.Transform, video);
+        tryMoves.OnClick.AddListener(cues.Begin);
         skip.OnClick.AddListener(tutorial.SkipTutorial);
         toggle.OnClick.AddListener(tutorial.ToggleVideo);
-        FocusOrder.Beside(toggle, skip);
+        FocusOrder.Beside(toggle, tryMoves);
+        FocusOrder.Beside(tryMoves, skip);
         // Esc is the skip button's way out, so it waits for the button as well.
         screen.GameObject.AddComponent(new ScreenFocus { firstSelected = toggle, back = () => { if (skip.Interactable) { tutorial.SkipTutorial(); } } });
     }
