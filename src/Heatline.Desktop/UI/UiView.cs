@@ -118,13 +118,20 @@ internal sealed class UiView : Heatline.Engine.Rendering.IFrameView
         {
             var rect = ToPixels(element.Rect, scale);
             var components = gameObject.Components;
+            // Shadows first, whatever order the components were added in: one added after its
+            // image was drawn over it (the dropdown's list came out a grey box).
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Shadow { Enabled: true } shadow)
+                {
+                    DrawShadow(shadow, gameObject, rect, scale, alpha);
+                }
+            }
+
             for (var i = 0; i < components.Count; i++)
             {
                 switch (components[i])
                 {
-                    case Shadow { Enabled: true } shadow:
-                        DrawShadow(shadow, gameObject, rect, scale, alpha);
-                        break;
                     case Image { Enabled: true } image:
                         DrawImage(image, element, rect, scale, alpha);
                         break;

@@ -28,6 +28,8 @@ public static class UiTheme
     public static readonly UiColor Paper = UiColor.FromHex(0xFFFFFF);
     public static readonly UiColor PaperShade = UiColor.FromHex(0xEEF3FA);
     public static readonly UiColor Track = UiColor.FromHex(0xD9E2EF);
+    /// <summary>The pale blue of a chosen row in a list.</summary>
+    public static readonly UiColor Chosen = UiColor.FromHex(0xC9E6FB);
     public static readonly UiColor SkyTop = UiColor.FromHex(0x3A8DDE);
     public static readonly UiColor SkyBottom = UiColor.FromHex(0x8FD3F4);
     // Whose racer a label belongs to: the player's colour, and the rivals'.

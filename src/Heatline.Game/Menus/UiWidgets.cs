@@ -239,7 +239,8 @@ public static class UiWidgets
             ListSprite = UiTheme.Panel,
             ListColor = UiTheme.Paper,
             ItemSprite = UiTheme.ButtonFace,
-            ItemColors = new ColorBlock(new UiColor(1f, 1f, 1f, 0f), UiTheme.PaperShade, UiTheme.Track, UiTheme.PaperShade, UiColor.Clear, 0.05f),
+            // The row under the pointer a pale shade, the row the keys are on (at first the current value) pale blue.
+            ItemColors = new ColorBlock(new UiColor(1f, 1f, 1f, 0f), UiTheme.PaperShade, UiTheme.Track, UiTheme.Chosen, UiColor.Clear, 0.05f),
             ItemTextColor = UiTheme.Ink,
             ItemFontSize = UiTheme.BodySize,
             ItemHeight = 44f,

@@ -10,7 +10,7 @@ namespace Heatline.Game.Previews;
 /// <summary>The start menu, the pause menu over a race, and each section of the settings, set up for a screenshot.</summary>
 internal static class MenuPreview
 {
-    public static readonly string[] Names = ["menu", "pause", "settings-display", "settings-audio", "settings-controls", "settings-accessibility", "settings-language", "store", "uniforms", "challenge"];
+    public static readonly string[] Names = ["menu", "pause", "settings-display", "settings-audio", "settings-controls", "settings-accessibility", "settings-language", "settings-dropdown", "store", "uniforms", "challenge"];
 
     public static bool Prepare(PreviewRun session, string name, TextWriter error)
     {
@@ -39,7 +39,15 @@ internal static class MenuPreview
         if (name.StartsWith("settings-", StringComparison.Ordinal) && SettingsScreen.Of(world) is { } settings)
         {
             settings.Open();
-            settings.Show(Enum.Parse<SettingsSection>(name["settings-".Length..], ignoreCase: true));
+            // The dropdown's list open, as a click on the quality setting leaves it.
+            var dropdown = name == "settings-dropdown";
+            settings.Show(dropdown ? SettingsSection.Display : Enum.Parse<SettingsSection>(name["settings-".Length..], ignoreCase: true));
+            if (dropdown)
+            {
+                session.Host.RunFrames(20);
+                settings.quality?.Show();
+            }
+
             if (name == "settings-controls")
             {
                 // One binding being refused, so the message line shows.

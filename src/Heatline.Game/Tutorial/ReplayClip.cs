@@ -19,6 +19,23 @@ public sealed class ReplayClip
     /// <summary>A pose in the race's world.</summary>
     public readonly record struct Pose(Vector3 Position, Quaternion Rotation);
 
+    /// <summary>The fog the race camera saw: the level's, or the water's while it was under the surface.</summary>
+    public readonly record struct Fog(bool On, FogMode Mode, ColorRgba Color, float Density, float Start, float End)
+    {
+        public static Fog Of(RenderSettings settings) =>
+            new(settings.Fog, settings.FogMode, settings.FogColor, settings.FogDensity, settings.FogStartDistance, settings.FogEndDistance);
+
+        public void ApplyTo(RenderSettings settings)
+        {
+            settings.Fog = On;
+            settings.FogMode = Mode;
+            settings.FogColor = Color;
+            settings.FogDensity = Density;
+            settings.FogStartDistance = Start;
+            settings.FogEndDistance = End;
+        }
+    }
+
     public required Piece[] Still { get; init; }
 
     public required Pose[] StillPoses { get; init; }
@@ -32,6 +49,9 @@ public sealed class ReplayClip
     public required bool[] MovingShown { get; init; }
 
     public required Pose[] CameraPoses { get; init; }
+
+    /// <summary>The fog of each sample, so that the video goes into the water's colour where the race did.</summary>
+    public required Fog[] Fogs { get; init; }
 
     public required float FieldOfView { get; init; }
 

@@ -56,6 +56,8 @@ public static class ReplayClipMaker
         var poses = new ReplayClip.Pose[samples * moving.Count];
         var shown = new bool[samples * moving.Count];
         var camera = new ReplayClip.Pose[samples];
+        var fogs = new ReplayClip.Fog[samples];
+        var settings = RenderWorld.Of(world).Settings;
         var captions = new byte[samples];
         var raceCamera = RenderWorld.Of(world).ActiveCamera;
         var stepsPerSample = (int)MathF.Round(1f / (race.Host.FixedStep * ReplayClip.SamplesPerSecond));
@@ -74,6 +76,8 @@ public static class ReplayClipMaker
                 camera[s] = new ReplayClip.Pose(raceCamera.Transform.Position, raceCamera.Transform.Rotation);
             }
 
+            fogs[s] = ReplayClip.Fog.Of(settings);
+
             captions[s] = s < 3 * ReplayClip.SamplesPerSecond || player is null ? (byte)0 : player.state switch
             {
                 PlayerState.Swiming => (byte)2,
@@ -86,7 +90,6 @@ public static class ReplayClipMaker
             }
         }
 
-        var settings = RenderWorld.Of(world).Settings;
         var look = new RenderSettings
         {
             AmbientColor = settings.AmbientColor,
@@ -107,6 +110,7 @@ public static class ReplayClipMaker
             MovingPoses = poses,
             MovingShown = shown,
             CameraPoses = camera,
+            Fogs = fogs,
             FieldOfView = raceCamera?.FieldOfView ?? 60f,
             Captions = captions,
             CaptionTexts = Captions,

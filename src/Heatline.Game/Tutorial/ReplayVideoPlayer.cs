@@ -31,6 +31,7 @@ public sealed class ReplayVideoPlayer : Component, IVideoPlayer
     private GameObject[] _moving = [];
     private Camera? _camera;
     private int _shownSample = -1;
+    private ReplayClip.Fog? _fog;
     private RenderSettings? _before;
     private Quaternion? _sunBefore;
 
@@ -190,6 +191,13 @@ public sealed class ReplayVideoPlayer : Component, IVideoPlayer
 
         var eye = made.CameraPoses[sample];
         _camera!.Transform.SetPositionAndRotation(eye.Position + StageOffset, eye.Rotation);
+
+        // Under water the race saw the water's fog, not the bare pool walls: so does the video.
+        if (sample < made.Fogs.Length && made.Fogs[sample] != _fog)
+        {
+            _fog = made.Fogs[sample];
+            _fog.Value.ApplyTo(RenderWorld.Of(World).Settings);
+        }
     }
 
     private GameObject Piece(Transform stage, string name, ReplayClip.Piece piece, ReplayClip.Pose pose)

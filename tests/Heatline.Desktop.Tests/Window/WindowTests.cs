@@ -24,6 +24,25 @@ public sealed class WindowTests
         Assert.NotEqual(top, bottom);
     }
 
+    /// <summary>
+    /// A shadow is drawn under its image whatever order the two were put on the object in: the
+    /// dropdown's list adds its shadow after its white panel, which came out a flat grey box.
+    /// </summary>
+    [WindowFact]
+    public void An_open_dropdown_list_is_white_over_its_shadow()
+    {
+        using var folder = new TempFolder();
+        var screenshot = folder.File("shots/list.png");
+
+        var (code, _, error) = GameProcess.Run(window: true, "--data-dir", folder.Path, "--preview", "settings-dropdown", "--frames", "30", "--screenshot", screenshot, "--window", "1280x720");
+
+        Assert.True(code == 0, error);
+        var image = PngImage.Read(screenshot);
+        // The right of the list's second row ("Medium"), which shows the list's own face.
+        var (r, g, b, _) = image.Pixel(740, 543);
+        Assert.True(r > 235 && g > 235 && b > 235, $"the list is ({r}, {g}, {b}) there");
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_exits_1()
     {

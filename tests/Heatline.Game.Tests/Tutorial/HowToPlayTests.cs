@@ -53,8 +53,18 @@ public sealed class HowToPlayTests
         Assert.Equal("Running: hold Space to speed up, press Up arrow or W to jump the hurdles", caption.Value);
         Assert.Equal(1, rig.World.Preferences.GetInt(StringContains.Tototial.TutorialDone));
 
+        // The race it filmed went under water: there the video takes the water's fog, as the race did.
+        var clip = video.clip!;
+        var under = Array.FindIndex(clip.Fogs, f => f != clip.Fogs[0]);
+        Assert.True(under > 0, "the filmed race never went under water");
+        rig.Until(() => video.time * ReplayClip.SamplesPerSecond >= under + 0.5, 60 * 80, "the video under water");
+        var fog = RenderWorld.Of(rig.World).Settings;
+        var shown = clip.Fogs[Math.Min((int)(video.time * ReplayClip.SamplesPerSecond), clip.Fogs.Length - 1)];
+        Assert.Equal((shown.On, shown.Color, shown.Density), (fog.Fog, fog.FogColor, fog.FogDensity));
+
         rig.Click(TutorialScene.SkipName);
         rig.Arrive(ScenceConect.StartMenu);
+        Assert.NotEqual(clip.Fogs[under].Color, RenderWorld.Of(rig.World).Settings.FogColor);
         Assert.Null(rig.World.Find("VideoStage"));
         Assert.NotEqual("VideoCamera", RenderWorld.Of(rig.World).ActiveCamera?.GameObject.Name);
     }
