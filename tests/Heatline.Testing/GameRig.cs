@@ -15,6 +15,7 @@ using Heatline.Game.Platform;
 using Heatline.Game.Platform.House;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Results;
 
@@ -198,6 +199,32 @@ public sealed class GameRig : IDisposable
         return taps;
     }
 
+    /// <summary>From the start menu into the race of <paramref name="level"/>: the play button, then the level's button on level selection.</summary>
+    public void EnterRace(int level)
+    {
+        Arrive(ScenceConect.StartMenu);
+        Flow.Loaded();
+        Arrive(ScenceConect.LevelSelction);
+        Flow.LoadingScence(level);
+        Arrive(ScenceConect.Game);
+    }
+
+    /// <summary>
+    /// Hands the race in front to the bot playing as <paramref name="skill"/> (its slips drawn from
+    /// <paramref name="slips"/>) and runs it to the results: a real finish. Returns the place the
+    /// player crossed the line in. For a rig made without autoplay, whose races nobody plays.
+    /// </summary>
+    public int FinishRace(PlayerSkill skill, int slips = 0)
+    {
+        if (!HeatlineGame.StartAutoplay(World, Bot, skill, slips))
+        {
+            throw new InvalidOperationException("There is no race in front for the bot to play");
+        }
+
+        RaceToResults();
+        return RaceContext.Of(World).PlayerCrossedIn;
+    }
+
     /// <summary>Presses <paramref name="key"/> on the keyboard for one frame, then lets a frame pass.</summary>
     public void Key(Key key)
     {
@@ -260,7 +287,12 @@ public sealed class GameRig : IDisposable
         }
     }
 
-    /// <summary>Opens the results of a finish of <paramref name="level"/> in <paramref name="place"/>, as the finish line does (coins, medal, then the screen).</summary>
+    /// <summary>
+    /// Opens the results of a finish of <paramref name="level"/> in <paramref name="place"/> set by
+    /// hand, as the finish line does (coins, medal, then the screen), wherever the game stands: for
+    /// a look at the screen's layout and words. A test of what the results say races a real finish
+    /// (<see cref="FinishRace"/>): a place set by hand once hid wrong results.
+    /// </summary>
     public void Finish(int level, int place)
     {
         Hub.AutoLevelMaking = Flow.Definition(level);

@@ -1,4 +1,5 @@
 using Heatline.Engine.UI;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
 
@@ -24,24 +25,35 @@ public sealed class ResultsTests : IDisposable
         return [r.firstPlaceText!.Value, r.secondPlaceText!.Value, r.thirdPlaceText!.Value, r.fourthPlaceText!.Value, r.fifthPlaceText!.Value];
     }
 
-    public static TheoryData<int, string, UiColor, int, int> Headlines => new()
+    /// <summary>Races <paramref name="level"/> to its results with the bot named <paramref name="skill"/> and checks it crossed in <paramref name="order"/>.</summary>
+    private void FinishIn(int level, int order, string skill, int slips)
     {
-        // finishing order, headline, its colour, the player's line (0: no standings), "SaveLevel" after
-        { 1, "AWESOME", new UiColor(0f, 1f, 0f), 1, 5 },
-        { 2, "GREAT", UiColor.FromBytes(255, 235, 4), 2, 5 },
-        { 3, "GOOD", UiColor.FromBytes(255, 141, 4), 3, 5 },
-        { 4, "NICE TRY", new UiColor(1f, 0f, 0f), 0, 4 },
-        { 5, "BETTER LUCK", new UiColor(1f, 0f, 0f), 0, 4 },
+        _rig.EnterRace(level);
+        var crossed = _rig.FinishRace(PlayerSkill.Named(skill)!, slips);
+
+        // The bot and its slips stand for a player who crosses there; if the races change, pick another.
+        Assert.True(order == crossed, $"level {level}, the {skill} bot with slips {slips} crossed {crossed}, not {order}");
+    }
+
+    public static TheoryData<int, int, string, int, string, UiColor, int> Headlines => new()
+    {
+        // finishing order, the level and the bot (skill, slips) that cross there, headline, its colour, the player's line (0: no standings)
+        { 1, 4, "expert", 0, "AWESOME", new UiColor(0f, 1f, 0f), 1 },
+        { 2, 4, "average", 2, "GREAT", UiColor.FromBytes(255, 235, 4), 2 },
+        { 3, 4, "novice", 0, "GOOD", UiColor.FromBytes(255, 141, 4), 3 },
+        { 4, 4, "novice", 2, "NICE TRY", new UiColor(1f, 0f, 0f), 0 },
+        { 5, 5, "novice", 0, "BETTER LUCK", new UiColor(1f, 0f, 0f), 0 },
     };
 
     [Theory]
     [MemberData(nameof(Headlines))]
-    public void The_headline_standings_and_unlock_follow_the_finishing_order(int order, string headline, UiColor colour, int youAt, int saveLevel)
+    public void The_headline_standings_and_unlock_follow_the_finishing_order(int order, int level, string skill, int slips, string headline, UiColor colour, int youAt)
     {
-        SaveLevel = 4;
-        _rig.Record(1, 1, 1);
+        // The level raced is the frontier, the ones before it won.
+        SaveLevel = level;
+        _rig.Record([.. Enumerable.Repeat(1, level - 1)]);
 
-        _rig.Finish(4, order);
+        FinishIn(level, order, skill, slips);
 
         var results = _rig.Results;
         Assert.Equal((headline, colour), (results.wintext!.Value, results.wintext.Color));
@@ -54,19 +66,22 @@ public sealed class ResultsTests : IDisposable
             Assert.All(lines, l => Assert.NotEqual(string.Empty, l));
         }
 
-        Assert.Equal(saveLevel, SaveLevel);
+        // A podium opens the next level.
+        Assert.Equal(level + (youAt > 0 ? 1 : 0), SaveLevel);
         Assert.Equal(youAt > 0 ? "medalFanfare" : "coinChime", results.resultsAudio!.Clip!.Name);
         Assert.True(results.coinsWonPanel!.ActiveSelf);
+        Assert.True(_rig.Hub.coinsWon > 0);
         Assert.Equal(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"+{_rig.Hub.coinsWon:N0} coins"), results.coinsWonText!.Value);
-        Assert.Equal(0, _rig.Hub.PlayerRANK);
     }
 
     [Fact]
     public void A_training_course_says_so_and_shows_no_coins_standings_or_unlock()
     {
         SaveLevel = 3;
+        _rig.Click("Canvas/StartMenu/Main/Body/ShopButtons/Practice");
+        _rig.Arrive(ScenceConect.Game);
 
-        _rig.Finish(0, 1);
+        _rig.FinishRace(PlayerSkill.Expert);
 
         var results = _rig.Results;
         Assert.Equal(("YOUR TRAINING COMPLETED", new UiColor(0f, 1f, 0f)), (results.wintext!.Value, results.wintext.Color));
@@ -76,51 +91,55 @@ public sealed class ResultsTests : IDisposable
     }
 
     [Theory]
-    // Checkpoint 12 needs 4 golds over levels 7 to 12; this finish's medal counts.
-    [InlineData(3, 1, 13)]
-    [InlineData(3, 2, 12)]
-    [InlineData(4, 3, 13)]
-    [InlineData(2, 1, 12)]
-    [InlineData(5, 4, 12)]
-    public void A_checkpoint_opens_the_next_level_only_with_its_golds(int goldsBefore, int place, int saveLevel)
+    // Checkpoint 12 needs 4 golds over levels 7 to 12; this finish's medal counts. The bot's skill
+    // and slips are a player who crosses in that place.
+    [InlineData(3, 1, "expert", 0, 13)]
+    [InlineData(3, 2, "average", 1, 12)]
+    [InlineData(4, 3, "novice", 0, 13)]
+    [InlineData(2, 1, "expert", 0, 12)]
+    [InlineData(5, 4, "novice", 1, 12)]
+    public void A_checkpoint_opens_the_next_level_only_with_its_golds(int goldsBefore, int place, string skill, int slips, int saveLevel)
     {
         SaveLevel = 12;
         _rig.Record(Stretch(goldsBefore));
 
-        _rig.Finish(12, place);
+        FinishIn(12, place, skill, slips);
 
         Assert.Equal(saveLevel, SaveLevel);
     }
 
     [Theory]
-    // The frontier checkpoint 12 held back (or not yet raced); a replay may bring its golds up.
-    [InlineData(3, 2, 8, 1, 13)]
-    [InlineData(2, 2, 8, 1, 12)]
-    [InlineData(3, 2, 8, 2, 12)]
-    [InlineData(4, 0, 9, 1, 12)]
-    public void A_replay_opens_a_held_back_checkpoint_when_its_gold_count_is_reached(int goldsBefore, int frontierPlace, int replay, int place, int saveLevel)
+    // The frontier checkpoint 12 held back (or not yet raced); a replay of level 9, silver until
+    // now, may bring its golds up.
+    [InlineData(3, 2, 1, "expert", 0, 13)]
+    [InlineData(2, 2, 1, "expert", 0, 12)]
+    [InlineData(3, 2, 2, "average", 0, 12)]
+    [InlineData(4, 0, 1, "expert", 0, 12)]
+    public void A_replay_opens_a_held_back_checkpoint_when_its_gold_count_is_reached(int goldsBefore, int frontierPlace, int place, string skill, int slips, int saveLevel)
     {
         SaveLevel = 12;
-        var places = Stretch(goldsBefore);
+        var places = SilverOnNine(goldsBefore);
         _rig.Record(frontierPlace > 0 ? [.. places, frontierPlace] : places);
 
-        _rig.Finish(replay, place);
+        FinishIn(9, place, skill, slips);
 
         Assert.Equal(saveLevel, SaveLevel);
     }
 
     [Fact]
-    public void Closing_the_screen_clears_it_so_a_later_finish_shows_nothing_stale()
+    public void Leaving_the_screen_clears_it_so_a_later_finish_shows_nothing_stale()
     {
-        SaveLevel = 2;
-        _rig.Finish(1, 1);
+        SaveLevel = 5;
+        FinishIn(5, 1, "expert", 0);
         Assert.Contains("YOU", Standings());
 
-        _rig.Results.GameObject.SetActive(false);
+        // Retry closes the results; the race again, played badly this time.
+        _rig.Flow.Retry();
+        _rig.Arrive(ScenceConect.Game);
         Assert.All(Standings(), l => Assert.Equal(string.Empty, l));
         Assert.Equal(string.Empty, _rig.Results.wintext!.Value);
 
-        _rig.Finish(1, 5);
+        Assert.InRange(_rig.FinishRace(PlayerSkill.Novice), 4, 5);
         Assert.All(Standings(), l => Assert.Equal(string.Empty, l));
         Assert.False(_rig.Results.standingsHolder!.ActiveSelf);
     }
@@ -132,6 +151,20 @@ public sealed class ResultsTests : IDisposable
         for (var i = 0; i < places.Length; i++)
         {
             places[i] = i < 6 || i >= 11 - golds ? 1 : 2;
+        }
+
+        return places;
+    }
+
+    /// <summary>Levels 1 to 11 raced: gold on 1 to 6 and on the first <paramref name="golds"/> of 7, 8, 10 and 11; silver on 9 and the rest.</summary>
+    private static int[] SilverOnNine(int golds)
+    {
+        var places = new int[11];
+        int[] others = [7, 8, 10, 11];
+        for (var i = 0; i < places.Length; i++)
+        {
+            var level = i + 1;
+            places[i] = level <= 6 || Array.IndexOf(others, level) is >= 0 and var at && at < golds ? 1 : 2;
         }
 
         return places;

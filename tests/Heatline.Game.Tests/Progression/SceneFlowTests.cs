@@ -1,4 +1,5 @@
 using Heatline.Engine.Diagnostics;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
 
@@ -56,8 +57,8 @@ public sealed class SceneFlowTests
     {
         using var rig = RaceOf(7, energy);
         var first = rig.Hub.plalyermoment;
+        rig.FinishRace(PlayerSkill.Expert);
         rig.World.Time.TimeScale = 0f;
-        rig.Finish(7, 2);
 
         rig.Flow.Retry();
         rig.Arrive(ScenceConect.Game);
@@ -71,7 +72,7 @@ public sealed class SceneFlowTests
     public void Next_level_after_level_7_unloads_the_race_and_builds_level_8()
     {
         using var rig = RaceOf(7, 10);
-        rig.Finish(7, 1);
+        Assert.InRange(rig.FinishRace(PlayerSkill.Expert), 1, 3);
 
         rig.Flow.GoToNextLevel();
         Assert.True(rig.Loading);
@@ -82,14 +83,15 @@ public sealed class SceneFlowTests
     }
 
     [Theory]
-    // Checkpoint 12 with 3 of its 4 golds, and the last shipped level: a message, no energy spent, the race stays.
-    [InlineData(12, 2, "Need 1 more Gold Medal(s) to unlock next level")]
-    [InlineData(33, 1, "You have finished every level there is. More levels soon!")]
-    public void Next_level_that_cannot_be_raced_says_why_and_keeps_the_race_and_the_energy(int level, int place, string message)
+    // Checkpoint 12 with 3 of its 4 golds and a silver here (the average bot, slips 1), and the
+    // last shipped level: a message, no energy spent, the race stays.
+    [InlineData(12, "average", 1, 2, "Need 1 more Gold Medal(s) to unlock next level")]
+    [InlineData(33, "expert", 0, 2, "You have finished every level there is. More levels soon!")]
+    public void Next_level_that_cannot_be_raced_says_why_and_keeps_the_race_and_the_energy(int level, string skill, int slips, int place, string message)
     {
         using var rig = RaceOf(level, 10);
         rig.Record([1, 1, 1, 1, 1, 1, 2, 2, 1, 1, 1]);
-        rig.Finish(level, place);
+        Assert.Equal(place, rig.FinishRace(PlayerSkill.Named(skill)!, slips));
 
         rig.Flow.GoToNextLevel();
         rig.Frames(5);
@@ -112,7 +114,7 @@ public sealed class SceneFlowTests
     public void The_results_buttons_work_with_the_mouse(string button, ScenceConect front, int level, int energy)
     {
         using var rig = RaceOf(7, 10);
-        rig.Finish(7, 1);
+        FinishAndCloseThePromotion(rig);
         rig.Frames(15);
 
         rig.Click(button);
@@ -129,7 +131,7 @@ public sealed class SceneFlowTests
     public void The_arrows_stay_on_the_results_row_over_the_race_and_its_own_controls()
     {
         using var rig = RaceOf(7, 10);
-        rig.Finish(7, 1);
+        FinishAndCloseThePromotion(rig);
         rig.Frames(15);
 
         foreach (var key in new[] { Engine.UI.UiNavigation.Right, Engine.UI.UiNavigation.Up, Engine.UI.UiNavigation.Down })
@@ -146,7 +148,7 @@ public sealed class SceneFlowTests
     public void A_popup_over_the_results_takes_the_mouse_and_the_keys_from_them()
     {
         using var rig = RaceOf(7, 1);
-        rig.Finish(7, 1);
+        FinishAndCloseThePromotion(rig);
         rig.Frames(15);
         rig.Flow.Retry();
         Assert.Equal("Watch", rig.Focused);
@@ -168,7 +170,7 @@ public sealed class SceneFlowTests
     public void Too_little_energy_for_retry_or_next_opens_the_energy_popup_and_changes_no_scene()
     {
         using var rig = RaceOf(5, 1);
-        rig.Finish(5, 1);
+        rig.FinishRace(PlayerSkill.Expert);
 
         rig.Flow.Retry();
         Assert.True(rig.Stamina.watchADPopup!.ActiveSelf);
@@ -217,6 +219,16 @@ public sealed class SceneFlowTests
     }
 
     /// <summary>A returning player in a race of <paramref name="level"/> started from level selection, with <paramref name="energy"/> left.</summary>
+    // A first finish of level 7 offers another game's page over the results; the player closes it.
+    private static void FinishAndCloseThePromotion(GameRig rig)
+    {
+        rig.FinishRace(PlayerSkill.Expert);
+        var promotion = Heatline.Game.Services.OtherGamesPopup.Of(rig.World)!.popupPanel!;
+        Assert.True(promotion.ActiveSelf);
+        rig.Press(Engine.UI.UiNavigation.Cancel);
+        Assert.False(promotion.ActiveSelf);
+    }
+
     private static GameRig RaceOf(int level, int energy)
     {
         var rig = new GameRig(returning: true, autoplay: false, before: p =>
