@@ -7,19 +7,21 @@ namespace Heatline.Engine.Physics;
 /// Colliders too big for a sensible number of cells sit in one list that every query checks.
 /// </summary>
 /// <remarks>
-/// The cells are one flat window of list heads over the ground the colliders have covered, and
-/// every cell's list lives in one shared pool of entries. The window widens (with room to spare)
-/// only when a collider lands outside it and the pool grows only past its busiest moment, so once
-/// a course has been laid out, switching its sections off and on and placing props on them
-/// allocates nothing. Each cell keeps its colliders in the order they arrived, which keeps ties
-/// between queries deterministic.
+/// The cells lie in a window over the ground the colliders have covered, and every cell's list
+/// lives in one shared pool of entries. The window widens (with room to spare) only when a
+/// collider lands outside it and the pool grows only past its busiest moment, so once a course
+/// has been laid out, switching its sections off and on and placing props on them allocates
+/// nothing. The window's list heads are kept in square tiles made only where a collider lands: a
+/// winding course covers a small part of the rectangle around it, and widening the window moves
+/// tiles, not every cell. Each cell keeps its colliders in the order they arrived, which keeps
+/// ties between queries deterministic.
 /// </remarks>
 internal sealed class SpatialGrid
 {
     private const int MaxCellsPerCollider = 256;
     private const int CoordinateLimit = 1 << 20;
 
-    // The widest window kept (4 MB of list heads); a collider further out than that from the
+    // The widest window kept (half a million cells); a collider further out than that from the
     // rest is checked by every query, like a large one.
     private const long MaxWindowCells = 1 << 19;
 
@@ -29,16 +31,29 @@ internal sealed class SpatialGrid
 
     private const int None = -1;
 
+    // Tiles of 16 by 16 cells; a tile holds the cells' list heads, then their list tails.
+    private const int TileShift = 4;
+    private const int TileSide = 1 << TileShift;
+    private const int TileMask = TileSide - 1;
+    private const int TileCells = TileSide * TileSide;
+
     private readonly List<Collider> _large = [];
     private readonly float _inverseCellSize;
 
-    // The window: cells [_originX, _originX + _width) by [_originZ, _originZ + _depth), x major.
-    private int[] _head = [];
-    private int[] _tail = [];
+    // The window: cells [_originX, _originX + _width) by [_originZ, _originZ + _depth). It decides
+    // which colliders the cells take; the tiles below store them.
     private int _originX;
     private int _originZ;
     private int _width;
     private int _depth;
+
+    // The tiles over tile coordinates (cell >> TileShift) [_tileX, _tileX + _tilesWide) by
+    // [_tileZ, _tileZ + _tilesDeep), x major; null where no collider has landed.
+    private int[]?[] _tiles = [];
+    private int _tileX;
+    private int _tileZ;
+    private int _tilesWide;
+    private int _tilesDeep;
 
     // The pool of entries: a collider and the next entry of the same cell; free ones are chained.
     private Collider?[] _entries = new Collider?[256];
@@ -94,7 +109,8 @@ internal sealed class SpatialGrid
         {
             for (var z = z0; z <= z1; z++)
             {
-                Append(Index(x, z), collider);
+                var tile = TileFor(x, z);
+                Append(tile, CellIn(x, z), collider);
             }
         }
 
@@ -131,7 +147,7 @@ internal sealed class SpatialGrid
         {
             for (var z = collider.CellMinZ; z <= collider.CellMaxZ; z++)
             {
-                Unlink(Index(x, z), collider);
+                Unlink(TileAt(x, z)!, CellIn(x, z), collider);
             }
         }
     }
@@ -154,12 +170,7 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>The first entry of cell (x, z), or a negative number when it holds nothing; walk on with <see cref="Next"/>.</summary>
-    public int First(int x, int z)
-    {
-        var dx = x - _originX;
-        var dz = z - _originZ;
-        return (uint)dx < (uint)_width && (uint)dz < (uint)_depth ? _head[dx * _depth + dz] : None;
-    }
+    public int First(int x, int z) => TileAt(x, z) is { } tile ? tile[CellIn(x, z)] : None;
 
     /// <summary>The entry after <paramref name="entry"/> in its cell, or a negative number at the end.</summary>
     public int Next(int entry) => _next[entry];
@@ -167,9 +178,62 @@ internal sealed class SpatialGrid
     /// <summary>The collider of an entry.</summary>
     public Collider ColliderOf(int entry) => _entries[entry]!;
 
-    private int Index(int x, int z) => (x - _originX) * _depth + (z - _originZ);
+    private static int CellIn(int x, int z) => ((x & TileMask) << TileShift) | (z & TileMask);
 
-    private void Append(int cell, Collider collider)
+    private int[]? TileAt(int x, int z)
+    {
+        var tx = (x >> TileShift) - _tileX;
+        var tz = (z >> TileShift) - _tileZ;
+        return (uint)tx < (uint)_tilesWide && (uint)tz < (uint)_tilesDeep ? _tiles[tx * _tilesDeep + tz] : null;
+    }
+
+    /// <summary>The tile of a cell inside the window, made (and the tiles widened) on first use.</summary>
+    private int[] TileFor(int x, int z)
+    {
+        var tx = x >> TileShift;
+        var tz = z >> TileShift;
+        if (tx < _tileX || tx >= _tileX + _tilesWide || tz < _tileZ || tz >= _tileZ + _tilesDeep)
+        {
+            WidenTiles(tx, tz);
+        }
+
+        ref var tile = ref _tiles[(tx - _tileX) * _tilesDeep + (tz - _tileZ)];
+        if (tile is null)
+        {
+            tile = new int[2 * TileCells];
+            Array.Fill(tile, None);
+        }
+
+        return tile;
+    }
+
+    private void WidenTiles(int tx, int tz)
+    {
+        // Take in the window as it stands, so that a course laid out section by section widens a few times.
+        var minX = Math.Min(tx, _originX >> TileShift);
+        var maxX = Math.Max(tx, (_originX + _width - 1) >> TileShift);
+        var minZ = Math.Min(tz, _originZ >> TileShift);
+        var maxZ = Math.Max(tz, (_originZ + _depth - 1) >> TileShift);
+        if (_tilesWide > 0)
+        {
+            minX = Math.Min(minX, _tileX);
+            maxX = Math.Max(maxX, _tileX + _tilesWide - 1);
+            minZ = Math.Min(minZ, _tileZ);
+            maxZ = Math.Max(maxZ, _tileZ + _tilesDeep - 1);
+        }
+
+        var wide = maxX - minX + 1;
+        var deep = maxZ - minZ + 1;
+        var tiles = new int[]?[wide * deep];
+        for (var x = 0; x < _tilesWide; x++)
+        {
+            Array.Copy(_tiles, x * _tilesDeep, tiles, (x + _tileX - minX) * deep + (_tileZ - minZ), _tilesDeep);
+        }
+
+        (_tiles, _tileX, _tileZ, _tilesWide, _tilesDeep) = (tiles, minX, minZ, wide, deep);
+    }
+
+    private void Append(int[] tile, int cell, Collider collider)
     {
         int entry;
         if (_firstFree != None)
@@ -190,22 +254,23 @@ internal sealed class SpatialGrid
 
         _entries[entry] = collider;
         _next[entry] = None;
-        if (_tail[cell] == None)
+        ref var tail = ref tile[TileCells + cell];
+        if (tail == None)
         {
-            _head[cell] = entry;
+            tile[cell] = entry;
         }
         else
         {
-            _next[_tail[cell]] = entry;
+            _next[tail] = entry;
         }
 
-        _tail[cell] = entry;
+        tail = entry;
     }
 
-    private void Unlink(int cell, Collider collider)
+    private void Unlink(int[] tile, int cell, Collider collider)
     {
         var previous = None;
-        for (var entry = _head[cell]; entry != None; previous = entry, entry = _next[entry])
+        for (var entry = tile[cell]; entry != None; previous = entry, entry = _next[entry])
         {
             if (!ReferenceEquals(_entries[entry], collider))
             {
@@ -215,16 +280,16 @@ internal sealed class SpatialGrid
             var after = _next[entry];
             if (previous == None)
             {
-                _head[cell] = after;
+                tile[cell] = after;
             }
             else
             {
                 _next[previous] = after;
             }
 
-            if (_tail[cell] == entry)
+            if (tile[TileCells + cell] == entry)
             {
-                _tail[cell] = previous;
+                tile[TileCells + cell] = previous;
             }
 
             _entries[entry] = null;
@@ -277,19 +342,6 @@ internal sealed class SpatialGrid
             }
         }
 
-        var head = new int[width * depth];
-        var tail = new int[width * depth];
-        Array.Fill(head, None);
-        Array.Fill(tail, None);
-        for (var x = 0; x < _width; x++)
-        {
-            var from = x * _depth;
-            var to = (x + _originX - (int)minX) * (int)depth + (_originZ - (int)minZ);
-            Array.Copy(_head, from, head, to, _depth);
-            Array.Copy(_tail, from, tail, to, _depth);
-        }
-
-        (_head, _tail) = (head, tail);
         (_originX, _originZ, _width, _depth) = ((int)minX, (int)minZ, (int)width, (int)depth);
         return true;
     }
