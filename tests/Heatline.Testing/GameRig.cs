@@ -226,9 +226,16 @@ public sealed class GameRig : IDisposable
     }
 
     /// <summary>Presses <paramref name="key"/> on the keyboard for one frame, then lets a frame pass.</summary>
-    public void Key(Key key)
+    public void Key(Key key) => Keys(key);
+
+    /// <summary>Presses all of <paramref name="keys"/> on the keyboard in one and the same frame, then lets a frame pass.</summary>
+    public void Keys(params Key[] keys)
     {
-        _input.Press(key);
+        foreach (var key in keys)
+        {
+            _input.Press(key);
+        }
+
         Step();
         Step();
     }
@@ -318,21 +325,22 @@ public sealed class GameRig : IDisposable
     /// <summary>The bot's finger with the keys a test presses on top.</summary>
     private sealed class RigInput : IInputBackend
     {
-        private Key _pending;
+        private readonly List<Key> _pending = [];
 
         public AutoplayInput Bot { get; } = new();
 
-        public void Press(Key key) => _pending = key;
+        public void Press(Key key) => _pending.Add(key);
 
         public void Poll(InputFrame frame)
         {
             Bot.Poll(frame);
-            if (_pending != Engine.Input.Key.None)
+            foreach (var key in _pending)
             {
-                frame.PressKey(_pending);
-                frame.HoldKey(_pending);
-                _pending = Engine.Input.Key.None;
+                frame.PressKey(key);
+                frame.HoldKey(key);
             }
+
+            _pending.Clear();
         }
     }
 }

@@ -51,8 +51,16 @@ public sealed class Tutorial : Component
     {
         // The panel's button takes the mouse, Enter and the pad's A; the accelerate key is where a
         // keyboard player's hand already rests, so it goes on as well.
-        if (!Showing || _input is null || !OnTop())
+        if (!Showing || _input is null)
         {
+            return;
+        }
+
+        // Covered (by the pause menu, say), the message waits for a fresh press once it is
+        // uncovered: a key pressed on the very frame the cover goes was meant for the cover.
+        if (!OnTop())
+        {
+            _keyWasUp = false;
             return;
         }
 
