@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Desktop.Window;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Engine.UI;
 using Heatline.Game.Settings;
 using Raylib_cs;
 
@@ -98,7 +99,7 @@ internal sealed class SceneView : IFrameView
             _statistics.Visible = wanted;
         }
 
-        _statistics.Draw(_fontOnDemand, _renderer, Raylib.GetFrameTime());
+        _statistics.Draw(_fontOnDemand, _renderer, world.GetSystem<EventSystem>(), Raylib.GetFrameTime());
     }
 
     private sealed class StatisticsLayer(SceneView scene) : IFrameView
