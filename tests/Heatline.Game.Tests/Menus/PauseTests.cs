@@ -181,9 +181,14 @@ public sealed class PauseTests
         rig.Key(Key.Down);
         rig.Key(Key.Enter);
         Assert.True(SettingsScreen.Of(rig.World)!.IsOpen);
+        // The panel switcher puts the settings in the pause menu's place; the race stays stopped.
+        Assert.False(Pauser(rig).pauseMenu!.ActiveSelf);
+        Assert.Equal(0f, rig.World.Time.TimeScale);
         rig.Key(Key.Escape);
         Assert.False(SettingsScreen.Of(rig.World)!.IsOpen);
         Assert.True(Pauser(rig).IsPaused);
+        Assert.True(Pauser(rig).pauseMenu!.ActiveSelf);
+        Assert.Equal(0f, rig.World.Time.TimeScale);
         Assert.Equal("Settings", rig.Focused);
     }
 

@@ -49,7 +49,12 @@ internal static class PauseMenuLayout
         UiWidgets.Label(panel.Transform, "Title", Phrase.Of("pause.title"), UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
         var resume = Button(panel, "Resume", Phrase.Of("pause.resume"), UiTheme.GoButton, "play", manager.Resume);
         var restart = Button(panel, "Restart", Phrase.Of("pause.restart"), UiTheme.SecondaryButton, "energy", manager.Restart);
-        var settings = Button(panel, "Settings", Phrase.Of("settings.title"), UiTheme.SecondaryButton, "gear", () => SettingsScreen.Of(world)?.Open());
+        // The race's panel switcher swaps the pause menu for the settings; the pause itself (time
+        // stopped, racers held) stays the pause menu's, so its own slowed pause has no button here.
+        var panels = menuCanvas.GameObject.AddComponent(new CanvasManager { pausePanel = screen.GameObject });
+        var options = menuCanvas.GameObject.AddComponent(new PauseOptions { panels = panels, pause = manager });
+        var settings = Button(panel, "Settings", Phrase.Of("settings.title"), UiTheme.SecondaryButton, "gear", options.Open);
+        options.button = settings;
         var home = Button(panel, "Home", Phrase.Of("pause.home"), UiTheme.SecondaryButton, "back", manager.Gameplay);
         var quit = Button(panel, "Quit", Phrase.Of("start.quit"), UiTheme.DangerButton, null, manager.QuitGame);
         FocusOrder.Column(resume, restart, settings, home, quit);
