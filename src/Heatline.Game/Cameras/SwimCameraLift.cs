@@ -1,6 +1,6 @@
 using System.Numerics;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Content.Templates;
+using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 
@@ -79,7 +79,7 @@ public sealed class SwimCameraLift : Component
             {
                 // The camera over the water is in no water volume: every pool's surface lies the
                 // same depth below the course, which is laid out level.
-                _surface = course.Position.Y - SwimmingSectionTemplate.SurfaceDepth;
+                _surface = course.Position.Y - SwimingLevel.SurfaceDepth;
             }
 
             if (!float.IsNaN(_surface))

@@ -93,12 +93,12 @@ public static class ScreenPreview
                 }
 
                 // The video is filmed in the background; a preview waits for it rather than race it.
-                world.Find("TutorialVideo")!.GetComponent<Game.Tutorial.ReplayVideoPlayer>()!.Making?.Wait(TimeSpan.FromMinutes(1));
+                world.Find("TutorialVideo")!.GetComponent<Game.Tutorial.Video.ReplayVideoPlayer>()!.Making?.Wait(TimeSpan.FromMinutes(1));
 
                 if (name == "try-moves")
                 {
                     // "Try the moves" pressed: the video stops at the first move with its card.
-                    var cues = world.Find("Canvas/VideoTutorial/" + Content.Interface.GestureScreensLayout.RootName)!.GetComponent<Game.Tutorial.GestureCues>()!;
+                    var cues = world.Find("Canvas/VideoTutorial/" + Content.Interface.GestureScreensLayout.RootName)!.GetComponent<Game.Tutorial.Video.GestureCues>()!;
                     session.Host.RunFrames(2);
                     cues.Begin();
                     return Run(session, () => cues.Holding, 600, name, error);

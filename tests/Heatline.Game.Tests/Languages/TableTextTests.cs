@@ -6,6 +6,7 @@ using Heatline.Game.Screens.Pause;
 using Heatline.Game.Screens.Settings;
 using Heatline.Game.Screens.Start;
 using Heatline.Game.Settings;
+using Heatline.Game.Tutorial.Video;
 using Heatline.Game.Tutorial;
 using Heatline.Testing;
 using TutorialComponent = Heatline.Game.Tutorial.Tutorial;

@@ -179,7 +179,7 @@ public sealed class StartMenuTests
     {
         using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
-        var shop = rig.World.Find("Canvas/Shops/" + Heatline.Game.Content.Interface.UniformShopLayout.ScreenName)!;
+        var shop = rig.World.Find("Canvas/Shops/" + Heatline.Game.Screens.Start.UniformShopLayout.ScreenName)!;
         var panel = shop.Transform.Find("Panel")!.GameObject.GetComponent<RectTransform>()!;
         float Left()
         {

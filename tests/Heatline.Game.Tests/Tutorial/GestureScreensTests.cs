@@ -2,6 +2,7 @@ using Heatline.Game.Content.Interface;
 using Heatline.Game.Content.Scenes;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Start;
+using Heatline.Game.Tutorial.Video;
 using Heatline.Game.Tutorial;
 using Heatline.Testing;
 

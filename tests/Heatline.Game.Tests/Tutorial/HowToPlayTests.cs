@@ -5,7 +5,7 @@ using Heatline.Game.Platform;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Start;
 using Heatline.Game.Tests.Progression;
-using Heatline.Game.Tutorial;
+using Heatline.Game.Tutorial.Video;
 using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Tutorial;

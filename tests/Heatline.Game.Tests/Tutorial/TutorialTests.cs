@@ -1,7 +1,6 @@
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
-using Heatline.Game.Content.Interface;
 using Heatline.Game.Controls;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Settings;

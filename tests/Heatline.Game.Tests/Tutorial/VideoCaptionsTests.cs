@@ -2,7 +2,7 @@ using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Input;
 using Heatline.Game.Controls;
 using Heatline.Game.Languages;
-using Heatline.Game.Tutorial;
+using Heatline.Game.Tutorial.Video;
 
 namespace Heatline.Game.Tests.Tutorial;
 

@@ -2,7 +2,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Platform;
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game.Tutorial;
+using Heatline.Game.Tutorial.Video;
 using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Tutorial;

@@ -3,7 +3,6 @@ using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Input;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Content.Scenes;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.LevelSelect;

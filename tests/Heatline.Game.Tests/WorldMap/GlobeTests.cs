@@ -2,7 +2,6 @@ using System.Numerics;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Content.Scenes;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Screens.LevelSelect;
 using Heatline.Game.WorldMap;

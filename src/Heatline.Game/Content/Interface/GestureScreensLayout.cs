@@ -1,5 +1,6 @@
 using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Gestures;
+using Heatline.Game.Tutorial.Video;
 using Heatline.Game.Tutorial;
 
 namespace Heatline.Game.Content.Interface;

@@ -2,8 +2,9 @@ using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Content.Interface;
+using Heatline.Game.Economy;
 using Heatline.Game.Menus;
-using Heatline.Game.Tutorial;
+using Heatline.Game.Tutorial.Video;
 
 namespace Heatline.Game.Content.Scenes;
 

@@ -1,6 +1,5 @@
 using Heatline.Engine.Audio;
 using Heatline.Engine.Mathematics;
-using Heatline.Game.Content.Scenes;
 using Heatline.Game.Race.Racers;
 
 namespace Heatline.Game.Content.Sounds;

@@ -3,7 +3,6 @@ using Heatline.Engine.Audio;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Content.Interface;
 using Heatline.Game.Content.Racers;
 using Heatline.Game.Course;
 using Heatline.Game.Race.Racers;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Cameras;
+using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Content.Templates;
@@ -15,13 +16,8 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
     /// <summary>Rows start 40 units in and spread over at most 110 more; the rest is the swim-out.</summary>
     public const float SectionLength = 190f;
 
-    /// <summary>
-    /// Height of the water surface below the section's origin: low in the pool, so that swimmers
-    /// (who swim along 8 below the origin and surface to about 5) are near it, and the shallowest
-    /// rows (4 to 5 down) float at it, instead of all of them swimming far under a surface level
-    /// with the deck.
-    /// </summary>
-    public const float SurfaceDepth = 4.5f;
+    /// <summary>Height of the water surface below the section's origin (<see cref="SwimingLevel.SurfaceDepth"/>).</summary>
+    public const float SurfaceDepth = SwimingLevel.SurfaceDepth;
 
     /// <summary>Depth of the pool floor below the section's origin; the deepest rows sit 17 down.</summary>
     public const float FloorDepth = 24f;

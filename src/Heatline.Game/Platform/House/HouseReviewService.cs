@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage;
 using Heatline.Engine.UI;
-using Heatline.Game.Content.Interface;
 using Heatline.Game.Menus;
 using Heatline.Game.Platform;
 

@@ -5,6 +5,14 @@ namespace Heatline.Game.Race.Levels;
 /// <summary>A swimming catalogue entry: rows of obstacles, each at its own depth.</summary>
 public sealed class SwimingLevel
 {
+    /// <summary>
+    /// Height of the water surface below a swimming section's origin: low in the pool, so that
+    /// swimmers (who swim along 8 below the origin and surface to about 5) are near it, and the
+    /// shallowest rows (4 to 5 down) float at it, instead of all of them swimming far under a
+    /// surface level with the deck. Every pool's surface lies this far below the course.
+    /// </summary>
+    public const float SurfaceDepth = 4.5f;
+
     /// <summary>Obstacle rows on the section.</summary>
     public int swimingObstacleCount;
 

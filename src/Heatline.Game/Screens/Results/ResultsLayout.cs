@@ -2,8 +2,8 @@ using System.Numerics;
 using Heatline.Engine.Audio;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
-using Heatline.Game.Content.Interface;
 using Heatline.Game.Content.Sounds;
+using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 
 namespace Heatline.Game.Screens.Results;
@@ -32,7 +32,7 @@ internal static class ResultsLayout
 
     public static Completedcontroller Build(World world, Transform root, Transform popups, ISceneFlow flow)
     {
-        var screen = Panels.BelowTopBar(Panels.Screen(root, ResultsName));
+        var screen = TopBarLayout.Below(Panels.Screen(root, ResultsName));
         var column = Panels.Column(screen.Transform, "Panel", PanelWidth, stretch: false);
         var panel = column.RectTransform!;
         var results = screen.GameObject.AddComponent(new Completedcontroller

@@ -1,6 +1,5 @@
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
-using Heatline.Game.Content.Interface;
 using Heatline.Game.Controls;
 using Heatline.Game.Menus;
 using Heatline.Game.Settings;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
-using Heatline.Game.Content.Interface;
 using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Vocabulary;

@@ -7,7 +7,6 @@ using Heatline.Engine.Input;
 using Heatline.Game.Ads;
 using Heatline.Game.Economy;
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game.Content.Interface;
 using Heatline.Game.Hud;
 using Heatline.Game.Platform;
 using Heatline.Testing;

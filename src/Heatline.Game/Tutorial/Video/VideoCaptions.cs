@@ -2,7 +2,7 @@ using Heatline.Engine.Input;
 using Heatline.Engine.UI;
 using Heatline.Game.Controls;
 
-namespace Heatline.Game.Tutorial;
+namespace Heatline.Game.Tutorial.Video;
 
 /// <summary>
 /// The "How to play" video's captions with the player's own controls in them: the bound keys for

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
-using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 
-namespace Heatline.Game.Content.Interface;
+namespace Heatline.Game.Economy;
 
 /// <summary>
 /// The energy display and the coin counter in the top right corner, shown by the screens between
@@ -29,6 +28,22 @@ internal static class TopBarLayout
     /// gap a neighbour keeps from it. The free-coins button hangs under the coins, inside it.
     /// </summary>
     public const float Reserved = Margin + CoinsWidth + UiTheme.Gap + EnergyWidth + UiTheme.Gap;
+
+    /// <summary>
+    /// Lays out <paramref name="screen"/> so that its panel is centred in what the window leaves
+    /// under the energy and the coins along the top, for the screens that show them beside
+    /// their panel. The panel keeps its own size; on the largest interface size it must fit
+    /// in 576 units of height less the top bar's.
+    /// </summary>
+    public static RectTransform Below(RectTransform screen)
+    {
+        var area = UiLayout.Column(screen, 0f, stretch: false);
+        area.ChildAlignment = TextAnchor.MiddleCenter;
+        area.ChildControlWidth = false;
+        area.ChildControlHeight = false;
+        area.Padding = new RectOffset((int)UiTheme.Gap, (int)UiTheme.Gap, (int)MathF.Ceiling(ReservedHeight), (int)UiTheme.Gap);
+        return screen;
+    }
 
     /// <summary>How far down from the top edge the pills reach, with the gap a neighbour keeps.</summary>
     public const float ReservedHeight = Margin + PillHeight + UiTheme.Gap;

@@ -3,11 +3,10 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.Tweening;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
-using Heatline.Game.Tutorial;
 using TutorialComponent = Heatline.Game.Tutorial.Tutorial;
 using TutorialLessonSet = System.Collections.Generic.IReadOnlyList<Heatline.Game.Tutorial.TutorialLesson>;
 
-namespace Heatline.Game.Content.Interface;
+namespace Heatline.Game.Tutorial;
 
 /// <summary>
 /// The first race's tutorial as the course places it: the holder with its <see cref="TutorialComponent"/>,
@@ -16,8 +15,8 @@ namespace Heatline.Game.Content.Interface;
 /// </summary>
 public static class TutorialLayout
 {
-    /// <summary>Over the race's interface and the top bar, under the popups and the loading overlay.</summary>
-    public const int CanvasOrder = RootInterface.InterfaceOrder + 5;
+    /// <summary>Over the race's interface and the top bar (the root interface, at 10 over the screens' layer), under the popups and the loading overlay.</summary>
+    public const int CanvasOrder = ScreenLayer.Screens + 15;
 
     public static readonly Vector2 CardSize = new(800f, 176f);
 

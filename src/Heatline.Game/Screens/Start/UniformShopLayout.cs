@@ -7,7 +7,7 @@ using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 using UniformSet = Heatline.Game.Race.Vocabulary.StringContains.ShopUniforms.UniformSet;
 
-namespace Heatline.Game.Content.Interface;
+namespace Heatline.Game.Screens.Start;
 
 /// <summary>
 /// The uniform shop: a card per uniform (swatch, title, buy or equip button, worn mark) on a panel

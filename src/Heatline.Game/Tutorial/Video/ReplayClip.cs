@@ -1,7 +1,7 @@
 using System.Numerics;
 using Heatline.Engine.Rendering;
 
-namespace Heatline.Game.Tutorial;
+namespace Heatline.Game.Tutorial.Video;
 
 /// <summary>
 /// A clip the game makes from a race: what the course looked like (its pieces, drawn where they

@@ -3,7 +3,7 @@ using Heatline.Engine.UI;
 using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 
-namespace Heatline.Game.Content.Interface;
+namespace Heatline.Game.Screens.Start;
 
 /// <summary>
 /// The daily challenge panel: picture, title, description, progress and time left, and the reward
@@ -30,7 +30,7 @@ internal static class ChallengeLayout
 
     public static (GameObject Screen, DailyChallengesUI Panel) Build(Transform parent, Action close)
     {
-        var screen = Panels.BelowTopBar(Panels.Screen(parent, ScreenName));
+        var screen = TopBarLayout.Below(Panels.Screen(parent, ScreenName));
         var column = Panels.Column(screen.Transform, "Panel", PanelWidth, stretch: false);
         var panel = column.RectTransform!;
         var text = PanelWidth - 2f * UiTheme.WidePadding;

@@ -4,7 +4,7 @@ using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Platform;
 
-namespace Heatline.Game.Tutorial;
+namespace Heatline.Game.Tutorial.Video;
 
 /// <summary>
 /// The game's own video player: its clip is a race the game races in a world of its own (off the

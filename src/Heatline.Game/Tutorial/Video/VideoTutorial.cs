@@ -8,7 +8,7 @@ using Heatline.Game.Platform;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Settings;
 
-namespace Heatline.Game.Tutorial;
+namespace Heatline.Game.Tutorial.Video;
 
 /// <summary>
 /// The tutorial scene's video screen: the video plays with a play/pause toggle, and the skip

@@ -1,6 +1,6 @@
 using Heatline.Engine.Scenes;
 
-namespace Heatline.Game.Tutorial;
+namespace Heatline.Game.Tutorial.Video;
 
 /// <summary>
 /// Turns the how-to-play video into a lesson the player takes part in ("Try the moves"): the

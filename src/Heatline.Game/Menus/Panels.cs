@@ -1,9 +1,8 @@
 using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
-using Heatline.Game.Menus;
 
-namespace Heatline.Game.Content.Interface;
+namespace Heatline.Game.Menus;
 
 /// <summary>The pieces the game's screens share: dimmed full-screen backs, centred panels, texts placed from the top, button rows.</summary>
 internal static class Panels
@@ -13,22 +12,6 @@ internal static class Panels
     {
         var screen = UiWidgets.Element(parent, name).Stretch();
         screen.GameObject.AddComponent(new Image { Color = dim ? UiTheme.Scrim : UiColor.Clear });
-        return screen;
-    }
-
-    /// <summary>
-    /// Lays out <paramref name="screen"/> so that its panel is centred in what the window leaves
-    /// under the energy and the coins along the top, for the screens that show them beside
-    /// their panel. The panel keeps its own size; on the largest interface size it must fit
-    /// in 576 units of height less the top bar's.
-    /// </summary>
-    public static RectTransform BelowTopBar(RectTransform screen)
-    {
-        var area = UiLayout.Column(screen, 0f, stretch: false);
-        area.ChildAlignment = TextAnchor.MiddleCenter;
-        area.ChildControlWidth = false;
-        area.ChildControlHeight = false;
-        area.Padding = new RectOffset((int)UiTheme.Gap, (int)UiTheme.Gap, (int)MathF.Ceiling(TopBarLayout.ReservedHeight), (int)UiTheme.Gap);
         return screen;
     }
 

@@ -1,7 +1,7 @@
 using Heatline.Engine.Audio;
 using Heatline.Engine.Mathematics;
 
-namespace Heatline.Game.Content.Scenes;
+namespace Heatline.Game.Content.Sounds;
 
 /// <summary>The sounds of the menu backdrop, made in code.</summary>
 internal static class ShowcaseSounds

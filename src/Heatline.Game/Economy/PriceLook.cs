@@ -1,8 +1,8 @@
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
-using Heatline.Game.Economy;
+using Heatline.Game.Menus;
 
-namespace Heatline.Game.Menus;
+namespace Heatline.Game.Economy;
 
 /// <summary>
 /// Shows on a coin price button whether the player can pay it: gold while the balance covers the

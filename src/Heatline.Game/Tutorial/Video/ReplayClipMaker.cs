@@ -5,7 +5,7 @@ using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Simulation;
 
-namespace Heatline.Game.Tutorial;
+namespace Heatline.Game.Tutorial.Video;
 
 /// <summary>
 /// Makes a clip of a race that the autoplay bot runs in a world of its own: the countdown and the
