@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace Heatline.Desktop.Rendering;
 
 /// <summary>
@@ -8,7 +10,30 @@ namespace Heatline.Desktop.Rendering;
 /// </summary>
 internal static class EdgeSmoothingShader
 {
-    public const string Fragment = """
+    /// <summary>
+    /// Compiles the filter with raylib's default vertex stage and finds its texel-size uniform;
+    /// false (and nothing left loaded) when this renderer cannot compile it.
+    /// </summary>
+    public static bool TryLoad(out Shader shader, out int texelSizeLocation)
+    {
+        shader = Raylib.LoadShaderFromMemory(null!, Fragment);
+        texelSizeLocation = Raylib.GetShaderLocation(shader, "texelSize");
+        if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && texelSizeLocation >= 0)
+        {
+            return true;
+        }
+
+        // A failed compile hands back raylib's default shader, which is not ours to unload.
+        if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault())
+        {
+            Raylib.UnloadShader(shader);
+        }
+
+        shader = default;
+        return false;
+    }
+
+    private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Storage;
+using Raylib_cs;
 
 namespace Heatline.Desktop.Rendering;
 
@@ -18,10 +19,11 @@ internal static unsafe class GraphicsRenderer
     // and the stand-ins Windows and macOS fall back to without a driver.
     private static readonly string[] s_softwareNames = ["llvmpipe", "softpipe", "swrast", "software", "swiftshader", "gdi generic", "basic render"];
 
-    /// <summary>The renderer of the current OpenGL context, or null when it cannot be asked.</summary>
+    /// <summary>The renderer of the window's OpenGL context, or null before raylib's window is open or when it cannot be asked.</summary>
     public static string? Name()
     {
-        if (Export("glGetString") is not { } export)
+        // Without raylib's window there is no current context, and asking one is undefined.
+        if (!Raylib.IsWindowReady() || Export("glGetString") is not { } export)
         {
             return null;
         }
@@ -33,7 +35,7 @@ internal static unsafe class GraphicsRenderer
     /// <summary>Samples per pixel of the framebuffer bound now (0 or 1 without multisampling; 0 when it cannot be asked).</summary>
     public static int Samples()
     {
-        if (Export("glGetIntegerv") is not { } export)
+        if (!Raylib.IsWindowReady() || Export("glGetIntegerv") is not { } export)
         {
             return 0;
         }

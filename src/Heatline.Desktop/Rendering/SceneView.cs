@@ -216,16 +216,8 @@ internal sealed class SceneView : IFrameView
             return !_smoothingFailed;
         }
 
-        _smoothing = Raylib.LoadShaderFromMemory(null!, EdgeSmoothingShader.Fragment);
-        _texelSizeLocation = Raylib.GetShaderLocation(_smoothing, "texelSize");
-        if (_smoothing.Id == 0 || _smoothing.Id == Rlgl.GetShaderIdDefault() || _texelSizeLocation < 0)
+        if (!EdgeSmoothingShader.TryLoad(out _smoothing, out _texelSizeLocation))
         {
-            if (_smoothing.Id != 0 && _smoothing.Id != Rlgl.GetShaderIdDefault())
-            {
-                Raylib.UnloadShader(_smoothing);
-            }
-
-            _smoothing = default;
             _smoothingFailed = true;
             _error.WriteLine("heatline: warning: the edge-smoothing shader did not compile; edges are not smoothed");
         }
