@@ -33,6 +33,9 @@ internal static class GlobeView
     // Unlit: lit from behind the camera's side, the heads read as dark balls.
     private static readonly Material PinMaterial = new Material("LevelPin", new ColorRgba(0f, 0f, 0f)) { Unlit = true }.Freeze();
     private static readonly Material CountryRim = new Material("CountryRim", new ColorRgba(0.97f, 0.97f, 0.95f)) { Unlit = true }.Freeze();
+    private static readonly Material TrackMaterial = new Material("CloseTrack", ColorRgba.FromBytes(0xD8, 0x6A, 0x4A)) { Unlit = true }.Freeze();
+    private static readonly Material LaneMaterial = new Material("CloseLane", new ColorRgba(0.97f, 0.97f, 0.95f)) { Unlit = true }.Freeze();
+    private static readonly Material InfieldMaterial = new Material("CloseInfield", ColorRgba.FromBytes(0x6C, 0xC2, 0x5C)) { Unlit = true }.Freeze();
     private static readonly Material StickMaterial = new Material("PinStick", new ColorRgba(0.95f, 0.95f, 0.95f)).Freeze();
     private static readonly Lazy<Mesh> Sphere = new(() => GlobeMesh.Build(Radius));
 
@@ -129,6 +132,10 @@ internal static class GlobeView
         var close = world.CreateObject("ZoomMap", country.Transform);
         CourseLook.Shape(world, close.Transform, "Beach", FineDome.Value, CourseLook.Themed(theme, "CountryBeach", ColorRgba.Lerp(theme.Verge, ColorRgba.White, 0.35f), finish: static m => m.Unlit = true), new Vector3(0f, 0f, 0.6f), new Vector3(17f, 17f, 1.4f));
         CourseLook.Shape(world, close.Transform, "Island", FineDome.Value, CourseLook.Themed(theme, "CountryClose", ColorRgba.Lerp(theme.Accent, ColorRgba.White, 0.15f), finish: static m => m.Unlit = true), new Vector3(0f, 0f, 0.9f), new Vector3(14f, 14f, 2f));
+        // A little stadium in the middle of the close-up: a terracotta track round a green infield, the game's own ground.
+        CourseLook.Shape(world, close.Transform, "Track", FineDome.Value, TrackMaterial, new Vector3(0f, 0f, 1.9f), new Vector3(8.2f, 5.4f, 0.5f));
+        CourseLook.Shape(world, close.Transform, "Lane", FineDome.Value, LaneMaterial, new Vector3(0f, 0f, 2.0f), new Vector3(6.9f, 4.1f, 0.5f));
+        CourseLook.Shape(world, close.Transform, "Infield", FineDome.Value, InfieldMaterial, new Vector3(0f, 0f, 2.05f), new Vector3(6.5f, 3.7f, 0.5f));
         close.SetActive(false);
 
         var flag = world.CreateObject("Pin", country.Transform);
