@@ -41,7 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _blobMaterial = Raylib.LoadMaterialDefault();
         _blobMaterial.Shader = _blob.Shader;
         _blobMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = SkyRenderer.ToColor(s_shadowColor);
-        _sky = new SkyRenderer();
+        _sky = new SkyRenderer(error);
         if (!_surfaces.Usable)
         {
             error.WriteLine("heatline: the scene shader did not compile; the 3D view stays empty");

@@ -154,26 +154,33 @@ internal static class ShaderSources
     public static string WithFeatures(string source, SurfaceFeatures features, int fogMode)
     {
         var header = new System.Text.StringBuilder("#version 330\n");
-        foreach (var feature in s_featureNames)
-        {
-            if ((features & feature.Flag) != 0)
-            {
-                header.Append("#define ").Append(feature.Name).Append('\n');
-            }
-        }
-
+        Define(header, features.HasFlag(SurfaceFeatures.Textured), "TEXTURED");
+        Define(header, features.HasFlag(SurfaceFeatures.Water), "WATER");
+        Define(header, features.HasFlag(SurfaceFeatures.Caustics), "CAUSTICS");
+        Define(header, features.HasFlag(SurfaceFeatures.Bob), "BOB");
+        Define(header, features.HasFlag(SurfaceFeatures.Unlit), "UNLIT");
         header.Append("#define FOG_MODE ").Append(fogMode).Append('\n');
         return header.Append(source).ToString();
     }
 
-    private static readonly (SurfaceFeatures Flag, string Name)[] s_featureNames =
-    [
-        (SurfaceFeatures.Textured, "TEXTURED"),
-        (SurfaceFeatures.Water, "WATER"),
-        (SurfaceFeatures.Caustics, "CAUSTICS"),
-        (SurfaceFeatures.Bob, "BOB"),
-        (SurfaceFeatures.Unlit, "UNLIT"),
-    ];
+    /// <summary>A sky program's source (<see cref="SkyVertex"/> or <see cref="SkyFragment"/>) as GLSL 330 for <paramref name="features"/>.</summary>
+    public static string WithFeatures(string source, SkyFeatures features)
+    {
+        var header = new System.Text.StringBuilder("#version 330\n");
+        Define(header, features.HasFlag(SkyFeatures.Textured), "TEXTURED");
+        Define(header, features.HasFlag(SkyFeatures.Stars), "STARS");
+        Define(header, features.HasFlag(SkyFeatures.Sun), "SUN");
+        Define(header, features.HasFlag(SkyFeatures.Fog), "FOG");
+        return header.Append(source).ToString();
+    }
+
+    private static void Define(System.Text.StringBuilder header, bool on, string name)
+    {
+        if (on)
+        {
+            header.Append("#define ").Append(name).Append('\n');
+        }
+    }
 
     public const string BlobFragment = """
         in vec2 fragTexCoord;
@@ -188,7 +195,6 @@ internal static class ShaderSources
         """;
 
     public const string SkyVertex = """
-        #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
         out vec3 localDirection;
@@ -202,63 +208,65 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The sky, compiled per <see cref="SkyFeatures"/> (a define each) for the same reason as the
+    /// surfaces: a software renderer pays for every branch on every pixel the sky covers.
+    /// </summary>
     public const string SkyFragment = """
-        #version 330
         in vec3 localDirection;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform int textured;
         uniform vec3 topColor;
         uniform vec3 horizonColor;
         uniform vec3 groundColor;
         uniform vec3 towardSun;
         uniform vec3 sunColor;
-        uniform float sunSize;
+        uniform vec2 sunDisc;
         uniform float flare;
         uniform float starDensity;
-        uniform int fogOn;
         uniform vec3 fogColor;
         out vec4 finalColor;
         const float PI = 3.14159265;
 
+        #ifdef STARS
         float hash(vec3 p)
         {
             p = fract(p * 0.3183099 + vec3(0.1, 0.2, 0.3));
             p *= 17.0;
             return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
         }
+        #endif
 
         void main()
         {
             vec3 dir = normalize(localDirection);
             vec3 color;
-            if (textured == 1)
+        #ifdef TEXTURED
+            vec2 uv = vec2(atan(dir.x, dir.z) / (2.0 * PI) + 0.5, acos(clamp(dir.y, -1.0, 1.0)) / PI);
+            color = texture(texture0, uv).rgb * colDiffuse.rgb;
+        #else
+            // Up to the top colour above the horizon, down to the ground colour below: one power.
+            float h = dir.y;
+            bool up = h >= 0.0;
+            color = mix(horizonColor, up ? topColor : groundColor, pow(clamp(abs(h), 0.0, 1.0), up ? 0.55 : 0.4));
+        #ifdef STARS
+            if (h > 0.04)
             {
-                vec2 uv = vec2(atan(dir.x, dir.z) / (2.0 * PI) + 0.5, acos(clamp(dir.y, -1.0, 1.0)) / PI);
-                color = texture(texture0, uv).rgb * colDiffuse.rgb;
+                // Stars of a few sizes and brightnesses, thinning towards the hazy horizon.
+                vec3 cell = floor(dir * 420.0);
+                float pick = hash(cell);
+                float star = step(1.0 - starDensity * 0.01, pick) * (0.35 + 0.65 * hash(cell + 7.0));
+                float twinkle = 0.8 + 0.2 * sin(pick * 91.0);
+                color += vec3(0.9, 0.95, 1.0) * star * twinkle * smoothstep(0.04, 0.35, h);
             }
-            else
-            {
-                float h = dir.y;
-                color = h >= 0.0
-                    ? mix(horizonColor, topColor, pow(clamp(h, 0.0, 1.0), 0.55))
-                    : mix(horizonColor, groundColor, pow(clamp(-h, 0.0, 1.0), 0.4));
-                if (starDensity > 0.0 && h > 0.04)
-                {
-                    // Stars of a few sizes and brightnesses, thinning towards the hazy horizon.
-                    vec3 cell = floor(dir * 420.0);
-                    float pick = hash(cell);
-                    float star = step(1.0 - starDensity * 0.01, pick) * (0.35 + 0.65 * hash(cell + 7.0));
-                    float twinkle = 0.8 + 0.2 * sin(pick * 91.0);
-                    color += vec3(0.9, 0.95, 1.0) * star * twinkle * smoothstep(0.04, 0.35, h);
-                }
-            }
+        #endif
+        #endif
             float s = dot(dir, towardSun);
-            if (sunSize > 0.0)
-            {
-                float disc = smoothstep(cos(sunSize), cos(sunSize * 0.8), s);
-                color = mix(color, min(sunColor * 1.2 + vec3(0.15), vec3(1.0)), clamp(disc, 0.0, 1.0));
-            }
+        #ifdef SUN
+            // sunDisc: the cosines of the disc's outer and inner angles.
+            float disc = smoothstep(sunDisc.x, sunDisc.y, s);
+            color = mix(color, min(sunColor * 1.2 + vec3(0.15), vec3(1.0)), clamp(disc, 0.0, 1.0));
+        #endif
             // A tight halo and a faint wide glow: a low sun lights the sky round it without filling it.
             // The three powers share one logarithm; the half of the sky facing away has none.
             if (s > 0.0)
@@ -266,14 +274,14 @@ internal static class ShaderSources
                 float l = log2(s);
                 color += sunColor * (exp2(900.0 * l) * 0.6 + exp2(90.0 * l) * 0.18 + exp2(12.0 * l) * 0.05) * (0.4 + 0.6 * flare);
             }
-            if (fogOn == 1)
-            {
-                // The far end of the course melts into the sky: the horizon band is the fog.
-                float band = 1.0 - smoothstep(0.0, 0.22, abs(dir.y));
-                color = mix(color, fogColor, band);
-                if (dir.y < 0.0) { color = fogColor; }
-            }
+        #ifdef FOG
+            // The far end of the course melts into the sky: the horizon band is the fog.
+            float band = 1.0 - smoothstep(0.0, 0.22, abs(dir.y));
+            color = mix(color, fogColor, band);
+            if (dir.y < 0.0) { color = fogColor; }
+        #endif
             finalColor = vec4(color, 1.0);
         }
         """;
+
 }

@@ -4,41 +4,23 @@ using Raylib_cs;
 
 namespace Heatline.Desktop.Rendering;
 
-/// <summary>The sky dome round the eye: the world's sky material (gradient or texture), the sun, and the fog on the horizon.</summary>
+/// <summary>
+/// The sky dome round the eye: the world's sky material (gradient or texture), the sun, and the fog
+/// on the horizon, with a program per <see cref="SkyFeatures"/> compiled the first time a sky needs it.
+/// </summary>
 internal sealed unsafe class SkyRenderer : IDisposable
 {
-    private readonly Shader _shader;
-    private readonly Raylib_cs.Material _material;
+    private readonly SkyProgram?[] _programs = new SkyProgram?[(int)SkyFeatures.All + 1];
+    private readonly bool[] _failed = new bool[(int)SkyFeatures.All + 1];
+    private readonly TextWriter _error;
+    private Raylib_cs.Material _material;
     private readonly Raylib_cs.Mesh _dome;
-    private readonly int _textured;
-    private readonly int _top;
-    private readonly int _horizon;
-    private readonly int _ground;
-    private readonly int _towardSun;
-    private readonly int _sunColor;
-    private readonly int _sunSize;
-    private readonly int _flare;
-    private readonly int _stars;
-    private readonly int _fogOn;
-    private readonly int _fogColor;
 
-    public SkyRenderer()
+    public SkyRenderer(TextWriter error)
     {
-        _shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        _error = error;
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
         _dome = Raylib.GenMeshSphere(1f, 24, 32);
-        _textured = Raylib.GetShaderLocation(_shader, "textured");
-        _top = Raylib.GetShaderLocation(_shader, "topColor");
-        _horizon = Raylib.GetShaderLocation(_shader, "horizonColor");
-        _ground = Raylib.GetShaderLocation(_shader, "groundColor");
-        _towardSun = Raylib.GetShaderLocation(_shader, "towardSun");
-        _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
-        _sunSize = Raylib.GetShaderLocation(_shader, "sunSize");
-        _flare = Raylib.GetShaderLocation(_shader, "flare");
-        _stars = Raylib.GetShaderLocation(_shader, "starDensity");
-        _fogOn = Raylib.GetShaderLocation(_shader, "fogOn");
-        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
     }
 
     /// <summary>The colour to clear to when there is no sky, or under it.</summary>
@@ -56,28 +38,35 @@ internal sealed unsafe class SkyRenderer : IDisposable
         }
 
         var sky = material as SkyMaterial;
+        var sunSize = sun is not null && sun.IsActiveAndEnabled ? sky?.SunSize ?? 0f : 0f;
+        var stars = sky?.StarDensity ?? 0f;
+        var features = (material.Texture is not null ? SkyFeatures.Textured : SkyFeatures.None)
+            | (stars > 0f ? SkyFeatures.Stars : SkyFeatures.None)
+            | (sunSize > 0f ? SkyFeatures.Sun : SkyFeatures.None)
+            | (settings.Fog ? SkyFeatures.Fog : SkyFeatures.None);
+        if (Program(features) is not { } program)
+        {
+            return;
+        }
+
         var top = (sky?.TopColor ?? material.Color).ToVector3();
         var horizon = (sky?.HorizonColor ?? material.Color).ToVector3();
         var ground = (sky?.GroundColor ?? material.Color).ToVector3();
-        var textured = material.Texture is not null ? 1 : 0;
         var towardSun = sun is not null ? -Vector3.Normalize(sun.Direction) : Vector3.UnitY;
         var sunColor = sun is not null ? sun.Color.ToVector3() : Vector3.One;
-        var sunSize = sun is not null && sun.IsActiveAndEnabled ? sky?.SunSize ?? 0f : 0f;
+        var disc = new Vector2(MathF.Cos(sunSize), MathF.Cos(sunSize * 0.8f));
         var flare = sun?.Flare?.Brightness ?? 0f;
-        var stars = sky?.StarDensity ?? 0f;
-        var fogOn = settings.Fog ? 1 : 0;
         var fogColor = settings.FogColor.ToVector3();
-        Set(_textured, &textured, ShaderUniformDataType.Int);
-        Set(_top, &top, ShaderUniformDataType.Vec3);
-        Set(_horizon, &horizon, ShaderUniformDataType.Vec3);
-        Set(_ground, &ground, ShaderUniformDataType.Vec3);
-        Set(_towardSun, &towardSun, ShaderUniformDataType.Vec3);
-        Set(_sunColor, &sunColor, ShaderUniformDataType.Vec3);
-        Set(_sunSize, &sunSize, ShaderUniformDataType.Float);
-        Set(_flare, &flare, ShaderUniformDataType.Float);
-        Set(_stars, &stars, ShaderUniformDataType.Float);
-        Set(_fogOn, &fogOn, ShaderUniformDataType.Int);
-        Set(_fogColor, &fogColor, ShaderUniformDataType.Vec3);
+        program.Set(program.Top, &top, ShaderUniformDataType.Vec3);
+        program.Set(program.Horizon, &horizon, ShaderUniformDataType.Vec3);
+        program.Set(program.Ground, &ground, ShaderUniformDataType.Vec3);
+        program.Set(program.TowardSun, &towardSun, ShaderUniformDataType.Vec3);
+        program.Set(program.SunColor, &sunColor, ShaderUniformDataType.Vec3);
+        program.Set(program.SunDisc, &disc, ShaderUniformDataType.Vec2);
+        program.Set(program.Flare, &flare, ShaderUniformDataType.Float);
+        program.Set(program.Stars, &stars, ShaderUniformDataType.Float);
+        program.Set(program.FogColor, &fogColor, ShaderUniformDataType.Vec3);
+        _material.Shader = program.Shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(material.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is { } texture ? textures.Get(texture) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
@@ -94,17 +83,57 @@ internal sealed unsafe class SkyRenderer : IDisposable
     public void Dispose()
     {
         Raylib.UnloadMesh(_dome);
-        Raylib.UnloadShader(_shader);
+        foreach (var program in _programs)
+        {
+            if (program is not null)
+            {
+                Raylib.UnloadShader(program.Shader);
+            }
+        }
     }
 
     public static Color ToColor(ColorRgba c) =>
         new(ColorRgba.ToByte(c.R), ColorRgba.ToByte(c.G), ColorRgba.ToByte(c.B), ColorRgba.ToByte(c.A));
 
-    private void Set(int location, void* value, ShaderUniformDataType type)
+    /// <summary>The program for <paramref name="features"/>; null (after one warning) when it does not compile, and the sky is then the clear colour.</summary>
+    private SkyProgram? Program(SkyFeatures features)
     {
-        if (location >= 0)
+        var key = (int)features;
+        if (_programs[key] is { } program || _failed[key])
         {
-            Raylib.SetShaderValue(_shader, location, value, type);
+            return _programs[key];
+        }
+
+        var shader = Raylib.LoadShaderFromMemory(ShaderSources.WithFeatures(ShaderSources.SkyVertex, features), ShaderSources.WithFeatures(ShaderSources.SkyFragment, features));
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || shader.Locs == null)
+        {
+            _failed[key] = true;
+            _error.WriteLine($"heatline: warning: the sky shader for {features} did not compile; the sky is left plain");
+            return null;
+        }
+
+        return _programs[key] = new SkyProgram(shader);
+    }
+
+    private sealed class SkyProgram(Shader shader)
+    {
+        public Shader Shader { get; } = shader;
+        public int Top { get; } = Raylib.GetShaderLocation(shader, "topColor");
+        public int Horizon { get; } = Raylib.GetShaderLocation(shader, "horizonColor");
+        public int Ground { get; } = Raylib.GetShaderLocation(shader, "groundColor");
+        public int TowardSun { get; } = Raylib.GetShaderLocation(shader, "towardSun");
+        public int SunColor { get; } = Raylib.GetShaderLocation(shader, "sunColor");
+        public int SunDisc { get; } = Raylib.GetShaderLocation(shader, "sunDisc");
+        public int Flare { get; } = Raylib.GetShaderLocation(shader, "flare");
+        public int Stars { get; } = Raylib.GetShaderLocation(shader, "starDensity");
+        public int FogColor { get; } = Raylib.GetShaderLocation(shader, "fogColor");
+
+        public void Set(int location, void* value, ShaderUniformDataType type)
+        {
+            if (location >= 0)
+            {
+                Raylib.SetShaderValue(Shader, location, value, type);
+            }
         }
     }
 }
