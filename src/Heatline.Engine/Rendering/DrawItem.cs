@@ -19,4 +19,7 @@ public struct DrawItem
 
     /// <summary>Distance from the eye to the centre of the object's box.</summary>
     public float Distance;
+
+    /// <summary>Half the diagonal of the object's box: how far it reaches from its centre.</summary>
+    public float Radius;
 }

@@ -14,6 +14,8 @@ public sealed class DrawList
     internal DrawItem[] TransparentItems = new DrawItem[32];
     internal ulong[] TransparentKeys = new ulong[32];
     internal DrawBatch[] BatchArray = new DrawBatch[64];
+    internal ulong[] BatchKeys = new ulong[64];
+    internal DrawBatch[] BatchScratch = new DrawBatch[64];
     internal BlobShadow[] ShadowArray = new BlobShadow[64];
 
     /// <summary>World to view.</summary>
@@ -52,7 +54,7 @@ public sealed class DrawList
     /// <summary>See-through items, farthest first.</summary>
     public ReadOnlySpan<DrawItem> Transparent => TransparentItems.AsSpan(0, TransparentCount);
 
-    /// <summary>Runs of <see cref="Opaque"/> that can be drawn in one call each.</summary>
+    /// <summary>Runs of <see cref="Opaque"/> that can be drawn in one call each, nearest first.</summary>
     public ReadOnlySpan<DrawBatch> Batches => BatchArray.AsSpan(0, BatchCount);
 
     /// <summary>The blob shadows.</summary>

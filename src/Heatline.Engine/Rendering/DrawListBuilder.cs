@@ -5,7 +5,8 @@ namespace Heatline.Engine.Rendering;
 /// <summary>
 /// Turns the world's renderers into a frame's <see cref="DrawList"/>: culls against the view,
 /// the draw distance and fog thick enough to hide everything, sorts solid items by material and
-/// mesh so that repeats batch into one call, and sorts see-through items back to front.
+/// mesh so that repeats batch into one call, orders the batches nearest first, and sorts
+/// see-through items back to front.
 /// </summary>
 public static class DrawListBuilder
 {
@@ -60,6 +61,7 @@ public static class DrawListBuilder
 
             var world4 = renderer.Transform.LocalToWorld;
             var distance = Vector3.Distance(bounds.Center, eye);
+            var radius = bounds.Extents.Length();
             var subMeshes = renderer.ShadowOnly ? 0 : mesh.SubMeshes.Length;
             for (var s = 0; s < subMeshes; s++)
             {
@@ -69,7 +71,7 @@ public static class DrawListBuilder
                     continue;
                 }
 
-                var item = new DrawItem { Mesh = mesh, SubMesh = s, Material = material, World = world4, Distance = distance };
+                var item = new DrawItem { Mesh = mesh, SubMesh = s, Material = material, World = world4, Distance = distance, Radius = radius };
                 if (material.Transparent)
                 {
                     Grow(ref list.TransparentItems, ref list.TransparentKeys, transparent);
@@ -112,6 +114,42 @@ public static class DrawListBuilder
         list.RenderersConsidered = renderers.Count;
         list.RenderersCulled = culled;
         list.BatchCount = GroupBatches(list, opaque);
+        OrderNearestFirst(list, list.BatchCount);
+    }
+
+    /// <summary>
+    /// Puts the batches in order of how near their nearest item's far side is, so that what is in
+    /// front is drawn first and the depth test spares the shading of what it hides; a ground or a
+    /// track, which reaches far behind everything on it, comes late. Ties keep the material order,
+    /// so the order does not flicker between frames.
+    /// </summary>
+    private static void OrderNearestFirst(DrawList list, int count)
+    {
+        if (list.BatchKeys.Length < count)
+        {
+            list.BatchKeys = new ulong[list.BatchArray.Length];
+            list.BatchScratch = new DrawBatch[list.BatchArray.Length];
+        }
+
+        for (var b = 0; b < count; b++)
+        {
+            var batch = list.BatchArray[b];
+            var near = float.MaxValue;
+            for (var i = batch.Start; i < batch.Start + batch.Count; i++)
+            {
+                near = MathF.Min(near, list.OpaqueItems[i].Distance + list.OpaqueItems[i].Radius);
+            }
+
+            // Non-negative floats order like their bits; the batch's index breaks ties.
+            list.BatchKeys[b] = (ulong)BitConverter.SingleToUInt32Bits(MathF.Max(0f, near)) << 32 | (uint)b;
+            list.BatchScratch[b] = batch;
+        }
+
+        Array.Sort(list.BatchKeys, 0, count);
+        for (var b = 0; b < count; b++)
+        {
+            list.BatchArray[b] = list.BatchScratch[(int)(uint)list.BatchKeys[b]];
+        }
     }
 
     private static int GroupBatches(DrawList list, int count)

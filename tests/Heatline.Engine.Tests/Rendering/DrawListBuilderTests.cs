@@ -95,6 +95,27 @@ public sealed class DrawListBuilderTests
     }
 
     [Fact]
+    public void Solid_batches_are_drawn_nearest_first_and_a_ground_under_everything_last()
+    {
+        var ground = new Material("ground", ColorRgba.White);
+        var blue = new Material("blue", new ColorRgba(0f, 0f, 1f));
+        var field = Add("ground", new Vector3(0f, -2f, 60f), ground);
+        field.Transform.LocalScale = new Vector3(120f, 0.2f, 120f);
+        Add("far", new Vector3(0f, 0f, 80f), blue);
+        Add("near", new Vector3(0f, 0f, 10f), _red);
+        Add("far too", new Vector3(3f, 0f, 85f), blue);
+
+        var list = Build();
+        var order = new List<string>();
+        foreach (var batch in list.Batches)
+        {
+            order.Add(list.Opaque[batch.Start].Material.Name);
+        }
+
+        Assert.Equal(["red", "blue", "ground"], order);
+    }
+
+    [Fact]
     public void Each_sub_mesh_takes_its_own_material_and_extra_sub_meshes_take_the_last()
     {
         var builder = new MeshBuilder();
