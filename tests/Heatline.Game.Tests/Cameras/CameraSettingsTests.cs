@@ -14,14 +14,16 @@ public sealed class CameraSettingsTests
     [InlineData(45f, false)]
     public void The_race_camera_takes_the_field_of_view_and_shakes_only_when_allowed(float fieldOfView, bool shake)
     {
-        var world = GameWorlds.Create(4);
+        // The bot's finger is the world's input, so the player's racer races as a player does.
+        var bot = new AutoplayInput();
+        var world = GameWorlds.Create(4, input: bot);
         world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
         var settings = PlayerSettings.Of(world);
         settings.FieldOfView = fieldOfView;
         settings.CameraShake = shake;
         HeatlineGame.Launch(world);
         Assert.True(HeatlineGame.StartRace(world, 2));
-        Assert.True(HeatlineGame.StartAutoplay(world, new AutoplayInput()));
+        Assert.True(HeatlineGame.StartAutoplay(world, bot));
         var hub = HeatlineGame.Hub(world)!;
         Run(world, 60 * 6);
         var camera = hub.PlayerFlowCamera!.GetComponent<Camera>()!;

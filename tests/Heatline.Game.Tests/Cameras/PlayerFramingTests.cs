@@ -24,11 +24,13 @@ public sealed class PlayerFramingTests
     [InlineData(31, 800f / 600f)]
     public void The_players_racer_is_in_frame_and_readable_at_the_countdown_and_mid_race(int level, float aspect)
     {
-        var world = GameWorlds.Create(3);
+        // The bot's finger is the world's input, so the player's racer races as a player does.
+        var bot = new AutoplayInput();
+        var world = GameWorlds.Create(3, input: bot);
         world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
         HeatlineGame.Launch(world);
         Assert.True(HeatlineGame.StartRace(world, level));
-        Assert.True(HeatlineGame.StartAutoplay(world, new AutoplayInput()));
+        Assert.True(HeatlineGame.StartAutoplay(world, bot));
         var hub = HeatlineGame.Hub(world)!;
         var camera = hub.PlayerFlowCamera!.GetComponent<Camera>()!;
 

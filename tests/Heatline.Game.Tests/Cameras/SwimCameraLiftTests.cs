@@ -11,11 +11,13 @@ public sealed class SwimCameraLiftTests
     [Fact]
     public void Swimming_along_the_top_is_seen_from_above_the_water_and_a_dive_takes_the_camera_under()
     {
-        var world = GameWorlds.Create(2);
+        // The bot's finger is the world's input, so the player's racer races as a player does.
+        var bot = new AutoplayInput();
+        var world = GameWorlds.Create(2, input: bot);
         world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
         HeatlineGame.Launch(world);
         Assert.True(HeatlineGame.StartRace(world, 1));
-        Assert.True(HeatlineGame.StartAutoplay(world, new AutoplayInput()));
+        Assert.True(HeatlineGame.StartAutoplay(world, bot));
         var hub = HeatlineGame.Hub(world)!;
         var camera = hub.PlayerFlowCamera!;
         var lift = camera.GetComponent<SwimCameraLift>()!;
@@ -61,11 +63,13 @@ public sealed class SwimCameraLiftTests
     [InlineData(20)]
     public void A_rival_at_the_players_shoulder_draws_the_camera_back_and_stays_in_the_picture(int level)
     {
-        var world = GameWorlds.Create(2);
+        // The bot's finger is the world's input, so the player's racer races as a player does.
+        var bot = new AutoplayInput();
+        var world = GameWorlds.Create(2, input: bot);
         world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
         HeatlineGame.Launch(world);
         Assert.True(HeatlineGame.StartRace(world, level));
-        Assert.True(HeatlineGame.StartAutoplay(world, new AutoplayInput()));
+        Assert.True(HeatlineGame.StartAutoplay(world, bot));
         var hub = HeatlineGame.Hub(world)!;
         var camera = hub.PlayerFlowCamera!;
         var lift = camera.GetComponent<SwimCameraLift>()!;
@@ -112,5 +116,69 @@ public sealed class SwimCameraLiftTests
 
         Assert.True(close > 20, $"{close} frames with a rival at the player's shoulder");
         Assert.True(framed >= close * 9 / 10, $"the rival at the shoulder was in the picture in {framed} of {close} frames");
+    }
+
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(26, 2)]
+    [InlineData(31, 1)]
+    public void Passing_a_rival_swings_the_camera_round_so_the_rival_just_passed_is_in_the_picture(int level, int seed)
+    {
+        var bot = new AutoplayInput();
+        var world = GameWorlds.Create(seed, input: bot);
+        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+        HeatlineGame.Launch(world);
+        Assert.True(HeatlineGame.StartRace(world, level));
+        Assert.True(HeatlineGame.StartAutoplay(world, bot));
+        var hub = HeatlineGame.Hub(world)!;
+        var camera = hub.PlayerFlowCamera!;
+        var lift = camera.GetComponent<SwimCameraLift>()!;
+        var view = camera.GetComponent<Camera>()!;
+        var player = hub.plalyermoment!;
+        var looks = 0;
+        var held = 0;
+        var framed = 0;
+        var swinging = 0;
+        Heatline.Game.Race.Racers.PlayerMoment? passed = null;
+        for (var frame = 0; frame < 60 * 150 && !player.Finished; frame++)
+        {
+            world.Step(1f / 60f);
+            if (lift.Passed is { } rival && !ReferenceEquals(rival, passed))
+            {
+                // A new look-back starts only as a rival drops from ahead of the player to behind it.
+                var along = System.Numerics.Vector3.Dot(rival.Transform.Position - player.Transform.Position, player.Transform.Forward);
+                Assert.InRange(along, -SwimCameraLift.PassReach, 0.5f);
+                looks++;
+            }
+
+            passed = lift.Passed;
+            if (MathF.Abs(lift.LookBack) > 0.1f)
+            {
+                swinging++;
+                Assert.True(swinging < 60 * (SwimCameraLift.LookOut + SwimCameraLift.LookHold + SwimCameraLift.LookIn) + 2, $"frame {frame}: the camera stays swung round");
+            }
+            else
+            {
+                swinging = 0;
+            }
+
+            if (passed is not null && MathF.Abs(lift.LookBack) > SwimCameraLift.LookBackDegrees * 0.99f)
+            {
+                // Swung all the way: the player and the rival just passed are both in the picture.
+                held++;
+                framed += InPicture(view, passed.Transform.Position) && InPicture(view, player.Transform.Position) ? 1 : 0;
+            }
+        }
+
+        Assert.True(player.Finished);
+        Assert.True(looks >= 2, $"{looks} look-backs");
+        Assert.True(held > 30, $"{held} frames swung all the way");
+        Assert.True(framed >= held * 9 / 10, $"the rival just passed was in the picture in {framed} of {held} frames");
+    }
+
+    private static bool InPicture(Camera view, System.Numerics.Vector3 feet)
+    {
+        var point = view.WorldToViewportPoint(feet + new System.Numerics.Vector3(0f, 1f, 0f), 16f / 9f);
+        return point.Z > 0f && point.X is > 0f and < 1f && point.Y is > 0f and < 1f;
     }
 }

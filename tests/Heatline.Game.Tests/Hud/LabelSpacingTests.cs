@@ -18,11 +18,13 @@ public sealed class LabelSpacingTests
     [InlineData(31)]
     public void No_rival_label_overlaps_another_or_a_control_in_a_hundred_frames_of_a_race(int level)
     {
-        var world = GameWorlds.Create(2);
+        // The bot's finger is the world's input, so the player's racer races as a player does.
+        var bot = new AutoplayInput();
+        var world = GameWorlds.Create(2, input: bot);
         world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
         HeatlineGame.Launch(world);
         Assert.True(HeatlineGame.StartRace(world, level));
-        Assert.True(HeatlineGame.StartAutoplay(world, new AutoplayInput()));
+        Assert.True(HeatlineGame.StartAutoplay(world, bot));
         var race = RaceContext.Of(world);
         var labels = world.Find($"{RaceHudLayout.CanvasName}/{RaceHudLayout.PlacesName}")!.GetComponent<PlaceLabels>()!;
         RectTransform?[] controls =

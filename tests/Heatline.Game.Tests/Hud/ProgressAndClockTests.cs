@@ -13,11 +13,13 @@ public sealed class ProgressAndClockTests
     [Fact]
     public void The_strip_moves_the_players_dot_towards_the_finish_and_the_clock_counts_the_race_time()
     {
-        var world = GameWorlds.Create(4);
+        // The bot's finger is the world's input, so the player's racer races as a player does.
+        var bot = new AutoplayInput();
+        var world = GameWorlds.Create(4, input: bot);
         world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
         HeatlineGame.Launch(world);
         Assert.True(HeatlineGame.StartRace(world, 3));
-        Assert.True(HeatlineGame.StartAutoplay(world, new AutoplayInput()));
+        Assert.True(HeatlineGame.StartAutoplay(world, bot));
         var holder = world.Find($"{RaceHudLayout.CanvasName}/{RaceHudLayout.ProgressName}Holder")!;
         var strip = holder.GetComponent<ProgressStrip>()!;
         var clock = holder.GetComponent<RaceClock>()!;
