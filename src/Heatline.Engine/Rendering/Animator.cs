@@ -9,13 +9,30 @@ namespace Heatline.Engine.Rendering;
 /// </summary>
 public sealed class Animator : Component
 {
-    private const int ParameterRoom = 16;
+    /// <summary>Room for a character's parameters.</summary>
+    public const int CharacterParameters = 16;
 
-    // Room for a character's parameters from the start, so that the first time a race sets one
-    // (the start, a jump, a dive) does not grow the table mid-frame.
-    private readonly Dictionary<string, bool> _bools = new(ParameterRoom, StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _floats = new(ParameterRoom, StringComparer.Ordinal);
+    // Room for the parameters from the start, so that the first time a race sets one (the start,
+    // a jump, a dive) does not grow the table mid-frame.
+    private readonly Dictionary<string, bool> _bools;
+    private readonly Dictionary<string, float> _floats;
     private float _speed = 1f;
+
+    /// <summary>A controller with room for a character's parameters.</summary>
+    public Animator()
+        : this(CharacterParameters, CharacterParameters)
+    {
+    }
+
+    /// <summary>
+    /// A controller with room for <paramref name="bools"/> bool and <paramref name="floats"/>
+    /// float parameters (a prop's one switch needs no character's table; more still fit).
+    /// </summary>
+    public Animator(int bools, int floats)
+    {
+        _bools = new Dictionary<string, bool>(Math.Max(0, bools), StringComparer.Ordinal);
+        _floats = new Dictionary<string, float>(Math.Max(0, floats), StringComparer.Ordinal);
+    }
 
     /// <summary>Playback speed: 1 is normal, 0 holds the pose. Negative or non-finite values are ignored.</summary>
     public float Speed

@@ -35,7 +35,7 @@ internal static class CourseObstacles
     private static void Hurdle(World world, GameObject root)
     {
         var volume = CourseLook.Box(root, new Vector3(0f, 0.6f, 0f), new Vector3(LaneWidth, 1.2f, 0.6f), trigger: true);
-        var fall = root.AddComponent(new Animator { Enabled = false });
+        var fall = root.AddComponent(new Animator(bools: 1, floats: 0) { Enabled = false });
         root.AddComponent(new Hurdle { animator = fall, boxCollider = volume });
         var t = root.Transform;
         CourseLook.Shape(world, t, "PostLeft", CourseLook.UnitCylinder, CourseLook.White, new Vector3(-LaneWidth / 2f, 0.6f, 0f), new Vector3(0.25f, 1.2f, 0.25f), shadow: true);

@@ -28,6 +28,12 @@ internal static class CrowdLook
     {
         var stand = world.CreateObject("Stand", parent);
         stand.Transform.LocalPosition = front;
+        if (world.Headless)
+        {
+            // Seats and fans are only seen: a world nothing draws keeps the stand's place and no more.
+            return;
+        }
+
         var seatsPerTier = (int)(length / 3f);
         for (var tier = 0; tier < tiers; tier++)
         {
