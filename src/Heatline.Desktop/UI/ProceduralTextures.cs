@@ -87,40 +87,57 @@ internal sealed unsafe class ProceduralTextures : IDisposable
         var image = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
         for (var x = 0; x < width; x++)
         {
-            var phase = x / (float)width * MathF.PI * 2f;
-            var crest1 = 34f + MathF.Sin(phase * 2f) * 8f;
-            var crest2 = 62f + MathF.Sin(phase * 3f + 1.3f) * 6f;
             for (var y = 0; y < height; y++)
             {
-                Color colour;
-                if (y < crest1 - 1f)
+                // The mean of four samples a pixel, colour weighted by cover, so the crests' edges are smooth.
+                float r = 0f, g = 0f, b = 0f, a = 0f;
+                for (var k = 0; k < 4; k++)
                 {
-                    continue;
+                    var (sr, sg, sb, sa) = WaveAt(x + 0.25f + 0.5f * (k % 2), y + 0.25f + 0.5f * (k / 2), width, height);
+                    r += sr * sa;
+                    g += sg * sa;
+                    b += sb * sa;
+                    a += sa;
                 }
 
-                if (y < crest1 + 3f)
+                if (a > 0f)
                 {
-                    colour = new Color(240, 252, 255, 235);
+                    Raylib.ImageDrawPixel(&image, x, y, new Color((int)(r / a), (int)(g / a), (int)(b / a), (int)(a / 4f)));
                 }
-                else if (y < crest2)
-                {
-                    colour = new Color(64, 200, 214, 230);
-                }
-                else if (y < crest2 + 3f)
-                {
-                    colour = new Color(200, 244, 250, 235);
-                }
-                else
-                {
-                    var depth = (y - crest2) / (height - crest2);
-                    colour = new Color((int)Lerp(32, 18, depth), (int)Lerp(164, 110, depth), (int)Lerp(196, 168, depth), 245);
-                }
-
-                Raylib.ImageDrawPixel(&image, x, y, colour);
             }
         }
 
         return image;
+    }
+
+    // The band at a point: clear sky above the first crest, a foam line, water, a second foam line, deeper water.
+    private static (float R, float G, float B, float A) WaveAt(float x, float y, int width, int height)
+    {
+        var phase = x / width * MathF.PI * 2f;
+        var crest1 = 34f + MathF.Sin(phase * 2f) * 8f;
+        var crest2 = 62f + MathF.Sin(phase * 3f + 1.3f) * 6f;
+        if (y < crest1 - 1f)
+        {
+            return (0f, 0f, 0f, 0f);
+        }
+
+        if (y < crest1 + 3f)
+        {
+            return (240f, 252f, 255f, 235f);
+        }
+
+        if (y < crest2)
+        {
+            return (64f, 200f, 214f, 230f);
+        }
+
+        if (y < crest2 + 3f)
+        {
+            return (200f, 244f, 250f, 235f);
+        }
+
+        var depth = (y - crest2) / (height - crest2);
+        return (Lerp(32, 18, depth), Lerp(164, 110, depth), Lerp(196, 168, depth), 245f);
     }
 
     public const int SeaLinesWidth = 512;

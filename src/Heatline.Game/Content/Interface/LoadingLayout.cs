@@ -22,7 +22,9 @@ internal static class LoadingLayout
         sea.AnchorMax = new Vector2(1f, 1f);
         sea.Pivot = new Vector2(0.5f, 1f);
         sea.SizeDelta = new Vector2(0f, 200f);
-        var waves = sea.GameObject.AddComponent(new RawImage { Texture = new UiTexture("waves"), UvRect = new Rect(0f, 0f, 3f, 1f), RaycastTarget = false });
+        // Half a texel in from the top and the bottom: the texture repeats, and its clear top row
+        // would otherwise blend with its deep bottom row into a line along the band's top.
+        var waves = sea.GameObject.AddComponent(new RawImage { Texture = new UiTexture("waves"), UvRect = new Rect(0f, 0.5f / 128f, 3f, 1f - 1f / 128f), RaycastTarget = false });
         sea.GameObject.AddComponent(new Scroller { _img = waves, _x = 0.05f });
 
         // The name, the caption and the bar, one column in the middle; the sea along the foot stays out of it.
