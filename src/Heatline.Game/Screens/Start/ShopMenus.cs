@@ -1,5 +1,6 @@
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
+using Heatline.Game.Ads;
 using Heatline.Game.Content.Interface;
 using Heatline.Game.Content.Uniforms;
 using Heatline.Game.Economy;
@@ -133,8 +134,14 @@ public sealed class ShopMenus : Component
             var open = top is not null && (top == store || top == uniforms || top == challenges);
             group.Interactable = open;
             group.BlocksRaycasts = open;
+            // The banner shows wherever the coin counter does not (the Daily page), at the top of
+            // the screen, where it would cover the strip: it stays away while the shop area is up.
+            _ads ??= InGameAds.Of(World);
+            _ads?.HideBanner();
         }
     }
+
+    private InGameAds? _ads;
 
     // The menu is everything else on the canvas, whoever built it, and the buttons that open the panels.
     private void ShowMenu(bool show)
