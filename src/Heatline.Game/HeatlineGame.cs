@@ -52,7 +52,7 @@ namespace Heatline.Game;
 /// <para>Then the services, which have no step in the frame and which components look up by
 /// type: the <see cref="RenderWorld"/> (cameras, lights, renderers, settings), the
 /// <see cref="CourseLibrary"/> (content and shipped levels), the <see cref="RaceContext"/>, the
-/// <see cref="WornUniform"/> of the player's racer, the world's <see cref="GameSingletons"/>, the <see cref="ScreenStack"/> of open screens (focus and
+/// <see cref="WornUniform"/> of the player's racer, the world's <see cref="WorldSingletons"/>, the <see cref="ScreenStack"/> of open screens (focus and
 /// back), the <see cref="PlatformServices"/> (the outside services and the window's devices, as
 /// given), the <see cref="ReplayDesk"/> (records races, and builds a race again from a replay), the
 /// <see cref="GameText"/> (every player-facing word, in the player's language; before the settings,
@@ -92,7 +92,7 @@ public static class HeatlineGame
         world.AddService(CourseLibrary.Load(world.Log));
         world.AddService(new RaceContext());
         world.AddService(new WornUniform());
-        world.AddService(new GameSingletons());
+        world.AddService(new WorldSingletons());
         world.AddService(new ScreenStack());
         world.AddService(new PlatformServices(
             services?.Invoke(world) ?? new ServiceSet(),
@@ -176,7 +176,7 @@ public static class HeatlineGame
 
     /// <summary>The hub of <paramref name="world"/> (the first one it made that is still alive), or <see langword="null"/>.</summary>
     /// <exception cref="MissingSystemException">When the world was not built by <see cref="CreateWorld(WorldOptions, WorldDevices, Func{World, ServiceSet}?)"/>.</exception>
-    public static GameManager? Hub(World world) => GameSingletons.Of(world).Get<GameManager>();
+    public static GameManager? Hub(World world) => WorldSingletons.Of(world).Get<GameManager>();
 
     private static void RegisterScenes(World world)
     {

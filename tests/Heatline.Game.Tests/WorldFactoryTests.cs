@@ -27,7 +27,7 @@ public sealed class WorldFactoryTests
             [typeof(InputSystem), typeof(PhysicsWorld), typeof(TweenSystem), typeof(EventSystem), typeof(AudioSystem)],
             world.Systems.Select(system => system.GetType()));
         Assert.Equal(
-            [typeof(RenderWorld), typeof(CourseLibrary), typeof(RaceContext), typeof(Heatline.Game.Race.Racers.WornUniform), typeof(GameSingletons),
+            [typeof(RenderWorld), typeof(CourseLibrary), typeof(RaceContext), typeof(Heatline.Game.Race.Racers.WornUniform), typeof(WorldSingletons),
              typeof(Heatline.Game.Menus.ScreenStack), typeof(Heatline.Game.Platform.PlatformServices), typeof(Heatline.Game.Replays.ReplayDesk), typeof(Heatline.Game.Languages.GameText), typeof(Heatline.Game.Settings.PlayerSettings)],
             world.Services.Select(service => service.GetType()));
         Assert.NotEmpty(CourseLibrary.Of(world).Levels.Levels);
@@ -37,7 +37,7 @@ public sealed class WorldFactoryTests
     {
         { nameof(RaceContext), world => RaceContext.Of(world) },
         { nameof(CourseLibrary), world => CourseLibrary.Of(world) },
-        { nameof(GameSingletons), world => HeatlineGame.Hub(world) },
+        { nameof(WorldSingletons), world => HeatlineGame.Hub(world) },
         { nameof(Heatline.Game.Race.Racers.WornUniform), world => world.CreateObject("GameManager").AddComponent(new GameManager()) },
         { nameof(RenderWorld), world => RenderWorld.Of(world) },
         { nameof(AudioSystem), world => AudioSystem.Of(world) },

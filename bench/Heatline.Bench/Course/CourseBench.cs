@@ -1,11 +1,11 @@
 using Heatline.Bench.Harness;
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Levels;
-using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
 
 namespace Heatline.Bench.Course;

@@ -1,9 +1,9 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Heatline.Engine.Diagnostics;
-using Heatline.Game;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Levels;
+using Heatline.Game.Platform;
 
 namespace Heatline.Desktop.CommandLine;
 

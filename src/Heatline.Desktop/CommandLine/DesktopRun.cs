@@ -6,7 +6,6 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage;
 using Heatline.Engine.Timing;
 using System.Runtime.InteropServices;
-using Heatline.Game;
 using Heatline.Game.Hosting;
 using Heatline.Game.Platform;
 using Heatline.Game.Race.Gestures;

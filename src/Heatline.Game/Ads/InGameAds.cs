@@ -54,7 +54,7 @@ public sealed partial class InGameAds : Component
 
     private MainThreadQueue _main = null!;
     private PlatformServices _platform = null!;
-    private GameSingletons _singletons = null!;
+    private AdServiceStart _start = null!;
     private int _bannerHiders;
     private int _bannerLowerers;
     private int _shows;
@@ -65,7 +65,7 @@ public sealed partial class InGameAds : Component
     public event Action? RewardDelivered;
 
     /// <summary>The ad manager of <paramref name="world"/>, or null.</summary>
-    public static InGameAds? Of(World world) => GameSingletons.Of(world).Get<InGameAds>();
+    public static InGameAds? Of(World world) => WorldSingletons.Of(world).Get<InGameAds>();
 
     private IAdService Service => _platform.Ads;
 
@@ -73,8 +73,9 @@ public sealed partial class InGameAds : Component
     {
         _main = World.MainThread;
         _platform = PlatformServices.Of(World);
-        _singletons = GameSingletons.Of(World);
-        _singletons.Claim(this);
+        var singletons = WorldSingletons.Of(World);
+        singletons.Claim(this);
+        _start = singletons.Shared<AdServiceStart>();
         cooldownTime = 0;
         RegisterCall(nameof(TrueFunction), TrueFunction);
         RegisterCall(nameof(AdCooldown), () => StartRoutine(AdCooldown()));
@@ -109,12 +110,12 @@ public sealed partial class InGameAds : Component
     /// <summary>Starts the ad service once: never twice, and again only after a failed start.</summary>
     public void InitializeAdService()
     {
-        if (_singletons.AdServiceStarted.HasValue || !AdsOn())
+        if (_start.Started.HasValue || !AdsOn())
         {
             return;
         }
 
-        _singletons.AdServiceStarted = false;
+        _start.Started = false;
         World.Log.Info("Initializing the ad service.");
         Service.Initialize(status => OnMain(() => OnInitialized(status)));
     }
@@ -338,7 +339,7 @@ public sealed partial class InGameAds : Component
         if (status is null)
         {
             World.Log.Error("The ad service failed to initialize.");
-            _singletons.AdServiceStarted = null;
+            _start.Started = null;
             return;
         }
 
@@ -348,7 +349,7 @@ public sealed partial class InGameAds : Component
         }
 
         World.Log.Info("The ad service initialization is complete.");
-        _singletons.AdServiceStarted = true;
+        _start.Started = true;
         RequestBanner();
     }
 

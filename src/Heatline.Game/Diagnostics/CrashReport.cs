@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using Heatline.Game.Branding;
+using Heatline.Game.Platform;
 namespace Heatline.Game.Diagnostics;
 
 /// <summary>The text of a crash report and its file in the data folder.</summary>

@@ -24,7 +24,7 @@ public sealed class DailyChallengesTracker : Component
     public static DailyChallengesTracker? Instance;
 
     /// <summary>The tracker of <paramref name="world"/>: the first one made that is still alive, or null.</summary>
-    public static DailyChallengesTracker? Of(World world) => GameSingletons.Of(world).Get<DailyChallengesTracker>();
+    public static DailyChallengesTracker? Of(World world) => WorldSingletons.Of(world).Get<DailyChallengesTracker>();
 
     /// <summary>
     /// Where new challenges are drawn from; the world's random source when not given. The root
@@ -235,7 +235,7 @@ public sealed class DailyChallengesTracker : Component
     {
         LoadStats();
         LoadTask();
-        if (!GameSingletons.Of(World).Claim(this))
+        if (!WorldSingletons.Of(World).Claim(this))
         {
             World.Destroy(GameObject);
             return;

@@ -12,5 +12,5 @@ public interface ICoinWallet
     void UpdateCoins(int change);
 
     /// <summary>The wallet of <paramref name="world"/>, or null before the root scene made it.</summary>
-    static ICoinWallet? Of(World world) => GameSingletons.Of(world).Get<ICoinWallet>();
+    static ICoinWallet? Of(World world) => WorldSingletons.Of(world).Get<ICoinWallet>();
 }

@@ -62,9 +62,9 @@ public sealed class StaminaBar : Component
     private DateTime Now => World.Clock.Now;
 
     /// <summary>The world's energy meter, or null before the root scene made it.</summary>
-    public static StaminaBar? Of(World world) => GameSingletons.Of(world).Get<StaminaBar>();
+    public static StaminaBar? Of(World world) => WorldSingletons.Of(world).Get<StaminaBar>();
 
-    protected override void OnCreated() => GameSingletons.Of(World).Claim(this);
+    protected override void OnCreated() => WorldSingletons.Of(World).Claim(this);
 
     protected override void OnFirstFrame()
     {

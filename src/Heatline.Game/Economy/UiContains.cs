@@ -28,9 +28,9 @@ public sealed class UiContains : Component
     public int noobsticalsaved = 250;
 
     /// <summary>The root interface's panels of <paramref name="world"/>: the first made that is still alive, or null.</summary>
-    public static UiContains? Of(World world) => GameSingletons.Of(world).Get<UiContains>();
+    public static UiContains? Of(World world) => WorldSingletons.Of(world).Get<UiContains>();
 
-    protected override void OnCreated() => GameSingletons.Of(World).Claim(this);
+    protected override void OnCreated() => WorldSingletons.Of(World).Claim(this);
 
     protected override void OnFirstFrame()
     {

@@ -64,11 +64,11 @@ public sealed class LoadingScreen : Component, ISceneFlow
     private StaminaBar? Stamina => StaminaBar.Of(World);
 
     /// <summary>The scene flow of <paramref name="world"/>, or null.</summary>
-    public static LoadingScreen? Of(World world) => GameSingletons.Of(world).Get<LoadingScreen>();
+    public static LoadingScreen? Of(World world) => WorldSingletons.Of(world).Get<LoadingScreen>();
 
     protected override void OnCreated()
     {
-        var singletons = GameSingletons.Of(World);
+        var singletons = WorldSingletons.Of(World);
         if (singletons.Claim(this))
         {
             Loading = this;

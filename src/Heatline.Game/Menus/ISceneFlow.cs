@@ -48,5 +48,5 @@ public interface ISceneFlow
     void TotorialDone();
 
     /// <summary>The scene flow of <paramref name="world"/>: the one its root scene made, while it lives; or null.</summary>
-    static ISceneFlow? Of(World world) => GameSingletons.Of(world).Get<ISceneFlow>();
+    static ISceneFlow? Of(World world) => WorldSingletons.Of(world).Get<ISceneFlow>();
 }

@@ -38,11 +38,11 @@ public sealed class SoundSetting : Component
     public RandomSource? random;
 
     /// <summary>The sound settings of <paramref name="world"/>: the first made that is still alive, or null.</summary>
-    public static SoundSetting? Of(World world) => GameSingletons.Of(world).Get<SoundSetting>();
+    public static SoundSetting? Of(World world) => WorldSingletons.Of(world).Get<SoundSetting>();
 
     protected override void OnCreated()
     {
-        GameSingletons.Of(World).Claim(this);
+        WorldSingletons.Of(World).Claim(this);
         if (backgroundAudio is null || backGroundSound.Length == 0)
         {
             // Nothing to choose from; the music stays silent rather than reading past an empty list.

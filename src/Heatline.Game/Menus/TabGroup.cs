@@ -79,8 +79,6 @@ public sealed class TabGroup : Component
 
     protected override void OnFirstFrame()
     {
-        // The game's own coin display where the world has one; a strip on its own keeps what it was given.
-        coinsStatus = HeatlineGame.Hub(World)?.UI?.coinUI ?? coinsStatus;
         // A strip shown first on the page without coins (opened there before its first frame) keeps them hidden.
         coinsStatus?.SetActive(selectedTab is null || selectedTab.Transform.GetSiblingIndex() != CoinlessPage);
     }

@@ -1,5 +1,4 @@
 using Heatline.Game.Flow;
-using Heatline.Game;
 using Heatline.Game.Screens.Pause;
 using Heatline.Game.Screens.Settings;
 using Heatline.Game.Screens.Start;

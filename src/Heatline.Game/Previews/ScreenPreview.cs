@@ -2,7 +2,6 @@ using Heatline.Game.Economy;
 using Heatline.Game.Flow;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Screens.LevelSelect;
-using Heatline.Game;
 using Heatline.Game.Progression;
 using Heatline.Game.Race.Vocabulary;
 

@@ -1,7 +1,6 @@
 using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game.Race.Hub;
 
 namespace Heatline.Game.Replays;
 

@@ -1,3 +1,6 @@
+using Heatline.Game.Branding;
+using Heatline.Game.Platform;
+
 namespace Heatline.Game.Replays;
 
 /// <summary>Whether a replay is of a race this game can run again as it was.</summary>

@@ -22,11 +22,11 @@ public sealed class InGameReview : Component
     public ReviewInfo? playReviewInfo;
 
     /// <summary>The review prompt of <paramref name="world"/>, or null.</summary>
-    public static InGameReview? Of(World world) => GameSingletons.Of(world).Get<InGameReview>();
+    public static InGameReview? Of(World world) => WorldSingletons.Of(world).Get<InGameReview>();
 
     protected override void OnCreated()
     {
-        if (!GameSingletons.Of(World).Claim(this))
+        if (!WorldSingletons.Of(World).Claim(this))
         {
             World.Destroy(GameObject);
             return;

@@ -21,11 +21,11 @@ public sealed class OtherGamesPopup : Component
     public static string LinkKey(string id) => SettingsKeys.LinkPrefix + "Promo." + id;
 
     /// <summary>The cross-promotion popup of <paramref name="world"/>: the first made that is still alive, or null.</summary>
-    public static OtherGamesPopup? Of(World world) => GameSingletons.Of(world).Get<OtherGamesPopup>();
+    public static OtherGamesPopup? Of(World world) => WorldSingletons.Of(world).Get<OtherGamesPopup>();
 
     protected override void OnCreated()
     {
-        GameSingletons.Of(World).Claim(this);
+        WorldSingletons.Of(World).Claim(this);
         foreach (var level in levelPopups)
         {
             var key = FormattedKeys.PrefixedLevel(PROMO_POPUP, level);

@@ -2,7 +2,6 @@ using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Tests.Support;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Storage;
-using Heatline.Game;
 using Heatline.Game.Hosting;
 using Heatline.Game.Platform;
 using Heatline.Game.Race.Gestures;

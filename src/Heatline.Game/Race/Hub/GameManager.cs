@@ -93,7 +93,7 @@ public sealed partial class GameManager : Component
         Pause = false;
 
         // The first hub of a world is its hub; a later one (a copy brought in by a scene) is not.
-        var singletons = GameSingletons.Of(World);
+        var singletons = WorldSingletons.Of(World);
         if (singletons.Claim(this))
         {
             instance = this;

@@ -1,6 +1,7 @@
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Screens.Settings;
 
 namespace Heatline.Game.Screens.Pause;
@@ -42,7 +43,7 @@ public sealed class PauseOptions : Component
         }
 
         _away = false;
-        if (HeatlineGame.Hub(World) is { Pause: true })
+        if (RaceContext.Of(World).Paused)
         {
             pause?.pauseMenu?.SetActive(true);
             if (button is not null)

@@ -116,14 +116,15 @@ public sealed class ShopMenus : Component
 
         // The menu's own content would show through the shop's clear back and over its racer.
         ShowMenu(false);
-        tabs.GameObject.SetActive(true);
+        // The game's own coin display, handed over before the strip's first frame shows or hides it.
         tabs.coinsStatus ??= CoinDisplay;
+        tabs.GameObject.SetActive(true);
         tabs.rewardPanel ??= CoinDisplay?.Transform.Find(ServicesLayout.FreeCoinsName)?.GameObject;
         // The button opens the area as its tab would: the strip shows the page and marks the tab.
         tabs.OnTabSelected(tabs.Transform.GetChild(page).GameObject.GetComponent<TabsButton>()!);
     }
 
-    private GameObject? CoinDisplay => HeatlineGame.Hub(World)?.UI?.coinUI;
+    private GameObject? CoinDisplay => UiContains.Of(World)?.coinUI;
 
     protected override void OnFrame()
     {

@@ -2,7 +2,9 @@ using System.Numerics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
+using Heatline.Game.Branding;
 using Heatline.Game.Menus;
+using Heatline.Game.Platform;
 using Heatline.Game.Screens.Settings;
 
 namespace Heatline.Game.Screens.Start;

@@ -1,6 +1,5 @@
 using Heatline.Game.Flow;
 using Heatline.Game.Platform.House;
-using Heatline.Game;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Engine.Input;

@@ -1,5 +1,4 @@
 using Heatline.Game.Platform.House;
-using Heatline.Game;
 using Heatline.Game.Ads;
 using Heatline.Game.Platform;
 using Heatline.Testing;

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Heatline.Game;
+namespace Heatline.Game.Platform;
 
 /// <summary>
 /// The game's version, as the build stamps it from the one <c>Version</c> property in
