@@ -5,4 +5,5 @@ namespace Heatline.Bench.Harness;
 /// <param name="MeanMicroseconds">Mean time of one run.</param>
 /// <param name="P99Microseconds">99th percentile of one run's time; NaN unless asked for.</param>
 /// <param name="BytesPerRun">Bytes allocated on this thread per run.</param>
-internal readonly record struct Sample(int Runs, double MeanMicroseconds, double P99Microseconds, double BytesPerRun);
+/// <param name="AllocatingRuns">Runs that allocated anything; -1 where runs were not timed one by one.</param>
+internal readonly record struct Sample(int Runs, double MeanMicroseconds, double P99Microseconds, double BytesPerRun, int AllocatingRuns = -1);

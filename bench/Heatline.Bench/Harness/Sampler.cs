@@ -104,6 +104,7 @@ internal static class Sampler
         var costs = new long[scenario.Runs];
         var runs = 0;
         var bytes = 0L;
+        var allocating = 0;
         var total = 0L;
         var going = true;
         while (going && runs < scenario.Runs)
@@ -113,7 +114,9 @@ internal static class Sampler
             var started = Stopwatch.GetTimestamp();
             going = scenario.Run();
             var ticks = Stopwatch.GetTimestamp() - started;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            bytes += allocated;
+            allocating += allocated > 0 ? 1 : 0;
             scenario.After?.Invoke();
             costs[runs++] = ticks;
             total += ticks;
@@ -126,7 +129,7 @@ internal static class Sampler
             p99 = ToMicroseconds(costs[Math.Min(runs - 1, (int)(runs * 0.99))]);
         }
 
-        return new Sample(runs, ToMicroseconds(total) / runs, p99, (double)bytes / runs);
+        return new Sample(runs, ToMicroseconds(total) / runs, p99, (double)bytes / runs, allocating);
     }
 
     private static double ToMicroseconds(long ticks) => ticks * 1e6 / Stopwatch.Frequency;

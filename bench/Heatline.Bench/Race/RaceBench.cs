@@ -6,8 +6,8 @@ namespace Heatline.Bench.Race;
 /// <summary>
 /// A whole race of level 30 without a window, from the countdown to the last racer over the line
 /// (or the time limit): the frame's mean and 99th-percentile cost, what a frame allocates, what
-/// the whole race allocates after its course was built, and the speed against real time (game
-/// seconds per wall second). A whole race runs first untimed, so that compiling the race's code
+/// the whole race allocates after its course was built and in how many frames, and the speed
+/// against real time (game seconds per wall second). A whole race runs first untimed, so that compiling the race's code
 /// does not count; building the course is not timed.
 /// </summary>
 internal sealed class RaceBench : IBenchSuite
@@ -34,6 +34,9 @@ internal sealed class RaceBench : IBenchSuite
         bench.Report("level30", "ratio", stepMicroseconds / sample.MeanMicroseconds, "x");
         bench.Count("level30_frames", sample.Runs);
         bench.Report("level30_total", "alloc", sample.BytesPerRun * sample.Runs, "bytes");
+
+        // Allocation belongs to events (the first frame, the start, a finish), never to the frame as such.
+        bench.Count("level30_allocating_frames", sample.AllocatingRuns);
         bench.Count("level30_finishers", simulator.Outcome().Finishers.Length);
         simulator.World.Quit();
     }
