@@ -15,12 +15,14 @@ internal sealed unsafe class SkyRenderer : IDisposable
     private readonly TextWriter _error;
     private Raylib_cs.Material _material;
     private readonly Raylib_cs.Mesh _dome;
+    private readonly Raylib_cs.Mesh _upperDome;
 
     public SkyRenderer(TextWriter error)
     {
         _error = error;
         _material = Raylib.LoadMaterialDefault();
         _dome = Raylib.GenMeshSphere(1f, 24, 32);
+        _upperDome = Raylib.GenMeshHemiSphere(1f, 12, 32);
     }
 
     /// <summary>The colour to clear to when there is no sky, or under it.</summary>
@@ -75,7 +77,9 @@ internal sealed unsafe class SkyRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eye);
-        Raylib.DrawMesh(_dome, _material, Matrix4x4.Transpose(model));
+        // In fog everything below the horizon is the fog's colour, which the picture was cleared
+        // to: the upper half of the dome is enough, and the renderer tests half as many pixels.
+        Raylib.DrawMesh(settings.Fog ? _upperDome : _dome, _material, Matrix4x4.Transpose(model));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -83,6 +87,7 @@ internal sealed unsafe class SkyRenderer : IDisposable
     public void Dispose()
     {
         Raylib.UnloadMesh(_dome);
+        Raylib.UnloadMesh(_upperDome);
         foreach (var program in _programs)
         {
             if (program is not null)
