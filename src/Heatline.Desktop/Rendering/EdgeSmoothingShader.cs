@@ -6,17 +6,20 @@ namespace Heatline.Desktop.Rendering;
 /// The post-process anti-aliasing filter: where the brightness of a pixel's corners says it sits
 /// on an edge, it blends along the edge's direction (found from the brightness gradient) with two
 /// or four taps; flat areas keep their pixel. One pass, nine texture reads at most, which a
-/// software renderer does far faster than four samples of every pixel of the scene.
+/// software renderer does far faster than four samples of every pixel of the scene. When the
+/// picture is the window's size, the pixel and its corners sit on texel centres and are read whole,
+/// without filtering, which a software renderer does several times faster.
 /// </summary>
 internal static class EdgeSmoothingShader
 {
     /// <summary>
-    /// Compiles the filter with raylib's default vertex stage and finds its texel-size uniform;
-    /// false (and nothing left loaded) when this renderer cannot compile it.
+    /// Compiles the filter with raylib's default vertex stage, for a picture of the window's size
+    /// (<paramref name="sameSize"/>) or of another size, and finds its texel-size uniform; false
+    /// (and nothing left loaded) when this renderer cannot compile it.
     /// </summary>
-    public static bool TryLoad(out Shader shader, out int texelSizeLocation)
+    public static bool TryLoad(bool sameSize, out Shader shader, out int texelSizeLocation)
     {
-        shader = Raylib.LoadShaderFromMemory(null!, Fragment);
+        shader = Raylib.LoadShaderFromMemory(null!, (sameSize ? "#version 330\n#define SAME_SIZE\n" : "#version 330\n") + Fragment);
         texelSizeLocation = Raylib.GetShaderLocation(shader, "texelSize");
         if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && texelSizeLocation >= 0)
         {
@@ -34,7 +37,6 @@ internal static class EdgeSmoothingShader
     }
 
     private const string Fragment = """
-        #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
@@ -49,11 +51,22 @@ internal static class EdgeSmoothingShader
 
         void main()
         {
+        #ifdef SAME_SIZE
+            // On a texel's centre: the pixel and its corners whole, clamped to the picture's edge.
+            ivec2 last = textureSize(texture0, 0) - 1;
+            ivec2 at = ivec2(fragTexCoord / texelSize);
+            vec3 middle = texelFetch(texture0, at, 0).rgb;
+            float lumaNW = dot(texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).rgb, toLuma);
+            float lumaNE = dot(texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), last), 0).rgb, toLuma);
+            float lumaSW = dot(texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), last), 0).rgb, toLuma);
+            float lumaSE = dot(texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), last), 0).rgb, toLuma);
+        #else
             vec3 middle = texture(texture0, fragTexCoord).rgb;
             float lumaNW = dot(texture(texture0, fragTexCoord + vec2(-1.0, -1.0) * texelSize).rgb, toLuma);
             float lumaNE = dot(texture(texture0, fragTexCoord + vec2(1.0, -1.0) * texelSize).rgb, toLuma);
             float lumaSW = dot(texture(texture0, fragTexCoord + vec2(-1.0, 1.0) * texelSize).rgb, toLuma);
             float lumaSE = dot(texture(texture0, fragTexCoord + vec2(1.0, 1.0) * texelSize).rgb, toLuma);
+        #endif
             float lumaM = dot(middle, toLuma);
             float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
             float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));

@@ -31,7 +31,10 @@ internal sealed class SceneView : IFrameView
     private readonly bool? _hardware;
     private readonly int _windowSamples;
     private RenderTexture2D _target;
+    // The filter for a picture of the window's size, and for one of another size; each compiled on first need.
     private Shader _smoothing;
+    private Shader _smoothingScaled;
+    private int _texelSizeScaledLocation = -1;
     private int _texelSizeLocation = -1;
     private bool _noTargets;
     private bool _smoothingFailed;
@@ -119,6 +122,11 @@ internal sealed class SceneView : IFrameView
             Raylib.UnloadRenderTexture(_target);
         }
 
+        if (_smoothingScaled.Id != 0)
+        {
+            Raylib.UnloadShader(_smoothingScaled);
+        }
+
         if (_smoothing.Id != 0)
         {
             Raylib.UnloadShader(_smoothing);
@@ -158,12 +166,14 @@ internal sealed class SceneView : IFrameView
         // Render textures are stored upside down.
         var source = new Rectangle(0, 0, targetWidth, -targetHeight);
         var destination = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Smoothed = smooth && EnsureSmoothing();
+        var sameSize = targetWidth == Raylib.GetScreenWidth() && targetHeight == Raylib.GetScreenHeight();
+        Smoothed = smooth && EnsureSmoothing(sameSize);
         if (Smoothed)
         {
             var texel = new Vector2(1f / targetWidth, 1f / targetHeight);
-            Raylib.SetShaderValue(_smoothing, _texelSizeLocation, texel, ShaderUniformDataType.Vec2);
-            Raylib.BeginShaderMode(_smoothing);
+            var filter = sameSize ? _smoothing : _smoothingScaled;
+            Raylib.SetShaderValue(filter, sameSize ? _texelSizeLocation : _texelSizeScaledLocation, texel, ShaderUniformDataType.Vec2);
+            Raylib.BeginShaderMode(filter);
         }
 
         // The picture replaces what is under it: its alpha is what see-through surfaces left, not a coverage.
@@ -206,17 +216,22 @@ internal sealed class SceneView : IFrameView
         }
 
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        // The filter's taps at the picture's edge stay on it rather than wrap to the far side.
+        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         return true;
     }
 
-    private bool EnsureSmoothing()
+    private bool EnsureSmoothing(bool sameSize)
     {
-        if (_smoothing.Id != 0 || _smoothingFailed)
+        if ((sameSize ? _smoothing.Id : _smoothingScaled.Id) != 0 || _smoothingFailed)
         {
             return !_smoothingFailed;
         }
 
-        if (!EdgeSmoothingShader.TryLoad(out _smoothing, out _texelSizeLocation))
+        var loaded = sameSize
+            ? EdgeSmoothingShader.TryLoad(sameSize, out _smoothing, out _texelSizeLocation)
+            : EdgeSmoothingShader.TryLoad(sameSize, out _smoothingScaled, out _texelSizeScaledLocation);
+        if (!loaded)
         {
             _smoothingFailed = true;
             _error.WriteLine("heatline: warning: the edge-smoothing shader did not compile; edges are not smoothed");

@@ -55,13 +55,17 @@ public sealed class EdgeSmoothingTests
         return steps;
     }
 
-    [WindowFact]
-    public void The_smoothing_pass_softens_the_scenes_hard_edges_at_the_default_quality()
+    // At the window's size the filter reads whole texels; at another render scale it filters them,
+    // over a picture whose scaling has already softened it a little.
+    [WindowTheory]
+    [InlineData(1f, 0.8)]
+    [InlineData(0.8f, 0.9)]
+    public void The_smoothing_pass_softens_the_scenes_hard_edges_at_the_default_quality(float renderScale, double mostLeft)
     {
         using var off = new TempFolder();
         using var smoothed = new TempFolder();
-        Prepare(off, "Off");
-        Prepare(smoothed, "PostProcess");
+        Prepare(off, "Off", renderScale);
+        Prepare(smoothed, "PostProcess", renderScale);
 
         var hard = HardSteps(Shoot(off, null, out _));
         var soft = HardSteps(Shoot(smoothed, null, out var error));
@@ -69,7 +73,7 @@ public sealed class EdgeSmoothingTests
         Assert.DoesNotContain("edge-smoothing", error, StringComparison.Ordinal);
         Assert.DoesNotContain("framebuffer objects", error, StringComparison.Ordinal);
         Assert.True(hard > 50, $"the unsmoothed scene shows only {hard} hard steps: no edges to judge by");
-        Assert.True(soft < hard * 0.8, $"smoothing left {soft} of {hard} hard steps");
+        Assert.True(soft < hard * mostLeft, $"smoothing left {soft} of {hard} hard steps");
     }
 
     [WindowTheory]
