@@ -28,7 +28,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Share of the sun's colour that lights shapes from its side when a level turns the sun itself off (lighting by the ambient alone).</summary>
     private const float KeyWithSunOff = 0.32f;
 
-    public LitShader(string vertex, string fragment)
+    private LitShader(string vertex, string fragment)
     {
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!IsValid || Shader.Locs == null)
@@ -57,6 +57,53 @@ internal sealed unsafe class LitShader : IDisposable
         _horizon = Raylib.GetShaderLocation(Shader, "horizon");
         _bob = Raylib.GetShaderLocation(Shader, "bob");
     }
+
+    /// <summary>The lit surface program for <paramref name="features"/> under fog <paramref name="fogMode"/>; check <see cref="IsValid"/>.</summary>
+    public static LitShader ForSurface(SurfaceFeatures features, int fogMode) =>
+        new(Source(InstancedVertex, features, fogMode), Source(LitFragment, features, fogMode));
+
+    /// <summary>The program of the round blob shadows under racers and props; check <see cref="IsValid"/>.</summary>
+    public static LitShader ForBlobShadows() =>
+        new(Source(InstancedVertex, SurfaceFeatures.None, 0), Source(BlobFragment, SurfaceFeatures.None, 0));
+
+    /// <summary>
+    /// <paramref name="source"/> (a program without its version line) as GLSL 330 with a define for
+    /// each of <paramref name="defines"/> that is on: the surfaces' and the sky's programs are
+    /// compiled per set of features this way.
+    /// </summary>
+    public static string WithDefines(string source, ReadOnlySpan<(bool On, string Name)> defines, int? fogMode = null)
+    {
+        var header = new System.Text.StringBuilder("#version 330\n");
+        foreach (var (on, name) in defines)
+        {
+            if (on)
+            {
+                header.Append("#define ").Append(name).Append('\n');
+            }
+        }
+
+        if (fogMode is { } fog)
+        {
+            header.Append("#define FOG_MODE ").Append(fog).Append('\n');
+        }
+
+        return header.Append(source).ToString();
+    }
+
+    /// <summary>
+    /// <paramref name="source"/> with one define per feature in <paramref name="features"/> and
+    /// FOG_MODE set to <paramref name="fogMode"/>.
+    /// </summary>
+    private static string Source(string source, SurfaceFeatures features, int fogMode) => WithDefines(
+        source,
+        [
+            (features.HasFlag(SurfaceFeatures.Textured), "TEXTURED"),
+            (features.HasFlag(SurfaceFeatures.Water), "WATER"),
+            (features.HasFlag(SurfaceFeatures.Caustics), "CAUSTICS"),
+            (features.HasFlag(SurfaceFeatures.Bob), "BOB"),
+            (features.HasFlag(SurfaceFeatures.Unlit), "UNLIT"),
+        ],
+        fogMode);
 
     public Shader Shader { get; }
 
@@ -120,4 +167,160 @@ internal sealed unsafe class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, location, value, type);
         }
     }
+
+    /// <summary>
+    /// Shared by the lit surfaces and the blob shadows: one draw call per batch, the pose per
+    /// instance. Compiled once per set of <see cref="SurfaceFeatures"/> (see
+    /// <see cref="Source"/>): a software renderer runs both sides of every branch for every
+    /// vertex and pixel, so what a surface does not use is left out of its program, not skipped.
+    /// </summary>
+    private const string InstancedVertex = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform float time;
+        uniform float waveHeight;
+        uniform float bob;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+        #ifdef BOB
+            // A crowd cheers: each figure hops in a rhythm of its own, set by where it stands.
+            vec3 at = instanceTransform[3].xyz;
+            world.y += bob * max(0.0, sin(time * 5.5 + at.x * 1.7 + at.z * 0.93));
+        #endif
+            // For a turn times a scale, the inverse transpose is the matrix with each column divided
+            // by its squared length: no matrix inverse per vertex, which the software renderer feels.
+            mat3 m = mat3(instanceTransform);
+            vec3 squares = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            vec3 normal = normalize(m * (vertexNormal / max(squares, vec3(1e-8))));
+        #ifdef WATER
+            // Two crossing swells; the normal follows their slope so the light dances on them.
+            float a = world.x * 0.45 + time * 1.6;
+            float b = world.z * 0.30 + world.x * 0.2 + time * 1.1;
+            world.y += waveHeight * 0.5 * (sin(a) + sin(b));
+            float dx = waveHeight * 0.5 * (0.45 * cos(a) + 0.2 * cos(b));
+            float dz = waveHeight * 0.5 * (0.30 * cos(b));
+            normal = normalize(vec3(-dx, 1.0, -dz));
+        #endif
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normal;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>The lit surface, in the same variants as <see cref="InstancedVertex"/>; FOG_MODE is the world's <see cref="Heatline.Engine.Rendering.FogMode"/>.</summary>
+    private const string LitFragment = """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec2 uvTiling;
+        uniform vec2 uvScroll;
+        uniform float time;
+        uniform float caustics;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fillColor;
+        uniform vec3 viewPosition;
+        uniform vec3 fogParams;
+        uniform vec3 fogColor;
+        uniform float horizon;
+        out vec4 finalColor;
+
+        float fogVisibility(float d)
+        {
+        #if FOG_MODE == 1
+            return fogParams.z <= fogParams.y ? (d < fogParams.y ? 1.0 : 0.0) : clamp((fogParams.z - d) / (fogParams.z - fogParams.y), 0.0, 1.0);
+        #elif FOG_MODE == 2
+            return clamp(exp(-fogParams.x * d), 0.0, 1.0);
+        #elif FOG_MODE == 3
+            float x = fogParams.x * d;
+            return clamp(exp(-x * x), 0.0, 1.0);
+        #else
+            return 1.0;
+        #endif
+        }
+
+        #if defined(CAUSTICS) && !defined(UNLIT)
+        // Bright wandering lines of light on a pool floor: two layers of bent sine ridges.
+        float causticLight(vec2 p)
+        {
+            float c = 0.0;
+            for (int i = 0; i < 2; i++)
+            {
+                vec2 q = p * (0.35 + 0.25 * float(i)) + vec2(time * 0.35, -time * 0.27) * (1.0 + float(i));
+                q += 0.8 * vec2(sin(q.y * 1.7 + time), cos(q.x * 1.3 - time * 0.8));
+                float ridge = abs(sin(q.x) * sin(q.y));
+                c += pow(1.0 - ridge, 6.0);
+            }
+            return c * 0.5;
+        }
+        #endif
+
+        void main()
+        {
+        #ifdef TEXTURED
+            vec4 albedo = texture(texture0, fragTexCoord * uvTiling + uvScroll * time) * colDiffuse;
+        #else
+            vec4 albedo = colDiffuse;
+        #endif
+            float distance = length(fragPosition - viewPosition);
+            vec3 lit = albedo.rgb;
+            float alpha = albedo.a;
+        #ifndef UNLIT
+            vec3 n = normalize(fragNormal);
+            vec3 toEye = normalize(viewPosition - fragPosition);
+        #ifdef WATER
+            // Small ripples on top of the swells, fading out with distance so far water stays calm.
+            vec2 p = fragPosition.xz;
+            float fade = 1.0 - smoothstep(20.0, 90.0, distance);
+            vec2 ripple = vec2(sin(p.x * 1.9 + p.y * 0.7 + time * 2.3) + 0.6 * sin(p.x * 3.7 - time * 3.1),
+                               cos(p.y * 2.1 - p.x * 0.5 + time * 1.9) + 0.6 * cos(p.y * 4.3 + time * 2.7));
+            n = normalize(n + vec3(ripple.x, 0.0, ripple.y) * 0.12 * fade);
+            if (n.y * dot(toEye, vec3(0.0, 1.0, 0.0)) < 0.0) { n = -n; }
+        #endif
+            float diffuse = max(dot(n, -sunDirection), 0.0);
+            // A sky-to-ground tilt of the ambient keeps shapes readable even with the sun off.
+            vec3 ambient = ambientColor * (0.7 + 0.3 * n.y);
+            float facing = max(dot(n, toEye), 0.0);
+            float rim = pow(1.0 - facing, 3.0) * 0.12;
+            lit = albedo.rgb * (ambient + sunColor * diffuse + fillColor * facing) + ambientColor * rim;
+        #ifdef CAUSTICS
+            lit += albedo.rgb * causticLight(fragPosition.xz) * caustics * (0.35 + 0.65 * max(n.y, 0.0));
+        #endif
+        #ifdef WATER
+            // Water mirrors the sky at a glancing look and shows its depth looking down.
+            float fresnel = pow(1.0 - facing, 4.0);
+            lit = mix(lit, fogColor * 0.6 + ambientColor * 0.35, fresnel * 0.55);
+            alpha = mix(alpha, 1.0, fresnel * 0.6);
+            float glint = pow(max(dot(reflect(sunDirection, n), toEye), 0.0), 60.0);
+            lit += (sunColor + ambientColor * 0.4) * glint * 0.7;
+        #endif
+        #endif
+            // The far end of the course melts into the sky before the draw distance cuts it off.
+            float visibility = fogVisibility(distance) * (1.0 - smoothstep(horizon * 0.55, horizon * 0.92, distance));
+            finalColor = vec4(mix(fogColor, lit, visibility), alpha);
+        }
+        """;
+
+    private const string BlobFragment = """
+        in vec2 fragTexCoord;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            float r = length(fragTexCoord - vec2(0.5)) * 2.0;
+            float a = (1.0 - smoothstep(0.35, 1.0, r)) * colDiffuse.a;
+            finalColor = vec4(colDiffuse.rgb, a);
+        }
+        """;
 }

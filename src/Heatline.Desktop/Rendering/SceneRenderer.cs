@@ -34,9 +34,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes = new GpuMeshCache(error);
         _surfaces = new SurfacePrograms(error);
-        _blob = new LitShader(
-            ShaderSources.WithFeatures(ShaderSources.InstancedVertex, SurfaceFeatures.None, 0),
-            ShaderSources.WithFeatures(ShaderSources.BlobFragment, SurfaceFeatures.None, 0));
+        _blob = LitShader.ForBlobShadows();
         _litMaterial = Raylib.LoadMaterialDefault();
         _blobMaterial = Raylib.LoadMaterialDefault();
         _blobMaterial.Shader = _blob.Shader;

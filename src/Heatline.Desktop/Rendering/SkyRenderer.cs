@@ -109,7 +109,7 @@ internal sealed unsafe class SkyRenderer : IDisposable
             return _programs[key];
         }
 
-        var shader = Raylib.LoadShaderFromMemory(ShaderSources.WithFeatures(ShaderSources.SkyVertex, features), ShaderSources.WithFeatures(ShaderSources.SkyFragment, features));
+        var shader = Raylib.LoadShaderFromMemory(Source(SkyVertex, features), Source(SkyFragment, features));
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || shader.Locs == null)
         {
             _failed[key] = true;
@@ -119,6 +119,106 @@ internal sealed unsafe class SkyRenderer : IDisposable
 
         return _programs[key] = new SkyProgram(shader);
     }
+
+    /// <summary>A sky program's source (<see cref="SkyVertex"/> or <see cref="SkyFragment"/>) as GLSL 330 for <paramref name="features"/>.</summary>
+    private static string Source(string source, SkyFeatures features) => LitShader.WithDefines(
+        source,
+        [
+            (features.HasFlag(SkyFeatures.Textured), "TEXTURED"),
+            (features.HasFlag(SkyFeatures.Stars), "STARS"),
+            (features.HasFlag(SkyFeatures.Sun), "SUN"),
+            (features.HasFlag(SkyFeatures.Fog), "FOG"),
+        ]);
+
+    private const string SkyVertex = """
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 localDirection;
+        void main()
+        {
+            localDirection = vertexPosition;
+            // Just in front of the far plane, whatever the dome's size: the sky is drawn after the
+            // solid surfaces, and the depth test leaves it only the pixels that none of them covered.
+            vec4 position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(position.xy, position.w * 0.99999, position.w);
+        }
+        """;
+
+    /// <summary>
+    /// The sky, compiled per <see cref="SkyFeatures"/> (a define each) for the same reason as the
+    /// surfaces: a software renderer pays for every branch on every pixel the sky covers.
+    /// </summary>
+    private const string SkyFragment = """
+        in vec3 localDirection;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 topColor;
+        uniform vec3 horizonColor;
+        uniform vec3 groundColor;
+        uniform vec3 towardSun;
+        uniform vec3 sunColor;
+        uniform vec2 sunDisc;
+        uniform float flare;
+        uniform float starDensity;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        const float PI = 3.14159265;
+
+        #ifdef STARS
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + vec3(0.1, 0.2, 0.3));
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+        #endif
+
+        void main()
+        {
+            vec3 dir = normalize(localDirection);
+            vec3 color;
+        #ifdef TEXTURED
+            vec2 uv = vec2(atan(dir.x, dir.z) / (2.0 * PI) + 0.5, acos(clamp(dir.y, -1.0, 1.0)) / PI);
+            color = texture(texture0, uv).rgb * colDiffuse.rgb;
+        #else
+            // Up to the top colour above the horizon, down to the ground colour below: one power.
+            float h = dir.y;
+            bool up = h >= 0.0;
+            color = mix(horizonColor, up ? topColor : groundColor, pow(clamp(abs(h), 0.0, 1.0), up ? 0.55 : 0.4));
+        #ifdef STARS
+            if (h > 0.04)
+            {
+                // Stars of a few sizes and brightnesses, thinning towards the hazy horizon.
+                vec3 cell = floor(dir * 420.0);
+                float pick = hash(cell);
+                float star = step(1.0 - starDensity * 0.01, pick) * (0.35 + 0.65 * hash(cell + 7.0));
+                float twinkle = 0.8 + 0.2 * sin(pick * 91.0);
+                color += vec3(0.9, 0.95, 1.0) * star * twinkle * smoothstep(0.04, 0.35, h);
+            }
+        #endif
+        #endif
+            float s = dot(dir, towardSun);
+        #ifdef SUN
+            // sunDisc: the cosines of the disc's outer and inner angles.
+            float disc = smoothstep(sunDisc.x, sunDisc.y, s);
+            color = mix(color, min(sunColor * 1.2 + vec3(0.15), vec3(1.0)), clamp(disc, 0.0, 1.0));
+        #endif
+            // A tight halo and a faint wide glow: a low sun lights the sky round it without filling it.
+            // The three powers share one logarithm; the half of the sky facing away has none.
+            if (s > 0.0)
+            {
+                float l = log2(s);
+                color += sunColor * (exp2(900.0 * l) * 0.6 + exp2(90.0 * l) * 0.18 + exp2(12.0 * l) * 0.05) * (0.4 + 0.6 * flare);
+            }
+        #ifdef FOG
+            // The far end of the course melts into the sky: the horizon band is the fog.
+            float band = 1.0 - smoothstep(0.0, 0.22, abs(dir.y));
+            color = mix(color, fogColor, band);
+            if (dir.y < 0.0) { color = fogColor; }
+        #endif
+            finalColor = vec4(color, 1.0);
+        }
+        """;
 
     private sealed class SkyProgram(Shader shader)
     {

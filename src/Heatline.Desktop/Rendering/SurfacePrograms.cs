@@ -79,9 +79,7 @@ internal sealed class SurfacePrograms : IDisposable
             return null;
         }
 
-        var program = new LitShader(
-            ShaderSources.WithFeatures(ShaderSources.InstancedVertex, features, fog),
-            ShaderSources.WithFeatures(ShaderSources.LitFragment, features, fog));
+        var program = LitShader.ForSurface(features, fog);
         if (!program.IsValid)
         {
             _failed[key] = true;
