@@ -9,13 +9,13 @@ namespace Heatline.Game.Previews;
 /// <summary>The start menu, the pause menu over a race, and each section of the settings, set up for a screenshot.</summary>
 internal static class MenuPreview
 {
-    public static readonly string[] Names = ["menu", "pause", "settings-display", "settings-audio", "settings-controls", "settings-accessibility", "settings-language", "settings-dropdown", "store", "uniforms", "challenge"];
+    public static readonly string[] Names = ["menu", "pause", "pause-settings", "settings-display", "settings-audio", "settings-controls", "settings-accessibility", "settings-language", "settings-dropdown", "store", "uniforms", "challenge"];
 
     public static bool Prepare(PreviewRun session, string name, TextWriter error)
     {
         var world = session.World;
         var flow = LoadingScreen.Of(world)!;
-        if (name == "pause")
+        if (name is "pause" or "pause-settings")
         {
             flow.StartRaceNow(3);
             if (session.Autoplay is { } bot)
@@ -27,6 +27,13 @@ internal static class MenuPreview
             session.Host.RunFrames(60 * 7);
             world.Find("PauseCanvas")?.GetComponent<PauseManager>()?.Pause();
             session.Host.RunFrames(30);
+            if (name == "pause-settings")
+            {
+                // The pause menu's Settings: the settings in the pause menu's place.
+                world.Find(PauseMenuLayout.MenuCanvasName)?.GetComponent<PauseOptions>()?.Open();
+                session.Host.RunFrames(30);
+            }
+
             return true;
         }
 
