@@ -89,8 +89,14 @@ public sealed partial class Uniform : Component
             return;
         }
 
-        if (ICoinWallet.Of(World) is not { } wallet || wallet.Balance - cost < 0)
+        if (ICoinWallet.Of(World) is not { } wallet)
         {
+            return;
+        }
+
+        if (wallet.Balance - cost < 0)
+        {
+            CoinShortfall.Tell(World, cost - wallet.Balance);
             return;
         }
 

@@ -204,5 +204,11 @@ public sealed class StoreTests
         Assert.Equal([PriceState.Short, PriceState.Short, PriceState.Short], Looks());
         Assert.NotEqual(gold, buttons[0].GetComponent<Heatline.Engine.UI.Image>()!.Color);
         Assert.Equal(UiTheme.Coin, buttons[0].Transform.Find("Icon")!.GameObject.GetComponent<Heatline.Engine.UI.Image>()!.Color);
+
+        // A press on one the coins do not cover buys nothing and says how many more it takes.
+        buttons[0].GetComponent<Heatline.Engine.UI.Button>()!.OnClick.Invoke();
+        menu.Step();
+        Assert.Equal((50, 0), (menu.Coins, menu.Owned(StringContains.SaveFile.Boster)));
+        Assert.Equal("You need 50 more coins for that.", Heatline.Game.Services.FailureNotice.Of(menu.World)!.Current);
     }
 }

@@ -276,6 +276,11 @@ public sealed class UniformShopTests : IDisposable
 
         Assert.Equal((PriceState.Owned, PriceState.Short), (Look(UniformSet.Bolt), Look(UniformSet.TwoTone)));
         Assert.Equal("Equip", State(offers[(int)UniformSet.Bolt]));
+
+        Press(offers[(int)UniformSet.TwoTone]);
+        world.Step(Frame);
+        Assert.Equal("Buy for 300", State(offers[(int)UniformSet.TwoTone]));
+        Assert.Equal("You need 300 more coins for that.", Heatline.Game.Services.FailureNotice.Of(world)!.Current);
     }
 
     /// <summary>

@@ -61,8 +61,14 @@ public sealed class StartMenu : Component
             (int)powerUp.noobsticle => invisibleCost,
             _ => -1,
         };
-        if (price < 0 || Economy.ICoinWallet.Of(World) is not { } wallet || wallet.Balance - price < 0)
+        if (price < 0 || Economy.ICoinWallet.Of(World) is not { } wallet)
         {
+            return;
+        }
+
+        if (wallet.Balance - price < 0)
+        {
+            Economy.CoinShortfall.Tell(World, price - wallet.Balance);
             return;
         }
 
