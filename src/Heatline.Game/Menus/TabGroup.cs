@@ -86,5 +86,13 @@ public sealed class TabGroup : Component
     /// <summary>The page that hides the coin display.</summary>
     public const int CoinlessPage = 2;
 
-    protected override void OnDestroyed() => coinsStatus?.SetActive(false);
+    protected override void OnDestroyed()
+    {
+        // The coin display goes with a strip that is up; one put away has left it to the screen
+        // in front, which may already have shown it (the next scene starts before this one goes).
+        if (GameObject.ActiveSelf)
+        {
+            coinsStatus?.SetActive(false);
+        }
+    }
 }

@@ -158,6 +158,7 @@ public sealed class WholeGameTests
         // 5. Level selection's globe: a swipe turns the marker round it.
         rig.Key(Key.Enter);
         rig.Arrive(ScenceConect.LevelSelction);
+        Assert.True(rig.Hub.UI!.coinUI!.ActiveSelf, "the coins show in level selection after the shops");
         rig.Click("GlobeSwitch");
         var marker = rig.World.Find(Screens.LevelSelect.GlobeView.MarkerName)!;
         rig.Frames(30);

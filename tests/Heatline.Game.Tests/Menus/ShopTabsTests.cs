@@ -99,4 +99,17 @@ public sealed class ShopTabsTests
         Assert.True(cards[0].XMax < cards[1].X && cards[1].XMax < cards[2].X, "the cards stand apart, left to right");
         Assert.Equal(offers.Rect.XMax, cards[2].XMax, 0.5f);
     }
+
+    [Fact]
+    public void After_the_shops_level_selection_still_shows_the_coins()
+    {
+        using var rig = new GameRig(returning: true);
+        rig.Arrive(ScenceConect.StartMenu);
+        rig.Click("Canvas/StartMenu/Main/Body/ShopButtons/OpenChallenge");
+        rig.Key(Engine.Input.Key.Escape);
+        rig.Click("Canvas/StartMenu/Main/Body/Left/Play");
+        rig.Arrive(ScenceConect.LevelSelction);
+        rig.Frames(5);
+        Assert.True(rig.Hub.UI!.coinUI!.ActiveSelf);
+    }
 }
