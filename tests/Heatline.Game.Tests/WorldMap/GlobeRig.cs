@@ -14,12 +14,14 @@ namespace Heatline.Game.Tests.WorldMap;
 /// <summary>The world map alone in a world, with a finger the test moves and the levels its pins start written down.</summary>
 internal sealed class GlobeRig
 {
-    public GlobeRig(int levels = 5, int? saveLevel = null)
+    /// <param name="pointer">The interface's pointer, for a test that moves the mouse with the finger as a desktop does; none by default.</param>
+    public GlobeRig(int levels = 5, int? saveLevel = null, RigUiInput? pointer = null)
     {
         Lines = new MemoryLogSink();
         var log = new Log(new Engine.Timing.ManualWallClock(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc)));
         log.AddSink(Lines);
-        World = GameWorlds.Create(new WorldOptions { Seed = 1, Log = log }, Finger);
+        Pointer = pointer;
+        World = GameWorlds.Create(new WorldOptions { Seed = 1, Log = log }, Finger, pointer);
         if (saveLevel is { } saved)
         {
             World.Preferences.SetInt(StringContains.SaveFile.SaveLevel, saved);
@@ -38,6 +40,9 @@ internal sealed class GlobeRig
     }
 
     public ScriptInput Finger { get; } = new();
+
+    /// <summary>The interface's pointer, when the rig has one: it follows the finger.</summary>
+    public RigUiInput? Pointer { get; }
 
     public World World { get; }
 
@@ -78,13 +83,28 @@ internal sealed class GlobeRig
     public void Drag(float dx, float dy = 0f)
     {
         var start = new Vector2(640f, 360f);
-        Finger.Next(TouchPhase.Began, start);
-        Step();
+        Touch(TouchPhase.Began, start);
         for (var i = 1; i <= 4; i++)
         {
-            Finger.Next(TouchPhase.Moved, start + new Vector2(dx * i / 4f, dy * i / 4f));
-            Step();
+            Touch(TouchPhase.Moved, start + new Vector2(dx * i / 4f, dy * i / 4f));
         }
+    }
+
+    /// <summary>Lets go where a <see cref="Drag"/> of <paramref name="dx"/>, <paramref name="dy"/> ended.</summary>
+    public void Release(float dx, float dy = 0f) => Touch(TouchPhase.Ended, new Vector2(640f + dx, 360f + dy));
+
+    /// <summary>The finger at <paramref name="at"/> (from the bottom left) for a frame, and the pointer with it when there is one.</summary>
+    private void Touch(TouchPhase phase, Vector2 at)
+    {
+        Finger.Next(phase, at);
+        if (Pointer is { } pointer)
+        {
+            pointer.HasPointer = true;
+            pointer.PointerPosition = new Vector2(at.X, 720f - at.Y);
+            pointer.PointerHeld = phase != TouchPhase.Ended;
+        }
+
+        Step();
     }
 
     /// <summary>A finger that is on the screen only in the frames the test says.</summary>
