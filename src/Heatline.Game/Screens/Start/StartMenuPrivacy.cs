@@ -18,7 +18,7 @@ internal static class StartMenuPrivacy
     /// </summary>
     public static (Button Privacy, Button Rate) Build(World world, Transform screen, Transform row)
     {
-        const float privacyWidth = 200f;
+        const float privacyWidth = 170f;
         var privacy = StartMenuScene.LinkButton(row, PrivacyName, Phrase.Of("start.privacy"), null, "gear", privacyWidth);
         var entry = screen.GameObject.AddComponent(new ConsentButton { consentButton = privacy.GameObject });
         privacy.OnClick.AddListener(entry.UpdateConsent);

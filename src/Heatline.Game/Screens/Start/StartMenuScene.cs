@@ -11,9 +11,9 @@ namespace Heatline.Game.Screens.Start;
 
 /// <summary>
 /// The start menu over the showcase course: the game's name; Play, the tutorial, the settings and
-/// Quit down the left; the shops, the daily challenge and practice on the training course down the right; the links, the mute
-/// button and the volume slider along the bottom right; the privacy entry bottom left; and the
-/// question before quitting that Esc asks.
+/// Quit down the left, the version under them; the shops, the daily challenge and practice on the
+/// training course down the right; along the foot at the right, the links (with the privacy entry),
+/// the mute button and the volume slider; and the question before quitting that Esc asks.
 /// </summary>
 internal sealed class StartMenuScene : ISceneBuilder
 {
@@ -37,10 +37,11 @@ internal sealed class StartMenuScene : ISceneBuilder
 
     private const float ColumnWidth = 300f;
     private const float PlayHeight = 72f;
-    private const float LinkWidth = 160f;
+    private const float LinkWidth = 140f;
+    private const float PolicyWidth = 160f;
     private const float LinkHeight = 48f;
     private const float MuteWidth = 64f;
-    private const float VolumeWidth = 260f;
+    private const float VolumeWidth = 180f;
     private const float VolumeHeight = 44f;
 
     public void Build(World world, Scene scene)
@@ -49,9 +50,11 @@ internal sealed class StartMenuScene : ISceneBuilder
         var screen = UiWidgets.Element(canvas.Transform, "StartMenu").Stretch();
         var menu = screen.GameObject.AddComponent(new StartMenuScreen());
         // Two layers over the whole screen, each a column inside the same margins: the name and
-        // the two columns of buttons in the middle, and along the foot the version and the links,
-        // which share the height of the left column beside it.
+        // the two columns of buttons in the middle, kept above the foot; and along the foot one
+        // row of the links and the sound. One column would not fit: the foot's row, the body and
+        // the name take about all of the 576 units of height the largest interface size leaves.
         var main = Layer(screen, "Main", TextAnchor.MiddleLeft);
+        main.GameObject.GetComponent<VerticalLayoutGroup>()!.Padding.Bottom += (int)(UiTheme.ButtonHeight + UiTheme.Gap);
         var heading = UiLayout.Column(main, "Heading", spacing: 0f);
         heading.ChildAlignment = TextAnchor.UpperLeft;
         var title = UiWidgets.Label(heading.Transform, "Title", Phrase.Of("start.title"), UiTheme.TitleSize * 2f, UiTheme.Paper, TextAnchor.MiddleLeft);
@@ -88,6 +91,9 @@ internal sealed class StartMenuScene : ISceneBuilder
         var howToPlay = LeftButton(ways.Transform, HowToPlayName, Phrase.Of("start.how_to_play"), null, halfWidth, () => ISceneFlow.Of(world)?.LoadTutorialScene());
         var settings = LeftButton(left.Transform, SettingsName, Phrase.Of("settings.title"), "gear", ColumnWidth, () => SettingsScreen.Of(world)?.Open());
         var quit = LeftButton(left.Transform, QuitName, Phrase.Of("start.quit"), "back", ColumnWidth, menu.AskToQuit);
+        // Small under the buttons: which release this is, for a player's report or a screenshot of a fault.
+        UiWidgets.Label(left.Transform, VersionName, Phrase.Of("start.version").With("version", BuildVersion.Number), UiTheme.CaptionSize, UiTheme.Paper.WithAlpha(0.7f), TextAnchor.LowerLeft)
+            .Prefer(ColumnWidth).Wrap = false;
         UiLayout.Spacer(body.Transform);
         var shops = ShopMenus.Build(canvas.Transform, body.Transform);
         var store = shops.Entry("OpenStore");
@@ -111,17 +117,18 @@ internal sealed class StartMenuScene : ISceneBuilder
         var footer = UiLayout.Row(Layer(screen, "Foot", TextAnchor.LowerLeft), "Footer");
         footer.ChildAlignment = TextAnchor.LowerLeft;
         footer.ChildForceExpandHeight = false;
-        // Small in the corner: which release this is, for a player's report or a screenshot of a fault.
-        UiWidgets.Label(footer.Transform, VersionName, Phrase.Of("start.version").With("version", BuildVersion.Number), UiTheme.CaptionSize, UiTheme.Paper.WithAlpha(0.7f), TextAnchor.LowerLeft).Wrap = false;
-        UiLayout.Spacer(footer.Transform);
-        var links = UiLayout.Column(footer.Transform, "Links", UiTheme.Padding, stretch: false);
-        links.ChildAlignment = TextAnchor.UpperRight;
+        footer.ChildForceExpandWidth = true;
+        // The links and the sound at the right end, leaving the bottom left corner to the notices.
+        var links = UiLayout.Row(footer.Transform, "Links", UiTheme.Padding);
+        links.ChildForceExpandHeight = false;
+        links.Prefer(height: UiTheme.ButtonHeight, flexibleWidth: 1f);
+        UiLayout.Spacer(links.Transform);
         var linkRow = UiLayout.Row(links.Transform, "LinkRow");
         linkRow.Prefer(height: LinkHeight);
         // Rating and privacy join the links' row rather than hang alone under the left column.
         var (privacy, rate) = StartMenuPrivacy.Build(world, screen.Transform, linkRow.Transform);
         var website = LinkButton(linkRow.Transform, WebsiteName, Phrase.Of("start.website"), () => level.OpenURL(menu.WebsiteAddress.ToString()));
-        var policy = LinkButton(linkRow.Transform, PrivacyPolicyName, Phrase.Of("start.privacy_policy"), () => level.OpenURL(menu.PrivacyAddress.ToString()));
+        var policy = LinkButton(linkRow.Transform, PrivacyPolicyName, Phrase.Of("start.privacy_policy"), () => level.OpenURL(menu.PrivacyAddress.ToString()), width: PolicyWidth);
 
         var sound = UiLayout.Row(links.Transform, "Sound", UiTheme.Padding);
         sound.ChildForceExpandHeight = false;
