@@ -35,18 +35,31 @@ internal static class TopBarLayout
     /// their panel. The panel keeps its own size; on the largest interface size it must fit
     /// in 576 units of height less the top bar's.
     /// </summary>
-    public static RectTransform Below(RectTransform screen)
+    /// <param name="screen">The full-screen back of the panel; its only laid-out child is the panel.</param>
+    /// <param name="wide">A panel wide enough to reach under the coins' corner: it keeps below the free-coins offer hanging there too.</param>
+    public static RectTransform Below(RectTransform screen, bool wide = false)
     {
         var area = UiLayout.Column(screen, 0f, stretch: false);
         area.ChildAlignment = TextAnchor.MiddleCenter;
         area.ChildControlWidth = false;
         area.ChildControlHeight = false;
-        area.Padding = new RectOffset((int)UiTheme.Gap, (int)UiTheme.Gap, (int)MathF.Ceiling(ReservedHeight), (int)UiTheme.Gap);
+        var top = wide ? ReservedHeightWithOffer : ReservedHeight;
+        area.Padding = new RectOffset((int)UiTheme.Gap, (int)UiTheme.Gap, (int)MathF.Ceiling(top), (int)UiTheme.Gap);
         return screen;
     }
 
     /// <summary>How far down from the top edge the pills reach, with the gap a neighbour keeps.</summary>
     public const float ReservedHeight = Margin + PillHeight + UiTheme.Gap;
+
+    /// <summary>
+    /// How far down the free-coins offer hanging under the coins reaches, with the gap: a panel
+    /// wide enough to reach under the coins' corner keeps below it.
+    /// </summary>
+    public const float ReservedHeightWithOffer = Margin + PillHeight + OfferDrop + OfferHeight + UiTheme.Gap;
+
+    /// <summary>The free-coins offer's gap under the coins and its height.</summary>
+    public const float OfferDrop = 4f;
+    public const float OfferHeight = 48f;
 
     public static void Build(Transform root, UiContains ui, StaminaBar stamina)
     {

@@ -75,7 +75,7 @@ public sealed class SameFramePressTests
         Assert.Equal(1000, rig.Hub.coin);
         Assert.Equal(stock, rig.World.Preferences.GetInt(StringContains.SaveFile.Boster));
 
-        rig.Events.SetSelected(shops.store.Transform.Find("Panel")!.Find("Buttons")!.Find("Back")!.GameObject);
+        rig.Events.SetSelected(shops.store.Transform.Find("Panel")!.Find("Top")!.Find("Back")!.GameObject);
         rig.Key(Key.Enter);
         rig.Frames(30);
         Assert.False(shops.store.ActiveInHierarchy, "the Enter on Back opened the store again from the menu under it");

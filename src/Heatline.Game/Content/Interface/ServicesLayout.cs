@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Ads;
+using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 using Heatline.Game.Services;
 
@@ -39,7 +40,7 @@ internal static class ServicesLayout
     public static void Build(Transform root, Transform popups, Transform coinPill, InGameAds ads, AdsConsentController consent, OtherGamesPopup promo, PushNotice notice, FailureNotice failures)
     {
         var free = UiWidgets.Button(coinPill, FreeCoinsName, "+100", UiTheme.CoinButton, "play");
-        free.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(0f, 52f), new Vector2(150f, 48f));
+        free.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(0f, TopBarLayout.OfferDrop + TopBarLayout.OfferHeight), new Vector2(150f, TopBarLayout.OfferHeight));
         free.OnClick.AddListener(ads.ShowADPopup);
 
         ads.coinADPanel = Offer(popups, ads);

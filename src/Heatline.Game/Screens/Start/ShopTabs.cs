@@ -15,7 +15,8 @@ internal static class ShopTabs
     public const string StripName = "Tabs";
     public static readonly string[] TabNames = ["PowerUpsTab", "UniformsTab", "DailyTab"];
 
-    private static readonly Vector2 TabSize = new(210f, 52f);
+    // Three tabs and their gaps leave the top bar its corner at the largest interface size (1024 units across).
+    private static readonly Vector2 TabSize = new(180f, 52f);
     private const float TabGap = 10f;
     private const float TabIconSize = 28f;
 
@@ -78,7 +79,8 @@ internal static class ShopTabs
         row.ChildForceExpandHeight = false;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         UiWidgets.Icon(tab.Transform, "Icon", icon, UiTheme.Ink, TabIconSize).Prefer(TabIconSize, TabIconSize);
-        UiWidgets.Label(tab.Transform, "Label", title, UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleCenter).Wrap = false;
+        // The label takes what the icon leaves and shrinks into it when its words run long.
+        UiWidgets.Label(tab.Transform, "Label", title, UiTheme.BodySize, UiTheme.Ink, TextAnchor.MiddleCenter).Prefer(width: 0f, flexibleWidth: 1f).Wrap = false;
         return focus;
     }
 }
