@@ -33,7 +33,8 @@ public sealed class SceneViewTests
         Assert.True(horizon.R > zenith.R + 30, $"the horizon is not paler than the top: {horizon} against {zenith}");
 
         // The foreground is terracotta track: red well above blue, with the light varying across it.
-        var track = Average(image, image.Width / 2 - 60, image.Height - 60, 40, 30);
+        // Sampled between the menu's columns, above the row of links along the foot.
+        var track = Average(image, image.Width / 2 - 60, image.Height - 120, 40, 30);
         Assert.True(track.R > 150 && track.R > track.B + 60 && track.G < track.R, $"no terracotta in the foreground: {track}");
         Assert.True(Variance(image, 0, image.Height / 2, image.Width, image.Height / 2) > 100, "the lower half is flat");
     }
