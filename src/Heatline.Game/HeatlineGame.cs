@@ -176,7 +176,7 @@ public static class HeatlineGame
 
     /// <summary>The hub of <paramref name="world"/> (the first one it made that is still alive), or <see langword="null"/>.</summary>
     /// <exception cref="MissingSystemException">When the world was not built by <see cref="CreateWorld(WorldOptions, WorldDevices, Func{World, ServiceSet}?)"/>.</exception>
-    public static GameManager? Hub(World world) => WorldSingletons.Of(world).Get<GameManager>();
+    public static GameManager? Hub(World world) => GameManager.Of(world);
 
     private static void RegisterScenes(World world)
     {

@@ -6,6 +6,7 @@ using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage;
 using Heatline.Engine.UI;
 using Heatline.Game.Flow;
+using Heatline.Game.Race.Hub;
 using Heatline.Game;
 using Heatline.Game.Ads;
 using Heatline.Game.Controls;
@@ -14,7 +15,6 @@ using Heatline.Game.Hosting;
 using Heatline.Game.Platform;
 using Heatline.Game.Platform.House;
 using Heatline.Game.Race.Gestures;
-using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Results;
@@ -303,6 +303,7 @@ public sealed class GameRig : IDisposable
     public void Finish(int level, int place)
     {
         Hub.AutoLevelMaking = Flow.Definition(level);
+        RaceContext.Of(World).Definition = Hub.AutoLevelMaking;
         Hub.PlayerRANK = place;
         Hub.CoinDistribute(place);
         if (level >= 1)

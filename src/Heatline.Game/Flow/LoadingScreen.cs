@@ -6,8 +6,10 @@ using Heatline.Engine.UI;
 
 using Heatline.Game.Economy;
 using Heatline.Game.Menus;
+using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Levels;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Results;
 
@@ -59,7 +61,10 @@ public sealed class LoadingScreen : Component, ISceneFlow
     /// <summary>Raised when a transition has ended and its overlay is gone, with the scene now in front (the music follows it).</summary>
     public event Action<ScenceConect>? Arrived;
 
-    private GameManager? Hub => HeatlineGame.Hub(World);
+    // The hub whose course assembly builds every race; found once, again only if it went.
+    private GameManager? _hub;
+
+    private GameManager? Hub => _hub is { IsDestroyed: false } ? _hub : _hub = GameManager.Of(World);
 
     private StaminaBar? Stamina => StaminaBar.Of(World);
 
@@ -249,7 +254,7 @@ public sealed class LoadingScreen : Component, ISceneFlow
         }
 
         // Refused moves cost nothing: the test comes before the energy is spent.
-        if (current.isCheckpoint && Hub!.playerData is { } record)
+        if (current.isCheckpoint && PlayerData.Of(World) is { } record)
         {
             var missing = current.goldRequired - record.MedalsTillCheckpoint(current.level, current.prevCheckpointLevel);
             if (missing > 0)
@@ -428,13 +433,7 @@ public sealed class LoadingScreen : Component, ISceneFlow
 
     private void ResultsOff() => completed?.GameObject.SetActive(false);
 
-    private void ResetRank()
-    {
-        if (Hub is { } hub)
-        {
-            hub.PlayerRANK = 0;
-        }
-    }
+    private void ResetRank() => RaceContext.Of(World).PlayerPlace = 0;
 
     private void Show()
     {

@@ -31,11 +31,10 @@ public static class ScreenPreview
         var world = session.World;
         var preferences = world.Preferences;
         preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        var hub = HeatlineGame.Hub(world);
         var flow = LoadingScreen.Of(world);
-        if (hub?.playerData is not { } record || flow is null)
+        if (PlayerData.Of(world) is not { } record || flow is null)
         {
-            error.WriteLine("heatline: the root scene has no hub or scene flow to preview");
+            error.WriteLine("heatline: the root scene has no player's records or scene flow to preview");
             return false;
         }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Heatline.Engine.Scenes;
 
 namespace Heatline.Game.Progression;
 
@@ -9,6 +10,9 @@ namespace Heatline.Game.Progression;
 /// </summary>
 public sealed class PlayerData
 {
+    /// <summary>The player's records of <paramref name="world"/>, as its hub read them at start; null before.</summary>
+    public static PlayerData? Of(World world) => WorldSingletons.Of(world).Get<PlayerData>();
+
     public List<LevelInfo> levels = [];
 
     /// <summary>Records one finish of level <paramref name="_levelNo"/> (1 or more) at position <paramref name="_position"/>.</summary>

@@ -81,9 +81,17 @@ public sealed partial class GameManager : Component
     public PlayerData? playerData;
     public bool cycles = true;
     public ObjectTemplate? cyclePrefab;
-    public int coinsWon;
+    /// <summary>The coins the player's last finish paid, kept by the race (<see cref="RaceContext.CoinsWon"/>) for the results.</summary>
+    public int coinsWon
+    {
+        get => RaceContext.Of(World).CoinsWon;
+        set => RaceContext.Of(World).CoinsWon = value;
+    }
     public ObjectTemplate? tutorialTrigger;
     public ObjectTemplate? tutorialCanvasPrefab;
+
+    /// <summary>The hub of <paramref name="world"/>: the first one made that is still alive, or null.</summary>
+    public static GameManager? Of(World world) => WorldSingletons.Of(world).Get<GameManager>();
 
     protected override void OnCreated()
     {
@@ -104,6 +112,11 @@ public sealed partial class GameManager : Component
         }
 
         playerData = SaveSystem.LoadPlayerData(World);
+        if (ReferenceEquals(singletons.Get<GameManager>(), this))
+        {
+            // The player's records, which the screens read, are the world's hub's.
+            singletons.Claim(playerData);
+        }
     }
 
     protected override void OnDestroyed()

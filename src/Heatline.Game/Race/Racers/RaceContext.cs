@@ -51,6 +51,9 @@ public sealed class RaceContext
     /// </summary>
     public int PlayerPlace { get; set; }
 
+    /// <summary>The coins the player's finish paid, which the results show; 0 until it has.</summary>
+    public int CoinsWon { get; set; }
+
     /// <summary>
     /// Raised as the player's racer crosses the finish line, with the racer and its crossing place:
     /// what a finish pays, records and offers follows from it, outside the race.

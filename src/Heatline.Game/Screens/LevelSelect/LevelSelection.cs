@@ -4,7 +4,6 @@ using Heatline.Engine.UI;
 using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 using Heatline.Game.Progression;
-using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Screens.LevelSelect;
@@ -19,7 +18,6 @@ public sealed class LevelSelection : Component
 {
     public List<LevelInfo> levels = [];
     public List<IslandInfo> islands = [];
-    public GameManager? gameManager;
     public StaminaBar? staminaBar;
     public float scrollValue;
     public ScrollRect? scrollWindow;
@@ -43,10 +41,9 @@ public sealed class LevelSelection : Component
 
     protected override void OnCreated()
     {
-        gameManager = HeatlineGame.Hub(World);
         staminaBar = StaminaBar.Of(World);
         var saveLevel = World.Preferences.GetInt(StringContains.SaveFile.SaveLevel);
-        var record = gameManager?.playerData?.levels ?? [];
+        var record = PlayerData.Of(World)?.levels ?? [];
         for (var p = 0; p < levels.Count; p++)
         {
             var button = levels[p];

@@ -7,7 +7,7 @@ using Heatline.Game.Ads;
 using Heatline.Game.Economy;
 using Heatline.Game.Menus;
 using Heatline.Game.Progression;
-using Heatline.Game.Race.Hub;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Screens.Results;
@@ -84,22 +84,17 @@ public sealed class Completedcontroller : Component
 
     protected override void OnEnabled()
     {
-        var hub = HeatlineGame.Hub(World);
+        // The race just run: its level, the player's place and racer, the coins the finish paid.
+        var race = RaceContext.Of(World);
         coinsUI ??= UiContains.Of(World)?.coinUI;
         staminaBar ??= StaminaBar.Of(World);
         coinsUI?.SetActive(true);
         staminaBar?.ToggleGraphic(true);
         completedCanvas?.SetActive(true);
         watchReplayButton?.SetActive(Replays.ReplayDesk.Of(World) is { CanWatch: true } desk && (desk.IsRecording || desk.Last is not null));
-        if (hub is null)
-        {
-            return;
-        }
-
         InGameAds.Of(World)?.HideBanner();
-        hub.GameActive = false;
-        var level = hub.AutoLevelMaking?.level ?? 0;
-        ShowRaceTime(hub, level);
+        var level = race.Definition?.level ?? 0;
+        ShowRaceTime(race, level);
         if (level <= 0)
         {
             Headline(Phrase.Of("results.training"), new UiColor(0f, 1f, 0f, 1f));
@@ -108,8 +103,8 @@ public sealed class Completedcontroller : Component
         }
         else
         {
-            ShowAndUpdateCoinsWon(hub.coinsWon);
-            var rank = hub.PlayerRANK;
+            ShowAndUpdateCoinsWon(race.CoinsWon);
+            var rank = race.PlayerPlace;
             ShowMedal(rank);
             if (placeText is not null && rank is >= 1 and <= 5)
             {
@@ -138,8 +133,8 @@ public sealed class Completedcontroller : Component
             }
         }
 
-        PlaySound(level > 0 && hub.PlayerRANK is >= 1 and <= 3 ? medalFanfare : coinChime);
-        hub.PlayerRANK = 0;
+        PlaySound(level > 0 && race.PlayerPlace is >= 1 and <= 3 ? medalFanfare : coinChime);
+        race.PlayerPlace = 0;
 
         // The best time and the level opened are on disk as soon as the results show them.
         World.Preferences.Save();
@@ -167,9 +162,8 @@ public sealed class Completedcontroller : Component
     /// <summary>Opens the level after the frontier when this finish allows it.</summary>
     public void IncrementSaveLevel()
     {
-        var hub = HeatlineGame.Hub(World);
-        var current = hub?.AutoLevelMaking;
-        var record = hub?.playerData;
+        var current = RaceContext.Of(World).Definition;
+        var record = PlayerData.Of(World);
         if (current is null || record is null || current.level <= 0)
         {
             return;
@@ -293,9 +287,9 @@ public sealed class Completedcontroller : Component
         medalImage.Color = Menus.UiTheme.MedalColor(medal);
     }
 
-    private void ShowRaceTime(GameManager hub, int level)
+    private void ShowRaceTime(RaceContext race, int level)
     {
-        if (hub.plalyermoment is not { IsDestroyed: false, Finished: true } player || raceTimeText is null)
+        if (race.Player is not { Finished: true } player || raceTimeText is null)
         {
             Clear(raceTimeText);
             Clear(bestTimeText);
