@@ -31,7 +31,9 @@ public sealed class FailureNotice : Component
     public int Waiting => _waiting.Count;
 
     /// <summary>The notices of <paramref name="world"/>'s root scene, or null before it is built.</summary>
-    public static FailureNotice? Of(World world) => world.Find(Content.Scenes.RootServices.ServicesName)?.GetComponent<FailureNotice>();
+    public static FailureNotice? Of(World world) => WorldSingletons.Of(world).Get<FailureNotice>();
+
+    protected override void OnCreated() => WorldSingletons.Of(World).Claim(this);
 
     /// <summary>
     /// Tells the player why something they asked for did not happen. Unlike a failure of their

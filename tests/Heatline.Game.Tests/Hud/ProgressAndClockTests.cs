@@ -55,7 +55,7 @@ public sealed class ProgressAndClockTests
         Assert.True(HeatlineGame.StartRace(world, level));
         Assert.True(HeatlineGame.StartAutoplay(world, bot));
         var strip = world.Find($"{RaceHudLayout.CanvasName}/{RaceHudLayout.ProgressName}Holder")!.GetComponent<ProgressStrip>()!;
-        var player = HeatlineGame.Hub(world)!.plalyermoment!;
+        var player = RaceContext.Of(world).Player!;
         var field = player.players;
 
         // Every racer's distance along the course, every frame, to time the gaps from.

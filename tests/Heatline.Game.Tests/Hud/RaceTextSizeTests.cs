@@ -4,6 +4,7 @@ using Heatline.Engine.UI;
 using Heatline.Game.Hud;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Gestures;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
 
@@ -24,7 +25,7 @@ public sealed class RaceTextSizeTests
         HeatlineGame.Launch(world);
         Assert.True(HeatlineGame.StartRace(world, 31));
         Assert.True(HeatlineGame.StartAutoplay(world, bot));
-        var player = HeatlineGame.Hub(world)!.plalyermoment!;
+        var player = RaceContext.Of(world).Player!;
         var canvas = world.Find(RaceHudLayout.CanvasName)!.GetComponent<Canvas>()!;
         var texts = new List<Text>();
         var seen = new HashSet<string>();
