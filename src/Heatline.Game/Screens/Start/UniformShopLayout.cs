@@ -12,7 +12,7 @@ namespace Heatline.Game.Screens.Start;
 /// <summary>
 /// The uniform shop: a card per uniform (swatch, title, buy or equip button, worn mark) on a panel
 /// to the right, and the turning racer on its stand to the left, which tries on the uniform of a
-/// card the player presses.
+/// card the player presses, named over it.
 /// </summary>
 internal static class UniformShopLayout
 {
@@ -21,14 +21,19 @@ internal static class UniformShopLayout
     /// <summary>The price of each uniform, by its number; the basic kit is free.</summary>
     public static readonly int[] Costs = [0, 300, 500, 600, 800, 900, 1000, 1200, 1500, 2000];
 
-    private static readonly Vector2 CardSize = new(340f, 70f);
+    // Sized so that the panel fits under the top bar and the free-coins offer in the 576 units
+    // of height the largest interface size leaves of a 16:9 window: five rows of two cards and Back.
+    private static readonly Vector2 CardSize = new(340f, 56f);
     private static readonly Vector2 CardGap = new(14f, 8f);
     private const float BackWidth = 240f;
-    private const float SwatchSize = 44f;
-    private static readonly Vector2 ActionSize = new(126f, 50f);
+    private const float SwatchSize = 36f;
+    private static readonly Vector2 ActionSize = new(150f, 44f);
     private const float StarSize = 24f;
     private const float PanelMargin = 36f;
     private static readonly float PanelWidth = 2f * CardSize.X + 3f * CardGap.X;
+
+    /// <summary>The panel's centre sits this far below the window's middle: it is centred in what the top bar leaves.</summary>
+    private const float PanelDrop = (TopBarLayout.ReservedHeightWithOffer - UiTheme.Gap) / 2f;
 
     public static (GameObject Screen, Uniform[] Offers, UniformPreview Preview) Build(Transform parent, Action close)
     {
@@ -38,13 +43,14 @@ internal static class UniformShopLayout
         screen.GameObject.AddComponent(new UniformShop());
 
         var panel = UiWidgets.Panel(screen.Transform, "Panel").RectTransform!;
-        // Below the coin counter and its video offer in the top right; as tall as its column.
-        panel.Place(new Vector2(1f, 0.5f), new Vector2(-PanelMargin, 52f), new Vector2(PanelWidth, 0f));
+        // Below the coin counter and its video offer in the top right; as tall as its column. It
+        // slides in and out along its row (ShopSlide), so it keeps its own place rather than a
+        // layout group's. The tab strip over the shops names the page.
+        panel.Place(new Vector2(1f, 0.5f), new Vector2(-PanelMargin, PanelDrop), new Vector2(PanelWidth, 0f));
         panel.GameObject.AddComponent(new PanelEntrance());
         var column = UiLayout.Column(panel, UiTheme.Padding, stretch: false);
         column.Padding = new RectOffset((int)CardGap.X, (int)CardGap.X, (int)UiTheme.Padding, (int)UiTheme.WidePadding);
         column.FitToChildren = true;
-        UiWidgets.Label(panel.Transform, "Heading", Phrase.Of("uniforms.title"), UiTheme.TitleSize, UiTheme.Ink, TextAnchor.MiddleCenter);
 
         var grid = UiWidgets.Element(panel.Transform, "Offers");
         grid.GameObject.AddComponent(new GridLayoutGroup { CellSize = CardSize, Spacing = CardGap, Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 2 });
@@ -52,8 +58,16 @@ internal static class UniformShopLayout
         var (stand, body) = UniformPreview.BuildStand(world);
         var preview = screen.GameObject.AddComponent(new UniformPreview { stand = stand, body = body, screen = screen, panelWidth = PanelWidth + PanelMargin });
 
-        var caption = UiWidgets.Label(screen.Transform, "Trying", string.Empty, UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleCenter);
-        caption.RectTransform!.Place(new Vector2(0f, 0f), new Vector2(110f, 96f), new Vector2(300f, 44f));
+        // The racer's side: what it tries on, over it, in the room the panel leaves on the left.
+        var side = UiWidgets.Element(screen.Transform, "Stand");
+        side.AnchorMin = Vector2.Zero;
+        side.AnchorMax = Vector2.One;
+        side.Pivot = Vector2.Zero;
+        side.AnchoredPosition = new Vector2(UiTheme.WidePadding, TopBarLayout.ReservedHeight + UiTheme.Padding);
+        side.SizeDelta = new Vector2(-(UiTheme.WidePadding + PanelWidth + PanelMargin + UiTheme.Padding), -(TopBarLayout.ReservedHeight + UiTheme.Padding));
+        var stack = UiLayout.Column(side, 0f);
+        stack.ChildAlignment = TextAnchor.UpperCenter;
+        var caption = UiWidgets.Label(side.Transform, "Trying", string.Empty, UiTheme.HeadingSize, UiTheme.Paper, TextAnchor.MiddleCenter).Prefer(height: 44f);
         caption.OutlineColor = UiTheme.Ink.WithAlpha(0.7f);
         caption.OutlineWidth = 4f;
         caption.Wrap = false;
@@ -98,6 +112,8 @@ internal static class UniformShopLayout
         var caption = action.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
         caption.FontSize = UiTheme.CaptionSize + 2f;
         caption.MaxSize = UiTheme.CaptionSize + 2f;
+        // "Comprar por 2000" is the longest price: it may shrink a little more than a button's label.
+        caption.MinSize = UiTheme.CaptionSize * 0.7f;
         FocusMark.Add(action);
 
         var worn = UiLayout.Row(slot.Transform, "Equipped", UiTheme.Gap);
