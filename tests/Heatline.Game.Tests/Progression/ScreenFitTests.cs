@@ -15,24 +15,32 @@ namespace Heatline.Game.Tests.Progression;
 
 public sealed class ScreenFitTests
 {
-    // Every size in every language, the interface at its largest and smallest too: German runs
-    // longest, Spanish close behind.
+    // Every window size in every language at every interface size the setting offers: German
+    // runs longest, Spanish close behind, and the largest interface leaves the least room.
     public static TheoryData<string, float, float, float> Sizes()
     {
         var sizes = new TheoryData<string, float, float, float>();
         foreach (var language in Heatline.Game.Languages.Language.All)
         {
-            foreach (var (width, height, scale) in new[]
+            foreach (var (width, height) in new[] { (1280f, 720f), (1600f, 900f), (1920f, 1080f), (3840f, 2160f), (1280f, 1024f), (2560f, 1080f), (800f, 600f) })
             {
-                (1280f, 720f, 1f), (1920f, 1080f, 1f), (3840f, 2160f, 1f), (1280f, 1024f, 1f), (2560f, 1080f, 1f), (800f, 600f, 1f),
-                (1280f, 720f, PlayerSettings.MaxUiScale), (800f, 600f, PlayerSettings.MaxUiScale), (1920f, 1080f, PlayerSettings.MinUiScale),
-            })
-            {
-                sizes.Add(language.Code, width, height, scale);
+                foreach (var scale in InterfaceSizes())
+                {
+                    sizes.Add(language.Code, width, height, scale);
+                }
             }
         }
 
         return sizes;
+    }
+
+    /// <summary>The interface sizes the settings' slider can be set to, smallest to largest.</summary>
+    private static IEnumerable<float> InterfaceSizes()
+    {
+        for (var step = 0; PlayerSettings.MinUiScale + step * SettingsScreen.UiScaleStep <= PlayerSettings.MaxUiScale + 0.001f; step++)
+        {
+            yield return MathF.Round(PlayerSettings.MinUiScale + step * SettingsScreen.UiScaleStep, 2);
+        }
     }
 
     [Theory]
@@ -46,7 +54,8 @@ public sealed class ScreenFitTests
         var problems = new List<string>();
         void Look(string screen)
         {
-            rig.Frames(2);
+            // As it rests once its panel has popped in.
+            rig.Frames((int)(UiTheme.PanelInSeconds * 60f) + 2);
             var events = rig.World.GetSystem<EventSystem>()!;
             events.LayoutAll();
             foreach (var canvas in events.Canvases)
@@ -58,10 +67,21 @@ public sealed class ScreenFitTests
                     NeighboursApart(canvas.Transform, screen, problems);
                 }
             }
+
+            problems.AddRange(Clearance.Problems(events).Select(p => $"{screen}: {p}"));
         }
 
         rig.Arrive(ScenceConect.StartMenu);
         Look("start menu");
+        // The pointer only for these clicks: a hovered button would look other than at rest.
+        rig.Ui.HasPointer = true;
+        rig.Click(StartMenuScene.HowToPlayName);
+        rig.Arrive(ScenceConect.Totorial);
+        rig.Ui.PointerPosition = Vector2.Zero;
+        Look("how to play");
+        rig.Click(Heatline.Game.Content.Scenes.TutorialScene.SkipName);
+        rig.Arrive(ScenceConect.StartMenu);
+        rig.Ui.HasPointer = false;
         var settings = SettingsScreen.Of(rig.World)!;
         settings.Open();
         foreach (var section in Enum.GetValues<SettingsSection>())
@@ -72,6 +92,10 @@ public sealed class ScreenFitTests
         }
 
         settings.Close();
+        // Resetting the sections put the language and the interface size back to their defaults.
+        PlayerSettings.Of(rig.World).Language = Heatline.Game.Languages.Language.Find(language)!;
+        PlayerSettings.Of(rig.World).UiScale = interfaceSize;
+        Assert.Equal(interfaceSize, rig.Events.UiScale, 3);
         var shops = rig.World.Find(ShopMenus.RootName)!.GetComponent<ShopMenus>()!;
         shops.OpenStore();
         Look("power-up store");
@@ -86,6 +110,7 @@ public sealed class ScreenFitTests
         shops.CloseAll();
         rig.Record(1, 1, 1);
         rig.Finish(4, 1);
+        AsAfterARealRace(rig.Results);
         Look("results, a win");
         rig.Results.ShowMedalRequirements(LoadingScreen.NeedGoldMessage(2));
         Look("medal requirement");
@@ -117,13 +142,28 @@ public sealed class ScreenFitTests
         Assert.True(promo.CheckForPromoPopup(3));
         Look("our other games");
         promo.ClosePopup();
-        Assert.True(rig.Flow.StartRaceNow(1));
-        rig.Until(() => rig.World.Find("PauseCanvas") is not null && !rig.Loading, what: "the race");
+        // Into a race the way a level's button goes: through the loading screen, which takes level selection away.
+        rig.Flow.LoadingScence(1);
+        rig.Arrive(ScenceConect.Game);
+        rig.Until(() => rig.World.Find("PauseCanvas") is not null, what: "the race");
         rig.World.Find("PauseCanvas")!.GetComponent<PauseManager>()!.Pause();
         Assert.True(rig.World.Find(PauseMenuLayout.MenuCanvasName + "/" + PauseMenuLayout.MenuName)!.ActiveSelf);
         Look("pause");
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    /// <summary>
+    /// What a whole race adds to its results and a finish opened by the rig lacks: the race's
+    /// time against a new best, and the replay to watch. The tallest the results get, with the
+    /// longest words of the language; real finishes fill these in their own tests.
+    /// </summary>
+    private static void AsAfterARealRace(Heatline.Game.Screens.Results.Completedcontroller results)
+    {
+        results.raceTimeText!.Show(Phrase.Of("results.time").With("time", PhraseValue.Seconds(3599.99)));
+        results.bestTimeText!.Show(Phrase.Of("results.best").With("time", PhraseValue.Seconds(3599.99)));
+        results.newBestBadge!.SetActive(true);
+        results.watchReplayButton!.SetActive(true);
     }
 
     /// <summary>The children a row, column or grid lays out stay inside its padding and never run into one another.</summary>

@@ -329,7 +329,10 @@ public sealed class SettingsScreen : Component
 
     public void HoldToggleChanged(bool on) => Apply(() => Settings.HoldToAccelerateToggle = on);
 
-    public void UiScaleChanged(float value) => Apply(() => Settings.UiScale = Snap(value, 0.05f), uiScale, uiScaleValue, () => Settings.UiScale);
+    /// <summary>The interface size's slider moves in steps of this much (5%).</summary>
+    public const float UiScaleStep = 0.05f;
+
+    public void UiScaleChanged(float value) => Apply(() => Settings.UiScale = Snap(value, UiScaleStep), uiScale, uiScaleValue, () => Settings.UiScale);
 
     public void ColourBlindSafeChanged(bool on) => Apply(() => Settings.ColourBlindSafe = on);
 
