@@ -35,6 +35,21 @@ internal sealed class BroadPhase
         Place(collider);
     }
 
+    /// <summary>Readies the cells a still collider would take, without filing it.</summary>
+    public void MakeRoomFor(Collider collider)
+    {
+        if (collider.IsKinematic)
+        {
+            return;
+        }
+
+        var shape = collider.ComputeShape();
+        if (shape.Valid)
+        {
+            _grid.MakeRoomFor(shape.Bounds);
+        }
+    }
+
     /// <summary>Takes a collider out, with any refresh it still had queued.</summary>
     public void Remove(Collider collider)
     {

@@ -96,6 +96,21 @@ public sealed class PhysicsWorld : IWorldSystem
         _triggers.Step();
     }
 
+    /// <summary>
+    /// Makes room in the broad phase now for the still colliders under <paramref name="root"/>,
+    /// switched off as they may be, so that switching them on later (a course section as the
+    /// field reaches it) finds their cells ready and allocates nothing. Nothing is registered.
+    /// </summary>
+    public void MakeRoomFor(GameObject root)
+    {
+        var colliders = new List<Collider>();
+        root.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (var collider in colliders)
+        {
+            _broadPhase.MakeRoomFor(collider);
+        }
+    }
+
     internal void Register(Collider collider)
     {
         if (collider.Physics is not null)

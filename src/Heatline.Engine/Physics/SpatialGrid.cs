@@ -128,6 +128,31 @@ internal sealed class SpatialGrid
         }
     }
 
+    /// <summary>
+    /// Makes the tiles for the cells of <paramref name="bounds"/> that lie inside the window as it
+    /// stands, so that a collider filed there later allocates nothing; the window itself, which
+    /// decides what the cells take, does not move.
+    /// </summary>
+    public void MakeRoomFor(in Aabb bounds)
+    {
+        var x0 = Math.Max(Cell(bounds.Min.X), _originX);
+        var x1 = Math.Min(Cell(bounds.Max.X), _originX + _width - 1);
+        var z0 = Math.Max(Cell(bounds.Min.Z), _originZ);
+        var z1 = Math.Min(Cell(bounds.Max.Z), _originZ + _depth - 1);
+        if (_width == 0 || x0 > x1 || z0 > z1 || (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
+        {
+            return;
+        }
+
+        for (var tx = x0 >> TileShift; tx <= x1 >> TileShift; tx++)
+        {
+            for (var tz = z0 >> TileShift; tz <= z1 >> TileShift; tz++)
+            {
+                TileFor(tx << TileShift, tz << TileShift);
+            }
+        }
+    }
+
     public void Remove(Collider collider)
     {
         if (!collider.Binned)

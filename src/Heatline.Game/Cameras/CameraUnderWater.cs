@@ -61,6 +61,15 @@ public sealed class CameraUnderWater : Component
 
     private RaceContext? _race;
 
+    // The sounds are made with the camera, not on the race's first frame.
+    protected override void OnCreated()
+    {
+        audioObject = World.CreateObject(AudioObjectName, Transform);
+        underwaterAmbient = audioObject.AddComponent(new AudioSource { Clip = underwaterAmbientSound });
+        diveSplash = audioObject.AddComponent(new AudioSource { Clip = diveSplashSound });
+        surfaceSplash = audioObject.AddComponent(new AudioSource { Clip = surfaceSplashSound });
+    }
+
     protected override void OnFirstFrame()
     {
         _race = RaceContext.Of(World);
@@ -70,11 +79,6 @@ public sealed class CameraUnderWater : Component
         defaultFogColor = settings.FogColor;
         defaultFogMode = settings.FogMode;
         defaultFogDensity = settings.FogDensity;
-
-        audioObject = World.CreateObject(AudioObjectName, Transform);
-        underwaterAmbient = audioObject.AddComponent(new AudioSource { Clip = underwaterAmbientSound });
-        diveSplash = audioObject.AddComponent(new AudioSource { Clip = diveSplashSound });
-        surfaceSplash = audioObject.AddComponent(new AudioSource { Clip = surfaceSplashSound });
     }
 
     protected override void OnFrame()

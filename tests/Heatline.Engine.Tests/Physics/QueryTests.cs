@@ -131,6 +131,25 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void Room_made_for_a_switched_off_section_files_nothing_until_it_comes_on()
+    {
+        var rig = new PhysicsRig();
+        rig.Box("Start", new Vector3(0, 0, 5), Vector3.One);
+        var section = rig.World.CreateObject("Section");
+        section.SetActive(false);
+        var hurdle = rig.World.CreateObject("Hurdle", section.Transform);
+        hurdle.Transform.LocalPosition = new Vector3(0, 0, 60);
+        hurdle.AddComponent(new BoxCollider());
+
+        rig.Physics.MakeRoomFor(section);
+        Assert.False(rig.Physics.Raycast(new Vector3(0, 0, 10), Vector3.UnitZ, out _, 100f));
+
+        section.SetActive(true);
+        Assert.True(rig.Physics.Raycast(new Vector3(0, 0, 10), Vector3.UnitZ, out var hit, 100f));
+        Assert.Equal("Hurdle", hit.GameObject.Name);
+    }
+
+    [Fact]
     public void The_broad_phase_agrees_with_testing_every_collider()
     {
         var rig = new PhysicsRig();

@@ -165,9 +165,12 @@ public sealed partial class GameManager : Component
         FillRaceContext();
         var sections = CourseContainers.Sections(SpawnHolder);
         race.Standings.Prepare(sections);
+        var physics = World.GetSystem<Engine.Physics.PhysicsWorld>();
         for (var i = FirstInactiveSection; i < sections.ChildCount; i++)
         {
-            sections.GetChild(i).GameObject.SetActive(false);
+            var section = sections.GetChild(i).GameObject;
+            section.SetActive(false);
+            physics?.MakeRoomFor(section);
         }
     }
 
