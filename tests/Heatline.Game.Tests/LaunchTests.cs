@@ -1,4 +1,3 @@
-using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
 
@@ -9,9 +8,9 @@ public sealed class LaunchTests
     [Fact]
     public void Every_scene_build_index_has_a_builder_and_launch_loads_only_the_root()
     {
-        var world = GameWorlds.Create();
-
-        HeatlineGame.Launch(world);
+        // The game as it starts, before its first frame.
+        using var rig = new GameRig(seed: 0, autoplay: false);
+        var world = rig.World;
 
         foreach (var index in Enum.GetValues<ScenceConect>())
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heatline.Engine.Audio;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Hosting;
 using Heatline.Engine.Input;
@@ -32,8 +33,8 @@ public sealed class GameRig : IDisposable
     /// <summary>More than any shipped race needs (the longest is about 2 minutes at 60 frames a second).</summary>
     public const int RaceFrameLimit = 60 * 60 * 6;
 
-    private readonly RigInput _input = new();
-    private readonly RigUiInput _ui = new();
+    private readonly RigUiInput _ui;
+    private readonly RigInput _input;
     private readonly bool _ownsGame;
 
     /// <param name="seed">The world's seed.</param>
@@ -43,8 +44,14 @@ public sealed class GameRig : IDisposable
     /// <param name="game">The data folder and clock; a fresh one (removed with the rig) when not given.</param>
     /// <param name="services">Makes the world's outside services; the stand-ins when not given.</param>
     /// <param name="house">The house services (ads, dialogs, analytics file, push) as a window run has them; every frame then waits for their thread first.</param>
-    public GameRig(int seed = 1, bool returning = false, bool autoplay = true, Action<PreferenceStore>? before = null, TestGame? game = null, Func<World, ServiceSet>? services = null, HouseOptions? house = null)
+    /// <param name="level">Goes straight into a race of this level, as the command line's --level does (no menus, no energy spent); with autoplay the bot plays it as the expert.</param>
+    /// <param name="headless">A run without a window, as the command line's --headless: nothing lays the interface out after a frame.</param>
+    /// <param name="audio">The sound device; silence when not given.</param>
+    /// <param name="screen">The window's size in pixels from the first frame (1280 x 720 when not given); <see cref="RigUiInput.Screen"/> resizes it later.</param>
+    public GameRig(int seed = 1, bool returning = false, bool autoplay = true, Action<PreferenceStore>? before = null, TestGame? game = null, Func<World, ServiceSet>? services = null, HouseOptions? house = null, int? level = null, bool headless = false, IAudioBackend? audio = null, Vector2? screen = null)
     {
+        _ui = new RigUiInput { Screen = screen };
+        _input = new RigInput(_ui);
         _ownsGame = game is null;
         Game = game ?? new TestGame();
         Lines = new MemoryLogSink();
@@ -59,13 +66,13 @@ public sealed class GameRig : IDisposable
 
         before?.Invoke(Preferences);
         Run = GameRun.Start(
-            new RunOptions { Seed = seed, DataFolder = Game.Folder, Autoplay = autoplay ? Bot : null, Services = services, House = house },
+            new RunOptions { Seed = seed, DataFolder = Game.Folder, Headless = headless, Level = level, Autoplay = autoplay ? Bot : null, Services = services, House = house },
             new HostDevices
             {
                 Clock = Game.Clock,
                 Log = log,
                 Preferences = Preferences,
-                World = new WorldDevices { Input = _input, Ui = _ui, Mapper = Mapper, Display = Display, Application = Application, Browser = Browser },
+                World = new WorldDevices { Input = _input, Ui = _ui, Audio = audio, Mapper = Mapper, Display = Display, Application = Application, Browser = Browser },
             });
         _ui.Keys = new InputSystemUiInput(World.RequireSystem<InputSystem>());
     }
@@ -323,8 +330,8 @@ public sealed class GameRig : IDisposable
         }
     }
 
-    /// <summary>The bot's finger with the keys a test presses on top.</summary>
-    private sealed class RigInput : IInputBackend
+    /// <summary>The bot's finger with the keys a test presses on top, in a window of the size the interface is given.</summary>
+    private sealed class RigInput(RigUiInput window) : IInputBackend
     {
         private readonly List<Key> _pending = [];
 
@@ -335,6 +342,13 @@ public sealed class GameRig : IDisposable
         public void Poll(InputFrame frame)
         {
             Bot.Poll(frame);
+            if (window.Screen is { } size)
+            {
+                // The window's size, as every frame of the window's input reports it: the gestures' reach follows it.
+                frame.ScreenWidth = (int)size.X;
+                frame.ScreenHeight = (int)size.Y;
+            }
+
             foreach (var key in _pending)
             {
                 frame.PressKey(key);
@@ -355,7 +369,7 @@ public sealed class RigUiInput : IUiInput
 {
     internal InputSystemUiInput? Keys { get; set; }
 
-    /// <summary>The screen size the interface lays out for; the input system's when not set.</summary>
+    /// <summary>The window's size, for the interface and for the input's frames alike; 1280 x 720 when not set.</summary>
     public Vector2? Screen { get; set; }
 
     public Vector2 ScreenSize

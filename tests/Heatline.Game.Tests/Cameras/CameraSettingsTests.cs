@@ -1,5 +1,4 @@
 using Heatline.Engine.Rendering;
-using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Settings;
 using Heatline.Testing;
@@ -14,18 +13,15 @@ public sealed class CameraSettingsTests
     [InlineData(45f, false)]
     public void The_race_camera_takes_the_field_of_view_and_shakes_only_when_allowed(float fieldOfView, bool shake)
     {
-        // The bot's finger is the world's input, so the player's racer races as a player does.
-        var bot = new AutoplayInput();
-        var world = GameWorlds.Create(4, input: bot);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        var settings = PlayerSettings.Of(world);
+        // Chosen on the start menu, then a race of level 2 the bot plays as a player does.
+        using var rig = new GameRig(seed: 4, returning: true);
+        rig.Arrive(ScenceConect.StartMenu);
+        var settings = PlayerSettings.Of(rig.World);
         settings.FieldOfView = fieldOfView;
         settings.CameraShake = shake;
-        HeatlineGame.Launch(world);
-        Assert.True(HeatlineGame.StartRace(world, 2));
-        Assert.True(HeatlineGame.StartAutoplay(world, bot));
-        var hub = HeatlineGame.Hub(world)!;
-        Run(world, 60 * 6);
+        rig.EnterRace(2);
+        var hub = rig.Hub;
+        rig.Frames(60 * 6);
         var camera = hub.PlayerFlowCamera!.GetComponent<Camera>()!;
         Assert.Equal(fieldOfView, camera.FieldOfView);
 
@@ -36,7 +32,7 @@ public sealed class CameraSettingsTests
         var furthest = 0f;
         for (var i = 0; i < 30; i++)
         {
-            world.Step(1f / 60f);
+            rig.Step();
             furthest = MathF.Max(furthest, shaker.offsetDelta.Length());
         }
 
@@ -47,14 +43,6 @@ public sealed class CameraSettingsTests
         else
         {
             Assert.True(furthest < 1e-4f, $"the camera moved {furthest} with the shake switched off");
-        }
-    }
-
-    private static void Run(Engine.Scenes.World world, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            world.Step(1f / 60f);
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Heatline.Engine.Rendering;
-using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
 
@@ -9,8 +8,6 @@ namespace Heatline.Game.Tests.Cameras;
 /// <summary>The race camera keeps the player's racer in the picture, at a readable size, at every window shape.</summary>
 public sealed class PlayerFramingTests
 {
-    private const float Step = 1f / 60f;
-
     // The whole start line in the picture, 40 units of it, at least a 16:9 window's width: in a
     // 4:3 window a racer stands about 5% of the picture's height.
     private const float CountdownMinimumHeight = 0.045f;
@@ -24,22 +21,17 @@ public sealed class PlayerFramingTests
     [InlineData(31, 800f / 600f)]
     public void The_players_racer_is_in_frame_and_readable_at_the_countdown_and_mid_race(int level, float aspect)
     {
-        // The bot's finger is the world's input, so the player's racer races as a player does.
-        var bot = new AutoplayInput();
-        var world = GameWorlds.Create(3, input: bot);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        HeatlineGame.Launch(world);
-        Assert.True(HeatlineGame.StartRace(world, level));
-        Assert.True(HeatlineGame.StartAutoplay(world, bot));
+        using var rig = new GameRig(seed: 3, returning: true, level: level);
+        var world = rig.World;
         var hub = HeatlineGame.Hub(world)!;
         var camera = hub.PlayerFlowCamera!.GetComponent<Camera>()!;
 
-        Run(world, 90);
+        rig.Frames(90);
         var player = hub.plalyermoment!;
         Assert.False(player.GameStarted);
         AssertFramed(camera, player.Transform.Position, aspect, minimumHeight: CountdownMinimumHeight, "countdown");
 
-        Run(world, 60 * 8);
+        rig.Frames(60 * 8);
         Assert.True(player.GameStarted);
         // A swimmer lies along its way and is seen from above: its length is what shows.
         var along = player.state == PlayerState.Swiming ? player.Transform.Forward * 1.8f : new Vector3(0f, 2f, 0f);
@@ -55,14 +47,12 @@ public sealed class PlayerFramingTests
     [InlineData(31, 21f / 9f)]
     public void Every_racer_is_in_frame_at_the_countdown(int level, float aspect)
     {
-        var world = GameWorlds.Create(5);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        HeatlineGame.Launch(world);
-        Assert.True(HeatlineGame.StartRace(world, level));
+        using var rig = new GameRig(seed: 5, returning: true, level: level, autoplay: false);
+        var world = rig.World;
         var hub = HeatlineGame.Hub(world)!;
         var camera = hub.PlayerFlowCamera!.GetComponent<Camera>()!;
 
-        Run(world, 90);
+        rig.Frames(90);
         var player = hub.plalyermoment!;
         Assert.False(player.GameStarted);
         Assert.Equal(5, player.players.Count);
@@ -72,13 +62,6 @@ public sealed class PlayerFramingTests
         }
     }
 
-    private static void Run(Engine.Scenes.World world, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            world.Step(Step);
-        }
-    }
 
     private static void AssertFramed(Camera camera, Vector3 feet, float aspect, float minimumHeight, string moment, Vector3? body = null)
     {

@@ -1,6 +1,5 @@
 using Heatline.Engine.Rendering;
 using Heatline.Game.Cameras;
-using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
 
@@ -11,13 +10,8 @@ public sealed class SwimCameraLiftTests
     [Fact]
     public void Swimming_along_the_top_is_seen_from_above_the_water_and_a_dive_takes_the_camera_under()
     {
-        // The bot's finger is the world's input, so the player's racer races as a player does.
-        var bot = new AutoplayInput();
-        var world = GameWorlds.Create(2, input: bot);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        HeatlineGame.Launch(world);
-        Assert.True(HeatlineGame.StartRace(world, 1));
-        Assert.True(HeatlineGame.StartAutoplay(world, bot));
+        using var rig = new GameRig(seed: 2, returning: true, level: 1);
+        var world = rig.World;
         var hub = HeatlineGame.Hub(world)!;
         var camera = hub.PlayerFlowCamera!;
         var lift = camera.GetComponent<SwimCameraLift>()!;
@@ -27,7 +21,7 @@ public sealed class SwimCameraLiftTests
 
         for (var frame = 0; frame < 60 * 150 && !hub.plalyermoment!.Finished; frame++)
         {
-            world.Step(1f / 60f);
+            rig.Step();
             var player = hub.plalyermoment!;
             if (player.state != PlayerState.Swiming || !player.GameStarted)
             {
@@ -63,13 +57,8 @@ public sealed class SwimCameraLiftTests
     [InlineData(20)]
     public void A_rival_at_the_players_shoulder_draws_the_camera_back_and_stays_in_the_picture(int level)
     {
-        // The bot's finger is the world's input, so the player's racer races as a player does.
-        var bot = new AutoplayInput();
-        var world = GameWorlds.Create(2, input: bot);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        HeatlineGame.Launch(world);
-        Assert.True(HeatlineGame.StartRace(world, level));
-        Assert.True(HeatlineGame.StartAutoplay(world, bot));
+        using var rig = new GameRig(seed: 2, returning: true, level: level);
+        var world = rig.World;
         var hub = HeatlineGame.Hub(world)!;
         var camera = hub.PlayerFlowCamera!;
         var lift = camera.GetComponent<SwimCameraLift>()!;
@@ -78,7 +67,7 @@ public sealed class SwimCameraLiftTests
 
         for (var frame = 0; frame < 60 * 150 && !hub.plalyermoment!.Finished; frame++)
         {
-            world.Step(1f / 60f);
+            rig.Step();
             var player = hub.plalyermoment!;
             // From the start, where the field runs level, on.
             if (!player.GameStarted || player.state == PlayerState.Swiming)
@@ -124,12 +113,8 @@ public sealed class SwimCameraLiftTests
     [InlineData(31, 1)]
     public void Passing_a_rival_swings_the_camera_round_so_the_rival_just_passed_is_in_the_picture(int level, int seed)
     {
-        var bot = new AutoplayInput();
-        var world = GameWorlds.Create(seed, input: bot);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        HeatlineGame.Launch(world);
-        Assert.True(HeatlineGame.StartRace(world, level));
-        Assert.True(HeatlineGame.StartAutoplay(world, bot));
+        using var rig = new GameRig(seed: seed, returning: true, level: level);
+        var world = rig.World;
         var hub = HeatlineGame.Hub(world)!;
         var camera = hub.PlayerFlowCamera!;
         var lift = camera.GetComponent<SwimCameraLift>()!;
@@ -142,7 +127,7 @@ public sealed class SwimCameraLiftTests
         Heatline.Game.Race.Racers.PlayerMoment? passed = null;
         for (var frame = 0; frame < 60 * 150 && !player.Finished; frame++)
         {
-            world.Step(1f / 60f);
+            rig.Step();
             if (lift.Passed is { } rival && !ReferenceEquals(rival, passed))
             {
                 // A new look-back starts only as a rival drops from ahead of the player to behind it.

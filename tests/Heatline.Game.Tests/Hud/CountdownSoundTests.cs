@@ -1,6 +1,5 @@
 using Heatline.Engine.Audio;
 using Heatline.Game.Hud;
-using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Hud;
@@ -10,17 +9,15 @@ public sealed class CountdownSoundTests
     [Fact]
     public void Each_count_beeps_and_go_gives_the_start_signal()
     {
-        var world = GameWorlds.Create(6);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        HeatlineGame.Launch(world);
-        Assert.True(HeatlineGame.StartRace(world, 2));
+        using var rig = new GameRig(seed: 6, returning: true, level: 2, autoplay: false);
+        var world = rig.World;
         var pop = world.Find($"{RaceHudLayout.CanvasName}/{RaceHudLayout.StartTextName}")!.GetComponent<CountdownPop>()!;
         var heard = new List<string>();
         var last = -1.0;
 
         for (var frame = 0; frame < 60 * 5; frame++)
         {
-            world.Step(1f / 60f);
+            rig.Step();
             if (pop.beeper is { IsPlaying: true, PlayingClip: { } clip } beeper && beeper.Time < last)
             {
                 heard.Add(clip.Name);

@@ -2,7 +2,6 @@ using Heatline.Engine.Rendering;
 using Heatline.Engine.UI;
 using Heatline.Game.Content.Templates;
 using Heatline.Game.Hud;
-using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
@@ -17,19 +16,14 @@ public sealed class FinishLookTests
     [InlineData(3)]
     public void The_finish_calls_the_place_and_time_and_wears_the_islands_palette(int level)
     {
-        // The bot's finger is the world's input, so the player's racer races to the line as a player does.
-        var bot = new AutoplayInput();
-        var world = GameWorlds.Create(2, input: bot);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        HeatlineGame.Launch(world);
-        Assert.True(HeatlineGame.StartRace(world, level));
-        Assert.True(HeatlineGame.StartAutoplay(world, bot));
+        using var rig = new GameRig(seed: 2, returning: true, level: level);
+        var world = rig.World;
         var race = RaceContext.Of(world);
         var panel = world.Find($"{RaceHudLayout.CanvasName}/{RaceHudLayout.FinishCalloutName}Holder/{RaceHudLayout.FinishCalloutName}")!;
         for (var frame = 0; frame < 60 * 200 && !race.Player!.Finished; frame++)
         {
             Assert.False(panel.ActiveSelf, "the callout showed before the line");
-            world.Step(1f / 60f);
+            rig.Step();
         }
 
         var player = race.Player!;

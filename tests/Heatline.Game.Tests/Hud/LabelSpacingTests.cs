@@ -1,8 +1,6 @@
 using Heatline.Engine.UI;
 using Heatline.Game.Hud;
-using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Racers;
-using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Pause;
 using Heatline.Testing;
 
@@ -18,13 +16,8 @@ public sealed class LabelSpacingTests
     [InlineData(31)]
     public void No_rival_label_overlaps_another_or_a_control_in_a_hundred_frames_of_a_race(int level)
     {
-        // The bot's finger is the world's input, so the player's racer races as a player does.
-        var bot = new AutoplayInput();
-        var world = GameWorlds.Create(2, input: bot);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        HeatlineGame.Launch(world);
-        Assert.True(HeatlineGame.StartRace(world, level));
-        Assert.True(HeatlineGame.StartAutoplay(world, bot));
+        using var rig = new GameRig(seed: 2, returning: true, level: level);
+        var world = rig.World;
         var race = RaceContext.Of(world);
         var labels = world.Find($"{RaceHudLayout.CanvasName}/{RaceHudLayout.PlacesName}")!.GetComponent<PlaceLabels>()!;
         RectTransform?[] controls =
@@ -40,7 +33,7 @@ public sealed class LabelSpacingTests
         var rivalsSeen = 0;
         for (var frame = 0; frame < 60 * 150 && !race.Player!.Finished && sampled < Samples; frame++)
         {
-            world.Step(1f / 60f);
+            rig.Step();
             if (!race.Player!.GameStarted || frame % 30 != 0)
             {
                 continue;

@@ -12,12 +12,10 @@ public sealed class PowerUpButtonLookTests
     [Fact]
     public void A_power_up_the_player_has_none_of_is_greyed_with_where_to_get_more_and_lights_up_once_one_is_bought()
     {
-        var world = GameWorlds.Create(1);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        HeatlineGame.Launch(world);
-        Assert.True(HeatlineGame.StartRace(world, 2));
-        world.Step(1f / 60f);
-        world.Step(1f / 60f);
+        using var rig = new GameRig(seed: 1, returning: true, level: 2, autoplay: false);
+        var world = rig.World;
+        rig.Step();
+        rig.Step();
         var shield = world.Find($"{RaceHudLayout.CanvasName}/{PowerUpButtons.RootName}/{powerUp.shield}/Button")!.GetComponent<Image>()!;
         var booster = world.Find($"{RaceHudLayout.CanvasName}/{PowerUpButtons.RootName}/{powerUp.Speedbooster}/Button")!.GetComponent<Image>()!;
         var hint = world.Find($"{RaceHudLayout.CanvasName}/{PowerUpButtons.RootName}/{PowerUpButtons.HintName}/Text")!;
@@ -27,7 +25,7 @@ public sealed class PowerUpButtonLookTests
         Assert.Equal("More in Power-ups on the menu", hint.GetComponent<Text>()!.Value);
 
         PowerUpStock.AddOne(world, PowerUpStock.KeyOf((int)powerUp.shield)!);
-        world.Step(1f / 60f);
+        rig.Step();
         Assert.NotEqual(UiTheme.Locked.WithAlpha(0.55f), shield.Color);
         Assert.Equal(1f, shield.Color.A);
         Assert.Equal(UiTheme.Locked.WithAlpha(0.55f), booster.Color);
@@ -36,7 +34,7 @@ public sealed class PowerUpButtonLookTests
         // With one of each in hand there is nothing to point to.
         PowerUpStock.AddOne(world, PowerUpStock.KeyOf((int)powerUp.Speedbooster)!);
         PowerUpStock.AddOne(world, PowerUpStock.KeyOf((int)powerUp.noobsticle)!);
-        world.Step(1f / 60f);
+        rig.Step();
         Assert.False(hint.ActiveInHierarchy);
     }
 }

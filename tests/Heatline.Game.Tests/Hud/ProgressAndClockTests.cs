@@ -1,38 +1,29 @@
 using Heatline.Game.Hud;
-using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Racers;
-using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Hud;
 
 public sealed class ProgressAndClockTests
 {
-    private const float Step = 1f / 60f;
-
     [Fact]
     public void The_strip_moves_the_players_dot_towards_the_finish_and_the_clock_counts_the_race_time()
     {
-        // The bot's finger is the world's input, so the player's racer races as a player does.
-        var bot = new AutoplayInput();
-        var world = GameWorlds.Create(4, input: bot);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        HeatlineGame.Launch(world);
-        Assert.True(HeatlineGame.StartRace(world, 3));
-        Assert.True(HeatlineGame.StartAutoplay(world, bot));
+        using var rig = new GameRig(seed: 4, returning: true, level: 3);
+        var world = rig.World;
         var holder = world.Find($"{RaceHudLayout.CanvasName}/{RaceHudLayout.ProgressName}Holder")!;
         var strip = holder.GetComponent<ProgressStrip>()!;
         var clock = holder.GetComponent<RaceClock>()!;
         var player = RaceContext.Of(world).Player!;
 
-        Run(world, 60);
+        rig.Frames(60);
         Assert.False(player.GameStarted);
         Assert.False(clock.clock!.ActiveSelf);
         Assert.InRange(strip.dots[^1].AnchoredPosition.X, 0f, 2f);
 
-        Run(world, 60 * 12);
+        rig.Frames(60 * 12);
         var early = strip.dots[^1].AnchoredPosition.X;
-        Run(world, 60 * 6);
+        rig.Frames(60 * 6);
         var later = strip.dots[^1].AnchoredPosition.X;
         Assert.True(later > early && early > 2f, $"the dot went from {early} to {later}");
         Assert.InRange(later, 0f, strip.length);
@@ -47,13 +38,8 @@ public sealed class ProgressAndClockTests
     [InlineData(31, 1)]
     public void Dots_never_cover_each_other_and_the_gap_line_names_the_racer_ahead_and_its_time_gap(int level, int seed)
     {
-        // The bot's finger is the world's input, so the player's racer races to the line.
-        var bot = new AutoplayInput();
-        var world = GameWorlds.Create(seed, input: bot);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        HeatlineGame.Launch(world);
-        Assert.True(HeatlineGame.StartRace(world, level));
-        Assert.True(HeatlineGame.StartAutoplay(world, bot));
+        using var rig = new GameRig(seed: seed, returning: true, level: level);
+        var world = rig.World;
         var strip = world.Find($"{RaceHudLayout.CanvasName}/{RaceHudLayout.ProgressName}Holder")!.GetComponent<ProgressStrip>()!;
         var player = RaceContext.Of(world).Player!;
         var field = player.players;
@@ -65,7 +51,7 @@ public sealed class ProgressAndClockTests
         var covered = new List<string>();
         for (var frame = 0; frame < 60 * 150 && !player.Finished; frame++)
         {
-            world.Step(Step);
+            rig.Step();
             if (player.GameStarted)
             {
                 history.Add((world.Time.Time, field.Select(r => r.Places.Progress).ToArray()));
@@ -147,12 +133,4 @@ public sealed class ProgressAndClockTests
     [InlineData(99999, "59:59")]
     public void Race_times_read_as_minutes_and_seconds(int seconds, string shown) =>
         Assert.Equal(shown, RaceClock.Seconds(seconds));
-
-    private static void Run(Engine.Scenes.World world, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            world.Step(Step);
-        }
-    }
 }

@@ -1,11 +1,7 @@
-using Heatline.Engine.Input;
-using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Hud;
 using Heatline.Game.Menus;
-using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Racers;
-using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Hud;
@@ -19,19 +15,15 @@ public sealed class RaceTextSizeTests
     [InlineData(1280, 720)]
     public void No_race_text_is_smaller_than_twelve_pixels_through_a_whole_race(int width, int height)
     {
-        var bot = new AutoplayInput();
-        var world = GameWorlds.Create(3, input: new Sized(bot, width, height));
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        HeatlineGame.Launch(world);
-        Assert.True(HeatlineGame.StartRace(world, 31));
-        Assert.True(HeatlineGame.StartAutoplay(world, bot));
+        using var rig = new GameRig(seed: 3, returning: true, level: 31, screen: new System.Numerics.Vector2(width, height));
+        var world = rig.World;
         var player = RaceContext.Of(world).Player!;
         var canvas = world.Find(RaceHudLayout.CanvasName)!.GetComponent<Canvas>()!;
         var texts = new List<Text>();
         var seen = new HashSet<string>();
         for (var frame = 0; frame < 60 * 200 && !player.Finished; frame++)
         {
-            world.Step(1f / 60f);
+            rig.Step();
             if (frame % 15 != 0)
             {
                 continue;
@@ -55,16 +47,5 @@ public sealed class RaceTextSizeTests
         Assert.True(player.Finished);
         // The race's own words: the clock, the place labels, the power-up keys and counts.
         Assert.Superset(new HashSet<string> { "Seconds", "Tenths", "Text", "Count" }, seen);
-    }
-
-    // The bot's finger in a window of the given size.
-    private sealed class Sized(AutoplayInput bot, int width, int height) : IInputBackend
-    {
-        public void Poll(InputFrame frame)
-        {
-            bot.Poll(frame);
-            frame.ScreenWidth = width;
-            frame.ScreenHeight = height;
-        }
     }
 }

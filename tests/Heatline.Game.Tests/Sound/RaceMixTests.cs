@@ -1,6 +1,5 @@
 using Heatline.Engine.Audio;
 using Heatline.Game.Cameras;
-using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
@@ -18,13 +17,9 @@ public sealed class RaceMixTests
     public void The_mix_muffles_with_the_cameras_depth_and_the_chain_rises_with_speed()
     {
         var backend = new SilentAudioBackend(recordStarts: true);
-        // The bot's finger is the world's input, so the player's racer rides at the speeds a player rides at.
-        var bot = new AutoplayInput();
-        var world = GameWorlds.Create(2, input: bot, audio: backend);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        HeatlineGame.Launch(world);
-        Assert.True(HeatlineGame.StartRace(world, 1));
-        Assert.True(HeatlineGame.StartAutoplay(world, bot));
+        // The bot plays the player's racer, so it rides at the speeds a player rides at.
+        using var rig = new GameRig(seed: 2, returning: true, level: 1, audio: backend);
+        var world = rig.World;
         var hub = HeatlineGame.Hub(world)!;
         var camera = hub.PlayerFlowCamera!.GetComponent<CameraUnderWater>()!;
         var dives = new List<Dive>();
@@ -34,7 +29,7 @@ public sealed class RaceMixTests
 
         for (var frame = 0; frame < 60 * 150 && !(hub.plalyermoment?.Finished ?? false); frame++)
         {
-            world.Step(1f / 60f);
+            rig.Step();
             var player = hub.plalyermoment!;
             var depth = camera.waterPlane is { } water ? water.Transform.Position.Y - camera.Transform.Position.Y : 0f;
             if (depth > 0f)

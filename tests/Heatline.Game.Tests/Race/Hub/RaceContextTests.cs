@@ -10,17 +10,15 @@ public sealed class RaceContextTests
     [Fact]
     public void The_racers_read_the_hubs_pause_flag_as_it_is_now_not_as_it_was_at_assembly()
     {
-        var world = GameWorlds.Create(5);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        HeatlineGame.Launch(world);
-        Assert.True(HeatlineGame.StartRace(world, 2));
-        world.Step(1f / 60f);
+        using var rig = new GameRig(seed: 5, returning: true, level: 2, autoplay: false);
+        var world = rig.World;
+        rig.Step();
         var race = RaceContext.Of(world);
         var hub = HeatlineGame.Hub(world)!;
         Assert.False(race.Paused);
 
         hub.Pause = true;
-        world.Step(1f / 60f);
+        rig.Step();
 
         Assert.True(race.Paused);
         Assert.False(race.StartText!.Showing);
@@ -34,12 +32,9 @@ public sealed class RaceContextTests
     [InlineData(10, 240, 259)]
     public void Starting_a_race_gives_the_racers_its_level_course_camera_sounds_and_gestures(int level, int lowestSkill, int highestSkill)
     {
-        var world = GameWorlds.Create(5);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        HeatlineGame.Launch(world);
-
-        Assert.True(HeatlineGame.StartRace(world, level));
-        world.Step(1f / 60f);
+        using var rig = new GameRig(seed: 5, returning: true, level: level, autoplay: false);
+        var world = rig.World;
+        rig.Step();
 
         var race = RaceContext.Of(world);
         var hub = HeatlineGame.Hub(world)!;
