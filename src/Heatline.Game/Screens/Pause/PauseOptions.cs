@@ -21,6 +21,10 @@ public sealed class PauseOptions : Component
 
     private bool _away;
 
+    // The settings screen opened from here and the race it pauses, found when it was opened.
+    private SettingsScreen? _settings;
+    private RaceContext? _race;
+
     /// <summary>The pause menu's Settings button.</summary>
     public void Open()
     {
@@ -29,6 +33,8 @@ public sealed class PauseOptions : Component
             return;
         }
 
+        _settings = settings;
+        _race ??= RaceContext.Of(World);
         panels.optionPanel = settings.screen;
         panels.option();
         settings.Open();
@@ -37,13 +43,13 @@ public sealed class PauseOptions : Component
 
     protected override void OnFrame()
     {
-        if (!_away || SettingsScreen.Of(World) is { IsOpen: true })
+        if (!_away || _settings is { IsOpen: true })
         {
             return;
         }
 
         _away = false;
-        if (RaceContext.Of(World).Paused)
+        if (_race is { Paused: true })
         {
             pause?.pauseMenu?.SetActive(true);
             if (button is not null)

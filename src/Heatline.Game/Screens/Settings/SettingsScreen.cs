@@ -115,7 +115,7 @@ public sealed class SettingsScreen : Component
     }
 
     /// <summary>The settings screen of <paramref name="world"/>, or null when its root scene has none.</summary>
-    public static SettingsScreen? Of(World world) => world.Find(ObjectName)?.GetComponent<SettingsScreen>();
+    public static SettingsScreen? Of(World world) => WorldSingletons.Of(world).Get<SettingsScreen>();
 
     /// <summary>Opens the screen on its first section.</summary>
     public void Open()
@@ -358,6 +358,7 @@ public sealed class SettingsScreen : Component
     // Filled as the screen is built, not on the first frame of whatever race or menu it is built into.
     protected override void OnCreated()
     {
+        WorldSingletons.Of(World).Claim(this);
         if (quality is not null && quality.Options.Count == 0)
         {
             foreach (var name in Engine.Rendering.RenderWorld.Of(World).Quality.Names)
