@@ -19,6 +19,9 @@ public sealed class SettingsScreen : Component
 {
     public const string ObjectName = "SettingsOverlay";
 
+    /// <summary>The interface size's slider moves in steps of this much (5%).</summary>
+    public const float UiScaleStep = 0.05f;
+
     public static readonly string[] SectionNames = ["Display", "Audio", "Controls", "Accessibility", "Language"];
     public static readonly Phrase[] WindowModeNames = [Phrase.Of("settings.window.windowed"), Phrase.Of("settings.window.borderless")];
 
@@ -328,9 +331,6 @@ public sealed class SettingsScreen : Component
     public void DeadZoneChanged(float value) => Apply(() => Settings.DeadZone = Snap(value, 0.01f), deadZone, deadZoneValue, () => Settings.DeadZone);
 
     public void HoldToggleChanged(bool on) => Apply(() => Settings.HoldToAccelerateToggle = on);
-
-    /// <summary>The interface size's slider moves in steps of this much (5%).</summary>
-    public const float UiScaleStep = 0.05f;
 
     public void UiScaleChanged(float value) => Apply(() => Settings.UiScale = Snap(value, UiScaleStep), uiScale, uiScaleValue, () => Settings.UiScale);
 
