@@ -56,4 +56,52 @@ public sealed class FinishLookTests
 
         return null;
     }
+
+    [Theory]
+    [InlineData(26, 1)]
+    [InlineData(33, 1)]
+    public void Riders_just_behind_the_player_at_the_finish_are_drawn_apart_from_it(int level, int seed)
+    {
+        using var rig = new GameRig(seed: seed, returning: true, level: level);
+        var world = rig.World;
+        var hub = HeatlineGame.Hub(world)!;
+        var player = hub.plalyermoment!;
+        var camera = hub.PlayerFlowCamera!.GetComponent<Camera>()!;
+        var lift = new System.Numerics.Vector3(0f, 1.2f, 0f);
+        var (hidden, tangled, after) = (0, 0, 0);
+        for (var frame = 0; frame < 60 * 200 && after < 60 * 3; frame++)
+        {
+            rig.Step();
+            if (!player.Finished || ++after < 20)
+            {
+                continue;
+            }
+
+            // Seen by the race camera as it swings round the player at the line.
+            var mine = camera.WorldToViewportPoint(player.Transform.Position + lift, 16f / 9f);
+            foreach (var rival in player.players)
+            {
+                if (rival.Type == PlayerType.Player || rival.Bicycle is not { ActiveInHierarchy: true } bicycle)
+                {
+                    continue;
+                }
+
+                var real = camera.WorldToViewportPoint(rival.Transform.Position + lift, 16f / 9f);
+                if (real.Z <= mine.Z || real.Z > mine.Z + 20f || MathF.Abs(real.X - mine.X) >= 0.05f)
+                {
+                    continue;
+                }
+
+                // Where it rides, it would stand right behind the player's rider in the picture.
+                hidden++;
+                var drawn = camera.WorldToViewportPoint(bicycle.Transform.Position + lift, 16f / 9f);
+                tangled += MathF.Abs(drawn.X - mine.X) < 0.04f ? 1 : 0;
+            }
+        }
+
+        Assert.True(player.Finished);
+        Assert.True(hidden > 10, $"{hidden} frames with a rider right behind the player");
+        // Eased apart within a few frames of coming into line.
+        Assert.True(tangled * 5 <= hidden, $"drawn right behind the player in {tangled} of {hidden} frames");
+    }
 }

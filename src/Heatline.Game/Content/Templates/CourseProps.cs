@@ -207,6 +207,7 @@ internal static class CourseProps
         var label = world.CreateObject("Rank", root.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 3.2f, 0f);
         label.AddComponent(new RaceLabel());
+        root.AddComponent(new RiderSpacing());
     });
 
     private static Transform Marker(World world, GameObject racer, string name, Vector3 local)
