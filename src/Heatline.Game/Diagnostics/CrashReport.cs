@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
-using Heatline.Game.Branding;
 using Heatline.Game.Platform;
 namespace Heatline.Game.Diagnostics;
 

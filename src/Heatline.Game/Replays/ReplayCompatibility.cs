@@ -1,4 +1,3 @@
-using Heatline.Game.Branding;
 using Heatline.Game.Platform;
 
 namespace Heatline.Game.Replays;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
-using Heatline.Game.Branding;
 using Heatline.Game.Menus;
 using Heatline.Game.Platform;
 using Heatline.Game.Screens.Settings;
