@@ -216,6 +216,15 @@ public sealed class GameRig : IDisposable
         Arrive(ScenceConect.Game);
     }
 
+    /// <summary>Hands the race in front to the bot playing as <paramref name="skill"/> (its slips drawn from <paramref name="slips"/>), for a rig made without autoplay.</summary>
+    public void Play(PlayerSkill skill, int slips = 0)
+    {
+        if (!HeatlineGame.StartAutoplay(World, Bot, skill, slips))
+        {
+            throw new InvalidOperationException("There is no race in front for the bot to play");
+        }
+    }
+
     /// <summary>
     /// Hands the race in front to the bot playing as <paramref name="skill"/> (its slips drawn from
     /// <paramref name="slips"/>) and runs it to the results: a real finish. Returns the place the
@@ -223,11 +232,7 @@ public sealed class GameRig : IDisposable
     /// </summary>
     public int FinishRace(PlayerSkill skill, int slips = 0)
     {
-        if (!HeatlineGame.StartAutoplay(World, Bot, skill, slips))
-        {
-            throw new InvalidOperationException("There is no race in front for the bot to play");
-        }
-
+        Play(skill, slips);
         RaceToResults();
         return RaceContext.Of(World).PlayerCrossedIn;
     }

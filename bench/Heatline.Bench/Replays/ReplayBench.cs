@@ -1,17 +1,13 @@
 using Heatline.Bench.Harness;
-using Heatline.Engine.Hosting;
-using Heatline.Engine.Scenes;
-using Heatline.Game;
-using Heatline.Game.Race.Gestures;
-using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Replays;
+using Heatline.Testing.Replays;
 
 namespace Heatline.Bench.Replays;
 
 /// <summary>
-/// A replay of a race of a bit over two minutes (level 30, seed 2, the autoplay bot playing):
-/// the size of its file, and the time to check it (the race built and run again headless, every
-/// finish compared).
+/// A replay of a race of a bit over two minutes (level 30, seed 2, the autoplay bot playing on the
+/// test rig's whole game): the size of its file, and the time to check it (the race built and run
+/// again headless, every finish compared).
 /// </summary>
 internal sealed class ReplayBench : IBenchSuite
 {
@@ -22,7 +18,7 @@ internal sealed class ReplayBench : IBenchSuite
 
     public void Run(BenchRun bench)
     {
-        var replay = Record();
+        var replay = RecordedRaces.Direct(Level, Seed);
         var file = ReplayFile.Encode(replay);
         bench.Count("level30_file_bytes", file.Length);
         bench.Count("level30_frames", replay.InputFrames);
@@ -41,28 +37,5 @@ internal sealed class ReplayBench : IBenchSuite
             WarmUp = 1,
             Runs = 5,
         });
-    }
-
-    private static Replay Record()
-    {
-        var input = new AutoplayInput();
-        var world = HeatlineGame.CreateWorld(new WorldOptions { Seed = Seed, Headless = true }, input);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        var desk = ReplayDesk.Of(world)!;
-        desk.Recording = true;
-        HeatlineGame.Launch(world);
-        if (!HeatlineGame.StartRace(world, Level) || !HeatlineGame.StartAutoplay(world, input))
-        {
-            throw new InvalidOperationException($"level {Level} could not be raced");
-        }
-
-        var host = new GameHost(world);
-        while (desk.Last is null && host.FramesRun < 60 * 900)
-        {
-            host.StepFrame();
-        }
-
-        world.Quit();
-        return desk.Last ?? throw new InvalidOperationException("the race did not end");
     }
 }

@@ -3,9 +3,7 @@ using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Hud;
-using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Racers;
-using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Replays;
 using Heatline.Game.Settings;
 using Heatline.Testing;
@@ -18,19 +16,18 @@ public sealed class GhostRacerTests
     private sealed record GhostAtTheEnd(bool BestFinished, int BestFinishFrame, List<MeshRenderer> Parts, Collider? Collider, PlayerMoment? Racer);
 
     /// <summary>
-    /// Races level <paramref name="level"/> with <paramref name="best"/> as its best run: the race,
-    /// how the ghost (if one ran) stood when the race ended, and the racers' count.
+    /// Races level <paramref name="level"/> on <paramref name="game"/>'s data folder, where the best
+    /// run of a race before is kept, with the ghost switched on or off as the player left it: the
+    /// race, how the ghost (if one ran) stood when the race ended, and the racers' count.
     /// </summary>
-    private static (Replay Race, GhostAtTheEnd? Ghost, int Racers) RaceBeside(Replay best, int level, int seed, bool ghostOn = true)
+    private static (Replay Race, GhostAtTheEnd? Ghost, int Racers) RaceBeside(TestGame game, Replay best, int level, int seed, bool ghostOn = true)
     {
         GhostAtTheEnd? ghost = null;
         var racers = 0;
-        var race = RecordedRaces.Direct(level, seed, world =>
+        var race = RecordedRaces.Direct(level, seed, game, before: p => p.SetInt(SettingsKeys.GhostRun, ghostOn ? 1 : 0), started: rig =>
         {
-            var desk = ReplayDesk.Of(world)!;
-            PlayerSettings.Of(world).GhostRun = ghostOn;
-            desk.GhostOf = wanted => wanted == best.Header.Level ? best : null;
-            desk.RecordedRaceBuilt += hub => racers = RaceWatch.FieldOf(hub).Length;
+            var desk = ReplayDesk.Of(rig.World)!;
+            racers = RaceWatch.FieldOf(rig.Hub).Length;
             desk.Recorded += _ =>
             {
                 if (desk.Ghost is not { } running)
@@ -56,9 +53,10 @@ public sealed class GhostRacerTests
     [InlineData(19, 3, 5)]
     public void A_race_with_the_ghost_on_ends_exactly_as_without_it(int level, int bestSeed, int seed)
     {
-        var best = RecordedRaces.Direct(level, bestSeed);
+        using var game = new TestGame();
+        var best = RecordedRaces.Direct(level, bestSeed, game);
 
-        var (withGhost, ghost, racers) = RaceBeside(best, level, seed);
+        var (withGhost, ghost, racers) = RaceBeside(game, best, level, seed);
         var without = RecordedRaces.Direct(level, seed);
 
         Assert.NotNull(ghost);
@@ -73,9 +71,10 @@ public sealed class GhostRacerTests
     [Fact]
     public void The_ghost_is_a_see_through_figure_with_nothing_to_touch_and_no_racer()
     {
-        var best = RecordedRaces.Direct(2, 1);
+        using var game = new TestGame();
+        var best = RecordedRaces.Direct(2, 1, game);
 
-        var (_, ghost, _) = RaceBeside(best, 2, 2);
+        var (_, ghost, _) = RaceBeside(game, best, 2, 2);
 
         Assert.NotEmpty(ghost!.Parts);
         Assert.All(ghost.Parts, part => Assert.All(part.Materials, m => Assert.True(m.Transparent && m.Color.A < 1f)));
@@ -87,18 +86,13 @@ public sealed class GhostRacerTests
     public void The_players_label_goes_see_through_while_the_ghost_runs_behind_it_and_the_ghost_glows()
     {
         // An expert's best run against a novice's race: the ghost draws ahead through the label.
-        var best = RecordedRaces.Direct(2, 1);
-        var bot = new AutoplayInput();
-        var world = GameWorlds.Create(2, input: bot);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        PlayerSettings.Of(world).GhostRun = true;
+        using var game = new TestGame();
+        RecordedRaces.Direct(2, 1, game);
+        using var rig = new GameRig(seed: 2, returning: true, autoplay: false, game: game, level: 2);
+        rig.Play(PlayerSkill.Novice, 4);
+        var world = rig.World;
         var desk = ReplayDesk.Of(world)!;
-        desk.Recording = true;
-        desk.GhostOf = wanted => wanted == best.Header.Level ? best : null;
-        HeatlineGame.Launch(world);
-        Assert.True(HeatlineGame.StartRace(world, 2));
-        Assert.True(HeatlineGame.StartAutoplay(world, bot, PlayerSkill.Novice, 4));
-        var hub = HeatlineGame.Hub(world)!;
+        var hub = rig.Hub;
         var ghost = desk.Ghost!;
         Assert.NotNull(ghost);
         var parts = new List<MeshRenderer>();
@@ -112,7 +106,7 @@ public sealed class GhostRacerTests
         var (behind, clear) = (0, 0);
         for (var frame = 0; frame < 60 * 120 && !hub.plalyermoment!.Finished; frame++)
         {
-            world.Step(1f / 60f);
+            rig.Step();
             if (!tag.Showing || !ghost.Showing)
             {
                 continue;
@@ -144,9 +138,10 @@ public sealed class GhostRacerTests
     [InlineData(true, 3)]
     public void No_ghost_runs_when_it_is_switched_off_or_the_level_has_no_best_run(bool ghostOn, int level)
     {
-        var best = RecordedRaces.Direct(2, 1);
+        using var game = new TestGame();
+        var best = RecordedRaces.Direct(2, 1, game);
 
-        var (_, ghost, _) = RaceBeside(best, level, 2, ghostOn);
+        var (_, ghost, _) = RaceBeside(game, best, level, 2, ghostOn);
 
         Assert.Null(ghost);
     }

@@ -1,6 +1,7 @@
 using Heatline.Engine.Scenes;
 using Heatline.Game.Flow;
 using Heatline.Game.Replays;
+using Heatline.Testing;
 using Heatline.Testing.Replays;
 
 namespace Heatline.Game.Tests.Replays;
@@ -12,7 +13,7 @@ public sealed class WatchReplayTests
     {
         Replay? watched = null;
         bool? offered = null;
-        RecordedRaces.Direct(7, 3, world => ReplayDesk.Of(world)!.WatchRequested += replay => watched ??= replay, (world, _) =>
+        RecordedRaces.Direct(7, 3, started: rig => ReplayDesk.Of(rig.World)!.WatchRequested += replay => watched ??= replay, betweenFrames: (world, _) =>
         {
             var results = LoadingScreen.Of(world)?.completed;
             if (offered is null && results is { GameObject.ActiveInHierarchy: true })
@@ -31,16 +32,31 @@ public sealed class WatchReplayTests
     }
 
     [Fact]
-    public void Without_anything_to_show_a_replay_the_results_offer_none()
+    public void The_results_inside_a_replay_being_watched_offer_no_replay_of_their_own()
     {
+        // Nothing can show a replay from inside one: the replay's own world records nothing and
+        // nobody there listens for the ask, so its results, once the replay reaches them, offer none.
+        using var rig = new GameRig(seed: 3, returning: true, level: 2);
+        rig.RaceToResults();
+        rig.Frames(30);
+        Assert.True(rig.Results.watchReplayButton!.ActiveSelf);
+        rig.Click("WatchReplay");
+        var viewing = rig.Run.Viewing;
+        Assert.NotNull(viewing);
+
         bool? offered = null;
-        RecordedRaces.Direct(7, 3, betweenFrames: (world, _) =>
-        {
-            if (offered is null && LoadingScreen.Of(world)?.completed is { GameObject.ActiveInHierarchy: true } results)
+        rig.Until(
+            () =>
             {
-                offered = results.watchReplayButton is { ActiveSelf: true };
-            }
-        });
+                if (offered is null && LoadingScreen.Of(viewing.World)?.completed is { GameObject.ActiveInHierarchy: true } results)
+                {
+                    offered = results.watchReplayButton is { ActiveSelf: true };
+                }
+
+                return offered is not null || viewing.Over;
+            },
+            GameRig.RaceFrameLimit,
+            "the replay's results");
 
         Assert.False(offered);
     }
