@@ -20,8 +20,10 @@ internal static class SimulateProcess
     private static readonly (string Name, string Value)[] s_settings =
     [
         ("DOTNET_TieredCompilation", "0"),
-        // 64 MB of new objects between collections, against a few MB by default.
-        ("DOTNET_GCgen0size", "0x4000000"),
+        // 256 MB of new objects between collections, against a few MB by default: fifteen races
+        // being built side by side are all young, and every collection copies them. Against 64 MB,
+        // 102 races on 15 threads took 10-13% less wall time for 60 MB more at the peak.
+        ("DOTNET_GCgen0size", "0x10000000"),
     ];
 
     /// <summary>True for a <c>simulate</c> command line that races on more than one thread, in a process not yet started for it.</summary>
