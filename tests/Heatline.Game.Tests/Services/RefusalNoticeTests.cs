@@ -10,11 +10,20 @@ namespace Heatline.Game.Tests.Services;
 /// <summary>An action the game refuses says why, on the notice card, which covers none of the menu's controls.</summary>
 public sealed class RefusalNoticeTests
 {
-    [Fact]
-    public void A_website_no_browser_opens_says_so_once_while_it_shows()
+    // With the house services the menu's links row also holds the privacy entry (privacy options
+    // are required where they run), so it reaches further left.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_website_no_browser_opens_says_so_once_while_it_shows(bool privacyEntry)
     {
-        using var rig = new GameRig(returning: true);
+        using var folder = new TestGame();
+        File.WriteAllText(folder.PathOf(Heatline.Game.Platform.House.ConsentFile.FileName), "{\"status\":3}");
+        using var rig = privacyEntry
+            ? new GameRig(returning: true, game: folder, house: new Heatline.Game.Platform.House.HouseOptions(true, true, Heatline.Game.Platform.House.AdFill.Fill), before: store => store.SetString(StartMenuPrivacy.ConsentCheckName, "0"))
+            : new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
+        Assert.Equal(privacyEntry, rig.World.Find("Canvas/StartMenu/Foot/Footer/Links/LinkRow/" + StartMenuPrivacy.PrivacyName)!.ActiveSelf);
         const string website = "Canvas/StartMenu/Foot/Footer/Links/LinkRow/Website";
 
         rig.Click(website);

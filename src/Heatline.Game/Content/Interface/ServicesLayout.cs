@@ -201,10 +201,11 @@ internal static class ServicesLayout
         card.GameObject.SetActive(false);
     }
 
-    private static readonly Vector2 FailureCardSize = new(470f, 96f);
+    private static readonly Vector2 FailureCardSize = new(290f, 112f);
 
     // Bottom left, narrower than the push card: clear of the racer in the middle, the power-ups on
-    // the right and the clock and pause button at the top.
+    // the right and the clock and pause button at the top, and on the start menu clear of the
+    // links' row along the foot, the privacy entry included.
     private static void FailureCard(Transform root, FailureNotice notice)
     {
         var card = UiWidgets.Panel(root, FailureNoticeName).RectTransform!;
