@@ -9,32 +9,33 @@ namespace Heatline.Game.Tests.Economy;
 
 public sealed class ChallengePanelTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
     private readonly TestGame _game = new();
 
-    public void Dispose() => _game.Dispose();
+    private GameRig? _rig;
 
+    public void Dispose()
+    {
+        _rig?.Dispose();
+        _game.Dispose();
+    }
+
+    /// <summary>Starts the game on the data folder (the run before quits first), as a returning player with <paramref name="coins"/>, and waits for the start menu's shops.</summary>
     private (World World, ShopMenus Shops, DailyChallengesTracker Tracker) Launch(int coins = 0)
     {
-        var world = _game.Start();
-        world.Preferences.SetInt(StringContains.SaveFile.SaveCoin, coins);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        HeatlineGame.Launch(world);
-        for (var i = 0; i < 120 && world.Find("Canvas/" + ShopMenus.RootName) is null; i++)
-        {
-            world.Step(Frame);
-        }
-
-        world.Step(Frame);
+        _rig?.Dispose();
+        _rig = new GameRig(returning: true, autoplay: false, game: _game, before: store => store.SetInt(StringContains.SaveFile.SaveCoin, coins));
+        var world = _rig.World;
+        _rig.Until(() => world.Find("Canvas/" + ShopMenus.RootName) is not null, 120, "the start menu's shops");
+        _rig.Step();
         var shops = world.Find("Canvas/" + ShopMenus.RootName)!.GetComponent<ShopMenus>()!;
         return (world, shops, DailyChallengesTracker.Of(world)!);
     }
 
-    private static DailyChallengesUI Open(World world, ShopMenus shops)
+    private DailyChallengesUI Open(World world, ShopMenus shops)
     {
         shops.OpenChallenges();
-        world.Step(Frame);
-        world.Step(Frame);
+        _rig!.Step();
+        _rig!.Step();
         return shops.challengePanel!;
     }
 
@@ -114,8 +115,8 @@ public sealed class ChallengePanelTests : IDisposable
         var old = tracker.task;
 
         _game.Clock.Advance(TimeSpan.FromMinutes(3) + TimeSpan.FromSeconds(1));
-        world.Step(Frame);
-        world.Step(Frame);
+        _rig!.Step();
+        _rig!.Step();
 
         Assert.NotSame(old, tracker.task);
         Assert.Same(tracker.task, panel.task);

@@ -3,14 +3,12 @@ using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Input;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Scenes;
-using Heatline.Engine.Timing;
 using Heatline.Game.Content.Racers;
 using Heatline.Game.Economy;
 using Heatline.Game.Hud;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
-using Heatline.Testing.Race;
 
 namespace Heatline.Game.Tests.Economy;
 
@@ -18,33 +16,29 @@ public sealed class ShopTests
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>A race of the training level, past its countdown, with the race screen's power-up buttons.</summary>
-    private sealed class PowerUpRace
+    /// <summary>A race of level 1 with the power-ups the player owns, its power-up buttons on the race screen.</summary>
+    private sealed class PowerUpRace : IDisposable
     {
         public PowerUpRace(int boosters = 0, int shields = 0, int invisibles = 0, int seed = 5)
         {
-            World = GameWorlds.Create(new WorldOptions { Seed = seed, Log = Log }, Keys);
-            World.Preferences.SetInt(StringContains.SaveFile.Boster, boosters);
-            World.Preferences.SetInt(StringContains.SaveFile.Shild, shields);
-            World.Preferences.SetInt(StringContains.SaveFile.NoObsticale, invisibles);
-            // Past the first launch, which goes into a tutorial race of its own.
-            World.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-            HeatlineGame.Launch(World);
-            Assert.True(HeatlineGame.StartRace(World, 1));
+            // A returning player (past the first launch, which goes into a tutorial race of its
+            // own) who owns these, straight into the race; nobody plays it.
+            Rig = new GameRig(seed, returning: true, autoplay: false, level: 1, before: store =>
+            {
+                store.SetInt(StringContains.SaveFile.Boster, boosters);
+                store.SetInt(StringContains.SaveFile.Shild, shields);
+                store.SetInt(StringContains.SaveFile.NoObsticale, invisibles);
+            });
             Step(1);
             Shop = World.Find(RaceHudLayoutPaths.PowerUps)!.GetComponent<Shop>()!;
             Player = RaceContext.Of(World).Player!;
         }
 
-        public MemoryLogSink Lines { get; } = new();
+        public GameRig Rig { get; }
 
-        public Log Log => _log ??= NewLog();
+        public bool Warned(string key) => Rig.Lines.At(LogLevel.Warning).Any(line => line.Contains('"' + key + '"', StringComparison.Ordinal));
 
-        public bool Warned(string key) => Lines.At(LogLevel.Warning).Any(line => line.Contains('"' + key + '"', StringComparison.Ordinal));
-
-        public ManualInput Keys { get; } = new();
-
-        public World World { get; }
+        public World World => Rig.World;
 
         public Shop Shop { get; }
 
@@ -52,24 +46,11 @@ public sealed class ShopTests
 
         public int Owned(string key) => World.Preferences.GetInt(key);
 
-        public void Step(int frames)
-        {
-            for (var i = 0; i < frames; i++)
-            {
-                World.Step(Frame);
-            }
-        }
+        public void Step(int frames) => Rig.Frames(frames);
 
         public void Seconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
 
-        private Log? _log;
-
-        private Log NewLog()
-        {
-            var log = new Log(new ManualWallClock(new DateTime(2026, 3, 4, 10, 0, 0, DateTimeKind.Utc), TimeSpan.Zero));
-            log.AddSink(Lines);
-            return log;
-        }
+        public void Dispose() => Rig.Dispose();
     }
 
     private static class RaceHudLayoutPaths
@@ -88,7 +69,7 @@ public sealed class ShopTests
     [InlineData(4, 4, 3, powerUp.none, 4, 2, "X 4")]
     public void A_use_takes_one_owned_power_up_into_the_players_slot(int power, int owned, int uses, powerUp slot, int ownedAfter, int usesLeft, string text)
     {
-        var race = new PowerUpRace(boosters: owned, shields: owned, invisibles: owned);
+        using var race = new PowerUpRace(boosters: owned, shields: owned, invisibles: owned);
         race.Shop.usableitem = uses;
         var key = PowerUpStock.KeyOf(power) ?? StringContains.SaveFile.Boster;
 
@@ -107,9 +88,8 @@ public sealed class ShopTests
     [InlineData(Key.Digit3, powerUp.noobsticle, 10)]
     public void A_power_up_lasts_its_duration_in_game_time_and_stands_still_while_paused(Key key, powerUp power, int seconds)
     {
-        var race = new PowerUpRace(boosters: 1, shields: 1, invisibles: 1);
-        race.Keys.Pressed = key;
-        race.Step(1);
+        using var race = new PowerUpRace(boosters: 1, shields: 1, invisibles: 1);
+        race.Rig.Key(key);
         Assert.Equal(power, race.Player.booster);
         // The racer stands still, so that no obstacle of the course spends the shield.
         race.Player.Enabled = false;
@@ -134,7 +114,7 @@ public sealed class ShopTests
     [InlineData("finished")]
     public void Keys_do_nothing_while_paused_or_after_the_finish(string when)
     {
-        var race = new PowerUpRace(boosters: 1);
+        using var race = new PowerUpRace(boosters: 1);
         if (when == "paused")
         {
             race.World.Time.TimeScale = 0f;
@@ -149,8 +129,7 @@ public sealed class ShopTests
             Assert.True(race.Player.Finished);
         }
 
-        race.Keys.Pressed = Key.Digit1;
-        race.Step(1);
+        race.Rig.Key(Key.Digit1);
 
         Assert.Equal((powerUp.none, 1), (race.Player.booster, race.Owned(StringContains.SaveFile.Boster)));
     }
@@ -158,7 +137,7 @@ public sealed class ShopTests
     [Fact]
     public void An_earlier_longer_timer_ends_a_later_power_up_early()
     {
-        var race = new PowerUpRace(shields: 1, invisibles: 1);
+        using var race = new PowerUpRace(shields: 1, invisibles: 1);
         race.Shop.ShopItemUse(2);
         race.Seconds(95f);
         race.Shop.ShopItemUse(3);
@@ -175,7 +154,7 @@ public sealed class ShopTests
     [InlineData(3, 0, powerUp.noobsticle)]
     public void Shield_and_invisibility_against_a_row_of_obstacles_in_a_race(int power, int hits, powerUp after)
     {
-        var race = new PowerUpRace(boosters: 1, shields: 1, invisibles: 1);
+        using var race = new PowerUpRace(boosters: 1, shields: 1, invisibles: 1);
         race.Seconds(3.5f);
         if (power != 0)
         {
@@ -210,7 +189,7 @@ public sealed class ShopTests
     [InlineData(int.MinValue + 1)]
     public void A_count_out_of_range_in_the_store_is_none_with_a_warning(int stored)
     {
-        var race = new PowerUpRace(boosters: stored, shields: stored, invisibles: stored);
+        using var race = new PowerUpRace(boosters: stored, shields: stored, invisibles: stored);
 
         for (var power = 1; power <= 3; power++)
         {
@@ -226,7 +205,7 @@ public sealed class ShopTests
     [Fact]
     public void A_count_stored_as_text_is_none_with_a_warning()
     {
-        var race = new PowerUpRace();
+        using var race = new PowerUpRace();
         race.World.Preferences.SetString(StringContains.SaveFile.Shild, "lots");
 
         race.Shop.ShopItemUse(2);
@@ -241,7 +220,7 @@ public sealed class ShopTests
     [InlineData(3, null)]
     public void The_player_can_see_the_power_up_on_the_racer(int power, string? effect)
     {
-        var race = new PowerUpRace(boosters: 1, shields: 1, invisibles: 1);
+        using var race = new PowerUpRace(boosters: 1, shields: 1, invisibles: 1);
         var look = race.World.Find("Canvas")!.GetComponent<PowerUpLook>()!;
         race.Step(1);
         Assert.False(look.Trail!.ActiveSelf || look.Bubble!.ActiveSelf || look.Invisible);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
+using Heatline.Engine.Storage;
 using Heatline.Engine.UI;
 using Heatline.Game.Content.Uniforms;
 using Heatline.Game.Economy;
@@ -16,32 +17,36 @@ namespace Heatline.Game.Tests.Economy;
 
 public sealed class UniformShopTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
     private readonly TestGame _game = new();
 
-    public void Dispose() => _game.Dispose();
+    private GameRig? _rig;
 
-    private (World World, ShopMenus Shops) Launch(int coins = 0, Action<World>? before = null)
+    public void Dispose()
     {
-        var world = _game.Start();
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        world.Preferences.SetInt(StringContains.SaveFile.SaveCoin, coins);
-        before?.Invoke(world);
-        HeatlineGame.Launch(world);
-        for (var i = 0; i < 120 && world.Find("Canvas/" + ShopMenus.RootName) is null; i++)
-        {
-            world.Step(Frame);
-        }
+        _rig?.Dispose();
+        _game.Dispose();
+    }
 
-        world.Step(Frame);
+    /// <summary>Starts the game on the data folder (the run before quits first), as a returning player with <paramref name="coins"/>, and waits for the start menu's shops.</summary>
+    private (World World, ShopMenus Shops) Launch(int coins = 0, Action<PreferenceStore>? before = null)
+    {
+        _rig?.Dispose();
+        _rig = new GameRig(returning: true, autoplay: false, game: _game, before: store =>
+        {
+            store.SetInt(StringContains.SaveFile.SaveCoin, coins);
+            before?.Invoke(store);
+        });
+        var world = _rig.World;
+        _rig.Until(() => world.Find("Canvas/" + ShopMenus.RootName) is not null, 120, "the start menu's shops");
+        _rig.Step();
         return (world, world.Find("Canvas/" + ShopMenus.RootName)!.GetComponent<ShopMenus>()!);
     }
 
-    private static Uniform[] Open(World world, ShopMenus shops)
+    private Uniform[] Open(World world, ShopMenus shops)
     {
         shops.OpenUniforms();
-        world.Step(Frame);
-        world.Step(Frame);
+        _rig!.Step();
+        _rig!.Step();
         return shops.offers;
     }
 
@@ -110,7 +115,7 @@ public sealed class UniformShopTests : IDisposable
         var (again, shopsAgain) = Launch(coins: 0);
         Assert.Equal("Bolt", WornUniform.Of(again).Name);
         Assert.True(HeatlineGame.StartRace(again, 1));
-        again.Step(Frame);
+        _rig!.Step();
         var body = RaceContext.Of(again).Player!.GetComponentInChildren<MeshRenderer>()!;
         Assert.Same(UniformLooks.For(UniformSet.Bolt), body.Materials[1]);
     }
@@ -140,17 +145,17 @@ public sealed class UniformShopTests : IDisposable
     [InlineData("Bolt", -1)]
     public void A_stored_uniform_out_of_range_is_none_with_a_warning(string chosen, int? boltKey)
     {
-        var (world, shops) = Launch(coins: 0, before: w =>
+        var (world, shops) = Launch(coins: 0, before: store =>
         {
-            w.Preferences.SetString(StringContains.ShopUniforms.ChosenUniform, chosen);
+            store.SetString(StringContains.ShopUniforms.ChosenUniform, chosen);
             if (boltKey is { } value)
             {
-                w.Preferences.SetInt(UniformSet.Bolt.ToString(), value);
+                store.SetInt(UniformSet.Bolt.ToString(), value);
             }
         });
 
         Assert.Equal(StringContains.ShopUniforms.Basic, WornUniform.Of(world).Name);
-        Assert.NotEmpty(_game.Lines.At(LogLevel.Warning));
+        Assert.NotEmpty(_rig!.Lines.At(LogLevel.Warning));
         var offers = Open(world, shops);
         Assert.Equal("worn", State(offers[0]));
         Assert.Equal(boltKey == 1 ? "Equip" : "Buy for 500", State(offers[(int)UniformSet.Bolt]));
@@ -211,7 +216,7 @@ public sealed class UniformShopTests : IDisposable
         Heatline.Game.Flow.LoadingScreen.Of(world)!.Loaded();
         for (var i = 0; i < 600 && world.Find("Canvas/" + ShopMenus.RootName) is not null; i++)
         {
-            world.Step(Frame);
+            _rig!.Step();
         }
 
         Assert.Null(world.Find("Canvas/" + ShopMenus.RootName));
@@ -228,23 +233,17 @@ public sealed class UniformShopTests : IDisposable
     // Every racer's place along the course after a minute of an autoplayed race of level 10 (running, swimming and cycling).
     private static string Race(UniformSet? uniform)
     {
-        var input = new Heatline.Game.Race.Gestures.AutoplayInput();
-        var world = HeatlineGame.CreateWorld(new WorldOptions { Seed = 2 }, input);
-        world.Preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-        if (uniform is { } worn)
+        using var rig = new GameRig(seed: 2, returning: true, level: 10, before: store =>
         {
-            world.Preferences.SetInt(worn.ToString(), 1);
-            world.Preferences.SetString(StringContains.ShopUniforms.ChosenUniform, worn.ToString());
-        }
-
-        HeatlineGame.Launch(world);
-        Assert.True(HeatlineGame.StartRace(world, 10));
-        Assert.True(HeatlineGame.StartAutoplay(world, input));
+            if (uniform is { } worn)
+            {
+                store.SetInt(worn.ToString(), 1);
+                store.SetString(StringContains.ShopUniforms.ChosenUniform, worn.ToString());
+            }
+        });
+        var world = rig.World;
         Assert.Equal(uniform?.ToString() ?? "Basic", WornUniform.Of(world).Name);
-        for (var i = 0; i < 60 * 60; i++)
-        {
-            world.Step(Frame);
-        }
+        rig.Frames(60 * 60);
 
         var racers = RaceContext.Of(world).CourseRoot!.GetChild(2);
         var places = new List<string>();
@@ -272,13 +271,13 @@ public sealed class UniformShopTests : IDisposable
             (Look(UniformSet.Basic), Look(UniformSet.TwoTone), Look(UniformSet.Bolt), Look(UniformSet.BootPrint)));
 
         Press(offers[(int)UniformSet.Bolt]);
-        world.Step(Frame);
+        _rig!.Step();
 
         Assert.Equal((PriceState.Owned, PriceState.Short), (Look(UniformSet.Bolt), Look(UniformSet.TwoTone)));
         Assert.Equal("Equip", State(offers[(int)UniformSet.Bolt]));
 
         Press(offers[(int)UniformSet.TwoTone]);
-        world.Step(Frame);
+        _rig!.Step();
         Assert.Equal("Buy for 300", State(offers[(int)UniformSet.TwoTone]));
         Assert.Equal("You need 300 more coins for that.", Heatline.Game.Services.FailureNotice.Of(world)!.Current);
     }
@@ -303,7 +302,7 @@ public sealed class UniformShopTests : IDisposable
         {
             for (var i = 0; i < 20; i++)
             {
-                world.Step(Frame);
+                _rig!.Step();
             }
 
             var camera = RenderWorld.Of(world).ActiveCamera!;
