@@ -25,7 +25,7 @@ internal static class CourseLook
     public static readonly Material Uniform = new Material("Uniform", ColorRgba.FromBytes(240, 240, 240)).Freeze();
     public static readonly Material Track = new Material("Track", ColorRgba.White)
     {
-        Texture = ProceduralTextures.LaneTrack(256, 256, 5, 0.02f, ColorRgba.FromBytes(196, 98, 66), ColorRgba.FromBytes(246, 244, 236), seed: 7),
+        Texture = ProceduralTextures.LaneTrack(256, 256, 5, 0.012f, ColorRgba.FromBytes(196, 98, 66), ColorRgba.FromBytes(246, 244, 236), seed: 7),
         TextureTiling = new Vector2(1f, 1f),
     }.Freeze();
 

@@ -45,9 +45,11 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
         var pool = world.CreateObject("Pool", root.Transform);
         var floor = world.CreateObject("Floor", pool.Transform);
         CourseLook.Box(floor, new Vector3(0f, -FloorDepth - 0.5f, SectionLength / 2f), new Vector3(PoolWidth + 20f, 1f, SectionLength), trigger: false);
-        // The swim-out is the pool's tiled floor rising to the next section: in the island's accent
-        // it read through the water as a pale slab across the lanes.
-        var tiles = openWater ? CourseLook.Themed(Theme, "PoolFloor", Theme.Verge) : FloorMaterial();
+        // The swim-out is the pool's floor rising to the next section. Lit, it faces the camera
+        // and the low sun more squarely than the floor and read through the water as a pale slab
+        // across the lanes (in the island's accent, brighter still); unlit in the floor's tiles,
+        // a shade darker, it reads as the same floor going up.
+        var tiles = openWater ? CourseLook.Themed(Theme, "PoolFloor", Theme.Verge) : RampMaterial();
         var floorTiles = FloorMaterial();
         CourseLook.Shape(world, pool.Transform, "FloorTiles", CourseLook.UnitPlane, floorTiles, new Vector3(0f, -FloorDepth, SectionLength / 2f), new Vector3(TiledWidth, 1f, SectionLength));
 
@@ -83,6 +85,15 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
         });
         CourseLook.Shape(world, root.Transform, "Surface", s_surface, surface, new Vector3(0f, -SurfaceDepth, SectionLength / 2f), Vector3.One);
     }
+
+    private Material RampMaterial() => CourseLook.Themed(Theme, "PoolRamp", ColorRgba.White, finish: ramp =>
+    {
+        var floor = FloorMaterial();
+        ramp.Texture = floor.Texture;
+        ramp.TextureTiling = new Vector2(PoolWidth / 10f, SwimOutLength / 10f);
+        ramp.Color = ColorRgba.FromBytes(178, 178, 178);
+        ramp.Unlit = true;
+    });
 
     private Material FloorMaterial()
     {
