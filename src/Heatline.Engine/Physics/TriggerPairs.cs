@@ -162,7 +162,7 @@ internal sealed class TriggerPairs
             return;
         }
 
-        var components = gameObject.Components;
+        var components = gameObject.ComponentList;
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
         {

@@ -103,6 +103,9 @@ public sealed class GameObject
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components as the list itself, for the engine's walks every frame (see <see cref="Transform.ChildList"/>).</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Counts changes to the components (one added, removed or destroyed), for look-ups kept across frames.</summary>
     internal int ComponentsVersion { get; private set; }
 
@@ -197,7 +200,7 @@ public sealed class GameObject
 
         // The searches below go by index: a foreach over the children's interface would box an
         // enumerator at every object they pass.
-        var children = Transform.Children;
+        var children = Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
@@ -225,7 +228,7 @@ public sealed class GameObject
         }
 
         GetComponents(results);
-        var children = Transform.Children;
+        var children = Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
@@ -263,7 +266,7 @@ public sealed class GameObject
     internal void MoveToScene(Scene scene)
     {
         Scene = scene;
-        var children = Transform.Children;
+        var children = Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             children[i].GameObject.MoveToScene(scene);

@@ -65,7 +65,7 @@ internal static class SceneSearch
             return null;
         }
 
-        var children = parent.Transform.Children;
+        var children = parent.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;

@@ -58,6 +58,12 @@ public sealed class Transform
     /// <summary>The children in sibling order.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>
+    /// The children as the list itself, for the engine's walks over every frame's trees: calls
+    /// through the read-only interface stay calls where the runtime does not profile them (simulate).
+    /// </summary>
+    internal List<Transform> ChildList => _children;
+
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 

@@ -436,7 +436,7 @@ public sealed class World
             return;
         }
 
-        var components = gameObject.Components;
+        var components = gameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -453,7 +453,7 @@ public sealed class World
             }
         }
 
-        var children = gameObject.Transform.Children;
+        var children = gameObject.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             DeliverActivated(children[i].GameObject);
@@ -467,7 +467,7 @@ public sealed class World
             return;
         }
 
-        var components = gameObject.Components;
+        var components = gameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -478,7 +478,7 @@ public sealed class World
         }
 
         Routines.StopAllOn(gameObject);
-        var children = gameObject.Transform.Children;
+        var children = gameObject.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             DeliverDisabled(children[i].GameObject, origin);
@@ -488,14 +488,14 @@ public sealed class World
     private void DeliverDestroyed(GameObject gameObject)
     {
         gameObject.IsDestroyed = true;
-        var components = gameObject.Components;
+        var components = gameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             DestroyComponentNow(components[i], alreadyDisabled: true);
         }
 
         Routines.StopAllOn(gameObject);
-        var children = gameObject.Transform.Children;
+        var children = gameObject.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             DeliverDestroyed(children[i].GameObject);

@@ -22,7 +22,7 @@ public static class CanvasLayout
         var parts = ElementParts.Of(canvas.GameObject);
         parts.Rect?.ResolveAsRoot(rect, canvas);
         LayOutOwnContent(parts, rect, Vector2.One, canvas, measurer, isRoot: true);
-        var children = canvas.Transform.Children;
+        var children = canvas.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             Visit(children[i], rect, Vector2.One, canvas, measurer);
@@ -49,7 +49,7 @@ public static class CanvasLayout
             scale = element.WorldScale;
         }
 
-        var children = transform.Children;
+        var children = transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             Visit(children[i], rect, scale, canvas, measurer);

@@ -16,7 +16,7 @@ internal readonly struct ElementParts
     /// </summary>
     public static ElementParts Of(GameObject gameObject)
     {
-        var components = gameObject.Components;
+        var components = gameObject.ComponentList;
         if (components.Count == 0 || components[0] is not RectTransform first)
         {
             return new ElementParts(gameObject);
@@ -34,7 +34,7 @@ internal readonly struct ElementParts
 
     public ElementParts(GameObject gameObject)
     {
-        var components = gameObject.Components;
+        var components = gameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])

@@ -192,7 +192,7 @@ public sealed class EventSystem : IWorldSystem
 
     private static bool HasHandler<T>(GameObject gameObject) where T : class
     {
-        var components = gameObject.Components;
+        var components = gameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is T && components[i].IsActiveAndEnabled)
@@ -214,7 +214,7 @@ public sealed class EventSystem : IWorldSystem
         }
 
         var handled = false;
-        var components = target.Components;
+        var components = target.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is THandler handler && components[i].IsActiveAndEnabled)
@@ -247,7 +247,7 @@ public sealed class EventSystem : IWorldSystem
             return null;
         }
 
-        var children = transform.Children;
+        var children = transform.ChildList;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var hit = RaycastTree(children[i], point);
@@ -262,7 +262,7 @@ public sealed class EventSystem : IWorldSystem
             return null;
         }
 
-        var components = gameObject.Components;
+        var components = gameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { RaycastTarget: true } graphic && graphic.Enabled && !graphic.IsDestroyed)
@@ -429,7 +429,7 @@ public sealed class EventSystem : IWorldSystem
                     : (direction & UiNavigation.Down) != 0 ? UiNavigation.Down
                     : (direction & UiNavigation.Left) != 0 ? UiNavigation.Left
                     : UiNavigation.Right;
-                var components = selected.Components;
+                var components = selected.ComponentList;
                 for (var i = 0; i < components.Count; i++)
                 {
                     if (components[i] is IMoveHandler mover && components[i].IsActiveAndEnabled)
@@ -442,7 +442,7 @@ public sealed class EventSystem : IWorldSystem
 
         if ((navigation & UiNavigation.Submit) != 0 && CurrentSelected is { } submitTo)
         {
-            var components = submitTo.Components;
+            var components = submitTo.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is ISubmitHandler submit && components[i].IsActiveAndEnabled)
@@ -457,7 +457,7 @@ public sealed class EventSystem : IWorldSystem
             var handled = false;
             for (var t = CurrentSelected?.Transform; t is not null && !handled; t = t.Parent)
             {
-                var components = t.GameObject.Components;
+                var components = t.GameObject.ComponentList;
                 for (var i = 0; i < components.Count; i++)
                 {
                     if (components[i] is ICancelHandler cancel && components[i].IsActiveAndEnabled)

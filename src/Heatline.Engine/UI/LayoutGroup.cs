@@ -45,7 +45,7 @@ public abstract class LayoutGroup : Component
     protected void CollectChildren()
     {
         _rectChildren.Clear();
-        var children = Transform.Children;
+        var children = Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;

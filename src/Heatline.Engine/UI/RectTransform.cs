@@ -86,9 +86,9 @@ public sealed class RectTransform : Component
     /// parent's own units, then maps to the canvas through the parent's scale.
     /// </summary>
     /// <summary>The element's parts as <see cref="ElementParts.Of"/> last gathered them, and the components' version then.</summary>
-    internal ElementParts Parts { get; set; }
+    internal ElementParts Parts;
 
-    internal int PartsVersion { get; set; } = -1;
+    internal int PartsVersion = -1;
 
     internal void Resolve(Rect parentRect, Vector2 parentScale, Canvas canvas)
     {

@@ -83,7 +83,7 @@ public static class ScreenCorners
             }
         }
 
-        var children = transform.Children;
+        var children = transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             covered += Covered(children[i], area, scale, backdrop, alpha);
