@@ -12,6 +12,7 @@ using Heatline.Game.Race.Vocabulary;
 using Heatline.Engine.Timing;
 using Heatline.Engine.Storage;
 using Heatline.Engine.Diagnostics;
+using Heatline.Game.Ads;
 using Heatline.Game.Hosting;
 using Heatline.Game.Platform;
 using Raylib_cs;
@@ -107,12 +108,15 @@ internal static class RenderBenchWindow
         }
     }
 
-    /// <summary>A data folder of its own for a player who answered the privacy question and took the first lesson.</summary>
+    /// <summary>A data folder of its own for a player who answered the consent dialog and the game's privacy question, and took the first lesson.</summary>
     private static string ReturningPlayer(string folder)
     {
         var data = Directory.CreateDirectory(Path.Combine(folder, "menu")).FullName;
         var preferences = PreferenceStore.Open(Path.Combine(data, PreferenceStore.FileName), Log.Silent(), new SystemWallClock());
         preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
+        // The game's own privacy question, answered "I agree".
+        preferences.SetString(InGameAds.userConsent, "0");
+        preferences.SetString(InGameAds.ccpaConsent, "0");
         preferences.Save();
         // The house consent file of a player who answered the privacy question.
         File.WriteAllText(Path.Combine(data, "consent.json"), "{\"status\":3}");
@@ -141,11 +145,20 @@ internal static class RenderBenchWindow
         }
 
         RenderWorld.Of(session.World).Quality.SetQualityLevel(options.Quality);
-        return Measure(scene, options, error, () =>
+        var measured = Measure(scene, options, error, () =>
         {
             session.Game.Advance(Raylib.GetFrameTime());
             view.Draw(session.Game.Visible);
         });
+
+        // The start menu's figure is worth nothing with a question drawn over it.
+        if (scene == "menu" && InGameAds.Of(session.World)?.gdprPanel is { ActiveSelf: true })
+        {
+            error.WriteLine("heatline: the menu scene showed the privacy question; the returning player's folder must answer it");
+            return null;
+        }
+
+        return measured;
     }
 
     /// <summary>
