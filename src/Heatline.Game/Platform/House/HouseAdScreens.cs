@@ -123,8 +123,10 @@ internal static class HouseAdScreens
     public static GameObject Banner(World world, HouseCreative creative, Vector2 size, Action click)
     {
         var canvas = HouseCanvas.Get(world, HouseAdService.CanvasName, HouseCanvas.AdsOrder);
+        // As wide as the window, whatever the width the ad was asked for: at a large interface size
+        // the window is fewer canvas units across than a banner's usual 1280.
         var strip = UiWidgets.Element(canvas, BannerName);
-        strip.Place(new Vector2(0.5f, 0f), Vector2.Zero, size);
+        strip.SizeDelta = new Vector2(0f, size.Y);
         strip.GameObject.AddComponent(new Image { Color = creative.Deep });
         var edge = UiWidgets.Element(strip.Transform, EdgeName);
         edge.SizeDelta = new Vector2(0f, 4f);
@@ -145,7 +147,7 @@ internal static class HouseAdScreens
         return strip.GameObject;
     }
 
-    /// <summary>Puts the banner strip on the top or bottom edge, its light edge line towards the game.</summary>
+    /// <summary>Puts the banner strip along the top or bottom edge, its light edge line towards the game.</summary>
     public static void PlaceBanner(GameObject strip, AdPosition position)
     {
         if (strip.GetComponent<RectTransform>() is not { } rect)
@@ -154,7 +156,11 @@ internal static class HouseAdScreens
         }
 
         var y = position == AdPosition.Bottom ? 1f : 0f;
-        rect.Place(new Vector2(0.5f, y), Vector2.Zero, rect.SizeDelta);
+        rect.AnchorMin = new Vector2(0f, y);
+        rect.AnchorMax = new Vector2(1f, y);
+        rect.Pivot = new Vector2(0.5f, y);
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = new Vector2(0f, rect.SizeDelta.Y);
         if (strip.Transform.Find(EdgeName)?.GameObject.GetComponent<RectTransform>() is { } edge)
         {
             var inner = 1f - y;

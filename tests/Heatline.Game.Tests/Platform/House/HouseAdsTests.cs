@@ -196,10 +196,13 @@ public sealed class HouseAdsTests
         Assert.True(rig.Logged("is not one of fill, fail, no-fill, slow"));
     }
 
-    [Fact]
-    public void During_a_race_the_banner_sits_on_the_bottom_edge_clear_of_the_pause_button_and_clock()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(Heatline.Game.Settings.PlayerSettings.MaxUiScale)]
+    public void During_a_race_the_banner_sits_on_the_bottom_edge_clear_of_the_pause_button_and_clock(float interfaceSize)
     {
-        using var rig = new GameRig(returning: true, autoplay: false, house: new HouseOptions(false, true, AdFill.Fill));
+        using var rig = new GameRig(returning: true, autoplay: false, house: new HouseOptions(false, true, AdFill.Fill),
+            before: p => p.SetFloat(Heatline.Game.Settings.SettingsKeys.UiScale, interfaceSize));
         rig.Frames(60);
         Assert.True(LoadingScreen.Of(rig.World)!.StartRaceNow(3));
         rig.Until(() => Ads(rig).bannerView is HouseBanner { Visible: true }, limit: 600);
@@ -211,6 +214,9 @@ public sealed class HouseAdsTests
         var clock = OnScreen(rig.World.Find($"Canvas/{RaceHudLayout.ProgressName}Holder/{RaceHudLayout.ProgressName}")!);
         Assert.Equal(AdPosition.Bottom, ((HouseBanner)Ads(rig).bannerView!).Position);
         Assert.Equal(window.YMax, banner.YMax, 0.5f);
+        // Edge to edge of the window and no further, however few canvas units the window is across.
+        Assert.Equal(window.X, banner.X, 0.5f);
+        Assert.Equal(window.XMax, banner.XMax, 0.5f);
         Assert.False(banner.Overlaps(pause), $"banner {banner} over the pause button {pause}");
         Assert.False(banner.Overlaps(clock), $"banner {banner} over the race clock {clock}");
     }
