@@ -18,7 +18,8 @@ public static class TutorialLayout
     /// <summary>Over the race's interface and the top bar (the root interface, at 10 over the screens' layer), under the popups and the loading overlay.</summary>
     public const int CanvasOrder = ScreenLayer.Screens + 15;
 
-    public static readonly Vector2 CardSize = new(800f, 176f);
+    // Narrow enough to keep clear of the power-ups down the right at the largest interface size (1024 units across).
+    public static readonly Vector2 CardSize = new(700f, 176f);
 
     private static readonly Vector2 WellSize = new(156f, 140f);
 
