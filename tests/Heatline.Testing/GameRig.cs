@@ -31,7 +31,7 @@ namespace Heatline.Testing;
 public sealed class GameRig : IDisposable
 {
     /// <summary>More than any shipped race needs (the longest is about 2 minutes at 60 frames a second).</summary>
-    public const int RaceFrameLimit = 60 * 60 * 6;
+    public const int RaceFrameLimit = ScreenWalk.RaceFrameLimit;
 
     private readonly RigUiInput _ui;
     private readonly RigInput _input;
@@ -75,7 +75,11 @@ public sealed class GameRig : IDisposable
                 World = new WorldDevices { Input = _input, Ui = _ui, Audio = audio, Mapper = Mapper, Display = Display, Application = Application, Browser = Browser },
             });
         _ui.Keys = new InputSystemUiInput(World.RequireSystem<InputSystem>());
+        Walk = new ScreenWalk(World, Step);
     }
+
+    /// <summary>The game's walks between screens, as the previews take them, a frame at a time through <see cref="Step"/>.</summary>
+    public ScreenWalk Walk { get; }
 
     /// <summary>The run of the game, as the window's is built.</summary>
     public GameRun Run { get; }
@@ -119,9 +123,9 @@ public sealed class GameRig : IDisposable
 
     public Completedcontroller Results => Flow.completed!;
 
-    public bool ResultsOpen => Results.GameObject.ActiveSelf;
+    public bool ResultsOpen => Walk.ResultsOpen;
 
-    public bool Loading => Flow.LoadingImage!.ActiveSelf;
+    public bool Loading => Walk.Loading;
 
     public EventSystem Events => World.GetSystem<EventSystem>()!;
 
@@ -169,22 +173,18 @@ public sealed class GameRig : IDisposable
     /// <summary>Steps until <paramref name="condition"/> holds and returns the frames it took; fails the test past <paramref name="limit"/> frames.</summary>
     public int Until(Func<bool> condition, int limit = 600, string what = "the condition")
     {
-        for (var frames = 0; frames < limit; frames++)
-        {
-            if (condition())
-            {
-                return frames;
-            }
-
-            Step();
-        }
-
-        throw new RigTimeoutException($"{what} did not happen within {limit} frames");
+        var frames = Walk.Until(condition, limit);
+        return frames >= 0 ? frames : throw new RigTimeoutException($"{what} did not happen within {limit} frames");
     }
 
     /// <summary>Steps until the scene flow has settled with <paramref name="scene"/> in front and no overlay.</summary>
-    public void Arrive(ScenceConect scene, int limit = 900) =>
-        Until(() => !Loading && !World.Scenes.IsBusy && Front() is [var only] && only == scene, limit, $"arriving at {scene}");
+    public void Arrive(ScenceConect scene, int limit = ScreenWalk.SceneFrameLimit)
+    {
+        if (!Walk.Arrive(scene, limit))
+        {
+            throw new RigTimeoutException($"arriving at {scene} did not happen within {limit} frames (in front: {string.Join(", ", Front())})");
+        }
+    }
 
     /// <summary>Runs the race in front until the results screen opens, tapping on through every tutorial message; returns how many were tapped away.</summary>
     public int RaceToResults()
@@ -209,11 +209,10 @@ public sealed class GameRig : IDisposable
     /// <summary>From the start menu into the race of <paramref name="level"/>: the play button, then the level's button on level selection.</summary>
     public void EnterRace(int level)
     {
-        Arrive(ScenceConect.StartMenu);
-        Flow.Loaded();
-        Arrive(ScenceConect.LevelSelction);
-        Flow.LoadingScence(level);
-        Arrive(ScenceConect.Game);
+        if (!Walk.IntoRace(level))
+        {
+            throw new RigTimeoutException($"the race of level {level} was not reached from the start menu (in front: {string.Join(", ", Front())})");
+        }
     }
 
     /// <summary>Hands the race in front to the bot playing as <paramref name="skill"/> (its slips drawn from <paramref name="slips"/>), for a rig made without autoplay.</summary>

@@ -1,4 +1,5 @@
 using Heatline.Game.Flow;
+using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Pause;
 using Heatline.Game.Screens.Settings;
 using Heatline.Game.Screens.Start;
@@ -37,9 +38,9 @@ internal static class MenuPreview
             return true;
         }
 
-        for (var i = 0; i < 600 && (!flow.LaunchHandled || world.Scenes.IsBusy || flow.LoadingImage is { ActiveSelf: true }); i++)
+        if (!session.Walk.Arrive(ScenceConect.StartMenu))
         {
-            session.Host.StepFrame();
+            return PreviewRun.Failed(name, ScreenWalk.SceneFrameLimit, error);
         }
 
         if (name.StartsWith("settings-", StringComparison.Ordinal) && SettingsScreen.Of(world) is { } settings)

@@ -14,9 +14,6 @@ namespace Heatline.Game.Previews;
 /// </summary>
 public static class ScreenPreview
 {
-    /// <summary>Frames a whole race may take before the preview gives up.</summary>
-    public const int RaceFrameLimit = 60 * 60 * 6;
-
     public static readonly string[] Names = ["results-win", "results-fifth", "menu-after-race", "levels", "levels-last", "globe", "globe-near", "how-to-play", "try-moves", "loading", "energy", .. ServicePreview.Names, .. MenuPreview.Names];
 
     /// <summary>Arranges <paramref name="name"/>; false (and the reason written) when that fails.</summary>
@@ -63,29 +60,29 @@ public static class ScreenPreview
                     player.tempspeed *= 0.4f;
                 }
 
-                if (!Run(session, () => flow.completed is { GameObject.ActiveSelf: true }, RaceFrameLimit, name, error))
+                if (!session.Walk.ToResults())
                 {
-                    return false;
+                    return PreviewRun.Failed(name, ScreenWalk.RaceFrameLimit, error);
                 }
 
                 if (name == "menu-after-race")
                 {
                     flow.GotoMenuFromGame();
-                    return Run(session, () => !world.Scenes.IsBusy && flow.LoadingImage is { ActiveSelf: false }, 60, name, error);
+                    return session.Walk.Arrive(ScenceConect.StartMenu) || PreviewRun.Failed(name, ScreenWalk.SceneFrameLimit, error);
                 }
 
                 return true;
             case "how-to-play":
             case "try-moves":
                 preferences.SetInt(StringContains.Tototial.TutorialDone, 1);
-                if (!Run(session, () => flow.LaunchHandled && !world.Scenes.IsBusy && flow.LoadingImage is { ActiveSelf: false }, 60, name, error))
+                if (!session.Walk.Arrive(ScenceConect.StartMenu))
                 {
-                    return false;
+                    return PreviewRun.Failed(name, ScreenWalk.SceneFrameLimit, error);
                 }
 
                 preferences.SetInt(StringContains.Tototial.TutorialDone, 0);
                 flow.LoadTutorialScene();
-                if (!Run(session, () => world.Find("TutorialVideo") is not null && !world.Scenes.IsBusy, 600, name, error))
+                if (!session.Until(() => world.Find("TutorialVideo") is not null && !world.Scenes.IsBusy, 600, name, error))
                 {
                     return false;
                 }
@@ -99,22 +96,16 @@ public static class ScreenPreview
                     var cues = world.Find("Canvas/VideoTutorial/" + Content.Interface.GestureScreensLayout.RootName)!.GetComponent<Game.Tutorial.Video.GestureCues>()!;
                     session.Host.RunFrames(2);
                     cues.Begin();
-                    return Run(session, () => cues.Holding, 600, name, error);
+                    return session.Until(() => cues.Holding, 600, name, error);
                 }
 
                 // Into the race: a second and a half of the running.
                 session.Host.RunFrames(8 * 60);
                 return true;
             case "loading":
-                if (!Run(session, () => flow.LaunchHandled && !world.Scenes.IsBusy && flow.LoadingImage is { ActiveSelf: false }, 60, name, error))
+                if (!session.Walk.ToLevelSelection())
                 {
-                    return false;
-                }
-
-                flow.Loaded();
-                if (!Run(session, () => !world.Scenes.IsBusy && flow.LoadingImage is { ActiveSelf: false }, 60, name, error))
-                {
-                    return false;
+                    return PreviewRun.Failed(name, ScreenWalk.SceneFrameLimit, error);
                 }
 
                 flow.LoadingScence(1);
@@ -124,15 +115,9 @@ public static class ScreenPreview
                 var last = name == "levels-last";
                 preferences.SetInt(StringContains.SaveFile.SaveLevel, last ? 34 : 5);
                 Record(record, last ? [1, 1, 2, 1, 3, 1, 2, 1, 1, 1, 2, 3, 1, 1, 1, 2, 1, 1, 3, 1, 1, 1, 2, 1, 1, 1, 1, 2, 1, 1, 3, 1, 1] : [1, 2, 1, 3]);
-                if (!Run(session, () => flow.LaunchHandled && !world.Scenes.IsBusy && flow.LoadingImage is { ActiveSelf: false }, 60, name, error))
+                if (!session.Walk.ToLevelSelection())
                 {
-                    return false;
-                }
-
-                flow.Loaded();
-                if (!Run(session, () => !world.Scenes.IsBusy && flow.LoadingImage is { ActiveSelf: false } && world.Find("LevelSelection") is not null, 60, name, error))
-                {
-                    return false;
+                    return PreviewRun.Failed(name, ScreenWalk.SceneFrameLimit, error);
                 }
 
                 session.Host.RunFrames(3);
@@ -170,21 +155,5 @@ public static class ScreenPreview
         {
             record.LevelCheck(i + 1, places[i]);
         }
-    }
-
-    private static bool Run(PreviewRun session, Func<bool> done, int limit, string name, TextWriter error)
-    {
-        for (var i = 0; i < limit; i++)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            session.Host.StepFrame();
-        }
-
-        error.WriteLine($"heatline: the \"{name}\" preview did not come about within {limit} frames");
-        return false;
     }
 }

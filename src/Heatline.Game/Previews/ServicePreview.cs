@@ -2,6 +2,7 @@ using Heatline.Game.Economy;
 using Heatline.Game.Ads;
 using Heatline.Game.Flow;
 using Heatline.Game.Platform;
+using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Services;
 
 namespace Heatline.Game.Previews;
@@ -30,21 +31,21 @@ public static class ServicePreview
         {
             // Straight into a race, where the banner shows (the menus' counters hide it).
             flow.StartRaceNow(3);
-            return Run(session, () => ads.bannerView is Platform.House.HouseBanner { Visible: true }, 180, name, error);
+            return session.Until(() => ads.bannerView is Platform.House.HouseBanner { Visible: true }, 180, name, error);
         }
 
-        if (!Run(session, () => flow.LaunchHandled && !world.Scenes.IsBusy && flow.LoadingImage is { ActiveSelf: false }, 120, name, error))
+        if (!session.Walk.Arrive(ScenceConect.StartMenu))
         {
-            return false;
+            return PreviewRun.Failed(name, ScreenWalk.SceneFrameLimit, error);
         }
 
         var services = session.Services!;
         switch (name)
         {
             case "consent":
-                return Run(session, () => services.Consent?.FormOpen == true, 60, name, error);
+                return session.Until(() => services.Consent?.FormOpen == true, 60, name, error);
             case "privacy":
-                if (!Run(session, () => services.Consent?.OpenDialogs is not null, 60, name, error))
+                if (!session.Until(() => services.Consent?.OpenDialogs is not null, 60, name, error))
                 {
                     return false;
                 }
@@ -52,19 +53,19 @@ public static class ServicePreview
                 services.Consent!.OpenDialogs!.Decline();
                 session.Host.RunFrames(3);
                 ads._consentController?.ShowPrivacyOptionsForm(null);
-                return Run(session, () => services.Consent.FormOpen, 60, name, error);
+                return session.Until(() => services.Consent.FormOpen, 60, name, error);
             case "privacy-choice":
                 // The consent dialog answered: the game's own question follows on the start menu.
-                if (!Run(session, () => services.Consent?.OpenDialogs is not null, 60, name, error))
+                if (!session.Until(() => services.Consent?.OpenDialogs is not null, 60, name, error))
                 {
                     return false;
                 }
 
                 services.Consent!.OpenDialogs!.Accept();
-                return Run(session, () => ads.gdprPanel is { ActiveSelf: true }, 60, name, error);
+                return session.Until(() => ads.gdprPanel is { ActiveSelf: true }, 60, name, error);
             case "settings-reset-privacy":
                 // "Reset privacy choices" pressed in the settings: the options form over the open settings.
-                if (!Run(session, () => services.Consent?.OpenDialogs is not null, 60, name, error) || Game.Screens.Settings.SettingsScreen.Of(world) is not { } open)
+                if (!session.Until(() => services.Consent?.OpenDialogs is not null, 60, name, error) || Game.Screens.Settings.SettingsScreen.Of(world) is not { } open)
                 {
                     return false;
                 }
@@ -75,23 +76,23 @@ public static class ServicePreview
                 open.Show(Game.Settings.SettingsSection.Accessibility);
                 session.Host.RunFrames(3);
                 ads._consentController?.ShowPrivacyOptionsForm(null);
-                return Run(session, () => services.Consent.FormOpen, 60, name, error);
+                return session.Until(() => services.Consent.FormOpen, 60, name, error);
             case "interstitial":
                 ads.RequestAndLoadInterstitial();
-                Run(session, () => ads.interstitialAd is not null, 60, name, error);
+                session.Until(() => ads.interstitialAd is not null, 60, name, error);
                 ads.ShowInterstitial();
                 session.Host.RunFrames(60);
                 return true;
             case "rewarded":
                 ads.RequestAndLoadRewarded();
-                Run(session, () => ads.rewardedAd is not null, 60, name, error);
+                session.Until(() => ads.rewardedAd is not null, 60, name, error);
                 StaminaBar.Of(world)?.ShowPopUP();
                 StaminaBar.Of(world)?.ClickedOnAD();
                 session.Host.RunFrames(150);
                 return true;
             case "review":
                 InGameReview.Of(world)?.RateApp();
-                if (!Run(session, () => services.Review.Open is not null, 60, name, error))
+                if (!session.Until(() => services.Review.Open is not null, 60, name, error))
                 {
                     return false;
                 }
@@ -123,21 +124,5 @@ public static class ServicePreview
                 session.Host.RunFrames(30);
                 return true;
         }
-    }
-
-    private static bool Run(PreviewRun session, Func<bool> done, int limit, string name, TextWriter error)
-    {
-        for (var i = 0; i < limit; i++)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            session.Host.StepFrame();
-        }
-
-        error.WriteLine($"heatline: the \"{name}\" preview did not come about within {limit} frames");
-        return false;
     }
 }
