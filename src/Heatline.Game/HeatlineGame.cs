@@ -79,7 +79,7 @@ public static class HeatlineGame
         var world = new World(options);
         var inputSystem = world.AddSystem(new InputSystem(devices.Input ?? new ScriptedInputBackend(), world.Log), FrameOrder.Input);
         world.AddSystem(new PhysicsWorld(world), FrameOrder.Physics);
-        world.AddSystem(new TweenSystem(world.Time), FrameOrder.Tweens);
+        world.AddSystem(new TweenSystem(world.Time, ready: 4), FrameOrder.Tweens);
         var events = new EventSystem(devices.Ui ?? new InputSystemUiInput(inputSystem)) { LayoutAfterUpdates = !world.Headless };
         if (devices.Text is { } text)
         {

@@ -20,8 +20,19 @@ public sealed class TweenSystem : IWorldSystem
     private readonly List<TweenCore> _active = new(64);
     private readonly Stack<TweenCore> _pool = new(64);
 
-    /// <summary>Creates the system reading the frame times of <paramref name="time"/>.</summary>
-    public TweenSystem(GameTime time) => _time = time;
+    /// <summary>
+    /// Creates the system reading the frame times of <paramref name="time"/>, with
+    /// <paramref name="ready"/> tweens made in advance, so that a screen opening in the middle of
+    /// play (the results at the finish) starts its tweens without allocating.
+    /// </summary>
+    public TweenSystem(GameTime time, int ready = 0)
+    {
+        _time = time;
+        for (var i = 0; i < ready; i++)
+        {
+            _pool.Push(new TweenCore());
+        }
+    }
 
     /// <summary>The easing new tweens get.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
