@@ -206,6 +206,15 @@ public sealed class GameRig : IDisposable
         return taps;
     }
 
+    /// <summary>From the start menu (waited for first) to level selection: the play button.</summary>
+    public void EnterLevelSelection()
+    {
+        if (!Walk.ToLevelSelection())
+        {
+            throw new RigTimeoutException($"level selection was not reached from the start menu (in front: {string.Join(", ", Front())})");
+        }
+    }
+
     /// <summary>From the start menu into the race of <paramref name="level"/>: the play button, then the level's button on level selection.</summary>
     public void EnterRace(int level)
     {

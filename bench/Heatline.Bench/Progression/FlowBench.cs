@@ -74,9 +74,7 @@ internal sealed class FlowBench : IBenchSuite
         public static Game Open()
         {
             var rig = new GameRig(seed: 3, returning: true, autoplay: false, before: p => p.SetInt(StringContains.SaveFile.SaveLevel, Level));
-            rig.Arrive(ScenceConect.StartMenu, FrameLimit);
-            rig.Flow.Loaded();
-            rig.Arrive(ScenceConect.LevelSelction, FrameLimit);
+            rig.EnterLevelSelection();
             return new Game(rig);
         }
 
@@ -126,9 +124,7 @@ internal sealed class FlowBench : IBenchSuite
         public void ResultsToLevelSelection()
         {
             Flow.GotoMenuFromGame();
-            rig.Arrive(ScenceConect.StartMenu, FrameLimit);
-            Flow.Loaded();
-            rig.Arrive(ScenceConect.LevelSelction, FrameLimit);
+            rig.EnterLevelSelection();
         }
 
         public void Close() => rig.Dispose();

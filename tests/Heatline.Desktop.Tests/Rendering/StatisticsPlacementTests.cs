@@ -25,8 +25,7 @@ public sealed class StatisticsPlacementTests
         rig.Frames(30);
         Assert.Empty(Covered(rig, screen));
 
-        rig.Flow.Loaded();
-        rig.Arrive(ScenceConect.LevelSelction);
+        rig.EnterLevelSelection();
         rig.Ui.HasPointer = true;
         rig.Click("Level1");
         rig.Ui.HasPointer = false;

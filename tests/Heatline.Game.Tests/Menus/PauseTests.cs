@@ -20,11 +20,7 @@ public sealed class PauseTests
     private static GameRig InRace(int seed = 1, int energy = 10)
     {
         var rig = new GameRig(seed, returning: true, before: store => store.SetInt("currentEnergy", energy));
-        rig.Arrive(ScenceConect.StartMenu);
-        rig.Flow.Loaded();
-        rig.Arrive(ScenceConect.LevelSelction);
-        rig.Flow.LoadingScence(1);
-        rig.Arrive(ScenceConect.Game);
+        rig.EnterRace(1);
         return rig;
     }
 
@@ -70,11 +66,7 @@ public sealed class PauseTests
         var rig = new GameRig(returning: true, before: store => store.SetInt(SettingsKeys.ColourBlindSafe, safe ? 1 : 0));
         using (rig)
         {
-            rig.Arrive(ScenceConect.StartMenu);
-            rig.Flow.Loaded();
-            rig.Arrive(ScenceConect.LevelSelction);
-            rig.Flow.LoadingScence(1);
-            rig.Arrive(ScenceConect.Game);
+            rig.EnterRace(1);
             var racers = rig.Hub.SpawnHolder!.GetChild(2);
             for (var i = 0; i < racers.ChildCount; i++)
             {

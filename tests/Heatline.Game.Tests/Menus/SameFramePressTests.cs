@@ -86,9 +86,7 @@ public sealed class SameFramePressTests
     public void Esc_on_the_energy_popup_over_level_selection_closes_only_the_popup()
     {
         using var rig = new GameRig(returning: true, autoplay: false);
-        rig.Arrive(ScenceConect.StartMenu);
-        rig.Flow.Loaded();
-        rig.Arrive(ScenceConect.LevelSelction);
+        rig.EnterLevelSelection();
         for (var i = 0; i < 5; i++)
         {
             rig.Stamina.UseEnergy();
@@ -128,9 +126,7 @@ public sealed class SameFramePressTests
     private static GameRig InARace()
     {
         var rig = new GameRig(returning: true, autoplay: false);
-        rig.Arrive(ScenceConect.StartMenu);
-        rig.Flow.Loaded();
-        rig.Arrive(ScenceConect.LevelSelction);
+        rig.EnterLevelSelection();
         rig.Click("Level1");
         rig.Arrive(ScenceConect.Game);
         rig.Until(() => rig.World.Find(PauseMenuLayout.CanvasName) is not null, what: "the race");

@@ -132,8 +132,7 @@ public sealed class SoundSettingTests
         music.playWithoutDevice = true;
         rig.Arrive(ScenceConect.StartMenu);
         Assert.Equal(MusicLoops.MenuName, music.Playing!.Name);
-        rig.Flow.Loaded();
-        rig.Arrive(ScenceConect.LevelSelction);
+        rig.EnterLevelSelection();
         Assert.Equal(MusicLoops.IslandsName, music.Playing!.Name);
 
         // Half-way through the fade both loops sound; at its end only the new one.

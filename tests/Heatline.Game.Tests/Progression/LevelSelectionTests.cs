@@ -21,8 +21,7 @@ public sealed class LevelSelectionTests : IDisposable
         });
         _rig.Arrive(ScenceConect.StartMenu);
         _rig.Record(places);
-        _rig.Flow.Loaded();
-        _rig.Arrive(ScenceConect.LevelSelction);
+        _rig.EnterLevelSelection();
         _rig.Frames(2);
         return _rig.World.Find("LevelSelection")!.GetComponent<LevelSelection>()!;
     }

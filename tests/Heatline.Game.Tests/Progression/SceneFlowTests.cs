@@ -235,11 +235,7 @@ public sealed class SceneFlowTests
         {
             p.SetInt(StringContains.SaveFile.SaveLevel, level);
         });
-        rig.Arrive(ScenceConect.StartMenu);
-        rig.Flow.Loaded();
-        rig.Arrive(ScenceConect.LevelSelction);
-        rig.Flow.LoadingScence(level);
-        rig.Arrive(ScenceConect.Game);
+        rig.EnterRace(level);
         rig.Stamina.currentEnergy = energy;
         return rig;
     }

@@ -61,11 +61,7 @@ public sealed class ReplayViewingTests
     {
         const int pausedFrames = 600;
         using var rig = new GameRig(returning: true);
-        rig.Arrive(ScenceConect.StartMenu);
-        rig.Flow.Loaded();
-        rig.Arrive(ScenceConect.LevelSelction);
-        rig.Flow.LoadingScence(2);
-        rig.Arrive(ScenceConect.Game);
+        rig.EnterRace(2);
         rig.Frames(900);
         rig.Key(Key.Escape);
         Assert.True(rig.Hub.Pause);

@@ -13,9 +13,7 @@ public sealed class GlobeInLevelSelectionTests
     private static (GameRig Rig, MoveTowords Camera, MapViews Views) OnTheGlobe()
     {
         var rig = new GameRig(returning: true);
-        rig.Arrive(ScenceConect.StartMenu);
-        rig.Flow.Loaded();
-        rig.Arrive(ScenceConect.LevelSelction);
+        rig.EnterLevelSelection();
         var views = Named(rig.World.Find(LevelSelectionScene.CanvasName)!.Transform, "GlobeSwitch")!;
         rig.Click(PathOf(views));
         var map = rig.World.Find(LevelSelectionScene.CanvasName)!.GetComponentInChildren<MapViews>()!;
