@@ -18,6 +18,7 @@ using Heatline.Game.Platform.House;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Replays;
 using Heatline.Game.Screens.Results;
 
 namespace Heatline.Testing;
@@ -243,6 +244,14 @@ public sealed class GameRig : IDisposable
         Play(skill, slips);
         RaceToResults();
         return RaceContext.Of(World).PlayerCrossedIn;
+    }
+
+    /// <summary>Clicks "Watch replay" on the results once they offer it, as a player does; the replay the run then shows.</summary>
+    public ReplayViewing WatchReplay()
+    {
+        Until(() => Results.watchReplayButton is { ActiveSelf: true }, 60, "the results offering the replay");
+        Click("WatchReplay");
+        return Run.Viewing ?? throw new InvalidOperationException("Watch replay showed no replay");
     }
 
     /// <summary>Presses <paramref name="key"/> on the keyboard for one frame, then lets a frame pass.</summary>

@@ -22,12 +22,8 @@ public sealed class ReplayViewingTests
         using var rig = new GameRig();
         rig.Arrive(ScenceConect.Game);
         rig.RaceToResults();
-        rig.Frames(30);
-        Assert.True(rig.Results.watchReplayButton!.ActiveSelf);
 
-        rig.Click("WatchReplay");
-        var viewing = rig.Run.Viewing;
-        Assert.NotNull(viewing);
+        var viewing = rig.WatchReplay();
         Assert.Same(viewing.World, rig.Run.Visible);
         var gameFrame = rig.World.Time.FrameCount;
         rig.Frames(120);
@@ -74,8 +70,7 @@ public sealed class ReplayViewingTests
         var raceTime = Regex.Match(rig.Results.raceTimeText!.Value, @"\d+:\d\d\.\d\d").Value;
         Assert.NotEmpty(raceTime);
 
-        rig.Click("WatchReplay");
-        var viewing = rig.Run.Viewing!;
+        var viewing = rig.WatchReplay();
         var recorded = viewing.Replay.Player.Replay;
         var finishFrame = recorded.Results.FinishFrames[recorded.Results.PlayerSlot - 1];
         var caption = viewing.World.Find($"{ReplayCaption.ObjectName}/Plate/Text")!.GetComponent<Text>()!;

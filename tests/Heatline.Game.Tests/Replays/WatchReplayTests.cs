@@ -38,11 +38,7 @@ public sealed class WatchReplayTests
         // nobody there listens for the ask, so its results, once the replay reaches them, offer none.
         using var rig = new GameRig(seed: 3, returning: true, level: 2);
         rig.RaceToResults();
-        rig.Frames(30);
-        Assert.True(rig.Results.watchReplayButton!.ActiveSelf);
-        rig.Click("WatchReplay");
-        var viewing = rig.Run.Viewing;
-        Assert.NotNull(viewing);
+        var viewing = rig.WatchReplay();
 
         bool? offered = null;
         rig.Until(
