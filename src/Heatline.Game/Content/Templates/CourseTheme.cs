@@ -34,11 +34,13 @@ public sealed record CourseTheme(string Name, ColorRgba Verge, ColorRgba Accent,
         Lawn = ColorRgba.FromBytes(62, 132, 56),
     };
 
+    // Weathered rock, warm and mid-dark: the near-black rock read as a hard dark band against the
+    // pale afternoon sky, and as the same sheet as the asphalt.
     public static readonly CourseTheme Volcano = new("Volcano",
-        ColorRgba.FromBytes(74, 62, 60), ColorRgba.FromBytes(255, 110, 40), ColorRgba.FromBytes(44, 40, 42), ColorRgba.FromBytes(60, 120, 170, 170), ColorRgba.FromBytes(50, 48, 50))
+        ColorRgba.FromBytes(100, 82, 74), ColorRgba.FromBytes(255, 110, 40), ColorRgba.FromBytes(44, 40, 42), ColorRgba.FromBytes(60, 120, 170, 170), ColorRgba.FromBytes(50, 48, 50))
     {
         // Ash by the track, so the dark rock and the asphalt keep apart.
-        Lawn = ColorRgba.FromBytes(112, 100, 94),
+        Lawn = ColorRgba.FromBytes(132, 118, 110),
     };
 
     // The snow is tinted blue so that it stands off a pale sky at the horizon.
