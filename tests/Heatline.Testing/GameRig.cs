@@ -20,6 +20,7 @@ using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Replays;
 using Heatline.Game.Screens.Results;
+using Heatline.Game.Screens.Start;
 
 namespace Heatline.Testing;
 
@@ -244,6 +245,17 @@ public sealed class GameRig : IDisposable
         Play(skill, slips);
         RaceToResults();
         return RaceContext.Of(World).PlayerCrossedIn;
+    }
+
+    /// <summary>The start menu's shops (power-up store, uniforms, daily challenge), once the start menu has made them.</summary>
+    public ShopMenus Shops()
+    {
+        if (!Walk.ToShops())
+        {
+            throw new RigTimeoutException($"the start menu's shops did not appear (in front: {string.Join(", ", Front())})");
+        }
+
+        return Walk.Shops!;
     }
 
     /// <summary>Clicks "Watch replay" on the results once they offer it, as a player does; the replay the run then shows.</summary>

@@ -1,5 +1,6 @@
 using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Game.Screens.Start;
 
 namespace Heatline.Game.Flow;
 
@@ -95,6 +96,12 @@ public sealed class ScreenWalk(World world, Action step)
         Flow.LoadingScence(level);
         return Arrive(ScenceConect.Game);
     }
+
+    /// <summary>The start menu's shops (power-up store, uniforms, daily challenge); null while the start menu has not made them.</summary>
+    public ShopMenus? Shops => world.Find(StartMenuScene.CanvasName + "/" + ShopMenus.RootName)?.GetComponent<ShopMenus>();
+
+    /// <summary>Steps until the start menu has made its shops; false when it did not in time.</summary>
+    public bool ToShops() => Until(() => Shops is not null, SceneFrameLimit) >= 0;
 
     /// <summary>Runs the race in front until its results open; false when they did not within a race's frames.</summary>
     public bool ToResults() => Until(() => ResultsOpen, RaceFrameLimit) >= 0;

@@ -65,7 +65,7 @@ internal static class MenuPreview
 
         if (name is "store" or "uniforms" or "challenge")
         {
-            if (world.Find(ShopMenus.RootName)?.GetComponent<ShopMenus>() is not { } shops)
+            if (session.Walk.Shops is not { } shops)
             {
                 error.WriteLine("heatline: the start menu has no shops to preview");
                 return false;

@@ -25,9 +25,8 @@ public sealed class ChallengePanelTests : IDisposable
         _rig?.Dispose();
         _rig = new GameRig(returning: true, autoplay: false, game: _game, before: store => store.SetInt(StringContains.SaveFile.SaveCoin, coins));
         var world = _rig.World;
-        _rig.Until(() => world.Find("Canvas/" + ShopMenus.RootName) is not null, 120, "the start menu's shops");
+        var shops = _rig.Shops();
         _rig.Step();
-        var shops = world.Find("Canvas/" + ShopMenus.RootName)!.GetComponent<ShopMenus>()!;
         return (world, shops, DailyChallengesTracker.Of(world)!);
     }
 

@@ -26,8 +26,7 @@ public sealed class StoreTests
                 store.SetInt(StringContains.SaveFile.Shild, owned);
                 store.SetInt(StringContains.SaveFile.NoObsticale, owned);
             });
-            Rig.Until(() => World.Find("Canvas/" + ShopMenus.RootName) is not null, 120, "the start menu's shops");
-            Shops = World.Find("Canvas/" + ShopMenus.RootName)!.GetComponent<ShopMenus>()!;
+            Shops = Rig.Shops();
             Step();
         }
 

@@ -37,9 +37,9 @@ public sealed class UniformShopTests : IDisposable
             before?.Invoke(store);
         });
         var world = _rig.World;
-        _rig.Until(() => world.Find("Canvas/" + ShopMenus.RootName) is not null, 120, "the start menu's shops");
+        var shops = _rig.Shops();
         _rig.Step();
-        return (world, world.Find("Canvas/" + ShopMenus.RootName)!.GetComponent<ShopMenus>()!);
+        return (world, shops);
     }
 
     private Uniform[] Open(World world, ShopMenus shops)

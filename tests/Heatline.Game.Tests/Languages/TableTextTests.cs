@@ -63,7 +63,7 @@ public sealed class TableTextTests
         rig.Arrive(ScenceConect.StartMenu);
         Look(rig, "start menu", problems);
 
-        var shops = rig.World.Find("Canvas/" + ShopMenus.RootName)!.GetComponent<ShopMenus>()!;
+        var shops = rig.Shops();
         shops.OpenStore();
         Look(rig, "store", problems);
         shops.OpenUniforms();

@@ -65,7 +65,7 @@ public sealed class SameFramePressTests
         using var rig = new GameRig(returning: true, autoplay: false);
         rig.Arrive(ScenceConect.StartMenu);
         rig.Hub.SetCoins(1000);
-        var shops = rig.World.Find("Canvas/" + ShopMenus.RootName)!.GetComponent<ShopMenus>()!;
+        var shops = rig.Shops();
         var stock = rig.World.Preferences.GetInt(StringContains.SaveFile.Boster);
         rig.Events.SetSelected(shops.Entry("OpenStore").GameObject);
 

@@ -58,7 +58,7 @@ public sealed class ScreenStateTests
         rig.Arrive(ScenceConect.StartMenu);
         var tracker = DailyChallengesTracker.Of(rig.World)!;
         tracker.UpdateStat(tracker.task.task);
-        var shops = rig.World.Find("Canvas/" + ShopMenus.RootName)!.GetComponent<ShopMenus>()!;
+        var shops = rig.Shops();
         shops.OpenChallenges();
         rig.Frames(2);
         var panel = shops.challengePanel!;

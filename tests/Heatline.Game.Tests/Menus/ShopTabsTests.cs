@@ -11,12 +11,10 @@ public sealed class ShopTabsTests
 {
     private const string Strip = "Canvas/Shops/Tabs/";
 
-    private static ShopMenus Shops(GameRig rig) => rig.World.Find("Canvas/" + ShopMenus.RootName)!.GetComponent<ShopMenus>()!;
-
     /// <summary>Which page shows, and whether the coin counter and its video offer do.</summary>
     private static (string Page, bool Coins, bool Offer) State(GameRig rig)
     {
-        var shops = Shops(rig);
+        var shops = rig.Shops();
         var page = shops.store!.ActiveSelf ? "store" : shops.uniforms!.ActiveSelf ? "uniforms" : shops.challenges!.ActiveSelf ? "challenge" : "none";
         var coins = rig.Hub.UI!.coinUI!;
         return (page, coins.ActiveInHierarchy, coins.Transform.Find("FreeCoins")!.GameObject.ActiveInHierarchy);
@@ -29,7 +27,7 @@ public sealed class ShopTabsTests
         rig.Arrive(ScenceConect.StartMenu);
         rig.Click("Canvas/StartMenu/Main/Body/ShopButtons/OpenStore");
         Assert.Equal(("store", true, true), State(rig));
-        var tabs = Shops(rig).tabs!;
+        var tabs = rig.Shops().tabs!;
         Assert.Same(UiTheme.TabActive, rig.World.Find(Strip + "PowerUpsTab")!.GetComponent<Image>()!.Sprite);
 
         rig.Click(Strip + "DailyTab");

@@ -42,7 +42,7 @@ public sealed class RefusalNoticeTests
     {
         using var rig = new GameRig(returning: true);
         rig.Arrive(ScenceConect.StartMenu);
-        rig.World.Find("Canvas/" + ShopMenus.RootName)!.GetComponent<ShopMenus>()!.OpenStore();
+        rig.Shops().OpenStore();
         rig.Frames(2);
         var watch = Named(rig.World.Find("Canvas")!.Transform, "WatchAd")!;
 
