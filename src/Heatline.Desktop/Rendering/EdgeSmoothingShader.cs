@@ -8,18 +8,27 @@ namespace Heatline.Desktop.Rendering;
 /// or four taps; flat areas keep their pixel. One pass, nine texture reads at most, which a
 /// software renderer does far faster than four samples of every pixel of the scene. When the
 /// picture is the window's size, the pixel and its corners sit on texel centres and are read whole,
-/// without filtering, which a software renderer does several times faster.
+/// without filtering, which a software renderer does several times faster, and the filter runs
+/// in two passes: the first copies every pixel and marks in the depth buffer those on an edge,
+/// the second smooths only where the mark is, so the depth test spares it every block of flat
+/// sky, track and wall (a software renderer otherwise works out both sides of the flat test for
+/// every pixel).
 /// </summary>
 internal static class EdgeSmoothingShader
 {
     /// <summary>
-    /// Compiles the filter with raylib's default vertex stage, for a picture of the window's size
-    /// (<paramref name="sameSize"/>) or of another size, and finds its texel-size uniform; false
-    /// (and nothing left loaded) when this renderer cannot compile it.
+    /// Compiles one pass of the filter and finds its texel-size uniform; false (and nothing left
+    /// loaded) when this renderer cannot compile it.
     /// </summary>
-    public static bool TryLoad(bool sameSize, out Shader shader, out int texelSizeLocation)
+    public static bool TryLoad(EdgeSmoothingPass pass, out Shader shader, out int texelSizeLocation)
     {
-        shader = Raylib.LoadShaderFromMemory(null!, (sameSize ? "#version 330\n#define SAME_SIZE\n" : "#version 330\n") + Fragment);
+        var defines = pass switch
+        {
+            EdgeSmoothingPass.Mark => "#version 330\n#define SAME_SIZE\n#define MARK\n",
+            EdgeSmoothingPass.Edges => "#version 330\n#define SAME_SIZE\n",
+            _ => "#version 330\n",
+        };
+        shader = Raylib.LoadShaderFromMemory(pass == EdgeSmoothingPass.Edges ? MarkedDepthVertex : null!, defines + Fragment);
         texelSizeLocation = Raylib.GetShaderLocation(shader, "texelSize");
         if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && texelSizeLocation >= 0)
         {
@@ -35,6 +44,24 @@ internal static class EdgeSmoothingShader
         shader = default;
         return false;
     }
+
+    /// <summary>raylib's own vertex stage, but at the depth between the two marks, so that the depth test passes only where an edge was marked.</summary>
+    private const string MarkedDepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            vec4 position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(position.xy, 0.0, position.w);
+        }
+        """;
 
     private const string Fragment = """
         in vec2 fragTexCoord;
@@ -70,7 +97,13 @@ internal static class EdgeSmoothingShader
             float lumaM = dot(middle, toLuma);
             float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
             float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
-            if (lumaMax - lumaMin < max(minContrast, lumaMax * relativeContrast))
+            bool plain = lumaMax - lumaMin < max(minContrast, lumaMax * relativeContrast);
+        #ifdef MARK
+            // Every pixel as it is; an edge's depth is the far end, where the second pass reaches it.
+            finalColor = vec4(middle, 1.0);
+            gl_FragDepth = plain ? 0.0 : 1.0;
+        #else
+            if (plain)
             {
                 finalColor = vec4(middle, 1.0);
                 return;
@@ -87,6 +120,7 @@ internal static class EdgeSmoothingShader
             float lumaWide = dot(wide, toLuma);
             // The wide blend crossed another edge when it leaves the corners' range: keep the near one.
             finalColor = vec4(lumaWide < lumaMin || lumaWide > lumaMax ? near : wide, 1.0);
+        #endif
         }
         """;
 }

@@ -31,8 +31,11 @@ internal sealed class SceneView : IFrameView
     private readonly bool? _hardware;
     private readonly int _windowSamples;
     private RenderTexture2D _target;
-    // The filter for a picture of the window's size, and for one of another size; each compiled on first need.
+    // The filter's two passes for a picture of the window's size, and its one pass for a picture
+    // of another size; each compiled on first need.
     private Shader _smoothing;
+    private Shader _smoothingMark;
+    private int _texelSizeMarkLocation = -1;
     private Shader _smoothingScaled;
     private int _texelSizeScaledLocation = -1;
     private int _texelSizeLocation = -1;
@@ -127,6 +130,11 @@ internal sealed class SceneView : IFrameView
             Raylib.UnloadShader(_smoothingScaled);
         }
 
+        if (_smoothingMark.Id != 0)
+        {
+            Raylib.UnloadShader(_smoothingMark);
+        }
+
         if (_smoothing.Id != 0)
         {
             Raylib.UnloadShader(_smoothing);
@@ -168,12 +176,17 @@ internal sealed class SceneView : IFrameView
         var destination = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var sameSize = targetWidth == Raylib.GetScreenWidth() && targetHeight == Raylib.GetScreenHeight();
         Smoothed = smooth && EnsureSmoothing(sameSize);
+        var texel = new Vector2(1f / targetWidth, 1f / targetHeight);
+        if (Smoothed && sameSize)
+        {
+            SmoothInTwoPasses(source, destination, texel);
+            return;
+        }
+
         if (Smoothed)
         {
-            var texel = new Vector2(1f / targetWidth, 1f / targetHeight);
-            var filter = sameSize ? _smoothing : _smoothingScaled;
-            Raylib.SetShaderValue(filter, sameSize ? _texelSizeLocation : _texelSizeScaledLocation, texel, ShaderUniformDataType.Vec2);
-            Raylib.BeginShaderMode(filter);
+            Raylib.SetShaderValue(_smoothingScaled, _texelSizeScaledLocation, texel, ShaderUniformDataType.Vec2);
+            Raylib.BeginShaderMode(_smoothingScaled);
         }
 
         // The picture replaces what is under it: its alpha is what see-through surfaces left, not a coverage.
@@ -186,6 +199,33 @@ internal sealed class SceneView : IFrameView
         {
             Raylib.EndShaderMode();
         }
+    }
+
+    /// <summary>
+    /// The picture at the window's size, smoothed: the first pass copies every pixel and marks
+    /// the pixels on an edge in the window's depth buffer, the second runs the filter at a depth
+    /// that passes the depth test only on a mark, so flat blocks are never filtered.
+    /// </summary>
+    private void SmoothInTwoPasses(Rectangle source, Rectangle destination, Vector2 texel)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // Nothing else uses the window's depth: clear it to the far end, where every mark passes.
+        Raylib.ClearBackground(Color.Black);
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Raylib.SetShaderValue(_smoothingMark, _texelSizeMarkLocation, texel, ShaderUniformDataType.Vec2);
+        Raylib.BeginShaderMode(_smoothingMark);
+        Raylib.DrawTexturePro(_target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.DisableDepthMask();
+        Raylib.SetShaderValue(_smoothing, _texelSizeLocation, texel, ShaderUniformDataType.Vec2);
+        Raylib.BeginShaderMode(_smoothing);
+        Raylib.DrawTexturePro(_target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>A target of that size; false (and one warning, the first time) when the renderer cannot make one.</summary>
@@ -229,8 +269,9 @@ internal sealed class SceneView : IFrameView
         }
 
         var loaded = sameSize
-            ? EdgeSmoothingShader.TryLoad(sameSize, out _smoothing, out _texelSizeLocation)
-            : EdgeSmoothingShader.TryLoad(sameSize, out _smoothingScaled, out _texelSizeScaledLocation);
+            ? EdgeSmoothingShader.TryLoad(EdgeSmoothingPass.Mark, out _smoothingMark, out _texelSizeMarkLocation)
+                && EdgeSmoothingShader.TryLoad(EdgeSmoothingPass.Edges, out _smoothing, out _texelSizeLocation)
+            : EdgeSmoothingShader.TryLoad(EdgeSmoothingPass.Scaled, out _smoothingScaled, out _texelSizeScaledLocation);
         if (!loaded)
         {
             _smoothingFailed = true;
