@@ -25,28 +25,44 @@ public static class ScreenCorners
     /// </summary>
     public static Vector2 LeastCovered(EventSystem events, Vector2 screen, Vector2 size, float margin)
     {
-        var best = Vector2.Zero;
-        var least = float.MaxValue;
-        foreach (var corner in s_corners)
+        Span<Rect> areas = stackalloc Rect[s_corners.Length];
+        for (var i = 0; i < s_corners.Length; i++)
         {
-            var position = new Vector2(
-                margin + (screen.X - size.X - 2f * margin) * corner.X,
-                margin + (screen.Y - size.Y - 2f * margin) * corner.Y);
-            var area = new Rect(position.X, position.Y, size.X, size.Y);
+            areas[i] = new Rect(
+                margin + (screen.X - size.X - 2f * margin) * s_corners[i].X,
+                margin + (screen.Y - size.Y - 2f * margin) * s_corners[i].Y,
+                size.X,
+                size.Y);
+        }
+
+        return areas[LeastCovered(events, screen, areas)].Position;
+    }
+
+    /// <summary>
+    /// Which of <paramref name="areas"/> (pixels, on a <paramref name="screen"/> window) covers the
+    /// least of the interface's shown texts, pictures and controls; the first of those that cover
+    /// as little, so callers list the places they like best first.
+    /// </summary>
+    public static int LeastCovered(EventSystem events, Vector2 screen, ReadOnlySpan<Rect> areas)
+    {
+        var best = 0;
+        var least = float.MaxValue;
+        for (var a = 0; a < areas.Length; a++)
+        {
             var covered = 0f;
             var canvases = events.Canvases;
             for (var i = 0; i < canvases.Count; i++)
             {
                 if (canvases[i] is { IsActiveAndEnabled: true } canvas)
                 {
-                    covered += Covered(canvas.Transform, area, canvas.ScaleFactor, screen.X * screen.Y * BackdropShare, 1f);
+                    covered += Covered(canvas.Transform, areas[a], canvas.ScaleFactor, screen.X * screen.Y * BackdropShare, 1f);
                 }
             }
 
             if (covered < least - 0.5f)
             {
                 least = covered;
-                best = position;
+                best = a;
             }
         }
 

@@ -10,7 +10,7 @@ namespace Heatline.Game.Previews;
 /// <summary>Puts a fresh run into one of the service screens (consent, ads, rating, promotion, push) for a look at it.</summary>
 public static class ServicePreview
 {
-    public static readonly string[] Names = ["consent", "privacy", "privacy-choice", "banner", "interstitial", "rewarded", "review", "promo", "coins", "push", "settings-privacy", "settings-reset-privacy"];
+    public static readonly string[] Names = ["consent", "privacy", "privacy-choice", "banner", "interstitial", "rewarded", "review", "promo", "coins", "refused", "push", "settings-privacy", "settings-reset-privacy"];
 
     public static bool Handles(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -106,6 +106,11 @@ public static class ServicePreview
             case "coins":
                 ads.ShowADPopup();
                 session.Host.RunFrames(20);
+                return true;
+            case "refused":
+                // The card as a link no browser opened leaves it, once it has slid in.
+                Services.FailureNotice.Of(world)?.Refused(Engine.UI.Phrase.Of("start.link_failed").With("address", "heatline.example"));
+                session.Host.RunFrames(40);
                 return true;
             case "settings-privacy":
                 if (Game.Screens.Settings.SettingsScreen.Of(world) is not { } settings)

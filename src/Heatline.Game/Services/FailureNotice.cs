@@ -1,3 +1,4 @@
+using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 
@@ -5,9 +6,11 @@ namespace Heatline.Game.Services;
 
 /// <summary>
 /// Tells the player, in the game, what the log says went wrong with their files (a save that
-/// failed, a damaged file put aside, a backup loaded): each notice once, one after another, on a
-/// small card in the bottom left corner that slides in, stays a few seconds and goes. It takes no
-/// clicks, stops nothing and keeps clear of the racer, the counters and the race's controls.
+/// failed, a damaged file put aside, a backup loaded), and why it refused what they asked: each
+/// notice one after another, on a small card that slides up from the bottom edge, stays a few
+/// seconds and goes. It takes no clicks and stops nothing; it rests in the bottom left corner
+/// unless that covers something of the screen in front, when it finds the lowest place nearer the
+/// middle that covers nothing (a large interface leaves the start menu no free corner).
 /// </summary>
 public sealed class FailureNotice : Component
 {
@@ -16,6 +19,15 @@ public sealed class FailureNotice : Component
     // Interface y runs downwards: the card rests 20 units above the bottom edge and hides below it.
     public const float HiddenY = 160f;
     public const float ShownY = -20f;
+
+    /// <summary>How far in from the window's sides the card keeps, and the room it leaves around what it must not cover.</summary>
+    public const float Margin = 24f;
+
+    private const float Gap = 8f;
+
+    // The places tried: this many across the window, and as many lifts as reach half its height.
+    private const int Across = 17;
+    private const int Lifts = 9;
 
     public RectTransform? card;
     public Text? bodyText;
@@ -108,10 +120,48 @@ public sealed class FailureNotice : Component
         }
 
         // In real time: a paused race or a frozen tutorial message must not hold the card up.
-        NoticeSlide.Run(World, card, HiddenY, ShownY, ShownSeconds, () =>
+        NoticeSlide.Run(World, card, HiddenY, -PlaceClear(card), ShownSeconds, () =>
         {
             _showing = false;
             ShowNext();
         });
+    }
+
+    /// <summary>
+    /// Moves the card sideways to the place that covers the least of what is on screen, the lowest
+    /// first and from the left, and returns how far above the bottom edge it rests there.
+    /// </summary>
+    private float PlaceClear(RectTransform card)
+    {
+        if (World.GetSystem<EventSystem>() is not { } events
+            || card.Transform.Parent?.GameObject.GetComponent<RectTransform>() is not { HasLayout: true, Canvas: { ScaleFactor: > 0f } canvas } parent)
+        {
+            return -ShownY;
+        }
+
+        var scale = canvas.ScaleFactor;
+        // The layout's rectangles are in interface units; the walk below measures in pixels.
+        var window = parent.Rect;
+        var units = window.Size;
+        var size = card.SizeDelta;
+        var liftStep = MathF.Max(1f, (units.Y * 0.5f - size.Y + ShownY) / (Lifts - 1));
+        Span<Rect> places = stackalloc Rect[Across * Lifts];
+        for (var lift = 0; lift < Lifts; lift++)
+        {
+            for (var across = 0; across < Across; across++)
+            {
+                var x = Margin + (units.X - size.X - 2f * Margin) * across / (Across - 1);
+                var y = units.Y + ShownY - lift * liftStep - size.Y;
+                places[lift * Across + across] = new Rect(
+                    (window.X + x - Gap) * scale,
+                    (window.Y + y - Gap) * scale,
+                    (size.X + 2f * Gap) * scale,
+                    (size.Y + 2f * Gap) * scale);
+            }
+        }
+
+        var best = ScreenCorners.LeastCovered(events, units * scale, places);
+        card.AnchoredPosition = new Vector2(Margin + (units.X - size.X - 2f * Margin) * (best % Across) / (Across - 1), 0f);
+        return -ShownY + best / Across * liftStep;
     }
 }

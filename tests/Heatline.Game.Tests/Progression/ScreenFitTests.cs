@@ -22,7 +22,7 @@ public sealed class ScreenFitTests
         var sizes = new TheoryData<string, float, float, float>();
         foreach (var language in Heatline.Game.Languages.Language.All)
         {
-            foreach (var (width, height) in new[] { (1280f, 720f), (1600f, 900f), (1920f, 1080f), (3840f, 2160f), (1280f, 1024f), (2560f, 1080f), (800f, 600f) })
+            foreach (var (width, height) in Windows)
             {
                 foreach (var scale in InterfaceSizes())
                 {
@@ -34,8 +34,11 @@ public sealed class ScreenFitTests
         return sizes;
     }
 
+    /// <summary>The window sizes looked at: the common ones, a 4K, a 5:4, a 21:9 and the smallest.</summary>
+    internal static readonly (float Width, float Height)[] Windows = [(1280f, 720f), (1600f, 900f), (1920f, 1080f), (3840f, 2160f), (1280f, 1024f), (2560f, 1080f), (800f, 600f)];
+
     /// <summary>The interface sizes the settings' slider can be set to, smallest to largest.</summary>
-    private static IEnumerable<float> InterfaceSizes()
+    internal static IEnumerable<float> InterfaceSizes()
     {
         for (var step = 0; PlayerSettings.MinUiScale + step * SettingsScreen.UiScaleStep <= PlayerSettings.MaxUiScale + 0.001f; step++)
         {

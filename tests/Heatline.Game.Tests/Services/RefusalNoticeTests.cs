@@ -11,17 +11,44 @@ namespace Heatline.Game.Tests.Services;
 public sealed class RefusalNoticeTests
 {
     // With the house services the menu's links row also holds the privacy entry (privacy options
-    // are required where they run), so it reaches further left.
+    // are required where they run), so it reaches further left. At the largest interface sizes the
+    // start menu leaves no corner free.
+    public static TheoryData<bool, float, float, float> Screens()
+    {
+        var screens = new TheoryData<bool, float, float, float>();
+        foreach (var privacyEntry in new[] { false, true })
+        {
+            foreach (var (width, height) in Progression.ScreenFitTests.Windows)
+            {
+                foreach (var interfaceSize in Progression.ScreenFitTests.InterfaceSizes())
+                {
+                    screens.Add(privacyEntry, width, height, interfaceSize);
+                }
+            }
+        }
+
+        return screens;
+    }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_website_no_browser_opens_says_so_once_while_it_shows(bool privacyEntry)
+    [MemberData(nameof(Screens))]
+    public void A_website_no_browser_opens_says_so_once_while_it_shows(bool privacyEntry, float width, float height, float interfaceSize)
     {
         using var folder = new TestGame();
         File.WriteAllText(folder.PathOf(Heatline.Game.Platform.House.ConsentFile.FileName), "{\"status\":3}");
+        void Before(Heatline.Engine.Storage.PreferenceStore store)
+        {
+            store.SetFloat(Heatline.Game.Settings.SettingsKeys.UiScale, interfaceSize);
+            if (privacyEntry)
+            {
+                store.SetString(StartMenuPrivacy.ConsentCheckName, "0");
+            }
+        }
+
+        var screen = new System.Numerics.Vector2(width, height);
         using var rig = privacyEntry
-            ? new GameRig(returning: true, game: folder, house: new Heatline.Game.Platform.House.HouseOptions(true, true, Heatline.Game.Platform.House.AdFill.Fill), before: store => store.SetString(StartMenuPrivacy.ConsentCheckName, "0"))
-            : new GameRig(returning: true);
+            ? new GameRig(returning: true, game: folder, house: new Heatline.Game.Platform.House.HouseOptions(true, true, Heatline.Game.Platform.House.AdFill.Fill), before: Before, screen: screen)
+            : new GameRig(returning: true, before: Before, screen: screen);
         rig.Arrive(ScenceConect.StartMenu);
         Assert.Equal(privacyEntry, rig.World.Find("Canvas/StartMenu/Foot/Footer/Links/LinkRow/" + StartMenuPrivacy.PrivacyName)!.ActiveSelf);
         const string website = "Canvas/StartMenu/Foot/Footer/Links/LinkRow/Website";
@@ -65,6 +92,9 @@ public sealed class RefusalNoticeTests
                 Assert.False(card.Overlaps(OnScreen(rect)), $"the notice {card} covers {control.GameObject.Name} {OnScreen(rect)}");
             }
         }
+
+        // Nor any text or picture of the menu, and it stays inside the window.
+        Assert.Empty(Heatline.Testing.Hud.Clearance.Problems(rig.Events));
     }
 
     private static Rect OnScreen(RectTransform rect)

@@ -209,7 +209,7 @@ internal static class ServicesLayout
     private static void FailureCard(Transform root, FailureNotice notice)
     {
         var card = UiWidgets.Panel(root, FailureNoticeName).RectTransform!;
-        card.Place(new Vector2(0f, 1f), new Vector2(24f, 0f), FailureCardSize);
+        card.Place(new Vector2(0f, 1f), new Vector2(FailureNotice.Margin, 0f), FailureCardSize);
         card.Transform.LocalPosition = new Vector3(0f, FailureNotice.HiddenY, 0f);
         card.GetComponent<Image>()!.RaycastTarget = false;
         var row = UiLayout.Row(card, UiTheme.Padding);
