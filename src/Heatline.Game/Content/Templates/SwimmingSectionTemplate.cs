@@ -91,7 +91,7 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
         var floor = FloorMaterial();
         ramp.Texture = floor.Texture;
         ramp.TextureTiling = new Vector2(PoolWidth / 10f, SwimOutLength / 10f);
-        ramp.Color = ColorRgba.FromBytes(178, 178, 178);
+        ramp.Color = ColorRgba.FromBytes(128, 136, 140);
         ramp.Unlit = true;
     });
 
