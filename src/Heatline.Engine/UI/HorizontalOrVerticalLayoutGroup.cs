@@ -28,6 +28,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     /// </summary>
     public bool FitToChildren { get; set; }
 
+    private float[] _preferred = new float[8];
+    private float[] _flexible = new float[8];
+
     /// <summary>0 for a row, 1 for a column.</summary>
     protected abstract int MainAxis { get; }
 
@@ -111,11 +114,22 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             return;
         }
 
+        // Each child's sizes are asked once here and kept for placing it: they hang on the child
+        // and its own subtree alone, which placing the children before it does not touch.
+        var count = RectChildren.Count;
+        if (_preferred.Length < count)
+        {
+            _preferred = new float[count];
+            _flexible = new float[count];
+        }
+
         var totalPreferred = 0f;
         var totalFlexible = 0f;
-        for (var i = 0; i < RectChildren.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             var (_, preferred, flexible) = GetChildSizes(RectChildren[i], axis, control);
+            _preferred[i] = preferred;
+            _flexible[i] = flexible;
             totalPreferred += preferred;
             totalFlexible += control && expand ? MathF.Max(flexible, 1f) : flexible;
         }
@@ -123,10 +137,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var gaps = Spacing * Math.Max(0, RectChildren.Count - 1);
         var spare = available - totalPreferred - gaps;
         var position = spare > 0f && (totalFlexible == 0f || !control) ? GetStartOffset(axis, totalPreferred + gaps) : start;
-        for (var i = 0; i < RectChildren.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             var child = RectChildren[i];
-            var (_, preferred, flexible) = GetChildSizes(child, axis, control);
+            var preferred = _preferred[i];
+            var flexible = _flexible[i];
             var childSize = preferred;
             if (control && spare > 0f && totalFlexible > 0f)
             {
