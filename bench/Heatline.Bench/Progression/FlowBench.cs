@@ -100,12 +100,8 @@ internal sealed class FlowBench : IBenchSuite
         /// <summary>What the player's crossing of the line does for the race, then the results' first frame.</summary>
         public void Finish()
         {
-            var hub = Hub;
-            hub.PlayerRANK = 1;
-            hub.CoinDistribute(1);
-            hub.playerData!.LevelCheck(Level, 1);
-            SaveSystem.SavePlayerData(rig.World, hub.playerData);
-            hub.congratspanel!.SetActive(true);
+            rig.Finish(Level, 1);
+            SaveSystem.SavePlayerData(rig.World, Hub.playerData!);
             rig.Host.StepFrame();
         }
 
