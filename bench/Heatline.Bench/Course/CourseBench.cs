@@ -1,12 +1,11 @@
 using Heatline.Bench.Harness;
-using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
-using Heatline.Game;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Levels;
 using Heatline.Game.Race.Levels;
+using Heatline.Testing;
 
 namespace Heatline.Bench.Course;
 
@@ -64,7 +63,7 @@ internal sealed class CourseBench : IBenchSuite
 
     private static (World World, GameObject Root, GameManager Hub) Hub(LevelCreationScriptable level, int seed)
     {
-        var world = HeatlineGame.CreateWorld(new WorldOptions { Seed = seed }, new ScriptedInputBackend());
+        var world = GameWorlds.Create(seed);
         var content = CourseLibrary.SharedContent;
         var root = CourseContainers.Build(world);
         var hub = world.CreateObject("GameManager").AddComponent(new GameManager

@@ -1,8 +1,8 @@
 using Heatline.Bench.Harness;
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
-using Heatline.Game;
 using Heatline.Game.Race.Gestures;
+using Heatline.Testing;
 
 namespace Heatline.Bench.Input;
 
@@ -43,7 +43,7 @@ internal sealed class GestureBench : IBenchSuite
 
     private static Scenario Recogniser(string name, IInputBackend script)
     {
-        var world = HeatlineGame.CreateWorld(new WorldOptions(), script);
+        var world = GameWorlds.Create(input: script);
         world.CreateObject("Swipe").AddComponent(new SwipeControll { thresholds = SwipeThresholds.Mouse });
         return new Scenario
         {

@@ -5,11 +5,11 @@ using Heatline.Engine.Input;
 using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
-using Heatline.Game;
 using Heatline.Game.Content.Racers;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
+using Heatline.Testing;
 
 namespace Heatline.Bench.Race;
 
@@ -49,7 +49,7 @@ internal sealed class RacerBench : IBenchSuite
         // The player's finger rests on the screen throughout: a release would add the recogniser's
         // own reset routine, which is measured by the gesture bench.
         var script = new ScriptedInputBackend(loopLength: 2).Touch(1, TouchPhase.Stationary, 640, 360).Touch(2, TouchPhase.Stationary, 640, 360);
-        var world = HeatlineGame.CreateWorld(new WorldOptions { Seed = 3 }, script);
+        var world = GameWorlds.Create(3, script);
         RaceContext.Of(world).Level = 20;
         var swipe = world.CreateObject("Swipe").AddComponent(new SwipeControll { thresholds = SwipeThresholds.Mouse });
         var root = world.CreateObject("SpawnHolder");

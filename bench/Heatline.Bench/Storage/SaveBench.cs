@@ -1,9 +1,8 @@
 using Heatline.Bench.Harness;
-using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage.Nrbf;
-using Heatline.Game;
 using Heatline.Game.Progression;
+using Heatline.Testing;
 
 namespace Heatline.Bench.Storage;
 
@@ -38,7 +37,7 @@ internal sealed class SaveBench : IBenchSuite
         var folder = Directory.CreateTempSubdirectory("heatline-bench-").FullName;
         try
         {
-            var world = HeatlineGame.CreateWorld(new WorldOptions { DataFolder = folder }, new ScriptedInputBackend());
+            var world = GameWorlds.Create(new WorldOptions { DataFolder = folder });
             bench.Measure(new Scenario
             {
                 Name = "file_round_trip_100_levels",
