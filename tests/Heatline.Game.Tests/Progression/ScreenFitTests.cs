@@ -55,24 +55,7 @@ public sealed class ScreenFitTests
         rig.Ui.ScreenSize = new Vector2(width, height);
         rig.Ui.HasPointer = false;
         var problems = new List<string>();
-        void Look(string screen)
-        {
-            // As it rests once its panel has popped in.
-            rig.Frames((int)(UiTheme.PanelInSeconds * 60f) + 2);
-            var events = rig.World.GetSystem<EventSystem>()!;
-            events.LayoutAll();
-            foreach (var canvas in events.Canvases)
-            {
-                if (canvas.IsActiveAndEnabled)
-                {
-                    problems.AddRange(TextFit.Problems(canvas.Transform).Select(p => $"{screen}: {p}"));
-                    PanelsOnScreen(canvas.Transform, canvas.GetComponent<RectTransform>()!.Rect, screen, problems);
-                    NeighboursApart(canvas.Transform, screen, problems);
-                }
-            }
-
-            problems.AddRange(Clearance.Problems(events).Select(p => $"{screen}: {p}"));
-        }
+        void Look(string screen) => LookAt(rig, screen, problems);
 
         rig.Arrive(ScenceConect.StartMenu);
         Look("start menu");
@@ -82,6 +65,7 @@ public sealed class ScreenFitTests
         rig.Arrive(ScenceConect.Totorial);
         rig.Ui.PointerPosition = Vector2.Zero;
         Look("how to play");
+        TryTheMoves(rig, Look);
         rig.Click(Heatline.Game.Content.Scenes.TutorialScene.SkipName);
         rig.Arrive(ScenceConect.StartMenu);
         rig.Ui.HasPointer = false;
@@ -152,8 +136,96 @@ public sealed class ScreenFitTests
         rig.World.Find("PauseCanvas")!.GetComponent<PauseManager>()!.Pause();
         Assert.True(rig.World.Find(PauseMenuLayout.MenuCanvasName + "/" + PauseMenuLayout.MenuName)!.ActiveSelf);
         Look("pause");
+        // The pause menu's Settings, which the panel switcher puts in the pause menu's place.
+        rig.Key(Heatline.Engine.Input.Key.Down);
+        rig.Key(Heatline.Engine.Input.Key.Down);
+        rig.Key(Heatline.Engine.Input.Key.Enter);
+        Assert.True(settings.IsOpen);
+        Look("pause, settings");
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    // The game's own privacy question follows the consent dialog where consent applies: the house
+    // services ask it, the stand-in of the other tests never does.
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_privacy_question_after_the_consent_dialog_fits(string language, float width, float height, float interfaceSize)
+    {
+        using var rig = new GameRig(returning: true, autoplay: false, house: new Heatline.Game.Platform.House.HouseOptions(true, true, Heatline.Game.Platform.House.AdFill.Fill), before: p => p.SetFloat(SettingsKeys.UiScale, interfaceSize), screen: new Vector2(width, height));
+        PlayerSettings.Of(rig.World).Language = Heatline.Game.Languages.Language.Find(language)!;
+        rig.Ui.HasPointer = false;
+        rig.Arrive(ScenceConect.StartMenu);
+        var consent = rig.House.Consent!;
+        rig.Until(() => consent.FormOpen, what: "the consent dialog");
+        rig.Frames(30);
+        rig.Key(Heatline.Engine.Input.Key.Enter);
+        var panel = Heatline.Game.Ads.InGameAds.Of(rig.World)!.gdprPanel!;
+        rig.Until(() => panel.ActiveSelf, what: "the privacy question");
+        var problems = new List<string>();
+        LookAt(rig, "privacy question", problems);
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    // How to play's "Try the moves": each card the video stops at, answered by its gesture.
+    private static void TryTheMoves(GameRig rig, Action<string> look)
+    {
+        var video = rig.World.Find(Heatline.Game.Content.Scenes.TutorialScene.VideoName)!.GetComponent<Heatline.Game.Tutorial.Video.ReplayVideoPlayer>()!;
+        rig.Until(() => video.Making is not null || video.isPrepared, 60, "the video being made");
+        video.Making?.Wait(TimeSpan.FromMinutes(2));
+        rig.Until(() => video.isPrepared, 10, "the video being ready");
+        var manager = rig.World.Find(Heatline.Game.Content.Scenes.TutorialScene.CanvasName + "/VideoTutorial/" + Heatline.Game.Content.Interface.GestureScreensLayout.RootName)!.GetComponent<Heatline.Game.Tutorial.TotrialManager>()!;
+        rig.Ui.HasPointer = true;
+        rig.Click(Heatline.Game.Content.Scenes.TutorialScene.TryMovesName);
+        rig.Ui.PointerPosition = Vector2.Zero;
+        rig.Ui.HasPointer = false;
+        void Card(Heatline.Engine.Scenes.GameObject card, string name)
+        {
+            rig.Until(() => card.ActiveSelf, 60 * 80, name);
+            look("try the moves, " + name);
+        }
+
+        Card(manager.runingHoldScreen!, "hold to run");
+        Tap(rig);
+        rig.Until(() => !manager.runingHoldScreen!.ActiveSelf, 300, "the racer moving off");
+        Card(manager.TapImagesceen!, "jump");
+        rig.Bot.Swipe(220f);
+        Card(manager.swipeDownImage!, "dive");
+        rig.Bot.Swipe(-220f);
+        Card(manager.cyclingimage!, "get on the bike");
+        Tap(rig);
+        Card(manager.TiletScreen!, "steer");
+        rig.Bot.Tilt = 0.3f;
+        rig.Frames(2);
+        rig.Bot.Tilt = 0f;
+        rig.Ui.HasPointer = true;
+    }
+
+    private static void Tap(GameRig rig)
+    {
+        rig.Bot.Holding = true;
+        rig.Frames(2);
+        rig.Bot.Holding = false;
+        rig.Frames(2);
+    }
+
+    /// <summary>Looks at every canvas shown as it rests once its panel has popped in, and adds what does not fit to <paramref name="problems"/>.</summary>
+    private static void LookAt(GameRig rig, string screen, List<string> problems)
+    {
+        rig.Frames((int)(UiTheme.PanelInSeconds * 60f) + 2);
+        var events = rig.World.GetSystem<EventSystem>()!;
+        events.LayoutAll();
+        foreach (var canvas in events.Canvases)
+        {
+            if (canvas.IsActiveAndEnabled)
+            {
+                problems.AddRange(TextFit.Problems(canvas.Transform).Select(p => $"{screen}: {p}"));
+                PanelsOnScreen(canvas.Transform, canvas.GetComponent<RectTransform>()!.Rect, screen, problems);
+                NeighboursApart(canvas.Transform, screen, problems);
+            }
+        }
+
+        problems.AddRange(Clearance.Problems(events).Select(p => $"{screen}: {p}"));
     }
 
     /// <summary>

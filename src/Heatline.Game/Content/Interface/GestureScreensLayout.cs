@@ -41,6 +41,9 @@ internal static class GestureScreensLayout
     private static GameObject Card(Transform root, string name, TutorialLesson lesson)
     {
         var card = TutorialLayout.Card(root, name, lesson);
+        // How to play keeps the coin counter and its free-coins button over the video's top right:
+        // the card hangs below them (the first race's cards sit where only the clock is).
+        card.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition = new System.Numerics.Vector2(0f, Economy.TopBarLayout.ReservedHeightWithOffer);
         card.SetActive(false);
         return card;
     }

@@ -40,7 +40,7 @@ internal sealed class StartMenuScene : ISceneBuilder
     private const float PolicyWidth = 160f;
     private const float LinkHeight = 48f;
     private const float MuteWidth = 64f;
-    private const float VolumeWidth = 180f;
+    private const float VolumeWidth = 160f;
     private const float VolumeHeight = 44f;
 
     public void Build(World world, Scene scene)
@@ -113,7 +113,9 @@ internal sealed class StartMenuScene : ISceneBuilder
         level.anim!.SetBool(Level.ShopParameter, true);
         shops.uniformsBack = level.shopback;
 
-        var footer = UiLayout.Row(Layer(screen, "Foot", TextAnchor.LowerLeft), "Footer");
+        // The foot reaches as near the left edge as the right: with the privacy entry, at the
+        // largest interface size, the links and the sound take nearly the whole width.
+        var footer = UiLayout.Row(Layer(screen, "Foot", TextAnchor.LowerLeft, left: 48), "Footer");
         footer.ChildAlignment = TextAnchor.LowerLeft;
         footer.ChildForceExpandHeight = false;
         footer.ChildForceExpandWidth = true;
@@ -168,10 +170,10 @@ internal sealed class StartMenuScene : ISceneBuilder
         screen.GameObject.AddComponent(new ScreenFocus { firstSelected = play, back = menu.AskToQuit });
     }
 
-    private static Transform Layer(RectTransform screen, string name, TextAnchor alignment)
+    private static Transform Layer(RectTransform screen, string name, TextAnchor alignment, int left = 78)
     {
         var layer = UiLayout.Column(UiWidgets.Element(screen.Transform, name).Stretch(), UiTheme.Padding);
-        layer.Padding = new RectOffset(78, 48, (int)UiTheme.WidePadding, (int)UiTheme.WidePadding);
+        layer.Padding = new RectOffset(left, 48, (int)UiTheme.WidePadding, (int)UiTheme.WidePadding);
         layer.ChildAlignment = alignment;
         return layer.Transform;
     }
