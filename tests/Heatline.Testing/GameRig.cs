@@ -325,15 +325,7 @@ public sealed class GameRig : IDisposable
     }
 
     /// <summary>Replaces the medal record with one finish per level, level 1 first, at these places.</summary>
-    public void Record(params int[] places)
-    {
-        var record = Hub.playerData!;
-        record.levels.Clear();
-        for (var i = 0; i < places.Length; i++)
-        {
-            record.LevelCheck(i + 1, places[i]);
-        }
-    }
+    public void Record(params int[] places) => Hub.playerData!.ReplaceWithFinishes(places);
 
     /// <summary>
     /// Opens the results of a finish of <paramref name="level"/> in <paramref name="place"/> set by

@@ -46,7 +46,7 @@ public static class ScreenPreview
             case "results-fifth":
             case "menu-after-race":
                 preferences.SetInt(StringContains.SaveFile.SaveLevel, 4);
-                Record(record, 1, 2, 1);
+                record.ReplaceWithFinishes(1, 2, 1);
                 flow.StartRaceNow(4);
                 if (session.Autoplay is { } bot)
                 {
@@ -114,7 +114,7 @@ public static class ScreenPreview
             default:
                 var last = name == "levels-last";
                 preferences.SetInt(StringContains.SaveFile.SaveLevel, last ? 34 : 5);
-                Record(record, last ? [1, 1, 2, 1, 3, 1, 2, 1, 1, 1, 2, 3, 1, 1, 1, 2, 1, 1, 3, 1, 1, 1, 2, 1, 1, 1, 1, 2, 1, 1, 3, 1, 1] : [1, 2, 1, 3]);
+                record.ReplaceWithFinishes(last ? [1, 1, 2, 1, 3, 1, 2, 1, 1, 1, 2, 3, 1, 1, 1, 2, 1, 1, 3, 1, 1, 1, 2, 1, 1, 1, 1, 2, 1, 1, 3, 1, 1] : [1, 2, 1, 3]);
                 if (!session.Walk.ToLevelSelection())
                 {
                     return PreviewRun.Failed(name, ScreenWalk.SceneFrameLimit, error);
@@ -145,15 +145,6 @@ public static class ScreenPreview
                 }
 
                 return true;
-        }
-    }
-
-    private static void Record(PlayerData record, params int[] places)
-    {
-        record.levels.Clear();
-        for (var i = 0; i < places.Length; i++)
-        {
-            record.LevelCheck(i + 1, places[i]);
         }
     }
 }

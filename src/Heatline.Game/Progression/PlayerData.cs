@@ -44,6 +44,19 @@ public sealed class PlayerData
     }
 
     /// <summary>
+    /// Replaces the record with one finish per level, level 1 first, at <paramref name="places"/>:
+    /// the record of a player who raced them so, for a look at the screens that show it.
+    /// </summary>
+    public void ReplaceWithFinishes(params int[] places)
+    {
+        levels.Clear();
+        for (var i = 0; i < places.Length; i++)
+        {
+            LevelCheck(i + 1, places[i]);
+        }
+    }
+
+    /// <summary>
     /// The gold medals at list positions <paramref name="prevLevel"/> to <paramref name="level"/> - 1,
     /// that is levels <paramref name="prevLevel"/> + 1 to <paramref name="level"/>: the stretch a
     /// checkpoint guards. Positions past the end of the list hold no medal and count nothing.
