@@ -7,8 +7,8 @@ namespace Heatline.Bench.Race;
 /// A whole race of level 30 without a window, from the countdown to the last racer over the line
 /// (or the time limit): the frame's mean and 99th-percentile cost, what a frame allocates, what
 /// the whole race allocates after its course was built and in how many frames, and the speed
-/// against real time (game seconds per wall second). A whole race runs first untimed, so that compiling the race's code
-/// does not count; building the course is not timed.
+/// against real time (game seconds per wall second). Whole races run first untimed, so that
+/// compiling the race's code does not count; building the course is not timed.
 /// </summary>
 internal sealed class RaceBench : IBenchSuite
 {
@@ -17,9 +17,18 @@ internal sealed class RaceBench : IBenchSuite
 
     public string Area => "race";
 
+    // Whole races run untimed first. One was not enough: the runtime recompiles hot code fully
+    // optimised only after it has been called a while and the compile queue has gone quiet, and
+    // a race of new course builders keeps it busy, so the timed race still ran part of its
+    // frame on the first, quick code.
+    private const int WarmUpRaces = 5;
+
     public void Run(BenchRun bench)
     {
-        Create().Run();
+        for (var i = 0; i < WarmUpRaces; i++)
+        {
+            Create().Run();
+        }
 
         var simulator = Create();
         var sample = bench.Measure(new Scenario
