@@ -285,12 +285,19 @@ public sealed class UniformShopTests : IDisposable
     /// <summary>
     /// Through a minute of the menu camera's glide with the shop open, the racer on its stand is whole in the
     /// picture left of the panel, faces the camera (its face, not its back), and nothing of the
-    /// course (a hurdle, a stand of the crowd) reaches into the stand's space.
+    /// course (a hurdle, a stand of the crowd) reaches into the stand's space. At the largest
+    /// interface size the room left of the panel is narrowest; the stand keeps clear of its edges.
     /// </summary>
-    [Fact]
-    public void The_racer_on_its_stand_is_whole_faces_the_camera_and_nothing_passes_through_it()
+    [Theory]
+    [InlineData(1280f, 720f, 1f)]
+    [InlineData(1920f, 1080f, 1.25f)]
+    [InlineData(800f, 600f, 1.25f)]
+    [InlineData(2560f, 1080f, 1.25f)]
+    public void The_racer_on_its_stand_is_whole_faces_the_camera_and_nothing_passes_through_it(float width, float height, float interfaceSize)
     {
-        var (world, shops) = Launch();
+        var (world, shops) = Launch(before: store => store.SetFloat(Heatline.Game.Settings.SettingsKeys.UiScale, interfaceSize));
+        _rig!.Ui.ScreenSize = new Vector2(width, height);
+        _rig.Step();
         Open(world, shops);
         var stand = shops.preview!.stand!;
         var screen = shops.uniforms!.GetComponent<RectTransform>()!;
@@ -308,6 +315,8 @@ public sealed class UniformShopTests : IDisposable
             var camera = RenderWorld.Of(world).ActiveCamera!;
             var aspect = screen.Rect.Width / screen.Rect.Height;
             var room = (panel.Rect.XMin - screen.Rect.XMin) / screen.Rect.Width;
+            // Kept as far from the window's edge and the panel as the controls keep from the edge.
+            var margin = UniformPreview.EdgeMargin / screen.Rect.Width;
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
             foreach (var part in parts.Where(p => p.Enabled && p.GameObject.ActiveInHierarchy && p.Mesh is not null))
@@ -318,7 +327,7 @@ public sealed class UniformShopTests : IDisposable
                     var point = Vector3.Transform(corner, toWorld);
                     (min, max) = (Vector3.Min(min, point), Vector3.Max(max, point));
                     var seen = camera.WorldToViewportPoint(point, aspect);
-                    Assert.True(seen.X > 0f && seen.X < room && seen.Y > 0f && seen.Y < 1f && seen.Z > camera.NearClip, $"frame {frame}: {part.GameObject.Name} at {seen} (room left of the panel: {room})");
+                    Assert.True(seen.X > margin && seen.X < room - margin && seen.Y > 0f && seen.Y < 1f && seen.Z > camera.NearClip, $"frame {frame}: {part.GameObject.Name} at {seen} (room left of the panel: {room})");
                 }
             }
 

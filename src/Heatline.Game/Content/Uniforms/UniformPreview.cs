@@ -36,6 +36,12 @@ public sealed class UniformPreview : Component
     // The pedestal's foot below the racer's feet, at a scale of one.
     private const float PedestalDrop = 0.15f;
 
+    // The pedestal's radius at a scale of one: the widest part of the figure.
+    private const float PedestalRadius = 0.65f;
+
+    /// <summary>The canvas units the figure keeps from the window's left edge and from the panel.</summary>
+    public const float EdgeMargin = 24f;
+
     /// <summary>How far the racer sways either side of facing the camera, degrees, and how fast (radians of sway a second).</summary>
     public const float SwayDegrees = 32f;
     public const float SwaySpeed = 0.9f;
@@ -66,7 +72,7 @@ public sealed class UniformPreview : Component
         pedestal.Transform.LocalPosition = new Vector3(0f, -0.08f, 0f);
         pedestal.AddComponent(new MeshRenderer
         {
-            Mesh = ProceduralMeshes.Cylinder(0.65f, 0.14f, 32, "Pedestal"),
+            Mesh = ProceduralMeshes.Cylinder(PedestalRadius, 0.14f, 32, "Pedestal"),
             Materials = [new Material("Pedestal", ColorRgba.FromBytes(0xF7, 0xC9, 0x48))],
         });
         var racer = world.CreateObject("Racer", stand.Transform);
@@ -133,6 +139,27 @@ public sealed class UniformPreview : Component
     /// <summary>Where the racer stands across the picture, 0 its left edge, 1 its right: the middle of the room left of the panel.</summary>
     public float Across => screen is { Rect.Width: > 0f } rect ? Math.Clamp((rect.Rect.Width - panelWidth) * 0.5f / rect.Rect.Width, 0.1f, 0.5f) : 0.25f;
 
+    /// <summary>
+    /// The largest scale at which the pedestal, the widest part, fits the room left of the panel
+    /// with a margin either side, in a picture <paramref name="halfWidth"/> wide each side of its
+    /// middle at the racer's distance. Off to the left and nearer the camera, its rim looks wider
+    /// than it is: a rim of radius r around a centre c left of the middle reaches at most
+    /// (c + r) * Distance / (Distance - r) out, which must stay inside the margin.
+    /// </summary>
+    private float WidthFit(float halfWidth)
+    {
+        if (screen is not { Rect.Width: > 0f } rect)
+        {
+            return float.MaxValue;
+        }
+
+        var unit = 2f * halfWidth / rect.Rect.Width;
+        var roomHalf = Across * rect.Rect.Width * unit;
+        var reach = halfWidth - EdgeMargin * unit;
+        var radius = Distance * MathF.Max(roomHalf - EdgeMargin * unit, 0f) / (Distance + reach);
+        return radius / PedestalRadius;
+    }
+
     private void Place()
     {
         if (stand is null || RenderWorld.Of(World).ActiveCamera is not { } camera)
@@ -143,8 +170,10 @@ public sealed class UniformPreview : Component
         var view = camera.Transform;
         var aspect = screen is { Rect.Height: > 0f } rect ? rect.Rect.Width / rect.Rect.Height : 16f / 9f;
         var halfHeight = Distance * MathF.Tan(camera.FieldOfViewFor(aspect) * (MathF.PI / 360f));
-        var scale = HeightShare * 2f * halfHeight / FigureHeight;
-        var foot = new Vector3((Across - 0.5f) * 2f * halfHeight * aspect, (FootAt - 0.5f) * 2f * halfHeight + PedestalDrop * scale, Distance);
+        var scale = MathF.Min(HeightShare * 2f * halfHeight / FigureHeight, WidthFit(halfHeight * aspect));
+        // A figure made smaller to fit a narrow room keeps its middle where the full-size one has it.
+        var footAt = FootAt + (HeightShare - scale * FigureHeight / (2f * halfHeight)) * 0.5f;
+        var foot = new Vector3((Across - 0.5f) * 2f * halfHeight * aspect, (footAt - 0.5f) * 2f * halfHeight + PedestalDrop * scale, Distance);
         stand.Transform.Position = view.Position + Vector3.Transform(foot, view.Rotation);
         stand.Transform.LocalScale = new Vector3(scale);
         // Upright whatever the camera's pitch, facing the camera itself (not back along its view:
