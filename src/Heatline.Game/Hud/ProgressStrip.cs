@@ -67,6 +67,9 @@ public sealed class ProgressStrip : Component
         _gaps = new RaceGaps(dots.Length);
         _progress = new float[dots.Length];
         _places = new int[dots.Length];
+        _x = new float[dots.Length];
+        _order = new int[dots.Length];
+        _row = new int[dots.Length];
     }
 
     protected override void OnLateFrame()

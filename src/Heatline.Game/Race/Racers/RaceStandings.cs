@@ -14,8 +14,12 @@ internal sealed class RaceStandings
     private PlayerMoment[] _order = [];
     private long _settledFrame = -1;
 
-    /// <summary>Reads the course's line from its sections as the course is built, rather than in the race.</summary>
-    public void Prepare(Transform sections) => _line.Use(sections);
+    /// <summary>Reads the course's line from its sections and makes room for the field as the course is built, rather than in the race.</summary>
+    public void Prepare(Transform sections)
+    {
+        _line.Use(sections);
+        _order = new PlayerMoment[RacePlaces.FieldSize];
+    }
 
     /// <summary>
     /// Settles the places of <paramref name="asking"/>'s field, unless this frame's are settled
