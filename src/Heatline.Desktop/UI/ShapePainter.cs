@@ -5,7 +5,9 @@ namespace Heatline.Desktop.UI;
 
 /// <summary>
 /// Rounded panels and their soft shadows, drawn as nine-slices of small textures made on first
-/// use for each pixel radius, so corners stay round and smooth at any size without MSAA.
+/// use for each pixel radius, so corners stay round and smooth at any size without MSAA. Past
+/// <see cref="MaxRadius"/> (a large circle on a large window) the largest texture is drawn
+/// stretched, its corners scaled up to the radius asked for, rather than bake ever larger ones.
 /// </summary>
 internal sealed unsafe class ShapePainter : IDisposable
 {
@@ -22,10 +24,16 @@ internal sealed unsafe class ShapePainter : IDisposable
             return;
         }
 
-        var r = (int)MathF.Round(Math.Clamp(radius, 0f, MathF.Min(MathF.Min(rect.Width, rect.Height) * 0.5f, MaxRadius)));
+        var r = (int)MathF.Round(Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f));
         if (r < 1)
         {
             Raylib.DrawRectangleRec(rect, color);
+            return;
+        }
+
+        if (r > MaxRadius)
+        {
+            DrawScaled(RoundedTexture(MaxRadius), MaxRadius, r, rect, color);
             return;
         }
 
@@ -41,10 +49,18 @@ internal sealed unsafe class ShapePainter : IDisposable
             return;
         }
 
-        var r = (int)MathF.Round(Math.Clamp(radius, 0f, MathF.Min(MathF.Min(rect.Width, rect.Height) * 0.5f, MaxRadius)));
+        var r = (int)MathF.Round(Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f));
         var s = Math.Clamp((int)MathF.Round(softness), 1, 48);
-        var texture = ShadowTexture(r, s);
         var grown = new Rectangle(rect.X - s, rect.Y - s, rect.Width + 2 * s, rect.Height + 2 * s);
+        if (r > MaxRadius)
+        {
+            // The largest corner, its softness shrunk by as much as the drawing will stretch it.
+            var scaledSoftness = Math.Max(1, (int)MathF.Round(s * (float)MaxRadius / r));
+            DrawScaled(ShadowTexture(MaxRadius, scaledSoftness), MaxRadius + scaledSoftness, r + s, grown, color);
+            return;
+        }
+
+        var texture = ShadowTexture(r, s);
         Draw(texture, r + s, grown, color);
     }
 
@@ -76,6 +92,33 @@ internal sealed unsafe class ShapePainter : IDisposable
             Layout = NPatchLayout.NinePatch,
         };
         Raylib.DrawTextureNPatch(texture, info, rect, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>A nine-slice whose corners, <paramref name="sourceBorder"/> texels of the texture, are drawn <paramref name="border"/> pixels wide.</summary>
+    private static void DrawScaled(Texture2D texture, int sourceBorder, float border, Rectangle rect, Color color)
+    {
+        // The radius was rounded to whole pixels: corners that met past the middle would overlap,
+        // and a see-through colour would show the seam twice as strong.
+        border = MathF.Min(border, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        var size = (float)texture.Width;
+        Span<float> source = [0f, sourceBorder, size - sourceBorder, size];
+        Span<float> across = [rect.X, rect.X + border, rect.X + rect.Width - border, rect.X + rect.Width];
+        Span<float> down = [rect.Y, rect.Y + border, rect.Y + rect.Height - border, rect.Y + rect.Height];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var width = across[column + 1] - across[column];
+                var height = down[row + 1] - down[row];
+                if (width <= 0f || height <= 0f)
+                {
+                    continue;
+                }
+
+                var from = new Rectangle(source[column], source[row], source[column + 1] - source[column], source[row + 1] - source[row]);
+                Raylib.DrawTexturePro(texture, from, new Rectangle(across[column], down[row], width, height), Vector2.Zero, 0f, color);
+            }
+        }
     }
 
     private Texture2D RoundedTexture(int r)
