@@ -28,9 +28,10 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Share of the sun's colour that lights shapes from its side when a level turns the sun itself off (lighting by the ambient alone).</summary>
     private const float KeyWithSunOff = 0.32f;
 
-    private LitShader(string vertex, string fragment)
+    /// <summary>Takes <paramref name="shader"/>, as raylib compiled it, and looks up its locations; check <see cref="IsValid"/>.</summary>
+    public LitShader(Shader shader)
     {
-        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        Shader = shader;
         if (!IsValid || Shader.Locs == null)
         {
             // A program that did not compile has no locations to look up; it is never drawn with.
@@ -58,13 +59,9 @@ internal sealed unsafe class LitShader : IDisposable
         _bob = Raylib.GetShaderLocation(Shader, "bob");
     }
 
-    /// <summary>The lit surface program for <paramref name="features"/> under fog <paramref name="fogMode"/>; check <see cref="IsValid"/>.</summary>
-    public static LitShader ForSurface(SurfaceFeatures features, int fogMode) =>
-        new(Source(InstancedVertex, features, fogMode), Source(LitFragment, features, fogMode));
-
     /// <summary>The program of the round blob shadows under racers and props; check <see cref="IsValid"/>.</summary>
     public static LitShader ForBlobShadows() =>
-        new(Source(InstancedVertex, SurfaceFeatures.None, 0), Source(BlobFragment, SurfaceFeatures.None, 0));
+        new(Raylib.LoadShaderFromMemory(WithDefines(InstancedVertex, [], 0), WithDefines(BlobFragment, [], 0)));
 
     /// <summary>
     /// <paramref name="source"/> (a program without its version line) as GLSL 330 with a define for
@@ -89,21 +86,6 @@ internal sealed unsafe class LitShader : IDisposable
 
         return header.Append(source).ToString();
     }
-
-    /// <summary>
-    /// <paramref name="source"/> with one define per feature in <paramref name="features"/> and
-    /// FOG_MODE set to <paramref name="fogMode"/>.
-    /// </summary>
-    private static string Source(string source, SurfaceFeatures features, int fogMode) => WithDefines(
-        source,
-        [
-            (features.HasFlag(SurfaceFeatures.Textured), "TEXTURED"),
-            (features.HasFlag(SurfaceFeatures.Water), "WATER"),
-            (features.HasFlag(SurfaceFeatures.Caustics), "CAUSTICS"),
-            (features.HasFlag(SurfaceFeatures.Bob), "BOB"),
-            (features.HasFlag(SurfaceFeatures.Unlit), "UNLIT"),
-        ],
-        fogMode);
 
     public Shader Shader { get; }
 
@@ -171,10 +153,10 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>
     /// Shared by the lit surfaces and the blob shadows: one draw call per batch, the pose per
     /// instance. Compiled once per set of <see cref="SurfaceFeatures"/> (see
-    /// <see cref="Source"/>): a software renderer runs both sides of every branch for every
+    /// <see cref="SurfacePrograms"/>): a software renderer runs both sides of every branch for every
     /// vertex and pixel, so what a surface does not use is left out of its program, not skipped.
     /// </summary>
-    private const string InstancedVertex = """
+    internal const string InstancedVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -216,7 +198,7 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     /// <summary>The lit surface, in the same variants as <see cref="InstancedVertex"/>; FOG_MODE is the world's <see cref="Heatline.Engine.Rendering.FogMode"/>.</summary>
-    private const string LitFragment = """
+    internal const string LitFragment = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;

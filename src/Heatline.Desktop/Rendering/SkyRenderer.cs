@@ -242,3 +242,24 @@ internal sealed unsafe class SkyRenderer : IDisposable
         }
     }
 }
+
+/// <summary>What the sky's program has to draw beyond its gradient; each set is a program of its own.</summary>
+[Flags]
+internal enum SkyFeatures
+{
+    None = 0,
+
+    /// <summary>A picture of the sky wrapped round the dome in place of the gradient.</summary>
+    Textured = 1,
+
+    /// <summary>Stars over the gradient.</summary>
+    Stars = 2,
+
+    /// <summary>The sun's disc.</summary>
+    Sun = 4,
+
+    /// <summary>The horizon melting into the fog, and fog below it.</summary>
+    Fog = 8,
+
+    All = Textured | Stars | Sun | Fog,
+}

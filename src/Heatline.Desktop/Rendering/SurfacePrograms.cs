@@ -1,5 +1,6 @@
 using System.Numerics;
 using Heatline.Engine.Rendering;
+using Raylib_cs;
 
 namespace Heatline.Desktop.Rendering;
 
@@ -79,7 +80,8 @@ internal sealed class SurfacePrograms : IDisposable
             return null;
         }
 
-        var program = LitShader.ForSurface(features, fog);
+        var program = new LitShader(Raylib.LoadShaderFromMemory(
+            Source(LitShader.InstancedVertex, features, fog), Source(LitShader.LitFragment, features, fog)));
         if (!program.IsValid)
         {
             _failed[key] = true;
@@ -96,6 +98,21 @@ internal sealed class SurfacePrograms : IDisposable
         return program;
     }
 
+    /// <summary>
+    /// <paramref name="source"/> with one define per feature in <paramref name="features"/> and
+    /// FOG_MODE set to <paramref name="fogMode"/>.
+    /// </summary>
+    private static string Source(string source, SurfaceFeatures features, int fogMode) => LitShader.WithDefines(
+        source,
+        [
+            (features.HasFlag(SurfaceFeatures.Textured), "TEXTURED"),
+            (features.HasFlag(SurfaceFeatures.Water), "WATER"),
+            (features.HasFlag(SurfaceFeatures.Caustics), "CAUSTICS"),
+            (features.HasFlag(SurfaceFeatures.Bob), "BOB"),
+            (features.HasFlag(SurfaceFeatures.Unlit), "UNLIT"),
+        ],
+        fogMode);
+
     public void Dispose()
     {
         foreach (var program in _programs)
@@ -105,4 +122,66 @@ internal sealed class SurfacePrograms : IDisposable
 
         Array.Clear(_programs);
     }
+}
+
+/// <summary>What a surface's program has to do beyond a plain lit colour; each set is a program of its own.</summary>
+[Flags]
+internal enum SurfaceFeatures
+{
+    None = 0,
+
+    /// <summary>Samples the material's texture (tiled, scrolling); without it the colour is the albedo.</summary>
+    Textured = 1,
+
+    /// <summary>Swells in the vertices, ripples, a mirrored sky and the sun's glint on the pixels.</summary>
+    Water = 2,
+
+    /// <summary>Moving light on a pool floor.</summary>
+    Caustics = 4,
+
+    /// <summary>Each copy hops in a rhythm of its own (a cheering crowd).</summary>
+    Bob = 8,
+
+    /// <summary>The colour as it is, not lit by sun and ambient.</summary>
+    Unlit = 16,
+
+    All = Textured | Water | Caustics | Bob | Unlit,
+}
+
+internal static class SurfaceFeaturesOf
+{
+    /// <summary>The features <paramref name="material"/> uses; caustics only where the quality level allows them.</summary>
+    public static SurfaceFeatures Material(Heatline.Engine.Rendering.Material material, bool allowCaustics)
+    {
+        var features = SurfaceFeatures.None;
+        if (material.Texture is not null)
+        {
+            features |= SurfaceFeatures.Textured;
+        }
+
+        if (material.WaveHeight > 0f)
+        {
+            features |= SurfaceFeatures.Water;
+        }
+
+        if (allowCaustics && material.Caustics > 0f)
+        {
+            features |= SurfaceFeatures.Caustics;
+        }
+
+        if (material.Bob > 0f)
+        {
+            features |= SurfaceFeatures.Bob;
+        }
+
+        if (material.Unlit)
+        {
+            features |= SurfaceFeatures.Unlit;
+        }
+
+        return features;
+    }
+
+    /// <summary>The fog the lit programs are compiled for: 0 for none, else the <see cref="FogMode"/>'s number.</summary>
+    public static int Fog(RenderSettings settings) => settings.Fog ? (int)settings.FogMode : 0;
 }
