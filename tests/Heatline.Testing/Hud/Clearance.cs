@@ -133,6 +133,11 @@ public static class Clearance
         return false;
     }
 
+    /// <summary>A card drawn as a panel (the panel's rounded, shadowed paper, solid): nothing of another screen may lie over it either.</summary>
+    private static bool IsCard(GameObject gameObject, Graphic picture, float alpha) =>
+        picture is Image { Sprite: { } sprite } && ReferenceEquals(sprite, Heatline.Game.Menus.UiTheme.Panel)
+        && gameObject.GetComponent<Shadow>() is not null && picture.DrawColor.A * alpha > 0.9f;
+
     /// <summary>Neither lies inside the other: a label in its button, or a button on its panel, belongs there.</summary>
     private static bool Apart(Item a, Item b) => !Within(a.Transform, b.Transform) && !Within(b.Transform, a.Transform);
 
@@ -190,7 +195,7 @@ public static class Clearance
                 else if (gameObject.GetComponent<Graphic>() is { Enabled: true } picture and not Text && picture.DrawColor.A * alpha > 0.05f
                     && gameObject.GetComponent<Selectable>() is not { Interactable: true, Enabled: true })
                 {
-                    var kind = gameObject.Name == "Panel" ? Kind.Panel : Kind.Picture;
+                    var kind = gameObject.Name == "Panel" || IsCard(gameObject, picture, alpha) ? Kind.Panel : Kind.Picture;
                     items.Add(new Item(transform, kind, shown, picture.RaycastTarget, picture.DrawColor.A * alpha > 0.9f, mask, path));
                 }
             }
