@@ -36,6 +36,12 @@ internal sealed record LaunchOptions
     /// <summary>Folder for one screenshot of each moment of the race; null for a normal run.</summary>
     public string? Shots { get; init; }
 
+    /// <summary>
+    /// True for a run that ends on its own (a count of frames, or the race's pictures): nobody is
+    /// at the window to close a crash message, so it shows for a frame and the run ends.
+    /// </summary>
+    public bool Unattended => Frames is not null || Shots is not null;
+
     /// <summary>No ads for this run: the ad manager starts nothing and asks for nothing.</summary>
     public bool NoAds { get; init; }
 

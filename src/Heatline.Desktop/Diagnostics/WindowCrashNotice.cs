@@ -7,8 +7,9 @@ namespace Heatline.Desktop.Diagnostics;
 /// <summary>
 /// The crash message while the window is up: the system's message box on Windows; elsewhere a
 /// plain screen drawn in the game's own window (raylib's built-in font, nothing of the game's
-/// that may be what broke), kept until the player closes it. A crash on another thread hands its
-/// message to the window's thread, which shows it at the top of its next frame.
+/// that may be what broke), kept until the player closes it; a run that ends on its own, with
+/// nobody to close it, shows it for one frame. A crash on another thread hands its message to the
+/// window's thread, which shows it at the top of its next frame.
 /// </summary>
 internal sealed partial class WindowCrashNotice(bool waitForPlayer) : ICrashNotice
 {
@@ -20,7 +21,13 @@ internal sealed partial class WindowCrashNotice(bool waitForPlayer) : ICrashNoti
     {
         if (OperatingSystem.IsWindows())
         {
-            _ = MessageBox(IntPtr.Zero, message, "Heatline", MessageBoxIconError);
+            // The box holds the thread until it is clicked: a run that ends on its own has nobody
+            // to click it, and keeps to the console's message.
+            if (waitForPlayer)
+            {
+                _ = MessageBox(IntPtr.Zero, message, "Heatline", MessageBoxIconError);
+            }
+
             return;
         }
 

@@ -55,7 +55,7 @@ internal static class GameWindow
 
         RendererMemory.Remember(preferences, GraphicsRenderer.Name(), log);
 
-        var notice = new WindowCrashNotice(waitForPlayer: options.Frames is null);
+        var notice = new WindowCrashNotice(waitForPlayer: !options.Unattended);
         var outerNotice = crashes?.Notice;
         crashes?.Notice = notice;
         try
@@ -107,7 +107,7 @@ internal static class GameWindow
                     Raylib.SetTargetFPS(options.TargetFps);
                 }
 
-                return options.Shots is { } folder ? ShootMoments(game, folder, view, input, error) : Loop(game, options, view, input, display, application, notice, builtInShots, log, error, signals);
+                return options.Shots is { } folder ? ShootMoments(game, folder, view, input, notice, error) : Loop(game, options, view, input, display, application, notice, builtInShots, log, error, signals);
             }
             catch (Exception e) when (crashes is not null)
             {
@@ -131,12 +131,13 @@ internal static class GameWindow
     /// Steps the race without drawing until each of its moments, then draws that frame and keeps
     /// it, so that a whole race's looks are taken in one run at any window size.
     /// </summary>
-    private static int ShootMoments(GameRun game, string folder, IFrameView view, RaylibInputBackend input, TextWriter error)
+    private static int ShootMoments(GameRun game, string folder, IFrameView view, RaylibInputBackend input, WindowCrashNotice crashNotice, TextWriter error)
     {
         // Take the pictures with --no-ads, so that no privacy question holds the race.
         var moments = new Game.Previews.RaceMoments();
         while (!moments.Done && !Raylib.WindowShouldClose())
         {
+            crashNotice.ShowPending();
             input.BeginWindowFrame();
             game.Step();
             if (moments.After(game.World) is not { } name)

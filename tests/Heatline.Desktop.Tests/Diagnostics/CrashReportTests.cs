@@ -31,13 +31,18 @@ public sealed class CrashReportTests
     }
 
     // In the window the report is made before the window closes, and the player reads the
-    // message on a screen of its own (shown for one frame in a counted run, with nobody to close it).
-    [WindowFact]
-    public void A_crash_in_the_window_leaves_the_report_and_exits_70()
+    // message on a screen of its own. A run that ends on its own (a count of frames, the race's
+    // pictures) shows it for one frame, with nobody to close it, and must still end.
+    [WindowTheory]
+    [InlineData("--ui-gallery --frames 60")]
+    [InlineData("--level 3 --no-ads --window 800x450 --shots {shots}")]
+    public void A_crash_in_the_window_leaves_the_report_and_exits_70(string run)
     {
         using var folder = new TempFolder();
+        var shots = Directory.CreateDirectory(folder.File("shots")).FullName;
+        string[] args = [.. run.Replace("{shots}", shots, StringComparison.Ordinal).Split(' '), "--data-dir", folder.Path, "--fault", "frame"];
 
-        var (code, _, error) = GameProcess.Run(window: true, "--ui-gallery", "--frames", "60", "--data-dir", folder.Path, "--fault", "frame");
+        var (code, _, error) = GameProcess.Run(window: true, args);
 
         Assert.Equal(CrashGuard.ExitCode, code);
         var report = Assert.Single(Directory.GetFiles(folder.Path, "crash-*.txt"));
