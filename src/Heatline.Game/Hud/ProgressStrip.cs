@@ -36,6 +36,9 @@ public sealed class ProgressStrip : Component
     public GameObject? gap;
 
     public Text? gapPlace;
+
+    /// <summary>After the place, "ahead" or "behind": whose place it is, the racer in front or the one behind.</summary>
+    public Text? gapWord;
     public Text? gapSeconds;
     public Text? gapTenths;
 
@@ -254,7 +257,7 @@ public sealed class ProgressStrip : Component
         return x;
     }
 
-    // The gap to the racer just ahead ("2nd +3.4s"), or, leading, to the one just behind ("2nd –1.2s").
+    // The gap to the racer just ahead ("2nd ahead +3.4s"), or, leading, to the one just behind ("2nd behind –1.2s").
     private void ShowGap(Transform racers, PlayerMoment? player)
     {
         var racing = player is { GameStarted: true, Finished: false } && racers.ChildCount > 1;
@@ -317,6 +320,12 @@ public sealed class ProgressStrip : Component
         {
             gapPlace.Show(Phrase.Of("place.ordinal").With("place", _places[other]));
             gapPlace.Color = colour;
+        }
+
+        if (gapWord is not null)
+        {
+            gapWord.Show(Phrase.Of(leading ? "hud.gap_behind" : "hud.gap_ahead"));
+            gapWord.Color = colour;
         }
 
         if (gapSeconds is not null)

@@ -118,8 +118,8 @@ public static class RaceHudLayout
     }
 
     private const float ClockHeight = 36f;
-    private const float SecondsWidth = 76f;
-    private const float TenthsWidth = 40f;
+    private const float SecondsWidth = 64f;
+    private const float TenthsWidth = 30f;
     private const float TenthsHeight = 30f;
     private const float ClockToTrack = 10f;
     private const float TrackHeight = 8f;
@@ -129,7 +129,7 @@ public static class RaceHudLayout
 
     private static void Progress(Transform root)
     {
-        const float length = 220f;
+        const float length = 272f;
         // The strip's parts hide between races; their components stay on an element that never does.
         var holder = UiWidgets.Element(root, ProgressName + "Holder").Stretch();
         var panel = UiWidgets.Element(holder.Transform, ProgressName);
@@ -161,8 +161,11 @@ public static class RaceHudLayout
         gap.ChildAlignment = TextAnchor.LowerRight;
         gap.ChildForceExpandHeight = false;
         gap.ChildForceExpandWidth = false;
+        // "1st ahead +0.6 s": the word says the place is the other racer's, not the player's own.
         var gapPlace = GapText(gap.Transform, "Place", GapPlaceWidth, TextAnchor.MiddleRight);
-        UiWidgets.Element(gap.Transform, "Space").Prefer(6f, TenthsHeight);
+        UiWidgets.Element(gap.Transform, "WordSpace").Prefer(3f, TenthsHeight);
+        var gapWord = GapText(gap.Transform, "Word", GapWordWidth, TextAnchor.MiddleLeft);
+        UiWidgets.Element(gap.Transform, "Space").Prefer(4f, TenthsHeight);
         var gapSeconds = GapText(gap.Transform, "Seconds", GapSecondsWidth, TextAnchor.MiddleRight);
         var gapTenths = GapText(gap.Transform, "Tenths", GapTenthsWidth, TextAnchor.MiddleLeft);
         var gapUnit = GapText(gap.Transform, "Unit", GapUnitWidth, TextAnchor.MiddleLeft);
@@ -205,16 +208,17 @@ public static class RaceHudLayout
         holder.GameObject.AddComponent(new ProgressStrip
         {
             length = length, dots = dots, strip = panel.GameObject, playerFill = playerFill, rivalFills = rivals,
-            gap = gap.GameObject, gapPlace = gapPlace, gapSeconds = gapSeconds, gapTenths = gapTenths, gapUnit = gapUnit,
+            gap = gap.GameObject, gapPlace = gapPlace, gapWord = gapWord, gapSeconds = gapSeconds, gapTenths = gapTenths, gapUnit = gapUnit,
         });
         holder.GameObject.AddComponent(new RaceClock { seconds = seconds, tenths = tenths, clock = clock.GameObject });
         panel.GameObject.SetActive(false);
     }
 
     private const float GapPlaceWidth = 36f;
-    private const float GapSecondsWidth = 30f;
+    private const float GapWordWidth = 64f;
+    private const float GapSecondsWidth = 26f;
     private const float GapTenthsWidth = 20f;
-    private const float GapUnitWidth = 14f;
+    private const float GapUnitWidth = 12f;
 
     private static Text GapText(Transform row, string name, float width, TextAnchor alignment)
     {

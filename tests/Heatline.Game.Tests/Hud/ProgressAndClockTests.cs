@@ -89,6 +89,7 @@ public sealed class ProgressAndClockTests
             var (front, back) = isLeading ? (me, other) : (other, me);
             var expected = GapSeconds(history, front, back);
             Assert.Equal(Ordinal(field[other].thisno), strip.gapPlace!.Value);
+            Assert.Equal(isLeading ? "behind" : "ahead", strip.gapWord!.Value);
             var shown = strip.gapSeconds!.Value + strip.gapTenths!.Value + strip.gapUnit!.Value;
             Assert.StartsWith(isLeading ? "\u2013" : "+", shown);
             var seconds = float.Parse(shown[1..^1], System.Globalization.CultureInfo.InvariantCulture);
