@@ -73,6 +73,45 @@ public sealed class RacerRigTests
         Assert.True(up.X > 0.3f, "leaning right tips the rider to the right");
     }
 
+    // Seen from behind and above, a body in line with the water reads as a figure standing up
+    // unless it lies flat, rolls with its stroke and mostly has an arm out past its head.
+    [Fact]
+    public void Swimmer_lies_flat_rolls_and_reaches_out_through_the_stroke()
+    {
+        var world = GameWorlds.Create();
+        var body = world.CreateObject("Body");
+        var animator = body.AddComponent(new Animator());
+        body.AddComponent(new RacerRig());
+        animator.SetBool(StringContains.Animation.GameStart, true);
+        animator.SetBool(StringContains.Animation.SwimingBool, true);
+        var torso = body.Transform.Find("Lean/Hips/Torso")!;
+        var arms = new[] { torso.Find("LeftArm")!, torso.Find("RightArm")! };
+        var legs = new[] { body.Transform.Find("Lean/Hips/LeftLeg")!, body.Transform.Find("Lean/Hips/RightLeg")! };
+
+        const int frames = 150;
+        var reaching = 0;
+        float rollLeft = 0f, rollRight = 0f;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            world.Step(1f / 60f);
+            var along = Vector3.Transform(Vector3.UnitY, torso.Rotation);
+            Assert.True(along.Z > 0.95f, $"frame {frame}: the body points {along}, not along the way");
+            foreach (var leg in legs)
+            {
+                var toFoot = Vector3.Transform(-Vector3.UnitY, leg.Rotation);
+                Assert.True(toFoot.Z < -0.9f && toFoot.Y > -0.2f, $"frame {frame}: a leg points {toFoot}, not trailing behind");
+            }
+
+            reaching += arms.Any(arm => Vector3.Transform(-Vector3.UnitY, arm.Rotation).Z > 0.7f) ? 1 : 0;
+            var shoulders = Vector3.Transform(Vector3.UnitX, torso.Rotation).Y;
+            rollLeft = MathF.Max(rollLeft, shoulders);
+            rollRight = MathF.Max(rollRight, -shoulders);
+        }
+
+        Assert.True(reaching > frames * 0.6f, $"an arm out past the head in {reaching} of {frames} frames");
+        Assert.True(rollLeft > 0.3f && rollRight > 0.3f, $"the shoulders tip {rollLeft:0.00} one way and {rollRight:0.00} the other");
+    }
+
     [Fact]
     public void Sound_bank_makes_every_racer_clip_with_sound_in_it()
     {

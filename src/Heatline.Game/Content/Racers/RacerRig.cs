@@ -231,18 +231,41 @@ public sealed class RacerRig : Component
         _hips.LocalPosition = new Vector3(0f, 1f + 0.06f * MathF.Abs(MathF.Cos(phase)), 0f);
     }
 
+    // Lying flat along the water: seen from behind, a body in line reads as upright (head over
+    // the back, legs hanging below it on the screen), so the stroke carries the cues of a swimmer
+    // on its front: the body rolls with each stroke, shoulders tipping in turn, an arm reaches
+    // out past the head for most of the stroke, and the feet ride up at the surface instead of hanging down.
     private void PoseCrawl(float t)
     {
         var phase = t * 2f * MathF.PI * 0.8f;
-        Set(_torso, -80f, 8f * MathF.Sin(phase));
-        Set(_leftArm, -(phase * 180f / MathF.PI % 360f), -5f);
-        Set(_rightArm, -((phase * 180f / MathF.PI + 180f) % 360f), 5f);
-        // The legs trail behind the prone body and flutter.
-        var kick = 15f * MathF.Sin(phase * 3f);
-        Set(_leftLeg, -80f + kick, 0f);
-        Set(_rightLeg, -80f - kick, 0f);
+        var roll = CrawlRoll * MathF.Sin(phase);
+        Set(_torso, -92f, roll);
+        Set(_leftArm, -Stroke(phase), -CrawlReach);
+        Set(_rightArm, -Stroke(phase + MathF.PI), CrawlReach);
+        // The legs trail behind the prone body, slightly apart, and flutter.
+        var kick = 12f * MathF.Sin(phase * 3f);
+        Set(_leftLeg, -98f + kick, -6f + roll * 0.3f);
+        Set(_rightLeg, -98f - kick, 6f + roll * 0.3f);
         _hips.LocalPosition = new Vector3(0f, 0.4f, 0f);
     }
+
+    // An arm's turn through the stroke, degrees: from the hip up over the water, out past the head,
+    // down under the body and back. It lingers reaching out in front and goes quickly by the hip,
+    // so from behind the swimmer mostly shows an arm stretched out beyond its head.
+    private static float Stroke(float phase)
+    {
+        var u = phase % (2f * MathF.PI);
+        return (u + CrawlGlide * MathF.Sin(u)) * (180f / MathF.PI);
+    }
+
+    /// <summary>How much the stroke slows with the arm out in front (0: an even turn; below 1).</summary>
+    private const float CrawlGlide = 0.6f;
+
+    /// <summary>How far the body rolls each way with the stroke, degrees.</summary>
+    private const float CrawlRoll = 28f;
+
+    /// <summary>How far out to the side the arms reach, degrees.</summary>
+    private const float CrawlReach = 8f;
 
     private void PosePedalling(float t, float lean)
     {
