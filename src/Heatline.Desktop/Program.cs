@@ -1,4 +1,3 @@
-using Heatline.Desktop;
 using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Diagnostics;
 using Heatline.Engine.Timing;

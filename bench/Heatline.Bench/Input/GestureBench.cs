@@ -1,6 +1,5 @@
 using Heatline.Bench.Harness;
 using Heatline.Engine.Input;
-using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Gestures;
 using Heatline.Testing;
 

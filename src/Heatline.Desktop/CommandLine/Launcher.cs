@@ -1,4 +1,3 @@
-using Heatline.Desktop.Diagnostics;
 using Heatline.Desktop.Rendering;
 using Heatline.Desktop.UI;
 using Heatline.Desktop.Window;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Heatline.Desktop.Window;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.UI;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Heatline.Desktop.Window;
-using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Raylib_cs;

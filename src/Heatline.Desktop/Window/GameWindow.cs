@@ -5,7 +5,6 @@ using Heatline.Desktop.Input;
 using Heatline.Desktop.Rendering;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Hosting;
-using Heatline.Engine.Input;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Storage;
 using Heatline.Game.Diagnostics;

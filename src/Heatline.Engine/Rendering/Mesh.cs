@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Threading;
 
 namespace Heatline.Engine.Rendering;
 

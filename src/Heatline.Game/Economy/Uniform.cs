@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Heatline.Engine.Rendering;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
 

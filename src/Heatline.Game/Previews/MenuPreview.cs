@@ -2,7 +2,6 @@ using Heatline.Game.Flow;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Pause;
 using Heatline.Game.Screens.Settings;
-using Heatline.Game.Screens.Start;
 using Heatline.Game.Settings;
 
 namespace Heatline.Game.Previews;

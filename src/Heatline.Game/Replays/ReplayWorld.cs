@@ -1,6 +1,5 @@
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Hosting;
-using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Economy;

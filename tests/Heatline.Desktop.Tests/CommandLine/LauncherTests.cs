@@ -1,5 +1,4 @@
 using Heatline.Desktop.CommandLine;
-using Heatline.Desktop.Tests.Support;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Storage;
 using Heatline.Game.Hosting;

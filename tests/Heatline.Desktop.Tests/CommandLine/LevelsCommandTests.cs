@@ -1,5 +1,4 @@
 using Heatline.Desktop.CommandLine;
-using Heatline.Desktop.Tests.Support;
 using Heatline.Testing;
 using Heatline.Testing.Storage;
 

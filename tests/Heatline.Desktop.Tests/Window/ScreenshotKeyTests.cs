@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Heatline.Desktop.Tests.Support;
 using Heatline.Desktop.Window;
 using Heatline.Testing;

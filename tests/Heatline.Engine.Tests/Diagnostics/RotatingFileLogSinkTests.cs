@@ -1,5 +1,4 @@
 using Heatline.Engine.Diagnostics;
-using Heatline.Engine.Tests.Storage;
 using Heatline.Testing;
 
 namespace Heatline.Engine.Tests.Diagnostics;

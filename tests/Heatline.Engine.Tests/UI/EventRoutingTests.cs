@@ -1,4 +1,3 @@
-using System.Numerics;
 using Heatline.Engine.UI;
 
 namespace Heatline.Engine.Tests.UI;

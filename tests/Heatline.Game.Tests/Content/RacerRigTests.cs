@@ -1,8 +1,6 @@
 using System.Numerics;
-using Heatline.Engine.Audio;
 using Heatline.Engine.Mathematics;
 using Heatline.Engine.Rendering;
-using Heatline.Engine.Scenes;
 using Heatline.Game.Content.Racers;
 using Heatline.Game.Content.Sounds;
 using Heatline.Game.Race.Vocabulary;

@@ -4,7 +4,6 @@ using Heatline.Game.Content.Levels;
 using Heatline.Game.Content.Templates;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game.Tests.Race.Hub;
 using Heatline.Testing.Race;
 
 namespace Heatline.Game.Tests.Content;

@@ -1,6 +1,5 @@
 using Heatline.Engine.Scenes;
 using Heatline.Game.Economy;
-using Heatline.Game.Menus;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Start;
 using Heatline.Testing;

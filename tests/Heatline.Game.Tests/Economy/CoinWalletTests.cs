@@ -1,10 +1,8 @@
-using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Economy;
 using Heatline.Game.Race.Hub;
 using Heatline.Testing;
 using Heatline.Game.Race.Levels;
-using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 
 namespace Heatline.Game.Tests.Economy;

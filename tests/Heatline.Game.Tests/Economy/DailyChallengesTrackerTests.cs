@@ -1,5 +1,4 @@
 using Heatline.Engine.Mathematics;
-using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage;
 using Heatline.Engine.Storage.Nrbf;
 using Heatline.Game.Economy;

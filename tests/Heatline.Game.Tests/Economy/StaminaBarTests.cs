@@ -1,5 +1,4 @@
 using Heatline.Engine.Diagnostics;
-using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Economy;
 using Heatline.Game.Platform;

@@ -6,7 +6,6 @@ using Heatline.Engine.Storage;
 using Heatline.Engine.UI;
 using Heatline.Game.Content.Uniforms;
 using Heatline.Game.Economy;
-using Heatline.Game.Menus;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Start;

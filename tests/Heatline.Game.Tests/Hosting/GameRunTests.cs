@@ -1,7 +1,6 @@
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Input;
 using Heatline.Engine.Storage;
-using Heatline.Engine.Timing;
 using Heatline.Game.Hosting;
 using Heatline.Game.Platform;
 using Heatline.Testing;

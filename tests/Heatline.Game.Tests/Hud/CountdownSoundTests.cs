@@ -1,4 +1,3 @@
-using Heatline.Engine.Audio;
 using Heatline.Game.Hud;
 using Heatline.Testing;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Heatline.Engine.UI;
 using Heatline.Game.Hud;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Racers;

@@ -1,6 +1,5 @@
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
-using Heatline.Game.Menus;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Pause;
 using Heatline.Game.Screens.Settings;

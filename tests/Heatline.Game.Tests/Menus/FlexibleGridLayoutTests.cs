@@ -1,5 +1,4 @@
 using System.Numerics;
-using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
 using Heatline.Testing;

@@ -3,7 +3,6 @@ using Heatline.Engine.Audio;
 using Heatline.Engine.Input;
 using Heatline.Engine.UI;
 using Heatline.Game.Economy;
-using Heatline.Game.Menus;
 using Heatline.Game.Race.Gestures;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Pause;

@@ -4,9 +4,7 @@ using Heatline.Game.Menus;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Pause;
 using Heatline.Game.Screens.Settings;
-using Heatline.Game.Screens.Start;
 using Heatline.Game.Settings;
-using Heatline.Game.Tutorial;
 using Heatline.Testing;
 using TutorialComponent = Heatline.Game.Tutorial.Tutorial;
 

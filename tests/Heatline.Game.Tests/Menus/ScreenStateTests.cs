@@ -1,6 +1,5 @@
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
-using Heatline.Engine.UI;
 using Heatline.Game.Economy;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Settings;

@@ -1,7 +1,6 @@
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game.Screens.Start;
 using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Menus;

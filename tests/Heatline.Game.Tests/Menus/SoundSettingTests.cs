@@ -1,7 +1,6 @@
 using Heatline.Engine.Audio;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Rendering;
-using Heatline.Engine.UI;
 using Heatline.Game.Content.Sounds;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Vocabulary;

@@ -1,6 +1,5 @@
 using Heatline.Engine.Input;
 using Heatline.Engine.UI;
-using Heatline.Game.Menus;
 using Heatline.Game.Platform;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Settings;

@@ -218,8 +218,7 @@ public sealed class SceneFlowTests
         Assert.Contains(rig.Lines.At(LogLevel.Warning), l => l.Contains("SaveLevel", StringComparison.Ordinal));
     }
 
-    /// <summary>A returning player in a race of <paramref name="level"/> started from level selection, with <paramref name="energy"/> left.</summary>
-    // A first finish of level 7 offers another game's page over the results; the player closes it.
+    /// <summary>A first finish of level 7 offers another game's page over the results; the player closes it.</summary>
     private static void FinishAndCloseThePromotion(GameRig rig)
     {
         rig.FinishRace(PlayerSkill.Expert);
@@ -229,6 +228,7 @@ public sealed class SceneFlowTests
         Assert.False(promotion.ActiveSelf);
     }
 
+    /// <summary>A returning player in a race of <paramref name="level"/> started from level selection, with <paramref name="energy"/> left.</summary>
     private static GameRig RaceOf(int level, int energy)
     {
         var rig = new GameRig(returning: true, autoplay: false, before: p =>

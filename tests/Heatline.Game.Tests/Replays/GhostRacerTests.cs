@@ -1,6 +1,5 @@
 using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
-using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Hud;
 using Heatline.Game.Race.Racers;

@@ -1,4 +1,3 @@
-using Heatline.Engine.Scenes;
 using Heatline.Game.Flow;
 using Heatline.Game.Replays;
 using Heatline.Testing;

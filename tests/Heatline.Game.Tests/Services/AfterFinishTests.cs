@@ -1,5 +1,4 @@
 using Heatline.Game.Race.Hub;
-using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Start;
 using Heatline.Game.Services;

@@ -1,4 +1,3 @@
-using Heatline.Engine.Storage;
 using Heatline.Game.Platform;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Services;

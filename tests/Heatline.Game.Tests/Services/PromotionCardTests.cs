@@ -1,6 +1,4 @@
 using Heatline.Engine.Input;
-using Heatline.Engine.UI;
-using Heatline.Game.Platform;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Services;
 using Heatline.Testing;

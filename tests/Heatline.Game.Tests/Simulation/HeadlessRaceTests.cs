@@ -1,5 +1,4 @@
 using System.Globalization;
-using Heatline.Game.Race.Racers;
 using Heatline.Game.Simulation;
 
 namespace Heatline.Game.Tests.Simulation;

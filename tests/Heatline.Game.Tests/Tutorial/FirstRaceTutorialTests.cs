@@ -1,5 +1,4 @@
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game.Tests.Progression;
 using Heatline.Game.Tutorial;
 using TutorialComponent = Heatline.Game.Tutorial.Tutorial;
 using Heatline.Testing;

@@ -1,10 +1,8 @@
 using Heatline.Engine.Rendering;
 using Heatline.Engine.UI;
 using Heatline.Game.Content.Scenes;
-using Heatline.Game.Platform;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Start;
-using Heatline.Game.Tests.Progression;
 using Heatline.Game.Tutorial.Video;
 using Heatline.Testing;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Input;
-using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Menus;
 using Heatline.Game.Race.Vocabulary;

@@ -4,7 +4,6 @@ using Heatline.Engine.Physics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Cameras;
-using Heatline.Game.Course;
 using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;

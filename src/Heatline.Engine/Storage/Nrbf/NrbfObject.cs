@@ -1,5 +1,4 @@
 using System.Formats.Nrbf;
-using System.Runtime.Serialization;
 
 namespace Heatline.Engine.Storage.Nrbf;
 

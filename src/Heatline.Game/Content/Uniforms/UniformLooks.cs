@@ -1,5 +1,4 @@
 using Heatline.Engine.Rendering;
-using Heatline.Game.Race.Vocabulary;
 using UniformSet = Heatline.Game.Race.Vocabulary.StringContains.ShopUniforms.UniformSet;
 
 namespace Heatline.Game.Content.Uniforms;

@@ -2,7 +2,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Storage;
-using Heatline.Game.Platform;
 
 namespace Heatline.Game.Platform.House;
 

@@ -1,6 +1,5 @@
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Platform;
 
 namespace Heatline.Game.Platform.House;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Heatline.Engine.Scenes;
-using Heatline.Game.Platform;
 
 namespace Heatline.Game.Platform.House;
 

@@ -1,5 +1,4 @@
 using Heatline.Engine.Scenes;
-using Heatline.Game.Platform;
 
 namespace Heatline.Game.Platform.House;
 

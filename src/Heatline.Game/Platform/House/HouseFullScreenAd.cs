@@ -1,5 +1,3 @@
-using Heatline.Game.Platform;
-
 namespace Heatline.Game.Platform.House;
 
 /// <summary>

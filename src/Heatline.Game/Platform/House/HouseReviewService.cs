@@ -1,10 +1,8 @@
-using System.Numerics;
 using System.Text.Json.Nodes;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Storage;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
-using Heatline.Game.Platform;
 
 namespace Heatline.Game.Platform.House;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Timing;
-using Heatline.Game.Platform;
 
 namespace Heatline.Game.Platform.House;
 

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using Heatline.Engine.Diagnostics;
-using Heatline.Game.Platform;
 
 namespace Heatline.Game.Platform.House;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Heatline.Engine.Mathematics;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Cameras;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Menus;
-using Heatline.Game.Screens.Settings;
 
 namespace Heatline.Game.Screens.Pause;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Heatline.Engine.Audio;
 using Heatline.Engine.Mathematics;
 using Heatline.Engine.Scenes;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Heatline.Engine.Audio;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Timing;
 using Heatline.Engine.UI;

@@ -1,4 +1,3 @@
-using Heatline.Engine.UI;
 using Heatline.Engine.Rendering;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Racers;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Heatline.Engine.Input;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;

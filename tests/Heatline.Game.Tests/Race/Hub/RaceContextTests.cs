@@ -1,4 +1,3 @@
-using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;

@@ -5,7 +5,6 @@ using Heatline.Game.Progression;
 using Heatline.Game.Race.Hub;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
-using Heatline.Game.Tests.Economy;
 using Heatline.Testing;
 using Heatline.Testing.Race;
 

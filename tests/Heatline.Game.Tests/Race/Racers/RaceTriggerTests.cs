@@ -1,8 +1,5 @@
 using System.Numerics;
 using Heatline.Engine.Audio;
-using Heatline.Engine.Rendering;
-using Heatline.Engine.Scenes;
-using Heatline.Game.Race.Levels;
 using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing.Race;
