@@ -8,7 +8,8 @@ namespace Heatline.Game.Cameras;
 
 /// <summary>
 /// Lifts the race camera above the water and tilts it down while the player's swimmer swims at
-/// its surface level, so the player sees the water, the lane ropes and the swimmer in it from
+/// its surface level (and up the swim-out ramp, where it stays a swimmer until the deck, so the
+/// camera eases back only on level ground and never crosses the surface on the way out), so the player sees the water, the lane ropes and the swimmer in it from
 /// above instead of from just under the surface (where the whole world beyond took the water's
 /// fog colour). As the swimmer dives the camera goes down with it again, for the view under
 /// water. Runs after the camera's other moves and only adds to them: whatever put the camera
@@ -22,14 +23,20 @@ namespace Heatline.Game.Cameras;
 /// </summary>
 public sealed class SwimCameraLift : Component
 {
-    /// <summary>Extra height at the surface level, world units.</summary>
-    public const float Lift = 2f;
+    // At the surface level the camera sits 5.6 over the swimmer (1.8 over the drawn surface) and
+    // 7.5 behind it, looking 27 degrees down: about 37 degrees above the swimmer. From steeper
+    // (58 degrees, the first lift) a body lying along the water projects head, back and legs top
+    // to bottom like a figure standing; from here its length is foreshortened and its back shows,
+    // as a swimmer lying in the lane. Lower still and the lane turns to a flat sheet with a speck.
 
-    /// <summary>How much nearer the swimmer the lifted camera comes, world units: seen from above it stays a readable size.</summary>
-    public const float Closer = 6.5f;
+    /// <summary>Height added to the follow pose at the surface level, world units (a little lower than on land).</summary>
+    public const float Lift = -0.4f;
+
+    /// <summary>How much nearer the swimmer the lifted camera comes, world units, so it stays a readable size.</summary>
+    public const float Closer = 4f;
 
     /// <summary>Extra downward tilt at the surface level, degrees.</summary>
-    public const float Tilt = 36f;
+    public const float Tilt = 19f;
 
     /// <summary>Depth of the swimmer's origin below the surface while it swims along the top.</summary>
     public const float SurfaceLevel = 3.8f;

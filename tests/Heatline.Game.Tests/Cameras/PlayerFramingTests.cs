@@ -33,9 +33,12 @@ public sealed class PlayerFramingTests
 
         rig.Frames(60 * 8);
         Assert.True(player.GameStarted);
-        // A swimmer lies along its way and is seen from above: its length is what shows.
-        var along = player.state == PlayerState.Swiming ? player.Transform.Forward * 1.8f : new Vector3(0f, 2f, 0f);
-        AssertFramed(camera, player.Transform.Position, aspect, minimumHeight: 0.10f, "mid-race", along);
+        // A swimmer lies along its way and is seen from behind and above: its length is what
+        // shows, foreshortened (the camera is low enough that the body reads as lying in the lane,
+        // not standing), so it covers less of the picture's height than a runner does.
+        var swimming = player.state == PlayerState.Swiming;
+        var along = swimming ? player.Transform.Forward * 1.8f : new Vector3(0f, 2f, 0f);
+        AssertFramed(camera, player.Transform.Position, aspect, minimumHeight: swimming ? 0.06f : 0.10f, "mid-race", along);
     }
 
     [Theory]

@@ -1,5 +1,7 @@
 using Heatline.Engine.Rendering;
 using Heatline.Game.Cameras;
+using Heatline.Game.Race.Levels;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Testing;
 
@@ -17,7 +19,8 @@ public sealed class SwimCameraLiftTests
         var lift = camera.GetComponent<SwimCameraLift>()!;
         var water = camera.GetComponent<CameraUnderWater>()!;
         var level = hub.AutoLevelMaking!;
-        int above = 0, under = 0, outOfWater = 0;
+        int above = 0, under = 0, outOfWater = 0, climbing = 0;
+        var lifted = false;
 
         for (var frame = 0; frame < 60 * 150 && !hub.plalyermoment!.Finished; frame++)
         {
@@ -31,10 +34,25 @@ public sealed class SwimCameraLiftTests
                     Assert.Equal(0f, lift.Amount);
                 }
 
+                lifted = false;
+
                 continue;
             }
 
             outOfWater = 0;
+            var surface = RaceContext.Of(world).CourseRoot!.Position.Y - SwimingLevel.SurfaceDepth;
+            if (water.underwater)
+            {
+                lifted = false;
+            }
+            else if (lifted && surface - player.Transform.Position.Y < SwimCameraLift.SurfaceLevel - 0.5f)
+            {
+                // Up the swim-out ramp: still lifted, above the water, until the deck.
+                climbing++;
+                Assert.True(lift.Amount > 0.99f, $"frame {frame}: climbing out, the lift is {lift.Amount:P0}");
+            }
+
+            lifted |= lift.Amount > 0.99f;
             if (lift.Amount > 0.99f)
             {
                 // Up over the swimmer: above the surface, in the level's own fog, not the water's.
@@ -50,6 +68,7 @@ public sealed class SwimCameraLiftTests
 
         Assert.True(above > 60, $"{above} frames seen from above the water");
         Assert.True(under > 20, $"{under} frames seen under it");
+        Assert.True(climbing > 20, $"{climbing} frames climbing out");
     }
 
     [Theory]
