@@ -27,15 +27,23 @@ public sealed class SurfaceShaderTests
             Assert.True(image.DistinctColours() > 300, $"{moment}: only {image.DistinctColours()} colours");
         }
 
-        // Under the swimmer the pool: blue-green water over a lit floor, not the fog's flat colour.
+        // Under the swimmer the pool, seen from above its surface: the night's blue water with the
+        // lit floor's tiles and light showing through, not the fog's flat colour.
         var pool = PngImage.Read(Path.Combine(shots, "swimming.png"));
         var (r, g, b) = (0, 0, 0);
+        var shades = new HashSet<int>();
         for (var x = 100; x < 300; x++)
         {
             var p = pool.Pixel(x, 400);
             (r, g, b) = (r + p.R, g + p.G, b + p.B);
+            for (var y = 300; y < 440; y += 4)
+            {
+                var q = pool.Pixel(x, y);
+                shades.Add((q.R << 16) | (q.G << 8) | q.B);
+            }
         }
 
-        Assert.True(b > r * 2 && g > r * 2, $"no water under the swimmer: {r / 200}, {g / 200}, {b / 200}");
+        Assert.True(b > r * 2 && b > g, $"no water under the swimmer: {r / 200}, {g / 200}, {b / 200}");
+        Assert.True(shades.Count > 60, $"the water under the swimmer is flat: {shades.Count} shades");
     }
 }
