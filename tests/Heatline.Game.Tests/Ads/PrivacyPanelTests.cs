@@ -10,17 +10,6 @@ namespace Heatline.Game.Tests.Ads;
 /// <summary>The game's own privacy question: asked on the start menu right after the consent dialog, answered by the player.</summary>
 public sealed class PrivacyPanelTests
 {
-    private static string PathOf(GameObject gameObject)
-    {
-        var path = gameObject.Name;
-        for (var t = gameObject.Transform.Parent; t is not null; t = t.Parent)
-        {
-            path = t.GameObject.Name + "/" + path;
-        }
-
-        return path;
-    }
-
     private static GameObject Named(GameRig rig, GameObject under, string name)
     {
         var controls = new List<Selectable>();
@@ -52,11 +41,11 @@ public sealed class PrivacyPanelTests
         Assert.Equal("Agree", rig.Focused);
 
         // The policy opens in the browser and leaves the question up.
-        rig.Click(PathOf(Named(rig, panel, "Policy")));
+        rig.Click(Hierarchy.PathOf(Named(rig, panel, "Policy")));
         Assert.Single(rig.Browser.Opened);
         Assert.True(panel.ActiveSelf);
 
-        rig.Click(PathOf(Named(rig, panel, answer)));
+        rig.Click(Hierarchy.PathOf(Named(rig, panel, answer)));
         Assert.False(panel.ActiveSelf);
         Assert.Equal(stored, rig.Preferences.GetString("UserConsent", ""));
         Assert.Equal(stored, rig.Preferences.GetString("CcpaConsent", ""));
@@ -81,8 +70,8 @@ public sealed class PrivacyPanelTests
 
         rig.Click("Canvas/StartMenu/Main/Body/Left/Settings");
         var settings = Screens.Settings.SettingsScreen.Of(rig.World)!;
-        rig.Click(PathOf(Named(rig, settings.GameObject, "TabAccessibility")));
-        rig.Click(PathOf(Named(rig, settings.GameObject, "ResetPrivacy")));
+        rig.Click(Hierarchy.PathOf(Named(rig, settings.GameObject, "TabAccessibility")));
+        rig.Click(Hierarchy.PathOf(Named(rig, settings.GameObject, "ResetPrivacy")));
         Assert.False(rig.Preferences.HasKey("UserConsent"));
         AnswerConsentDialog(rig);
         rig.Until(() => panel.ActiveSelf, what: "the privacy question again");

@@ -32,16 +32,6 @@ public sealed class WholeGameTests
         public bool IsReachable => Plugged;
     }
 
-    private static string PathOf(GameObject gameObject)
-    {
-        var path = gameObject.Name;
-        for (var t = gameObject.Transform.Parent; t is not null; t = t.Parent)
-        {
-            path = t.GameObject.Name + "/" + path;
-        }
-
-        return path;
-    }
 
     /// <summary>Clicks the shown control named <paramref name="name"/> somewhere under <paramref name="under"/>.</summary>
     private static void ClickIn(GameRig rig, GameObject under, string name)
@@ -50,7 +40,7 @@ public sealed class WholeGameTests
         under.GetComponentsInChildren(controls);
         var control = controls.Find(c => c.GameObject.Name == name && c.GameObject.ActiveInHierarchy)
             ?? throw new InvalidOperationException($"no {name} shown under {under.Name}");
-        rig.Click(PathOf(control.GameObject));
+        rig.Click(Hierarchy.PathOf(control.GameObject));
     }
 
     private static void Tap(GameRig rig)

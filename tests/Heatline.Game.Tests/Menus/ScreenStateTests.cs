@@ -1,5 +1,4 @@
 using Heatline.Engine.Input;
-using Heatline.Engine.Scenes;
 using Heatline.Game.Economy;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Settings;
@@ -38,13 +37,13 @@ public sealed class ScreenStateTests
         var settings = SettingsScreen.Of(rig.World)!;
         settings.Open();
         rig.Frames(2);
-        rig.Click(PathOf(settings.tabs[(int)SettingsSection.Controls].GameObject));
+        rig.Click(Hierarchy.PathOf(settings.tabs[(int)SettingsSection.Controls].GameObject));
         Assert.Equal(SettingsSection.Controls, settings.Section);
-        rig.Click(PathOf(settings.bindingButtons[0].GameObject));
+        rig.Click(Hierarchy.PathOf(settings.bindingButtons[0].GameObject));
         rig.Key(Key.Escape);
         Assert.Equal("Binding left as it was", settings.message!.Value);
 
-        rig.Click(PathOf(settings.tabs[(int)SettingsSection.Accessibility].GameObject));
+        rig.Click(Hierarchy.PathOf(settings.tabs[(int)SettingsSection.Accessibility].GameObject));
 
         Assert.Equal(SettingsSection.Accessibility, settings.Section);
         Assert.Equal(string.Empty, settings.message.Value);
@@ -93,16 +92,5 @@ public sealed class ScreenStateTests
         Assert.Equal(new Heatline.Game.Platform.ScreenResolution(1280, 720), rig.World.GetService<PlayerSettings>()!.Resolution);
         sizes.Value = sizes.Options.ToList().IndexOf("1920x1080");
         Assert.Equal(new Heatline.Game.Platform.ScreenResolution(1920, 1080), rig.World.GetService<PlayerSettings>()!.Resolution);
-    }
-
-    private static string PathOf(GameObject element)
-    {
-        var path = element.Name;
-        for (var parent = element.Transform.Parent; parent is not null; parent = parent.Parent)
-        {
-            path = parent.GameObject.Name + "/" + path;
-        }
-
-        return path;
     }
 }

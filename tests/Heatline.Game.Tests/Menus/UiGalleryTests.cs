@@ -46,7 +46,7 @@ public sealed class UiGalleryTests
         var rect = gameObject.GetComponent<RectTransform>();
         if (rect is not null && gameObject.GetComponent<Text>() is { } text)
         {
-            var path = PathOf(transform);
+            var path = Hierarchy.PathOf(transform);
             if (text.Overflows)
             {
                 problems.Add($"{path}: \"{text.Value}\" does not fit {rect.Size}");
@@ -69,7 +69,4 @@ public sealed class UiGalleryTests
             Check(child, clip, problems);
         }
     }
-
-    private static string PathOf(Transform transform) =>
-        transform.Parent is null ? transform.GameObject.Name : PathOf(transform.Parent) + "/" + transform.GameObject.Name;
 }

@@ -20,9 +20,9 @@ public sealed class CooldownNoticeTests
         rig.Arrive(ScenceConect.StartMenu);
         var ads = InGameAds.Of(rig.World)!;
         ads.TrueFunction();
-        var free = Named(rig.World.Find(RootInterface.InterfaceName)!.Transform, ServicesLayout.FreeCoinsName)!;
+        var free = Hierarchy.ActiveNamed(rig.World.Find(RootInterface.InterfaceName)!.Transform, ServicesLayout.FreeCoinsName)!;
 
-        rig.Click(PathOf(free));
+        rig.Click(Hierarchy.PathOf(free));
         rig.Frames(90);
 
         var strip = ads.cooldownMessage!;
@@ -43,34 +43,5 @@ public sealed class CooldownNoticeTests
     {
         var scale = rect.Canvas?.ScaleFactor ?? 1f;
         return new Rect(rect.Rect.X * scale, rect.Rect.Y * scale, rect.Rect.Width * scale, rect.Rect.Height * scale);
-    }
-
-    private static Engine.Scenes.GameObject? Named(Engine.Scenes.Transform root, string name)
-    {
-        if (root.GameObject.Name == name && root.GameObject.ActiveInHierarchy)
-        {
-            return root.GameObject;
-        }
-
-        for (var i = 0; i < root.ChildCount; i++)
-        {
-            if (Named(root.GetChild(i), name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    private static string PathOf(Engine.Scenes.GameObject element)
-    {
-        var path = element.Name;
-        for (var parent = element.Transform.Parent; parent is not null; parent = parent.Parent)
-        {
-            path = parent.GameObject.Name + "/" + path;
-        }
-
-        return path;
     }
 }

@@ -1,4 +1,3 @@
-using Heatline.Engine.Scenes;
 using Heatline.Engine.UI;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.Start;
@@ -71,9 +70,9 @@ public sealed class RefusalNoticeTests
         rig.Arrive(ScenceConect.StartMenu);
         rig.Shops().OpenStore();
         rig.Frames(2);
-        var watch = Named(rig.World.Find("Canvas")!.Transform, "WatchAd")!;
+        var watch = Hierarchy.ActiveNamed(rig.World.Find("Canvas")!.Transform, "WatchAd")!;
 
-        rig.Click(PathOf(watch));
+        rig.Click(Hierarchy.PathOf(watch));
 
         var notice = FailureNotice.Of(rig.World)!;
         Assert.Equal("No power-up this time: no video could be played to its end.", notice.Current);
@@ -101,34 +100,5 @@ public sealed class RefusalNoticeTests
     {
         var scale = rect.Canvas?.ScaleFactor ?? 1f;
         return new Rect(rect.Rect.X * scale, rect.Rect.Y * scale, rect.Rect.Width * scale, rect.Rect.Height * scale);
-    }
-
-    private static GameObject? Named(Transform root, string name)
-    {
-        if (root.GameObject.Name == name && root.GameObject.ActiveInHierarchy)
-        {
-            return root.GameObject;
-        }
-
-        for (var i = 0; i < root.ChildCount; i++)
-        {
-            if (Named(root.GetChild(i), name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    private static string PathOf(GameObject element)
-    {
-        var path = element.Name;
-        for (var parent = element.Transform.Parent; parent is not null; parent = parent.Parent)
-        {
-            path = parent.GameObject.Name + "/" + path;
-        }
-
-        return path;
     }
 }

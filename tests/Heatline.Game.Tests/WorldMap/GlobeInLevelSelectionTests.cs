@@ -1,5 +1,4 @@
 using System.Numerics;
-using Heatline.Engine.Scenes;
 using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Screens.LevelSelect;
 using Heatline.Game.WorldMap;
@@ -14,8 +13,8 @@ public sealed class GlobeInLevelSelectionTests
     {
         var rig = new GameRig(returning: true);
         rig.EnterLevelSelection();
-        var views = Named(rig.World.Find(LevelSelectionScene.CanvasName)!.Transform, "GlobeSwitch")!;
-        rig.Click(PathOf(views));
+        var views = Hierarchy.ActiveNamed(rig.World.Find(LevelSelectionScene.CanvasName)!.Transform, "GlobeSwitch")!;
+        rig.Click(Hierarchy.PathOf(views));
         var map = rig.World.Find(LevelSelectionScene.CanvasName)!.GetComponentInChildren<MapViews>()!;
         Assert.True(map.GlobeOpen);
         return (rig, map.camera!, map);
@@ -52,34 +51,5 @@ public sealed class GlobeInLevelSelectionTests
             Assert.False(views.GlobeOpen);
             Assert.Equal([ScenceConect.LevelSelction], rig.Front());
         }
-    }
-
-    private static GameObject? Named(Transform root, string name)
-    {
-        if (root.GameObject.Name == name && root.GameObject.ActiveInHierarchy)
-        {
-            return root.GameObject;
-        }
-
-        for (var i = 0; i < root.ChildCount; i++)
-        {
-            if (Named(root.GetChild(i), name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    private static string PathOf(GameObject element)
-    {
-        var path = element.Name;
-        for (var parent = element.Transform.Parent; parent is not null; parent = parent.Parent)
-        {
-            path = parent.GameObject.Name + "/" + path;
-        }
-
-        return path;
     }
 }

@@ -25,7 +25,7 @@ public static class TextFit
         var rect = gameObject.GetComponent<RectTransform>();
         if (rect is not null && gameObject.GetComponent<Text>() is { } text && text.Value.Length > 0)
         {
-            var path = PathOf(transform);
+            var path = Hierarchy.PathOf(transform);
             if (text.Overflows)
             {
                 problems.Add($"{path}: \"{text.Value}\" does not fit {rect.Size}");
@@ -48,7 +48,4 @@ public static class TextFit
             Check(child, clip, problems);
         }
     }
-
-    private static string PathOf(Transform transform) =>
-        transform.Parent is null ? transform.GameObject.Name : PathOf(transform.Parent) + "/" + transform.GameObject.Name;
 }
