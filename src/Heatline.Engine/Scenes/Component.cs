@@ -68,13 +68,13 @@ public abstract class Component
 
     internal bool StartQueued { get; set; }
 
-    // The frame's bookkeeping (see FrameVisitList): place in the creation order, whether the type
-    // overrides a per-frame or late moment, and whether the frame visits it now.
+    // The frame's bookkeeping (see FrameVisitList): place in the creation order, which of the
+    // per-frame and late moments the type overrides, and which passes visit it now.
     internal long CreationOrder { get; set; }
 
-    internal bool HasFrameWork { get; set; }
+    internal FrameWork FrameWork { get; set; }
 
-    internal bool InFrameList { get; set; }
+    internal FrameWork Listed { get; set; }
 
     /// <summary>The tag of the object, as a shortcut.</summary>
     public string Tag => GameObject.Tag;
@@ -133,15 +133,16 @@ public abstract class Component
     public bool IsInvoking() => World.DelayedCalls.IsAnyScheduled(this);
 
 
-    /// <summary>True when this component's type overrides the every-frame or the late every-frame moment.</summary>
-    internal bool TypeHasFrameWork()
+    /// <summary>Which of the every-frame and the late every-frame moments this component's type overrides.</summary>
+    internal FrameWork TypeFrameWork()
     {
         // A delegate to a virtual moment binds to the override in this object's slot, the one the
         // world calls; a method that merely hides a moment with "new" is not in it. Unlike a
         // search of the type's methods by name, this keeps working when the build is trimmed.
         Action frame = OnFrame;
         Action lateFrame = OnLateFrame;
-        return frame.Method.DeclaringType != typeof(Component) || lateFrame.Method.DeclaringType != typeof(Component);
+        return (frame.Method.DeclaringType != typeof(Component) ? FrameWork.Frame : FrameWork.None)
+            | (lateFrame.Method.DeclaringType != typeof(Component) ? FrameWork.Late : FrameWork.None);
     }
 
     // The world calls the moments through these, so that overriders in any assembly write plain

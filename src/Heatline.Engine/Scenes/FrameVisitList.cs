@@ -3,10 +3,11 @@ using System.Collections.Concurrent;
 namespace Heatline.Engine.Scenes;
 
 /// <summary>
-/// The components a frame visits: those whose type has per-frame or late work, while they are
-/// enabled on an active object, in the order they were created. Of the thousands of components a
-/// course is built from only a few dozen do anything each frame, so the frame walks this list
-/// rather than every live component.
+/// The components one of the frame's passes visits (the every-frame or the late one): those whose
+/// type has work in that pass, while they are enabled on an active object, in the order they were
+/// created. Of the thousands of components a course is built from only a few dozen do anything
+/// each frame, and most of those in one pass only, so each pass walks its own list rather than
+/// every live component.
 /// </summary>
 /// <remarks>
 /// A pass walks the list itself, not a copy, while the components it calls switch others on and
@@ -19,37 +20,54 @@ internal sealed class FrameVisitList
     // Whether a type has frame work depends on the type alone, so every world of the process
     // shares the answers: finding one out asks reflection, which allocates, and worlds on many
     // threads (simulate) would otherwise each ask it again for every type they create.
-    private static readonly ConcurrentDictionary<Type, bool> s_hasFrameWork = new();
+    private static readonly ConcurrentDictionary<Type, FrameWork> s_frameWork = new();
 
     private readonly List<Component> _members = new(64);
-    private long _nextCreationOrder;
+    private readonly FrameWork _pass;
     private int _next;
+
+    /// <summary>Makes the list of the components with work in <paramref name="pass"/>.</summary>
+    public FrameVisitList(FrameWork pass) => _pass = pass;
 
     /// <summary>How many components the list holds.</summary>
     public int Count => _members.Count;
 
-    /// <summary>Gives a newly created component its place in the creation order and notes whether its type has frame work.</summary>
-    public void Register(Component component)
+    /// <summary>How many components the list holds that the list of <paramref name="other"/> does not.</summary>
+    public int CountNotIn(FrameWork other)
     {
-        component.CreationOrder = _nextCreationOrder++;
-        var type = component.GetType();
-        if (!s_hasFrameWork.TryGetValue(type, out var hasWork))
+        var count = 0;
+        for (var i = 0; i < _members.Count; i++)
         {
-            hasWork = s_hasFrameWork.GetOrAdd(type, component.TypeHasFrameWork());
+            if ((_members[i].Listed & other) == 0)
+            {
+                count++;
+            }
         }
 
-        component.HasFrameWork = hasWork;
+        return count;
     }
 
-    /// <summary>Adds a component that became enabled on an active object, if its type has frame work.</summary>
+    /// <summary>Notes which passes a newly created component's type has work in.</summary>
+    public static void Classify(Component component)
+    {
+        var type = component.GetType();
+        if (!s_frameWork.TryGetValue(type, out var work))
+        {
+            work = s_frameWork.GetOrAdd(type, component.TypeFrameWork());
+        }
+
+        component.FrameWork = work;
+    }
+
+    /// <summary>Adds a component that became enabled on an active object, if its type has work in this pass.</summary>
     public void Join(Component component)
     {
-        if (!component.HasFrameWork || component.InFrameList)
+        if ((component.FrameWork & _pass) == 0 || (component.Listed & _pass) != 0)
         {
             return;
         }
 
-        component.InFrameList = true;
+        component.Listed |= _pass;
         var count = _members.Count;
         if (count == 0 || _members[count - 1].CreationOrder < component.CreationOrder)
         {
@@ -68,12 +86,12 @@ internal sealed class FrameVisitList
     /// <summary>Removes a component that was disabled, deactivated or destroyed.</summary>
     public void Leave(Component component)
     {
-        if (!component.InFrameList)
+        if ((component.Listed & _pass) == 0)
         {
             return;
         }
 
-        component.InFrameList = false;
+        component.Listed &= ~_pass;
         var index = IndexOf(component.CreationOrder);
         _members.RemoveAt(index);
         if (index < _next)

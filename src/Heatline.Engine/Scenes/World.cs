@@ -29,7 +29,9 @@ public sealed class World
     private readonly List<int> _systemOrders = [];
     private readonly List<object> _serviceList = [];
     private readonly Dictionary<Type, object> _registry = [];
-    private readonly FrameVisitList _frameVisits = new();
+    private readonly FrameVisitList _frameVisits = new(FrameWork.Frame);
+    private readonly FrameVisitList _lateVisits = new(FrameWork.Late);
+    private long _nextCreationOrder;
     private Component[] _frameBuffer = new Component[256];
     private int _constructionDepth;
     private bool _liveHasDestroyed;
@@ -103,7 +105,7 @@ public sealed class World
     public int LiveComponentCount => _live.Count;
 
     /// <summary>How many components the frame visits: enabled, on active objects, with per-frame or late work.</summary>
-    public int FrameVisitedCount => _frameVisits.Count;
+    public int FrameVisitedCount => _frameVisits.Count + _lateVisits.CountNotIn(FrameWork.Frame);
 
     /// <summary>The frame systems, in the order they run each frame.</summary>
     public IReadOnlyList<IWorldSystem> Systems => _systems;
@@ -401,7 +403,8 @@ public sealed class World
         }
 
         component.Created = true;
-        _frameVisits.Register(component);
+        component.CreationOrder = _nextCreationOrder++;
+        FrameVisitList.Classify(component);
         _live.Add(component);
         component.CallCreated();
         if (component.Enabled && !component.IsDestroyed && component.GameObject.ActiveInHierarchy && !component.EnabledDelivered)
@@ -414,6 +417,7 @@ public sealed class World
     {
         component.EnabledDelivered = true;
         _frameVisits.Join(component);
+        _lateVisits.Join(component);
         component.CallEnabled();
         if (!component.Started && !component.StartQueued)
         {
@@ -426,6 +430,7 @@ public sealed class World
     {
         component.EnabledDelivered = false;
         _frameVisits.Leave(component);
+        _lateVisits.Leave(component);
         component.CallDisabled();
     }
 
@@ -517,6 +522,7 @@ public sealed class World
         var created = component.Created;
         component.IsDestroyed = true;
         _frameVisits.Leave(component);
+        _lateVisits.Leave(component);
         Routines.StopAll(component);
         DelayedCalls.CancelAll(component);
         _liveHasDestroyed |= created;
@@ -549,8 +555,9 @@ public sealed class World
     // visited by it only once it has had its first frame, as when every live component was asked.
     private void Dispatch(bool lateFrame)
     {
-        _frameVisits.BeginPass();
-        while (_frameVisits.TryNext(out var component))
+        var visits = lateFrame ? _lateVisits : _frameVisits;
+        visits.BeginPass();
+        while (visits.TryNext(out var component))
         {
             if (!component.Started || !component.IsActiveAndEnabled)
             {
