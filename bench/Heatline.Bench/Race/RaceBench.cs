@@ -6,9 +6,10 @@ namespace Heatline.Bench.Race;
 /// <summary>
 /// A whole race of level 30 without a window, from the countdown to the last racer over the line
 /// (or the time limit): the frame's mean and 99th-percentile cost, what a frame allocates, what
-/// the whole race allocates after its course was built and in how many frames, and the speed
-/// against real time (game seconds per wall second). Whole races run first untimed, so that
-/// compiling the race's code does not count; building the course is not timed.
+/// the whole race allocates after its course was built and in how many frames, what building it
+/// allocated, and the speed against real time (game seconds per wall second). Whole races run
+/// first untimed, so that compiling the race's code does not count; building the course is not
+/// timed.
 /// </summary>
 internal sealed class RaceBench : IBenchSuite
 {
@@ -30,7 +31,10 @@ internal sealed class RaceBench : IBenchSuite
             Create().Run();
         }
 
+        // Building the course of a simulated race, shared content (made once per process) aside.
+        var beforeSetUp = GC.GetAllocatedBytesForCurrentThread();
         var simulator = Create();
+        bench.Report("level30_setup", "alloc", GC.GetAllocatedBytesForCurrentThread() - beforeSetUp, "bytes");
         var sample = bench.Measure(new Scenario
         {
             Name = "level30",

@@ -63,8 +63,9 @@ public sealed class SharedContentTests
     [Fact]
     public void Whatever_two_race_worlds_both_hold_is_frozen()
     {
-        var first = RaceSimulator.Create(30, 1, out var error) ?? throw new InvalidOperationException(error);
-        var second = RaceSimulator.Create(12, 2, out error) ?? throw new InvalidOperationException(error);
+        // Worlds that are drawn: a headless one leaves out most of what only shows.
+        var first = RaceSimulator.Create(30, 1, out var error, headless: false) ?? throw new InvalidOperationException(error);
+        var second = RaceSimulator.Create(12, 2, out error, headless: false) ?? throw new InvalidOperationException(error);
         for (var frame = 0; frame < 600; frame++)
         {
             first.Step();

@@ -1,5 +1,11 @@
 using System.Globalization;
+using Heatline.Engine.Physics;
+using Heatline.Engine.Rendering;
+using Heatline.Engine.Scenes;
+using Heatline.Game.Race.Racers;
+using Heatline.Game.Race.Vocabulary;
 using Heatline.Game.Simulation;
+using Heatline.Testing;
 
 namespace Heatline.Game.Tests.Simulation;
 
@@ -33,5 +39,41 @@ public sealed class HeadlessRaceTests
         Assert.All(screen.Field, racer => Assert.Contains(racer.rank!.text, (string[])["1st", "2nd", "3rd", "4th", "5th"]));
         Assert.All(headless.Field, racer => Assert.Equal(string.Empty, racer.rank!.text));
         Assert.Equal(Describe(screen.Run()), Describe(headless.Run()));
+    }
+
+    private static RaceSimulator Built(int level, bool headless) =>
+        RaceSimulator.Create(level, 1, out var error, headless) ?? throw new InvalidOperationException(error);
+
+    private static Transform CourseOf(RaceSimulator race) => race.World.Find(StringContains.FindObject.SpawnHolderGameObject)!.Transform;
+
+    /// <summary>Every collider of the course, sections switched off included, in the order the tree holds them.</summary>
+    private static List<string> Colliders(RaceSimulator race)
+    {
+        var colliders = new List<Collider>();
+        CourseOf(race).GameObject.GetComponentsInChildren(colliders, includeInactive: true);
+        return colliders.ConvertAll(collider => string.Create(CultureInfo.InvariantCulture,
+            $"{Hierarchy.PathOf(collider.GameObject)} {collider.GetType().Name} {collider.IsTrigger} {collider.GameObject.Tag} {collider.Bounds}"));
+    }
+
+    /// <summary>The course's pieces that are only seen: a mesh on an object of the sections or markers with nothing to touch.</summary>
+    private static List<string> Scenery(RaceSimulator race)
+    {
+        var renderers = new List<MeshRenderer>();
+        var course = CourseOf(race);
+        CourseContainers.Sections(course).GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        CourseContainers.Markers(course).GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        return renderers.Where(renderer => renderer.GetComponent<Collider>() is null).Select(renderer => Hierarchy.PathOf(renderer.GameObject)).ToList();
+    }
+
+    // Level 30 has all three disciplines, bends, every kind of obstacle and the bicycle rack.
+    [Fact]
+    public void A_headless_course_has_every_collider_of_one_with_a_screen_and_none_of_its_scenery()
+    {
+        var screen = Built(30, headless: false);
+        var headless = Built(30, headless: true);
+
+        Assert.Equal(Colliders(screen), Colliders(headless));
+        Assert.NotEmpty(Scenery(screen));
+        Assert.Empty(Scenery(headless));
     }
 }

@@ -31,10 +31,8 @@ internal static class BicycleLook
         var front = new Vector3(0f, hubHeight, WheelBase / 2f);
         foreach (var hub in (ReadOnlySpan<Vector3>)[back, front])
         {
-            var tyre = CourseLook.Shape(world, parent, "Tyre", s_tyre, s_grip, hub, Vector3.One);
-            tyre.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-            var rim = CourseLook.Shape(world, parent, "Rim", s_rim, s_rimColour, hub, Vector3.One);
-            rim.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+            CourseLook.Visual(world, parent, "Tyre", s_tyre, s_grip, hub, Vector3.One, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
+            CourseLook.Visual(world, parent, "Rim", s_rim, s_rimColour, hub, Vector3.One, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
         }
 
         var crank = new Vector3(0f, 0.5f, -0.05f);
@@ -46,42 +44,39 @@ internal static class BicycleLook
         Tube(world, parent, frame, crank, back, 0.07f);
         Tube(world, parent, frame, seat, back, 0.06f);
         Tube(world, parent, frame, head + new Vector3(0f, 0.18f, -0.05f), front, 0.07f);
-        CourseLook.Shape(world, parent, "Saddle", CourseLook.RoundBox, s_grip, seat + new Vector3(0f, 0.08f, 0f), new Vector3(0.22f, 0.08f, 0.36f));
+        CourseLook.Visual(world, parent, "Saddle", CourseLook.RoundBox, s_grip, seat + new Vector3(0f, 0.08f, 0f), new Vector3(0.22f, 0.08f, 0.36f));
         var bars = head + new Vector3(0f, 0.22f, 0.05f);
-        CourseLook.Shape(world, parent, "Bars", CourseLook.RoundBox, CourseLook.Steel, bars, new Vector3(1f, 0.08f, 0.08f));
-        CourseLook.Shape(world, parent, "GripLeft", CourseLook.RoundBox, s_grip, bars + new Vector3(-0.47f, 0f, 0f), new Vector3(0.16f, 0.12f, 0.12f));
-        CourseLook.Shape(world, parent, "GripRight", CourseLook.RoundBox, s_grip, bars + new Vector3(0.47f, 0f, 0f), new Vector3(0.16f, 0.12f, 0.12f));
-        CourseLook.Shape(world, parent, "Chainring", s_rim, CourseLook.Steel, crank + new Vector3(0.08f, 0f, 0f), new Vector3(0.32f, 1f, 0.32f))
-            .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        CourseLook.Visual(world, parent, "Bars", CourseLook.RoundBox, CourseLook.Steel, bars, new Vector3(1f, 0.08f, 0.08f));
+        CourseLook.Visual(world, parent, "GripLeft", CourseLook.RoundBox, s_grip, bars + new Vector3(-0.47f, 0f, 0f), new Vector3(0.16f, 0.12f, 0.12f));
+        CourseLook.Visual(world, parent, "GripRight", CourseLook.RoundBox, s_grip, bars + new Vector3(0.47f, 0f, 0f), new Vector3(0.16f, 0.12f, 0.12f));
+        CourseLook.Visual(world, parent, "Chainring", s_rim, CourseLook.Steel, crank + new Vector3(0.08f, 0f, 0f), new Vector3(0.32f, 1f, 0.32f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
 
         // Cranks opposite each other, with pedals sticking out to either side.
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var angle = side * 0.7f;
             var arm = new Vector3(0f, MathF.Cos(angle), MathF.Sin(angle)) * (side * 0.2f);
-            var piece = CourseLook.Shape(world, parent, "Crank", CourseLook.RoundBox, CourseLook.Steel, crank + new Vector3(side * 0.14f, 0f, 0f) + arm * 0.5f, new Vector3(0.05f, 0.2f, 0.05f));
-            piece.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
-            CourseLook.Shape(world, parent, "Pedal", CourseLook.RoundBox, s_grip, crank + new Vector3(side * 0.24f, 0f, 0f) + arm, new Vector3(0.2f, 0.04f, 0.1f));
+            CourseLook.Visual(world, parent, "Crank", CourseLook.RoundBox, CourseLook.Steel, crank + new Vector3(side * 0.14f, 0f, 0f) + arm * 0.5f, new Vector3(0.05f, 0.2f, 0.05f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle));
+            CourseLook.Visual(world, parent, "Pedal", CourseLook.RoundBox, s_grip, crank + new Vector3(side * 0.24f, 0f, 0f) + arm, new Vector3(0.2f, 0.04f, 0.1f));
         }
 
         // Mudguards in the frame's colour over both wheels, and a carrier with a reflector at the back.
         foreach (var hub in (ReadOnlySpan<Vector3>)[back, front])
         {
-            CourseLook.Shape(world, parent, "Mudguard", CourseLook.RoundBox, frame, hub + new Vector3(0f, WheelRadius + 0.05f, 0f), new Vector3(0.16f, 0.04f, 0.8f));
+            CourseLook.Visual(world, parent, "Mudguard", CourseLook.RoundBox, frame, hub + new Vector3(0f, WheelRadius + 0.05f, 0f), new Vector3(0.16f, 0.04f, 0.8f));
         }
 
         var rack = back + new Vector3(0f, WheelRadius + 0.16f, 0.05f);
-        CourseLook.Shape(world, parent, "Carrier", CourseLook.RoundBox, frame, rack, new Vector3(0.34f, 0.05f, 0.5f));
-        CourseLook.Shape(world, parent, "Reflector", CourseLook.RoundBox, s_reflector, rack + new Vector3(0f, -0.06f, -0.27f), new Vector3(0.26f, 0.1f, 0.03f));
+        CourseLook.Visual(world, parent, "Carrier", CourseLook.RoundBox, frame, rack, new Vector3(0.34f, 0.05f, 0.5f));
+        CourseLook.Visual(world, parent, "Reflector", CourseLook.RoundBox, s_reflector, rack + new Vector3(0f, -0.06f, -0.27f), new Vector3(0.26f, 0.1f, 0.03f));
     }
 
     private static void Tube(World world, Transform parent, Material material, Vector3 from, Vector3 to, float thickness)
     {
         var along = to - from;
         var length = along.Length();
-        var tube = CourseLook.Shape(world, parent, "Tube", CourseLook.RoundBox, material, (from + to) / 2f, new Vector3(thickness, thickness, length));
         // Pitch the box's length (+z) onto the tube's direction, which lies in the frame's y-z plane.
-        tube.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan2(along.Y, along.Z));
+        CourseLook.Visual(world, parent, "Tube", CourseLook.RoundBox, material, (from + to) / 2f, new Vector3(thickness, thickness, length), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan2(along.Y, along.Z)));
     }
 
     /// <summary>A ring round the y axis: <paramref name="major"/> to the middle of the tube, tube radius <paramref name="minor"/>.</summary>

@@ -129,11 +129,39 @@ internal static class CourseLook
     /// </summary>
     public static void Floodlight(World world, Transform parent, Vector3 position, float side)
     {
+        if (world.Headless)
+        {
+            // Only seen, mast and all.
+            return;
+        }
+
         var mast = world.CreateObject("Floodlight", parent);
         mast.Transform.LocalPosition = position;
         Shape(world, mast.Transform, "Mast", UnitCylinder, Steel, new Vector3(0f, 8f, 0f), new Vector3(0.5f, 16f, 0.5f));
         Shape(world, mast.Transform, "Frame", RoundBox, Dark, new Vector3(-side * 0.4f, 16.4f, 0f), new Vector3(0.6f, 1.8f, 3.4f));
         Shape(world, mast.Transform, "Lamps", UnitBox, Lamp, new Vector3(-side * 0.75f, 16.4f, 0f), new Vector3(0.12f, 1.4f, 3f));
+    }
+
+    /// <summary>
+    /// A child showing <paramref name="mesh"/> at a local pose and scale that nothing in the race
+    /// ever looks at: a world that nothing draws goes without it, so a simulated race builds no
+    /// more than it touches.
+    /// </summary>
+    public static void Visual(World world, Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, float yawDegrees = 0f, bool shadow = false)
+    {
+        if (!world.Headless)
+        {
+            Shape(world, parent, name, mesh, material, position, scale, yawDegrees, shadow);
+        }
+    }
+
+    /// <summary>As <see cref="Visual(World, Transform, string, Mesh, Material, Vector3, Vector3, float, bool)"/>, turned to <paramref name="rotation"/>.</summary>
+    public static void Visual(World world, Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Quaternion rotation, bool shadow = false)
+    {
+        if (!world.Headless)
+        {
+            Shape(world, parent, name, mesh, material, position, scale, shadow: shadow).Transform.LocalRotation = rotation;
+        }
     }
 
     /// <summary>A child showing <paramref name="mesh"/> at a local pose and scale.</summary>

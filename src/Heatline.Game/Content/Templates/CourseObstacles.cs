@@ -38,18 +38,18 @@ internal static class CourseObstacles
         var fall = root.AddComponent(new Animator(bools: 1, floats: 0) { Enabled = false });
         root.AddComponent(new Hurdle { animator = fall, boxCollider = volume });
         var t = root.Transform;
-        CourseLook.Shape(world, t, "PostLeft", CourseLook.UnitCylinder, CourseLook.White, new Vector3(-LaneWidth / 2f, 0.6f, 0f), new Vector3(0.25f, 1.2f, 0.25f), shadow: true);
-        CourseLook.Shape(world, t, "PostRight", CourseLook.UnitCylinder, CourseLook.White, new Vector3(LaneWidth / 2f, 0.6f, 0f), new Vector3(0.25f, 1.2f, 0.25f));
-        CourseLook.Shape(world, t, "Board", CourseLook.RoundBox, CourseLook.Red, new Vector3(0f, 1.05f, 0f), new Vector3(LaneWidth, 0.3f, 0.15f));
-        CourseLook.Shape(world, t, "Stripe", CourseLook.RoundBox, CourseLook.White, new Vector3(0f, 0.8f, 0f), new Vector3(LaneWidth, 0.15f, 0.12f));
-        CourseLook.Shape(world, t, "Feet", CourseLook.RoundBox, CourseLook.White, new Vector3(0f, 0.05f, 0.4f), new Vector3(LaneWidth, 0.1f, 0.2f));
+        CourseLook.Visual(world, t, "PostLeft", CourseLook.UnitCylinder, CourseLook.White, new Vector3(-LaneWidth / 2f, 0.6f, 0f), new Vector3(0.25f, 1.2f, 0.25f), shadow: true);
+        CourseLook.Visual(world, t, "PostRight", CourseLook.UnitCylinder, CourseLook.White, new Vector3(LaneWidth / 2f, 0.6f, 0f), new Vector3(0.25f, 1.2f, 0.25f));
+        CourseLook.Visual(world, t, "Board", CourseLook.RoundBox, CourseLook.Red, new Vector3(0f, 1.05f, 0f), new Vector3(LaneWidth, 0.3f, 0.15f));
+        CourseLook.Visual(world, t, "Stripe", CourseLook.RoundBox, CourseLook.White, new Vector3(0f, 0.8f, 0f), new Vector3(LaneWidth, 0.15f, 0.12f));
+        CourseLook.Visual(world, t, "Feet", CourseLook.RoundBox, CourseLook.White, new Vector3(0f, 0.05f, 0.4f), new Vector3(LaneWidth, 0.1f, 0.2f));
     }
 
     /// <summary>A low block with warning stripes: jump it.</summary>
     private static void LowBarrier(World world, GameObject root)
     {
         CourseLook.Box(root, new Vector3(0f, 0.75f, 0f), new Vector3(LaneWidth, 1.5f, 1f), trigger: true);
-        CourseLook.Shape(world, root.Transform, "Block", CourseLook.RoundBox, CourseLook.WarningStripes, new Vector3(0f, 0.75f, 0f), new Vector3(LaneWidth, 1.5f, 1f), shadow: true);
+        CourseLook.Visual(world, root.Transform, "Block", CourseLook.RoundBox, CourseLook.WarningStripes, new Vector3(0f, 0.75f, 0f), new Vector3(LaneWidth, 1.5f, 1f), shadow: true);
     }
 
     /// <summary>
@@ -61,60 +61,58 @@ internal static class CourseObstacles
     {
         CourseLook.Box(root, new Vector3(0f, (HighBarClearance + HighBarTop) / 2f, 0f), new Vector3(LaneWidth, HighBarTop - HighBarClearance, 0.6f), trigger: true);
         var t = root.Transform;
-        CourseLook.Shape(world, t, "PostLeft", CourseLook.UnitCylinder, CourseLook.Steel, new Vector3(-LaneWidth / 2f, 1.6f, 0f), new Vector3(0.3f, 3.2f, 0.3f), shadow: true);
-        CourseLook.Shape(world, t, "PostRight", CourseLook.UnitCylinder, CourseLook.Steel, new Vector3(LaneWidth / 2f, 1.6f, 0f), new Vector3(0.3f, 3.2f, 0.3f));
-        CourseLook.Shape(world, t, "Board", CourseLook.RoundBox, CourseLook.WarningStripes, new Vector3(0f, 2.05f, 0f), new Vector3(LaneWidth, 1.9f, 0.3f));
-        CourseLook.Shape(world, t, "Gantry", CourseLook.RoundBox, CourseLook.Steel, new Vector3(0f, 3.1f, 0f), new Vector3(LaneWidth + 0.3f, 0.2f, 0.3f));
+        CourseLook.Visual(world, t, "PostLeft", CourseLook.UnitCylinder, CourseLook.Steel, new Vector3(-LaneWidth / 2f, 1.6f, 0f), new Vector3(0.3f, 3.2f, 0.3f), shadow: true);
+        CourseLook.Visual(world, t, "PostRight", CourseLook.UnitCylinder, CourseLook.Steel, new Vector3(LaneWidth / 2f, 1.6f, 0f), new Vector3(0.3f, 3.2f, 0.3f));
+        CourseLook.Visual(world, t, "Board", CourseLook.RoundBox, CourseLook.WarningStripes, new Vector3(0f, 2.05f, 0f), new Vector3(LaneWidth, 1.9f, 0.3f));
+        CourseLook.Visual(world, t, "Gantry", CourseLook.RoundBox, CourseLook.Steel, new Vector3(0f, 3.1f, 0f), new Vector3(LaneWidth + 0.3f, 0.2f, 0.3f));
     }
 
     /// <summary>An orange buoy on a short chain.</summary>
     private static void Buoy(World world, GameObject root)
     {
         CourseLook.Box(root, Vector3.Zero, new Vector3(LaneWidth * 0.6f, 3f, 3f), trigger: true);
-        CourseLook.Shape(world, root.Transform, "Ball", CourseLook.UnitSphere, CourseLook.Orange, Vector3.Zero, new Vector3(3f, 3f, 3f));
-        CourseLook.Shape(world, root.Transform, "Band", CourseLook.UnitCylinder, CourseLook.White, Vector3.Zero, new Vector3(3.1f, 0.5f, 3.1f));
+        CourseLook.Visual(world, root.Transform, "Ball", CourseLook.UnitSphere, CourseLook.Orange, Vector3.Zero, new Vector3(3f, 3f, 3f));
+        CourseLook.Visual(world, root.Transform, "Band", CourseLook.UnitCylinder, CourseLook.White, Vector3.Zero, new Vector3(3.1f, 0.5f, 3.1f));
     }
 
     /// <summary>A log lying across the lane.</summary>
     private static void FloatingLog(World world, GameObject root)
     {
         CourseLook.Box(root, Vector3.Zero, new Vector3(LaneWidth, 1.6f, 1.6f), trigger: true);
-        var log = CourseLook.Shape(world, root.Transform, "Log", CourseLook.UnitCylinder, CourseLook.Wood, Vector3.Zero, new Vector3(1.6f, LaneWidth, 1.6f));
-        log.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        CourseLook.Visual(world, root.Transform, "Log", CourseLook.UnitCylinder, CourseLook.Wood, Vector3.Zero, new Vector3(1.6f, LaneWidth, 1.6f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
     }
 
     /// <summary>A net stretched between two floats.</summary>
     private static void NetPanel(World world, GameObject root)
     {
         CourseLook.Box(root, Vector3.Zero, new Vector3(LaneWidth, 3f, 0.6f), trigger: true);
-        CourseLook.Shape(world, root.Transform, "Net", CourseLook.UnitBox, CourseLook.FinishChequer, Vector3.Zero, new Vector3(LaneWidth, 3f, 0.1f));
-        CourseLook.Shape(world, root.Transform, "FloatLeft", CourseLook.UnitSphere, CourseLook.Red, new Vector3(-LaneWidth / 2f, 1.5f, 0f), new Vector3(1f, 1f, 1f));
-        CourseLook.Shape(world, root.Transform, "FloatRight", CourseLook.UnitSphere, CourseLook.Red, new Vector3(LaneWidth / 2f, 1.5f, 0f), new Vector3(1f, 1f, 1f));
+        CourseLook.Visual(world, root.Transform, "Net", CourseLook.UnitBox, CourseLook.FinishChequer, Vector3.Zero, new Vector3(LaneWidth, 3f, 0.1f));
+        CourseLook.Visual(world, root.Transform, "FloatLeft", CourseLook.UnitSphere, CourseLook.Red, new Vector3(-LaneWidth / 2f, 1.5f, 0f), new Vector3(1f, 1f, 1f));
+        CourseLook.Visual(world, root.Transform, "FloatRight", CourseLook.UnitSphere, CourseLook.Red, new Vector3(LaneWidth / 2f, 1.5f, 0f), new Vector3(1f, 1f, 1f));
     }
 
     /// <summary>A traffic cone.</summary>
     private static void RoadCone(World world, GameObject root)
     {
         CourseLook.Box(root, new Vector3(0f, 0.9f, 0f), new Vector3(2f, 1.8f, 2f), trigger: true);
-        CourseLook.Shape(world, root.Transform, "Base", CourseLook.RoundBox, CourseLook.Orange, new Vector3(0f, 0.1f, 0f), new Vector3(2f, 0.2f, 2f), shadow: true);
-        CourseLook.Shape(world, root.Transform, "Body", CourseLook.UnitCylinder, CourseLook.Orange, new Vector3(0f, 0.9f, 0f), new Vector3(1.1f, 1.6f, 1.1f));
-        CourseLook.Shape(world, root.Transform, "Band", CourseLook.UnitCylinder, CourseLook.White, new Vector3(0f, 1.1f, 0f), new Vector3(1.15f, 0.35f, 1.15f));
+        CourseLook.Visual(world, root.Transform, "Base", CourseLook.RoundBox, CourseLook.Orange, new Vector3(0f, 0.1f, 0f), new Vector3(2f, 0.2f, 2f), shadow: true);
+        CourseLook.Visual(world, root.Transform, "Body", CourseLook.UnitCylinder, CourseLook.Orange, new Vector3(0f, 0.9f, 0f), new Vector3(1.1f, 1.6f, 1.1f));
+        CourseLook.Visual(world, root.Transform, "Band", CourseLook.UnitCylinder, CourseLook.White, new Vector3(0f, 1.1f, 0f), new Vector3(1.15f, 0.35f, 1.15f));
     }
 
     /// <summary>A round bale of straw lying on the road.</summary>
     private static void HayBale(World world, GameObject root)
     {
         CourseLook.Box(root, new Vector3(0f, 1.2f, 0f), new Vector3(3f, 2.4f, 2.4f), trigger: true);
-        var bale = CourseLook.Shape(world, root.Transform, "Bale", CourseLook.UnitCylinder, CourseLook.Straw, new Vector3(0f, 1.2f, 0f), new Vector3(2.4f, 3f, 2.4f), shadow: true);
-        bale.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        CourseLook.Visual(world, root.Transform, "Bale", CourseLook.UnitCylinder, CourseLook.Straw, new Vector3(0f, 1.2f, 0f), new Vector3(2.4f, 3f, 2.4f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f), shadow: true);
     }
 
     /// <summary>A striped road barrier on two feet.</summary>
     private static void RoadBarrier(World world, GameObject root)
     {
         CourseLook.Box(root, new Vector3(0f, 1f, 0f), new Vector3(6f, 2f, 0.8f), trigger: true);
-        CourseLook.Shape(world, root.Transform, "Board", CourseLook.RoundBox, CourseLook.Kerb, new Vector3(0f, 1.3f, 0f), new Vector3(6f, 0.9f, 0.25f), shadow: true);
-        CourseLook.Shape(world, root.Transform, "FootLeft", CourseLook.RoundBox, CourseLook.Dark, new Vector3(-2.5f, 0.4f, 0f), new Vector3(0.4f, 0.8f, 1.2f));
-        CourseLook.Shape(world, root.Transform, "FootRight", CourseLook.RoundBox, CourseLook.Dark, new Vector3(2.5f, 0.4f, 0f), new Vector3(0.4f, 0.8f, 1.2f));
+        CourseLook.Visual(world, root.Transform, "Board", CourseLook.RoundBox, CourseLook.Kerb, new Vector3(0f, 1.3f, 0f), new Vector3(6f, 0.9f, 0.25f), shadow: true);
+        CourseLook.Visual(world, root.Transform, "FootLeft", CourseLook.RoundBox, CourseLook.Dark, new Vector3(-2.5f, 0.4f, 0f), new Vector3(0.4f, 0.8f, 1.2f));
+        CourseLook.Visual(world, root.Transform, "FootRight", CourseLook.RoundBox, CourseLook.Dark, new Vector3(2.5f, 0.4f, 0f), new Vector3(0.4f, 0.8f, 1.2f));
     }
 }

@@ -39,10 +39,10 @@ internal static class CourseProps
         const float bottom = SectionTemplate.VolumeClearance;
         CourseLook.Box(root, new Vector3(0f, (bottom + 12f) / 2f, 0f), new Vector3(90f, 12f - bottom, 2f), trigger: true);
         var t = root.Transform;
-        CourseLook.Shape(world, t, "PostLeft", CourseLook.RoundBox, CourseLook.White, new Vector3(-30f, 6f, 0f), new Vector3(1.5f, 12f, 1.5f));
-        CourseLook.Shape(world, t, "PostRight", CourseLook.RoundBox, CourseLook.White, new Vector3(30f, 6f, 0f), new Vector3(1.5f, 12f, 1.5f));
-        CourseLook.Shape(world, t, "Banner", CourseLook.RoundBox, CourseLook.FinishBanner, new Vector3(0f, 11f, 0f), new Vector3(60f, 2.5f, 0.5f));
-        CourseLook.Shape(world, t, "Line", CourseLook.UnitPlane, CourseLook.FinishLine, new Vector3(0f, 0.05f, 0f), new Vector3(56f, 1f, 2f));
+        CourseLook.Visual(world, t, "PostLeft", CourseLook.RoundBox, CourseLook.White, new Vector3(-30f, 6f, 0f), new Vector3(1.5f, 12f, 1.5f));
+        CourseLook.Visual(world, t, "PostRight", CourseLook.RoundBox, CourseLook.White, new Vector3(30f, 6f, 0f), new Vector3(1.5f, 12f, 1.5f));
+        CourseLook.Visual(world, t, "Banner", CourseLook.RoundBox, CourseLook.FinishBanner, new Vector3(0f, 11f, 0f), new Vector3(60f, 2.5f, 0.5f));
+        CourseLook.Visual(world, t, "Line", CourseLook.UnitPlane, CourseLook.FinishLine, new Vector3(0f, 0.05f, 0f), new Vector3(56f, 1f, 2f));
 
         // The run-out: the course's ground ends at the line, but a racer that has crossed still
         // creeps on (a finished cyclist rolls at 1 unit a second), so past the line there is
@@ -81,23 +81,23 @@ internal static class CourseProps
     private static void DressRunOut(World world, Transform t, float half)
     {
         var reach = CourseLook.GroundReach;
-        CourseLook.Shape(world, t, IslandDress.GroundName, CourseLook.UnitPlane, Grass, new Vector3(0f, 0.01f, (RunOutLength + reach) / 2f + 1f), new Vector3(2f * reach, 1f, RunOutLength + reach));
-        CourseLook.Shape(world, t, "RunOutTrack", CourseLook.UnitPlane, StartLane, new Vector3(0f, 0.03f, RunOutLength / 2f + 1f), new Vector3(56f, 1f, RunOutLength - 2f));
+        CourseLook.Visual(world, t, IslandDress.GroundName, CourseLook.UnitPlane, Grass, new Vector3(0f, 0.01f, (RunOutLength + reach) / 2f + 1f), new Vector3(2f * reach, 1f, RunOutLength + reach));
+        CourseLook.Visual(world, t, "RunOutTrack", CourseLook.UnitPlane, StartLane, new Vector3(0f, 0.03f, RunOutLength / 2f + 1f), new Vector3(56f, 1f, RunOutLength - 2f));
         for (var line = -25f; line <= 25f; line += 10f)
         {
-            CourseLook.Shape(world, t, "RunOutLane", CourseLook.UnitBox, CourseLook.White, new Vector3(line, 0.05f, RunOutLength / 2f + 1f), new Vector3(0.25f, 0.02f, RunOutLength - 2f));
+            CourseLook.Visual(world, t, "RunOutLane", CourseLook.UnitBox, CourseLook.White, new Vector3(line, 0.05f, RunOutLength / 2f + 1f), new Vector3(0.25f, 0.02f, RunOutLength - 2f));
         }
 
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            CourseLook.Shape(world, t, "RunOutBoard", CourseLook.RoundBox, CourseLook.White, new Vector3(side * half, 0.6f, RunOutLength / 2f), new Vector3(0.6f, 1.2f, RunOutLength - 2f));
+            CourseLook.Visual(world, t, "RunOutBoard", CourseLook.RoundBox, CourseLook.White, new Vector3(side * half, 0.6f, RunOutLength / 2f), new Vector3(0.6f, 1.2f, RunOutLength - 2f));
             CrowdLook.Stand(world, t, new Vector3(side * (half + 1.5f), 0f, 6f), 90f, side, 3, FinishSeats, s_finishShirts);
             for (var z = 12f; z < RunOutLength - 10f; z += 30f)
             {
                 var x = side * (half - 3f);
-                CourseLook.Shape(world, t, "BannerPole", CourseLook.UnitCylinder, CourseLook.White, new Vector3(x, 3.5f, z), new Vector3(0.3f, 7f, 0.3f));
+                CourseLook.Visual(world, t, "BannerPole", CourseLook.UnitCylinder, CourseLook.White, new Vector3(x, 3.5f, z), new Vector3(0.3f, 7f, 0.3f));
                 var island = ((int)(z / 30f) + (side > 0f ? 1 : 0)) % 2 == 0;
-                CourseLook.Shape(world, t, island ? IslandDress.BannerName : "Banner", CourseLook.RoundBox, island ? CourseLook.Red : CourseLook.Orange,
+                CourseLook.Visual(world, t, island ? IslandDress.BannerName : "Banner", CourseLook.RoundBox, island ? CourseLook.Red : CourseLook.Orange,
                     new Vector3(x, 5.2f, z + 2.4f), new Vector3(0.2f, 3f, 4.4f));
             }
         }
@@ -107,7 +107,7 @@ internal static class CourseProps
         confetti.AddComponent(new Confetti());
         for (var i = 0; i < 72; i++)
         {
-            CourseLook.Shape(world, confetti.Transform, "Piece", CourseLook.UnitBox, s_confetti[i % s_confetti.Length], new Vector3(0f, -10f, 0f), new Vector3(0.32f, 0.03f, 0.22f));
+            CourseLook.Visual(world, confetti.Transform, "Piece", CourseLook.UnitBox, s_confetti[i % s_confetti.Length], new Vector3(0f, -10f, 0f), new Vector3(0.32f, 0.03f, 0.22f));
         }
     }
 
@@ -123,10 +123,10 @@ internal static class CourseProps
     /// <summary>A white spot under a racer's start, on a stretch of lane behind the start line so the camera never looks at bare ground.</summary>
     private static void StandingPoint(World world, GameObject root)
     {
-        CourseLook.Shape(world, root.Transform, "Apron", CourseLook.UnitBox, StartLane, new Vector3(0f, 1.8f, -20f), new Vector3(10f, 0.4f, 40f));
-        CourseLook.Shape(world, root.Transform, "LaneLine", CourseLook.UnitBox, CourseLook.White, new Vector3(5f, 2.01f, -20f), new Vector3(0.25f, 0.02f, 40f));
-        CourseLook.Shape(world, root.Transform, "StartLine", CourseLook.UnitBox, CourseLook.White, new Vector3(0f, 2.01f, 0.6f), new Vector3(10f, 0.02f, 0.3f));
-        CourseLook.Shape(world, root.Transform, IslandDress.GroundName, CourseLook.UnitPlane, Grass, new Vector3(0f, 1.9f, -20f), new Vector3(70f, 1f, 40f));
+        CourseLook.Visual(world, root.Transform, "Apron", CourseLook.UnitBox, StartLane, new Vector3(0f, 1.8f, -20f), new Vector3(10f, 0.4f, 40f));
+        CourseLook.Visual(world, root.Transform, "LaneLine", CourseLook.UnitBox, CourseLook.White, new Vector3(5f, 2.01f, -20f), new Vector3(0.25f, 0.02f, 40f));
+        CourseLook.Visual(world, root.Transform, "StartLine", CourseLook.UnitBox, CourseLook.White, new Vector3(0f, 2.01f, 0.6f), new Vector3(10f, 0.02f, 0.3f));
+        CourseLook.Visual(world, root.Transform, IslandDress.GroundName, CourseLook.UnitPlane, Grass, new Vector3(0f, 1.9f, -20f), new Vector3(70f, 1f, 40f));
         root.AddComponent(new IslandDress());
     }
 

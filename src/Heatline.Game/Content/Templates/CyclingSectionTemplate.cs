@@ -192,20 +192,30 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
     protected override void AddEntryVolume(GameObject entry) =>
         AddClearVolume(entry, EntryHeight, RoadWidth + 30f, 2f);
 
-    protected override void Dress(World world, GameObject root)
+    // The road's surfaces and paint: only seen (the ground boxes below carry the wheels), so they
+    // and their meshes are made only for a world that something draws.
+    private void Surface(World world, GameObject road, int segments, float half)
     {
-        var segments = Path.TurnDegrees == 0f ? 1 : 24;
-        var half = RoadWidth / 2f;
         _road ??= ProceduralMeshes.ExtrudedTrack(ProceduralMeshes.SlabCrossSection(RoadWidth, 0.4f), Path.Length, Path.TurnDegrees, segments, 20f, Name + "Road");
         _kerbs ??= ProceduralMeshes.ExtrudedTrack(
             [new(-half - 2f, 0f), new(-half - 2f, 0.5f), new(-half, 0.5f), new(-half, 0f), new(half, 0f), new(half, 0.5f), new(half + 2f, 0.5f), new(half + 2f, 0f)],
             Path.Length, Path.TurnDegrees, segments, 4f, Name + "Kerbs");
         _verge ??= ProceduralMeshes.ExtrudedTrack(ProceduralMeshes.SlabCrossSection(RoadWidth + 2f * VergeReach, 0.1f), Path.Length, Path.TurnDegrees, segments, 40f, Name + "Verge");
-        var road = world.CreateObject("Road", root.Transform);
         CourseLook.Shape(world, road.Transform, "Asphalt", _road, CourseLook.Themed(Theme, "Road", Theme.Road), new Vector3(0f, -0.4f, 0f), Vector3.One);
         CourseLook.Shape(world, road.Transform, "Kerbs", _kerbs, CourseLook.Kerb, new Vector3(0f, -0.4f, 0f), Vector3.One);
         CourseLook.Shape(world, road.Transform, "Verge", _verge, CourseLook.Themed(Theme, "Verge", Theme.Verge), new Vector3(0f, -0.2f, 0f), Vector3.One);
         Paint(world, road, segments, half);
+    }
+
+    protected override void Dress(World world, GameObject root)
+    {
+        var segments = Path.TurnDegrees == 0f ? 1 : 24;
+        var half = RoadWidth / 2f;
+        var road = world.CreateObject("Road", root.Transform);
+        if (!world.Headless)
+        {
+            Surface(world, road, segments, half);
+        }
 
         // The ground under the wheels: one box for a straight, a box per stretch of a curve. Inner
         // stretches overlap a little so that no gap opens between them. A stretch of a curve is
@@ -252,15 +262,19 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
         {
             // Barriers on the outside of the bend, and chevron boards that warn of it.
             var outside = -MathF.Sign(Path.TurnDegrees);
-            _barrier ??= ProceduralMeshes.ExtrudedTrack(
-                [new(outside * (half + 4f), 0f), new(outside * (half + 4f), 1.4f), new(outside * (half + 4.6f), 1.4f), new(outside * (half + 4.6f), 0f)],
-                Path.Length, Path.TurnDegrees, segments, 3f, Name + "Barrier");
-            CourseLook.Shape(world, road.Transform, "Barrier", _barrier, CourseLook.WarningStripes, Vector3.Zero, Vector3.One);
+            if (!world.Headless)
+            {
+                _barrier ??= ProceduralMeshes.ExtrudedTrack(
+                    [new(outside * (half + 4f), 0f), new(outside * (half + 4f), 1.4f), new(outside * (half + 4.6f), 1.4f), new(outside * (half + 4.6f), 0f)],
+                    Path.Length, Path.TurnDegrees, segments, 3f, Name + "Barrier");
+                CourseLook.Shape(world, road.Transform, "Barrier", _barrier, CourseLook.WarningStripes, Vector3.Zero, Vector3.One);
+            }
+
             for (var b = 1; b < 4; b++)
             {
                 var distance = Path.Length * b / 4f;
                 var (_, yaw) = Path.Sample(distance);
-                CourseLook.Shape(world, road.Transform, "Chevron", CourseLook.RoundBox, Path.TurnDegrees > 0f ? CourseLook.ChevronBoard : CourseLook.ChevronBoardLeft,
+                CourseLook.Visual(world, road.Transform, "Chevron", CourseLook.RoundBox, Path.TurnDegrees > 0f ? CourseLook.ChevronBoard : CourseLook.ChevronBoardLeft,
                     Path.Offset(distance, outside * (half + 8f), 2.5f), new Vector3(6f, 3f, 0.4f), yaw);
             }
         }
@@ -276,9 +290,9 @@ public class CyclingSectionTemplate(string name, CourseTheme theme, CyclingCurve
             {
                 foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
                 {
-                    CourseLook.Shape(world, road.Transform, "Post", CourseLook.UnitCylinder, CourseLook.White, new Vector3(side * (half + 7f), 2f, z), new Vector3(0.4f, 4f, 0.4f));
+                    CourseLook.Visual(world, road.Transform, "Post", CourseLook.UnitCylinder, CourseLook.White, new Vector3(side * (half + 7f), 2f, z), new Vector3(0.4f, 4f, 0.4f));
                     // A board with the game's name on it, read from the road.
-                    CourseLook.Shape(world, road.Transform, "Banner", CourseLook.RoundBox, CourseLook.Sign(Theme), new Vector3(side * (half + 7f), 4.5f, z), new Vector3(0.4f, 1.6f, 8f));
+                    CourseLook.Visual(world, road.Transform, "Banner", CourseLook.RoundBox, CourseLook.Sign(Theme), new Vector3(side * (half + 7f), 4.5f, z), new Vector3(0.4f, 1.6f, 8f));
                 }
             }
         }

@@ -49,5 +49,5 @@ internal static class IslandGround
     });
 
     private static void Strip(World world, Transform parent, string name, Material material, float side, float from, float width, float length, float height) =>
-        CourseLook.Shape(world, parent, name, CourseLook.UnitPlane, material, new Vector3(side * (from + width / 2f), height, length / 2f), new Vector3(width, 1f, length));
+        CourseLook.Visual(world, parent, name, CourseLook.UnitPlane, material, new Vector3(side * (from + width / 2f), height, length / 2f), new Vector3(width, 1f, length));
 }

@@ -28,7 +28,7 @@ public class RunningSectionTemplate(string name, CourseTheme theme, bool flags =
     {
         var track = world.CreateObject("Track", root.Transform);
         CourseLook.Box(track, new Vector3(0f, -0.5f, SectionLength / 2f), new Vector3(TrackWidth + 30f, 1f, SectionLength), trigger: false);
-        CourseLook.Shape(world, track.Transform, "Surface", s_track, CourseLook.Track, new Vector3(0f, -0.4f, 0f), Vector3.One);
+        CourseLook.Visual(world, track.Transform, "Surface", s_track, CourseLook.Track, new Vector3(0f, -0.4f, 0f), Vector3.One);
 
         // Runners hold the heading they bring into the section and never steer, so a racer coming
         // off a bend slightly turned would run off the lanes; unseen walls along the kerbs keep it
@@ -48,15 +48,15 @@ public class RunningSectionTemplate(string name, CourseTheme theme, bool flags =
     {
         var half = TrackWidth / 2f;
         IslandGround.Beside(world, root.Transform, Theme, half, SectionLength, 0f);
-        CourseLook.Shape(world, root.Transform, "KerbLeft", CourseLook.RoundBox, CourseLook.White, new Vector3(-half - 0.5f, 0.1f, SectionLength / 2f), new Vector3(1f, 0.4f, SectionLength));
-        CourseLook.Shape(world, root.Transform, "KerbRight", CourseLook.RoundBox, CourseLook.White, new Vector3(half + 0.5f, 0.1f, SectionLength / 2f), new Vector3(1f, 0.4f, SectionLength));
+        CourseLook.Visual(world, root.Transform, "KerbLeft", CourseLook.RoundBox, CourseLook.White, new Vector3(-half - 0.5f, 0.1f, SectionLength / 2f), new Vector3(1f, 0.4f, SectionLength));
+        CourseLook.Visual(world, root.Transform, "KerbRight", CourseLook.RoundBox, CourseLook.White, new Vector3(half + 0.5f, 0.1f, SectionLength / 2f), new Vector3(1f, 0.4f, SectionLength));
         if (Theme.Glows)
         {
             // Neon tubes along the tops of the kerbs, magenta inside, cyan out.
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             {
-                CourseLook.Shape(world, root.Transform, "GlowInner", CourseLook.UnitBox, CourseLook.Glow(Theme, accent: true), new Vector3(side * (half + 0.25f), 0.33f, SectionLength / 2f), new Vector3(0.22f, 0.06f, SectionLength));
-                CourseLook.Shape(world, root.Transform, "GlowOuter", CourseLook.UnitBox, CourseLook.Glow(Theme, accent: false), new Vector3(side * (half + 0.8f), 0.33f, SectionLength / 2f), new Vector3(0.22f, 0.06f, SectionLength));
+                CourseLook.Visual(world, root.Transform, "GlowInner", CourseLook.UnitBox, CourseLook.Glow(Theme, accent: true), new Vector3(side * (half + 0.25f), 0.33f, SectionLength / 2f), new Vector3(0.22f, 0.06f, SectionLength));
+                CourseLook.Visual(world, root.Transform, "GlowOuter", CourseLook.UnitBox, CourseLook.Glow(Theme, accent: false), new Vector3(side * (half + 0.8f), 0.33f, SectionLength / 2f), new Vector3(0.22f, 0.06f, SectionLength));
             }
         }
         for (var z = 45f; z < SectionLength; z += 90f)
@@ -83,7 +83,7 @@ public class RunningSectionTemplate(string name, CourseTheme theme, bool flags =
         const float length = 150f;
         const float start = 120f;
         CrowdLook.Stand(world, stands.Transform, new Vector3(-half - 10f, 0f, start), length, -1f, 3, stand, [Theme.Accent, Theme.Stand, ColorRgba.FromBytes(222, 56, 56), ColorRgba.FromBytes(250, 250, 245), ColorRgba.FromBytes(250, 196, 50)]);
-        CourseLook.Shape(world, stands.Transform, "Roof", CourseLook.RoundBox, accent, new Vector3(-half - 18f, 14f, start + length / 2f), new Vector3(18f, 0.6f, length + 4f));
+        CourseLook.Visual(world, stands.Transform, "Roof", CourseLook.RoundBox, accent, new Vector3(-half - 18f, 14f, start + length / 2f), new Vector3(18f, 0.6f, length + 4f));
     }
 
     private void DressFlags(World world, GameObject root, float half)
@@ -95,10 +95,10 @@ public class RunningSectionTemplate(string name, CourseTheme theme, bool flags =
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             {
                 var x = side * (half + 6f);
-                CourseLook.Shape(world, flags.Transform, "Pole", CourseLook.UnitCylinder, CourseLook.White, new Vector3(x, 4f, z), new Vector3(0.3f, 8f, 0.3f));
-                CourseLook.Shape(world, flags.Transform, "Flag", CourseLook.UnitBox, (int)(z / 40f) % 2 == 0 ? accent : CourseLook.Red,
+                CourseLook.Visual(world, flags.Transform, "Pole", CourseLook.UnitCylinder, CourseLook.White, new Vector3(x, 4f, z), new Vector3(0.3f, 8f, 0.3f));
+                CourseLook.Visual(world, flags.Transform, "Flag", CourseLook.UnitBox, (int)(z / 40f) % 2 == 0 ? accent : CourseLook.Red,
                     new Vector3(x - side * 1.6f, 7f, z), new Vector3(3f, 2f, 0.1f));
-                CourseLook.Shape(world, flags.Transform, "Cone", CourseLook.UnitCylinder, CourseLook.Orange, new Vector3(side * (half + 2f), 0.5f, z + 20f), new Vector3(0.8f, 1f, 0.8f));
+                CourseLook.Visual(world, flags.Transform, "Cone", CourseLook.UnitCylinder, CourseLook.Orange, new Vector3(side * (half + 2f), 0.5f, z + 20f), new Vector3(0.8f, 1f, 0.8f));
             }
         }
     }

@@ -51,7 +51,7 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
         // a shade darker, it reads as the same floor going up.
         var tiles = openWater ? CourseLook.Themed(Theme, "PoolFloor", Theme.Verge) : RampMaterial();
         var floorTiles = FloorMaterial();
-        CourseLook.Shape(world, pool.Transform, "FloorTiles", CourseLook.UnitPlane, floorTiles, new Vector3(0f, -FloorDepth, SectionLength / 2f), new Vector3(TiledWidth, 1f, SectionLength));
+        CourseLook.Visual(world, pool.Transform, "FloorTiles", CourseLook.UnitPlane, floorTiles, new Vector3(0f, -FloorDepth, SectionLength / 2f), new Vector3(TiledWidth, 1f, SectionLength));
 
         // The swim-out: a ramp from the pool floor up to the next section's start, so the swimmers
         // slide up it out of the water instead of swimming on under the next section.
@@ -62,8 +62,7 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope);
         var normal = Vector3.Transform(Vector3.UnitY, tilt);
         var top = new Vector3(0f, -rise / 2f, SectionLength - run / 2f);
-        var ramp = CourseLook.Shape(world, pool.Transform, "SwimOut", CourseLook.RoundBox, tiles, top - normal * 0.5f, new Vector3(PoolWidth, 1f, length));
-        ramp.Transform.LocalRotation = tilt;
+        CourseLook.Visual(world, pool.Transform, "SwimOut", CourseLook.RoundBox, tiles, top - normal * 0.5f, new Vector3(PoolWidth, 1f, length), tilt);
         var rampVolume = world.CreateObject("SwimOutVolume", pool.Transform);
         rampVolume.Transform.LocalPosition = top - normal;
         rampVolume.Transform.LocalRotation = tilt;
@@ -83,7 +82,7 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
             water.WaveHeight = 0.25f;
             water.TextureScroll = new Vector2(0.02f, 0.05f);
         });
-        CourseLook.Shape(world, root.Transform, "Surface", s_surface, surface, new Vector3(0f, -SurfaceDepth, SectionLength / 2f), Vector3.One);
+        CourseLook.Visual(world, root.Transform, "Surface", s_surface, surface, new Vector3(0f, -SurfaceDepth, SectionLength / 2f), Vector3.One);
     }
 
     private Material RampMaterial() => CourseLook.Themed(Theme, "PoolRamp", ColorRgba.White, finish: ramp =>
@@ -127,7 +126,26 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
         // Past the pool's edges out to the horizon (the beach and the sea on an island by the sea).
         IslandGround.Beside(world, root.Transform, Theme, half + 3f, SectionLength, 0.05f, lawn: !openWater);
 
-        // Ropes of round red and white floats between the lanes, lanes being ten units apart around the centre.
+        if (!world.Headless)
+        {
+            Ropes(world, root);
+        }
+
+        if (openWater)
+        {
+            var accent = CourseLook.Themed(Theme, "Accent", Theme.Accent);
+            for (var z = 30f; z < SectionLength; z += 60f)
+            {
+                CourseLook.Visual(world, root.Transform, "Marker", CourseLook.UnitSphere, accent, new Vector3(-half - 6f, 0f, z), new Vector3(3f, 3f, 3f));
+                CourseLook.Visual(world, root.Transform, "Marker", CourseLook.UnitSphere, accent, new Vector3(half + 6f, 0f, z), new Vector3(3f, 3f, 3f));
+            }
+        }
+    }
+
+    // Ropes of round red and white floats between the lanes, lanes being ten units apart around
+    // the centre: only seen (the lanes hold no walls), so a world nothing draws has none.
+    private static void Ropes(World world, GameObject root)
+    {
         var ropeColours = new[] { CourseLook.Red, CourseLook.White };
         for (var rope = 0; rope < 6; rope++)
         {
@@ -137,16 +155,6 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
                 var stretch = world.CreateObject("LaneRope", root.Transform);
                 stretch.Transform.LocalPosition = new Vector3(x, -SurfaceDepth + 0.12f, z);
                 stretch.AddComponent(new MeshRenderer { Mesh = s_rope, Materials = ropeColours });
-            }
-        }
-
-        if (openWater)
-        {
-            var accent = CourseLook.Themed(Theme, "Accent", Theme.Accent);
-            for (var z = 30f; z < SectionLength; z += 60f)
-            {
-                CourseLook.Shape(world, root.Transform, "Marker", CourseLook.UnitSphere, accent, new Vector3(-half - 6f, 0f, z), new Vector3(3f, 3f, 3f));
-                CourseLook.Shape(world, root.Transform, "Marker", CourseLook.UnitSphere, accent, new Vector3(half + 6f, 0f, z), new Vector3(3f, 3f, 3f));
             }
         }
     }
