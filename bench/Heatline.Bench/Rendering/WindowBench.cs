@@ -12,7 +12,8 @@ namespace Heatline.Bench.Rendering;
 /// question over the first lesson, at High, in one window so the ratios compare like with like;
 /// then the race at Low, in a window of its own. Beside each frame rate, the processor time a
 /// frame took (every thread of the game's process, the software renderer's included), which says
-/// more than the wall clock on a busy machine.
+/// more than the wall clock on a busy machine, and the window thread's own share of it: a
+/// software renderer transforms and bins on that thread, so it bounds the frame rate.
 /// </summary>
 internal sealed class WindowBench(DesktopGame game) : IBenchSuite
 {
@@ -38,11 +39,15 @@ internal sealed class WindowBench(DesktopGame game) : IBenchSuite
         bench.Report("bare", "fps", bare, "count");
         bench.Report("boxes2000", "fps", high["boxes2000"].Fps, "count");
         bench.Report("boxes2000", "ratio", high["boxes2000"].Fps / bare, "x");
+        bench.Report("boxes2000_cpu", "time", high["boxes2000"].CpuMs, "ms");
+        bench.Report("boxes2000_main", "time", high["boxes2000"].MainMs, "ms");
         bench.Report("race", "fps", high["race"].Fps, "count");
         bench.Report("race_cpu", "time", high["race"].CpuMs, "ms");
+        bench.Report("race_main", "time", high["race"].MainMs, "ms");
         bench.Report("race", "ratio", high["race"].Fps / bare, "x");
         bench.Report("menu", "fps", high["menu"].Fps, "count");
         bench.Report("menu_cpu", "time", high["menu"].CpuMs, "ms");
+        bench.Report("menu_main", "time", high["menu"].MainMs, "ms");
         bench.Report("menu", "ratio", high["menu"].Fps / high["race"].Fps, "x");
         bench.Report("first_launch", "fps", high["first_launch"].Fps, "count");
         if (Draw("low", "race") is { } low)
@@ -53,7 +58,7 @@ internal sealed class WindowBench(DesktopGame game) : IBenchSuite
     }
 
     /// <summary>Frames per second and processor milliseconds a frame of each scene, or null (the reason written) when the run failed.</summary>
-    private Dictionary<string, (double Fps, double CpuMs)>? Draw(string quality, string scenes)
+    private Dictionary<string, (double Fps, double CpuMs, double MainMs)>? Draw(string quality, string scenes)
     {
         var (exit, lines, error) = game.Run(window: true, s_timeout, "bench-render", "--quality", quality, "--scenes", scenes);
         if (exit != 0)
@@ -62,12 +67,12 @@ internal sealed class WindowBench(DesktopGame game) : IBenchSuite
             return null;
         }
 
-        var fps = new Dictionary<string, (double Fps, double CpuMs)>(StringComparer.Ordinal);
+        var fps = new Dictionary<string, (double Fps, double CpuMs, double MainMs)>(StringComparer.Ordinal);
         foreach (var line in lines)
         {
             using var json = JsonDocument.Parse(line);
             var scene = json.RootElement;
-            fps[scene.GetProperty("scene").GetString()!] = (scene.GetProperty("fps").GetDouble(), scene.GetProperty("cpuMsPerFrame").GetDouble());
+            fps[scene.GetProperty("scene").GetString()!] = (scene.GetProperty("fps").GetDouble(), scene.GetProperty("cpuMsPerFrame").GetDouble(), scene.GetProperty("mainMsPerFrame").GetDouble());
         }
 
         return fps;

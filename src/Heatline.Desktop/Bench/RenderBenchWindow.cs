@@ -80,7 +80,7 @@ internal static class RenderBenchWindow
                 }
 
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{{\"scene\":\"{scene}\",\"quality\":\"{new QualitySettings().Levels[options.Quality].Name}\",\"width\":{options.Window.Width},\"height\":{options.Window.Height},\"frames\":{fps.Frames},\"seconds\":{fps.Seconds:0.###},\"fps\":{fps.Frames / fps.Seconds:0.###},\"cpuMsPerFrame\":{fps.ProcessorSeconds * 1000.0 / fps.Frames:0.###}}}"));
+                    $"{{\"scene\":\"{scene}\",\"quality\":\"{new QualitySettings().Levels[options.Quality].Name}\",\"width\":{options.Window.Width},\"height\":{options.Window.Height},\"frames\":{fps.Frames},\"seconds\":{fps.Seconds:0.###},\"fps\":{fps.Frames / fps.Seconds:0.###},\"cpuMsPerFrame\":{fps.ProcessorSeconds * 1000.0 / fps.Frames:0.###},\"mainMsPerFrame\":{fps.MainSeconds * 1000.0 / fps.Frames:0.###}}}"));
             }
 
             return DesktopCommandLine.Ok;
@@ -92,7 +92,7 @@ internal static class RenderBenchWindow
         }
     }
 
-    private static (int Frames, double Seconds, double ProcessorSeconds)? Boxes(RenderBenchOptions options, TextWriter error)
+    private static (int Frames, double Seconds, double ProcessorSeconds, double MainSeconds)? Boxes(RenderBenchOptions options, TextWriter error)
     {
         var world = BoxField.Build();
         // Plain boxes in fog, set against the bare present: neither is smoothed.
@@ -124,7 +124,7 @@ internal static class RenderBenchWindow
     }
 
     // Without a level, the game's own first screen in that data folder.
-    private static (int Frames, double Seconds, double ProcessorSeconds)? Race(RenderBenchOptions options, string folder, TextWriter error, string scene, int? level)
+    private static (int Frames, double Seconds, double ProcessorSeconds, double MainSeconds)? Race(RenderBenchOptions options, string folder, TextWriter error, string scene, int? level)
     {
         var launch = new LaunchOptions { Level = level, Autoplay = level is not null, Seed = 1 };
         using var view = new LayeredView(new SceneView(error, showTitle: false), new UiView(error));
@@ -165,7 +165,7 @@ internal static class RenderBenchWindow
     /// Frames drawn in the timed stretch that follows the warm-up, and how long it took;
     /// <paramref name="draw"/> runs between the start and the end of each frame's drawing.
     /// </summary>
-    private static (int Frames, double Seconds, double ProcessorSeconds)? Measure(string scene, RenderBenchOptions options, TextWriter error, Action draw)
+    private static (int Frames, double Seconds, double ProcessorSeconds, double MainSeconds)? Measure(string scene, RenderBenchOptions options, TextWriter error, Action draw)
     {
         var started = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(started).TotalSeconds < options.WarmUpSeconds)
@@ -175,6 +175,7 @@ internal static class RenderBenchWindow
 
         var frames = 0;
         var processor = Process.GetCurrentProcess().TotalProcessorTime;
+        var main = MainThreadTime();
         started = Stopwatch.GetTimestamp();
         double seconds;
         do
@@ -188,6 +189,9 @@ internal static class RenderBenchWindow
         // The processor time of every thread of the process (the software renderer's included):
         // on a busy machine it says what a frame costs better than the wall clock does.
         var busy = (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalSeconds;
+        // The window's thread alone: a software renderer's vertex work and binning run on it,
+        // so it bounds the frame rate however many raster threads are idle.
+        var mainBusy = (MainThreadTime() - main).TotalSeconds;
 
         // The picture is taken after the timing, from one more frame, so that writing it costs the figure nothing.
         if (options.ScreenshotFolder is { } shots)
@@ -202,7 +206,22 @@ internal static class RenderBenchWindow
             }
         }
 
-        return (frames, seconds, busy);
+        return (frames, seconds, busy, mainBusy);
+    }
+
+    /// <summary>Processor time of the process's first thread, the one that opened the window (zero where threads are not numbered so).</summary>
+    private static TimeSpan MainThreadTime()
+    {
+        using var process = Process.GetCurrentProcess();
+        foreach (ProcessThread thread in process.Threads)
+        {
+            if (thread.Id == process.Id)
+            {
+                return thread.TotalProcessorTime;
+            }
+        }
+
+        return TimeSpan.Zero;
     }
 
     private static void Frame(Action draw)
