@@ -32,6 +32,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer(TextWriter error)
     {
+        NativeHeap.KeepFreedMemory();
         _meshes = new GpuMeshCache(error);
         _surfaces = new SurfacePrograms(error);
         _blob = LitShader.ForBlobShadows();
