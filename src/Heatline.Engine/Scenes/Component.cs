@@ -40,8 +40,17 @@ public abstract class Component
             }
 
             _enabled = value;
+            EnabledChanged();
             GameObject?.World.ComponentEnabledChanged(this);
         }
+    }
+
+    /// <summary>
+    /// The enabled flag was just turned, whether or not the object is active: for the engine's
+    /// own components whose flag a kept result reads (a layout, a list of targets).
+    /// </summary>
+    internal virtual void EnabledChanged()
+    {
     }
 
     /// <summary>True when the component is enabled and its object is active in the hierarchy.</summary>

@@ -109,7 +109,11 @@ public sealed class GameObject
     /// <summary>Counts changes to the components (one added, removed or destroyed), for look-ups kept across frames.</summary>
     internal int ComponentsVersion { get; private set; }
 
-    internal void ComponentsChanged() => ComponentsVersion++;
+    internal void ComponentsChanged()
+    {
+        ComponentsVersion++;
+        World.ComponentsChanged();
+    }
 
     /// <summary>True when the object carries <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);

@@ -64,6 +64,9 @@ public sealed class Transform
     /// </summary>
     internal List<Transform> ChildList => _children;
 
+    /// <summary>The interface element laid out on this transform, once a layout has placed it.</summary>
+    internal ILayoutNode? LayoutNode { get; set; }
+
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
@@ -88,6 +91,7 @@ public sealed class Transform
 
             _localPosition = value;
             Invalidate();
+            LayoutNode?.LocalPoseChanged();
         }
     }
 
@@ -131,6 +135,7 @@ public sealed class Transform
 
             _localScale = value;
             Invalidate();
+            LayoutNode?.LocalPoseChanged();
         }
     }
 
@@ -225,6 +230,7 @@ public sealed class Transform
         var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        GameObject.World.HierarchyChanged();
     }
 
     /// <summary>Moves this transform to the end of its siblings.</summary>

@@ -95,11 +95,17 @@ public sealed class World
 
     /// <summary>
     /// Counts every change to which objects are active in the hierarchy (an object switched on
-    /// or off, moved to another parent, destroyed); objects keep their answer until it moves.
+    /// or off, moved to another parent or among its siblings, destroyed); objects keep their
+    /// answer until it moves.
     /// </summary>
     internal long HierarchyVersion { get; private set; }
 
     internal void HierarchyChanged() => HierarchyVersion++;
+
+    /// <summary>Counts components added, removed or destroyed anywhere in the world, for look-ups kept across frames.</summary>
+    internal long ComponentsVersion { get; private set; }
+
+    internal void ComponentsChanged() => ComponentsVersion++;
 
     /// <summary>How many components are alive (created and not destroyed).</summary>
     public int LiveComponentCount => _live.Count;

@@ -64,6 +64,15 @@ public sealed class Canvas : Component
         Size = screen / ScaleFactor;
     }
 
+    /// <summary>
+    /// What the last layout of this canvas was laid out for; when any of it differs the next
+    /// layout passes over the whole tree again (see <see cref="CanvasLayout"/>).
+    /// </summary>
+    internal LayoutBasis LaidOutFor;
+
+    /// <summary>The groups on this canvas as the last whole layout found them, asked before each pass whether their settings moved.</summary>
+    internal readonly List<LayoutGroup> LaidOutGroups = new(16);
+
     /// <inheritdoc />
     protected override void OnEnabled() => World.GetSystem<EventSystem>()?.Register(this);
 

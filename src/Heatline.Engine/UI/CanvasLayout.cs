@@ -5,31 +5,80 @@ namespace Heatline.Engine.UI;
 
 /// <summary>
 /// The layout pass: top-down from a canvas, each element is placed in its parent's rectangle,
-/// then its layout group places its children, then its text is broken into lines. The whole
-/// tree is laid out every time; a canvas of a few hundred elements costs microseconds and there
-/// is no dirty state to get wrong.
+/// then its layout group places its children, then its text is broken into lines.
 /// </summary>
+/// <remarks>
+/// The pass goes only where something changed. Whatever the layout reads marks its element stale
+/// when it really changes (a rectangle's anchors, pivot, offsets or size; the local position or
+/// scale; a layout element; a text's content or size; a group's settings; a component switched
+/// on or off), and the mark is carried up the parents, since a group reads its children's sizes.
+/// The pass then passes over every element that is not stale and whose parent gives it the same
+/// rectangle as last time, with everything below it: the rest is as the last pass left it. The
+/// marks the pass itself makes (a group moving a child, a size that came out different) stay for
+/// the next pass, which goes over that way again, so the layout equals one that lays out
+/// everything each time. Changes to the shape of the trees, the screen, the interface scale, the
+/// measurer or the language lay out everything.
+/// </remarks>
 public static class CanvasLayout
 {
     /// <summary>
     /// Lays out <paramref name="canvas"/> for a screen of <paramref name="screen"/> pixels, with the
-    /// player's interface scale <paramref name="userScale"/> on top of the canvas's own scaling.
+    /// player's interface scale <paramref name="userScale"/> on top of the canvas's own scaling;
+    /// <paramref name="everything"/> lays out every element whether it changed or not.
     /// </summary>
-    public static void Layout(Canvas canvas, Vector2 screen, ITextMeasurer measurer, float userScale = 1f)
+    public static void Layout(Canvas canvas, Vector2 screen, ITextMeasurer measurer, float userScale = 1f, bool everything = false)
     {
-        canvas.ApplyScreen(screen, float.IsFinite(userScale) && userScale > 0f ? userScale : 1f);
+        userScale = float.IsFinite(userScale) && userScale > 0f ? userScale : 1f;
+        canvas.ApplyScreen(screen, userScale);
+        var world = canvas.World;
+        var phrases = world.GetService<IPhraseSource>();
+        var basis = new LayoutBasis(
+            screen, userScale, measurer, phrases, phrases?.Version ?? 0, world.HierarchyVersion, world.ComponentsVersion);
+        var whole = everything || basis != canvas.LaidOutFor;
+        var groups = canvas.LaidOutGroups;
+        if (whole)
+        {
+            canvas.LaidOutFor = basis;
+            groups.Clear();
+        }
+        else
+        {
+            // Padding changed in place and settings in a group's plain fields are not seen as
+            // they change; each group is asked instead.
+            for (var i = 0; i < groups.Count; i++)
+            {
+                var group = groups[i];
+                if (group.ChangedSinceRun())
+                {
+                    group.RectTransform?.MarkLayoutStale();
+                }
+            }
+        }
+
         var rect = new Rect(0f, 0f, canvas.Size.X, canvas.Size.Y);
         var parts = ElementParts.Of(canvas.GameObject);
-        parts.Rect?.ResolveAsRoot(rect, canvas);
+        var root = parts.Rect;
+        if (root is not null)
+        {
+            if (!whole && !root.LayoutStale && root.PlacedIn == rect)
+            {
+                return;
+            }
+
+            root.LayoutStale = false;
+            root.ResolveAsRoot(rect, canvas);
+            Keep(canvas, canvas.GameObject, parts, whole);
+        }
+
         LayOutOwnContent(parts, rect, Vector2.One, canvas, measurer, isRoot: true);
         var children = canvas.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i], rect, Vector2.One, canvas, measurer);
+            Visit(children[i], rect, Vector2.One, canvas, measurer, whole);
         }
     }
 
-    private static void Visit(Transform transform, Rect parentRect, Vector2 parentScale, Canvas canvas, ITextMeasurer measurer)
+    private static void Visit(Transform transform, Rect parentRect, Vector2 parentScale, Canvas canvas, ITextMeasurer measurer, bool whole)
     {
         var gameObject = transform.GameObject;
         if (!gameObject.ActiveSelf)
@@ -43,6 +92,15 @@ public static class CanvasLayout
         var element = parts.Rect;
         if (element is not null)
         {
+            if (!whole && !element.LayoutStale && element.PlacedIn == parentRect && element.PlacedAtScale == parentScale
+                && ReferenceEquals(element.Canvas, canvas))
+            {
+                return;
+            }
+
+            // Cleared before the element is placed: what placing it changes marks it again.
+            element.LayoutStale = false;
+            Keep(canvas, gameObject, parts, whole);
             element.Resolve(parentRect, parentScale, canvas);
             LayOutOwnContent(parts, parentRect, parentScale, canvas, measurer, isRoot: false);
             rect = element.Rect;
@@ -52,7 +110,23 @@ public static class CanvasLayout
         var children = transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i], rect, scale, canvas, measurer);
+            Visit(children[i], rect, scale, canvas, measurer, whole);
+        }
+    }
+
+    // A whole pass ties each element to its transform (told when its local pose changes) and
+    // lists the canvas's groups.
+    private static void Keep(Canvas canvas, GameObject gameObject, in ElementParts parts, bool whole)
+    {
+        if (!whole)
+        {
+            return;
+        }
+
+        gameObject.Transform.LayoutNode = parts.Rect;
+        if (parts.Group is { } group)
+        {
+            canvas.LaidOutGroups.Add(group);
         }
     }
 

@@ -92,6 +92,13 @@ public sealed class EventSystem : IWorldSystem
         }
     }
 
+    /// <summary>
+    /// Whether the layout passes over what did not change since the last (on by default); off,
+    /// every element is laid out at every pass, as a reference for the layout that goes only
+    /// where something changed.
+    /// </summary>
+    public bool LayoutOnlyChanges { get; set; } = true;
+
     /// <summary>Lays out every registered canvas for the input's screen size.</summary>
     public void LayoutAll()
     {
@@ -102,7 +109,7 @@ public sealed class EventSystem : IWorldSystem
             var canvas = _canvases[i];
             if (canvas.IsActiveAndEnabled)
             {
-                CanvasLayout.Layout(canvas, screen, TextMeasurer, _uiScale);
+                CanvasLayout.Layout(canvas, screen, TextMeasurer, _uiScale, everything: !LayoutOnlyChanges);
             }
         }
     }

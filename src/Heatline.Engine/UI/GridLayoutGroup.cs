@@ -9,21 +9,43 @@ namespace Heatline.Engine.UI;
 public sealed class GridLayoutGroup : LayoutGroup
 {
     private int _constraintCount = 2;
+    private Vector2 _cellSize = new(100f, 100f);
+    private Vector2 _spacing;
+    private GridConstraint _constraint = GridConstraint.Flexible;
 
     /// <summary>The size of every cell.</summary>
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    public Vector2 CellSize
+    {
+        get => _cellSize;
+        set => Change(ref _cellSize, value);
+    }
 
     /// <summary>The gap between cells in x and y.</summary>
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing
+    {
+        get => _spacing;
+        set => Change(ref _spacing, value);
+    }
 
     /// <summary>How the column count is chosen.</summary>
-    public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
+    public GridConstraint Constraint
+    {
+        get => _constraint;
+        set
+        {
+            if (_constraint != value)
+            {
+                _constraint = value;
+                MarkLayoutStale();
+            }
+        }
+    }
 
     /// <summary>The fixed column or row count; at least 1.</summary>
     public int ConstraintCount
     {
         get => _constraintCount;
-        set => _constraintCount = Math.Max(1, value);
+        set => Change(ref _constraintCount, Math.Max(1, value));
     }
 
     /// <summary>The columns of the last layout.</summary>

@@ -7,26 +7,57 @@ namespace Heatline.Engine.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    private float _spacing;
+    private bool _childControlWidth = true;
+    private bool _childControlHeight = true;
+    private bool _childForceExpandWidth = true;
+    private bool _childForceExpandHeight = true;
+    private bool _fitToChildren;
+
     /// <summary>The gap between neighbouring children along the main axis.</summary>
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => _spacing;
+        set => Change(ref _spacing, value);
+    }
 
     /// <summary>The group sets its children's widths.</summary>
-    public bool ChildControlWidth { get; set; } = true;
+    public bool ChildControlWidth
+    {
+        get => _childControlWidth;
+        set => Change(ref _childControlWidth, value);
+    }
 
     /// <summary>The group sets its children's heights.</summary>
-    public bool ChildControlHeight { get; set; } = true;
+    public bool ChildControlHeight
+    {
+        get => _childControlHeight;
+        set => Change(ref _childControlHeight, value);
+    }
 
     /// <summary>Children share spare width even without a flexible width of their own.</summary>
-    public bool ChildForceExpandWidth { get; set; } = true;
+    public bool ChildForceExpandWidth
+    {
+        get => _childForceExpandWidth;
+        set => Change(ref _childForceExpandWidth, value);
+    }
 
     /// <summary>Children share spare height even without a flexible height of their own.</summary>
-    public bool ChildForceExpandHeight { get; set; } = true;
+    public bool ChildForceExpandHeight
+    {
+        get => _childForceExpandHeight;
+        set => Change(ref _childForceExpandHeight, value);
+    }
 
     /// <summary>
     /// Resizes the group itself along its main axis to hold its children (scroll view content).
     /// The group's rectangle then grows from its pivot.
     /// </summary>
-    public bool FitToChildren { get; set; }
+    public bool FitToChildren
+    {
+        get => _fitToChildren;
+        set => Change(ref _fitToChildren, value);
+    }
 
     private float[] _preferred = new float[8];
     private float[] _flexible = new float[8];

@@ -14,11 +14,38 @@ public abstract class LayoutGroup : Component
 {
     private readonly List<RectTransform> _rectChildren = new(8);
 
-    /// <summary>The margins inside the group's rectangle.</summary>
-    public RectOffset Padding { get; set; } = new();
+    private RectOffset _padding = new();
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+    private RectOffset? _laidOutPadding;
+    private int _laidOutLeft, _laidOutRight, _laidOutTop, _laidOutBottom;
+
+    /// <summary>The margins inside the group's rectangle; changing them in place is seen at the next layout.</summary>
+    public RectOffset Padding
+    {
+        get => _padding;
+        set
+        {
+            if (!ReferenceEquals(_padding, value))
+            {
+                _padding = value;
+                MarkLayoutStale();
+            }
+        }
+    }
 
     /// <summary>Where the children sit when they take less room than the group has.</summary>
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment
+    {
+        get => _childAlignment;
+        set
+        {
+            if (_childAlignment != value)
+            {
+                _childAlignment = value;
+                MarkLayoutStale();
+            }
+        }
+    }
 
     /// <summary>The children laid out by the last horizontal-input step.</summary>
     public List<RectTransform> RectChildren => _rectChildren;
@@ -181,5 +208,72 @@ public abstract class LayoutGroup : Component
         CalculateLayoutInputVertical();
         SetLayoutHorizontal();
         SetLayoutVertical();
+        _laidOutPadding = _padding;
+        (_laidOutLeft, _laidOutRight, _laidOutTop, _laidOutBottom) = (_padding.Left, _padding.Right, _padding.Top, _padding.Bottom);
+        RememberLaidOutSettings();
     }
+
+    /// <summary>
+    /// Marks the group's element and everything above it for the next layout: a group whose
+    /// settings the layout cannot see change (public fields) calls it when they do.
+    /// </summary>
+    protected void MarkLayoutStale()
+    {
+        if (GameObject is not null)
+        {
+            ElementParts.Of(GameObject).Rect?.MarkLayoutStale();
+        }
+    }
+
+    /// <summary>Sets a setting the layout reads, marking the layout when the value really changes.</summary>
+    protected void Change<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            MarkLayoutStale();
+        }
+    }
+
+    /// <summary>Sets a size the layout reads, marking the layout when its bits change.</summary>
+    protected void Change(ref float field, float value)
+    {
+        if (!SameBits.Of(field, value))
+        {
+            field = value;
+            MarkLayoutStale();
+        }
+    }
+
+    /// <summary>Sets a size the layout reads, marking the layout when its bits change.</summary>
+    protected void Change(ref Vector2 field, Vector2 value)
+    {
+        if (!SameBits.Of(field, value))
+        {
+            field = value;
+            MarkLayoutStale();
+        }
+    }
+
+    /// <summary>
+    /// Called after each layout of the group: a group with settings in plain fields keeps the
+    /// values it laid out with, for <see cref="SettingsChangedSinceLayout"/>.
+    /// </summary>
+    protected virtual void RememberLaidOutSettings()
+    {
+    }
+
+    /// <summary>True when a setting in a plain field differs from the value the last layout used.</summary>
+    protected virtual bool SettingsChangedSinceLayout() => false;
+
+    /// <summary>
+    /// Asked by the layout before each pass of a group it may pass over: true when the padding
+    /// was changed in place or a setting in a plain field moved since the group last ran.
+    /// </summary>
+    internal bool ChangedSinceRun() =>
+        _laidOutPadding is not null
+        && (!ReferenceEquals(_laidOutPadding, _padding) || _padding.Left != _laidOutLeft || _padding.Right != _laidOutRight
+            || _padding.Top != _laidOutTop || _padding.Bottom != _laidOutBottom || SettingsChangedSinceLayout());
+
+    internal override void EnabledChanged() => MarkLayoutStale();
 }

@@ -11,22 +11,48 @@ namespace Heatline.Engine.UI;
 /// its local scale scales the element (and everything below it) about the pivot, so that tweens
 /// of position and scale work on interface elements as they do on scene objects.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, ILayoutNode
 {
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+
     /// <summary>Where the rectangle's top-left corner is anchored, as fractions of the parent's size.</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => Change(ref _anchorMin, value);
+    }
 
     /// <summary>Where the rectangle's bottom-right corner is anchored, as fractions of the parent's size.</summary>
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => Change(ref _anchorMax, value);
+    }
 
     /// <summary>The point the rectangle is positioned and scaled about, as fractions of its own size.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => Change(ref _pivot, value);
+    }
 
     /// <summary>The pivot's offset from the point the anchors give, in canvas units.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => Change(ref _anchoredPosition, value);
+    }
 
     /// <summary>How much larger the rectangle is than the span between its anchors.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => Change(ref _sizeDelta, value);
+    }
 
     /// <summary>The rectangle on the canvas after the last layout, scale included.</summary>
     public Rect Rect { get; internal set; }
@@ -81,17 +107,67 @@ public sealed class RectTransform : Component
             rect.Height > 0f ? (point.Y - rect.Y) / rect.Height : 0f);
     }
 
-    /// <summary>
-    /// Places this element inside a parent rectangle; called by the layout pass. Works in the
-    /// parent's own units, then maps to the canvas through the parent's scale.
-    /// </summary>
     /// <summary>The element's parts as <see cref="ElementParts.Of"/> last gathered them, and the components' version then.</summary>
     internal ElementParts Parts;
 
     internal int PartsVersion = -1;
 
+    /// <summary>
+    /// True when something the layout reads changed in this element or below it since the layout
+    /// last passed here: the layout passes over an element that is not stale and whose parent
+    /// gives it the same rectangle as before, and everything below it, as they are.
+    /// </summary>
+    internal bool LayoutStale = true;
+
+    /// <summary>The parent's rectangle and scale this element was last placed in.</summary>
+    internal Rect PlacedIn;
+
+    internal Vector2 PlacedAtScale;
+
+    /// <summary>
+    /// Marks this element stale, and every element above it, so that the next layout passes
+    /// through them again: their groups lay out their children anew (a child's size is theirs
+    /// to read). The whole way up, so that an element that is stale always has stale parents.
+    /// </summary>
+    public void MarkLayoutStale()
+    {
+        LayoutStale = true;
+        if (GameObject is null)
+        {
+            return;
+        }
+
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.LayoutNode is RectTransform element)
+            {
+                element.LayoutStale = true;
+            }
+        }
+    }
+
+    void ILayoutNode.LocalPoseChanged() => MarkLayoutStale();
+
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        if (SameBits.Of(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        MarkLayoutStale();
+    }
+
+    /// <summary>
+    /// Places this element inside a parent rectangle; called by the layout pass. Works in the
+    /// parent's own units, then maps to the canvas through the parent's scale. A size that
+    /// differs from the last one marks the element stale again: its parent's group may read it.
+    /// </summary>
     internal void Resolve(Rect parentRect, Vector2 parentScale, Canvas canvas)
     {
+        PlacedIn = parentRect;
+        PlacedAtScale = parentScale;
         var parentSize = new Vector2(
             parentScale.X != 0f ? parentRect.Width / parentScale.X : 0f,
             parentScale.Y != 0f ? parentRect.Height / parentScale.Y : 0f);
@@ -104,7 +180,7 @@ public sealed class RectTransform : Component
         var scale = parentScale * new Vector2(localScale.X, localScale.Y);
         var pivotOnCanvas = parentRect.Position + pivotLocal * parentScale;
         var topLeft = pivotOnCanvas - size * Pivot * scale;
-        Size = size;
+        SetSize(size);
         WorldScale = scale;
         Rect = Rect.FromPositionSize(topLeft, size * scale);
         Canvas = canvas;
@@ -113,10 +189,21 @@ public sealed class RectTransform : Component
 
     internal void ResolveAsRoot(Rect screenRect, Canvas canvas)
     {
-        Size = screenRect.Size;
+        PlacedIn = screenRect;
+        PlacedAtScale = Vector2.One;
+        SetSize(screenRect.Size);
         WorldScale = Vector2.One;
         Rect = screenRect;
         Canvas = canvas;
         HasLayout = true;
+    }
+
+    private void SetSize(Vector2 size)
+    {
+        if (!SameBits.Of(size, Size))
+        {
+            Size = size;
+            MarkLayoutStale();
+        }
     }
 }

@@ -20,6 +20,11 @@ public sealed class Text : Graphic
     private IPhraseSource? _phrases;
     private int _phraseVersion;
     private bool _phraseWritten;
+    private float _fontSize = 24f;
+    private bool _wrap = true;
+    private bool _bestFit;
+    private float _minSize = 10f;
+    private float _maxSize = 40f;
 
     /// <summary>
     /// The text shown; <see langword="null"/> reads as empty. Setting it shows that literal text
@@ -68,22 +73,42 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The size in canvas units when best fit is off, and the upper bound of nothing else.</summary>
-    public float FontSize { get; set; } = 24f;
+    public float FontSize
+    {
+        get => _fontSize;
+        set => Change(ref _fontSize, value);
+    }
 
     /// <summary>Where the lines sit in the rectangle.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>Breaks lines at spaces to stay inside the rectangle's width.</summary>
-    public bool Wrap { get; set; } = true;
+    public bool Wrap
+    {
+        get => _wrap;
+        set => Change(ref _wrap, value);
+    }
 
     /// <summary>Chooses the largest size from <see cref="MinSize"/> to <see cref="MaxSize"/> at which the text fits.</summary>
-    public bool BestFit { get; set; }
+    public bool BestFit
+    {
+        get => _bestFit;
+        set => Change(ref _bestFit, value);
+    }
 
     /// <summary>The smallest size best fit may choose.</summary>
-    public float MinSize { get; set; } = 10f;
+    public float MinSize
+    {
+        get => _minSize;
+        set => Change(ref _minSize, value);
+    }
 
     /// <summary>The largest size best fit may choose.</summary>
-    public float MaxSize { get; set; } = 40f;
+    public float MaxSize
+    {
+        get => _maxSize;
+        set => Change(ref _maxSize, value);
+    }
 
     /// <summary>The outline colour; transparent for none.</summary>
     public UiColor OutlineColor { get; set; } = UiColor.Clear;
@@ -162,6 +187,36 @@ public sealed class Text : Graphic
         {
             _value = value;
             _changeStamp++;
+            MarkLayoutStale();
+        }
+    }
+
+    internal override void EnabledChanged() => MarkLayoutStale();
+
+    private void Change(ref float field, float value)
+    {
+        if (!SameBits.Of(field, value))
+        {
+            field = value;
+            MarkLayoutStale();
+        }
+    }
+
+    private void Change(ref bool field, bool value)
+    {
+        if (field != value)
+        {
+            field = value;
+            MarkLayoutStale();
+        }
+    }
+
+    // A text still being built (not on an object yet) has not been laid out.
+    private void MarkLayoutStale()
+    {
+        if (GameObject is not null)
+        {
+            RectTransform?.MarkLayoutStale();
         }
     }
 

@@ -89,5 +89,13 @@ public sealed class FlexibleGridLayout : LayoutGroup
     {
     }
 
+    // The fields are plain and anyone may set them (the grid writes counts and cell sizes itself
+    // as it lays out), so the layout asks whether they still hold what the last layout left.
+    private (FitType Fit, int Rows, int Columns, Vector2 Cell, Vector2 Spacing, bool FitX, bool FitY) _laidOutWith;
+
+    protected override void RememberLaidOutSettings() => _laidOutWith = (fitType, rows, columns, cellSize, spacing, fitX, fitY);
+
+    protected override bool SettingsChangedSinceLayout() => _laidOutWith != (fitType, rows, columns, cellSize, spacing, fitX, fitY);
+
     private static int CeilingOfQuotient(int n, int divisor) => divisor > 0 ? (int)MathF.Ceiling(n / (float)divisor) : 0;
 }

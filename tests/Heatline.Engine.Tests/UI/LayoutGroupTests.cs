@@ -172,6 +172,8 @@ public sealed class LayoutGroupTests
         var (changed, changedText, changedRow) = ColumnWithText("one two three four five six", 20f, 200f, wrap: true);
         changed.Events.TextMeasurer = new MonoMeasurer();
         changed.Events.LayoutAll();
+        // Settled: a second pass finds nothing changed, so what follows is laid out from the changes' marks alone.
+        changed.Events.LayoutAll();
         var (sentence, size, width, wrap) = ("one two three four five six", 20f, 200f, true);
         switch (change)
         {

@@ -100,4 +100,21 @@ public sealed class FlexibleGridLayoutTests
         Assert.Equal(new Vector2(40f, 40f), grid.cellSize);
         Assert.All(list, child => Assert.True(float.IsFinite(child.Rect.X) && float.IsFinite(child.Rect.Y)));
     }
+
+    [Fact]
+    public void Fields_set_after_the_grid_was_laid_out_are_laid_out_at_the_next_pass()
+    {
+        var (events, grid, children) = Build(
+            new FlexibleGridLayout { fitType = FlexibleGridLayout.FitType.FixedColumns, columns = 2, cellSize = new Vector2(50f, 30f) }, children: 4);
+        events.LayoutAll();
+        Assert.Equal(10f + 50f, children[3].Rect.X, 3);
+
+        grid.columns = 4;
+        grid.spacing = new Vector2(5f, 0f);
+        events.LayoutAll();
+
+        Assert.Equal(1, grid.rows);
+        Assert.Equal(10f + 3f * 55f, children[3].Rect.X, 3);
+        Assert.Equal(20f, children[3].Rect.Y, 3);
+    }
 }
