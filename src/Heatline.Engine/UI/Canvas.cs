@@ -73,6 +73,9 @@ public sealed class Canvas : Component
     /// <summary>The groups on this canvas as the last whole layout found them, asked before each pass whether their settings moved.</summary>
     internal readonly List<LayoutGroup> LaidOutGroups = new(16);
 
+    /// <summary>The elements the pointer can hit, kept between raycasts.</summary>
+    internal readonly RaycastTargets RaycastTargets = new();
+
     /// <inheritdoc />
     protected override void OnEnabled() => World.GetSystem<EventSystem>()?.Register(this);
 

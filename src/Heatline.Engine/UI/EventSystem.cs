@@ -125,7 +125,7 @@ public sealed class EventSystem : IWorldSystem
                 continue;
             }
 
-            var hit = RaycastTree(canvas.Transform, screen / canvas.ScaleFactor);
+            var hit = canvas.RaycastTargets.Raycast(canvas, screen / canvas.ScaleFactor);
             if (hit is not null)
             {
                 return hit;
@@ -232,53 +232,6 @@ public sealed class EventSystem : IWorldSystem
         }
 
         return handled;
-    }
-
-    private Graphic? RaycastTree(Transform transform, Vector2 point)
-    {
-        var gameObject = transform.GameObject;
-        if (!gameObject.ActiveSelf)
-        {
-            return null;
-        }
-
-        var parts = ElementParts.Of(gameObject);
-        if (parts.CanvasGroup is { Enabled: true, BlocksRaycasts: false })
-        {
-            return null;
-        }
-
-        var rect = parts.Rect;
-        if (parts.Mask is { Enabled: true } && rect is not null && !rect.Rect.Contains(point))
-        {
-            return null;
-        }
-
-        var children = transform.ChildList;
-        for (var i = children.Count - 1; i >= 0; i--)
-        {
-            var hit = RaycastTree(children[i], point);
-            if (hit is not null)
-            {
-                return hit;
-            }
-        }
-
-        if (rect is null || !rect.HasLayout || !rect.Rect.Contains(point))
-        {
-            return null;
-        }
-
-        var components = gameObject.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Graphic { RaycastTarget: true } graphic && graphic.Enabled && !graphic.IsDestroyed)
-            {
-                return graphic;
-            }
-        }
-
-        return null;
     }
 
     private void ProcessPointer()

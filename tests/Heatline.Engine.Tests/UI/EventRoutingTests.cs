@@ -1,3 +1,4 @@
+using System.Numerics;
 using Heatline.Engine.UI;
 
 namespace Heatline.Engine.Tests.UI;
@@ -184,5 +185,60 @@ public sealed class EventRoutingTests
 
         Assert.Contains("High:click", lines);
         Assert.DoesNotContain("Low:click", lines);
+    }
+
+    public static TheoryData<string, string> ChangesUnderThePointer => new()
+    {
+        { "front moved behind its sibling", "Back" },
+        { "front no longer a target", "Back" },
+        { "front's image switched off", "Back" },
+        { "front switched off", "Back" },
+        { "front destroyed", "Back" },
+        { "front's group stops blocking", "Back" },
+        { "mask shrunk off the pointer", "Back" },
+        { "front moved under a switched-off parent", "Back" },
+        { "new element on top", "Top" },
+        { "image added to a plain element on top", "Plain" },
+        { "front moved out to the top", "Front" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesUnderThePointer))]
+    public void The_pointer_hits_what_is_there_after_changes_made_since_it_last_looked(string change, string hit)
+    {
+        var ui = new UiFixture();
+        ui.Box("Back", 0f, 0f, 200f, 200f);
+        var clip = ui.Box("Clip", 0f, 0f, 200f, 200f, image: false);
+        ui.Add(clip, new RectMask());
+        var front = ui.Box("Front", 50f, 50f, 100f, 100f, clip.Transform);
+        var group = ui.Add(front, new CanvasGroup());
+        var plain = ui.Box("Plain", 0f, 0f, 200f, 200f, image: false);
+        var off = ui.Box("Off", 0f, 0f, 200f, 200f, image: false);
+        off.GameObject.SetActive(false);
+        ui.PointerAt(100f, 100f);
+        Assert.Equal("Front", ui.Events.Hovered?.Name);
+
+        switch (change)
+        {
+            case "front moved behind its sibling": clip.Transform.SetAsFirstSibling(); break;
+            case "front no longer a target": front.GameObject.GetComponent<Image>()!.RaycastTarget = false; break;
+            case "front's image switched off": front.GameObject.GetComponent<Image>()!.Enabled = false; break;
+            case "front switched off": front.GameObject.SetActive(false); break;
+            case "front destroyed": ui.World.Destroy(front.GameObject); ui.Step(); break;
+            case "front's group stops blocking": group.BlocksRaycasts = false; break;
+            case "mask shrunk off the pointer": clip.SizeDelta = new Vector2(60f, 60f); break;
+            case "front moved under a switched-off parent": front.Transform.SetParent(off.Transform, worldPositionStays: false); break;
+            case "new element on top": ui.Box("Top", 90f, 90f, 20f, 20f); break;
+            case "image added to a plain element on top": plain.GameObject.AddComponent(new Image()); break;
+            case "front moved out to the top":
+                clip.Transform.SetAsFirstSibling();
+                front.Transform.SetParent(ui.Root, worldPositionStays: false);
+                break;
+            default: throw new ArgumentOutOfRangeException(nameof(change), change, null);
+        }
+
+        ui.PointerAt(100f, 100f);
+
+        Assert.Equal(hit, ui.Events.Hovered?.Name);
     }
 }
