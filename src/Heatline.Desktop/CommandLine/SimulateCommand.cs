@@ -4,6 +4,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Heatline.Desktop.Storage;
 using Heatline.Game.Content;
 using Heatline.Game.Content.Levels;
 using Heatline.Game.Race.Racers;
@@ -58,6 +59,8 @@ internal static class SimulateCommand
 
     public static int Run(int? level, bool allLevels, int races, int seed, int jobs, TextWriter output, TextWriter error, PlayerSkill? skill = null)
     {
+        using var learning = jobs > 1 && SimulateProcess.CompilesFully ? WarmUp(jobs) : null;
+
         var shipped = new LevelLoader(CourseLibrary.SharedContent).LoadShipped();
         var levels = new List<int>();
         if (allLevels)
@@ -111,6 +114,9 @@ internal static class SimulateCommand
         error.WriteLine("simulate: " + Engine.Diagnostics.PeakMemory.Line());
         return incomplete == 0 ? DesktopCommandLine.Ok : DesktopCommandLine.Failure;
     }
+
+    /// <summary>Compiles ahead what the races will need, or learns it for the next run (tiered compilation off only).</summary>
+    private static RaceCodeWarmUp? WarmUp(int jobs) => RaceCodeWarmUp.Run(UserCacheFolder.Path(), jobs);
 
     /// <summary>One race as one line of JSON; the fields come in a fixed order, so equal races give equal lines.</summary>
     public static string Line(RaceOutcome outcome, double wallSeconds)

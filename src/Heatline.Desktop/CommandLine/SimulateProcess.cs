@@ -26,6 +26,9 @@ internal static class SimulateProcess
         ("DOTNET_GCgen0size", "0x10000000"),
     ];
 
+    /// <summary>True in a process that compiles every method fully when first called (tiered compilation off).</summary>
+    public static bool CompilesFully => Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") == "0";
+
     /// <summary>True for a <c>simulate</c> command line that races on more than one thread, in a process not yet started for it.</summary>
     public static bool Wanted(string[] args)
     {

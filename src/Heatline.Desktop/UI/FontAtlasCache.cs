@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Heatline.Desktop.Storage;
 using Raylib_cs;
 
 namespace Heatline.Desktop.UI;
@@ -16,7 +17,7 @@ internal static unsafe class FontAtlasCache
     private const int Version = 1;
 
     /// <summary>The folder the atlases go in; null where the user has none.</summary>
-    public static string? Folder { get; set; } = DefaultFolder();
+    public static string? Folder { get; set; } = UserCacheFolder.Path();
 
     /// <summary>A hash of everything the bake depends on.</summary>
     public static byte[] Key(byte[] font, int[] codepoints, int size)
@@ -168,22 +169,4 @@ internal static unsafe class FontAtlasCache
 
     private static string? PathOf(byte[] key) =>
         Folder is { } folder ? Path.Combine(folder, "font-" + Convert.ToHexString(key, 0, 8).ToLowerInvariant() + ".atlas") : null;
-
-    private static string? DefaultFolder()
-    {
-        if (Environment.GetEnvironmentVariable("HEATLINE_CACHE_DIR") is { Length: > 0 } chosen)
-        {
-            return chosen;
-        }
-
-        if (OperatingSystem.IsLinux())
-        {
-            var home = Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } xdg ? xdg
-                : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) is { Length: > 0 } profile ? Path.Combine(profile, ".cache") : null;
-            return home is null ? null : Path.Combine(home, "heatline");
-        }
-
-        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        return local.Length > 0 ? Path.Combine(local, "Heatline", "Cache") : null;
-    }
 }

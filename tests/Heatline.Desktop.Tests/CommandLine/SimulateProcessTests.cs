@@ -1,5 +1,6 @@
 using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Tests.Support;
+using Heatline.Testing;
 
 namespace Heatline.Desktop.Tests.CommandLine;
 
@@ -27,6 +28,31 @@ public sealed class SimulateProcessTests
         Assert.Equal(alone, code);
         Assert.Equal(WithoutWallTime(single), WithoutWallTime(output));
         Assert.Equal(2, output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    // A run on many threads keeps the methods its races compiled, for the next run to compile
+    // ahead; neither the list nor a damaged one may change a race or fail the run.
+    [Fact]
+    public void A_simulate_on_many_threads_keeps_what_it_compiled_and_races_the_same_with_it_or_a_damaged_one()
+    {
+        using var cache = new TempFolder();
+        var environment = new Dictionary<string, string> { ["HEATLINE_CACHE_DIR"] = cache.Path };
+        string Races()
+        {
+            var (code, output, error) = GameProcess.RunWith(environment, window: false, "simulate", "--level", "2", "--races", "2", "--jobs", "2");
+            Assert.True(code == 0, error);
+            return WithoutWallTime(output);
+        }
+
+        var learnt = Races();
+        var list = Assert.Single(Directory.GetFiles(cache.Path, "simulate-methods-*.txt"));
+        Assert.Contains(File.ReadAllLines(list), line => line.StartsWith("Heatline.Game ", StringComparison.Ordinal));
+        Assert.Contains(File.ReadAllLines(list), line => line.StartsWith("Heatline.Engine ", StringComparison.Ordinal));
+
+        Assert.Equal(learnt, Races());
+
+        File.WriteAllText(list, "Heatline.Game zz\nnot a method\nHeatline.Engine 7fffffff\nHeatline.Engine 04000001\n");
+        Assert.Equal(learnt, Races());
     }
 
     private static string WithoutWallTime(string lines) =>
