@@ -23,6 +23,9 @@ internal sealed class CapsuleSweep
     private readonly BroadPhase _broadPhase;
     private readonly TriggerPairs _triggers;
 
+    // The last gap worked out to each candidate of the sweep under way, by candidate index.
+    private Gap[] _gaps = new Gap[64];
+
     public CapsuleSweep(BroadPhase broadPhase, TriggerPairs triggers)
     {
         _broadPhase = broadPhase;
@@ -40,6 +43,13 @@ internal sealed class CapsuleSweep
         var reach = delta.Length() + skin * 2f;
         var start = WorldShape.Capsule(p0, p1, radius);
         var candidates = _broadPhase.Gather(start.Bounds.Expanded(reach));
+        if (_gaps.Length < candidates.Length)
+        {
+            _gaps = new Gap[Math.Max(candidates.Length, _gaps.Length * 2)];
+        }
+
+        var gaps = _gaps.AsSpan(0, candidates.Length);
+        gaps.Clear();
 
         // Stand clear of anything the capsule already overlaps (a grown height, a spawned prop).
         var offset = Vector3.Zero;
@@ -55,7 +65,7 @@ internal sealed class CapsuleSweep
                     continue;
                 }
 
-                var gap = Geometry.Separation(p0 + offset, p1 + offset, radius, other.Shape, out var normal);
+                var gap = gaps[i].Separation(p0 + offset, p1 + offset, radius, other.Shape, out var normal);
                 if (gap < 0f)
                 {
                     offset += normal * (skin * 0.5f - gap);
@@ -81,7 +91,7 @@ internal sealed class CapsuleSweep
                     continue;
                 }
 
-                if (TimeOfImpact(p0 + offset, p1 + offset, radius, remaining, other.Shape, skin, out var t, out var normal) && t < first)
+                if (TimeOfImpact(ref gaps[i], p0 + offset, p1 + offset, radius, remaining, other.Shape, skin, out var t, out var normal) && t < first)
                 {
                     first = t;
                     firstNormal = normal;
@@ -104,7 +114,7 @@ internal sealed class CapsuleSweep
             }
         }
 
-        RecordSweptTriggers(self, p0, p1, radius, candidates, path[..points]);
+        RecordSweptTriggers(self, p0, p1, radius, candidates, gaps, path[..points]);
         return offset;
     }
 
@@ -122,7 +132,7 @@ internal sealed class CapsuleSweep
     /// edge level with the face the capsule slides on (where two boxes of a floor or a wall meet)
     /// never comes closer than the face itself, so it is passed, not caught on.
     /// </summary>
-    private static bool TimeOfImpact(Vector3 p0, Vector3 p1, float radius, Vector3 motion, in WorldShape other, float skin, out float t, out Vector3 normal)
+    private static bool TimeOfImpact(ref Gap known, Vector3 p0, Vector3 p1, float radius, Vector3 motion, in WorldShape other, float skin, out float t, out Vector3 normal)
     {
         t = 0f;
         var rest = skin * 0.5f;
@@ -134,7 +144,7 @@ internal sealed class CapsuleSweep
         for (var iteration = 0; iteration < 32; iteration++)
         {
             var shift = motion * t;
-            var gap = Geometry.Separation(p0 + shift, p1 + shift, radius, other, out normal);
+            var gap = known.Separation(p0 + shift, p1 + shift, radius, other, out normal);
             var closing = -Vector3.Dot(motion, normal);
             if (closing <= notClosing)
             {
@@ -158,7 +168,7 @@ internal sealed class CapsuleSweep
         return true;
     }
 
-    private void RecordSweptTriggers(Collider self, Vector3 p0, Vector3 p1, float radius, ReadOnlySpan<Collider> candidates, ReadOnlySpan<Vector3> path)
+    private void RecordSweptTriggers(Collider self, Vector3 p0, Vector3 p1, float radius, ReadOnlySpan<Collider> candidates, Span<Gap> gaps, ReadOnlySpan<Vector3> path)
     {
         for (var i = 0; i < candidates.Length; i++)
         {
@@ -172,13 +182,46 @@ internal sealed class CapsuleSweep
             {
                 var a = path[leg];
                 var motion = path[leg + 1] - a;
-                if (Geometry.Separation(p0 + a, p1 + a, radius, other.Shape, out _) <= 0f ||
-                    TimeOfImpact(p0 + a, p1 + a, radius, motion, other.Shape, 0f, out _, out _))
+                if (gaps[i].Separation(p0 + a, p1 + a, radius, other.Shape, out _) <= 0f ||
+                    TimeOfImpact(ref gaps[i], p0 + a, p1 + a, radius, motion, other.Shape, 0f, out _, out _))
                 {
                     _triggers.RecordSwept(self, other);
                     break;
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The last gap worked out between the swept capsule and one candidate, and where the capsule
+    /// stood for it. A mover resting on the floor asks the same gap up to three times in a sweep
+    /// (clear of overlaps, then at the start of each slide along it), and a trigger's path test
+    /// asks it twice; the same capsule, to the bit, gets the same answer without the work.
+    /// </summary>
+    private struct Gap
+    {
+        private Vector3 _a;
+        private Vector3 _b;
+        private Vector3 _normal;
+        private float _gap;
+        private bool _known;
+
+        public float Separation(Vector3 a, Vector3 b, float radius, in WorldShape other, out Vector3 normal)
+        {
+            if (_known && Same(a, _a) && Same(b, _b))
+            {
+                normal = _normal;
+                return _gap;
+            }
+
+            _gap = Geometry.Separation(a, b, radius, other, out normal);
+            (_a, _b, _normal, _known) = (a, b, normal, true);
+            return _gap;
+        }
+
+        private static bool Same(Vector3 x, Vector3 y) =>
+            BitConverter.SingleToInt32Bits(x.X) == BitConverter.SingleToInt32Bits(y.X)
+            && BitConverter.SingleToInt32Bits(x.Y) == BitConverter.SingleToInt32Bits(y.Y)
+            && BitConverter.SingleToInt32Bits(x.Z) == BitConverter.SingleToInt32Bits(y.Z);
     }
 }
