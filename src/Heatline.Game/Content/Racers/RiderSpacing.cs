@@ -38,6 +38,16 @@ public sealed class RiderSpacing : Component
     /// <summary>How far the bicycle is drawn from its racer, world units along the ground.</summary>
     public float Drawn => _shift;
 
+    // Nothing is drawn in a headless world, and the racer never moves with its drawn bicycle:
+    // there the frame need not visit this at all.
+    protected override void OnCreated()
+    {
+        if (World.Headless)
+        {
+            Enabled = false;
+        }
+    }
+
     protected override void OnLateFrame()
     {
         var racer = Transform.Parent?.GameObject.GetComponent<PlayerMoment>();
