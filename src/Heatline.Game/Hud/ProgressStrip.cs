@@ -64,6 +64,13 @@ public sealed class ProgressStrip : Component
     private Transform? _finish;
     private float _startDistance;
 
+    // The racers' own components by their place in the racer container, asked of the objects
+    // again only when the container or its children change, and the player's settings.
+    private Transform? _fieldOf;
+    private Transform?[] _fieldChildren = [];
+    private PlayerMoment?[] _field = [];
+    private Settings.PlayerSettings? _settings;
+
     // The gap's history is a minute of samples for each dot: made with the strip, not when a race starts.
     protected override void OnCreated()
     {
@@ -73,6 +80,8 @@ public sealed class ProgressStrip : Component
         _x = new float[dots.Length];
         _order = new int[dots.Length];
         _row = new int[dots.Length];
+        _fieldChildren = new Transform?[dots.Length];
+        _field = new PlayerMoment?[dots.Length];
     }
 
     protected override void OnLateFrame()
@@ -92,7 +101,7 @@ public sealed class ProgressStrip : Component
             _row = new int[dots.Length];
         }
 
-        var player = RaceField.Player(World);
+        var player = Player(racers);
         if (_startDistance <= 0f)
         {
             var from = player?.Transform ?? (racers.ChildCount > 0 ? racers.GetChild(0) : null);
@@ -106,11 +115,11 @@ public sealed class ProgressStrip : Component
         }
 
         Show(true);
-        var safe = World.GetService<Settings.PlayerSettings>() is { ColourBlindSafe: true };
+        var safe = Settings() is { ColourBlindSafe: true };
         var rival = 0;
         for (var i = 0; i < racers.ChildCount; i++)
         {
-            var racer = racers.GetChild(i).GameObject.GetComponent<PlayerMoment>();
+            var racer = RacerAt(racers, i);
             if (racer is null)
             {
                 continue;
@@ -283,7 +292,7 @@ public sealed class ProgressStrip : Component
         var me = -1;
         for (var i = 0; i < count; i++)
         {
-            var racer = racers.GetChild(i).GameObject.GetComponent<PlayerMoment>();
+            var racer = RacerAt(racers, i);
             _progress[i] = racer?.Places.Progress ?? 0f;
             _places[i] = racer?.thisno ?? 0;
             if (ReferenceEquals(racer, player))
@@ -314,7 +323,7 @@ public sealed class ProgressStrip : Component
         var tenthsAll = Math.Min((int)(seconds * 10f), 599);
         ShowGapLine(true);
         _text ??= World.GetService<Languages.GameText>();
-        var safe = World.GetService<Settings.PlayerSettings>() is { ColourBlindSafe: true };
+        var safe = Settings() is { ColourBlindSafe: true };
         var colour = leading ? (safe ? UiTheme.SafePlayerText : UiTheme.PlayerText) : (safe ? UiTheme.SafeRivalText : UiTheme.RivalText);
         if (gapPlace is not null)
         {
@@ -344,6 +353,46 @@ public sealed class ProgressStrip : Component
         {
             gapUnit.Color = colour;
         }
+    }
+
+    private Settings.PlayerSettings? Settings() => _settings ??= World.GetService<Settings.PlayerSettings>();
+
+    // The player's racer: the first of the field that is the player's, as RaceField.Player finds it.
+    private PlayerMoment? Player(Transform racers)
+    {
+        for (var i = 0; i < racers.ChildCount; i++)
+        {
+            if (RacerAt(racers, i) is { Type: PlayerType.Player } racer)
+            {
+                return racer;
+            }
+        }
+
+        return null;
+    }
+
+    // The racer component of the container's child at index, as GetComponent finds it.
+    private PlayerMoment? RacerAt(Transform racers, int index)
+    {
+        var child = racers.GetChild(index);
+        if (index >= _field.Length)
+        {
+            return child.GameObject.GetComponent<PlayerMoment>();
+        }
+
+        if (!ReferenceEquals(racers, _fieldOf))
+        {
+            _fieldOf = racers;
+            Array.Clear(_fieldChildren);
+        }
+
+        if (!ReferenceEquals(child, _fieldChildren[index]) || _field[index] is null or { IsDestroyed: true })
+        {
+            _fieldChildren[index] = child;
+            _field[index] = child.GameObject.GetComponent<PlayerMoment>();
+        }
+
+        return _field[index];
     }
 
     private int IndexOfPlace(int place, int count)
