@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Heatline.Engine.Timing;
 
 namespace Heatline.Engine.Diagnostics;
@@ -58,6 +59,15 @@ public sealed class Log
 
     /// <summary>Writes a progress line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>Writes a progress line put together only when some sink takes it.</summary>
+    public void Info([InterpolatedStringHandlerArgument("")] ref InfoLine line)
+    {
+        if (line.IsTaken)
+        {
+            Write(LogLevel.Info, line.Finish());
+        }
+    }
 
     /// <summary>Writes a warning line.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);

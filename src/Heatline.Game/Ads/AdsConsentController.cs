@@ -122,11 +122,5 @@ public sealed class AdsConsentController : Component
         _errorPopup?.SetActive(true);
     }
 
-    private void OnMain(Action action) => _main.Post(() =>
-    {
-        if (!IsDestroyed)
-        {
-            action();
-        }
-    });
+    private void OnMain(Action action) => _main.Post(this, action);
 }

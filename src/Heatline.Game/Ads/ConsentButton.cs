@@ -14,7 +14,7 @@ public sealed class ConsentButton : Component
     protected override void OnEnabled()
     {
         var status = PlatformServices.Of(World).Consent.PrivacyOptionsRequirementStatus;
-        World.Log.Info("Privacy options requirement: " + status);
+        World.Log.Info($"Privacy options requirement: {status}");
         consentButton?.SetActive(status == PrivacyOptionsRequirementStatus.Required);
     }
 

@@ -17,13 +17,13 @@ public sealed partial class InGameAds
         var size = Service.AdaptiveBannerSize(Service.ScreenWidth);
         var banner = Service.CreateBanner(bannerID, size, BannerPosition);
         bannerView = banner;
-        banner.Loaded += () => OnMain(() => World.Log.Info("Banner ad loaded."));
-        banner.LoadFailed += error => OnMain(() => World.Log.Info("Banner ad failed to load with error: " + error.Message));
-        banner.Impression += () => OnMain(() => World.Log.Info("Banner ad recorded an impression."));
-        banner.Clicked += () => OnMain(() => World.Log.Info("Banner ad recorded a click."));
-        banner.Opened += () => OnMain(() => World.Log.Info("Banner ad opening."));
-        banner.Closed += () => OnMain(() => World.Log.Info("Banner ad closed."));
-        banner.Paid += value => OnMain(() => LogPaid("Banner ad received a paid event.", value));
+        banner.Loaded += _bannerHandlers.Loaded;
+        banner.LoadFailed += _bannerHandlers.LoadFailed;
+        banner.Impression += _bannerHandlers.Impression;
+        banner.Clicked += _bannerHandlers.Clicked;
+        banner.Opened += _bannerHandlers.Opened;
+        banner.Closed += _bannerHandlers.Closed;
+        banner.Paid += _bannerHandlers.Paid;
 
         // A screen that hides the banner may be up already; the new banner must not show over it.
         if (_bannerHiders > 0)
@@ -31,8 +31,20 @@ public sealed partial class InGameAds
             banner.Hide();
         }
 
-        banner.Load(new AdRequest());
+        banner.Load(s_request);
     }
+
+    // A banner is made at every start of the service; what it reports is only logged.
+    private (Action Loaded, Action<AdError> LoadFailed, Action Impression, Action Clicked, Action Opened, Action Closed, Action<AdValue> Paid) _bannerHandlers;
+
+    private void MakeBannerHandlers() => _bannerHandlers = (
+        () => OnMain(() => World.Log.Info("Banner ad loaded.")),
+        error => OnMain(() => World.Log.Info($"Banner ad failed to load with error: {error.Message}")),
+        () => OnMain(() => World.Log.Info("Banner ad recorded an impression.")),
+        () => OnMain(() => World.Log.Info("Banner ad recorded a click.")),
+        () => OnMain(() => World.Log.Info("Banner ad opening.")),
+        () => OnMain(() => World.Log.Info("Banner ad closed.")),
+        value => OnMain(() => LogPaid("Banner ad received a paid event.", value)));
 
     public void ShowBanner() => bannerView?.Show();
 
@@ -52,7 +64,7 @@ public sealed partial class InGameAds
             return;
         }
 
-        World.Log.Info("Can show Interstitial ad " + (interstitialAd is null ? string.Empty : interstitialAd.CanShowAd() ? "True" : "False"));
+        World.Log.Info($"Can show Interstitial ad {(interstitialAd is null ? string.Empty : interstitialAd.CanShowAd() ? "True" : "False")}");
         if (interstitialAd is { } held)
         {
             if (held.CanShowAd())
@@ -70,7 +82,7 @@ public sealed partial class InGameAds
             World.Log.Info("Empty Interstitial Ad Unit");
         }
 
-        Service.LoadInterstitial(interstitialID, new AdRequest(), (ad, error) => OnMain(() => OnInterstitialLoaded(ad, error)));
+        Service.LoadInterstitial(interstitialID, s_request, _interstitialLoaded);
     }
 
     /// <summary>Shows the held interstitial if it can be shown; loads nothing.</summary>
@@ -91,7 +103,7 @@ public sealed partial class InGameAds
             return;
         }
 
-        World.Log.Info("Can show Rewarded ad " + (rewardedAd is null ? string.Empty : rewardedAd.CanShowAd() ? "True" : "False"));
+        World.Log.Info($"Can show Rewarded ad {(rewardedAd is null ? string.Empty : rewardedAd.CanShowAd() ? "True" : "False")}");
         if (rewardedAd is { } held)
         {
             if (held.CanShowAd())
@@ -109,7 +121,7 @@ public sealed partial class InGameAds
             World.Log.Info("Empty Rewarded Ad Unit");
         }
 
-        Service.LoadRewarded(rewardedID, new AdRequest(), (ad, error) => OnMain(() => OnRewardedLoaded(ad, error)));
+        Service.LoadRewarded(rewardedID, s_request, _rewardedLoaded);
     }
 
     /// <summary>
@@ -172,7 +184,7 @@ public sealed partial class InGameAds
     {
         if (error is not null)
         {
-            World.Log.Info("Interstitial ad failed to load with error: " + error.Message);
+            World.Log.Info($"Interstitial ad failed to load with error: {error.Message}");
             return;
         }
 
@@ -188,7 +200,7 @@ public sealed partial class InGameAds
         ad.Clicked += () => OnMain(() => World.Log.Info("Interstitial ad recorded a click."));
         ad.Opened += () => OnMain(() => World.Log.Info("Interstitial ad opening."));
         ad.Closed += () => OnMain(() => World.Log.Info("Interstitial ad closed."));
-        ad.ShowFailed += e => OnMain(() => World.Log.Info("Interstitial ad failed to show with error: " + e.Message));
+        ad.ShowFailed += e => OnMain(() => World.Log.Info($"Interstitial ad failed to show with error: {e.Message}"));
         ad.Paid += value => OnMain(() => LogPaid("Interstitial ad received a paid event.", value));
     }
 
@@ -200,7 +212,7 @@ public sealed partial class InGameAds
     {
         if (error is not null)
         {
-            World.Log.Info("Rewarded ad failed to load with error: " + error.Message);
+            World.Log.Info($"Rewarded ad failed to load with error: {error.Message}");
             _rewardedLoadFailed = true;
             return;
         }
@@ -223,7 +235,7 @@ public sealed partial class InGameAds
             RequestAndLoadRewarded();
             World.Log.Info("Rewarded ad closed.");
         });
-        ad.ShowFailed += e => OnMain(() => World.Log.Info("Rewarded ad failed to show with error: " + e.Message));
+        ad.ShowFailed += e => OnMain(() => World.Log.Info($"Rewarded ad failed to show with error: {e.Message}"));
         ad.Paid += value => OnMain(() => LogPaid("Rewarded ad received a paid event.", value));
     }
 }

@@ -1,6 +1,6 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
+using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Scenes;
 using Heatline.Engine.Timing;
 using Heatline.Engine.Tweening;
@@ -61,6 +61,17 @@ public sealed partial class InGameAds : Component
     private int _paidShow;
     private bool _saidOff;
 
+    // Every request goes out with the defaults, so one of each serves them all.
+    private static readonly AdRequestConfiguration s_configuration = new();
+    private static readonly AdRequest s_request = new();
+
+    // The service's callbacks, made once with the manager: a start of the service and the loads
+    // that follow it come at the first frames of every world.
+    private Action<string?> _consentGathered = null!;
+    private Action<AdInitializationStatus?> _initialized = null!;
+    private Action<IInterstitialAd?, AdError?> _interstitialLoaded = null!;
+    private Action<IRewardedAd?, AdError?> _rewardedLoaded = null!;
+
     /// <summary>Raised on the main thread when a reward has been handed to its callback.</summary>
     public event Action? RewardDelivered;
 
@@ -79,6 +90,11 @@ public sealed partial class InGameAds : Component
         cooldownTime = 0;
         RegisterCall(nameof(TrueFunction), TrueFunction);
         RegisterCall(nameof(AdCooldown), () => StartRoutine(AdCooldown()));
+        _consentGathered = OnConsentGathered;
+        _initialized = status => OnMain(() => OnInitialized(status));
+        _interstitialLoaded = (ad, error) => OnMain(() => OnInterstitialLoaded(ad, error));
+        _rewardedLoaded = (ad, error) => OnMain(() => OnRewardedLoaded(ad, error));
+        MakeBannerHandlers();
     }
 
     protected override void OnFirstFrame() => Init();
@@ -91,7 +107,7 @@ public sealed partial class InGameAds : Component
             return;
         }
 
-        Service.SetRequestConfiguration(new AdRequestConfiguration());
+        Service.SetRequestConfiguration(s_configuration);
         if (_consentController is { CanRequestAds: true })
         {
             InitializeAdService();
@@ -104,7 +120,7 @@ public sealed partial class InGameAds : Component
     public void InitializeAdServiceConsent()
     {
         World.Log.Info("Starting to gather consent for ads.");
-        _consentController?.GatherConsent(OnConsentGathered);
+        _consentController?.GatherConsent(_consentGathered);
     }
 
     /// <summary>Starts the ad service once: never twice, and again only after a failed start.</summary>
@@ -117,7 +133,7 @@ public sealed partial class InGameAds : Component
 
         _start.Started = false;
         World.Log.Info("Initializing the ad service.");
-        Service.Initialize(status => OnMain(() => OnInitialized(status)));
+        Service.Initialize(_initialized);
     }
 
     /// <summary>The privacy panel's answer: stores it, runs start-up again and hides the panel.</summary>
@@ -141,7 +157,7 @@ public sealed partial class InGameAds : Component
             return;
         }
 
-        World.Log.Info("Opening the privacy policy: " + address);
+        World.Log.Info($"Opening the privacy policy: {address}");
         _platform.Browser.Open(address);
     }
 
@@ -325,7 +341,7 @@ public sealed partial class InGameAds : Component
         }
         else
         {
-            World.Log.Info("Consent status updated: " + _platform.Consent.ConsentStatus);
+            World.Log.Info($"Consent status updated: {_platform.Consent.ConsentStatus}");
         }
 
         if (_consentController is { CanRequestAds: true })
@@ -343,9 +359,12 @@ public sealed partial class InGameAds : Component
             return;
         }
 
-        foreach (var (name, state) in status.Adapters)
+        if (World.Log.Takes(LogLevel.Info))
         {
-            World.Log.Info(string.Format(CultureInfo.InvariantCulture, "Adapter {0} is {1}", name, state));
+            foreach (var (name, state) in status.Adapters)
+            {
+                World.Log.Info($"Adapter {name} is {state}");
+            }
         }
 
         World.Log.Info("The ad service initialization is complete.");
@@ -354,14 +373,8 @@ public sealed partial class InGameAds : Component
     }
 
     /// <summary>Runs <paramref name="action"/> on the main thread at the start of the next frame, unless this component is gone by then.</summary>
-    private void OnMain(Action action) => _main.Post(() =>
-    {
-        if (!IsDestroyed)
-        {
-            action();
-        }
-    });
+    private void OnMain(Action action) => _main.Post(this, action);
 
     private void LogPaid(string lead, AdValue value) =>
-        World.Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} (currency: {1}, value: {2}", lead, value.CurrencyCode, value.Value));
+        World.Log.Info($"{lead} (currency: {value.CurrencyCode}, value: {value.Value}");
 }

@@ -81,11 +81,5 @@ public sealed class UserConsentManager : Component
         });
     }
 
-    private void OnMain(Action action) => _main.Post(() =>
-    {
-        if (!IsDestroyed)
-        {
-            action();
-        }
-    });
+    private void OnMain(Action action) => _main.Post(this, action);
 }

@@ -26,6 +26,14 @@ public sealed class GameText : IPhraseSource
     private TextTable _table;
     private int _depth;
 
+    // The texts written last: the race's interface writes the same few over and over as they
+    // change back and forth (the place of the racer ahead, ahead or behind), and a text written
+    // before for the same phrase and language is handed out again rather than written anew.
+    // A text with a key the keyboard's layout prints is not kept: the layout may change.
+    private readonly (Phrase Phrase, int Version, string? Text)[] _recent = new (Phrase, int, string?)[8];
+    private int _nextRecent;
+    private bool _layoutPrinted;
+
     /// <summary>A world's text, in <paramref name="language"/>, from <paramref name="tables"/>; the tables' problems go to <paramref name="log"/> as warnings.</summary>
     /// <param name="tables">The texts of every language.</param>
     /// <param name="log">Where a table's faults and unknown keys are reported.</param>
@@ -88,7 +96,16 @@ public sealed class GameText : IPhraseSource
             throw new InvalidOperationException("Texts are written one at a time.");
         }
 
+        foreach (var (kept, version, text) in _recent)
+        {
+            if (text is not null && version == Version && kept == phrase)
+            {
+                return text;
+            }
+        }
+
         _words.Clear();
+        _layoutPrinted = false;
         _depth++;
         try
         {
@@ -99,7 +116,14 @@ public sealed class GameText : IPhraseSource
             _depth--;
         }
 
-        return _words.ToString();
+        var written = _words.ToString();
+        if (!_layoutPrinted)
+        {
+            _recent[_nextRecent] = (phrase, Version, written);
+            _nextRecent = (_nextRecent + 1) % _recent.Length;
+        }
+
+        return written;
     }
 
     private void WriteInto(StringBuilder to, in Phrase phrase)
@@ -132,6 +156,7 @@ public sealed class GameText : IPhraseSource
             if (KeyNames.TableKey(key) is null)
             {
                 to.Append(KeyNames.Printed(key, _keyLabels));
+                _layoutPrinted = true;
                 return;
             }
 

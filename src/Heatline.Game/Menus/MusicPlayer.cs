@@ -38,19 +38,29 @@ public sealed class MusicPlayer : Component
     private float _duck = 1f;
     private ISceneFlow? _flow;
 
+    // Made with the player, so that the first frame, which listens to the flow, makes nothing.
+    private Action<ScenceConect> _arrive = null!;
+    private Action<int> _raceBuilt = null!;
+
     /// <summary>The loop playing (or fading in), or null.</summary>
     public AudioClip? Playing => _current?.IsPlaying == true ? _current.PlayingClip : null;
 
     /// <summary>How far the music is ducked: 1 not at all, <see cref="DuckedLevel"/> under the pause menu.</summary>
     public float Duck => _duck;
 
+    protected override void OnCreated()
+    {
+        _arrive = Arrive;
+        _raceBuilt = RaceBuilt;
+    }
+
     protected override void OnFirstFrame()
     {
         _flow = ISceneFlow.Of(World);
         if (_flow is not null)
         {
-            _flow.Arrived += Arrive;
-            _flow.RaceBuilt += RaceBuilt;
+            _flow.Arrived += _arrive;
+            _flow.RaceBuilt += _raceBuilt;
         }
     }
 
@@ -58,8 +68,8 @@ public sealed class MusicPlayer : Component
     {
         if (_flow is not null)
         {
-            _flow.Arrived -= Arrive;
-            _flow.RaceBuilt -= RaceBuilt;
+            _flow.Arrived -= _arrive;
+            _flow.RaceBuilt -= _raceBuilt;
         }
     }
 

@@ -9,6 +9,11 @@ public sealed class NoAdService : IAdService
     public const int NoServiceCode = 0;
     public const string NoServiceMessage = "There is no ad service in this run";
 
+    // It holds nothing of its own, so every world's stand-in gives the same answers.
+    private static readonly AdInitializationStatus s_noAdapters = new(new Dictionary<string, AdapterState>());
+    private static readonly AdError s_noService = new(NoServiceCode, NoServiceMessage);
+    private static readonly NoBanner s_banner = new();
+
     public int ScreenWidth => 1280;
 
     public void SetRequestConfiguration(AdRequestConfiguration configuration)
@@ -16,17 +21,17 @@ public sealed class NoAdService : IAdService
     }
 
     public void Initialize(Action<AdInitializationStatus?> onDone) =>
-        onDone(new AdInitializationStatus(new Dictionary<string, AdapterState>()));
+        onDone(s_noAdapters);
 
     public AdSize AdaptiveBannerSize(int width) => new(width, 50);
 
-    public IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position) => new NoBanner();
+    public IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position) => s_banner;
 
     public void LoadInterstitial(string adUnitId, AdRequest request, Action<IInterstitialAd?, AdError?> onLoaded) =>
-        onLoaded(null, new AdError(NoServiceCode, NoServiceMessage));
+        onLoaded(null, s_noService);
 
     public void LoadRewarded(string adUnitId, AdRequest request, Action<IRewardedAd?, AdError?> onLoaded) =>
-        onLoaded(null, new AdError(NoServiceCode, NoServiceMessage));
+        onLoaded(null, s_noService);
 
     private sealed class NoBanner : IBannerView
     {

@@ -11,16 +11,18 @@ public sealed class AnalyticsSetup : Component
     /// <summary>The platform's app instance once the check passed; set from the check's thread.</summary>
     public object? app => _app;
 
-    // Before any component's first frame, so an opted-out player's launch records nothing.
-    protected override void OnCreated() => AnalyticsChoice.Apply(World);
+    private Action<DependencyStatus> _checked = null!;
 
-    protected override void OnFirstFrame()
+    // Before any component's first frame, so an opted-out player's launch records nothing. The
+    // answer's handler is made here too, so that the first frame, which asks, makes nothing.
+    protected override void OnCreated()
     {
+        AnalyticsChoice.Apply(World);
         var analytics = PlatformServices.Of(World).Analytics;
         var log = World.Log;
 
         // The answer may come on another thread: it only logs and stores.
-        analytics.CheckAndFixDependencies(status =>
+        _checked = status =>
         {
             if (status != DependencyStatus.Available)
             {
@@ -29,6 +31,8 @@ public sealed class AnalyticsSetup : Component
             }
 
             _app = analytics.DefaultInstance;
-        });
+        };
     }
+
+    protected override void OnFirstFrame() => PlatformServices.Of(World).Analytics.CheckAndFixDependencies(_checked);
 }

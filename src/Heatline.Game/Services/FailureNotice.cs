@@ -45,7 +45,14 @@ public sealed class FailureNotice : Component
     /// <summary>The notices of <paramref name="world"/>'s root scene, or null before it is built.</summary>
     public static FailureNotice? Of(World world) => WorldSingletons.Of(world).Get<FailureNotice>();
 
-    protected override void OnCreated() => WorldSingletons.Of(World).Claim(this);
+    protected override void OnCreated()
+    {
+        WorldSingletons.Of(World).Claim(this);
+
+        // A save may fail on a service thread; the card is shown on the main thread.
+        var world = World;
+        _listener = text => world.MainThread.Post(() => Arrive(text));
+    }
 
     /// <summary>
     /// Tells the player why something they asked for did not happen. Unlike a failure of their
@@ -67,14 +74,12 @@ public sealed class FailureNotice : Component
         card?.GameObject.SetActive(false);
 
         // Notices told before the world was built (the settings are read first) come first.
-        foreach (var text in World.Log.PlayerNotices)
+        var told = World.Log.PlayerNotices;
+        for (var i = 0; i < told.Count; i++)
         {
-            _waiting.Enqueue(text);
+            _waiting.Enqueue(told[i]);
         }
 
-        // A save may fail on a service thread; the card is shown on the main thread.
-        var world = World;
-        _listener = text => world.MainThread.Post(() => Arrive(text));
         World.Log.PlayerNotified += _listener;
         ShowNext();
     }

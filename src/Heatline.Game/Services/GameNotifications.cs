@@ -16,21 +16,30 @@ public sealed class GameNotifications : Component
     private IMessagingService? _messaging;
     private MainThreadQueue _main = null!;
 
-    protected override void OnCreated() => _main = World.MainThread;
+    // Made with the component, so that listening at the first frame makes nothing.
+    private EventHandler<TokenReceivedEventArgs> _tokenReceived = null!;
+    private EventHandler<MessageReceivedEventArgs> _messageReceived = null!;
+
+    protected override void OnCreated()
+    {
+        _main = World.MainThread;
+        _tokenReceived = OnTokenReceived;
+        _messageReceived = OnMessageReceived;
+    }
 
     protected override void OnFirstFrame()
     {
         _messaging = PlatformServices.Of(World).Messaging;
-        _messaging.TokenReceived += OnTokenReceived;
-        _messaging.MessageReceived += OnMessageReceived;
+        _messaging.TokenReceived += _tokenReceived;
+        _messaging.MessageReceived += _messageReceived;
     }
 
     protected override void OnDestroyed()
     {
         if (_messaging is not null)
         {
-            _messaging.TokenReceived -= OnTokenReceived;
-            _messaging.MessageReceived -= OnMessageReceived;
+            _messaging.TokenReceived -= _tokenReceived;
+            _messaging.MessageReceived -= _messageReceived;
         }
     }
 

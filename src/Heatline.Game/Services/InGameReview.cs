@@ -75,7 +75,7 @@ public sealed class InGameReview : Component
         reviewManager = manager;
         var request = manager.RequestReviewFlow();
         yield return new WaitUntil(() => request.IsDone);
-        World.Log.Info(request.Error.ToString());
+        World.Log.Info($"{request.Error}");
         if (request.Error != ReviewErrorCode.NoError)
         {
             yield break;
@@ -92,7 +92,7 @@ public sealed class InGameReview : Component
         var launch = manager.LaunchReviewFlow(playReviewInfo);
         yield return new WaitUntil(() => launch.IsDone);
         playReviewInfo = null;
-        World.Log.Info(launch.Error.ToString());
+        World.Log.Info($"{launch.Error}");
         if (launch.Error == ReviewErrorCode.NoError)
         {
             World.Log.Debug("ended");

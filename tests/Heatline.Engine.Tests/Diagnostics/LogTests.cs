@@ -1,3 +1,4 @@
+using System.Globalization;
 using Heatline.Engine.Diagnostics;
 using Heatline.Engine.Timing;
 
@@ -42,6 +43,43 @@ public sealed class LogTests
         chatty.AddSink(chattyLines, LogLevel.Debug);
         chatty.Debug("detail");
         Assert.Equal("2026-01-01T00:00:00.000Z DEBUG detail", Assert.Single(chattyLines.At(LogLevel.Debug)));
+    }
+
+    // A progress line written as an interpolation is put together only where a sink takes it,
+    // holes and all, and always in the invariant culture, whatever the player's machine uses.
+    [Theory]
+    [InlineData(null, 0, null)]
+    [InlineData(LogLevel.Warning, 0, null)]
+    [InlineData(LogLevel.Info, 1, "2026-01-01T00:00:00.000Z INFO gap 1.5 s")]
+    public void An_interpolated_progress_line_is_built_only_where_it_is_taken(LogLevel? sinkLevel, int holesEvaluated, string? written)
+    {
+        var log = NewLog();
+        var lines = new MemoryLogSink();
+        if (sinkLevel is { } level)
+        {
+            log.AddSink(lines, level);
+        }
+
+        var evaluated = 0;
+        float Gap()
+        {
+            evaluated++;
+            return 1.5f;
+        }
+
+        var culture = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            log.Info($"gap {Gap()} s");
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+
+        Assert.Equal(holesEvaluated, evaluated);
+        Assert.Equal(written, lines.Lines.SingleOrDefault().Line);
     }
 
     [Fact]

@@ -27,4 +27,25 @@ public sealed class MainThreadQueueTests
         world.Step(0.1f);
         Assert.Equal(99, seen[^1]);
     }
+
+    private sealed class Listener : Component;
+
+    // A service's answer to a component that is gone by the next frame is dropped; the work
+    // around it still runs, in the order posted.
+    [Fact]
+    public void Work_posted_for_a_component_runs_only_while_it_lives()
+    {
+        var world = new World();
+        var kept = world.CreateObject("Kept").AddComponent<Listener>();
+        var gone = world.CreateObject("Gone").AddComponent<Listener>();
+        var seen = new List<string>();
+
+        world.MainThread.Post(kept, () => seen.Add("kept"));
+        world.MainThread.Post(gone, () => seen.Add("gone"));
+        world.MainThread.Post(() => seen.Add("plain"));
+        world.DestroyImmediate(gone.GameObject);
+        world.Step(0.1f);
+
+        Assert.Equal(["kept", "plain"], seen);
+    }
 }

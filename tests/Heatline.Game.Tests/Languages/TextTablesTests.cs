@@ -1,6 +1,8 @@
 using Heatline.Engine.Diagnostics;
+using Heatline.Engine.Input;
 using Heatline.Engine.UI;
 using Heatline.Game.Languages;
+using Heatline.Game.Platform;
 
 namespace Heatline.Game.Tests.Languages;
 
@@ -127,6 +129,33 @@ public sealed class TextTablesTests
         Assert.Equal(
             "Drücke +2 Münzen, um weiterzumachen",
             text.Write(Phrase.Of("hint.press").With("key", Phrase.Of("results.coins_won").With("coins", 2))));
+    }
+
+    private sealed class Layout : IKeyLabels
+    {
+        public string Z { get; set; } = "Z";
+
+        public string? LabelOf(Key key) => key == Key.Z ? Z : null;
+    }
+
+    // Texts written again are handed out from what was written last; a language switched or a
+    // keyboard whose layout prints the key differently must still write them anew.
+    [Fact]
+    public void A_text_written_again_follows_the_language_and_the_keyboards_layout()
+    {
+        var layout = new Layout();
+        var text = new GameText(TextTables.Load(file => file == "de.json" ? SoundGerman : English), Log.Silent(), Language.German, layout);
+        var press = Phrase.Of("hint.press").With("key", PhraseValue.Of(Key.Z));
+
+        Assert.Equal("Drücke Z, um weiterzumachen", text.Write(press));
+        layout.Z = "Y";
+        Assert.Equal("Drücke Y, um weiterzumachen", text.Write(press));
+
+        Assert.Equal("Spielen", text["menu.play"]);
+        Assert.Equal("Spielen", text["menu.play"]);
+        text.SetLanguage(Language.English);
+        Assert.Equal("Play", text["menu.play"]);
+        Assert.Equal("Press Y to continue", text.Write(press));
     }
 
     private static (GameText Text, MemoryLogSink Log) Speak(string? german)

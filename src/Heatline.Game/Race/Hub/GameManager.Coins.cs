@@ -26,7 +26,7 @@ public sealed partial class GameManager : ICoinWallet
     }
 
     /// <summary>Adds <paramref name="change"/> (negative to spend) to the balance, kept from 0 to <see cref="int.MaxValue"/>.</summary>
-    public void UpdateCoins(int change) => SetCoins(InRange((long)coin + change, "after a change of " + change.ToString(CultureInfo.InvariantCulture)));
+    public void UpdateCoins(int change) => SetCoins(InRange((long)coin + change, change));
 
     /// <summary>
     /// Sets the balance and saves it at once: paid and saved in one step, so that a process killed
@@ -43,13 +43,13 @@ public sealed partial class GameManager : ICoinWallet
     /// <summary>Reads the balance from the preference store.</summary>
     public void LoadCoins()
     {
-        coin = InRange(World.Preferences.GetInt(StringContains.SaveFile.SaveCoin), "as stored");
+        coin = InRange(World.Preferences.GetInt(StringContains.SaveFile.SaveCoin), change: null);
         ShowCoins();
     }
 
     // An award past the largest balance wrapped round to a negative one; a stored balance below 0
-    // would let nothing be bought again.
-    private int InRange(long balance, string when)
+    // would let nothing be bought again. The warning says whether a change (or the store) brought it.
+    private int InRange(long balance, int? change)
     {
         if (balance is >= 0 and <= int.MaxValue)
         {
@@ -57,6 +57,7 @@ public sealed partial class GameManager : ICoinWallet
         }
 
         var kept = (int)Math.Clamp(balance, 0L, int.MaxValue);
+        var when = change is { } by ? string.Create(CultureInfo.InvariantCulture, $"after a change of {by}") : "as stored";
         World.Log.Warning(string.Create(CultureInfo.InvariantCulture, $"The coin balance {when} would be {balance}, outside 0 to {int.MaxValue}; it is kept at {kept}"));
         return kept;
     }

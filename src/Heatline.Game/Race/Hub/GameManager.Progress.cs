@@ -13,9 +13,10 @@ public sealed partial class GameManager
     private int KeepSaveLevelInRange(int saveLevel)
     {
         var highest = 0;
-        foreach (var loaded in CourseLibrary.Of(World).Levels.Levels)
+        var levels = CourseLibrary.Of(World).Levels.Levels;
+        for (var i = 0; i < levels.Count; i++)
         {
-            highest = Math.Max(highest, loaded.Definition.level);
+            highest = Math.Max(highest, levels[i].Definition.level);
         }
 
         var kept = Math.Clamp(saveLevel, 1, highest + 1);
