@@ -3,7 +3,6 @@ using System.Diagnostics.Tracing;
 using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using System.Security.Cryptography;
 using System.Text;
 using Heatline.Engine.Scenes;
 using Heatline.Game.Simulation;
@@ -11,144 +10,166 @@ using Heatline.Game.Simulation;
 namespace Heatline.Desktop.CommandLine;
 
 /// <summary>
-/// Compiles the engine's and the game's methods that races need on every race thread at once,
-/// before races start side by side with tiered compilation off. Left to the races, every
-/// thread's first race needs the same methods in the same order, and a method is compiled by one
-/// thread while the others wait for it. Which methods a race needs is learnt from a run: a run
-/// without a list notes every method of these assemblies the runtime compiles and keeps the list
-/// in the cache folder, named by the assemblies' build ids, so that a changed build learns anew.
+/// Compiles the engine's and the game's methods that races need on as many threads as races
+/// will run, while the levels load and before races start side by side with tiered compilation
+/// off. Left to the races, every thread's first race needs the same methods in the same order,
+/// and a method is compiled by one thread while the others wait for it. Which methods races need
+/// is learnt: every run notes the methods of these assemblies the runtime compiles, and adds
+/// those not yet listed to a list in the cache folder (a type and a method name a line, so that
+/// it outlives a new build; a name no longer found is dropped).
 /// </summary>
 internal sealed class RaceCodeWarmUp : IDisposable
 {
-    private const string Prefix = "simulate-methods-";
-    private const string Extension = ".txt";
+    /// <summary>The list's name in the cache folder.</summary>
+    public const string FileName = "simulate-methods.txt";
+
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly Assembly[] s_assemblies = [typeof(World).Assembly, typeof(RaceSimulator).Assembly];
 
     private readonly string _path;
+    private readonly List<string> _listed;
     private readonly CompiledMethods _compiled = new();
+    private readonly Thread[] _workers;
 
-    private RaceCodeWarmUp(string path) => _path = path;
+    private RaceCodeWarmUp(string path, List<string> listed, Thread[] workers)
+    {
+        _path = path;
+        _listed = listed;
+        _workers = workers;
+    }
 
     /// <summary>
-    /// Compiles the methods the list in <paramref name="folder"/> names on <paramref name="threads"/>
-    /// threads and returns null; without a list, returns a recorder that writes one when disposed.
-    /// Null as well without a folder.
+    /// Starts compiling what the list in <paramref name="folder"/> names on <paramref name="threads"/>
+    /// threads, and noting what else gets compiled for the list, which is written when this is
+    /// disposed. Null without a folder.
     /// </summary>
-    public static RaceCodeWarmUp? Run(string? folder, int threads)
+    public static RaceCodeWarmUp? Start(string? folder, int threads)
     {
         if (folder is null)
         {
             return null;
         }
 
-        var path = Path.Combine(folder, Prefix + BuildKey() + Extension);
-        if (Read(path) is { } methods)
+        var path = Path.Combine(folder, FileName);
+        var listed = new List<string>();
+        var methods = new List<MethodBase>();
+        foreach (var line in Read(path))
         {
-            Compile(methods, threads);
-            return null;
+            if (Find(line) is { Count: > 0 } found)
+            {
+                listed.Add(line);
+                methods.AddRange(found);
+            }
         }
 
-        return new RaceCodeWarmUp(path);
+        return new RaceCodeWarmUp(path, listed, Compile(methods, threads));
     }
 
-    /// <summary>Stops noting and keeps the list (one method a line: assembly and token).</summary>
+    /// <summary>Returns once every listed method is compiled.</summary>
+    public void Wait()
+    {
+        foreach (var worker in _workers)
+        {
+            worker.Join();
+        }
+    }
+
+    /// <summary>Stops noting, and adds what was compiled and not yet listed to the list.</summary>
     public void Dispose()
     {
+        Wait();
         _compiled.Dispose();
-        var lines = new StringBuilder();
-        foreach (var (type, name, token) in _compiled.Methods)
+        var known = new HashSet<string>(_listed, StringComparer.Ordinal);
+        var added = false;
+        var text = new StringBuilder();
+        foreach (var line in _listed)
         {
-            foreach (var assembly in s_assemblies)
+            text.Append(line).Append('\n');
+        }
+
+        foreach (var line in _compiled.Lines)
+        {
+            if (known.Add(line) && Find(line) is { Count: > 0 })
             {
-                if (Resolve(assembly, token) is { } method && method.Name == name && method.DeclaringType?.FullName == type)
-                {
-                    lines.Append(assembly.GetName().Name).Append(' ').Append(token.ToString("x8", CultureInfo.InvariantCulture)).Append('\n');
-                    break;
-                }
+                text.Append(line).Append('\n');
+                added = true;
             }
         }
 
-        var temporary = Path.ChangeExtension(_path, Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp");
+        if (added)
+        {
+            Write(text.ToString());
+        }
+    }
+
+    private static string[] Read(string path)
+    {
         try
         {
-            File.WriteAllText(temporary, lines.ToString());
-            File.Move(temporary, _path, overwrite: true);
-            foreach (var older in Directory.GetFiles(Path.GetDirectoryName(_path)!, Prefix + "*" + Extension))
-            {
-                if (older != _path)
-                {
-                    // Another build's list: no run of this one can use it.
-                    File.Delete(older);
-                }
-            }
+            return File.Exists(path) ? File.ReadAllLines(path) : [];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Nothing kept: the next run learns again.
+            return [];
+        }
+    }
+
+    private void Write(string text)
+    {
+        var temporary = Path.ChangeExtension(_path, Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp");
+        try
+        {
+            File.WriteAllText(temporary, text);
+            File.Move(temporary, _path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing kept: the next run notes again.
             try
             {
                 File.Delete(temporary);
             }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException)
             {
-                // Left for the next list written to remove.
+                // Left behind; it is never read.
             }
         }
     }
 
-    private static string BuildKey()
+    /// <summary>The methods (every overload) that a line of the list names; none for a line that names nothing here, or a generic one.</summary>
+    private static List<MethodBase>? Find(string line)
     {
-        var ids = new StringBuilder();
+        var tab = line.IndexOf('\t', StringComparison.Ordinal);
+        if (tab <= 0)
+        {
+            return null;
+        }
+
+        var typeName = line[..tab];
+        var name = line[(tab + 1)..];
         foreach (var assembly in s_assemblies)
         {
-            ids.Append(assembly.ManifestModule.ModuleVersionId.ToString("N"));
-        }
-
-        return Convert.ToHexString(SHA256.HashData(Encoding.ASCII.GetBytes(ids.ToString())), 0, 8).ToLowerInvariant();
-    }
-
-    private static List<MethodBase>? Read(string path)
-    {
-        string[] lines;
-        try
-        {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-
-        var methods = new List<MethodBase>(lines.Length);
-        foreach (var line in lines)
-        {
-            var parts = line.Split(' ');
-            if (parts.Length == 2
-                && Array.Find(s_assemblies, a => a.GetName().Name == parts[0]) is { } assembly
-                && int.TryParse(parts[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var token)
-                && Resolve(assembly, token) is { } method)
+            if (assembly.GetType(typeName, throwOnError: false) is not { IsGenericType: false } type)
             {
-                methods.Add(method);
+                continue;
             }
+
+            var found = new List<MethodBase>();
+            foreach (var member in type.GetMember(name, MemberTypes.Method | MemberTypes.Constructor, Declared))
+            {
+                if (member is MethodBase { IsAbstract: false, ContainsGenericParameters: false } method && !(method.IsStatic && method.IsConstructor))
+                {
+                    found.Add(method);
+                }
+            }
+
+            return found;
         }
 
-        return methods;
+        return null;
     }
 
-    private static MethodBase? Resolve(Assembly assembly, int token)
-    {
-        try
-        {
-            var method = assembly.ManifestModule.ResolveMethod(token);
-            return method is null || method.ContainsGenericParameters || method.DeclaringType?.ContainsGenericParameters == true ? null : method;
-        }
-        catch (ArgumentException)
-        {
-            return null;
-        }
-    }
-
-    private static void Compile(List<MethodBase> methods, int threads)
+    private static Thread[] Compile(List<MethodBase> methods, int threads)
     {
         var next = -1;
         var workers = new Thread[Math.Clamp(threads, 1, Environment.ProcessorCount)];
@@ -173,19 +194,16 @@ internal sealed class RaceCodeWarmUp : IDisposable
             workers[i].Start();
         }
 
-        foreach (var worker in workers)
-        {
-            worker.Join();
-        }
+        return workers;
     }
 
-    /// <summary>The runtime's own notice of each method it compiles, kept for the engine's and the game's types.</summary>
+    /// <summary>The runtime's own notice of each method it compiles, kept as list lines for the engine's and the game's types.</summary>
     private sealed class CompiledMethods : EventListener
     {
         private const EventKeywords Jit = (EventKeywords)0x10;
-        private readonly ConcurrentQueue<(string Type, string Name, int Token)> _methods = new();
+        private readonly ConcurrentQueue<string> _lines = new();
 
-        public IEnumerable<(string Type, string Name, int Token)> Methods => _methods;
+        public IEnumerable<string> Lines => _lines;
 
         protected override void OnEventSourceCreated(EventSource source)
         {
@@ -199,9 +217,9 @@ internal sealed class RaceCodeWarmUp : IDisposable
         {
             if (e.EventName == "MethodJittingStarted_V1" && e.Payload is { Count: > 5 } payload
                 && payload[4] is string type && type.StartsWith("Heatline.", StringComparison.Ordinal)
-                && payload[5] is string name && payload[2] is uint token)
+                && payload[5] is string name)
             {
-                _methods.Enqueue((type, name, unchecked((int)token)));
+                _lines.Enqueue(type + "\t" + name);
             }
         }
     }

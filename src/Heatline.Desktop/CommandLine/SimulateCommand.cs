@@ -59,8 +59,8 @@ internal static class SimulateCommand
 
     public static int Run(int? level, bool allLevels, int races, int seed, int jobs, TextWriter output, TextWriter error, PlayerSkill? skill = null)
     {
-        using var learning = jobs > 1 && SimulateProcess.CompilesFully ? WarmUp(jobs) : null;
-
+        // The methods the races will need compile while the levels load.
+        using var warmUp = jobs > 1 && SimulateProcess.CompilesFully ? RaceCodeWarmUp.Start(UserCacheFolder.Path(), jobs) : null;
         var shipped = new LevelLoader(CourseLibrary.SharedContent).LoadShipped();
         var levels = new List<int>();
         if (allLevels)
@@ -83,6 +83,7 @@ internal static class SimulateCommand
         var total = (long)levels.Count * races;
         var done = 0L;
         var started = Stopwatch.GetTimestamp();
+        warmUp?.Wait();
         var incomplete = 0;
         var failed = false;
         OrderedRaces.Run(total, index => (levels[(int)(index / races)], unchecked(seed + (int)(index % races))), skill ?? PlayerSkill.Expert, jobs, finished =>
@@ -114,9 +115,6 @@ internal static class SimulateCommand
         error.WriteLine("simulate: " + Engine.Diagnostics.PeakMemory.Line());
         return incomplete == 0 ? DesktopCommandLine.Ok : DesktopCommandLine.Failure;
     }
-
-    /// <summary>Compiles ahead what the races will need, or learns it for the next run (tiered compilation off only).</summary>
-    private static RaceCodeWarmUp? WarmUp(int jobs) => RaceCodeWarmUp.Run(UserCacheFolder.Path(), jobs);
 
     /// <summary>One race as one line of JSON; the fields come in a fixed order, so equal races give equal lines.</summary>
     public static string Line(RaceOutcome outcome, double wallSeconds)

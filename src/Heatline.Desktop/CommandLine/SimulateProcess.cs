@@ -24,6 +24,10 @@ internal static class SimulateProcess
         // being built side by side are all young, and every collection copies them. Against 64 MB,
         // 102 races on 15 threads took 10-13% less wall time for 60 MB more at the peak.
         ("DOTNET_GCgen0size", "0x10000000"),
+        // Arrays up to 4 MB are young objects like any other, against 85 KB by default: fifteen
+        // courses being built at once (their broad phases, clips, buffers) filled the large-object
+        // budget and set off full collections, which stop every thread.
+        ("DOTNET_GCLOHThreshold", "0x400000"),
     ];
 
     /// <summary>True in a process that compiles every method fully when first called (tiered compilation off).</summary>

@@ -45,14 +45,18 @@ public sealed class SimulateProcessTests
         }
 
         var learnt = Races();
-        var list = Assert.Single(Directory.GetFiles(cache.Path, "simulate-methods-*.txt"));
-        Assert.Contains(File.ReadAllLines(list), line => line.StartsWith("Heatline.Game ", StringComparison.Ordinal));
-        Assert.Contains(File.ReadAllLines(list), line => line.StartsWith("Heatline.Engine ", StringComparison.Ordinal));
+        var list = Path.Combine(cache.Path, "simulate-methods.txt");
+        var lines = File.ReadAllLines(list);
+        Assert.Contains("Heatline.Game.Simulation.RaceSimulator\tStep", lines);
+        Assert.Contains("Heatline.Engine.Scenes.World\tStep", lines);
 
         Assert.Equal(learnt, Races());
 
-        File.WriteAllText(list, "Heatline.Game zz\nnot a method\nHeatline.Engine 7fffffff\nHeatline.Engine 04000001\n");
+        // Names a new build no longer has, a generic type, a line that is no name at all.
+        File.WriteAllText(list, "Heatline.Game.Gone\tStep\nHeatline.Engine.Scenes.World\tGone\nHeatline.Engine.UI.UiEvent`1[System.Single]\tInvoke\nnot a line\n");
         Assert.Equal(learnt, Races());
+        Assert.Contains("Heatline.Game.Simulation.RaceSimulator\tStep", File.ReadAllLines(list));
+        Assert.DoesNotContain("Heatline.Game.Gone\tStep", File.ReadAllLines(list));
     }
 
     private static string WithoutWallTime(string lines) =>
