@@ -4,7 +4,8 @@ namespace Heatline.Engine.Rendering;
 
 /// <summary>
 /// Turns the world's renderers into a frame's <see cref="DrawList"/>: culls against the view,
-/// the draw distance and fog thick enough to hide everything, sorts solid items by material and
+/// the draw distance and fog thick enough to hide everything, takes a renderer's plainer far mesh
+/// where it is far enough, sorts solid items by material and
 /// mesh so that repeats batch into one call, orders the batches nearest first, and sorts
 /// see-through items back to front.
 /// </summary>
@@ -53,16 +54,19 @@ public static class DrawListBuilder
 
             var bounds = renderer.WorldBounds;
             var nearest = Vector3.Clamp(eye, bounds.Min, bounds.Max);
-            if (Vector3.DistanceSquared(nearest, eye) > far * far || !frustum.Intersects(bounds))
+            var nearestSquared = Vector3.DistanceSquared(nearest, eye);
+            if (nearestSquared > far * far || !frustum.Intersects(bounds))
             {
                 culled++;
                 continue;
             }
 
+            var drawn = renderer.FarMesh is { } plainer && nearestSquared > renderer.FarFrom * renderer.FarFrom ? plainer : mesh;
+
             var world4 = renderer.Transform.LocalToWorld;
             var distance = Vector3.Distance(bounds.Center, eye);
             var radius = bounds.Extents.Length();
-            var subMeshes = renderer.ShadowOnly ? 0 : mesh.SubMeshes.Length;
+            var subMeshes = renderer.ShadowOnly ? 0 : drawn.SubMeshes.Length;
             for (var s = 0; s < subMeshes; s++)
             {
                 var material = renderer.MaterialFor(s);
@@ -71,7 +75,7 @@ public static class DrawListBuilder
                     continue;
                 }
 
-                var item = new DrawItem { Mesh = mesh, SubMesh = s, Material = material, World = world4, Distance = distance, Radius = radius };
+                var item = new DrawItem { Mesh = drawn, SubMesh = s, Material = material, World = world4, Distance = distance, Radius = radius };
                 if (material.Transparent)
                 {
                     Grow(ref list.TransparentItems, ref list.TransparentKeys, transparent);
@@ -86,7 +90,7 @@ public static class DrawListBuilder
                     Grow(ref list.OpaqueItems, ref list.OpaqueKeys, opaque);
                     list.OpaqueItems[opaque] = item;
                     list.OpaqueKeys[opaque] = ((ulong)(uint)material.Id & 0xFFFFFF) << 40
-                        | ((ulong)(uint)mesh.Id & 0xFFFFFF) << 16
+                        | ((ulong)(uint)drawn.Id & 0xFFFFFF) << 16
                         | ((ulong)(uint)s & 0xFFFF);
                     opaque++;
                 }

@@ -19,6 +19,17 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh { get; set; }
 
     /// <summary>
+    /// A plainer stand-in for <see cref="Mesh"/> with the same sub-meshes, drawn with the same
+    /// materials once every point of the mesh is farther from the eye than <see cref="FarFrom"/>:
+    /// a detailed shape far off covers a few pixels, yet a software renderer holds every one of
+    /// its triangles in memory until the frame is drawn. Culling and shadows keep using <see cref="Mesh"/>.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>How far the nearest point of the mesh's bounds must be for <see cref="FarMesh"/> to be drawn.</summary>
+    public float FarFrom { get; set; } = float.PositiveInfinity;
+
+    /// <summary>
     /// The materials, one per sub-mesh. Reading gives the renderer's own array; writing replaces
     /// it (a copy of the given array is kept, so later changes to it need another write).
     /// </summary>

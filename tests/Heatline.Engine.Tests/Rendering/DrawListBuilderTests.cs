@@ -143,6 +143,28 @@ public sealed class DrawListBuilderTests
         Assert.Equal([body, _red, _red], bySubMesh);
     }
 
+    [Theory]
+    [InlineData(10f, false)]
+    [InlineData(39f, false)]
+    [InlineData(41f, true)]
+    [InlineData(300f, true)]
+    public void A_plainer_far_mesh_stands_in_once_the_whole_object_is_far_enough(float nearestDistance, bool plainer)
+    {
+        // A unit cube's near face is half a unit in front of its centre.
+        var far = ProceduralMeshes.Box(Vector3.One * 0.9f);
+        var stretch = Add("stretch", new Vector3(0f, 0f, nearestDistance + 0.5f), _red);
+        var renderer = stretch.GetComponent<MeshRenderer>()!;
+        renderer.FarMesh = far;
+        renderer.FarFrom = 40f;
+        Add("plain cube", new Vector3(2f, 0f, nearestDistance + 0.5f), _red);
+
+        var list = Build();
+
+        Assert.Equal(2, list.OpaqueCount);
+        Assert.Equal(plainer ? 2 : 1, list.BatchCount);
+        Assert.Equal(plainer, list.Opaque.ToArray().Any(i => ReferenceEquals(i.Mesh, far)));
+    }
+
     [Fact]
     public void Blob_shadows_go_under_the_objects_that_ask_for_them()
     {

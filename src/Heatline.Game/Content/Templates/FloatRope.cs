@@ -14,12 +14,24 @@ internal static class FloatRope
     public const int Floats = 9;
     public const float Radius = 0.32f;
 
-    public static Mesh Build()
+    /// <summary>
+    /// How far a stretch must be for <see cref="BuildFar"/>'s floats to stand in: there a float is
+    /// about ten pixels tall at 720 lines, and its facets are no longer seen.
+    /// </summary>
+    public const float FarFrom = 40f;
+
+    /// <summary>Enough facets that a float seen from the water's level reads as round, not as a rock.</summary>
+    public static Mesh Build() => Build("FloatRope", segments: 12, rings: 7);
+
+    /// <summary>
+    /// The same floats in under half the triangles (their widest rings kept), for stretches far down the pool: the six
+    /// ropes of a long pool are most of a swimming frame's triangles.
+    /// </summary>
+    public static Mesh BuildFar() => Build("FloatRopeFar", segments: 8, rings: 4);
+
+    private static Mesh Build(string name, int segments, int rings)
     {
         var builder = new MeshBuilder();
-        // Enough facets that a float seen from the water's level reads as round, not as a rock.
-        const int segments = 12;
-        const int rings = 7;
         var spacing = Length / Floats;
         for (var colour = 0; colour < 2; colour++)
         {
@@ -55,6 +67,6 @@ internal static class FloatRope
             builder.EndSubMesh();
         }
 
-        return builder.Build("FloatRope");
+        return builder.Build(name);
     }
 }
