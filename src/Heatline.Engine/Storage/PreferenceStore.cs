@@ -179,7 +179,11 @@ public sealed class PreferenceStore
     {
         lock (_gate)
         {
-            _dirty |= _entries.Remove(key);
+            if (_entries.Remove(key))
+            {
+                _dirty = true;
+                Changed();
+            }
         }
     }
 
@@ -188,10 +192,24 @@ public sealed class PreferenceStore
     {
         lock (_gate)
         {
-            _dirty |= _entries.Count > 0;
-            _entries.Clear();
+            if (_entries.Count > 0)
+            {
+                _dirty = true;
+                _entries.Clear();
+                Changed();
+            }
         }
     }
+
+    /// <summary>
+    /// Moves on whenever a value is set to something new or removed, for readers that keep what
+    /// they read every frame. Read it before the values: a change made after that is seen next time.
+    /// </summary>
+    public int Version => Volatile.Read(ref _version);
+
+    private int _version;
+
+    private void Changed() => Volatile.Write(ref _version, _version + 1);
 
     /// <summary>
     /// Writes pending changes to the file. Returns false (and logs an error) when the file could
@@ -258,6 +276,7 @@ public sealed class PreferenceStore
 
             _entries[key] = entry;
             _dirty = true;
+            Changed();
         }
     }
 

@@ -13,6 +13,10 @@ public sealed class PowerUpHint : Component
     /// <summary>The line itself; its slot in the column stays, so the buttons never move.</summary>
     public GameObject? line;
 
+    // The counts as last read, and the store's version then.
+    private int _readAt = -1;
+    private bool _none;
+
     private static readonly string[] s_keys =
     [
         PowerUpStock.KeyOf((int)powerUp.Speedbooster)!,
@@ -27,13 +31,20 @@ public sealed class PowerUpHint : Component
             return;
         }
 
-        var none = false;
         var preferences = World.Preferences;
-        for (var i = 0; i < s_keys.Length; i++)
+        var version = preferences.Version;
+        if (version != _readAt)
         {
-            // Read plainly, as the buttons do: a broken stored count is warned about where it is spent.
-            none |= preferences.GetInt(s_keys[i], 0) <= 0;
+            _readAt = version;
+            _none = false;
+            for (var i = 0; i < s_keys.Length; i++)
+            {
+                // Read plainly, as the buttons do: a broken stored count is warned about where it is spent.
+                _none |= preferences.GetInt(s_keys[i], 0) <= 0;
+            }
         }
+
+        var none = _none;
 
         if (line.ActiveSelf != none)
         {

@@ -29,6 +29,8 @@ public sealed class PowerUpTimer : Component
     public UiColor faceColour;
 
     private string? _stockKey;
+    private int _stockReadAt = -1;
+    private bool _none;
 
     protected override void OnLateFrame()
     {
@@ -42,8 +44,16 @@ public sealed class PowerUpTimer : Component
             // Greyed and see-through with none left: the store is where more come from.
             _stockKey ??= PowerUpStock.KeyOf((int)power);
             // Read plainly: a stored count that is not a number is warned about where it is spent, not every frame.
-            var none = _stockKey is not null && World.Preferences.GetInt(_stockKey, 0) <= 0;
-            face.Color = none ? Menus.UiTheme.Locked.WithAlpha(0.55f) : faceColour;
+            // The store says when anything in it changed; until then the count read last stands.
+            var preferences = World.Preferences;
+            var version = preferences.Version;
+            if (version != _stockReadAt)
+            {
+                _stockReadAt = version;
+                _none = _stockKey is not null && preferences.GetInt(_stockKey, 0) <= 0;
+            }
+
+            face.Color = _none ? Menus.UiTheme.Locked.WithAlpha(0.55f) : faceColour;
         }
 
         var (left, of) = shop.TimeLeft(power);

@@ -56,6 +56,32 @@ public sealed class PreferenceStoreTests
         Assert.Equal(7, store.GetInt(key, 7));
     }
 
+    [Theory]
+    [InlineData("a new key", true)]
+    [InlineData("a new value", true)]
+    [InlineData("the same value again", false)]
+    [InlineData("a key deleted", true)]
+    [InlineData("a missing key deleted", false)]
+    [InlineData("everything deleted", true)]
+    public void The_version_moves_on_exactly_when_a_value_changes(string change, bool moves)
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("Coins", 5);
+        var before = store.Version;
+
+        switch (change)
+        {
+            case "a new key": store.SetFloat("Volume", 0.5f); break;
+            case "a new value": store.SetInt("Coins", 6); break;
+            case "the same value again": store.SetInt("Coins", 5); break;
+            case "a key deleted": store.DeleteKey("Coins"); break;
+            case "a missing key deleted": store.DeleteKey("Gems"); break;
+            case "everything deleted": store.DeleteAll(); break;
+        }
+
+        Assert.Equal(moves, store.Version != before);
+    }
+
     [Fact]
     public void Keys_are_case_sensitive_and_a_new_type_replaces_the_old()
     {
