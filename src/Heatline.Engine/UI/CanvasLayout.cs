@@ -26,14 +26,14 @@ public static class CanvasLayout
     /// player's interface scale <paramref name="userScale"/> on top of the canvas's own scaling;
     /// <paramref name="everything"/> lays out every element whether it changed or not.
     /// </summary>
-    public static void Layout(Canvas canvas, Vector2 screen, ITextMeasurer measurer, float userScale = 1f, bool everything = false)
+    public static void Layout(Canvas canvas, Vector2 screen, ITextMeasurer measurer, float userScale = 1f, bool everything = false) =>
+        Layout(canvas, LayoutBasis.Of(canvas.World, screen, measurer, userScale), everything);
+
+    /// <summary>Lays out <paramref name="canvas"/> for <paramref name="basis"/>, the same for every canvas of a world at one moment.</summary>
+    internal static void Layout(Canvas canvas, in LayoutBasis basis, bool everything)
     {
-        userScale = float.IsFinite(userScale) && userScale > 0f ? userScale : 1f;
-        canvas.ApplyScreen(screen, userScale);
-        var world = canvas.World;
-        var phrases = world.GetService<IPhraseSource>();
-        var basis = new LayoutBasis(
-            screen, userScale, measurer, phrases, phrases?.Version ?? 0, world.HierarchyVersion, world.ComponentsVersion);
+        var measurer = basis.Measurer!;
+        canvas.ApplyScreen(basis.Screen, basis.UserScale);
         var whole = everything || basis != canvas.LaidOutFor;
         var groups = canvas.LaidOutGroups;
         if (whole)

@@ -62,6 +62,11 @@ public sealed class EventSystem : IWorldSystem
 
     private float _uiScale = 1f;
 
+    /// <summary>Counts canvas groups switched on or off or made (non-)interactable, for selectables that keep the answer.</summary>
+    internal long CanvasGroupsVersion { get; private set; }
+
+    internal void CanvasGroupChanged() => CanvasGroupsVersion++;
+
     /// <summary>The registered canvases, lowest sorting order first.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -103,13 +108,18 @@ public sealed class EventSystem : IWorldSystem
     public void LayoutAll()
     {
         SortCanvases();
-        var screen = Input.ScreenSize;
+        if (_canvases.Count == 0)
+        {
+            return;
+        }
+
+        var basis = LayoutBasis.Of(_canvases[0].World, Input.ScreenSize, TextMeasurer, _uiScale);
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             if (canvas.IsActiveAndEnabled)
             {
-                CanvasLayout.Layout(canvas, screen, TextMeasurer, _uiScale, everything: !LayoutOnlyChanges);
+                CanvasLayout.Layout(canvas, basis, everything: !LayoutOnlyChanges);
             }
         }
     }

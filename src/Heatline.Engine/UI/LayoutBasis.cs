@@ -1,4 +1,5 @@
 using System.Numerics;
+using Heatline.Engine.Scenes;
 
 namespace Heatline.Engine.UI;
 
@@ -15,4 +16,14 @@ internal readonly record struct LayoutBasis(
     IPhraseSource? Phrases,
     int PhraseVersion,
     long HierarchyVersion,
-    long ComponentsVersion);
+    long ComponentsVersion)
+{
+    /// <summary>The basis of a layout of <paramref name="world"/>'s canvases now; a scale that is not a positive number reads as 1.</summary>
+    public static LayoutBasis Of(World world, Vector2 screen, ITextMeasurer measurer, float userScale)
+    {
+        var phrases = world.GetService<IPhraseSource>();
+        return new LayoutBasis(
+            screen, float.IsFinite(userScale) && userScale > 0f ? userScale : 1f, measurer, phrases, phrases?.Version ?? 0,
+            world.HierarchyVersion, world.ComponentsVersion);
+    }
+}

@@ -53,25 +53,37 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     public Selectable? SelectOnRight { get; set; }
 
     /// <summary>True when the widget and every canvas group above it allow interaction.</summary>
-    public bool IsInteractable
+    public bool IsInteractable => _interactable && GroupsAllow();
+
+    // Asked every frame for the widget's look: what the groups above say is kept until the trees
+    // change shape (a group added, an object moved or switched) or a group changes its mind.
+    private (long Hierarchy, long Components, long Groups) _groupsAskedAt = (-1, -1, -1);
+    private bool _groupsAllow;
+
+    private bool GroupsAllow()
     {
-        get
+        var world = World;
+        var at = (world.HierarchyVersion, world.ComponentsVersion, _system?.CanvasGroupsVersion ?? -1);
+        if (_system is null || at != _groupsAskedAt)
         {
-            if (!_interactable)
+            _groupsAllow = WalkGroups();
+            _groupsAskedAt = at;
+        }
+
+        return _groupsAllow;
+    }
+
+    private bool WalkGroups()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (ElementParts.Of(t.GameObject).CanvasGroup is { Enabled: true, Interactable: false })
             {
                 return false;
             }
-
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                if (ElementParts.Of(t.GameObject).CanvasGroup is { Enabled: true, Interactable: false })
-                {
-                    return false;
-                }
-            }
-
-            return true;
         }
+
+        return true;
     }
 
     /// <summary>True when navigation may land here.</summary>

@@ -14,7 +14,7 @@ public sealed class KeptLayoutTests
     {
         "padding changed in place", "spacing", "preferred width", "ignore layout", "row switched off",
         "font size", "text", "child moved first", "child switched off", "row scaled", "grid moved",
-        "cell size", "anchors", "layout element added", "pivot",
+        "cell size", "anchors", "layout element added", "pivot", "box offset", "offset of a child a group places",
     };
 
     [Theory]
@@ -100,6 +100,8 @@ public sealed class KeptLayoutTests
                 case "anchors": Box.AnchorMax = new Vector2(0.5f, 1f); break;
                 case "layout element added": C.GameObject.AddComponent(new LayoutElement { PreferredWidth = 150f }); break;
                 case "pivot": Column.Pivot = new Vector2(0.5f, 0.5f); break;
+                case "box offset": Box.AnchoredPosition += new Vector2(7f, -3f); break;
+                case "offset of a child a group places": A.AnchoredPosition += new Vector2(7f, -3f); Box.SizeDelta = new Vector2(-4f, -4f); break;
                 default: throw new ArgumentOutOfRangeException(nameof(change), change, null);
             }
         }

@@ -66,6 +66,34 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void A_canvas_group_above_a_button_shown_on_screen_disables_it_until_it_allows_it_again()
+    {
+        var ui = new UiFixture();
+        var clicks = 0;
+        var panel = ui.Box("Panel", 0f, 0f, 400f, 200f, image: false);
+        var group = ui.Add(panel, new CanvasGroup());
+        var rect = ui.Box("Button", 0f, 0f, 200f, 80f, panel.Transform);
+        var colors = new ColorBlock(UiColor.White, UiColor.White, UiColor.White, UiColor.White, new UiColor(1f, 1f, 1f, 0.5f), FadeDuration: 0f);
+        var button = ui.Add(rect, new Button { Colors = colors });
+        button.OnClick.AddListener(() => clicks++);
+        var image = rect.GameObject.GetComponent<Image>()!;
+        ui.Click(50f, 40f);
+
+        group.Interactable = false;
+        ui.Click(50f, 40f);
+        Assert.Equal(0.5f, image.TintColor.A, 3);
+        group.Enabled = false;
+        ui.Click(50f, 40f);
+        group.Enabled = true;
+        ui.Click(50f, 40f);
+        group.Interactable = true;
+        ui.Click(50f, 40f);
+
+        Assert.Equal(3, clicks);
+        Assert.Equal(1f, image.TintColor.A, 3);
+    }
+
+    [Fact]
     public void Slider_follows_the_pointer_clamps_rounds_and_steps_with_the_arrows()
     {
         var ui = new UiFixture();
