@@ -70,8 +70,13 @@ public sealed class Canvas : Component
     /// </summary>
     internal LayoutBasis LaidOutFor;
 
-    /// <summary>The groups on this canvas as the last whole layout found them, asked before each pass whether their settings moved.</summary>
-    internal readonly List<LayoutGroup> LaidOutGroups = new(16);
+    /// <summary>
+    /// The first and last of the groups on this canvas as the last whole layout found them
+    /// (chained by <see cref="LayoutGroup.NextListed"/>), asked before each pass whether their settings moved.
+    /// </summary>
+    internal LayoutGroup? FirstGroup;
+
+    internal LayoutGroup? LastGroup;
 
     /// <summary>The elements the pointer can hit, kept between raycasts.</summary>
     internal readonly RaycastTargets RaycastTargets = new();

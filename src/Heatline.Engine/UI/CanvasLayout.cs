@@ -35,19 +35,18 @@ public static class CanvasLayout
         var measurer = basis.Measurer!;
         canvas.ApplyScreen(basis.Screen, basis.UserScale);
         var whole = everything || basis != canvas.LaidOutFor;
-        var groups = canvas.LaidOutGroups;
         if (whole)
         {
             canvas.LaidOutFor = basis;
-            groups.Clear();
+            canvas.FirstGroup = canvas.LastGroup = null;
         }
         else
         {
             // Padding changed in place and settings in a group's plain fields are not seen as
-            // they change; each group is asked instead.
-            for (var i = 0; i < groups.Count; i++)
+            // they change; each group is asked instead. A group that has since moved to another
+            // canvas ends the chain (both canvases lay out whole before then).
+            for (var group = canvas.FirstGroup; group is not null && ReferenceEquals(group.ListedOn, canvas); group = group.NextListed)
             {
-                var group = groups[i];
                 if (group.ChangedSinceRun())
                 {
                     group.RectTransform?.MarkLayoutStale();
@@ -126,7 +125,19 @@ public static class CanvasLayout
         gameObject.Transform.LayoutNode = parts.Rect;
         if (parts.Group is { } group)
         {
-            canvas.LaidOutGroups.Add(group);
+            // Chained through the groups themselves: a whole pass allocates nothing.
+            group.ListedOn = canvas;
+            group.NextListed = null;
+            if (canvas.LastGroup is { } last)
+            {
+                last.NextListed = group;
+            }
+            else
+            {
+                canvas.FirstGroup = group;
+            }
+
+            canvas.LastGroup = group;
         }
     }
 

@@ -276,4 +276,9 @@ public abstract class LayoutGroup : Component
             || _padding.Top != _laidOutTop || _padding.Bottom != _laidOutBottom || SettingsChangedSinceLayout());
 
     internal override void EnabledChanged() => MarkLayoutStale();
+
+    /// <summary>The canvas whose last whole layout listed this group, and the next group it listed.</summary>
+    internal Canvas? ListedOn;
+
+    internal LayoutGroup? NextListed;
 }

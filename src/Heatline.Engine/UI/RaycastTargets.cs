@@ -5,16 +5,18 @@ namespace Heatline.Engine.UI;
 
 /// <summary>
 /// A canvas's elements that carry a graphic, in the order the pointer meets them (the last child
-/// first, children before their parent), each with the canvas groups and masks above it. Kept
-/// until the shape of the world's trees changes: objects switched on or off, moved, reordered or
-/// destroyed, components added or removed. What can change without that (whether a graphic takes
-/// the pointer or is switched on, whether a group blocks it, where the rectangles are) is read at
-/// each raycast, so a kept list answers as a walk of the tree would.
+/// first, children before their parent), chained through their rectangles. Kept until the shape
+/// of the world's trees changes: objects switched on or off, moved, reordered or destroyed,
+/// components added or removed. What can change without that (whether a graphic takes the
+/// pointer or is switched on, whether a canvas group above blocks it, where the rectangles and
+/// masks are) is read at each raycast, so a kept chain answers as a walk of the tree would.
 /// </summary>
 internal sealed class RaycastTargets
 {
-    private readonly List<Target> _targets = new(32);
-    private readonly List<Filter> _filters = new(8);
+    // Chained through the rectangles themselves (RectTransform.NextRaycastTarget): gathering
+    // them again allocates nothing.
+    private RectTransform? _first;
+    private RectTransform? _last;
     private long _hierarchyVersion = -1;
     private long _componentsVersion = -1;
 
@@ -24,23 +26,20 @@ internal sealed class RaycastTargets
         var world = canvas.World;
         if (_hierarchyVersion != world.HierarchyVersion || _componentsVersion != world.ComponentsVersion)
         {
-            _targets.Clear();
-            _filters.Clear();
-            Gather(canvas.Transform, -1);
+            _first = _last = null;
+            Gather(canvas.Transform);
             _hierarchyVersion = world.HierarchyVersion;
             _componentsVersion = world.ComponentsVersion;
         }
 
-        for (var i = 0; i < _targets.Count; i++)
+        for (var rect = _first; rect is not null; rect = rect.NextRaycastTarget)
         {
-            var target = _targets[i];
-            var rect = target.Rect;
-            if (!rect.HasLayout || !rect.Rect.Contains(point) || !Passes(target.Filter, point))
+            if (!rect.HasLayout || !rect.Rect.Contains(point) || !Reaches(rect.Transform, canvas.Transform, point))
             {
                 continue;
             }
 
-            var components = target.GameObject.ComponentList;
+            var components = rect.GameObject.ComponentList;
             for (var c = 0; c < components.Count; c++)
             {
                 if (components[c] is Graphic { RaycastTarget: true } graphic && graphic.Enabled && !graphic.IsDestroyed)
@@ -53,21 +52,29 @@ internal sealed class RaycastTargets
         return null;
     }
 
-    private bool Passes(int filter, Vector2 point)
+    // Whether the pointer gets through every canvas group and mask from the element up to the
+    // canvas; asked only of the few elements under the pointer.
+    private static bool Reaches(Transform element, Transform canvas, Vector2 point)
     {
-        for (var f = filter; f >= 0; f = _filters[f].Parent)
+        for (var t = element; t is not null; t = t.Parent)
         {
-            var (group, mask, rect, _) = _filters[f];
-            if (group is { Enabled: true, BlocksRaycasts: false } || (mask is { Enabled: true } && !rect!.Rect.Contains(point)))
+            var parts = ElementParts.Of(t.GameObject);
+            if (parts.CanvasGroup is { Enabled: true, BlocksRaycasts: false }
+                || (parts.Mask is { Enabled: true } && parts.Rect is { } rect && !rect.Rect.Contains(point)))
             {
                 return false;
+            }
+
+            if (ReferenceEquals(t, canvas))
+            {
+                break;
             }
         }
 
         return true;
     }
 
-    private void Gather(Transform transform, int filter)
+    private void Gather(Transform transform)
     {
         var gameObject = transform.GameObject;
         if (!gameObject.ActiveSelf)
@@ -75,23 +82,25 @@ internal sealed class RaycastTargets
             return;
         }
 
-        var parts = ElementParts.Of(gameObject);
-        var mask = parts.Rect is null ? null : parts.Mask;
-        if (parts.CanvasGroup is not null || mask is not null)
-        {
-            _filters.Add(new Filter(parts.CanvasGroup, mask, parts.Rect, filter));
-            filter = _filters.Count - 1;
-        }
-
         var children = transform.ChildList;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            Gather(children[i], filter);
+            Gather(children[i]);
         }
 
-        if (parts.Rect is { } rect && HasGraphic(gameObject))
+        if (ElementParts.Of(gameObject).Rect is { } rect && HasGraphic(gameObject))
         {
-            _targets.Add(new Target(gameObject, rect, filter));
+            rect.NextRaycastTarget = null;
+            if (_last is null)
+            {
+                _first = rect;
+            }
+            else
+            {
+                _last.NextRaycastTarget = rect;
+            }
+
+            _last = rect;
         }
     }
 
@@ -108,9 +117,4 @@ internal sealed class RaycastTargets
 
         return false;
     }
-
-    private readonly record struct Target(GameObject GameObject, RectTransform Rect, int Filter);
-
-    /// <summary>A canvas group or a mask (or both) on one element, and the filter above it (-1 for none).</summary>
-    private readonly record struct Filter(CanvasGroup? Group, RectMask? Mask, RectTransform? Rect, int Parent);
 }

@@ -112,6 +112,9 @@ public sealed class RectTransform : Component, ILayoutNode
 
     internal int PartsVersion = -1;
 
+    /// <summary>The next element in its canvas's raycast order (see <see cref="RaycastTargets"/>).</summary>
+    internal RectTransform? NextRaycastTarget;
+
     /// <summary>
     /// True when something the layout reads changed in this element or below it since the layout
     /// last passed here: the layout passes over an element that is not stale and whose parent
