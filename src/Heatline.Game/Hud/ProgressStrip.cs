@@ -56,6 +56,7 @@ public sealed class ProgressStrip : Component
     private float[] _x = [];
     private int[] _order = [];
     private int[] _row = [];
+    private float[] _width = [];
     private float[] _progress = [];
     private int[] _places = [];
     private Languages.GameText? _text;
@@ -80,6 +81,7 @@ public sealed class ProgressStrip : Component
         _x = new float[dots.Length];
         _order = new int[dots.Length];
         _row = new int[dots.Length];
+        _width = new float[dots.Length];
         _fieldChildren = new Transform?[dots.Length];
         _field = new PlayerMoment?[dots.Length];
     }
@@ -99,6 +101,7 @@ public sealed class ProgressStrip : Component
             _x = new float[dots.Length];
             _order = new int[dots.Length];
             _row = new int[dots.Length];
+        _width = new float[dots.Length];
         }
 
         var player = Player(racers);
@@ -179,6 +182,11 @@ public sealed class ProgressStrip : Component
     // in the row where the least nudge forward clears it. Racers side by side show side by side.
     private void StackDots()
     {
+        for (var i = 0; i < dots.Length; i++)
+        {
+            _width[i] = dots[i].SizeDelta.X;
+        }
+
         var count = 0;
         var playerSlot = dots.Length - 1;
         if (dots[playerSlot].GameObject.ActiveSelf)
@@ -214,7 +222,8 @@ public sealed class ProgressStrip : Component
             var bestNudge = float.MaxValue;
             for (var row = 0; row < s_rows.Length && bestNudge > 0f; row++)
             {
-                // Forward first; back only where forward runs off the finish end.
+                // Forward first; back only where forward runs off the finish end (or is no
+                // better than staying put: nothing beats no nudge at all).
                 foreach (var direction in (ReadOnlySpan<float>)[1f, -1f])
                 {
                     var clear = ClearAlong(slot, own, direction, row, n);
@@ -224,6 +233,11 @@ public sealed class ProgressStrip : Component
                         best = row;
                         bestX = clear;
                         bestNudge = nudge;
+                    }
+
+                    if (bestNudge == 0f)
+                    {
+                        break;
                     }
                 }
             }
@@ -249,7 +263,7 @@ public sealed class ProgressStrip : Component
             for (var m = 0; m < placed; m++)
             {
                 var other = _order[m];
-                var apart = (dots[other].SizeDelta.X + dots[slot].SizeDelta.X) * 0.5f;
+                var apart = (_width[other] + _width[slot]) * 0.5f;
                 if (_row[other] == row && MathF.Abs(_x[other] - x) < apart - 0.01f)
                 {
                     x = _x[other] + direction * apart;
