@@ -13,6 +13,7 @@ internal sealed class BroadPhase
     private readonly PhysicsWorld _owner;
     private readonly SpatialGrid _grid;
     private readonly List<Collider> _kinematic = new(16);
+    private readonly List<Collider> _kinematicTriggers = new(16);
     private readonly List<Collider> _dirty = new(256);
     private Collider[] _candidates = new Collider[64];
     private int _candidateCount;
@@ -46,7 +47,7 @@ internal sealed class BroadPhase
         var shape = collider.ComputeShape();
         if (shape.Valid)
         {
-            _grid.MakeRoomFor(shape.Bounds);
+            _grid.MakeRoomFor(shape.Bounds, collider.IsTrigger);
         }
     }
 
@@ -93,7 +94,20 @@ internal sealed class BroadPhase
         }
         else if (!collider.StoredKinematic)
         {
+            _grid.Recount(collider);
             _grid.Update(collider);
+        }
+        else if (collider.FiledAsTrigger != collider.IsTrigger)
+        {
+            collider.FiledAsTrigger = collider.IsTrigger;
+            if (collider.FiledAsTrigger)
+            {
+                _kinematicTriggers.Add(collider);
+            }
+            else
+            {
+                _kinematicTriggers.Remove(collider);
+            }
         }
     }
 
@@ -159,6 +173,55 @@ internal sealed class BroadPhase
         }
 
         return _candidates.AsSpan(0, _candidateCount);
+    }
+
+    /// <summary>
+    /// False when no trigger's bounds can overlap <paramref name="box"/>: no moving or large
+    /// trigger overlaps it and no cell under it holds one. Then <see cref="Gather"/> would find no
+    /// trigger there, and a step looking for triggers need not gather at all.
+    /// </summary>
+    public bool TriggerNear(in Aabb box)
+    {
+        for (var i = 0; i < _kinematicTriggers.Count; i++)
+        {
+            var trigger = _kinematicTriggers[i];
+            if (trigger.Shape.Valid && trigger.Shape.Bounds.Overlaps(box))
+            {
+                return true;
+            }
+        }
+
+        var large = _grid.LargeTriggers;
+        for (var i = 0; i < large.Count; i++)
+        {
+            var trigger = large[i];
+            if (trigger.Shape.Valid && trigger.Shape.Bounds.Overlaps(box))
+            {
+                return true;
+            }
+        }
+
+        if (!_grid.HasCells)
+        {
+            return false;
+        }
+
+        var x0 = Math.Max(_grid.Cell(box.Min.X), _grid.MinX);
+        var x1 = Math.Min(_grid.Cell(box.Max.X), _grid.MaxX);
+        var z0 = Math.Max(_grid.Cell(box.Min.Z), _grid.MinZ);
+        var z1 = Math.Min(_grid.Cell(box.Max.Z), _grid.MaxZ);
+        for (var x = x0; x <= x1; x++)
+        {
+            for (var z = z0; z <= z1; z++)
+            {
+                if (_grid.HasTrigger(x, z))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>
@@ -280,6 +343,11 @@ internal sealed class BroadPhase
         if (collider.StoredKinematic)
         {
             _kinematic.Add(collider);
+            collider.FiledAsTrigger = collider.IsTrigger;
+            if (collider.FiledAsTrigger)
+            {
+                _kinematicTriggers.Add(collider);
+            }
         }
         else
         {
@@ -292,6 +360,10 @@ internal sealed class BroadPhase
         if (collider.StoredKinematic)
         {
             _kinematic.Remove(collider);
+            if (collider.FiledAsTrigger)
+            {
+                _kinematicTriggers.Remove(collider);
+            }
         }
         else
         {

@@ -66,6 +66,9 @@ public abstract class Collider : Component, ITransformObserver
 
     internal bool InLargeList;
 
+    // Whether the grid counts this collider among its cells' triggers.
+    internal bool FiledAsTrigger;
+
     internal bool Binned;
 
     /// <summary>Character movers always move.</summary>

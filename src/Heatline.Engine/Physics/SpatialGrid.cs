@@ -38,6 +38,7 @@ internal sealed class SpatialGrid
     private const int TileCells = TileSide * TileSide;
 
     private readonly List<Collider> _large = [];
+    private readonly List<Collider> _largeTriggers = new(8);
     private readonly float _inverseCellSize;
 
     // The window: cells [_originX, _originX + _width) by [_originZ, _originZ + _depth). It decides
@@ -50,6 +51,9 @@ internal sealed class SpatialGrid
     // The tiles over tile coordinates (cell >> TileShift) [_tileX, _tileX + _tilesWide) by
     // [_tileZ, _tileZ + _tilesDeep), x major; null where no collider has landed.
     private int[]?[] _tiles = [];
+
+    // For each tile, how many triggers each of its cells holds; null where none has landed.
+    private int[]?[] _triggerTiles = [];
     private int _tileX;
     private int _tileZ;
     private int _tilesWide;
@@ -70,6 +74,9 @@ internal sealed class SpatialGrid
     public float CellSize { get; }
 
     public List<Collider> Large => _large;
+
+    /// <summary>The triggers among the large colliders, in no particular order.</summary>
+    public List<Collider> LargeTriggers => _largeTriggers;
 
     /// <summary>True once a collider has gone into the cells; until then the range below means nothing.</summary>
     public bool HasCells { get; private set; }
@@ -93,10 +100,16 @@ internal sealed class SpatialGrid
         var z0 = Cell(bounds.Min.Z);
         var z1 = Cell(bounds.Max.Z);
         collider.Binned = true;
+        collider.FiledAsTrigger = collider.IsTrigger;
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider || !Cover(x0, x1, z0, z1))
         {
             collider.InLargeList = true;
             _large.Add(collider);
+            if (collider.FiledAsTrigger)
+            {
+                _largeTriggers.Add(collider);
+            }
+
             return;
         }
 
@@ -112,6 +125,11 @@ internal sealed class SpatialGrid
                 var tile = TileFor(x, z);
                 Append(tile, CellIn(x, z), collider);
             }
+        }
+
+        if (collider.FiledAsTrigger)
+        {
+            CountTrigger(collider, 1);
         }
 
         if (!HasCells)
@@ -133,7 +151,7 @@ internal sealed class SpatialGrid
     /// stands, so that a collider filed there later allocates nothing; the window itself, which
     /// decides what the cells take, does not move.
     /// </summary>
-    public void MakeRoomFor(in Aabb bounds)
+    public void MakeRoomFor(in Aabb bounds, bool trigger)
     {
         var x0 = Math.Max(Cell(bounds.Min.X), _originX);
         var x1 = Math.Min(Cell(bounds.Max.X), _originX + _width - 1);
@@ -149,6 +167,10 @@ internal sealed class SpatialGrid
             for (var tz = z0 >> TileShift; tz <= z1 >> TileShift; tz++)
             {
                 TileFor(tx << TileShift, tz << TileShift);
+                if (trigger)
+                {
+                    TriggerTileFor(tx << TileShift, tz << TileShift);
+                }
             }
         }
     }
@@ -164,6 +186,11 @@ internal sealed class SpatialGrid
         if (collider.InLargeList)
         {
             _large.Remove(collider);
+            if (collider.FiledAsTrigger)
+            {
+                _largeTriggers.Remove(collider);
+            }
+
             collider.InLargeList = false;
             return;
         }
@@ -175,7 +202,44 @@ internal sealed class SpatialGrid
                 Unlink(TileAt(x, z)!, CellIn(x, z), collider);
             }
         }
+
+        if (collider.FiledAsTrigger)
+        {
+            CountTrigger(collider, -1);
+        }
     }
+
+    /// <summary>
+    /// Counts a collider among the triggers again after it became one or stopped being one; its
+    /// place in the cells' lists (or the large ones') stays as it was.
+    /// </summary>
+    public void Recount(Collider collider)
+    {
+        if (collider.FiledAsTrigger == collider.IsTrigger || !collider.Binned)
+        {
+            return;
+        }
+
+        collider.FiledAsTrigger = collider.IsTrigger;
+        if (collider.InLargeList)
+        {
+            if (collider.FiledAsTrigger)
+            {
+                _largeTriggers.Add(collider);
+            }
+            else
+            {
+                _largeTriggers.Remove(collider);
+            }
+        }
+        else
+        {
+            CountTrigger(collider, collider.FiledAsTrigger ? 1 : -1);
+        }
+    }
+
+    /// <summary>True when cell (x, z) holds a trigger.</summary>
+    public bool HasTrigger(int x, int z) => TriggerTileAt(x, z) is { } counts && counts[CellIn(x, z)] > 0;
 
     /// <summary>Moves a collider whose bounds changed, touching the cells only when its cell range changed.</summary>
     public void Update(Collider collider)
@@ -204,6 +268,28 @@ internal sealed class SpatialGrid
     public Collider ColliderOf(int entry) => _entries[entry]!;
 
     private static int CellIn(int x, int z) => ((x & TileMask) << TileShift) | (z & TileMask);
+
+    private void CountTrigger(Collider collider, int by)
+    {
+        for (var x = collider.CellMinX; x <= collider.CellMaxX; x++)
+        {
+            for (var z = collider.CellMinZ; z <= collider.CellMaxZ; z++)
+            {
+                TriggerTileFor(x, z)[CellIn(x, z)] += by;
+            }
+        }
+    }
+
+    private int[]? TriggerTileAt(int x, int z)
+    {
+        var tx = (x >> TileShift) - _tileX;
+        var tz = (z >> TileShift) - _tileZ;
+        return (uint)tx < (uint)_tilesWide && (uint)tz < (uint)_tilesDeep ? _triggerTiles[tx * _tilesDeep + tz] : null;
+    }
+
+    /// <summary>The trigger counts of a cell's tile, made on first use; the tile itself is made already.</summary>
+    private int[] TriggerTileFor(int x, int z) =>
+        _triggerTiles[((x >> TileShift) - _tileX) * _tilesDeep + ((z >> TileShift) - _tileZ)] ??= new int[TileCells];
 
     private int[]? TileAt(int x, int z)
     {
@@ -250,12 +336,14 @@ internal sealed class SpatialGrid
         var wide = maxX - minX + 1;
         var deep = maxZ - minZ + 1;
         var tiles = new int[]?[wide * deep];
+        var triggerTiles = new int[]?[wide * deep];
         for (var x = 0; x < _tilesWide; x++)
         {
             Array.Copy(_tiles, x * _tilesDeep, tiles, (x + _tileX - minX) * deep + (_tileZ - minZ), _tilesDeep);
+            Array.Copy(_triggerTiles, x * _tilesDeep, triggerTiles, (x + _tileX - minX) * deep + (_tileZ - minZ), _tilesDeep);
         }
 
-        (_tiles, _tileX, _tileZ, _tilesWide, _tilesDeep) = (tiles, minX, minZ, wide, deep);
+        (_tiles, _triggerTiles, _tileX, _tileZ, _tilesWide, _tilesDeep) = (tiles, triggerTiles, minX, minZ, wide, deep);
     }
 
     private void Append(int[] tile, int cell, Collider collider)

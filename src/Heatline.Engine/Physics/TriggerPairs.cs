@@ -58,7 +58,7 @@ internal sealed class TriggerPairs
         for (var i = 0; i < movers.Count; i++)
         {
             var mover = movers[i];
-            if (!mover.Shape.Valid)
+            if (!mover.Shape.Valid || (!mover.IsTrigger && !_broadPhase.TriggerNear(mover.Shape.Bounds)))
             {
                 continue;
             }

@@ -89,6 +89,65 @@ public sealed class TriggerTests
         Assert.Equal(["enter Gate", "exit Gate", "enter Gate"], log.Events);
     }
 
+    // A racer standing still, and a volume that comes to lie around it by a change to the volume
+    // alone: the racer's own step has to find it wherever the broad phase has filed it since.
+    public static TheoryData<string, Vector3, Vector3, bool, Action<BoxCollider>> VolumesArriving => new()
+    {
+        { "made a trigger where it stands", Vector3.Zero, new Vector3(4, 4, 4), false, gate => gate.IsTrigger = true },
+        { "moved over the racer from far cells", new Vector3(300, 0, 300), new Vector3(4, 4, 4), true, gate => gate.Transform.Position = Vector3.Zero },
+        { "grown over the racer from a far cell", new Vector3(60, 0, 0), new Vector3(1, 1, 1), true, gate => gate.Size = new Vector3(130, 4, 4) },
+        { "grown too big for the cells", new Vector3(0, 0, 40), new Vector3(1, 1, 1), true, gate => gate.Size = new Vector3(300, 4, 300) },
+    };
+
+    [Theory]
+    [MemberData(nameof(VolumesArriving))]
+    public void A_volume_that_comes_to_lie_around_a_standing_racer_is_entered(string name, Vector3 at, Vector3 size, bool trigger, Action<BoxCollider> change)
+    {
+        var rig = new PhysicsRig();
+        var gate = rig.Box("Gate", at, size, trigger);
+        var mover = rig.Mover("Racer", new Vector3(0, -1, 0));
+        var log = PhysicsRig.Listen(mover);
+        rig.Step(2);
+        Assert.True(log.Events.Count == 0, $"{name}: heard {string.Join(", ", log.Events)} before the change");
+
+        change(gate);
+        rig.Step(2);
+
+        Assert.True(log.Events.SequenceEqual(["enter Gate"]), $"{name}: heard {string.Join(", ", log.Events)}");
+    }
+
+    [Fact]
+    public void A_racer_made_a_trigger_beside_another_is_entered_by_it()
+    {
+        var rig = new PhysicsRig();
+        var standing = rig.Mover("Racer", Vector3.Zero);
+        var crossed = rig.Mover("Crossed", new Vector3(0.6f, 0, 0));
+        var log = PhysicsRig.Listen(standing);
+        rig.Step();
+
+        crossed.IsTrigger = true;
+        rig.Step();
+
+        Assert.Equal(["enter Crossed"], log.Events);
+    }
+
+    [Fact]
+    public void A_volume_that_stops_being_a_trigger_and_becomes_one_again_is_left_and_entered_again()
+    {
+        var rig = new PhysicsRig();
+        var gate = rig.Box("Gate", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+        var mover = rig.Mover("Racer", new Vector3(0, -1, 0));
+        var log = PhysicsRig.Listen(mover);
+        rig.Step();
+
+        gate.IsTrigger = false;
+        rig.Step();
+        gate.IsTrigger = true;
+        rig.Step();
+
+        Assert.Equal(["enter Gate", "exit Gate", "enter Gate"], log.Events);
+    }
+
     [Fact]
     public void Still_scenery_never_reports_to_still_scenery_but_a_kinematic_collider_does()
     {
