@@ -4,8 +4,8 @@ namespace Heatline.Engine.Rendering;
 
 /// <summary>
 /// Turns the world's renderers into a frame's <see cref="DrawList"/>: culls against the view,
-/// the draw distance and fog thick enough to hide everything, takes a renderer's plainer far mesh
-/// where it is far enough, sorts solid items by material and
+/// the draw distance and fog thick enough to hide everything, takes a renderer's plainer far meshes
+/// where they are far enough, sorts solid items by material and
 /// mesh so that repeats batch into one call, orders the batches nearest first, and sorts
 /// see-through items back to front.
 /// </summary>
@@ -61,7 +61,12 @@ public static class DrawListBuilder
                 continue;
             }
 
-            var drawn = renderer.FarMesh is { } plainer && nearestSquared > renderer.FarFrom * renderer.FarFrom ? plainer : mesh;
+            var drawn = mesh;
+            var details = renderer.FarDetails;
+            for (var d = 0; d < details.Length && nearestSquared > details[d].From * details[d].From; d++)
+            {
+                drawn = details[d].Mesh;
+            }
 
             var world4 = renderer.Transform.LocalToWorld;
             var distance = Vector3.Distance(bounds.Center, eye);

@@ -11,6 +11,7 @@ public sealed class MeshRenderer : Component
     private static readonly Material[] s_noMaterials = [];
 
     private Material[] _materials = s_noMaterials;
+    private FarDetail[] _farDetails = [];
     private Bounds _worldBounds;
     private int _boundsVersion = -1;
     private Mesh? _boundsMesh;
@@ -19,15 +20,16 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh { get; set; }
 
     /// <summary>
-    /// A plainer stand-in for <see cref="Mesh"/> with the same sub-meshes, drawn with the same
-    /// materials once every point of the mesh is farther from the eye than <see cref="FarFrom"/>:
-    /// a detailed shape far off covers a few pixels, yet a software renderer holds every one of
-    /// its triangles in memory until the frame is drawn. Culling and shadows keep using <see cref="Mesh"/>.
+    /// Plainer stand-ins for <see cref="Mesh"/>, nearest first, each drawn with the same
+    /// materials from its distance on: a detailed shape far off covers a few pixels, yet a
+    /// software renderer holds every one of its triangles in memory until the frame is drawn.
+    /// Culling and shadows keep using <see cref="Mesh"/>. Writing keeps a copy of the given array.
     /// </summary>
-    public Mesh? FarMesh { get; set; }
-
-    /// <summary>How far the nearest point of the mesh's bounds must be for <see cref="FarMesh"/> to be drawn.</summary>
-    public float FarFrom { get; set; } = float.PositiveInfinity;
+    public FarDetail[] FarDetails
+    {
+        get => _farDetails;
+        set => _farDetails = value is null ? [] : (FarDetail[])value.Clone();
+    }
 
     /// <summary>
     /// The materials, one per sub-mesh. Reading gives the renderer's own array; writing replaces

@@ -144,25 +144,25 @@ public sealed class DrawListBuilderTests
     }
 
     [Theory]
-    [InlineData(10f, false)]
-    [InlineData(39f, false)]
-    [InlineData(41f, true)]
-    [InlineData(300f, true)]
-    public void A_plainer_far_mesh_stands_in_once_the_whole_object_is_far_enough(float nearestDistance, bool plainer)
+    [InlineData(10f, 0)]
+    [InlineData(39f, 0)]
+    [InlineData(41f, 1)]
+    [InlineData(119f, 1)]
+    [InlineData(121f, 2)]
+    [InlineData(300f, 2)]
+    public void Plainer_far_meshes_stand_in_once_the_whole_object_is_far_enough(float nearestDistance, int level)
     {
+        Mesh[] meshes = [_cube, ProceduralMeshes.Box(Vector3.One * 0.9f), ProceduralMeshes.Box(Vector3.One * 0.8f)];
         // A unit cube's near face is half a unit in front of its centre.
-        var far = ProceduralMeshes.Box(Vector3.One * 0.9f);
         var stretch = Add("stretch", new Vector3(0f, 0f, nearestDistance + 0.5f), _red);
-        var renderer = stretch.GetComponent<MeshRenderer>()!;
-        renderer.FarMesh = far;
-        renderer.FarFrom = 40f;
+        stretch.GetComponent<MeshRenderer>()!.FarDetails = [new(40f, meshes[1]), new(120f, meshes[2])];
         Add("plain cube", new Vector3(2f, 0f, nearestDistance + 0.5f), _red);
 
         var list = Build();
 
         Assert.Equal(2, list.OpaqueCount);
-        Assert.Equal(plainer ? 2 : 1, list.BatchCount);
-        Assert.Equal(plainer, list.Opaque.ToArray().Any(i => ReferenceEquals(i.Mesh, far)));
+        Assert.Equal(level == 0 ? 1 : 2, list.BatchCount);
+        Assert.Contains(list.Opaque.ToArray(), i => ReferenceEquals(i.Mesh, meshes[level]));
     }
 
     [Fact]

@@ -14,20 +14,20 @@ internal static class FloatRope
     public const int Floats = 9;
     public const float Radius = 0.32f;
 
-    /// <summary>
-    /// How far a stretch must be for <see cref="BuildFar"/>'s floats to stand in: there a float is
-    /// about ten pixels tall at 720 lines, and its facets are no longer seen.
-    /// </summary>
-    public const float FarFrom = 40f;
-
     /// <summary>Enough facets that a float seen from the water's level reads as round, not as a rock.</summary>
     public static Mesh Build() => Build("FloatRope", segments: 12, rings: 7);
 
     /// <summary>
-    /// The same floats in under half the triangles (their widest rings kept), for stretches far down the pool: the six
-    /// ropes of a long pool are most of a swimming frame's triangles.
+    /// The same floats in fewer triangles for stretches far down the pool, where the six ropes of a
+    /// long pool are most of a swimming frame's triangles: from 40 m (a float about ten pixels
+    /// tall at 720 lines) in 64 triangles instead of 168, from 120 m (three pixels) in 16. Each
+    /// keeps the widest rings, so a stretch fills the same box at every distance.
     /// </summary>
-    public static Mesh BuildFar() => Build("FloatRopeFar", segments: 8, rings: 4);
+    public static FarDetail[] BuildFarDetails() =>
+    [
+        new(40f, Build("FloatRopeFar", segments: 8, rings: 4)),
+        new(120f, Build("FloatRopeDistant", segments: 4, rings: 2)),
+    ];
 
     private static Mesh Build(string name, int segments, int rings)
     {

@@ -30,7 +30,7 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
 
     private static readonly Mesh s_surface = ProceduralMeshes.WaterSurface(new Vector2(PoolWidth, SectionLength), 2.5f, 8f);
     private static readonly Mesh s_rope = FloatRope.Build();
-    private static readonly Mesh s_farRope = FloatRope.BuildFar();
+    private static readonly FarDetail[] s_farRopes = FloatRope.BuildFarDetails();
 
     /// <summary>Width of the tiled floor that shows: seven lanes of ten, reaching under the side walls.</summary>
     private const float TiledWidth = 70f;
@@ -155,7 +155,7 @@ public class SwimmingSectionTemplate(string name, CourseTheme theme, bool openWa
             {
                 var stretch = world.CreateObject("LaneRope", root.Transform);
                 stretch.Transform.LocalPosition = new Vector3(x, -SurfaceDepth + 0.12f, z);
-                stretch.AddComponent(new MeshRenderer { Mesh = s_rope, FarMesh = s_farRope, FarFrom = FloatRope.FarFrom, Materials = ropeColours });
+                stretch.AddComponent(new MeshRenderer { Mesh = s_rope, FarDetails = s_farRopes, Materials = ropeColours });
             }
         }
     }
