@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Heatline.Engine.Physics;
 
 /// <summary>
@@ -14,7 +16,9 @@ namespace Heatline.Engine.Physics;
 /// nothing. The window's list heads are kept in square tiles made only where a collider lands: a
 /// winding course covers a small part of the rectangle around it, and widening the window moves
 /// tiles, not every cell. Each cell keeps its colliders in the order they arrived, which keeps
-/// ties between queries deterministic.
+/// ties between queries deterministic. The pool's arrays are rented and given back once the grid
+/// holds nothing again (a world quitting empties it), so that race after race on one thread
+/// (<c>simulate</c>) files its ten thousand entries into the arrays the race before grew.
 /// </remarks>
 internal sealed class SpatialGrid
 {
@@ -60,10 +64,12 @@ internal sealed class SpatialGrid
     private int _tilesDeep;
 
     // The pool of entries: a collider and the next entry of the same cell; free ones are chained.
-    private Collider?[] _entries = new Collider?[256];
-    private int[] _next = new int[256];
+    private const int InitialPool = 256;
+    private Collider?[] _entries = ArrayPool<Collider?>.Shared.Rent(InitialPool);
+    private int[] _next = ArrayPool<int>.Shared.Rent(InitialPool);
     private int _firstFree = None;
     private int _used;
+    private int _filed;
 
     public SpatialGrid(float cellSize)
     {
@@ -358,12 +364,13 @@ internal sealed class SpatialGrid
         {
             if (_used == _entries.Length)
             {
-                Array.Resize(ref _entries, _used * 2);
-                Array.Resize(ref _next, _used * 2);
+                GrowPool();
             }
 
             entry = _used++;
         }
+
+        _filed++;
 
         _entries[entry] = collider;
         _next[entry] = None;
@@ -378,6 +385,32 @@ internal sealed class SpatialGrid
         }
 
         tail = entry;
+    }
+
+    private void GrowPool()
+    {
+        var entries = ArrayPool<Collider?>.Shared.Rent(_entries.Length * 2);
+        var next = ArrayPool<int>.Shared.Rent(_next.Length * 2);
+        Array.Copy(_entries, entries, _used);
+        Array.Copy(_next, next, _used);
+        ArrayPool<Collider?>.Shared.Return(_entries, clearArray: true);
+        ArrayPool<int>.Shared.Return(_next);
+        (_entries, _next) = (entries, next);
+    }
+
+    // Nothing is filed any more: every entry is free, so the pool starts again from the start,
+    // and a grown one goes back for the next world's course.
+    private void EmptyPool()
+    {
+        _used = 0;
+        _firstFree = None;
+        if (_entries.Length > InitialPool)
+        {
+            ArrayPool<Collider?>.Shared.Return(_entries, clearArray: true);
+            ArrayPool<int>.Shared.Return(_next);
+            _entries = ArrayPool<Collider?>.Shared.Rent(InitialPool);
+            _next = ArrayPool<int>.Shared.Rent(InitialPool);
+        }
     }
 
     private void Unlink(int[] tile, int cell, Collider collider)
@@ -408,6 +441,11 @@ internal sealed class SpatialGrid
             _entries[entry] = null;
             _next[entry] = _firstFree;
             _firstFree = entry;
+            if (--_filed == 0)
+            {
+                EmptyPool();
+            }
+
             return;
         }
     }

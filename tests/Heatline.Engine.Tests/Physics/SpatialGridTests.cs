@@ -7,10 +7,11 @@ namespace Heatline.Engine.Tests.Physics;
 public sealed class SpatialGridTests
 {
     [Fact]
-    public void Every_cell_lists_its_colliders_in_arrival_order_through_inserts_removals_moves_and_growth()
+    public void Every_cell_lists_its_colliders_in_arrival_order_through_inserts_removals_moves_growth_and_emptying()
     {
         // Ties between queries are broken by the order colliders arrived in, so the grid must
-        // keep exactly the order of a plain list per cell, whatever happens in between.
+        // keep exactly the order of a plain list per cell, whatever happens in between: also once
+        // it was emptied (a world quitting), which gives its grown pool back and starts again.
         const float CellSize = 4f;
         var grid = new SpatialGrid(CellSize);
         var model = new Dictionary<(int X, int Z), List<Collider>>();
@@ -18,6 +19,17 @@ public sealed class SpatialGridTests
         var random = new RandomSource(3);
         for (var step = 0; step < 3000; step++)
         {
+            if (step is 1000 or 2000)
+            {
+                foreach (var collider in placed)
+                {
+                    grid.Remove(collider);
+                    Track(model, Cells(collider, grid), collider, add: false);
+                }
+
+                placed.Clear();
+            }
+
             var roll = random.Range(0, 10);
             if (roll < 5 || placed.Count == 0)
             {

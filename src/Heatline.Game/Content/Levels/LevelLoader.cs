@@ -19,6 +19,11 @@ public sealed class LevelLoader(CourseContent content)
     // changes a definition, so worlds cannot share one).
     private static readonly ConditionalWeakTable<CourseContent, CheckedFiles> s_shipped = new();
 
+    // A definition's lists of templates are only ever read, so every definition made from the same
+    // file's list of names (and content) holds the one array: 34 levels' lists are not made again
+    // for every world.
+    private static readonly ConditionalWeakTable<CourseContent, ConditionalWeakTable<string[], ObjectTemplate[]>> s_templates = new();
+
     /// <summary>Loads the level files shipped with the game.</summary>
     public LevelLoadResult LoadShipped() => Create(s_shipped.GetValue(content, static content => Check(content, LevelFileSource.Shipped())));
 
@@ -145,11 +150,19 @@ public sealed class LevelLoader(CourseContent content)
 
     private ObjectTemplate[] Templates(string[]? names)
     {
-        if (names is null)
+        if (names is null || names.Length == 0)
         {
             return [];
         }
 
+        var made = s_templates.GetValue(content, static _ => new());
+        return made.TryGetValue(names, out var templates) ? templates : made.GetValue(names, _find ??= Find);
+    }
+
+    private ConditionalWeakTable<string[], ObjectTemplate[]>.CreateValueCallback? _find;
+
+    private ObjectTemplate[] Find(string[] names)
+    {
         var templates = new ObjectTemplate[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
