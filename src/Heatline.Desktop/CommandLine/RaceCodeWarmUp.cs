@@ -27,11 +27,12 @@ internal sealed class RaceCodeWarmUp : IDisposable
     private static readonly Assembly[] s_assemblies = [typeof(World).Assembly, typeof(RaceSimulator).Assembly];
 
     private readonly string _path;
-    private readonly List<string> _listed;
-    private readonly CompiledMethods _compiled = new();
+    private readonly string?[] _listed;
+    // Listening costs 40-50 ms at first, which the levels' loading need not wait for.
+    private readonly Task<CompiledMethods> _compiled = Task.Run(() => new CompiledMethods());
     private readonly Thread[] _workers;
 
-    private RaceCodeWarmUp(string path, List<string> listed, Thread[] workers)
+    private RaceCodeWarmUp(string path, string?[] listed, Thread[] workers)
     {
         _path = path;
         _listed = listed;
@@ -51,43 +52,41 @@ internal sealed class RaceCodeWarmUp : IDisposable
         }
 
         var path = Path.Combine(folder, FileName);
-        var listed = new List<string>();
-        var methods = new List<MethodBase>();
-        foreach (var line in Read(path))
-        {
-            if (Find(line) is { Count: > 0 } found)
-            {
-                listed.Add(line);
-                methods.AddRange(found);
-            }
-        }
-
-        return new RaceCodeWarmUp(path, listed, Compile(methods, threads));
+        var lines = Read(path);
+        var listed = new string?[lines.Length];
+        return new RaceCodeWarmUp(path, listed, Compile(lines, listed, threads));
     }
 
-    /// <summary>Returns once every listed method is compiled.</summary>
+    /// <summary>Returns once every listed method is compiled and what else gets compiled is noted.</summary>
     public void Wait()
     {
         foreach (var worker in _workers)
         {
             worker.Join();
         }
+
+        _compiled.Wait();
     }
 
     /// <summary>Stops noting, and adds what was compiled and not yet listed to the list.</summary>
     public void Dispose()
     {
         Wait();
-        _compiled.Dispose();
-        var known = new HashSet<string>(_listed, StringComparer.Ordinal);
+        var compiled = _compiled.Result;
+        compiled.Dispose();
+        var known = new HashSet<string>(StringComparer.Ordinal);
         var added = false;
         var text = new StringBuilder();
         foreach (var line in _listed)
         {
-            text.Append(line).Append('\n');
+            // Lines that name nothing here any more are dropped.
+            if (line is not null && known.Add(line))
+            {
+                text.Append(line).Append('\n');
+            }
         }
 
-        foreach (var line in _compiled.Lines)
+        foreach (var line in compiled.Lines)
         {
             if (known.Add(line) && Find(line) is { Count: > 0 })
             {
@@ -169,7 +168,8 @@ internal sealed class RaceCodeWarmUp : IDisposable
         return null;
     }
 
-    private static Thread[] Compile(List<MethodBase> methods, int threads)
+    /// <summary>Threads that find and compile what each line names; the lines that name something are kept in <paramref name="listed"/>.</summary>
+    private static Thread[] Compile(string[] lines, string?[] listed, int threads)
     {
         var next = -1;
         var workers = new Thread[Math.Clamp(threads, 1, Environment.ProcessorCount)];
@@ -178,15 +178,17 @@ internal sealed class RaceCodeWarmUp : IDisposable
             workers[i] = new Thread(() =>
             {
                 int index;
-                while ((index = Interlocked.Increment(ref next)) < methods.Count)
+                while ((index = Interlocked.Increment(ref next)) < lines.Length)
                 {
-                    try
+                    if (Find(lines[index]) is not { Count: > 0 } methods)
                     {
-                        RuntimeHelpers.PrepareMethod(methods[index].MethodHandle);
+                        continue;
                     }
-                    catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException or MissingMemberException)
+
+                    listed[index] = lines[index];
+                    foreach (var method in methods)
                     {
-                        // Compiled when a race first calls it, as without the list.
+                        Compile(method);
                     }
                 }
             })
@@ -195,6 +197,18 @@ internal sealed class RaceCodeWarmUp : IDisposable
         }
 
         return workers;
+    }
+
+    private static void Compile(MethodBase method)
+    {
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException or MissingMemberException)
+        {
+            // Compiled when a race first calls it, as without the list.
+        }
     }
 
     /// <summary>The runtime's own notice of each method it compiles, kept as list lines for the engine's and the game's types.</summary>

@@ -52,8 +52,10 @@ public sealed class SimulateProcessTests
 
         Assert.Equal(learnt, Races());
 
-        // Names a new build no longer has, a generic type, a line that is no name at all.
-        File.WriteAllText(list, "Heatline.Game.Gone\tStep\nHeatline.Engine.Scenes.World\tGone\nHeatline.Engine.UI.UiEvent`1[System.Single]\tInvoke\nnot a line\n");
+        // Names a new build no longer has, a generic type, a type of another assembly, names that
+        // are no type names, a line that is no name at all.
+        File.WriteAllText(list, "Heatline.Game.Gone\tStep\nHeatline.Engine.Scenes.World\tGone\nHeatline.Engine.UI.UiEvent`1[System.Single]\tInvoke\n"
+            + "Heatline.Game.Gone, System.Private.CoreLib\tStep\nHeatline[,]]\tStep\n\tStep\nnot a line\n");
         Assert.Equal(learnt, Races());
         Assert.Contains("Heatline.Game.Simulation.RaceSimulator\tStep", File.ReadAllLines(list));
         Assert.DoesNotContain("Heatline.Game.Gone\tStep", File.ReadAllLines(list));
