@@ -108,12 +108,20 @@ internal sealed class PhysicsQueries
     /// The nearest hit so far. Equal distances go to the lower collider id, so the answer does not
     /// hang on the order the broad phase hands colliders over.
     /// </summary>
+    /// <remarks>
+    /// A ray of finite length first asks whether a collider's bounds come anywhere near the box
+    /// around the whole ray, grown by a margin far beyond rounding: bounds clear of it are
+    /// certainly missed by the exact slab test too, which is dearer (six divisions), and most
+    /// colliders a ray is handed are far from it.
+    /// </remarks>
     private struct NearestHit : IRayVisitor
     {
         private readonly Vector3 _origin;
         private readonly Vector3 _direction;
         private readonly LayerMask _layers;
         private readonly bool _includeTriggers;
+        private readonly Aabb _near;
+        private readonly bool _finite;
 
         public NearestHit(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layers, bool includeTriggers)
         {
@@ -122,6 +130,14 @@ internal sealed class PhysicsQueries
             _layers = layers;
             _includeTriggers = includeTriggers;
             Distance = maxDistance;
+            var end = origin + direction * maxDistance;
+            _finite = float.IsFinite(maxDistance) && IsFinite(end);
+            if (_finite)
+            {
+                var reach = MathF.Max(MathF.Max(MathF.Abs(origin.X), MathF.Abs(origin.Y)), MathF.Max(MathF.Abs(origin.Z), maxDistance));
+                var margin = new Vector3(0.01f + reach * 1e-4f);
+                _near = new Aabb(Vector3.Min(origin, end) - margin, Vector3.Max(origin, end) + margin);
+            }
         }
 
         public float Distance { get; private set; }
@@ -134,6 +150,11 @@ internal sealed class PhysicsQueries
 
         public void Visit(Collider collider)
         {
+            if (_finite && !collider.Shape.Bounds.Overlaps(_near))
+            {
+                return;
+            }
+
             if (!collider.Shape.Valid || (!_includeTriggers && collider.IsTrigger) || !_layers.Contains(collider.GameObject.Layer))
             {
                 return;
