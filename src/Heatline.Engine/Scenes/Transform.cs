@@ -336,8 +336,12 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorld);
 
     /// <summary>Turns a world point into this object's space.</summary>
-    public Vector3 InverseTransformPoint(Vector3 point) =>
-        Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(point, inverse) : point - Position;
+    public Vector3 InverseTransformPoint(Vector3 point)
+    {
+        // The pose is fresh once the matrix is read, and stays so until the version moves.
+        var toWorld = LocalToWorld;
+        return GameObject.World.InverseMatrices.TryGet(this, Version, toWorld, out var inverse) ? Vector3.Transform(point, inverse) : point - Position;
+    }
 
     /// <summary>Turns a direction from this object's space into world space (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);

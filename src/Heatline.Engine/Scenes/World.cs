@@ -102,6 +102,9 @@ public sealed class World
 
     internal void HierarchyChanged() => HierarchyVersion++;
 
+    /// <summary>World-to-local matrices kept while their transforms stand still.</summary>
+    internal InverseMatrices InverseMatrices { get; } = new();
+
     /// <summary>Counts components added, removed or destroyed anywhere in the world, for look-ups kept across frames.</summary>
     internal long ComponentsVersion { get; private set; }
 

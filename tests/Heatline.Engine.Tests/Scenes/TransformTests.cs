@@ -28,6 +28,46 @@ public sealed class TransformTests
         Assert.Contains(child, world.Scenes.ActiveScene.RootObjects);
     }
 
+    [Fact]
+    public void A_world_position_given_under_a_moving_rig_lands_where_asked()
+    {
+        // Many children placed by world position under parents that move now and then, one
+        // grandparent over them all: each placement goes through its parent's pose as it is now.
+        var world = new World();
+        var rig = world.CreateObject("rig");
+        var parents = new List<Transform>();
+        var children = new List<Transform>();
+        for (var i = 0; i < 12; i++)
+        {
+            var parent = world.CreateObject("parent" + i, rig.Transform);
+            parent.Transform.LocalPosition = new Vector3(i, 0f, -i);
+            parents.Add(parent.Transform);
+            children.Add(world.CreateObject("child" + i, parent.Transform).Transform);
+        }
+
+        var random = new RandomSource(3);
+        for (var step = 0; step < 200; step++)
+        {
+            var i = random.Range(0, parents.Count);
+            switch (random.Range(0, 4))
+            {
+                case 0:
+                    parents[i].LocalPosition += new Vector3(random.Range(-2f, 2f), 0f, random.Range(-2f, 2f));
+                    break;
+                case 1:
+                    parents[i].LocalRotation = Rotations.FromYawDegrees(random.Range(0f, 360f));
+                    break;
+                case 2:
+                    rig.Transform.Position = new Vector3(random.Range(-50f, 50f), random.Range(-5f, 5f), random.Range(-50f, 50f));
+                    break;
+            }
+
+            var wanted = new Vector3(random.Range(-100f, 100f), random.Range(-10f, 10f), random.Range(-100f, 100f));
+            children[i].Position = wanted;
+            AssertNear(wanted, children[i].Position, 1e-3f);
+        }
+    }
+
     [Theory]
     [InlineData("Canvas/oxybar", "oxybar")]
     [InlineData("Canvas/oxybar/Fill", "Fill")]
