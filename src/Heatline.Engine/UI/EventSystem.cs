@@ -67,6 +67,11 @@ public sealed class EventSystem : IWorldSystem
 
     internal void CanvasGroupChanged() => CanvasGroupsVersion++;
 
+    /// <summary>Counts graphics that started or stopped being raycast targets, for the canvases' kept targets.</summary>
+    internal long RaycastTargetsVersion { get; private set; }
+
+    internal void RaycastTargetChanged() => RaycastTargetsVersion++;
+
     /// <summary>The registered canvases, lowest sorting order first.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -135,7 +140,7 @@ public sealed class EventSystem : IWorldSystem
                 continue;
             }
 
-            var hit = canvas.RaycastTargets.Raycast(canvas, screen / canvas.ScaleFactor);
+            var hit = canvas.RaycastTargets.Raycast(canvas, screen / canvas.ScaleFactor, RaycastTargetsVersion);
             if (hit is not null)
             {
                 return hit;

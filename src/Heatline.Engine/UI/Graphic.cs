@@ -14,8 +14,23 @@ public abstract class Graphic : Component
     /// <summary>The tint a selectable applies over <see cref="Color"/> to show its state.</summary>
     public UiColor TintColor { get; set; } = UiColor.White;
 
+    private bool _raycastTarget = true;
+
     /// <summary>Whether the pointer can hit this graphic.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget != value)
+            {
+                _raycastTarget = value;
+
+                // The canvases keep the elements the pointer can hit; one of them came or went.
+                GameObject?.World.GetSystem<EventSystem>()?.RaycastTargetChanged();
+            }
+        }
+    }
 
     /// <summary>The colour the painter uses: the authored colour under the state tint.</summary>
     public UiColor DrawColor => Color * TintColor;

@@ -4,12 +4,13 @@ using Heatline.Engine.Scenes;
 namespace Heatline.Engine.UI;
 
 /// <summary>
-/// A canvas's elements that carry a graphic, in the order the pointer meets them (the last child
+/// A canvas's elements that carry a graphic the pointer can hit, in the order the pointer meets them (the last child
 /// first, children before their parent), chained through their rectangles. Kept until the shape
 /// of the world's trees changes: objects switched on or off, moved, reordered or destroyed,
-/// components added or removed. What can change without that (whether a graphic takes the
-/// pointer or is switched on, whether a canvas group above blocks it, where the rectangles and
-/// masks are) is read at each raycast, so a kept chain answers as a walk of the tree would.
+/// components added or removed, a graphic made a raycast target or not. What can change without
+/// that (whether a graphic is switched on, whether a canvas group above blocks it, where the
+/// rectangles and masks are) is read at each raycast, so a kept chain answers as a walk of the
+/// tree would.
 /// </summary>
 internal sealed class RaycastTargets
 {
@@ -19,17 +20,19 @@ internal sealed class RaycastTargets
     private RectTransform? _last;
     private long _hierarchyVersion = -1;
     private long _componentsVersion = -1;
+    private long _targetsVersion = -1;
 
     /// <summary>The top-most graphic that takes the pointer at <paramref name="point"/> (canvas units) on <paramref name="canvas"/>.</summary>
-    public Graphic? Raycast(Canvas canvas, Vector2 point)
+    public Graphic? Raycast(Canvas canvas, Vector2 point, long targetsVersion)
     {
         var world = canvas.World;
-        if (_hierarchyVersion != world.HierarchyVersion || _componentsVersion != world.ComponentsVersion)
+        if (_hierarchyVersion != world.HierarchyVersion || _componentsVersion != world.ComponentsVersion || _targetsVersion != targetsVersion)
         {
             _first = _last = null;
             Gather(canvas.Transform);
             _hierarchyVersion = world.HierarchyVersion;
             _componentsVersion = world.ComponentsVersion;
+            _targetsVersion = targetsVersion;
         }
 
         for (var rect = _first; rect is not null; rect = rect.NextRaycastTarget)
@@ -88,7 +91,7 @@ internal sealed class RaycastTargets
             Gather(children[i]);
         }
 
-        if (ElementParts.Of(gameObject).Rect is { } rect && HasGraphic(gameObject))
+        if (ElementParts.Of(gameObject).Rect is { } rect && HasTarget(gameObject))
         {
             rect.NextRaycastTarget = null;
             if (_last is null)
@@ -104,12 +107,12 @@ internal sealed class RaycastTargets
         }
     }
 
-    private static bool HasGraphic(GameObject gameObject)
+    private static bool HasTarget(GameObject gameObject)
     {
         var components = gameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { IsDestroyed: false })
+            if (components[i] is Graphic { IsDestroyed: false, RaycastTarget: true })
             {
                 return true;
             }

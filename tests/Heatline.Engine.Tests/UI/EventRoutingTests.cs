@@ -199,6 +199,7 @@ public sealed class EventRoutingTests
         { "front moved under a switched-off parent", "Back" },
         { "new element on top", "Top" },
         { "image added to a plain element on top", "Plain" },
+        { "an image on top made a target", "Shown" },
         { "front moved out to the top", "Front" },
     };
 
@@ -213,6 +214,7 @@ public sealed class EventRoutingTests
         var front = ui.Box("Front", 50f, 50f, 100f, 100f, clip.Transform);
         var group = ui.Add(front, new CanvasGroup());
         var plain = ui.Box("Plain", 0f, 0f, 200f, 200f, image: false);
+        var shown = ui.Add(ui.Box("Shown", 0f, 0f, 200f, 200f, image: false), new Image { RaycastTarget = false });
         var off = ui.Box("Off", 0f, 0f, 200f, 200f, image: false);
         off.GameObject.SetActive(false);
         ui.PointerAt(100f, 100f);
@@ -230,6 +232,7 @@ public sealed class EventRoutingTests
             case "front moved under a switched-off parent": front.Transform.SetParent(off.Transform, worldPositionStays: false); break;
             case "new element on top": ui.Box("Top", 90f, 90f, 20f, 20f); break;
             case "image added to a plain element on top": plain.GameObject.AddComponent(new Image()); break;
+            case "an image on top made a target": shown.RaycastTarget = true; break;
             case "front moved out to the top":
                 clip.Transform.SetAsFirstSibling();
                 front.Transform.SetParent(ui.Root, worldPositionStays: false);
