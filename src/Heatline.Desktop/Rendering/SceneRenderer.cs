@@ -60,7 +60,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var settings = world.Settings;
         var sun = world.Sun;
         Raylib.ClearBackground(SkyRenderer.ClearColor(settings, camera));
-        DrawListBuilder.Build(world, camera, width / (float)Math.Max(1, height), _list);
+        DrawListBuilder.Build(world, camera, width / (float)Math.Max(1, height), _list, pictureHeight: height);
 
         // BeginMode3D sets up the depth test and saves raylib's 2D projection; the matrices are
         // then replaced with the camera's own, which mirror x so that +x is on the right.

@@ -5,18 +5,23 @@ namespace Heatline.Engine.Rendering;
 /// <summary>
 /// Turns the world's renderers into a frame's <see cref="DrawList"/>: culls against the view,
 /// the draw distance and fog thick enough to hide everything, takes a renderer's plainer far meshes
-/// where they are far enough, sorts solid items by material and
-/// mesh so that repeats batch into one call, orders the batches nearest first, and sorts
-/// see-through items back to front.
+/// where they are far enough and a mesh's distant form where that differs by under half a pixel,
+/// sorts solid items by material and mesh so that repeats batch into one call, orders the
+/// batches nearest first, and sorts see-through items back to front.
 /// </summary>
 public static class DrawListBuilder
 {
+    /// <summary>Where a mesh's distant form strays from it by less than this many pixels, the distant form is drawn.</summary>
+    public const float DistantFormPixels = 0.5f;
+
     /// <summary>
     /// Fills <paramref name="list"/> for <paramref name="camera"/> with a picture
     /// <paramref name="aspect"/> wide per unit of height. A renderer that cannot draw real
     /// shadows passes false for <paramref name="realShadows"/> and gets blob shadows at every level.
+    /// Given the picture's height in pixels, a mesh far enough away for its distant form to differ
+    /// by under <see cref="DistantFormPixels"/> is drawn in that form (see <see cref="Mesh.Distant"/>).
     /// </summary>
-    public static void Build(RenderWorld world, Camera camera, float aspect, DrawList list, bool realShadows = false)
+    public static void Build(RenderWorld world, Camera camera, float aspect, DrawList list, bool realShadows = false, int pictureHeight = 0)
     {
         var settings = world.Settings;
         var quality = world.Quality.Current;
@@ -31,6 +36,11 @@ public static class DrawListBuilder
         var view = camera.ViewMatrix;
         var projection = Camera.CreatePerspective(camera.FieldOfViewFor(aspect), aspect, camera.NearClip, far);
         var frustum = Frustum.FromViewProjection(view * projection);
+
+        // Pixels a world unit covers one unit from the eye; without a picture size, as if endless.
+        var pixelsPerUnit = pictureHeight > 0
+            ? pictureHeight / (2f * MathF.Tan(camera.FieldOfViewFor(aspect) * (MathF.PI / 360f)))
+            : float.PositiveInfinity;
         var blobs = !(quality.Shadows && realShadows);
 
         list.View = view;
@@ -69,6 +79,7 @@ public static class DrawListBuilder
             }
 
             var world4 = renderer.Transform.LocalToWorld;
+            drawn = FormFor(drawn, world4, pixelsPerUnit / MathF.Sqrt(nearestSquared));
             var distance = Vector3.Distance(bounds.Center, eye);
             var radius = bounds.Extents.Length();
             var subMeshes = renderer.ShadowOnly ? 0 : drawn.SubMeshes.Length;
@@ -124,6 +135,33 @@ public static class DrawListBuilder
         list.RenderersCulled = culled;
         list.BatchCount = GroupBatches(list, opaque);
         OrderNearestFirst(list, list.BatchCount);
+    }
+
+    /// <summary>
+    /// <paramref name="mesh"/>, or the most distant of its forms that strays from it by under
+    /// <see cref="DistantFormPixels"/> where a world unit covers <paramref name="pixelsPerUnit"/>
+    /// pixels (the errors add up along the chain, stretched by the object's largest scale).
+    /// </summary>
+    private static Mesh FormFor(Mesh mesh, in Matrix4x4 world, float pixelsPerUnit)
+    {
+        if (mesh.DistantError <= 0f || !float.IsFinite(pixelsPerUnit))
+        {
+            return mesh;
+        }
+
+        // The longest of the matrix's three axes is the most the object is stretched.
+        var stretch = MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+        var pixelsPerError = pixelsPerUnit * MathF.Sqrt(stretch);
+        var error = 0f;
+        while (mesh.DistantError > 0f && (error + mesh.DistantError) * pixelsPerError < DistantFormPixels && mesh.Distant is { } distant)
+        {
+            error += mesh.DistantError;
+            mesh = distant;
+        }
+
+        return mesh;
     }
 
     /// <summary>

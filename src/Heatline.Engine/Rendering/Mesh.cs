@@ -35,11 +35,49 @@ public sealed class Mesh
         Bounds = Bounds.FromPoints(positions);
     }
 
+    private Mesh(Mesh shape, Func<Mesh> distant, float error)
+    {
+        Name = shape.Name;
+        _positions = shape._positions;
+        _normals = shape._normals;
+        _uvs = shape._uvs;
+        _indices = shape._indices;
+        _subMeshes = shape._subMeshes;
+        Id = Interlocked.Increment(ref s_nextId);
+        Bounds = shape.Bounds;
+        DistantError = error;
+        _distant = new Lazy<Mesh>(() =>
+        {
+            var made = distant();
+            if (made.SubMeshes.Length != _subMeshes.Length)
+            {
+                throw new InvalidOperationException($"mesh \"{Name}\": its distant form has {made.SubMeshes.Length} parts, not {_subMeshes.Length}, so the materials would not match");
+            }
+
+            return made;
+        });
+    }
+
     private readonly Vector3[] _positions;
     private readonly Vector3[] _normals;
     private readonly Vector2[] _uvs;
     private readonly int[] _indices;
     private readonly SubMesh[] _subMeshes;
+    private readonly Lazy<Mesh>? _distant;
+
+    /// <summary>
+    /// This mesh with a distant form: the same shape in fewer triangles, made by
+    /// <paramref name="distant"/> the first time a picture asks for it, that nowhere strays more
+    /// than <paramref name="error"/> world units from this one. A picture draws it in this mesh's
+    /// place wherever that error comes to less than half a pixel.
+    /// </summary>
+    public Mesh WithDistantForm(Func<Mesh> distant, float error) => new(this, distant, MathF.Max(0f, error));
+
+    /// <summary>The distant form (see <see cref="WithDistantForm"/>), made on first use; null when the mesh has none.</summary>
+    public Mesh? Distant => _distant?.Value;
+
+    /// <summary>How far, in world units, the distant form may stray from this mesh.</summary>
+    public float DistantError { get; }
 
     /// <summary>A number unique to this mesh in the process, used to group draws that can share one call.</summary>
     public int Id { get; }

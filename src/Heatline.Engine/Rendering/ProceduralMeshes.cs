@@ -62,7 +62,10 @@ public static class ProceduralMeshes
             }
         }
 
-        return builder.Build(name);
+        var box = builder.Build(name);
+
+        // Far away the rounding is lost in a pixel: the plain box strays from it by under a bevel.
+        return bevel > 0f ? box.WithDistantForm(() => Box(size, 0f, name), bevel) : box;
 
         static float Step(int index, int count, float halfSide, float innerSide) => count == 2
             ? (index == 0 ? -halfSide : halfSide)
@@ -219,8 +222,27 @@ public static class ProceduralMeshes
             }
         }
 
-        return builder.Build(name);
+        var turned = builder.Build(name);
+        if (segments < MinSegmentsToHalve)
+        {
+            return turned;
+        }
+
+        // Every other segment, for a distance where that costs under half a pixel: the points it
+        // leaves out stand at most r (1 - cos(pi / half)) proud of the coarser turn.
+        var widest = 0f;
+        foreach (var point in profile)
+        {
+            widest = MathF.Max(widest, MathF.Abs(point.Radius));
+        }
+
+        var half = segments / 2;
+        var kept = profile.ToArray();
+        return turned.WithDistantForm(() => Lathe(kept, half, name), widest * (1f - MathF.Cos(MathF.PI / half)));
     }
+
+    /// <summary>A turned shape with at least this many segments gets a distant form with half as many.</summary>
+    private const int MinSegmentsToHalve = 8;
 
     /// <summary>
     /// A track piece: a cross-section (x across, y up, listed from the left edge's foot over the

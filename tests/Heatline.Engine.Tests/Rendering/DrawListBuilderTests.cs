@@ -193,6 +193,35 @@ public sealed class DrawListBuilderTests
         Assert.Equal(1, Build().OpaqueCount);
     }
 
+    [Theory]
+    // A rounded box with a 0.1 bevel; 720 pixels high, a world unit covers about 623 / distance pixels.
+    [InlineData("bevelled box", 20f, 1f, 720, 0)]
+    [InlineData("bevelled box", 200f, 1f, 720, 1)]
+    [InlineData("bevelled box", 200f, 4f, 720, 0)]
+    [InlineData("bevelled box", 200f, 1f, 0, 0)]
+    // A sphere of 32 segments halves to 16 (0.02 off), 8 (0.095 in all) and 4 (0.39 in all).
+    [InlineData("sphere", 10f, 1f, 720, 0)]
+    [InlineData("sphere", 60f, 1f, 720, 1)]
+    [InlineData("sphere", 300f, 1f, 720, 2)]
+    public void A_far_mesh_is_drawn_in_the_coarsest_form_that_strays_under_half_a_pixel(string kind, float distance, float scale, int pictureHeight, int halvings)
+    {
+        var mesh = kind == "sphere" ? ProceduralMeshes.Sphere(1f, 32, 8) : ProceduralMeshes.Box(Vector3.One, 0.1f);
+        var shape = Add(kind, new Vector3(0f, 0f, distance), _red);
+        shape.Transform.LocalScale = new Vector3(scale);
+        shape.GetComponent<MeshRenderer>()!.Mesh = mesh;
+        var expected = mesh;
+        for (var i = 0; i < halvings; i++)
+        {
+            expected = expected.Distant!;
+        }
+
+        var list = new DrawList();
+        DrawListBuilder.Build(_render, _camera, 16f / 9f, list, pictureHeight: pictureHeight);
+
+        var item = Assert.Single(list.Opaque.ToArray());
+        Assert.Same(expected, item.Mesh);
+    }
+
     [Fact]
     public void The_picture_shows_plus_x_on_the_right_when_looking_along_plus_z()
     {

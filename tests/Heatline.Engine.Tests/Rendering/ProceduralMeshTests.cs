@@ -18,6 +18,9 @@ public sealed class ProceduralMeshTests
         { "capsule", true },
         { "straight track", false },
         { "curved track", false },
+        { "distant bevelled box", true },
+        { "distant cylinder", true },
+        { "distant capsule", true },
     };
 
     [Theory]
@@ -80,6 +83,49 @@ public sealed class ProceduralMeshTests
         Assert.DoesNotContain(rounded.Positions.ToArray(), p => Vector3.Distance(p, new Vector3(0.5f)) < 0.05f);
     }
 
+    [Theory]
+    [InlineData("bevelled box")]
+    [InlineData("thin bevelled kerb")]
+    [InlineData("cylinder")]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    public void A_distant_form_has_fewer_triangles_the_same_parts_and_strays_no_further_than_it_says(string kind)
+    {
+        var mesh = Make(kind);
+        var distant = mesh.Distant;
+
+        Assert.NotNull(distant);
+        Assert.True(distant.TriangleCount < mesh.TriangleCount, $"{kind}: {distant.TriangleCount} triangles against {mesh.TriangleCount}");
+        Assert.Equal(mesh.SubMeshes.Length, distant.SubMeshes.Length);
+        Assert.True(mesh.DistantError > 0f);
+
+        // The coarser shape may sit inside or outside the finer one, by no more than the error.
+        var slack = new Vector3(mesh.DistantError + 1e-4f);
+        Assert.True(Vector3.Abs(distant.Bounds.Min - mesh.Bounds.Min) is var low && low.X <= slack.X && low.Y <= slack.Y && low.Z <= slack.Z, $"{kind}: {distant.Bounds.Min} against {mesh.Bounds.Min}, error {mesh.DistantError}");
+        Assert.True(Vector3.Abs(distant.Bounds.Max - mesh.Bounds.Max) is var high && high.X <= slack.X && high.Y <= slack.Y && high.Z <= slack.Z, $"{kind}: {distant.Bounds.Max} against {mesh.Bounds.Max}, error {mesh.DistantError}");
+    }
+
+    [Fact]
+    public void A_plain_shape_or_a_coarse_turn_has_no_distant_form()
+    {
+        Assert.Null(ProceduralMeshes.Box(Vector3.One).Distant);
+        Assert.Null(ProceduralMeshes.Cylinder(1f, 1f, 6).Distant);
+        Assert.Equal(0f, ProceduralMeshes.Box(Vector3.One).DistantError);
+    }
+
+    [Fact]
+    public void A_distant_form_with_other_parts_than_its_mesh_is_refused_when_first_asked_for()
+    {
+        var builder = new MeshBuilder();
+        builder.AddTriangle(builder.AddVertex(Vector3.Zero, Vector3.UnitY, Vector2.Zero), builder.AddVertex(Vector3.UnitZ, Vector3.UnitY, Vector2.Zero), builder.AddVertex(Vector3.UnitX, Vector3.UnitY, Vector2.Zero));
+        builder.EndSubMesh();
+        builder.AddTriangle(builder.AddVertex(Vector3.Zero, Vector3.UnitY, Vector2.Zero), builder.AddVertex(Vector3.UnitZ, Vector3.UnitY, Vector2.Zero), builder.AddVertex(Vector3.UnitX, Vector3.UnitY, Vector2.Zero));
+        var twoParts = builder.Build("two parts").WithDistantForm(() => ProceduralMeshes.Box(Vector3.One), 0.1f);
+
+        var refused = Assert.Throws<InvalidOperationException>(() => twoParts.Distant);
+        Assert.Contains("two parts", refused.Message);
+    }
+
     [Fact]
     public void A_curved_track_turns_towards_plus_x_by_its_angle()
     {
@@ -105,6 +151,9 @@ public sealed class ProceduralMeshTests
         "capsule" => ProceduralMeshes.Capsule(0.5f, 2f, 12, 4),
         "straight track" => ProceduralMeshes.ExtrudedTrack(ProceduralMeshes.SlabCrossSection(50f, 0.1f), 100f),
         "curved track" => ProceduralMeshes.ExtrudedTrack(ProceduralMeshes.SlabCrossSection(12f, 0.3f), 60f, -45f, 12),
+        "distant bevelled box" => Make("bevelled box").Distant!,
+        "distant cylinder" => Make("cylinder").Distant!,
+        "distant capsule" => Make("capsule").Distant!,
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 }
