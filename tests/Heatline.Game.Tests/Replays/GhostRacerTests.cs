@@ -19,7 +19,7 @@ public sealed class GhostRacerTests
     /// run of a race before is kept, with the ghost switched on or off as the player left it: the
     /// race, how the ghost (if one ran) stood when the race ended, and the racers' count.
     /// </summary>
-    private static (Replay Race, GhostAtTheEnd? Ghost, int Racers) RaceBeside(TestGame game, Replay best, int level, int seed, bool ghostOn = true)
+    private static (Replay Race, GhostAtTheEnd? Ghost, int Racers) RaceBeside(TestGame game, Replay best, int level, int seed, bool ghostOn = true, bool headless = true)
     {
         GhostAtTheEnd? ghost = null;
         var racers = 0;
@@ -43,7 +43,7 @@ public sealed class GhostRacerTests
                     running.GameObject.GetComponentInChildren<Collider>(includeInactive: true),
                     running.GameObject.GetComponentInChildren<PlayerMoment>(includeInactive: true));
             };
-        });
+        }, headless: headless);
         return (race, ghost, racers);
     }
 
@@ -73,7 +73,8 @@ public sealed class GhostRacerTests
         using var game = new TestGame();
         var best = RecordedRaces.Direct(2, 1, game);
 
-        var (_, ghost, _) = RaceBeside(game, best, 2, 2);
+        // Drawn: the figure's parts are only seen, so a headless world builds none.
+        var (_, ghost, _) = RaceBeside(game, best, 2, 2, headless: false);
 
         Assert.NotEmpty(ghost!.Parts);
         Assert.All(ghost.Parts, part => Assert.All(part.Materials, m => Assert.True(m.Transparent && m.Color.A < 1f)));

@@ -55,17 +55,26 @@ public sealed class HeadlessRaceTests
             $"{Hierarchy.PathOf(collider.GameObject)} {collider.GetType().Name} {collider.IsTrigger} {collider.GameObject.Tag} {collider.Bounds}"));
     }
 
-    /// <summary>The course's pieces that are only seen: a mesh on an object of the sections or markers with nothing to touch.</summary>
+    /// <summary>
+    /// The course's pieces that are only seen: a mesh with nothing to touch on the sections, the
+    /// markers or the racers, apart from a racer's one-piece body (it carries the racer's looks and
+    /// its animation controller).
+    /// </summary>
     private static List<string> Scenery(RaceSimulator race)
     {
         var renderers = new List<MeshRenderer>();
         var course = CourseOf(race);
         CourseContainers.Sections(course).GameObject.GetComponentsInChildren(renderers, includeInactive: true);
         CourseContainers.Markers(course).GameObject.GetComponentsInChildren(renderers, includeInactive: true);
-        return renderers.Where(renderer => renderer.GetComponent<Collider>() is null).Select(renderer => Hierarchy.PathOf(renderer.GameObject)).ToList();
+        CourseContainers.Racers(course).GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        return renderers
+            .Where(renderer => renderer.GetComponent<Collider>() is null && renderer.GetComponent<Animator>() is null)
+            .Select(renderer => Hierarchy.PathOf(renderer.GameObject))
+            .ToList();
     }
 
-    // Level 30 has all three disciplines, bends, every kind of obstacle and the bicycle rack.
+    // Level 30 has all three disciplines, bends, every kind of obstacle, the bicycle rack and
+    // racers that get on bicycles.
     [Fact]
     public void A_headless_course_has_every_collider_of_one_with_a_screen_and_none_of_its_scenery()
     {

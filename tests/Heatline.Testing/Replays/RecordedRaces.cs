@@ -15,9 +15,10 @@ public static class RecordedRaces
     /// <param name="before">Runs on the preference store before the game launches (a setting the player chose last time).</param>
     /// <param name="started">Called once the race is built, before its first frame.</param>
     /// <param name="betweenFrames">Called before each frame with the frames run so far, as the window does between frames (focus, dialogs).</param>
-    public static Replay Direct(int level, int seed, TestGame? game = null, Action<PreferenceStore>? before = null, Action<GameRig>? started = null, Action<World, long>? betweenFrames = null)
+    /// <param name="headless">False for a race whose looks the test judges: a headless world builds nothing that is only seen.</param>
+    public static Replay Direct(int level, int seed, TestGame? game = null, Action<PreferenceStore>? before = null, Action<GameRig>? started = null, Action<World, long>? betweenFrames = null, bool headless = true)
     {
-        using var rig = new GameRig(seed, returning: true, before: before, game: game, level: level, headless: true);
+        using var rig = new GameRig(seed, returning: true, before: before, game: game, level: level, headless: headless);
         started?.Invoke(rig);
         return RunToEnd(rig, betweenFrames);
     }

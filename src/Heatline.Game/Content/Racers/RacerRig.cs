@@ -55,6 +55,13 @@ public sealed class RacerRig : Component
 
     protected override void OnCreated()
     {
+        // The limbs, the kit and the bicycle are only ever seen: a world that nothing draws keeps
+        // the one-piece body beside the rig and builds no figure on it.
+        if (World.Headless)
+        {
+            return;
+        }
+
         var skin = new Material("Skin", new ColorRgba(0.93f, 0.74f, 0.6f));
         var kit = uniform ?? new Material("Uniform", new ColorRgba(0.9f, 0.15f, 0.15f));
         var dark = new Material("Shorts", new ColorRgba(0.12f, 0.13f, 0.18f));
