@@ -57,6 +57,8 @@ public sealed class ProgressStrip : Component
     private int[] _order = [];
     private int[] _row = [];
     private float[] _width = [];
+    private float[] _rowX = [];
+    private float[] _rowApart = [];
     private float[] _progress = [];
     private int[] _places = [];
     private Languages.GameText? _text;
@@ -82,6 +84,8 @@ public sealed class ProgressStrip : Component
         _order = new int[dots.Length];
         _row = new int[dots.Length];
         _width = new float[dots.Length];
+        _rowX = new float[dots.Length];
+        _rowApart = new float[dots.Length];
         _fieldChildren = new Transform?[dots.Length];
         _field = new PlayerMoment?[dots.Length];
     }
@@ -102,6 +106,8 @@ public sealed class ProgressStrip : Component
             _order = new int[dots.Length];
             _row = new int[dots.Length];
         _width = new float[dots.Length];
+        _rowX = new float[dots.Length];
+        _rowApart = new float[dots.Length];
         }
 
         var player = Player(racers);
@@ -257,16 +263,26 @@ public sealed class ProgressStrip : Component
     // of the first placed dots in row.
     private float ClearAlong(int slot, float x, float direction, int row, int placed)
     {
-        for (var pass = 0; pass <= placed; pass++)
+        // Only the dots already in the row can push this one, in the order they were placed.
+        var inRow = 0;
+        for (var m = 0; m < placed; m++)
+        {
+            var other = _order[m];
+            if (_row[other] == row)
+            {
+                _rowX[inRow] = _x[other];
+                _rowApart[inRow++] = (_width[other] + _width[slot]) * 0.5f;
+            }
+        }
+
+        for (var pass = 0; pass <= placed && inRow > 0; pass++)
         {
             var moved = false;
-            for (var m = 0; m < placed; m++)
+            for (var m = 0; m < inRow; m++)
             {
-                var other = _order[m];
-                var apart = (_width[other] + _width[slot]) * 0.5f;
-                if (_row[other] == row && MathF.Abs(_x[other] - x) < apart - 0.01f)
+                if (MathF.Abs(_rowX[m] - x) < _rowApart[m] - 0.01f)
                 {
-                    x = _x[other] + direction * apart;
+                    x = _rowX[m] + direction * _rowApart[m];
                     moved = true;
                 }
             }
