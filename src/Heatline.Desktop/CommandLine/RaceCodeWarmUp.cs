@@ -10,9 +10,8 @@ using Heatline.Game.Simulation;
 namespace Heatline.Desktop.CommandLine;
 
 /// <summary>
-/// Compiles the engine's and the game's methods that races need on as many threads as races
-/// will run, while the levels load and before races start side by side with tiered compilation
-/// off. Left to the races, every thread's first race needs the same methods in the same order,
+/// Compiles the engine's and the game's methods that races need on a few threads, while the
+/// levels load and before races start side by side with tiered compilation off. Left to the races, every thread's first race needs the same methods in the same order,
 /// and a method is compiled by one thread while the others wait for it. Which methods races need
 /// is learnt: every run notes the methods of these assemblies the runtime compiles, and adds
 /// those not yet listed to a list in the cache folder (a type and a method name a line, so that
@@ -23,26 +22,38 @@ internal sealed class RaceCodeWarmUp : IDisposable
     /// <summary>The list's name in the cache folder.</summary>
     public const string FileName = "simulate-methods.txt";
 
+    /// <summary>
+    /// The compiling threads at most. The runtime's compiler takes locks of its own, so more
+    /// threads spin more than they compile: the list of 1,300 methods and the levels were ready
+    /// 0.60 s after the command started on 1 thread, 0.37 s on 2, 0.22 s on 4, 0.21 s on 8 and
+    /// 0.27 s on 15, for 0.7, 0.76, 0.82, 1.0 and 1.2 s of processor time.
+    /// </summary>
+    private const int MostThreads = 4;
+
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly Assembly[] s_assemblies = [typeof(World).Assembly, typeof(RaceSimulator).Assembly];
 
     private readonly string _path;
     private readonly string?[] _listed;
-    // Listening costs 40-50 ms at first, which the levels' loading need not wait for.
-    private readonly Task<CompiledMethods> _compiled = Task.Run(() => new CompiledMethods());
     private readonly Thread[] _workers;
 
-    private RaceCodeWarmUp(string path, string?[] listed, Thread[] workers)
+    // Null when the list is younger than the build. Listening costs 40-50 ms to start, which the
+    // levels' loading need not wait for, and 0.1-0.2 s of processor time a run.
+    private readonly Task<CompiledMethods>? _compiled;
+
+    private RaceCodeWarmUp(string path, string?[] listed, Thread[] workers, bool listen)
     {
         _path = path;
         _listed = listed;
         _workers = workers;
+        _compiled = listen ? Task.Run(() => new CompiledMethods()) : null;
     }
 
     /// <summary>
     /// Starts compiling what the list in <paramref name="folder"/> names on <paramref name="threads"/>
-    /// threads, and noting what else gets compiled for the list, which is written when this is
-    /// disposed. Null without a folder.
+    /// threads (a few at most) and, when the list is missing or older than the engine's or the
+    /// game's build, noting what else gets compiled for the list written when this is disposed.
+    /// Null without a folder.
     /// </summary>
     public static RaceCodeWarmUp? Start(string? folder, int threads)
     {
@@ -54,7 +65,7 @@ internal sealed class RaceCodeWarmUp : IDisposable
         var path = Path.Combine(folder, FileName);
         var lines = Read(path);
         var listed = new string?[lines.Length];
-        return new RaceCodeWarmUp(path, listed, Compile(lines, listed, threads));
+        return new RaceCodeWarmUp(path, listed, Compile(lines, listed, threads), lines.Length == 0 || OlderThanBuild(path));
     }
 
     /// <summary>Returns once every listed method is compiled and what else gets compiled is noted.</summary>
@@ -65,17 +76,21 @@ internal sealed class RaceCodeWarmUp : IDisposable
             worker.Join();
         }
 
-        _compiled.Wait();
+        _compiled?.Wait();
     }
 
-    /// <summary>Stops noting, and adds what was compiled and not yet listed to the list.</summary>
+    /// <summary>Stops noting, and writes the list anew: the lines that still name a method and what was compiled besides.</summary>
     public void Dispose()
     {
         Wait();
+        if (_compiled is null)
+        {
+            return;
+        }
+
         var compiled = _compiled.Result;
         compiled.Dispose();
         var known = new HashSet<string>(StringComparer.Ordinal);
-        var added = false;
         var text = new StringBuilder();
         foreach (var line in _listed)
         {
@@ -91,14 +106,26 @@ internal sealed class RaceCodeWarmUp : IDisposable
             if (known.Add(line) && Find(line) is { Count: > 0 })
             {
                 text.Append(line).Append('\n');
-                added = true;
             }
         }
 
-        if (added)
+        // Written even unchanged, so that it is younger than the build from now on.
+        Write(text.ToString());
+    }
+
+    private static bool OlderThanBuild(string path)
+    {
+        var written = File.GetLastWriteTimeUtc(path);
+        foreach (var assembly in s_assemblies)
         {
-            Write(text.ToString());
+            // No file to compare (a single-file build): always listen.
+            if (assembly.Location.Length == 0 || File.GetLastWriteTimeUtc(assembly.Location) >= written)
+            {
+                return true;
+            }
         }
+
+        return false;
     }
 
     private static string[] Read(string path)
@@ -172,7 +199,7 @@ internal sealed class RaceCodeWarmUp : IDisposable
     private static Thread[] Compile(string[] lines, string?[] listed, int threads)
     {
         var next = -1;
-        var workers = new Thread[Math.Clamp(threads, 1, Environment.ProcessorCount)];
+        var workers = new Thread[Math.Clamp(threads, 1, Math.Min(MostThreads, Environment.ProcessorCount))];
         for (var i = 0; i < workers.Length; i++)
         {
             workers[i] = new Thread(() =>

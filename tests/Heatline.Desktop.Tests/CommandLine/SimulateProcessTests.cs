@@ -31,7 +31,8 @@ public sealed class SimulateProcessTests
     }
 
     // A run on many threads keeps the methods its races compiled, for the next run to compile
-    // ahead; neither the list nor a damaged one may change a race or fail the run.
+    // ahead, and mends an older build's list; neither the list nor a damaged one may change a race
+    // or fail the run.
     [Fact]
     public void A_simulate_on_many_threads_keeps_what_it_compiled_and_races_the_same_with_it_or_a_damaged_one()
     {
@@ -52,10 +53,11 @@ public sealed class SimulateProcessTests
 
         Assert.Equal(learnt, Races());
 
-        // Names a new build no longer has, a generic type, a type of another assembly, names that
-        // are no type names, a line that is no name at all.
+        // An older build's list: names this build no longer has, a generic type, a type of another
+        // assembly, names that are no type names, a line that is no name at all.
         File.WriteAllText(list, "Heatline.Game.Gone\tStep\nHeatline.Engine.Scenes.World\tGone\nHeatline.Engine.UI.UiEvent`1[System.Single]\tInvoke\n"
             + "Heatline.Game.Gone, System.Private.CoreLib\tStep\nHeatline[,]]\tStep\n\tStep\nnot a line\n");
+        File.SetLastWriteTimeUtc(list, new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
         Assert.Equal(learnt, Races());
         Assert.Contains("Heatline.Game.Simulation.RaceSimulator\tStep", File.ReadAllLines(list));
         Assert.DoesNotContain("Heatline.Game.Gone\tStep", File.ReadAllLines(list));
