@@ -29,8 +29,11 @@ public static class CanvasLayout
     public static void Layout(Canvas canvas, Vector2 screen, ITextMeasurer measurer, float userScale = 1f, bool everything = false) =>
         Layout(canvas, LayoutBasis.Of(canvas.World, screen, measurer, userScale), everything);
 
-    /// <summary>Lays out <paramref name="canvas"/> for <paramref name="basis"/>, the same for every canvas of a world at one moment.</summary>
-    internal static void Layout(Canvas canvas, in LayoutBasis basis, bool everything)
+    /// <summary>
+    /// Lays out <paramref name="canvas"/> for <paramref name="basis"/>, the same for every canvas of
+    /// a world at one moment; returns how many elements it placed.
+    /// </summary>
+    internal static int Layout(Canvas canvas, in LayoutBasis basis, bool everything)
     {
         var measurer = basis.Measurer!;
         canvas.ApplyScreen(basis.Screen, basis.UserScale);
@@ -61,7 +64,7 @@ public static class CanvasLayout
         {
             if (!whole && !root.LayoutStale && root.PlacedIn == rect)
             {
-                return;
+                return 0;
             }
 
             root.LayoutStale = false;
@@ -70,20 +73,25 @@ public static class CanvasLayout
         }
 
         LayOutOwnContent(parts, rect, Vector2.One, canvas, measurer, isRoot: true);
+        var placed = root is null ? 0 : 1;
         var children = canvas.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i], rect, Vector2.One, canvas, measurer, whole);
+            placed += Visit(children[i], rect, Vector2.One, canvas, measurer, whole);
         }
+
+        return placed;
     }
 
-    private static void Visit(Transform transform, Rect parentRect, Vector2 parentScale, Canvas canvas, ITextMeasurer measurer, bool whole)
+    private static int Visit(Transform transform, Rect parentRect, Vector2 parentScale, Canvas canvas, ITextMeasurer measurer, bool whole)
     {
         var gameObject = transform.GameObject;
         if (!gameObject.ActiveSelf)
         {
-            return;
+            return 0;
         }
+
+        var placed = 0;
 
         var rect = parentRect;
         var scale = parentScale;
@@ -94,8 +102,10 @@ public static class CanvasLayout
             if (!whole && !element.LayoutStale && element.PlacedIn == parentRect && element.PlacedAtScale == parentScale
                 && ReferenceEquals(element.Canvas, canvas))
             {
-                return;
+                return 0;
             }
+
+            placed++;
 
             // Cleared before the element is placed: what placing it changes marks it again.
             element.LayoutStale = false;
@@ -109,8 +119,10 @@ public static class CanvasLayout
         var children = transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i], rect, scale, canvas, measurer, whole);
+            placed += Visit(children[i], rect, scale, canvas, measurer, whole);
         }
+
+        return placed;
     }
 
     // A whole pass ties each element to its transform (told when its local pose changes) and

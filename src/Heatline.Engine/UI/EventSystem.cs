@@ -109,6 +109,12 @@ public sealed class EventSystem : IWorldSystem
     /// </summary>
     public bool LayoutOnlyChanges { get; set; } = true;
 
+    /// <summary>
+    /// How many elements the layout has placed since the system began: the layout goes only where
+    /// something changed, so on a screen where nothing moves this stands still.
+    /// </summary>
+    public long ElementsPlaced { get; private set; }
+
     /// <summary>Lays out every registered canvas for the input's screen size.</summary>
     public void LayoutAll()
     {
@@ -124,7 +130,7 @@ public sealed class EventSystem : IWorldSystem
             var canvas = _canvases[i];
             if (canvas.IsActiveAndEnabled)
             {
-                CanvasLayout.Layout(canvas, basis, everything: !LayoutOnlyChanges);
+                ElementsPlaced += CanvasLayout.Layout(canvas, basis, everything: !LayoutOnlyChanges);
             }
         }
     }

@@ -106,10 +106,21 @@ public sealed class PlaceLabels : Component
         if (_canvas is not null)
         {
             SpaceOut(_canvas.Size);
-            if (camera is not null)
+        }
+
+        // Every tag shown goes on screen once, where it ends up: written twice (over the head,
+        // then clear of the others), a tag standing still would be laid out again every frame.
+        for (var i = 0; i < tags.Length; i++)
+        {
+            if (tags[i].Aimed)
             {
-                FadeOverGhost(camera, _canvas.Size);
+                tags[i].PlaceAt(tags[i].Wanted);
             }
+        }
+
+        if (_canvas is not null && camera is not null)
+        {
+            FadeOverGhost(camera, _canvas.Size);
         }
     }
 
@@ -172,7 +183,7 @@ public sealed class PlaceLabels : Component
                     continue;
                 }
 
-                _slots[i] = tags[i].Showing ? _spacing.AddLabel(RectOf(tags[i]), movable: !isPlayer) : -1;
+                _slots[i] = tags[i].Aimed ? _spacing.AddLabel(RectOf(tags[i], tags[i].Wanted), movable: !isPlayer) : -1;
             }
         }
 
@@ -187,16 +198,17 @@ public sealed class PlaceLabels : Component
             {
                 var rect = _spacing.Get(_slots[i]);
                 // The tag's pivot is its bottom middle.
-                tags[i].Root.AnchoredPosition = new Vector2(rect.X + rect.Width * 0.5f, rect.YMax);
+                tags[i].PlaceAt(new Vector2(rect.X + rect.Width * 0.5f, rect.YMax));
             }
         }
     }
 
-    private static Rect RectOf(PlaceTag tag)
+    private static Rect RectOf(PlaceTag tag) => RectOf(tag, tag.Root.AnchoredPosition);
+
+    private static Rect RectOf(PlaceTag tag, Vector2 bottom)
     {
         var scale = tag.Root.Transform.LocalScale.X;
         var size = tag.Root.SizeDelta * scale;
-        var bottom = tag.Root.AnchoredPosition;
         return new Rect(bottom.X - size.X * 0.5f, bottom.Y - size.Y, size.X, size.Y);
     }
 

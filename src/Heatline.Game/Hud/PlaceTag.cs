@@ -36,14 +36,15 @@ public sealed class PlaceTag
     public bool Showing => Root.GameObject.ActiveSelf;
 
     /// <summary>
-    /// Shows the tag at <paramref name="canvasPoint"/> with the racer's <paramref name="place"/> as the language writes it ("2nd", "2."). Rim, arrow and text
+    /// Readies the tag for <paramref name="canvasPoint"/> with the racer's <paramref name="place"/> as the language writes it ("2nd", "2."); <see cref="PlaceAt"/> puts it on screen. Rim, arrow and text
     /// are in the owner's colour, whatever the place (a rival in first place never wears the
     /// player's green), in tints that read at 4.5:1 or better on the dark plate;
     /// <paramref name="safeColours"/> marks whose it is in blue and orange.
     /// </summary>
     public void Show(Vector2 canvasPoint, float scale, int place, bool isPlayer, bool safeColours = false)
     {
-        Root.AnchoredPosition = canvasPoint;
+        Wanted = canvasPoint;
+        Aimed = true;
         Root.Transform.LocalScale = new Vector3(scale, scale, 1f);
         // The same place every frame is the same phrase, which is not written again.
         Text.Show(Phrase.Of("place.ordinal").With("place", place));
@@ -53,7 +54,22 @@ public sealed class PlaceTag
         {
             Marker.GameObject.SetActive(isPlayer);
         }
+    }
 
+    /// <summary>Where <see cref="Show"/> last put the tag's bottom middle, before it was moved clear of the others.</summary>
+    public Vector2 Wanted { get; private set; }
+
+    /// <summary>True from <see cref="Show"/> until the tag is put on screen or hidden.</summary>
+    public bool Aimed { get; private set; }
+
+    /// <summary>
+    /// Puts the shown tag on screen with its bottom middle at <paramref name="bottom"/>: once a
+    /// frame, where it ends up, so that a tag standing still is not laid out again.
+    /// </summary>
+    public void PlaceAt(Vector2 bottom)
+    {
+        Aimed = false;
+        Root.AnchoredPosition = bottom;
         if (!Root.GameObject.ActiveSelf)
         {
             Root.GameObject.SetActive(true);
@@ -63,6 +79,7 @@ public sealed class PlaceTag
     /// <summary>Takes the tag off screen.</summary>
     public void Hide()
     {
+        Aimed = false;
         if (Root.GameObject.ActiveSelf)
         {
             Root.GameObject.SetActive(false);
