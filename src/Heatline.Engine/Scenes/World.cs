@@ -562,13 +562,16 @@ public sealed class World
 
     // A component that joins during the pass (created, or switched on, by an earlier one) is
     // visited by it only once it has had its first frame, as when every live component was asked.
+    // The lists hold exactly the components enabled on active objects (they join as their
+    // enabled moment is delivered and leave as their disabled one is, or as they go), so a
+    // member needs no asking whether it is active and enabled.
     private void Dispatch(bool lateFrame)
     {
         var visits = lateFrame ? _lateVisits : _frameVisits;
         visits.BeginPass();
         while (visits.TryNext(out var component))
         {
-            if (!component.Started || !component.IsActiveAndEnabled)
+            if (!component.Started)
             {
                 continue;
             }
