@@ -67,11 +67,8 @@ public sealed class ProgressStrip : Component
     private Transform? _finish;
     private float _startDistance;
 
-    // The racers' own components by their place in the racer container, asked of the objects
-    // again only when the container or its children change, and the player's settings.
-    private Transform? _fieldOf;
-    private Transform?[] _fieldChildren = [];
-    private PlayerMoment?[] _field = [];
+    // The racers' own components by their place in the racer container, and the player's settings.
+    private KeptField _field = new(0);
     private Settings.PlayerSettings? _settings;
 
     // The gap's history is a minute of samples for each dot: made with the strip, not when a race starts.
@@ -86,8 +83,7 @@ public sealed class ProgressStrip : Component
         _width = new float[dots.Length];
         _rowX = new float[dots.Length];
         _rowApart = new float[dots.Length];
-        _fieldChildren = new Transform?[dots.Length];
-        _field = new PlayerMoment?[dots.Length];
+        _field = new KeptField(dots.Length);
     }
 
     protected override void OnLateFrame()
@@ -110,7 +106,7 @@ public sealed class ProgressStrip : Component
         _rowApart = new float[dots.Length];
         }
 
-        var player = Player(racers);
+        var player = _field.Player(racers);
         if (_startDistance <= 0f)
         {
             var from = player?.Transform ?? (racers.ChildCount > 0 ? racers.GetChild(0) : null);
@@ -128,7 +124,7 @@ public sealed class ProgressStrip : Component
         var rival = 0;
         for (var i = 0; i < racers.ChildCount; i++)
         {
-            var racer = RacerAt(racers, i);
+            var racer = _field.At(racers, i);
             if (racer is null)
             {
                 continue;
@@ -322,7 +318,7 @@ public sealed class ProgressStrip : Component
         var me = -1;
         for (var i = 0; i < count; i++)
         {
-            var racer = RacerAt(racers, i);
+            var racer = _field.At(racers, i);
             _progress[i] = racer?.Places.Progress ?? 0f;
             _places[i] = racer?.thisno ?? 0;
             if (ReferenceEquals(racer, player))
@@ -386,44 +382,6 @@ public sealed class ProgressStrip : Component
     }
 
     private Settings.PlayerSettings? Settings() => _settings ??= World.GetService<Settings.PlayerSettings>();
-
-    // The player's racer: the first of the field that is the player's, as RaceField.Player finds it.
-    private PlayerMoment? Player(Transform racers)
-    {
-        for (var i = 0; i < racers.ChildCount; i++)
-        {
-            if (RacerAt(racers, i) is { Type: PlayerType.Player } racer)
-            {
-                return racer;
-            }
-        }
-
-        return null;
-    }
-
-    // The racer component of the container's child at index, as GetComponent finds it.
-    private PlayerMoment? RacerAt(Transform racers, int index)
-    {
-        var child = racers.GetChild(index);
-        if (index >= _field.Length)
-        {
-            return child.GameObject.GetComponent<PlayerMoment>();
-        }
-
-        if (!ReferenceEquals(racers, _fieldOf))
-        {
-            _fieldOf = racers;
-            Array.Clear(_fieldChildren);
-        }
-
-        if (!ReferenceEquals(child, _fieldChildren[index]) || _field[index] is null or { IsDestroyed: true })
-        {
-            _fieldChildren[index] = child;
-            _field[index] = child.GameObject.GetComponent<PlayerMoment>();
-        }
-
-        return _field[index];
-    }
 
     private int IndexOfPlace(int place, int count)
     {

@@ -26,10 +26,12 @@ public sealed class RaceClock : Component
     private static readonly string[] s_commaTenths = [",0", ",1", ",2", ",3", ",4", ",5", ",6", ",7", ",8", ",9"];
     private Languages.GameText? _text;
     private static readonly string?[] s_seconds = new string?[MaxSeconds + 1];
+    private readonly KeptField _field = new(Race.Racers.RacePlaces.FieldSize);
 
     protected override void OnLateFrame()
     {
-        var player = RaceField.Player(World);
+        var racers = RaceField.Racers(World);
+        var player = racers is null ? null : _field.Player(racers);
         var running = player is { GameStarted: true } || player is { Finished: true };
         if (clock is not null && clock.ActiveSelf != running)
         {
