@@ -5,6 +5,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text;
 using Heatline.Engine.Scenes;
+using Heatline.Game.Race.Racers;
 using Heatline.Game.Simulation;
 
 namespace Heatline.Desktop.CommandLine;
@@ -36,6 +37,7 @@ internal sealed class RaceCodeWarmUp : IDisposable
     private readonly string _path;
     private readonly string?[] _listed;
     private readonly Thread[] _workers;
+    private Thread? _rehearsal;
 
     // Null when the list is younger than the build. Listening costs 40-50 ms to start, which the
     // levels' loading need not wait for, and 0.1-0.2 s of processor time a run.
@@ -68,7 +70,32 @@ internal sealed class RaceCodeWarmUp : IDisposable
         return new RaceCodeWarmUp(path, listed, Compile(lines, listed, threads), lines.Length == 0 || OlderThanBuild(path));
     }
 
-    /// <summary>Returns once every listed method is compiled and what else gets compiled is noted.</summary>
+    /// <summary>
+    /// Builds one race of <paramref name="level"/> on a thread of its own while the list compiles,
+    /// and throws it away. What the first race on every thread does once per process (the
+    /// content all worlds share, built once and frozen; type set-up; generic code, which the list
+    /// cannot name) is then done before the races start instead of by one of fifteen first races
+    /// while the others wait: the slowest race of the first wave took 0.085-0.10 s instead of
+    /// 0.15-0.17 s. A race that cannot be built fails when it is raced, as before.
+    /// </summary>
+    public void Rehearse(int level, int seed, PlayerSkill skill)
+    {
+        _rehearsal = new Thread(() =>
+        {
+            try
+            {
+                RaceSimulator.Create(level, seed, skill, out _);
+            }
+            catch (Exception)
+            {
+                // Raced for real, the same race reports its failure in its turn.
+            }
+        })
+        { IsBackground = true, Name = "rehearsal" };
+        _rehearsal.Start();
+    }
+
+    /// <summary>Returns once every listed method is compiled, the rehearsal is built and what else gets compiled is noted.</summary>
     public void Wait()
     {
         foreach (var worker in _workers)
@@ -76,6 +103,7 @@ internal sealed class RaceCodeWarmUp : IDisposable
             worker.Join();
         }
 
+        _rehearsal?.Join();
         _compiled?.Wait();
     }
 

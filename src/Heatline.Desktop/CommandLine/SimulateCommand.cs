@@ -83,6 +83,11 @@ internal static class SimulateCommand
         var total = (long)levels.Count * races;
         var done = 0L;
         var started = Stopwatch.GetTimestamp();
+        if (levels.Count > 0)
+        {
+            warmUp?.Rehearse(levels[0], seed, skill ?? PlayerSkill.Expert);
+        }
+
         warmUp?.Wait();
         var incomplete = 0;
         var failed = false;
