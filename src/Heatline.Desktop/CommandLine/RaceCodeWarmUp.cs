@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Diagnostics.Tracing;
 using System.Globalization;
 using System.Reflection;
@@ -191,6 +192,8 @@ internal sealed class RaceCodeWarmUp : IDisposable
     }
 
     /// <summary>The methods (every overload) that a line of the list names; none for a line that names nothing here, or a generic one.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "A type the trimmer removed is not found, and races compile what they call as they would without the list.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "A member the trimmer removed is not found either; nothing but the warm-up looks for it.")]
     private static List<MethodBase>? Find(string line)
     {
         var tab = line.IndexOf('\t', StringComparison.Ordinal);
