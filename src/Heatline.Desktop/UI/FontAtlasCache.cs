@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using Heatline.Engine.Storage;
 using Heatline.Desktop.Storage;
 using Raylib_cs;
 
@@ -22,12 +22,12 @@ internal static unsafe class FontAtlasCache
     /// <summary>A hash of everything the bake depends on.</summary>
     public static byte[] Key(byte[] font, int[] codepoints, int size)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(font);
-        hash.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(codepoints.AsSpan()));
-        hash.AppendData(BitConverter.GetBytes(size));
-        hash.AppendData(BitConverter.GetBytes(Version));
-        return hash.GetHashAndReset();
+        var hash = new Sha256();
+        hash.Append(font);
+        hash.Append(System.Runtime.InteropServices.MemoryMarshal.AsBytes(codepoints.AsSpan()));
+        hash.Append(BitConverter.GetBytes(size));
+        hash.Append(BitConverter.GetBytes(Version));
+        return hash.Finish();
     }
 
     /// <summary>The font stored under <paramref name="key"/>, with its atlas on the graphics card; false when there is none to use.</summary>

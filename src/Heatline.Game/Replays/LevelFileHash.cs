@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
+using Heatline.Engine.Storage;
 using Heatline.Game.Content.Levels;
 
 namespace Heatline.Game.Replays;
@@ -19,7 +19,7 @@ public static class LevelFileHash
         s_hashes.Value.GetValueOrDefault(string.Format(CultureInfo.InvariantCulture, "level-{0:00}.json", level));
 
     /// <summary>The hash of a level file's text: the first 8 bytes of its SHA-256, in hexadecimal.</summary>
-    public static string OfText(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)).AsSpan(0, 8));
+    public static string OfText(string text) => Convert.ToHexStringLower(Sha256.HashData(Encoding.UTF8.GetBytes(text)).AsSpan(0, 8));
 
     private static Dictionary<string, string> Compute()
     {

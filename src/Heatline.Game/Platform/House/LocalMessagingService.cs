@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Heatline.Engine.Diagnostics;
 
 namespace Heatline.Game.Platform.House;
@@ -20,7 +19,7 @@ internal sealed class LocalMessagingService(Log log, ServiceThread thread) : IMe
             _token += value;
 
             // Registering is subscribing; the token is made once and handed to each new listener.
-            var token = _made ??= Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+            var token = _made ??= MakeToken();
             log.Info($"Push messages: registered with a token made on this computer ({Fingerprint(token)}); nothing is sent");
             thread.Post(() => value?.Invoke(this, new TokenReceivedEventArgs(token)));
         }
@@ -29,6 +28,19 @@ internal sealed class LocalMessagingService(Log log, ServiceThread thread) : IMe
     }
 
     public event EventHandler<MessageReceivedEventArgs>? MessageReceived;
+
+    /// <summary>
+    /// 64 hexadecimal digits from the system's secure random source by way of two new GUIDs: the
+    /// runtime's own random number generator goes through OpenSSL on Linux, which would stay loaded
+    /// (some 6 MiB) for this one call, and a token that is never sent needs only to be unique.
+    /// </summary>
+    private static string MakeToken()
+    {
+        Span<byte> bytes = stackalloc byte[32];
+        Guid.NewGuid().TryWriteBytes(bytes);
+        Guid.NewGuid().TryWriteBytes(bytes[16..]);
+        return Convert.ToHexStringLower(bytes);
+    }
 
     /// <summary>The token, once made.</summary>
     public string? Token => _made;
