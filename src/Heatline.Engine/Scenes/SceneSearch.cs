@@ -15,16 +15,19 @@ internal static class SceneSearch
             return null;
         }
 
+        // The path is read in place: a look-up at an event (a race's first frame, its results)
+        // cuts no strings out of it.
         var anchored = nameOrPath[0] == '/';
-        var path = anchored ? nameOrPath[1..] : nameOrPath;
+        var path = anchored ? nameOrPath.AsSpan(1) : nameOrPath.AsSpan();
         var slash = path.IndexOf('/');
         var first = slash < 0 ? path : path[..slash];
-        var rest = slash < 0 ? null : path[(slash + 1)..];
+        var rest = slash < 0 ? default : path[(slash + 1)..];
+        var hasRest = slash >= 0;
 
         // By index: a foreach over the interface would box an enumerator for every list it walks.
         for (var i = 0; i < roots.Count; i++)
         {
-            var found = Match(roots[i], first, rest);
+            var found = Match(roots[i], first, rest, hasRest);
             if (found is not null)
             {
                 return found;
@@ -38,7 +41,7 @@ internal static class SceneSearch
 
         for (var i = 0; i < roots.Count; i++)
         {
-            var found = FindBelow(roots[i], first, rest);
+            var found = FindBelow(roots[i], first, rest, hasRest);
             if (found is not null)
             {
                 return found;
@@ -48,17 +51,17 @@ internal static class SceneSearch
         return null;
     }
 
-    private static GameObject? Match(GameObject candidate, string first, string? rest)
+    private static GameObject? Match(GameObject candidate, ReadOnlySpan<char> first, ReadOnlySpan<char> rest, bool hasRest)
     {
-        if (!candidate.ActiveInHierarchy || candidate.Name != first)
+        if (!candidate.ActiveInHierarchy || !first.SequenceEqual(candidate.Name))
         {
             return null;
         }
 
-        return rest is null ? candidate : candidate.Transform.Find(rest)?.GameObject;
+        return hasRest ? candidate.Transform.Find(rest)?.GameObject : candidate;
     }
 
-    private static GameObject? FindBelow(GameObject parent, string first, string? rest)
+    private static GameObject? FindBelow(GameObject parent, ReadOnlySpan<char> first, ReadOnlySpan<char> rest, bool hasRest)
     {
         if (!parent.ActiveInHierarchy)
         {
@@ -69,7 +72,7 @@ internal static class SceneSearch
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;
-            var found = Match(child, first, rest) ?? FindBelow(child, first, rest);
+            var found = Match(child, first, rest, hasRest) ?? FindBelow(child, first, rest, hasRest);
             if (found is not null)
             {
                 return found;

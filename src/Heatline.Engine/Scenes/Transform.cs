@@ -297,19 +297,18 @@ public sealed class Transform
     /// Finds a descendant by a path of child names separated by '/', such as "oxybar/Fill".
     /// Inactive children are found too.
     /// </summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    /// <inheritdoc cref="Find(string)"/>
+    internal Transform? Find(ReadOnlySpan<char> path)
     {
         var current = this;
         var start = 0;
         while (start <= path.Length)
         {
-            var end = path.IndexOf('/', start);
-            if (end < 0)
-            {
-                end = path.Length;
-            }
-
-            var segment = path.AsSpan(start, end - start);
+            var end = path[start..].IndexOf('/');
+            end = end < 0 ? path.Length : start + end;
+            var segment = path[start..end];
             Transform? next = null;
             foreach (var child in current._children)
             {

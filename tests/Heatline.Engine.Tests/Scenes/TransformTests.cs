@@ -75,6 +75,9 @@ public sealed class TransformTests
     [InlineData("Canvas/missing", null)]
     [InlineData("Canvas/oxybar/Fill/deeper", null)]
     [InlineData("", null)]
+    [InlineData("/Canvas/oxybar", "oxybar")]
+    [InlineData("/oxybar/Fill", null)]
+    [InlineData("Canvas/", null)]
     public void Paths_find_objects_across_the_loaded_scenes(string path, string? expected)
     {
         var world = new World();
