@@ -17,6 +17,11 @@ public static class ServicePreview
     /// <summary>True for the previews that show the consent service's own forms.</summary>
     public static bool AsksConsent(string name) => name is "consent" or "privacy" or "privacy-choice" or "settings-reset-privacy";
 
+    // The house services answer on a thread of their own (consent, then the ad's load), which a
+    // busy machine may hold up for longer than the frames a preview waits: each frame waits for
+    // what was asked so far to be answered, so the preview shows the same screen under any load.
+    private static bool Settled(Platform.House.HouseServices services) => services.Thread.WaitIdle(TimeSpan.FromSeconds(2));
+
     public static bool Prepare(PreviewRun session, string name, TextWriter error)
     {
         var world = session.World;
@@ -78,14 +83,24 @@ public static class ServicePreview
                 ads._consentController?.ShowPrivacyOptionsForm(null);
                 return session.Until(() => services.Consent.FormOpen, 60, name, error);
             case "interstitial":
+                if (!session.Until(() => Settled(services) && ads._consentController is { CanRequestAds: true }, 60, name, error))
+                {
+                    return false;
+                }
+
                 ads.RequestAndLoadInterstitial();
-                session.Until(() => ads.interstitialAd is not null, 60, name, error);
+                session.Until(() => Settled(services) && ads.interstitialAd is not null, 60, name, error);
                 ads.ShowInterstitial();
                 session.Host.RunFrames(60);
                 return true;
             case "rewarded":
+                if (!session.Until(() => Settled(services) && ads._consentController is { CanRequestAds: true }, 60, name, error))
+                {
+                    return false;
+                }
+
                 ads.RequestAndLoadRewarded();
-                session.Until(() => ads.rewardedAd is not null, 60, name, error);
+                session.Until(() => Settled(services) && ads.rewardedAd is not null, 60, name, error);
                 StaminaBar.Of(world)?.ShowPopUP();
                 StaminaBar.Of(world)?.ClickedOnAD();
                 session.Host.RunFrames(150);
