@@ -38,17 +38,20 @@ internal sealed class RaceCodeWarmUp : IDisposable
     private readonly string _path;
     private readonly string?[] _listed;
     private readonly Thread[] _workers;
+    private readonly CancellationTokenSource _stop;
     private Thread? _rehearsal;
+    private bool _ready;
 
     // Null when the list is younger than the build. Listening costs 40-50 ms to start, which the
     // levels' loading need not wait for, and 0.1-0.2 s of processor time a run.
     private readonly Task<CompiledMethods>? _compiled;
 
-    private RaceCodeWarmUp(string path, string?[] listed, Thread[] workers, bool listen)
+    private RaceCodeWarmUp(string path, string?[] listed, Thread[] workers, CancellationTokenSource stop, bool listen)
     {
         _path = path;
         _listed = listed;
         _workers = workers;
+        _stop = stop;
         _compiled = listen ? Task.Run(() => new CompiledMethods()) : null;
     }
 
@@ -68,7 +71,8 @@ internal sealed class RaceCodeWarmUp : IDisposable
         var path = Path.Combine(folder, FileName);
         var lines = Read(path);
         var listed = new string?[lines.Length];
-        return new RaceCodeWarmUp(path, listed, Compile(lines, listed, threads), lines.Length == 0 || OlderThanBuild(path));
+        var stop = new CancellationTokenSource();
+        return new RaceCodeWarmUp(path, listed, Compile(lines, listed, threads, stop.Token), stop, lines.Length == 0 || OlderThanBuild(path));
     }
 
     /// <summary>
@@ -106,19 +110,25 @@ internal sealed class RaceCodeWarmUp : IDisposable
 
         _rehearsal?.Join();
         _compiled?.Wait();
+        _ready = true;
     }
 
     /// <summary>Stops noting, and writes the list anew: the lines that still name a method and what was compiled besides.</summary>
     public void Dispose()
     {
+        // Disposed without the races having started (the command stopped before them, at a level
+        // that does not exist): the compiling stops, and the list, only partly read, is kept as it is.
+        var raced = _ready;
+        _stop.Cancel();
         Wait();
-        if (_compiled is null)
+        _stop.Dispose();
+        _compiled?.Result.Dispose();
+        if (!raced || _compiled is null)
         {
             return;
         }
 
         var compiled = _compiled.Result;
-        compiled.Dispose();
         var known = new HashSet<string>(StringComparer.Ordinal);
         var text = new StringBuilder();
         foreach (var line in _listed)
@@ -174,6 +184,7 @@ internal sealed class RaceCodeWarmUp : IDisposable
         var temporary = Path.ChangeExtension(_path, Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp");
         try
         {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             File.WriteAllText(temporary, text);
             File.Move(temporary, _path, overwrite: true);
         }
@@ -227,7 +238,7 @@ internal sealed class RaceCodeWarmUp : IDisposable
     }
 
     /// <summary>Threads that find and compile what each line names; the lines that name something are kept in <paramref name="listed"/>.</summary>
-    private static Thread[] Compile(string[] lines, string?[] listed, int threads)
+    private static Thread[] Compile(string[] lines, string?[] listed, int threads, CancellationToken stop)
     {
         var next = -1;
         var workers = new Thread[Math.Clamp(threads, 1, Math.Min(MostThreads, Environment.ProcessorCount))];
@@ -236,7 +247,7 @@ internal sealed class RaceCodeWarmUp : IDisposable
             workers[i] = new Thread(() =>
             {
                 int index;
-                while ((index = Interlocked.Increment(ref next)) < lines.Length)
+                while (!stop.IsCancellationRequested && (index = Interlocked.Increment(ref next)) < lines.Length)
                 {
                     if (Find(lines[index]) is not { Count: > 0 } methods)
                     {

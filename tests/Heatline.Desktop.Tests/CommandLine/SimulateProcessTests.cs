@@ -30,14 +30,15 @@ public sealed class SimulateProcessTests
         Assert.Equal(2, output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }
 
-    // A run on many threads keeps the methods its races compiled, for the next run to compile
-    // ahead, and mends an older build's list; neither the list nor a damaged one may change a race
+    // A run on many threads keeps the methods its races compiled (in a cache folder it makes),
+    // for the next run to compile ahead, and mends an older build's list; neither the list nor a damaged one may change a race
     // or fail the run.
     [Fact]
     public void A_simulate_on_many_threads_keeps_what_it_compiled_and_races_the_same_with_it_or_a_damaged_one()
     {
-        using var cache = new TempFolder();
-        var environment = new Dictionary<string, string> { ["HEATLINE_CACHE_DIR"] = cache.Path };
+        using var home = new TempFolder();
+        var cache = Path.Combine(home.Path, "cache");
+        var environment = new Dictionary<string, string> { ["HEATLINE_CACHE_DIR"] = cache };
         string Races()
         {
             var (code, output, error) = GameProcess.RunWith(environment, window: false, "simulate", "--level", "2", "--races", "2", "--jobs", "2");
@@ -46,12 +47,17 @@ public sealed class SimulateProcessTests
         }
 
         var learnt = Races();
-        var list = Path.Combine(cache.Path, "simulate-methods.txt");
+        var list = Path.Combine(cache, "simulate-methods.txt");
         var lines = File.ReadAllLines(list);
         Assert.Contains("Heatline.Game.Simulation.RaceSimulator\tStep", lines);
         Assert.Contains("Heatline.Engine.Scenes.World\tStep", lines);
 
         Assert.Equal(learnt, Races());
+
+        // A run that stops before racing (no such level) leaves an older build's list whole.
+        File.SetLastWriteTimeUtc(list, new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        Assert.Equal(2, GameProcess.RunWith(environment, window: false, "simulate", "--level", "999", "--jobs", "2").ExitCode);
+        Assert.Equal(lines, File.ReadAllLines(list));
 
         // An older build's list: names this build no longer has, a generic type, a type of another
         // assembly, names that are no type names, a line that is no name at all.
