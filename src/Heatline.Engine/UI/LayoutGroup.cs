@@ -123,7 +123,16 @@ public abstract class LayoutGroup : Component
     {
         child.AnchorMin = With(child.AnchorMin, axis, 0f);
         child.AnchorMax = With(child.AnchorMax, axis, 0f);
-        child.SizeDelta = With(child.SizeDelta, axis, size);
+
+        // A row or column that fits its children sets its own size along its main axis, after
+        // this group has placed it (it grows from its pivot, where this group puts it): given a
+        // size here too, it would be given one and then take its own at every layout, and be
+        // laid out again each time.
+        if (ElementParts.Of(child.GameObject).RowOrColumn is not { Enabled: true } fitted || !fitted.FitsAlong(axis))
+        {
+            child.SizeDelta = With(child.SizeDelta, axis, size);
+        }
+
         child.AnchoredPosition = With(child.AnchoredPosition, axis, position + size * Get(child.Pivot, axis));
     }
 

@@ -142,6 +142,29 @@ public sealed class LayoutGroupTests
         RectLayoutTests.AssertRect(new Rect(145f, 0f, 80f, 40f), b.Rect);
     }
 
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
+    [InlineData(TextAnchor.UpperCenter, 0.5f, 70f)]
+    [InlineData(TextAnchor.UpperLeft, 0.5f, 70f)]
+    public void A_row_that_fits_its_children_in_a_column_that_sets_widths_grows_from_its_pivot_and_settles(TextAnchor alignment, float pivot, float left)
+    {
+        var ui = new UiFixture();
+        var column = ui.Box("Column", 0f, 0f, 300f, 200f);
+        ui.Add(column, new VerticalLayoutGroup { ChildAlignment = alignment, ChildControlHeight = false, ChildForceExpandHeight = false });
+        var row = ui.Box("Row", 0f, 0f, 1f, 40f, column.Transform, image: false);
+        row.Pivot = new Vector2(pivot, 0.5f);
+        ui.Add(row, new HorizontalLayoutGroup { ChildControlWidth = false, FitToChildren = true, Padding = new RectOffset(5, 5, 0, 0) });
+        ui.Box("A", 0f, 0f, 150f, 40f, row.Transform);
+        ui.Step(3);
+        var placed = ui.Events.ElementsPlaced;
+
+        ui.Step(3);
+
+        // The column gives it the column's width, the row takes its own (5 + 150 + 5) about its pivot.
+        RectLayoutTests.AssertRect(new Rect(left, 0f, 160f, 40f), row.Rect);
+        Assert.Equal(placed, ui.Events.ElementsPlaced);
+    }
+
     [Fact]
     public void A_child_told_to_ignore_the_layout_after_it_was_laid_out_leaves_its_place_until_told_no_more()
     {
