@@ -1,5 +1,6 @@
 using Heatline.Desktop.CommandLine;
 using Heatline.Desktop.Diagnostics;
+using Heatline.Desktop.Storage;
 using Heatline.Engine.Timing;
 using Heatline.Game.Diagnostics;
 
@@ -7,6 +8,12 @@ var hasConsole = WindowsConsole.AttachToParent();
 if (SimulateProcess.Wanted(args) && SimulateProcess.TryRun(args, Console.Error, out var simulated))
 {
     return simulated;
+}
+
+if (SimulateProcess.Started(args))
+{
+    // The races' methods compile while the command line is read.
+    RaceCodeWarmUp.StartEarly(UserCacheFolder.Path());
 }
 
 var crashes = new CrashGuard(Console.Error, new SystemWallClock());

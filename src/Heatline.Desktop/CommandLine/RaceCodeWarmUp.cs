@@ -35,6 +35,8 @@ internal sealed class RaceCodeWarmUp : IDisposable
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly Assembly[] s_assemblies = [typeof(World).Assembly, typeof(RaceSimulator).Assembly];
 
+    private static RaceCodeWarmUp? s_early;
+
     private readonly string _path;
     private readonly string?[] _listed;
     private readonly Thread[] _workers;
@@ -99,6 +101,15 @@ internal sealed class RaceCodeWarmUp : IDisposable
         { IsBackground = true, Name = "rehearsal" };
         _rehearsal.Start();
     }
+
+    /// <summary>
+    /// Starts the warm-up as the process starts, before the command line is read (30-40 ms with
+    /// tiered compilation off), in a process started to race many jobs.
+    /// </summary>
+    public static void StartEarly(string? folder) => s_early = Start(folder, MostThreads);
+
+    /// <summary>The warm-up <see cref="StartEarly"/> started, once; null when none was.</summary>
+    public static RaceCodeWarmUp? TakeEarly() => Interlocked.Exchange(ref s_early, null);
 
     /// <summary>Returns once every listed method is compiled, the rehearsal is built and what else gets compiled is noted.</summary>
     public void Wait()

@@ -60,7 +60,7 @@ internal static class SimulateCommand
     public static int Run(int? level, bool allLevels, int races, int seed, int jobs, TextWriter output, TextWriter error, PlayerSkill? skill = null)
     {
         // The methods the races will need compile while the levels load.
-        using var warmUp = jobs > 1 && SimulateProcess.CompilesFully ? RaceCodeWarmUp.Start(UserCacheFolder.Path(), jobs) : null;
+        using var warmUp = jobs > 1 && SimulateProcess.CompilesFully ? RaceCodeWarmUp.TakeEarly() ?? RaceCodeWarmUp.Start(UserCacheFolder.Path(), jobs) : null;
         var shipped = new LevelLoader(CourseLibrary.SharedContent).LoadShipped();
         var levels = new List<int>();
         if (allLevels)

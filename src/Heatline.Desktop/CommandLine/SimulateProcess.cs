@@ -33,6 +33,10 @@ internal static class SimulateProcess
     /// <summary>True in a process that compiles every method fully when first called (tiered compilation off).</summary>
     public static bool CompilesFully => Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") == "0";
 
+    /// <summary>True in a process started (by <see cref="TryRun"/>) to race <c>simulate</c> on many threads.</summary>
+    public static bool Started(string[] args) =>
+        args.Length > 0 && args[0] == "simulate" && Environment.GetEnvironmentVariable(Marker) is not null && CompilesFully;
+
     /// <summary>True for a <c>simulate</c> command line that races on more than one thread, in a process not yet started for it.</summary>
     public static bool Wanted(string[] args)
     {
