@@ -439,8 +439,12 @@ public sealed class Transform
             return;
         }
 
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
-            * Matrix4x4.CreateTranslation(_localPosition);
+        // Unturned and unscaled in its parent (a racer's sensors and markers), a transform's
+        // matrix is its offset alone, to the bit: the full product only multiplies by 1 and 0,
+        // exactly, and turns a -0 in the offset into +0, as adding +0 does.
+        var local = Plain(_localScale, _localRotation)
+            ? Matrix4x4.CreateTranslation(_localPosition + Vector3.Zero)
+            : Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (Parent is null)
         {
             _localToWorld = local;
@@ -467,6 +471,8 @@ public sealed class Transform
         && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
         && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
         && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
+    private static bool Plain(Vector3 scale, Quaternion rotation) => Same(scale, Vector3.One) && Same(rotation, Quaternion.Identity);
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

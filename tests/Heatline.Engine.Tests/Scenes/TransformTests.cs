@@ -28,6 +28,42 @@ public sealed class TransformTests
         Assert.Contains(child, world.Scenes.ActiveScene.RootObjects);
     }
 
+    // Races replay only while every pose comes out to the same bits: a transform sitting unturned
+    // and unscaled (under a parent or at the root) must get the matrix the full product gives.
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(-0f, 1f, -0f)]
+    [InlineData(-3.5f, 0f, 2.25f)]
+    [InlineData(1e-30f, -0f, 5e8f)]
+    public void An_unturned_unscaled_transform_has_the_matrix_of_the_full_product(float x, float y, float z)
+    {
+        var world = new World();
+        var parent = world.CreateObject("parent");
+        parent.Transform.Position = new Vector3(10.3f, -2f, 7.7f);
+        parent.Transform.Rotation = Rotations.FromYawDegrees(33f);
+        var child = world.CreateObject("child", parent.Transform).Transform;
+        var offset = new Vector3(x, y, z);
+        child.LocalPosition = offset;
+
+        var root = world.CreateObject("root").Transform;
+        root.LocalPosition = offset;
+
+        var local = Matrix4x4.CreateScale(Vector3.One) * Matrix4x4.CreateFromQuaternion(Quaternion.Identity) * Matrix4x4.CreateTranslation(offset);
+        AssertSameBits(local * parent.Transform.LocalToWorld, child.LocalToWorld);
+        AssertSameBits(local, root.LocalToWorld);
+    }
+
+    private static void AssertSameBits(Matrix4x4 expected, Matrix4x4 actual)
+    {
+        for (var row = 0; row < 4; row++)
+        {
+            for (var column = 0; column < 4; column++)
+            {
+                Assert.Equal(BitConverter.SingleToInt32Bits(expected[row, column]), BitConverter.SingleToInt32Bits(actual[row, column]));
+            }
+        }
+    }
+
     [Fact]
     public void A_world_position_given_under_a_moving_rig_lands_where_asked()
     {
