@@ -28,6 +28,11 @@ internal static class SimulateProcess
         // courses being built at once (their broad phases, clips, buffers) filled the large-object
         // budget and set off full collections, which stop every thread.
         ("DOTNET_GCLOHThreshold", "0x400000"),
+        // The published game's engine and game are compiled ahead (ReadyToRun) for a quick start;
+        // with tiering off that code is never replaced, and it calls across assemblies where
+        // compiled code inlines: the published build raced 102 races on 15 threads in 1.74-1.77 s
+        // for 14.3 s of processor time, against 0.77-1.03 s and 4.8-5.0 s compiled here.
+        ("DOTNET_ReadyToRunExcludeList", "Heatline.Engine;Heatline.Game"),
     ];
 
     /// <summary>True in a process that compiles every method fully when first called (tiered compilation off).</summary>
