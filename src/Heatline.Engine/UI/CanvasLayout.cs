@@ -13,7 +13,9 @@ namespace Heatline.Engine.UI;
 /// scale; a layout element; a text's content or size; a group's settings; a component switched
 /// on or off), and the mark is carried up the parents, since a group reads its children's sizes.
 /// The pass then passes over every element that is not stale and whose parent gives it the same
-/// rectangle as last time, with everything below it: the rest is as the last pass left it. The
+/// rectangle as last time, with everything below it: the rest is as the last pass left it. A
+/// move or a new scale leaves the element's own size as it was, so the elements above it are
+/// only passed through on the way down (unless a group places it, and may put it back). The
 /// marks the pass itself makes (a group moving a child, a size that came out different) stay for
 /// the next pass, which goes over that way again, so the layout equals one that lays out
 /// everything each time. Changes to the shape of the trees, the screen, the interface scale, the
@@ -60,30 +62,41 @@ public static class CanvasLayout
         var rect = new Rect(0f, 0f, canvas.Size.X, canvas.Size.Y);
         var parts = ElementParts.Of(canvas.GameObject);
         var root = parts.Rect;
-        if (root is not null)
+        var placed = 0;
+        if (root is not null && !whole && !root.LayoutStale && root.PlacedIn == rect)
         {
-            if (!whole && !root.LayoutStale && root.PlacedIn == rect)
+            if (!root.BelowStale)
             {
                 return 0;
             }
 
-            root.LayoutStale = false;
-            root.ResolveAsRoot(rect, canvas);
-            Keep(canvas, canvas.GameObject, parts, whole);
+            // Only something below moved: the root stands as it was placed.
+            root.BelowStale = false;
+        }
+        else
+        {
+            if (root is not null)
+            {
+                root.LayoutStale = root.BelowStale = false;
+                root.ResolveAsRoot(rect, canvas);
+                Keep(canvas, canvas.GameObject, parts, whole);
+                placed++;
+            }
+
+            LayOutOwnContent(parts, rect, Vector2.One, canvas, measurer, isRoot: true);
         }
 
-        LayOutOwnContent(parts, rect, Vector2.One, canvas, measurer, isRoot: true);
-        var placed = root is null ? 0 : 1;
         var children = canvas.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            placed += Visit(children[i], rect, Vector2.One, canvas, measurer, whole);
+            placed += Visit(children[i], rect, Vector2.One, canvas, measurer, whole, parts.Group is not null);
         }
 
         return placed;
     }
 
-    private static int Visit(Transform transform, Rect parentRect, Vector2 parentScale, Canvas canvas, ITextMeasurer measurer, bool whole)
+    private static int Visit(
+        Transform transform, Rect parentRect, Vector2 parentScale, Canvas canvas, ITextMeasurer measurer, bool whole, bool parentGroup)
     {
         var gameObject = transform.GameObject;
         if (!gameObject.ActiveSelf)
@@ -92,7 +105,6 @@ public static class CanvasLayout
         }
 
         var placed = 0;
-
         var rect = parentRect;
         var scale = parentScale;
         var parts = ElementParts.Of(gameObject);
@@ -102,16 +114,30 @@ public static class CanvasLayout
             if (!whole && !element.LayoutStale && element.PlacedIn == parentRect && element.PlacedAtScale == parentScale
                 && ReferenceEquals(element.Canvas, canvas))
             {
-                return 0;
+                if (!element.BelowStale)
+                {
+                    return 0;
+                }
+
+                // Only something below moved: this element stands as it was placed.
+                element.BelowStale = false;
+            }
+            else
+            {
+                placed++;
+
+                // Cleared before the element is placed: what placing it changes marks it again.
+                element.LayoutStale = element.BelowStale = false;
+                if (whole)
+                {
+                    element.PlacedByGroup = parentGroup;
+                }
+
+                Keep(canvas, gameObject, parts, whole);
+                element.Resolve(parentRect, parentScale, canvas);
+                LayOutOwnContent(parts, parentRect, parentScale, canvas, measurer, isRoot: false);
             }
 
-            placed++;
-
-            // Cleared before the element is placed: what placing it changes marks it again.
-            element.LayoutStale = false;
-            Keep(canvas, gameObject, parts, whole);
-            element.Resolve(parentRect, parentScale, canvas);
-            LayOutOwnContent(parts, parentRect, parentScale, canvas, measurer, isRoot: false);
             rect = element.Rect;
             scale = element.WorldScale;
         }
@@ -119,7 +145,7 @@ public static class CanvasLayout
         var children = transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            placed += Visit(children[i], rect, scale, canvas, measurer, whole);
+            placed += Visit(children[i], rect, scale, canvas, measurer, whole, parts.Group is not null);
         }
 
         return placed;

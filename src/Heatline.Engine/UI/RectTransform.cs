@@ -44,7 +44,25 @@ public sealed class RectTransform : Component, ILayoutNode
     public Vector2 AnchoredPosition
     {
         get => _anchoredPosition;
-        set => Change(ref _anchoredPosition, value);
+        set
+        {
+            if (SameBits.Of(_anchoredPosition, value))
+            {
+                return;
+            }
+
+            _anchoredPosition = value;
+
+            // A group places its children: its next run may put this one back.
+            if (PlacedByGroup)
+            {
+                MarkLayoutStale();
+            }
+            else
+            {
+                MarkMoved();
+            }
+        }
     }
 
     /// <summary>How much larger the rectangle is than the span between its anchors.</summary>
@@ -149,7 +167,41 @@ public sealed class RectTransform : Component, ILayoutNode
         }
     }
 
-    void ILayoutNode.LocalPoseChanged() => MarkLayoutStale();
+    /// <summary>
+    /// True when an element below this one was moved or scaled since the layout last passed here:
+    /// the pass goes down through this element to it without laying this one out again.
+    /// </summary>
+    internal bool BelowStale;
+
+    /// <summary>
+    /// Whether the parent carries a layout group, as the last whole layout found (true until then,
+    /// which marks the way up in full): the group may place this element.
+    /// </summary>
+    internal bool PlacedByGroup = true;
+
+    /// <summary>
+    /// Marks this element for the next layout after a move or a new scale: its own size stays, and
+    /// the groups above read sizes, not places, so the elements above are only passed through.
+    /// </summary>
+    private void MarkMoved()
+    {
+        LayoutStale = true;
+        if (GameObject is null)
+        {
+            return;
+        }
+
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.LayoutNode is RectTransform element)
+            {
+                element.BelowStale = true;
+            }
+        }
+    }
+
+    // Groups do not write a transform's local pose: a tween moving or pulsing an element only moves it.
+    void ILayoutNode.LocalPoseChanged() => MarkMoved();
 
     private void Change(ref Vector2 field, Vector2 value)
     {
