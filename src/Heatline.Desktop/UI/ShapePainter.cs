@@ -8,13 +8,34 @@ namespace Heatline.Desktop.UI;
 /// use for each pixel radius, so corners stay round and smooth at any size without MSAA. Past
 /// <see cref="MaxRadius"/> (a large circle on a large window) the largest texture is drawn
 /// stretched, its corners scaled up to the radius asked for, rather than bake ever larger ones.
+/// A shadow is one quad whose program works out the same fall-off the texture holds: a software
+/// renderer pays for every triangle in every tile it touches, and a nine-slice is eighteen.
 /// </summary>
 internal sealed unsafe class ShapePainter : IDisposable
 {
     private const int MaxRadius = 160;
 
+    // The baked shadow's fall-off, worked out per pixel: the distance from the rectangle shrunk
+    // by its corner radius; full strength up to radius - softness, none past radius + softness.
+    private const string ShadowFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 shape;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 outside = max(abs(fragTexCoord) - (shape.xy - vec2(shape.z)), vec2(0.0));
+            float t = clamp((length(outside) - (shape.z - shape.w)) / (2.0 * shape.w), 0.0, 1.0);
+            finalColor = vec4(fragColor.rgb, fragColor.a * (1.0 - t * t * (3.0 - 2.0 * t)));
+        }
+        """;
+
     private readonly Dictionary<int, Texture2D> _rounded = [];
     private readonly Dictionary<int, Texture2D> _shadows = [];
+    private Shader _shadowProgram;
+    private int _shapeLocation = -1;
+    private bool _shadowProgramTried;
 
     /// <summary>A rounded rectangle; the radius is clamped to half the shorter side.</summary>
     public void Rounded(Rectangle rect, float radius, Color color)
@@ -60,6 +81,12 @@ internal sealed unsafe class ShapePainter : IDisposable
             return;
         }
 
+        if (ShadowProgram())
+        {
+            DrawShadowQuad(rect, grown, r, s, color);
+            return;
+        }
+
         var texture = ShadowTexture(r, s);
         Draw(texture, r + s, grown, color);
     }
@@ -78,6 +105,69 @@ internal sealed unsafe class ShapePainter : IDisposable
 
         _rounded.Clear();
         _shadows.Clear();
+        if (_shadowProgram.Id != 0)
+        {
+            Raylib.UnloadShader(_shadowProgram);
+            _shadowProgram = default;
+        }
+    }
+
+    /// <summary>True once the shadow program is loaded; a renderer that cannot compile it keeps the baked nine-slices.</summary>
+    private bool ShadowProgram()
+    {
+        if (_shadowProgramTried)
+        {
+            return _shadowProgram.Id != 0;
+        }
+
+        _shadowProgramTried = true;
+        var program = Raylib.LoadShaderFromMemory(null!, ShadowFragment);
+        var location = Raylib.GetShaderLocation(program, "shape");
+        if (program.Id != 0 && program.Id != Rlgl.GetShaderIdDefault() && location >= 0)
+        {
+            _shadowProgram = program;
+            _shapeLocation = location;
+            return true;
+        }
+
+        // A failed compile hands back raylib's default program, which is not ours to unload.
+        if (program.Id != 0 && program.Id != Rlgl.GetShaderIdDefault())
+        {
+            Raylib.UnloadShader(program);
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The shadow of <paramref name="rect"/> as one quad over <paramref name="grown"/>: each
+    /// corner carries its offset from the rectangle's centre, from which the program finds the
+    /// distance to the rounded edge. The shape goes in a uniform, so each shadow is a draw of its own.
+    /// </summary>
+    private void DrawShadowQuad(Rectangle rect, Rectangle grown, int radius, int softness, Color color)
+    {
+        var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        var shape = new Vector4(rect.Width * 0.5f, rect.Height * 0.5f, radius, softness);
+        Raylib.BeginShaderMode(_shadowProgram);
+        Raylib.SetShaderValue(_shadowProgram, _shapeLocation, shape, ShaderUniformDataType.Vec4);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Corner(grown.X, grown.Y, centre);
+        Corner(grown.X, grown.Y + grown.Height, centre);
+        Corner(grown.X + grown.Width, grown.Y + grown.Height, centre);
+        Corner(grown.X + grown.Width, grown.Y, centre);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        // Drawn here, while the uniform still holds this shadow's shape.
+        Raylib.EndShaderMode();
+
+        static void Corner(float x, float y, Vector2 centre)
+        {
+            Rlgl.TexCoord2f(x - centre.X, y - centre.Y);
+            Rlgl.Vertex2f(x, y);
+        }
     }
 
     private static void Draw(Texture2D texture, int border, Rectangle rect, Color color)
