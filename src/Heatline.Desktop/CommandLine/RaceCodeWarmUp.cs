@@ -13,11 +13,12 @@ namespace Heatline.Desktop.CommandLine;
 
 /// <summary>
 /// Compiles the engine's and the game's methods that races need on a few threads, while the
-/// levels load and before races start side by side with tiered compilation off. Left to the races, every thread's first race needs the same methods in the same order,
-/// and a method is compiled by one thread while the others wait for it. Which methods races need
-/// is learnt: every run notes the methods of these assemblies the runtime compiles, and adds
-/// those not yet listed to a list in the cache folder (a type and a method name a line, so that
-/// it outlives a new build; a name no longer found is dropped).
+/// levels load and before races start side by side with tiered compilation off. Left to the
+/// races, every thread's first race needs the same methods in the same order, and a method is
+/// compiled by one thread while the others wait for it. Which methods races need is learnt: a run
+/// without a list, or with one older than the build, notes the methods of these assemblies the
+/// runtime compiles and writes the list in the cache folder anew (a type and a method name a
+/// line, so that it outlives a new build; a name no longer found is dropped).
 /// </summary>
 internal sealed class RaceCodeWarmUp : IDisposable
 {
