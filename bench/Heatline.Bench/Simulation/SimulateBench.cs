@@ -20,13 +20,16 @@ internal sealed class SimulateBench(DesktopGame game) : IBenchSuite
     {
         var (_, help, _) = game.Run(window: false, s_timeout, "simulate", "--help");
         var hasJobs = help.Exists(line => line.Contains("--jobs", StringComparison.Ordinal));
-        if (Races(bench, "all_levels", []) is not { } all)
+        // Many jobs compile the races' code ahead from a list an earlier run left in the cache
+        // folder (the first run after a build learns it); one untimed run makes that so here too,
+        // as the launch lines warm the driver's shader cache.
+        if (Races(bench, "all_levels", [], warmUp: 1) is not { } all)
         {
             return;
         }
 
         bench.Count("all_levels_jobs", hasJobs ? Environment.ProcessorCount : 1);
-        var one = hasJobs ? Races(bench, "all_levels_jobs1", ["--jobs", "1"]) : all;
+        var one = hasJobs ? Races(bench, "all_levels_jobs1", ["--jobs", "1"], warmUp: 0) : all;
         if (!hasJobs)
         {
             Console.Error.WriteLine("bench: simulate has no --jobs option yet; its default run races on one core and stands for one job");
@@ -39,8 +42,8 @@ internal sealed class SimulateBench(DesktopGame game) : IBenchSuite
         }
     }
 
-    /// <summary>Runs the command once, reports its wall time and rate, and returns the races per second (null when it raced none).</summary>
-    private double? Races(BenchRun bench, string scenario, string[] jobs)
+    /// <summary>Runs the command (after <paramref name="warmUp"/> untimed runs), reports its wall time and rate, and returns the races per second (null when it raced none).</summary>
+    private double? Races(BenchRun bench, string scenario, string[] jobs, int warmUp)
     {
         var races = 0;
         var exit = 0;
@@ -56,7 +59,7 @@ internal sealed class SimulateBench(DesktopGame game) : IBenchSuite
                 return true;
             },
             Kind = RunKind.Operation,
-            WarmUp = 0,
+            WarmUp = warmUp,
             Runs = 1,
         });
         if (exit != 0)

@@ -4,20 +4,29 @@ using System.Reflection;
 namespace Heatline.Desktop.CommandLine;
 
 /// <summary>
-/// Runtime settings chosen for <c>simulate</c> with more than one job, which the runtime only reads
-/// when a process starts: the command starts itself again with them. With tiered compilation,
-/// every thread's first races ran the slow first-tier code and its counters while one background
+/// Runtime settings chosen for <c>simulate</c>, which the runtime only reads when a process
+/// starts: the command starts itself again with them. With one job, methods move to optimised
+/// code as soon as they have been called enough: a race builds a new course every fraction of a
+/// second, and the runtime's default wait for compiling to calm down kept the hot frame code in
+/// its slow first tier for seconds (102 races took 6.8 s against 3.6 s). With more than one job,
+/// every thread's first races ran that first-tier code and its counters while one background
 /// thread recompiled for all of them: fifteen threads spent twice the processor time of one
 /// doing the same races. Compiled fully at once, and with a larger budget of short-lived memory
 /// between collections (each one stops every thread), the threads race side by side at the cost
-/// of one. A game started to play keeps the quick start that tiered compilation gives.
+/// of one. A game started to play keeps the runtime's defaults, which start it quickest: waiting
+/// at once for call counts cost the window's first frame 35-50 ms.
 /// </summary>
 internal static class SimulateProcess
 {
     /// <summary>Set in the started process, so that it does not start itself again.</summary>
     public const string Marker = "HEATLINE_SIMULATE_TUNED";
 
-    private static readonly (string Name, string Value)[] s_settings =
+    private static readonly (string Name, string Value)[] s_oneJob =
+    [
+        ("DOTNET_TC_CallCountingDelayMs", "0"),
+    ];
+
+    private static readonly (string Name, string Value)[] s_manyJobs =
     [
         ("DOTNET_TieredCompilation", "0"),
         // 256 MB of new objects between collections, against a few MB by default: fifteen races
@@ -42,7 +51,7 @@ internal static class SimulateProcess
     public static bool Started(string[] args) =>
         args.Length > 0 && args[0] == "simulate" && Environment.GetEnvironmentVariable(Marker) is not null && CompilesFully;
 
-    /// <summary>True for a <c>simulate</c> command line that races on more than one thread, in a process not yet started for it.</summary>
+    /// <summary>True for a <c>simulate</c> command line, in a process not yet started for it.</summary>
     public static bool Wanted(string[] args)
     {
         if (args.Length == 0 || args[0] != "simulate" || Environment.GetEnvironmentVariable(Marker) is not null)
@@ -50,7 +59,7 @@ internal static class SimulateProcess
             return false;
         }
 
-        foreach (var (name, _) in s_settings)
+        foreach (var (name, _) in SettingsFor(args))
         {
             // Settings of the user's own win.
             if (Environment.GetEnvironmentVariable(name) is not null)
@@ -59,8 +68,13 @@ internal static class SimulateProcess
             }
         }
 
+        return true;
+    }
+
+    private static (string Name, string Value)[] SettingsFor(string[] args)
+    {
         var jobs = Array.IndexOf(args, "--jobs");
-        return !(jobs >= 0 && jobs + 1 < args.Length && args[jobs + 1] == "1");
+        return jobs >= 0 && jobs + 1 < args.Length && args[jobs + 1] == "1" ? s_oneJob : s_manyJobs;
     }
 
     /// <summary>
@@ -83,7 +97,7 @@ internal static class SimulateProcess
         }
 
         start.Environment[Marker] = "1";
-        foreach (var (name, value) in s_settings)
+        foreach (var (name, value) in SettingsFor(args))
         {
             start.Environment[name] = value;
         }

@@ -9,11 +9,11 @@ public sealed class SimulateProcessTests
     [Theory]
     [InlineData(new[] { "simulate", "--all-levels" }, true)]
     [InlineData(new[] { "simulate", "--level", "3", "--jobs", "4" }, true)]
-    [InlineData(new[] { "simulate", "--all-levels", "--jobs", "1" }, false)]
+    [InlineData(new[] { "simulate", "--all-levels", "--jobs", "1" }, true)]
     [InlineData(new[] { "--level", "3", "simulate" }, false)]
     [InlineData(new[] { "levels" }, false)]
     [InlineData(new string[0], false)]
-    public void Only_a_simulate_on_more_than_one_thread_starts_a_racing_process(string[] args, bool wanted) =>
+    public void Only_a_simulate_starts_a_racing_process(string[] args, bool wanted) =>
         Assert.Equal(wanted, SimulateProcess.Wanted(args));
 
     // The started process must hand back every line and the exit code, or the command would lose
