@@ -154,6 +154,12 @@ internal static class GameWindow
             }
         }
 
+        if (moments.Missing is { Count: > 0 } missing)
+        {
+            // The pictures taken are good, but a look between builds must not miss that some are not there.
+            error.WriteLine($"heatline: the race reached no {string.Join(", ", missing)} moment within {Game.Previews.RaceMoments.FrameLimit} frames, so no picture of it (--autoplay races the player to the finish; --no-ads keeps the privacy question away)");
+        }
+
         return DesktopCommandLine.Ok;
     }
 

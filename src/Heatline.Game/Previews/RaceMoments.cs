@@ -27,6 +27,24 @@ public sealed class RaceMoments
     /// <summary>True once every moment was named or the race ran out of frames.</summary>
     public bool Done => _frames >= FrameLimit || Array.TrueForAll(_taken, static taken => taken);
 
+    /// <summary>The moments not named (yet), in race order.</summary>
+    public IReadOnlyList<string> Missing
+    {
+        get
+        {
+            var missing = new List<string>();
+            for (var i = 0; i < Names.Length; i++)
+            {
+                if (!_taken[i])
+                {
+                    missing.Add(Names[i]);
+                }
+            }
+
+            return missing;
+        }
+    }
+
     /// <summary>Call after each game step; the name of the moment reached at this frame, or null.</summary>
     public string? After(World world)
     {
