@@ -31,14 +31,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     public GridConstraint Constraint
     {
         get => _constraint;
-        set
-        {
-            if (_constraint != value)
-            {
-                _constraint = value;
-                MarkLayoutStale();
-            }
-        }
+        set => Change(ref _constraint, value);
     }
 
     /// <summary>The fixed column or row count; at least 1.</summary>

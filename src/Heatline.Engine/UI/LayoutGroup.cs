@@ -37,14 +37,7 @@ public abstract class LayoutGroup : Component
     public TextAnchor ChildAlignment
     {
         get => _childAlignment;
-        set
-        {
-            if (_childAlignment != value)
-            {
-                _childAlignment = value;
-                MarkLayoutStale();
-            }
-        }
+        set => Change(ref _childAlignment, value);
     }
 
     /// <summary>The children laid out by the last horizontal-input step.</summary>
@@ -235,9 +228,9 @@ public abstract class LayoutGroup : Component
     }
 
     /// <summary>Sets a setting the layout reads, marking the layout when the value really changes.</summary>
-    protected void Change<T>(ref T field, T value) where T : IEquatable<T>
+    protected void Change<T>(ref T field, T value) where T : struct
     {
-        if (!field.Equals(value))
+        if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
             MarkLayoutStale();
